@@ -1,0 +1,314 @@
+using Tolk.Engine.Diagnostics;
+using Tolk.Engine.Input;
+using Tolk.Engine.Random;
+using Tolk.Engine.UI;
+
+namespace Tolk.Engine.Scenes;
+
+/// <summary>
+/// One running game: its scenes, clocks, input, interface and the frame loop that drives them. It knows no
+/// window; a host feeds it input and real time and draws what it holds, so it runs headless as fast as the
+/// processor allows. Everything in it belongs to the thread that calls <see cref="Step"/>.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic]
+    private static World? current;
+
+    private readonly List<Component> behaviours = [];
+    private readonly HashSet<Component> live = [];
+    private readonly List<Component> pass = [];
+    private readonly List<EngineObject> toDestroy = [];
+    private readonly List<(EngineObject Target, float At)> timedDestroys = [];
+    private readonly List<WorldSystem> systems = [];
+    private readonly Queue<Action> handOver = new();
+    private float stepAccumulator;
+
+    public World(Screen? screen = null)
+    {
+        current = this;
+        Screen = screen ?? new Screen(1280, 720, 96f);
+        Scenes = new Scenes(this);
+        Routines = new RoutineRunner(this);
+        Delays = new DelayedCalls(this);
+        Input = new InputState();
+        Ui = new UiSystem(this);
+        AddSystem(Ui);
+    }
+
+    /// <summary>The world of the calling thread: the last one made or stepped on it.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world runs on this thread.");
+
+    public static bool HasCurrent => current is not null;
+
+    public GameTime Time { get; } = new();
+    public Scenes Scenes { get; }
+    public RoutineRunner Routines { get; }
+    public DelayedCalls Delays { get; }
+    public InputState Input { get; }
+    public UiSystem Ui { get; }
+    public Screen Screen { get; }
+
+    /// <summary>The generator shared by every caller, identical on every machine for one seed.</summary>
+    public GameRandom Random { get; } = new(Environment.TickCount);
+
+    /// <summary>Which device family the game believes it runs on; the desktop takes the phone's branch.</summary>
+    public Platform Platform { get; set; } = Platform.Android;
+
+    /// <summary>Told of every exception a handler throws; the frame goes on after it.</summary>
+    public event Action<Component?, Exception>? HandlerFailed;
+
+    /// <summary>Raised once when the host closes, before it flushes and exits.</summary>
+    public event Action? Quitting;
+
+    /// <summary>True after <see cref="Quit"/>; the host ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    internal ICollection<Component> Behaviours => new BehaviourSet(this);
+
+    public void MakeCurrent() => current = this;
+
+    public T AddSystem<T>(T system)
+        where T : WorldSystem
+    {
+        systems.Add(system);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        return system;
+    }
+
+    public T? GetSystem<T>()
+        where T : WorldSystem => systems.OfType<T>().FirstOrDefault();
+
+    /// <summary>Queues work from another thread for the start of the next frame, in order.</summary>
+    public void Post(Action work)
+    {
+        lock (handOver)
+            handOver.Enqueue(work);
+    }
+
+    /// <summary>Asks the host to close; listeners of <see cref="Quitting"/> are told when it does.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Called by the host as it closes the game.</summary>
+    public void RaiseQuitting() => Guard(null, () => Quitting?.Invoke());
+
+    /// <summary>Destroys a node or component at the end of the frame, or after a delay in game seconds.</summary>
+    public void Destroy(EngineObject target, float delaySeconds = 0f)
+    {
+        if (target.IsDestroyed)
+            return;
+        if (delaySeconds > 0f)
+        {
+            timedDestroys.Add((target, Time.Time + delaySeconds));
+            return;
+        }
+        if (target is Node node)
+            node.IsDestroying = true;
+        toDestroy.Add(target);
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds.</summary>
+    public void Step(double realDelta)
+    {
+        current = this;
+        Time.BeginFrame(realDelta);
+        RunHandOver();
+        RunPhysicsSteps();
+        Input.BeginFrame();
+        foreach (var s in systems)
+            Guard(null, s.OnInput);
+        RunUpdates();
+        foreach (var s in systems)
+            Guard(null, s.OnLateUpdate);
+        Routines.Resume(WaitPhase.EndOfFrame);
+        RunTimedDestroys();
+        Scenes.RunPending();
+        FlushDestroys();
+        foreach (var s in systems)
+            Guard(null, s.OnEndOfFrame);
+        Input.EndFrame();
+    }
+
+    private void RunHandOver()
+    {
+        while (true)
+        {
+            Action? work;
+            lock (handOver)
+                if (!handOver.TryDequeue(out work))
+                    return;
+            Guard(null, work);
+        }
+    }
+
+    private void RunPhysicsSteps()
+    {
+        stepAccumulator += Time.Delta;
+        while (stepAccumulator >= GameTime.FixedStep)
+        {
+            stepAccumulator -= GameTime.FixedStep;
+            Time.EnterFixed(Time.Time - stepAccumulator);
+            foreach (var c in Snapshot())
+                if (c.Live)
+                    Guard(c, c.OnFixedStep);
+            foreach (var s in systems)
+                Guard(null, s.OnPhysicsStep);
+            Routines.Resume(WaitPhase.PhysicsStep);
+            Time.LeaveFixed();
+        }
+        Time.StepBlend = stepAccumulator / GameTime.FixedStep;
+    }
+
+    private void RunUpdates()
+    {
+        var list = Snapshot();
+        foreach (var c in list)
+            if (c.Live && !c.Started)
+                c.RunStart();
+        foreach (var c in list)
+            if (c.Live && c.Started)
+                Guard(c, c.OnUpdate);
+        Routines.Resume(WaitPhase.Frame);
+        Delays.Run();
+        foreach (var s in systems)
+            Guard(null, s.OnUpdate);
+        foreach (var c in Snapshot())
+            if (c.Live && c.Started)
+                Guard(c, c.OnLateUpdate);
+    }
+
+    private List<Component> Snapshot()
+    {
+        if (behaviours.Count != live.Count)
+            behaviours.RemoveAll(c => !live.Contains(c));
+        pass.Clear();
+        pass.AddRange(behaviours);
+        return pass;
+    }
+
+    private void RunTimedDestroys()
+    {
+        for (var i = timedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, at) = timedDestroys[i];
+            if (at > Time.Time)
+                continue;
+            timedDestroys.RemoveAt(i);
+            Destroy(target);
+        }
+    }
+
+    internal void FlushDestroys()
+    {
+        while (toDestroy.Count > 0)
+        {
+            var batch = toDestroy.ToArray();
+            toDestroy.Clear();
+            foreach (var target in batch)
+            {
+                if (target is Node node)
+                    node.DestroyNow();
+                else if (target is Component component)
+                    component.DestroyNow(component.IsActiveAndEnabled);
+            }
+        }
+    }
+
+    /// <summary>Runs a handler, logging what it throws so that the frame goes on.</summary>
+    public void Guard(Component? owner, Action handler)
+    {
+        try
+        {
+            handler();
+        }
+        catch (Exception e)
+        {
+            ReportError(owner, e);
+        }
+    }
+
+    internal void ReportError(Component? owner, Exception e)
+    {
+        Log.Exception(e, owner?.ToString());
+        HandlerFailed?.Invoke(owner, e);
+    }
+
+    // Live components in the order they went live; removal is marked in the set and swept at the next pass.
+    private sealed class BehaviourSet(World world) : ICollection<Component>
+    {
+        public int Count => world.live.Count;
+        public bool IsReadOnly => false;
+
+        public void Add(Component item)
+        {
+            if (world.live.Add(item))
+            {
+                world.behaviours.Remove(item);
+                world.behaviours.Add(item);
+            }
+        }
+
+        public bool Remove(Component item) => world.live.Remove(item);
+
+        public void Clear() => world.live.Clear();
+
+        public bool Contains(Component item) => world.live.Contains(item);
+
+        public void CopyTo(Component[] array, int arrayIndex) => world.live.CopyTo(array, arrayIndex);
+
+        public IEnumerator<Component> GetEnumerator() => world.live.GetEnumerator();
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
+}
+
+/// <summary>A facility that runs at fixed phases of every frame: tweens, physics, interface, sound.</summary>
+public abstract class WorldSystem
+{
+    /// <summary>Systems of one phase run in ascending order.</summary>
+    public virtual int Order => 0;
+
+    public virtual void OnPhysicsStep() { }
+
+    /// <summary>After input is read and before components update.</summary>
+    public virtual void OnInput() { }
+
+    /// <summary>After components update, routines resume and delayed calls fire.</summary>
+    public virtual void OnUpdate() { }
+
+    public virtual void OnLateUpdate() { }
+
+    /// <summary>After scene loads and destroys of the frame are done.</summary>
+    public virtual void OnEndOfFrame() { }
+}
+
+/// <summary>The device family, for behaviour that differs between them.</summary>
+public enum Platform
+{
+    Android,
+    IPhone,
+    Desktop,
+    Editor,
+}
+
+/// <summary>The surface the game draws on, in pixels, and its density.</summary>
+public sealed class Screen(int width, int height, float dpi)
+{
+    public int Width { get; private set; } = width;
+    public int Height { get; private set; } = height;
+
+    /// <summary>Dots per inch of the display; 0 means unknown.</summary>
+    public float Dpi { get; private set; } = dpi;
+
+    public event Action? Resized;
+
+    public void Resize(int width, int height, float dpi)
+    {
+        if (width == Width && height == Height && dpi == Dpi)
+            return;
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        Dpi = dpi;
+        Resized?.Invoke();
+    }
+}

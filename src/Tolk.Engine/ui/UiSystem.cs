@@ -1,0 +1,411 @@
+using SkiaSharp;
+using Tolk.Engine.Input;
+using Tolk.Engine.Scenes;
+
+namespace Tolk.Engine.UI;
+
+/// <summary>
+/// The interface of a world: lays out every canvas, routes the pointer to what it hits (interface first, then
+/// the world's colliders through <see cref="WorldPicker"/>), and paints the canvases in order.
+/// </summary>
+public sealed class UiSystem : WorldSystem
+{
+    /// <summary>How far, in pixels, a press must move before it counts as a drag.</summary>
+    public float DragThreshold = 10f;
+
+    private readonly World world;
+    private readonly List<DrawEntry> drawList = [];
+    private readonly List<Canvas> roots = [];
+    private readonly List<UiRect> clipStack = [];
+    private readonly HashSet<Node> hovered = [];
+    private readonly PointerEvent gesture = new();
+    private bool pressing;
+    private bool clickEligible;
+    private Node? pressTarget;
+    private Node? dragTarget;
+
+    internal UiSystem(World world) => this.world = world;
+
+    /// <summary>Finds a node of the 3D world under a screen point, for presses that miss the interface.</summary>
+    public Func<Vector2, Node?>? WorldPicker { get; set; }
+
+    /// <summary>The control that holds the keyboard, if any.</summary>
+    public IKeyboardFocus? Focused { get; private set; }
+
+    /// <summary>What was drawn in the last pass, bottom first, for tests and tools that read the screen.</summary>
+    public IReadOnlyList<DrawEntry> Drawn => drawList;
+
+    public override int Order => -100;
+
+    /// <summary>Notes that the hierarchy changed; the next pass lays out again.</summary>
+    public void MarkDirty() { }
+
+    public override void OnInput()
+    {
+        Layout();
+        foreach (var e in world.Input.PointerEvents)
+            Route(e);
+    }
+
+    public override void OnLateUpdate() => Layout();
+
+    /// <summary>Runs the layout groups and places every rectangle; done each frame before input and drawing.</summary>
+    public void Layout()
+    {
+        roots.Clear();
+        foreach (var scene in world.Scenes.Loaded.Append(world.Scenes.Persistent))
+        foreach (var root in scene.Roots)
+            CollectCanvases(root);
+        // Stable: canvases of one order keep the order in which they were found.
+        var ordered = roots.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c);
+        drawList.Clear();
+        foreach (var canvas in ordered.ToList())
+        {
+            var rect = canvas.Node.Get<UiRect>();
+            if (rect is null)
+                continue;
+            if (!canvas.OverrideSorting || canvas.Node.Parent?.GetInParent<Canvas>() is null)
+            {
+                rect.ParentSize = canvas.Size;
+                rect.AnchorMin = Vector2.Zero;
+                rect.AnchorMax = Vector2.One;
+                rect.Pivot = Vector2.Zero;
+                rect.SizeDelta = Vector2.Zero;
+                rect.AnchoredPosition = Vector2.Zero;
+                rect.ToPixels = Matrix3x2.CreateScale(canvas.ScaleFactor);
+            }
+            Arrange(canvas.Node);
+            Place(canvas.Node, rect);
+            clipStack.Clear();
+            Collect(canvas.Node, canvas, GroupState.Default, isCanvasRoot: true);
+        }
+    }
+
+    private void CollectCanvases(Node node)
+    {
+        if (!node.ActiveInHierarchy)
+            return;
+        if (node.Get<Canvas>() is { IsActiveAndEnabled: true } canvas && canvas.IsRoot)
+            roots.Add(canvas);
+        foreach (var child in node.Children)
+            CollectCanvases(child);
+    }
+
+    private static void Arrange(Node node)
+    {
+        if (!node.ActiveInHierarchy)
+            return;
+        foreach (var child in node.Children)
+            Arrange(child);
+        foreach (var c in node.Components)
+            if (c is ILayoutGroup group && c.IsActiveAndEnabled)
+                group.Arrange();
+    }
+
+    private static void Place(Node node, UiRect rect)
+    {
+        var size = rect.Size;
+        foreach (var child in node.Children)
+        {
+            if (!child.ActiveInHierarchy)
+                continue;
+            if (child.Get<UiRect>() is not { } childRect)
+                continue;
+            childRect.ParentSize = size;
+            var parentMin = -rect.Pivot * size;
+            var anchorLow = parentMin + childRect.AnchorMin * size;
+            var anchorHigh = parentMin + childRect.AnchorMax * size;
+            var pivotAt = Vector2.Lerp(anchorLow, anchorHigh, childRect.Pivot) + childRect.AnchoredPosition;
+            var t = child.Transform;
+            var local =
+                Matrix3x2.CreateScale(t.LocalScale.X, t.LocalScale.Y)
+                * Matrix3x2.CreateRotation(t.LocalEulerAngles.Z * MathF.PI / 180f)
+                * Matrix3x2.CreateTranslation(pivotAt);
+            childRect.ToPixels = local * rect.ToPixels;
+            Place(child, childRect);
+        }
+    }
+
+    private readonly record struct GroupState(float Alpha, float Greyscale, bool Interactable, bool BlocksInput)
+    {
+        public static readonly GroupState Default = new(1f, 0f, true, true);
+    }
+
+    private void Collect(Node node, Canvas canvas, GroupState state, bool isCanvasRoot)
+    {
+        if (!node.ActiveInHierarchy)
+            return;
+        if (!isCanvasRoot && node.Get<Canvas>() is { IsActiveAndEnabled: true, OverrideSorting: true })
+            return;
+        var rect = node.Get<UiRect>();
+        if (rect is not null && (node.Transform.LocalScale.X == 0f || node.Transform.LocalScale.Y == 0f))
+            return;
+        if (node.Get<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+        {
+            state = group.IgnoreParentGroups
+                ? new GroupState(group.Alpha, group.Greyscale, group.Interactable, group.BlocksInput)
+                : new GroupState(
+                    state.Alpha * group.Alpha,
+                    MathF.Max(state.Greyscale, group.Greyscale),
+                    state.Interactable && group.Interactable,
+                    state.BlocksInput && group.BlocksInput
+                );
+        }
+        var clips = clipStack.Count;
+        if (rect is not null && node.Get<UiClip>() is { IsActiveAndEnabled: true })
+            clipStack.Add(rect);
+        if (rect is not null)
+            foreach (var c in node.Components)
+                if (c is UiGraphic { IsActiveAndEnabled: true } graphic)
+                    drawList.Add(
+                        new DrawEntry(
+                            graphic,
+                            rect,
+                            canvas,
+                            clipStack.ToArray(),
+                            state.Alpha,
+                            MathF.Max(state.Greyscale, graphic.Greyscale),
+                            state.Interactable,
+                            state.BlocksInput
+                        )
+                    );
+        foreach (var child in node.Children)
+            Collect(child, canvas, state, false);
+        if (clipStack.Count > clips)
+            clipStack.RemoveRange(clips, clipStack.Count - clips);
+    }
+
+    /// <summary>The topmost node whose graphic catches the pointer at a screen point (pixels, y up), or null.</summary>
+    public Node? HitTest(Vector2 screenPoint)
+    {
+        for (var i = drawList.Count - 1; i >= 0; i--)
+        {
+            var d = drawList[i];
+            if (!d.Graphic.CatchesPointer || !d.BlocksInput || !d.Graphic.IsActiveAndEnabled)
+                continue;
+            if (!d.Rect.Contains(screenPoint) || d.Clips.Any(c => !c.Contains(screenPoint)))
+                continue;
+            var (min, size) = d.Rect.LocalRect;
+            var local = d.Rect.ScreenToLocal(screenPoint) - min;
+            if (d.Graphic.HitsAt(new Vector2(local.X, size.Y - local.Y), size))
+                return d.Graphic.Node;
+        }
+        return null;
+    }
+
+    /// <summary>Whether controls on this node may respond: every group above allows it and the control is on.</summary>
+    public bool AllowsInteraction(Node node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            foreach (var c in n.Components)
+                if (c is IInteractable { IsInteractable: false } && ReferenceEquals(n, node))
+                    return false;
+            if (n.Get<CanvasGroup>() is { IsActiveAndEnabled: true } g)
+            {
+                if (!g.Interactable)
+                    return false;
+                if (g.IgnoreParentGroups)
+                    return true;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Gives the keyboard to a control, or takes it away with null.</summary>
+    public void Focus(IKeyboardFocus? control)
+    {
+        if (ReferenceEquals(Focused, control))
+            return;
+        var old = Focused;
+        Focused = control;
+        old?.OnFocusChanged(false);
+        control?.OnFocusChanged(true);
+    }
+
+    private static Node? HandlerOf<T>(Node? node)
+        where T : class
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            if (n.Get<T>() is not null)
+                return n;
+        return null;
+    }
+
+    private void Route(PointerEventRecord e)
+    {
+        var over = HitTest(e.Position) ?? (pressing ? null : WorldPicker?.Invoke(e.Position));
+        gesture.Delta = e.Position - gesture.Position;
+        gesture.Position = e.Position;
+        gesture.Over = over;
+        gesture.Wheel = e.Wheel;
+        switch (e.Kind)
+        {
+            case PointerEventKind.Move:
+                UpdateHover(over);
+                if (pressing)
+                    ContinueDrag();
+                break;
+            case PointerEventKind.Down when e.Button == PointerButton.Left && !pressing:
+                Press(over);
+                break;
+            case PointerEventKind.Up when e.Button == PointerButton.Left && pressing:
+                Release(over);
+                break;
+            case PointerEventKind.Wheel:
+                if (HandlerOf<IScrollHandler>(over) is { } scroller)
+                    Send<IScrollHandler>(scroller, h => h.OnScroll(gesture));
+                break;
+        }
+    }
+
+    private void UpdateHover(Node? over)
+    {
+        var now = new HashSet<Node>();
+        for (var n = over; n is not null; n = n.Parent)
+            now.Add(n);
+        foreach (var gone in hovered.Where(n => !now.Contains(n)).ToList())
+        {
+            hovered.Remove(gone);
+            if (EngineObject.IsAlive(gone))
+                Send<IPointerExitHandler>(gone, h => h.OnPointerExit(gesture));
+        }
+        foreach (var came in now.Where(n => !hovered.Contains(n)).ToList())
+        {
+            hovered.Add(came);
+            Send<IPointerEnterHandler>(came, h => h.OnPointerEnter(gesture));
+        }
+    }
+
+    private void Press(Node? over)
+    {
+        UpdateHover(over);
+        pressing = true;
+        clickEligible = true;
+        gesture.Button = PointerButton.Left;
+        gesture.PressPosition = gesture.Position;
+        gesture.IsDragging = false;
+        var down = HandlerOf<IPointerDownHandler>(over);
+        var click = HandlerOf<IPointerClickHandler>(over);
+        pressTarget = Deeper(down, click);
+        dragTarget = HandlerOf<IDragHandler>(over) ?? HandlerOf<IBeginDragHandler>(over);
+        gesture.Pressed = pressTarget;
+        gesture.Dragged = null;
+        var focus = over is null ? null : HandlerOf<IKeyboardFocus>(over)?.Get<IKeyboardFocus>();
+        Focus(focus);
+        if (pressTarget is not null && AllowsInteraction(pressTarget))
+            Send<IPointerDownHandler>(pressTarget, h => h.OnPointerDown(gesture));
+    }
+
+    // Of two handlers found up one chain, the one nearer the node that was hit.
+    private static Node? Deeper(Node? a, Node? b)
+    {
+        if (a is null)
+            return b;
+        if (b is null)
+            return a;
+        for (var n = b; n is not null; n = n.Parent)
+            if (ReferenceEquals(n, a))
+                return b;
+        return a;
+    }
+
+    private void ContinueDrag()
+    {
+        if (!gesture.IsDragging)
+        {
+            if (dragTarget is null || Vector2.Distance(gesture.Position, gesture.PressPosition) < DragThreshold)
+                return;
+            if (!AllowsInteraction(dragTarget))
+                return;
+            gesture.IsDragging = true;
+            gesture.Dragged = dragTarget;
+            clickEligible = false;
+            if (pressTarget is not null && !ReferenceEquals(pressTarget, dragTarget))
+            {
+                Send<IPointerUpHandler>(pressTarget, h => h.OnPointerUp(gesture));
+                pressTarget = null;
+            }
+            Send<IBeginDragHandler>(dragTarget, h => h.OnBeginDrag(gesture));
+        }
+        if (dragTarget is not null)
+            Send<IDragHandler>(dragTarget, h => h.OnDrag(gesture));
+    }
+
+    private void Release(Node? over)
+    {
+        pressing = false;
+        if (pressTarget is not null)
+        {
+            Send<IPointerUpHandler>(pressTarget, h => h.OnPointerUp(gesture));
+            var clicked = Deeper(HandlerOf<IPointerClickHandler>(over), null);
+            if (clickEligible && clicked is not null && ReferenceEquals(clicked, pressTarget))
+                if (AllowsInteraction(pressTarget))
+                    Send<IPointerClickHandler>(pressTarget, h => h.OnPointerClick(gesture));
+        }
+        if (gesture.IsDragging && dragTarget is not null)
+        {
+            if (HandlerOf<IDropHandler>(over) is { } drop)
+                Send<IDropHandler>(drop, h => h.OnDrop(gesture));
+            Send<IEndDragHandler>(dragTarget, h => h.OnEndDrag(gesture));
+        }
+        gesture.IsDragging = false;
+        pressTarget = null;
+        dragTarget = null;
+    }
+
+    private void Send<T>(Node node, Action<T> call)
+        where T : class
+    {
+        if (!EngineObject.IsAlive(node))
+            return;
+        foreach (var c in node.Components.ToArray())
+            if (c is T handler && c.IsActiveAndEnabled)
+                world.Guard(c, () => call(handler));
+    }
+
+    /// <summary>Paints every canvas onto a surface of the screen's size, whose y grows downward.</summary>
+    public void Paint(SKCanvas canvas)
+    {
+        var flip = new Matrix3x2(1, 0, 0, -1, 0, world.Screen.Height);
+        var paint = new UiPaint(canvas) { Time = world.Time.UnscaledTime };
+        foreach (var d in drawList)
+        {
+            var (min, size) = d.Rect.LocalRect;
+            if (size.X <= 0f || size.Y <= 0f)
+                continue;
+            canvas.Save();
+            foreach (var clip in d.Clips)
+            {
+                var (cmin, csize) = clip.LocalRect;
+                canvas.SetMatrix(ToSkia(FromTopLeft(cmin, csize) * clip.ToPixels * flip));
+                canvas.ClipRect(new SKRect(0, 0, csize.X, csize.Y), antialias: true);
+            }
+            var m = FromTopLeft(min, size) * d.Rect.ToPixels;
+            canvas.SetMatrix(ToSkia(m * flip));
+            paint.Size = size;
+            paint.Alpha = d.Alpha;
+            paint.Greyscale = d.Greyscale;
+            paint.PixelsPerUnit = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
+            world.Guard(d.Graphic, () => d.Graphic.Paint(paint));
+            canvas.Restore();
+        }
+    }
+
+    // From a frame with its origin at the rectangle's top-left corner and y down, to the pivot-centred y-up frame.
+    private static Matrix3x2 FromTopLeft(Vector2 min, Vector2 size) => new(1, 0, 0, -1, min.X, min.Y + size.Y);
+
+    private static SKMatrix ToSkia(Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
+}
+
+/// <summary>One graphic as the last layout pass found it, with the fades, locks and clips over it.</summary>
+public sealed record DrawEntry(
+    UiGraphic Graphic,
+    UiRect Rect,
+    Canvas Canvas,
+    UiRect[] Clips,
+    float Alpha,
+    float Greyscale,
+    bool Interactable,
+    bool BlocksInput
+);

@@ -61,6 +61,8 @@ public abstract class Component : EngineObject
 
     protected virtual void OnDestroy() { }
 
+    internal bool IsAttached => node is not null;
+
     internal void Attach(Node owner) => node = owner;
 
     internal void Activate()

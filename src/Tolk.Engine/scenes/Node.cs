@@ -58,7 +58,7 @@ public sealed class Node : EngineObject
     public T AddComponent<T>(T component)
         where T : Component
     {
-        if (component.Node is not null)
+        if (component.IsAttached)
             throw new InvalidOperationException("A component belongs to one node.");
         component.Attach(this);
         components.Add(component);

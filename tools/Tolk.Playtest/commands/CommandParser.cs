@@ -34,15 +34,16 @@ public static class CommandParser
     /// <exception cref="FormatException">The line is no command this tool knows, or its arguments are wrong.</exception>
     public static PlaytestCommand? Parse(string line)
     {
-        var words = Split(line);
-        if (words.Count == 0 || words[0].StartsWith('#'))
+        var read = Read(line);
+        if (read.Count == 0 || read[0].Text.StartsWith('#'))
             return null;
+        var words = read.Select(w => w.Text).ToList();
         var args = words.Skip(1).ToList();
         return words[0] switch
         {
             "texts" => Texts(args),
             "click" => new ClickCommand(Exactly(args, 1, "click \"TEXT\"")[0]),
-            "drag" => Drag(args),
+            "drag" => Drag(read.Skip(1).ToList()),
             "scroll" => new ScrollCommand(Exactly(args, 2, "scroll \"TEXT\" STEPS")[0], Integer(args[1])),
             "type" => new TypeCommand(Exactly(args, 1, "type \"TEXT\"")[0]),
             "key" => new KeyCommand(KeyNamed(Exactly(args, 1, "key NAME")[0])),
@@ -59,10 +60,16 @@ public static class CommandParser
         return new TextsCommand();
     }
 
-    private static PlaytestCommand Drag(List<string> args)
+    private const string DragUsage = "drag takes X1 Y1 X2 Y2 [SECONDS] or \"TEXT\" \"TEXT\" [SECONDS]";
+
+    // Points are bare numbers; a quoted word is a text even when it reads as a number.
+    private static PlaytestCommand Drag(List<Word> words)
     {
-        if (args.Count is 4 or 5 && args.Take(4).All(IsNumber))
+        var args = words.Select(w => w.Text).ToList();
+        if (words.Count > 0 && !words[0].Quoted && IsNumber(args[0]))
         {
+            if (args.Count is not (4 or 5) || words.Take(4).Any(w => w.Quoted))
+                throw new FormatException(DragUsage);
             var n = args.Take(4).Select(Number).ToArray();
             var seconds = args.Count == 5 ? Seconds(args[4]) : DefaultDragSeconds;
             return new DragCommand(DragEnd.At(n[0], n[1]), DragEnd.At(n[2], n[3]), seconds);
@@ -72,7 +79,7 @@ public static class CommandParser
             var seconds = args.Count == 3 ? Seconds(args[2]) : DefaultDragSeconds;
             return new DragCommand(DragEnd.On(args[0]), DragEnd.On(args[1]), seconds);
         }
-        throw new FormatException("drag takes X1 Y1 X2 Y2 [SECONDS] or \"TEXT\" \"TEXT\" [SECONDS]");
+        throw new FormatException(DragUsage);
     }
 
     private static PlaytestCommand Until(List<string> args)
@@ -112,25 +119,30 @@ public static class CommandParser
             );
 
     /// <summary>Splits a line into words, honouring double quotes.</summary>
-    public static List<string> Split(string line)
+    public static List<string> Split(string line) => Read(line).Select(w => w.Text).ToList();
+
+    private readonly record struct Word(string Text, bool Quoted);
+
+    private static List<Word> Read(string line)
     {
-        var words = new List<string>();
+        var words = new List<Word>();
         var word = new StringBuilder();
         var inWord = false;
+        var quoted = false;
         for (var i = 0; i < line.Length; i++)
         {
             var c = line[i];
             if (c == '"')
             {
                 i = ReadQuoted(line, i + 1, word);
-                inWord = true;
+                inWord = quoted = true;
             }
             else if (char.IsWhiteSpace(c))
             {
                 if (inWord)
-                    words.Add(word.ToString());
+                    words.Add(new Word(word.ToString(), quoted));
                 word.Clear();
-                inWord = false;
+                inWord = quoted = false;
             }
             else
             {
@@ -139,7 +151,7 @@ public static class CommandParser
             }
         }
         if (inWord)
-            words.Add(word.ToString());
+            words.Add(new Word(word.ToString(), quoted));
         return words;
     }
 

@@ -73,6 +73,22 @@ public sealed class PhysicsBody : Component
     /// <summary>The fastest the body may spin, radians a second.</summary>
     public float MaxAngularVelocity { get; set; } = 50f;
 
+    /// <summary>Moments of inertia about the body's own x, y and z axes (kg m²); null takes them from the shapes.</summary>
+    public Vector3? Inertia
+    {
+        get => inertia;
+        set
+        {
+            inertia = value;
+            Physics?.MassChanged(this);
+        }
+    }
+
+    private Vector3? inertia;
+
+    /// <summary>False keeps the body awake however slowly it moves.</summary>
+    public bool CanSleep { get; set; } = true;
+
     /// <summary>Tests every step for contacts along the path, so a fast body does not pass through thin things.</summary>
     public bool Continuous { get; set; }
 

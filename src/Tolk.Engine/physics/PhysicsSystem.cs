@@ -34,10 +34,12 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             SolveMode = SolveMode.Deterministic,
             Gravity = new JVector(0f, -9.81f, 0f),
             SubstepCount = 1,
-            SolverIterations = (8, 4),
         };
         solver.NarrowPhaseFilter = new TriggerFilter(this);
     }
+
+    /// <summary>Solver steps in each physics step; more make stiff contacts steadier at a fast disc's speed.</summary>
+    public int SolverStepsPerStep { get; set; } = 5;
 
     /// <summary>Metres a second squared, pointing down.</summary>
     public Vector3 Gravity
@@ -47,6 +49,9 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
     }
 
     public override int Order => -50;
+
+    // Spin and speed (rad/s, m/s) under which a resting body may fall asleep.
+    private static readonly (float, float) SleepThreshold = (0.316f, 0.316f);
 
     /// <summary>Adds the physics to a world and returns it.</summary>
     public static PhysicsSystem AddTo(World world) =>
@@ -226,7 +231,12 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         link.Solver.Friction = friction;
         link.Solver.Restitution = bounce;
         if (link.Body is { } body && shapes.Count > 0)
-            link.Solver.SetMassInertia(body.Mass);
+        {
+            if (body.Inertia is { } i)
+                link.Solver.SetMassInertia(new JSymmetricMatrix(i.X, 0f, 0f, i.Y, 0f, i.Z), body.Mass, false);
+            else
+                link.Solver.SetMassInertia(body.Mass);
+        }
         ApplyMotionType(link);
         PlaceSolverBody(link);
     }
@@ -266,7 +276,9 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             BeforeStep(link);
         collisions.Clear();
         overlapsNow = [];
-        solver.Step(GameTime.FixedStep, multiThread: false);
+        var slice = GameTime.FixedStep / Math.Max(1, SolverStepsPerStep);
+        for (var i = 0; i < Math.Max(1, SolverStepsPerStep); i++)
+            solver.Step(slice, multiThread: false);
         foreach (var link in links.Values)
             AfterStep(link);
         SweepTriggers();
@@ -284,6 +296,8 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         if (link.Body is not { } body)
             return;
         link.Solver.AffectedByGravity = body.UseGravity;
+        link.Solver.EnableGyroscopicForces = false;
+        link.Solver.DeactivationThreshold = body.CanSleep ? SleepThreshold : (0f, 0f);
         link.Solver.EnableCcd = body.Continuous;
         if (link.Solver.MotionType != MotionType.Dynamic)
             return;

@@ -186,4 +186,25 @@ public sealed class PhysicsTests
         Run(world, 1f);
         Assert.True(ball.Transform.Position.Y < -1f, $"the ball stands at {ball.Transform.Position}");
     }
+
+    [Fact]
+    public void InertiaSetByHandDecidesHowATorqueImpulseSpinsTheBody()
+    {
+        var (world, _) = NewWorld();
+        var disc = new Node("disc");
+        disc.Transform.Position = new Vector3(0, 10, 0);
+        var cylinder = disc.AddComponent<CylinderCollider>();
+        cylinder.Radius = 0.106f;
+        cylinder.Height = 0.02f;
+        var body = disc.AddComponent<PhysicsBody>();
+        body.Mass = 0.175f;
+        body.Inertia = new Vector3(0.00066f, 0.0013f, 0.00066f);
+        body.UseGravity = false;
+        body.CanSleep = false;
+        body.MaxAngularVelocity = 1000f;
+        world.Step(0.01);
+        body.AddTorque(new Vector3(0, 0.18f, 0), ForceMode.Impulse);
+        world.Step(0.01);
+        Assert.Equal(0.18f / 0.0013f, body.AngularVelocity.Y, 0);
+    }
 }

@@ -301,18 +301,15 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         link.Solver.EnableCcd = body.Continuous;
         if (link.Solver.MotionType != MotionType.Dynamic)
             return;
-        var data = link.Solver.Data;
-        if (body.PendingImpulse != Vector3.Zero || body.PendingAngularImpulse != Vector3.Zero)
-        {
-            link.Solver.Velocity += (body.PendingImpulse / body.Mass).J();
-            link.Solver.AngularVelocity += JVector.Transform(body.PendingAngularImpulse.J(), data.InverseInertiaWorld);
-            link.Solver.SetActivationState(true);
-        }
-        if (body.PendingForce != Vector3.Zero)
-            link.Solver.AddForce(body.PendingForce.J());
-        if (body.PendingTorque != Vector3.Zero)
-            link.Solver.Torque += body.PendingTorque.J();
+        // Forces act over the whole physics step, so they enter as impulses of force x step, with the impulses.
+        var impulse = body.PendingImpulse + body.PendingForce * GameTime.FixedStep;
+        var angular = body.PendingAngularImpulse + body.PendingTorque * GameTime.FixedStep;
         body.PendingImpulse = body.PendingAngularImpulse = body.PendingForce = body.PendingTorque = Vector3.Zero;
+        if (impulse == Vector3.Zero && angular == Vector3.Zero)
+            return;
+        link.Solver.Velocity += (impulse / body.Mass).J();
+        link.Solver.AngularVelocity += JVector.Transform(angular.J(), link.Solver.Data.InverseInertiaWorld);
+        link.Solver.SetActivationState(true);
     }
 
     private void AfterStep(BodyLink link)

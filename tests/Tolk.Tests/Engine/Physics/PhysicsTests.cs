@@ -207,4 +207,27 @@ public sealed class PhysicsTests
         world.Step(0.01);
         Assert.Equal(0.18f / 0.0013f, body.AngularVelocity.Y, 0);
     }
+
+    [Fact]
+    public void AForceAddedEachStepActsOverTheWholeStep()
+    {
+        var (world, _) = NewWorld();
+        var body = Ball(new Vector3(0, 10, 0), 0.1f).Get<PhysicsBody>()!;
+        body.UseGravity = false;
+        body.Mass = 0.5f;
+        var pusher = body.Node.AddComponent<Pusher>();
+        pusher.Body = body;
+        world.Step(0.01);
+        for (var i = 0; i < 100; i++)
+            world.Step(0.01);
+        // 2 N on 0.5 kg for one second.
+        Assert.Equal(4f, body.Velocity.X, 1);
+    }
+
+    private sealed class Pusher : Component
+    {
+        public PhysicsBody? Body;
+
+        protected internal override void OnFixedStep() => Body!.AddForce(new Vector3(2f, 0, 0));
+    }
 }

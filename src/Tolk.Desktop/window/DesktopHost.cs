@@ -57,6 +57,7 @@ public sealed class DesktopHost : IGameHost
             PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose),
         ];
         World = new World(new Screen(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Dpi()));
+        World.Device.Attach(new DesktopDevice());
         start(World);
     }
 

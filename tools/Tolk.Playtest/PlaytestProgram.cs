@@ -1,7 +1,9 @@
 using System.CommandLine;
+using Tolk.Desktop.Diagnostics;
 using Tolk.Desktop.Hosting;
 using Tolk.Desktop.Options;
 using Tolk.Desktop.Window;
+using Tolk.Engine.Diagnostics;
 using Tolk.Game;
 using Tolk.Playtest.Commands;
 using Tolk.Playtest.Driver;
@@ -28,6 +30,7 @@ public static class PlaytestProgram
 
     private static int Run(GameStartOptions options, bool window, TextReader input, TextWriter output, TextWriter error)
     {
+        Log.Attach(new StandardErrorLog());
         IGameHost host;
         try
         {

@@ -3,7 +3,7 @@ using Microsoft.Extensions.Logging;
 namespace Tolk.Desktop.Diagnostics;
 
 /// <summary>Writes the game's warnings and errors to standard error, where whoever started it sees them.</summary>
-internal sealed class StandardErrorLog : ILogger
+public sealed class StandardErrorLog : ILogger
 {
     public IDisposable? BeginScope<TState>(TState state)
         where TState : notnull => null;

@@ -40,7 +40,7 @@ public sealed class DesktopHost : IGameHost
     private string? pendingShot;
     private bool closed;
 
-    private DesktopHost(Action<World> start)
+    private DesktopHost()
     {
         gl = GL.GetApi(GlxLoader.GetProcAddress);
         RequireGl33();
@@ -58,7 +58,6 @@ public sealed class DesktopHost : IGameHost
         ];
         World = new World(new Screen(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Dpi()));
         World.Device.Attach(new DesktopDevice());
-        start(World);
     }
 
     public World World { get; }
@@ -83,15 +82,28 @@ public sealed class DesktopHost : IGameHost
             throw new HostUnavailableException(
                 "Tolk needs OpenGL 3.3 or newer, and this display could not open a window with it."
             );
+        DesktopHost host;
         try
         {
-            return new DesktopHost(start);
+            host = new DesktopHost();
         }
         catch
         {
             Raylib.CloseWindow();
             throw;
         }
+        try
+        {
+            start(host.World);
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+        // The first frame counts from here, not from the window's opening.
+        host.lastFrame = host.clock.Elapsed;
+        return host;
     }
 
     private void RequireGl33()

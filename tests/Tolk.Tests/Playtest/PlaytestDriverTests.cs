@@ -19,16 +19,20 @@ public sealed class PlaytestDriverTests
     private static IReadOnlyList<string> Run(PlaytestDriver driver, string line) =>
         driver.Run(CommandParser.Parse(line)!);
 
-    [Fact]
-    public void AClickReachesAButtonByItsTextOrItsNodeName()
+    [Theory]
+    [InlineData("Play", "Play")]
+    [InlineData("Play", "play")]
+    [InlineData("<color=#FFDC5E>Play</color>\n  now", "Play now")]
+    [InlineData("<size=80%>Play", "Play")]
+    public void AClickReachesAButtonByTheWordsOnItOrItsNodeName(string label, string target)
     {
         var (_, driver, canvas) = Start();
-        var play = SampleScreen.Button(canvas, "play", "Play", new Vector2(100, 100), new Vector2(200, 60));
+        var play = SampleScreen.Button(canvas, "play", label, new Vector2(100, 100), new Vector2(200, 60));
+        SampleScreen.Button(canvas, "shop", "Shop", new Vector2(400, 100), new Vector2(200, 60));
 
-        Run(driver, "click \"Play\"");
-        Run(driver, "click \"play\"");
+        Run(driver, "click " + CommandParser.Quote(target));
 
-        Assert.Equal(2, play.Count);
+        Assert.Equal(1, play.Count);
     }
 
     [Theory]
@@ -45,6 +49,28 @@ public sealed class PlaytestDriverTests
 
         Assert.Contains(reason, failure.Message);
         Assert.Equal(0, play.Count);
+    }
+
+    [Fact]
+    public void DragsScrollsKeysAndTypingArriveAsFromTheMouseAndKeyboard()
+    {
+        var (_, driver, canvas) = Start();
+        var disc = SampleScreen.Button(canvas, "disc", "Driver", new Vector2(100, 100), new Vector2(100, 100));
+        var heard = disc.Node.AddComponent<SampleScreen.Recorder>().Heard;
+        var bag = SampleScreen.Button(canvas, "bag", "Bag", new Vector2(500, 100), new Vector2(100, 100));
+        var dropped = bag.Node.AddComponent<SampleScreen.Recorder>().Heard;
+
+        Run(driver, "drag \"Driver\" \"Bag\" 0.2");
+        Run(driver, "scroll \"Driver\" -2");
+        Run(driver, "type \"Ace\"");
+        Run(driver, "key Escape");
+
+        // One entry for each run of drags, so the order shows plainly.
+        var order = heard.Where((h, i) => i == 0 || h != heard[i - 1]);
+        Assert.Equal(["begin", "drag", "end", "scroll -2", "typed Ace", "escape"], order);
+        Assert.True(heard.Count(h => h == "drag") > 5);
+        Assert.Equal(["drop on bag"], dropped.Where(h => h.StartsWith("drop")));
+        Assert.Equal(0, disc.Count);
     }
 
     [Fact]

@@ -35,6 +35,36 @@ internal static class SampleScreen
         }
     }
 
+    /// <summary>Writes down every gesture and key that reaches it, in order.</summary>
+    public sealed class Recorder
+        : Component,
+            IBeginDragHandler,
+            IDragHandler,
+            IEndDragHandler,
+            IDropHandler,
+            IScrollHandler
+    {
+        public readonly List<string> Heard = [];
+
+        public void OnBeginDrag(PointerEvent e) => Heard.Add("begin");
+
+        public void OnDrag(PointerEvent e) => Heard.Add("drag");
+
+        public void OnEndDrag(PointerEvent e) => Heard.Add("end");
+
+        public void OnDrop(PointerEvent e) => Heard.Add("drop on " + Node.Name);
+
+        public void OnScroll(PointerEvent e) => Heard.Add($"scroll {e.Wheel}");
+
+        protected internal override void OnUpdate()
+        {
+            if (World.Input.Typed.Length > 0)
+                Heard.Add("typed " + World.Input.Typed);
+            if (World.Input.WasPressed(Tolk.Engine.Input.Key.Escape))
+                Heard.Add("escape");
+        }
+    }
+
     /// <summary>Makes a screen-sized canvas in the world's active scene.</summary>
     public static Node Canvas(World world)
     {

@@ -12,6 +12,9 @@ namespace Tolk.Playtest.Client;
 /// </summary>
 public sealed class PlaytestSession : IDisposable
 {
+    /// <summary>Longest real time one command may take before the game is taken for stuck and ended.</summary>
+    public static readonly TimeSpan CommandTimeout = TimeSpan.FromMinutes(2);
+
     private readonly Process process;
     private readonly Task<string> errors;
 
@@ -61,14 +64,26 @@ public sealed class PlaytestSession : IDisposable
         process.StandardInput.WriteLine(commandLine);
         process.StandardInput.Flush();
         var printed = new List<string>();
-        for (var line = process.StandardOutput.ReadLine(); line is not null; line = process.StandardOutput.ReadLine())
+        using var stuck = new CancellationTokenSource(CommandTimeout);
+        try
         {
-            if (line == ScriptRunner.Done)
-                return printed;
-            printed.Add(line);
+            for (var line = ReadLine(stuck.Token); line is not null; line = ReadLine(stuck.Token))
+            {
+                if (line == ScriptRunner.Done)
+                    return printed;
+                printed.Add(line);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            throw new PlaytestFailure($"{commandLine}: no answer within {CommandTimeout.TotalSeconds:0} s");
         }
         throw Ended();
     }
+
+    private string? ReadLine(CancellationToken cancel) =>
+        process.StandardOutput.ReadLineAsync(cancel).AsTask().GetAwaiter().GetResult();
 
     private PlaytestFailure Ended()
     {

@@ -19,7 +19,7 @@ public sealed partial record ScreenItem(ScreenItemKind Kind, string Text, Vector
         var kind = Kind == ScreenItemKind.Button ? "button" : "text";
         var line = string.Create(
             CultureInfo.InvariantCulture,
-            $"{kind} {CommandParser.Quote(Text.Replace("\n", " "))} {Min.X:0},{Min.Y:0} {Size.X:0}x{Size.Y:0}"
+            $"{kind} {CommandParser.Quote(Text)} {Min.X:0},{Min.Y:0} {Size.X:0}x{Size.Y:0}"
         );
         return Reach switch
         {

@@ -28,7 +28,7 @@ internal static partial class ScreenReader
             if (!IsVisible(world, entry, beyondScreen))
                 continue;
             var node = entry.Graphic.Node;
-            if (entry.Graphic is IHasText shown && Plain(shown.Text).Trim() is { Length: > 0 } words)
+            if (entry.Graphic is IHasText shown && Words(shown.Text) is { Length: > 0 } words)
                 texts.Add(Describe(world, ScreenItemKind.Text, words, node, entry));
             if (Above<IPointerClickHandler>(node) is { } button && !buttons.Contains(button))
                 buttons.Add(button);
@@ -48,9 +48,10 @@ internal static partial class ScreenReader
     public static List<PointerTarget> Find(World world, string target)
     {
         var visible = Visible(world, beyondScreen: true);
+        var words = Words(target);
         var found = visible
-            .Where(t => t.Item.Kind == ScreenItemKind.Button && t.Item.Text == target)
-            .Concat(visible.Where(t => t.Item.Kind == ScreenItemKind.Text && t.Item.Text == target))
+            .Where(t => t.Item.Kind == ScreenItemKind.Button && t.Item.Text == words)
+            .Concat(visible.Where(t => t.Item.Kind == ScreenItemKind.Text && t.Item.Text == words))
             .ToList();
         // By node name, drawn or not: a player can tap an invisible button too.
         var named = new List<Node>();
@@ -63,7 +64,8 @@ internal static partial class ScreenReader
     }
 
     /// <summary>Visible text that contains the given words, buttons' labels included.</summary>
-    public static bool Shows(World world, string words) => Visible(world).Any(t => t.Item.Text.Contains(words));
+    public static bool Shows(World world, string words) =>
+        Visible(world).Any(t => t.Item.Text.Contains(Words(words), StringComparison.Ordinal));
 
     private static PointerTarget Describe(World world, ScreenItemKind kind, string text, Node node, DrawEntry? entry)
     {
@@ -133,9 +135,15 @@ internal static partial class ScreenReader
         return false;
     }
 
-    /// <summary>The words of a text without its styling tags, which a player never sees.</summary>
-    public static string Plain(string text) => StyleTag().Replace(text, "");
+    /// <summary>
+    /// The words of a text as a player reads them: without styling tags, which never show, and with each run of
+    /// spaces and line breaks as one space.
+    /// </summary>
+    public static string Words(string text) => Spacing().Replace(StyleTag().Replace(text, ""), " ").Trim();
 
     [GeneratedRegex("</?[a-z][a-z-]*(?:=[^<>]*)?>")]
     private static partial Regex StyleTag();
+
+    [GeneratedRegex(@"\s+")]
+    private static partial Regex Spacing();
 }

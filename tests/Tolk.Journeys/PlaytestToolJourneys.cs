@@ -38,6 +38,7 @@ public sealed class PlaytestToolJourneys : IDisposable
     [InlineData("until \"A text no screen shows\" 0.5", "did not show within 0.5 s")]
     [InlineData("click \"A button no screen has\"", "nothing on the screen shows or is named")]
     [InlineData("fly to the basket", "unknown command \"fly\"")]
+    [InlineData("shot /no/such/folder/screen.png", "could not write /no/such/folder/screen.png")]
     public void AnUnmetCommandEndsTheGameWithItsReason(string line, string reason)
     {
         using var game = PlaytestSession.Start(Path.Combine(folder, "data"));

@@ -25,6 +25,8 @@ internal static unsafe partial class GlProbe
     public static string? Problem()
     {
         var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name))
+            return "Tolk opens its window through X, and DISPLAY is not set (under Wayland, XWayland sets it).";
         var display = XOpenDisplay(name);
         if (display == 0)
             return $"Tolk could not reach the X display \"{name}\" to open its window.";

@@ -64,8 +64,7 @@ public sealed class PlaytestDriver : IDisposable
                 WaitFor(until.Text, until.TimeoutSeconds);
                 break;
             case ShotCommand shot:
-                host.SaveShot(shot.Path);
-                ThrowOnFault();
+                Shoot(shot.Path);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(command), command, "unknown command");
@@ -163,6 +162,19 @@ public sealed class PlaytestDriver : IDisposable
         var elapsed = 0.0;
         while (elapsed < seconds)
             elapsed += Frame();
+    }
+
+    private void Shoot(string path)
+    {
+        try
+        {
+            host.SaveShot(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new PlaytestFailure($"could not write {path}: {e.Message}");
+        }
+        ThrowOnFault();
     }
 
     private double Frame()

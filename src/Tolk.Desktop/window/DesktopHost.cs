@@ -42,14 +42,15 @@ public sealed class DesktopHost : IGameHost
 
     private DesktopHost()
     {
+        // What can refuse comes first, so that a refusal leaves nothing else open.
         gl = GL.GetApi(GlxLoader.GetProcAddress);
         RequireGl33();
+        ui = new InterfaceLayer(gl);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetTargetFPS(TargetFps);
         sound = new SoundDevice();
         renderer = new WorldRenderer(GlxLoader.GetProcAddress);
-        ui = new InterfaceLayer(gl);
         // A terminal's interrupt and the session's terminate close the game as the close button does.
         signals =
         [

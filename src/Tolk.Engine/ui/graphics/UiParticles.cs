@@ -1,5 +1,6 @@
 using Material.Icons;
 using SkiaSharp;
+using Tolk.Engine.Scenes;
 
 namespace Tolk.Engine.UI;
 

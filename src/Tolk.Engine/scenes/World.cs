@@ -1,5 +1,6 @@
 using Tolk.Engine.Diagnostics;
 using Tolk.Engine.Input;
+using Tolk.Engine.Platform;
 using Tolk.Engine.Random;
 using Tolk.Engine.UI;
 
@@ -48,6 +49,9 @@ public sealed class World
     public InputState Input { get; }
     public UiSystem Ui { get; }
     public Screen Screen { get; }
+
+    /// <summary>The device's clipboard and browser.</summary>
+    public Device Device { get; } = new();
 
     /// <summary>The generator shared by every caller, identical on every machine for one seed.</summary>
     public GameRandom Random { get; } = new(Environment.TickCount);

@@ -19,8 +19,7 @@ public static class DateTimeExtension
 
     public static double TimeDeltaDays(DateTime start, DateTime end) => (end - start).TotalDays;
 
-    public static double EndTimeDays(DateTime dateTime, double span) =>
-        TimeDeltaDays(dateTime, dateTime.AddDays(span));
+    public static double EndTimeDays(DateTime dateTime, double span) => TimeDeltaDays(dateTime, dateTime.AddDays(span));
 
     public static bool InTimeRangeDays(DateTime startTime, DateTime serverTime, double range) =>
         TimeDeltaDays(startTime, serverTime) < range;

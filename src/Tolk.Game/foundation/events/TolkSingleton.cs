@@ -24,7 +24,12 @@ public abstract class TolkSingleton<T> : Component
 
     protected override void OnAwake()
     {
-        if (EngineObject.IsAlive(instance) && !ReferenceEquals(instance, this))
+        // An instance left by another world (a restart, a test) does not count.
+        if (
+            EngineObject.IsAlive(instance)
+            && ReferenceEquals(instance.World, World)
+            && !ReferenceEquals(instance, this)
+        )
         {
             IsDuplicate = true;
             Node.Destroy();

@@ -13,6 +13,11 @@ public static class DesktopProgram
     public static int Run(GameStartOptions options)
     {
         Log.Attach(new StandardErrorLog());
+        if (DataFolderCheck.Problem(options.DataFolder) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
         DesktopHost host;
         try
         {

@@ -31,6 +31,11 @@ public static class PlaytestProgram
     private static int Run(GameStartOptions options, bool window, TextReader input, TextWriter output, TextWriter error)
     {
         Log.Attach(new StandardErrorLog());
+        if (DataFolderCheck.Problem(options.DataFolder) is { } problem)
+        {
+            error.WriteLine(problem);
+            return 1;
+        }
         IGameHost host;
         try
         {

@@ -1,6 +1,7 @@
 using SkiaSharp;
 using Tolk.Desktop.Hosting;
 using Tolk.Engine.Scenes;
+using Tolk.Engine.UI;
 using Tolk.Playtest.Commands;
 using Tolk.Playtest.Driver;
 
@@ -24,10 +25,12 @@ public sealed class PlaytestDriverTests
     [InlineData("Play", "play")]
     [InlineData("<color=#FFDC5E>Play</color>\n  now", "Play now")]
     [InlineData("<size=80%>Play", "Play")]
-    public void AClickReachesAButtonByTheWordsOnItOrItsNodeName(string label, string target)
+    [InlineData("<b>Sam</b>", "<b>Sam</b>", true)]
+    public void AClickReachesAButtonByTheWordsOnItOrItsNodeName(string label, string target, bool literal = false)
     {
         var (_, driver, canvas) = Start();
         var play = SampleScreen.Button(canvas, "play", label, new Vector2(100, 100), new Vector2(200, 60));
+        play.Node.Find("play label")!.Get<Label>()!.Literal = literal;
         SampleScreen.Button(canvas, "shop", "Shop", new Vector2(400, 100), new Vector2(200, 60));
 
         Run(driver, "click " + CommandParser.Quote(target));
@@ -115,7 +118,7 @@ public sealed class PlaytestDriverTests
     {
         var (host, driver, canvas) = Start();
         var play = SampleScreen.Button(canvas, "play", "Play", new Vector2(100, 100), new Vector2(200, 60));
-        var label = play.Node.Find("play label")!.Get<SampleScreen.Label>()!;
+        var label = play.Node.Find("play label")!.Get<Label>()!;
         play.Invoke(() => label.Text = "Hole 1 of 18", 2f);
 
         Run(driver, "until \"Hole 1\" 3");

@@ -136,13 +136,10 @@ internal static partial class ScreenReader
     }
 
     /// <summary>
-    /// The words of a text as a player reads them: without styling tags, which never show, and with each run of
-    /// spaces and line breaks as one space.
+    /// The words of a text as a player reads them, each run of spaces and line breaks as one space. Shown texts
+    /// come without their styling tags already, and a name written with brackets keeps them.
     /// </summary>
-    public static string Words(string text) => Spacing().Replace(StyleTag().Replace(text, ""), " ").Trim();
-
-    [GeneratedRegex("</?[a-z][a-z-]*(?:=[^<>]*)?>")]
-    private static partial Regex StyleTag();
+    public static string Words(string text) => Spacing().Replace(text, " ").Trim();
 
     [GeneratedRegex(@"\s+")]
     private static partial Regex Spacing();

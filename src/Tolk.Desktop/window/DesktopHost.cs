@@ -15,6 +15,7 @@ namespace Tolk.Desktop.Window;
 /// </summary>
 public sealed class DesktopHost : IGameHost
 {
+    /// <summary>The window's size when it opens, in window units.</summary>
     private const int StartWidth = 1280;
     private const int StartHeight = 720;
 
@@ -69,7 +70,10 @@ public sealed class DesktopHost : IGameHost
     /// <exception cref="HostUnavailableException">No display, or no OpenGL 3.3 on it.</exception>
     public static DesktopHost Open(Action<World> start)
     {
-        if ((DisplayCheck.Problem() ?? GlProbe.Problem()) is { } problem)
+        if (DisplayCheck.Problem() is { } noDisplay)
+            throw new HostUnavailableException(noDisplay);
+        using var probe = GlProbe.Run();
+        if (probe.Problem is { } problem)
             throw new HostUnavailableException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(

@@ -12,7 +12,10 @@ namespace Tolk.Desktop.Window;
 /// </summary>
 internal sealed class InterfaceLayer : IDisposable
 {
+    /// <summary>GL's RGBA8, the window framebuffer's format.</summary>
     private const uint FramebufferFormatRgba8 = 0x8058;
+
+    /// <summary>Stencil bits of the window framebuffer, which Skia clips with.</summary>
     private const int StencilBits = 8;
 
     /// <summary>Texture units whose sampler objects are unbound after painting.</summary>

@@ -73,6 +73,7 @@ internal sealed class FrameState
         program.Set("uModel", Matrix4x4.Identity);
         program.Set("uTint", Vector4.One);
         program.Set("uMetal", 0f);
+        program.Set("uWaveSpeed", 1f);
         foreach (var (name, unit) in TextureUnits.All)
             program.Set(name, unit);
     }

@@ -12,6 +12,9 @@ internal sealed class ViewDrawer : IDisposable
     /// <summary>Side of the water's reflection as a share of the view.</summary>
     private const float ReflectionScale = 0.5f;
 
+    /// <summary>The material number that speeds up or slows a swaying mesh, such as a flag, 1 by default.</summary>
+    public const string WaveSpeed = "_WaveSpeed";
+
     private readonly GL gl;
     private readonly ShaderLibrary shaders;
     private readonly MeshCache meshes;
@@ -30,9 +33,6 @@ internal sealed class ViewDrawer : IDisposable
 
     public TreeSet Trees { get; }
     public bool HasSky { get; set; }
-    public int Triangles { get; private set; }
-
-    public void Begin() => Triangles = 0;
 
     public void Draw(
         Camera camera,
@@ -164,11 +164,7 @@ internal sealed class ViewDrawer : IDisposable
             if (depthOnly && !renderer.CastsShadows)
                 continue;
             var model = renderer.Transform.LocalToWorld;
-            if (
-                !depthOnly
-                && renderer.CullDistance > 0f
-                && Vector3.Distance(model.Translation, frame.Eye) > renderer.CullDistance
-            )
+            if (!depthOnly && Vector3.Distance(model.Translation, frame.Eye) > CullDistance(camera, renderer))
                 continue;
             var material = renderer.Material;
             var program = shaders.Get(
@@ -181,10 +177,17 @@ internal sealed class ViewDrawer : IDisposable
             program.Set("uModel", model);
             program.Set("uTint", material.Color);
             program.Set("uMetal", material.Metal);
-            var mesh = meshes.Get(renderer.Mesh!);
-            mesh.Draw();
-            Triangles += mesh.IndexCount / 3;
+            program.Set("uWaveSpeed", material.HasFloat(WaveSpeed) ? material.GetFloat(WaveSpeed) : 1f);
+            meshes.Get(renderer.Mesh!).Draw();
         }
+    }
+
+    // The nearer of the mesh's own limit and its layer's limit in the camera; 0 means no limit.
+    private static float CullDistance(Camera? camera, MeshRenderer renderer)
+    {
+        var own = renderer.CullDistance > 0f ? renderer.CullDistance : float.MaxValue;
+        var layer = camera?.LayerCullDistances[renderer.Node.Layer & 31] ?? 0f;
+        return MathF.Min(own, layer > 0f ? layer : float.MaxValue);
     }
 
     public void DrawShadowCasters(FrameState frame, SceneContents contents, HoleResources hole)

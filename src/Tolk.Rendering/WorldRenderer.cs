@@ -37,9 +37,6 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>How much is drawn; may change between any two frames.</summary>
     public QualitySettings Quality { get; set; } = QualitySettings.Medium;
 
-    /// <summary>Triangles sent in the last frame, for the benches.</summary>
-    public int Triangles => views.Triangles;
-
     /// <summary>
     /// Makes what the world's landscape and sky need (meshes, shadow map, baked ground and tree cards, the sky
     /// panorama) and compiles every program by drawing one frame off screen, so the first frame shown does not
@@ -115,7 +112,6 @@ public sealed class WorldRenderer : IDisposable
         frame.Light(contents.Environment, contents.Sun);
         PrepareHole();
         BindShared();
-        views.Begin();
         if (contents.Cameras.Count == 0)
         {
             gl.BindFramebuffer(FramebufferTarget.Framebuffer, screen.Framebuffer);

@@ -44,7 +44,6 @@ public sealed class FrameBench : IBench
             }
             times.Sort();
             report($"frame_{level.ToString().ToLowerInvariant()}", times[times.Count / 2], "ms");
-            report($"frame_{level.ToString().ToLowerInvariant()}_triangles", renderer.Triangles, "count");
         }
         return Task.CompletedTask;
     }

@@ -35,7 +35,11 @@ public static class LandscapeDemo
 
         var basket = new Node("Basket");
         basket.Transform.Position = landscape.BasketPosition;
-        Show(basket, BasketBuilder.Build(links: true));
+        var look = new Node("Basket Look", basket);
+        Show(look, BasketBuilder.Build(links: true));
+        var far = look.AddComponent<FarLook>();
+        far.Near = look.Get<MeshRenderer>()!.Mesh;
+        far.Far = BasketBuilder.Build(links: false);
 
         var camera = new Node("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = tee.Transform.TransformPoint(new(0f, 2.15f, -4.6f));

@@ -2,7 +2,6 @@
 uniform sampler2D tNoise;
 uniform sampler2D tReflection;
 uniform float uWaterLevel;
-uniform float uWaveSpeed;
 
 #ifdef VERTEX
 out vec3 vPosition;

@@ -21,22 +21,26 @@ public sealed class ShotsBench : IBench
             : Path.Combine("artifacts", "shots");
         Directory.CreateDirectory(folder);
         using var window = new GlWindow(1280, 720);
-        var world = new World();
-        LandscapeDemo.Register(world);
-        world.Scenes.Load(LandscapeDemo.SceneName);
-        world.Step(0.016);
         using var renderer = new WorldRenderer(window.Load);
-        renderer.Prepare(world);
-        foreach (var level in new[] { QualityLevel.Low, QualityLevel.Medium, QualityLevel.High })
-        foreach (var (width, height) in new[] { (1280, 720), (1920, 1080) })
+        foreach (var view in new[] { LandscapeView.Tee, LandscapeView.Basket })
         {
-            cancel.ThrowIfCancellationRequested();
-            renderer.Quality = QualitySettings.For(level);
-            var start = Stopwatch.StartNew();
-            var image = renderer.Capture(world, width, height);
-            var name = $"shot_{level.ToString().ToLowerInvariant()}_{height}";
-            report(name, start.Elapsed.TotalMilliseconds, "ms");
-            File.WriteAllBytes(Path.Combine(folder, name + ".png"), ImageCodec.Encode(image, ImageFormat.Png));
+            var world = new World();
+            world.Scenes.Catalog.Add("Shot", _ => LandscapeDemo.Build(SampleHoles.Pond, LandscapeDemo.Seed, view));
+            world.Scenes.Load("Shot");
+            world.Step(0.016);
+            world.Step(0.016);
+            renderer.Prepare(world);
+            foreach (var level in new[] { QualityLevel.Low, QualityLevel.Medium, QualityLevel.High })
+            foreach (var (width, height) in new[] { (1280, 720), (1920, 1080) })
+            {
+                cancel.ThrowIfCancellationRequested();
+                renderer.Quality = QualitySettings.For(level);
+                var start = Stopwatch.StartNew();
+                var image = renderer.Capture(world, width, height);
+                var name = $"shot_{view.ToString().ToLowerInvariant()}_{level.ToString().ToLowerInvariant()}_{height}";
+                report(name, start.Elapsed.TotalMilliseconds, "ms");
+                File.WriteAllBytes(Path.Combine(folder, name + ".png"), ImageCodec.Encode(image, ImageFormat.Png));
+            }
         }
         return Task.CompletedTask;
     }

@@ -18,7 +18,7 @@ public static class LandscapeDemo
     public static void Register(World world) => world.Scenes.Catalog.Add(SceneName, _ => Build(SampleHoles.Pond, Seed));
 
     /// <summary>Makes the nodes in the scene being built and answers the landscape they show.</summary>
-    public static Landscape Build(HoleDescription hole, int seed)
+    public static Landscape Build(HoleDescription hole, int seed, LandscapeView view = LandscapeView.Tee)
     {
         var landscape = LandscapeGenerator.Generate(hole, seed);
         new Node("Environment").AddComponent<EnvironmentSettings>();
@@ -42,8 +42,18 @@ public static class LandscapeDemo
         far.Far = BasketBuilder.Build(links: false);
 
         var camera = new Node("Main Camera").AddComponent<Camera>();
-        camera.Transform.Position = tee.Transform.TransformPoint(new(0f, 2.15f, -4.6f));
-        camera.LookAt(tee.Transform.TransformPoint(new(0.6f, -1.7f, 40f)));
+        if (view == LandscapeView.Tee)
+        {
+            camera.Transform.Position = tee.Transform.TransformPoint(new(0f, 2.15f, -4.6f));
+            camera.LookAt(tee.Transform.TransformPoint(new(0.6f, -1.7f, 40f)));
+        }
+        else
+        {
+            // Low beside the basket, looking past it across the water.
+            camera.FieldOfView = 42f;
+            camera.Transform.Position = basket.Transform.Position + new Vector3(1.75f, 1.2f, -3.65f);
+            camera.LookAt(basket.Transform.Position + new Vector3(-3.9f, 1f, 2.6f));
+        }
         return landscape;
     }
 
@@ -52,4 +62,14 @@ public static class LandscapeDemo
         var renderer = node.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
     }
+}
+
+/// <summary>Where the demo's camera stands.</summary>
+public enum LandscapeView
+{
+    /// <summary>Behind the tee pad, looking down the fairway.</summary>
+    Tee,
+
+    /// <summary>Beside the basket, as behind the menu.</summary>
+    Basket,
 }

@@ -1,6 +1,7 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 using Tolk.Engine.Scenes;
 using JWorld = Jitter2.World;
@@ -23,6 +24,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
     private readonly Dictionary<ulong, Collider> byShapeId = [];
     private readonly HashSet<BodyLink> dirty = [];
     private readonly List<(Arbiter Arbiter, bool Begin)> collisions = [];
+    private readonly Dictionary<BallJoint, BallSocket?> joints = [];
     private HashSet<(Collider, Collider)> overlaps = [];
     private HashSet<(Collider, Collider)> overlapsNow = [];
 
@@ -152,6 +154,13 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
 
     private void Drop(BodyLink link)
     {
+        // The solver takes a body's constraints with it; they are made again if the body comes back.
+        foreach (var (joint, made) in joints.ToList())
+            if (
+                made is not null
+                && (ReferenceEquals(made.Body1, link.Solver) || ReferenceEquals(made.Body2, link.Solver))
+            )
+                joints[joint] = null;
         foreach (var shape in link.Solver.Shapes)
             Forget(shape);
         solver.Remove(link.Solver);
@@ -266,12 +275,50 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         link.Solver.Orientation = t.Rotation.J();
     }
 
+    internal void Add(BallJoint joint)
+    {
+        joint.Physics = this;
+        joints.TryAdd(joint, null);
+    }
+
+    internal void Remove(BallJoint joint)
+    {
+        if (joints.Remove(joint, out var made) && made is not null)
+            solver.Remove(made);
+        joint.Physics = null;
+    }
+
+    // A joint is made once both of its bodies are in the solver.
+    private void MakeJoints()
+    {
+        foreach (var (joint, made) in joints.ToList())
+        {
+            if (made is not null || !links.TryGetValue(joint.Node, out var own) || own.Body is null)
+                continue;
+            RigidBody other;
+            if (joint.ConnectedBody is { } connected)
+            {
+                if (!links.TryGetValue(connected.Node, out var otherLink))
+                    continue;
+                other = otherLink.Solver;
+            }
+            else
+                other = solver.NullBody;
+            var socket = solver.CreateConstraint<BallSocket>(own.Solver, other);
+            socket.Initialize(joint.Transform.TransformPoint(joint.Anchor).J());
+            if (joint.Softness > 0f)
+                socket.Softness = joint.Softness;
+            joints[joint] = socket;
+        }
+    }
+
     public override void OnPhysicsStep()
     {
         foreach (var link in dirty.ToList())
             if (links.ContainsKey(link.Node))
                 Rebuild(link);
         dirty.Clear();
+        MakeJoints();
         foreach (var link in links.Values)
             BeforeStep(link);
         collisions.Clear();

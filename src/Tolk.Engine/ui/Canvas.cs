@@ -47,4 +47,8 @@ public sealed class CanvasGroup : Component
 }
 
 /// <summary>Clips what its subtree draws, and where it can be hit, to this node's rectangle.</summary>
-public sealed class UiClip : Component { }
+public sealed class UiClip : Component
+{
+    /// <summary>Rounds the drawing clip's corners, to match a rounded panel; hits still clip to the rectangle.</summary>
+    public Corners Radius;
+}

@@ -74,6 +74,8 @@ public sealed class UiSystem : WorldSystem
                 rect.AnchoredPosition = Vector2.Zero;
                 rect.ToPixels = Matrix3x2.CreateScale(canvas.ScaleFactor);
             }
+            // Placing first gives the layout groups this pass's sizes, so one forced pass settles a new screen.
+            Place(canvas.Node, rect);
             Arrange(canvas.Node);
             Place(canvas.Node, rect);
             clipStack.Clear();
@@ -379,7 +381,14 @@ public sealed class UiSystem : WorldSystem
             {
                 var (cmin, csize) = clip.LocalRect;
                 canvas.SetMatrix(ToSkia(FromTopLeft(cmin, csize) * clip.ToPixels * flip));
-                canvas.ClipRect(new SKRect(0, 0, csize.X, csize.Y), antialias: true);
+                var box = new SKRect(0, 0, csize.X, csize.Y);
+                if (clip.Node.Get<UiClip>() is { Radius.Largest: > 0f } rounded)
+                {
+                    using var round = rounded.Radius.On(box);
+                    canvas.ClipRoundRect(round, SKClipOperation.Intersect, antialias: true);
+                }
+                else
+                    canvas.ClipRect(box, antialias: true);
             }
             var m = FromTopLeft(min, size) * d.Rect.ToPixels;
             canvas.SetMatrix(ToSkia(m * flip));

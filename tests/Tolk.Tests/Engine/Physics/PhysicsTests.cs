@@ -230,4 +230,36 @@ public sealed class PhysicsTests
 
         protected internal override void OnFixedStep() => Body!.AddForce(new Vector3(2f, 0, 0));
     }
+
+    [Fact]
+    public void AChainOfLinksHangsFromItsPinAndSwings()
+    {
+        var (world, _) = NewWorld();
+        PhysicsBody? above = null;
+        Node? last = null;
+        for (var i = 0; i < 4; i++)
+        {
+            var link = Ball(new Vector3(0.1f * i, 2f - 0.1f * i, 0), 0.02f);
+            link.Name = $"link {i}";
+            var body = link.Get<PhysicsBody>()!;
+            body.Mass = 0.02f;
+            var joint = link.AddComponent<BallJoint>();
+            joint.ConnectedBody = above;
+            joint.Anchor = new Vector3(-0.05f, 0.05f, 0);
+            above = body;
+            last = link;
+        }
+        // Released at 45 degrees, the chain swings through the vertical to the other side, held at length.
+        var pin = new Vector3(-0.05f, 2.05f, 0);
+        var length = Vector3.Distance(pin, last!.Transform.Position);
+        var leftmost = float.MaxValue;
+        for (var i = 0; i < 150; i++)
+        {
+            world.Step(0.01);
+            var at = last.Transform.Position;
+            leftmost = MathF.Min(leftmost, at.X);
+            Assert.InRange(Vector3.Distance(pin, at), length * 0.9f, length * 1.05f);
+        }
+        Assert.True(leftmost < -0.3f, $"the chain swung only to x = {leftmost}");
+    }
 }

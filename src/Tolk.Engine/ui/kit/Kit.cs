@@ -1,0 +1,208 @@
+using Material.Icons;
+using Tolk.Engine.Scenes;
+
+namespace Tolk.Engine.UI;
+
+/// <summary>
+/// The building blocks of every screen, in the looks of one <see cref="Theme"/>: panels, labels, buttons, tab
+/// strips, rows, cards, dialogs and title bars, and the widgets (scroll view, pager, text box, dropdown, slider).
+/// Each returns the component that a screen talks to; the nodes fill their parent until placed.
+/// </summary>
+public sealed class Kit(Theme theme)
+{
+    public static readonly Kit Default = new(Theme.Default);
+
+    public Theme Theme { get; } = theme;
+
+    // Text.
+
+    /// <summary>Gives a label a text look.</summary>
+    public static Label Style(Label label, TextLook look)
+    {
+        label.Weight = look.Weight;
+        label.FontSize = look.Size;
+        label.Color = look.Color;
+        label.LetterSpacing = look.LetterSpacing;
+        label.Capitals = look.Capitals;
+        label.Slanted = look.Slanted;
+        return label;
+    }
+
+    public Label Label(Node parent, string name, string text, TextLook look, TextAlign align = TextAlign.Left)
+    {
+        var label = Style(UiNode.New(name, parent).Add<Label>(), look);
+        label.Text = text;
+        label.Align = align;
+        return label;
+    }
+
+    public Label Title(Node parent, string name, string text) => Label(parent, name, text, Theme.Title);
+
+    public Label Heading(Node parent, string name, string text) => Label(parent, name, text, Theme.Heading);
+
+    public Label Body(Node parent, string name, string text) => Label(parent, name, text, Theme.Body);
+
+    /// <summary>Small spaced capitals, for captions and tags.</summary>
+    public Label Caps(Node parent, string name, string text) => Label(parent, name, text, Theme.Caps);
+
+    /// <summary>A name or other text from outside, drawn exactly as written.</summary>
+    public Label Literal(Node parent, string name, string text, TextLook look)
+    {
+        var label = Label(parent, name, text, look);
+        label.Literal = true;
+        label.Overflow = TextOverflow.Ellipsis;
+        return label;
+    }
+
+    /// <summary>The slanted title of the game, with its shadow.</summary>
+    public Label Logo(Node parent, string name, string text)
+    {
+        var label = Label(parent, name, text, Theme.Logo);
+        label.ShadowColor = Theme.TextShadow;
+        return label;
+    }
+
+    // Panels.
+
+    /// <summary>A dark panel with its rim and shadow.</summary>
+    public Shape Panel(Node parent, string name, float? radius = null) =>
+        PanelOn(UiNode.New(name, parent), Theme, radius ?? Theme.Radius);
+
+    /// <summary>Gives a rectangle the panel look.</summary>
+    public static Shape PanelOn(UiRect rect, Theme theme, Corners radius)
+    {
+        var shape = rect.Add<Shape>();
+        shape.Gradient = theme.PanelGradient;
+        shape.Radius = radius;
+        shape.ShadowBlur = theme.PanelShadow;
+        shape.ShadowColor = theme.Shadow;
+        (shape.RimTop, shape.RimBottom) = (theme.RimTop, theme.RimBottom);
+        return shape;
+    }
+
+    /// <summary>A small rounded tag of spaced capitals ("LIVE"), sized to its text.</summary>
+    public Label Chip(Node parent, string name, string text) => ChipOn(parent, name, Theme, text);
+
+    public static Label ChipOn(Node parent, string name, Theme theme, string text)
+    {
+        var chip = UiNode.New(name, parent);
+        var back = chip.Add<Shape>();
+        back.Color = theme.Chip;
+        back.Radius = 11f;
+        back.CatchesPointer = false;
+        var row = chip.Add<RowLayout>();
+        row.Padding = new Padding(9f, 0f, 9f, 0f);
+        row.ChildAlignment = Alignment.Center;
+        row.ExpandChildHeight = true;
+        var fitter = chip.Add<ContentSizeFitter>();
+        (fitter.FitWidth, fitter.FitHeight) = (true, false);
+        chip.SetSize(60f, 22f);
+        var label = Style(UiNode.New("Text", chip.Node).Add<Label>(), theme.Caps with { Color = theme.Text });
+        label.Text = text;
+        label.Align = TextAlign.Center;
+        return label;
+    }
+
+    // Buttons.
+
+    public static ButtonStyle ActionStyle(Theme t) =>
+        new(t.ActionGradient, t.ButtonHeight / 2f, 6f, true, t.ActionLabel, t.Ink);
+
+    public static ButtonStyle SecondaryStyle(Theme t) =>
+        new(t.PanelGradient, t.Radius, t.PanelShadow, true, t.ButtonLabel, t.Text);
+
+    public static ButtonStyle SelectedStyle(Theme t) =>
+        new(t.SelectedGradient, t.Radius, 0f, false, t.ButtonLabel with { Color = t.Ink }, t.Ink);
+
+    /// <summary>A button with no fill of its own, for rows inside a panel.</summary>
+    public static ButtonStyle FlatStyle(Theme t) =>
+        new(
+            Gradient.Vertical(t.Well.WithAlpha(0), t.Well.WithAlpha(0)),
+            t.RadiusSmall,
+            0f,
+            false,
+            t.ButtonLabel,
+            t.Text
+        );
+
+    /// <summary>The bright call to action: "PLAY".</summary>
+    public Button ActionButton(Node parent, string name, string text, MaterialIconKind? icon = null) =>
+        ButtonLayout.Build(parent, name, Theme, ActionStyle(Theme), text, icon);
+
+    public Button SecondaryButton(Node parent, string name, string text, MaterialIconKind? icon = null) =>
+        ButtonLayout.Build(parent, name, Theme, SecondaryStyle(Theme), text, icon);
+
+    /// <summary>A round panel button holding one icon (settings, close).</summary>
+    public Button IconButton(Node parent, string name, MaterialIconKind icon)
+    {
+        var style = SecondaryStyle(Theme) with
+        {
+            Radius = Theme.RoundButton / 2f,
+            Label = Theme.ButtonLabel with { Size = 19f },
+        };
+        var button = ButtonLayout.Build(parent, name, Theme, style, null, icon);
+        button.RectOf().SetSize(Theme.RoundButton, Theme.RoundButton);
+        return button;
+    }
+
+    // Composites.
+
+    /// <summary>A strip of tabs in a panel; the first is on. Listen to <see cref="ToggleGroup.Selected"/>.</summary>
+    public ToggleGroup TabStrip(Node parent, string name, IReadOnlyList<(string Text, MaterialIconKind? Icon)> tabs) =>
+        TabStripLayout.Build(parent, name, Theme, tabs);
+
+    /// <summary>A list row: an optional icon, a title, an optional detail under it and an optional value at the right.</summary>
+    public Button Row(
+        Node parent,
+        string name,
+        string title,
+        string? detail = null,
+        string? value = null,
+        MaterialIconKind? icon = null
+    ) => ListRowLayout.Build(parent, name, Theme, title, detail, value, icon);
+
+    /// <summary>A bright tile (a mode): gradient of a hue, big icon, title, subtitle and an optional tag.</summary>
+    public Button Card(
+        Node parent,
+        string name,
+        Hue hue,
+        MaterialIconKind icon,
+        string title,
+        string subtitle,
+        string? tag = null
+    ) => CardLayout.Build(parent, name, Theme, hue, icon, title, subtitle, tag);
+
+    /// <summary>A dialog over everything: a dark wash, a panel with a title, a body and a row of buttons.</summary>
+    public DialogParts Dialog(
+        string name,
+        string title,
+        string body,
+        IReadOnlyList<(string Text, bool Primary)> buttons,
+        int sortOrder = 100,
+        float scaleFactor = 1f
+    ) => DialogLayout.Build(name, Theme, title, body, buttons, sortOrder, scaleFactor);
+
+    /// <summary>A screen's header: a back button and a title.</summary>
+    public TitleBarParts TitleBar(Node parent, string name, string title) =>
+        TitleBarLayout.Build(parent, name, Theme, title);
+
+    // Widgets.
+
+    public ScrollView ScrollView(Node parent, string name, bool horizontal = false) =>
+        ScrollViewLayout.Build(parent, name, Theme, horizontal);
+
+    public Pager Pager(Node parent, string name, IReadOnlyList<string> pageNames) =>
+        PagerLayout.Build(parent, name, Theme, pageNames);
+
+    public TextInput TextInput(Node parent, string name, string placeholder, int characterLimit = 0) =>
+        TextInputLayout.Build(parent, name, Theme, placeholder, characterLimit);
+
+    public Dropdown Dropdown(Node parent, string name, IEnumerable<DropdownOption> options) =>
+        DropdownLayout.Build(parent, name, Theme, options);
+
+    public Slider Slider(Node parent, string name, float min = 0f, float max = 1f) =>
+        SliderLayout.Build(parent, name, Theme, min, max);
+
+    /// <summary>An on/off switch: a track that turns green when on, with a knob.</summary>
+    public Toggle Switch(Node parent, string name, bool on) => SliderLayout.BuildSwitch(parent, name, Theme, on);
+}

@@ -1,0 +1,29 @@
+using Tolk.Engine.Scenes;
+
+namespace Tolk.Engine.UI;
+
+/// <summary>
+/// Sizes its node to what the node's content prefers (a layout group's children, a label's text), along the
+/// axes asked, each layout pass. A list inside a scroll view uses it to grow with its rows.
+/// </summary>
+public sealed class ContentSizeFitter : Component, ILayoutGroup
+{
+    public bool FitWidth;
+    public bool FitHeight = true;
+
+    /// <summary>A group on the same node calls <see cref="Fit"/> itself, before it places the children.</summary>
+    public void Arrange()
+    {
+        if (Node.Get<LayoutGroup>() is null)
+            Fit();
+    }
+
+    public void Fit()
+    {
+        if (!IsActiveAndEnabled || Node.Get<UiRect>() is not { } rect)
+            return;
+        var size = rect.Size;
+        var preferred = LayoutSizes.Preferred(Node, FitWidth ? float.PositiveInfinity : size.X);
+        rect.SetSize(FitWidth ? preferred.X : size.X, FitHeight ? preferred.Y : size.Y);
+    }
+}

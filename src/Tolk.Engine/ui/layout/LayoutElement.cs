@@ -1,0 +1,72 @@
+using Tolk.Engine.Scenes;
+
+namespace Tolk.Engine.UI;
+
+/// <summary>
+/// Overrides what a layout group reads of a child: fixed preferred sizes, a share of the spare room, or leaving
+/// it out of the layout altogether. Values below zero mean "not set".
+/// </summary>
+public sealed class LayoutElement : Component
+{
+    public float PreferredWidth = -1f;
+    public float PreferredHeight = -1f;
+
+    /// <summary>Weight of this child in handing out spare room; 0 takes none.</summary>
+    public float FlexibleWidth = -1f;
+    public float FlexibleHeight = -1f;
+
+    /// <summary>Left where it is, and not counted, by the group around it.</summary>
+    public bool IgnoreLayout;
+}
+
+/// <summary>What a layout group reads of its children.</summary>
+public static class LayoutSizes
+{
+    /// <summary>The preferred size of a node: its overrides, else what its content asks, else its rectangle.</summary>
+    public static Vector2 Preferred(Node node, float width = float.PositiveInfinity)
+    {
+        var rect = node.Get<UiRect>();
+        var size = rect?.Size ?? Vector2.Zero;
+        var element = node.Get<LayoutElement>();
+        var fromContent = node
+            .Components.OfType<ILayoutElement>()
+            .FirstOrDefault(c => c is Component { Enabled: true });
+        if (fromContent is not null)
+        {
+            var w = element is { PreferredWidth: >= 0f } ? element.PreferredWidth : width;
+            size = fromContent.PreferredSize(w);
+        }
+        if (element is { PreferredWidth: >= 0f })
+            size.X = element.PreferredWidth;
+        if (element is { PreferredHeight: >= 0f })
+            size.Y = element.PreferredHeight;
+        return size;
+    }
+
+    /// <summary>Weights for spare room along x and y; a child with no element takes none.</summary>
+    public static Vector2 Flexible(Node node)
+    {
+        var e = node.Get<LayoutElement>();
+        return new Vector2(MathF.Max(0f, e?.FlexibleWidth ?? 0f), MathF.Max(0f, e?.FlexibleHeight ?? 0f));
+    }
+
+    /// <summary>The children a group arranges: active, with a rectangle, not ignoring layout.</summary>
+    public static IEnumerable<UiRect> Children(Node node)
+    {
+        foreach (var child in node.Children)
+            if (
+                child.ActiveSelf
+                && child.Get<UiRect>() is { } r
+                && child.Get<LayoutElement>() is not { IgnoreLayout: true }
+            )
+                yield return r;
+    }
+
+    /// <summary>Puts a child's box at (x, y) from its parent's top-left corner, y down, with this size.</summary>
+    public static void PlaceFromTopLeft(UiRect child, float x, float y, Vector2 size)
+    {
+        child.AnchorMin = child.AnchorMax = new Vector2(0f, 1f);
+        child.SizeDelta = size;
+        child.AnchoredPosition = new Vector2(x + child.Pivot.X * size.X, -(y + (1f - child.Pivot.Y) * size.Y));
+    }
+}

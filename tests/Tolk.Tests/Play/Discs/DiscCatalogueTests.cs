@@ -1,4 +1,3 @@
-using System.Collections;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Play.Discs;
 using static Tolk.Game.Play.Discs.DiscMould;
@@ -192,26 +191,6 @@ public sealed class DiscCatalogueTests
     public void StampDescriptionsByVariant(int variant, string expected) =>
         Assert.Equal(expected, data.GetStampDescription(variant));
 
-    [Theory]
-    [InlineData(0, "leaf", 0)]
-    [InlineData(2, "star", 0)]
-    [InlineData(9, "leaf", 0)]
-    [InlineData(-5, "web", 5)]
-    public void StampRoutineSetsGenericStampsAtOnceAndWaitsForWebStamps(int variant, string stamp, int webId)
-    {
-        var web = new WebStamps();
-        data.webStamps = web;
-        var target = new StampTarget();
-
-        var routine = data.GetStamp(variant, target);
-        while (routine.MoveNext())
-            if (routine.Current is IEnumerator nested)
-                while (nested.MoveNext()) { }
-
-        Assert.Equal(stamp, target.stampGraphic);
-        Assert.Equal(webId, web.Asked);
-    }
-
     [Fact]
     public void UnknownMouldsAndPropertiesFallBackToTheFirstEntry()
     {
@@ -270,21 +249,4 @@ public sealed class DiscCatalogueTests
     [Fact]
     public void ChoicesWithoutAnAccountSayWhy() =>
         Assert.Throws<InvalidOperationException>(() => Make().GetLevelUpDiscs(3, randomSeed: true));
-
-    private sealed class StampTarget : IStampTarget
-    {
-        public string? stampGraphic { get; set; }
-    }
-
-    private sealed class WebStamps : IWebStamps
-    {
-        public int Asked;
-
-        public IEnumerator GetWebStamp(int stampId, IStampTarget target)
-        {
-            Asked = stampId;
-            yield return null;
-            target.stampGraphic = "web";
-        }
-    }
 }

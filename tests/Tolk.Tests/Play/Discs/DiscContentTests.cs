@@ -225,8 +225,16 @@ public sealed class DiscContentTests
         {
             { "moulds.json", "discMoulds[0].drag=-1", "moulds.json: discMoulds[0].drag" },
             { "moulds.json", "discMoulds[1].mouldName=\"Thimble\"", "moulds.json: discMoulds[1].mouldName" },
-            { "moulds.json", "discMoulds[2].speed=\"fast\"", "moulds.json: $.discMoulds[2].speed" },
-            { "moulds.json", "discMoulds[0].flutter=2", "moulds.json: $.discMoulds[0].flutter" },
+            {
+                "moulds.json",
+                "discMoulds[2].speed=\"fast\"",
+                "moulds.json: discMoulds[2].speed: The JSON value could not be converted to System.Int32. LineNumber"
+            },
+            {
+                "moulds.json",
+                "discMoulds[0].flutter=2",
+                "moulds.json: discMoulds[0].flutter: The JSON property 'flutter' could not be mapped"
+            },
             {
                 "properties.json",
                 "discPropertiesPutters=[\"Heavy\",\"Light\"]",

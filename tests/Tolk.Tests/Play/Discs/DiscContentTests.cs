@@ -241,6 +241,8 @@ public sealed class DiscContentTests
                 "properties.json: discPropertiesPutters"
             },
             { "colors.json", "glowColors=[]", "colors.json: glowColors" },
+            { "colors.json", "rareColors[0].back=\"\"", "colors.json: rareColors[0].back: must not be empty" },
+            { "colors.json", "royalColors[0].name=\"Cherry\"", "colors.json: royalColors[0].name" },
             {
                 "rewards.json",
                 "openRewards[3].moulds=[\"Duchess\",\"Thimble\"]",

@@ -152,6 +152,8 @@ public sealed class DiscContentTests
         Assert.Equal(names.Count, names.Distinct().Count());
         Assert.Single(names, n => n.Length == 4 && n.StartsWith("Ice", StringComparison.Ordinal));
         Assert.Single(names, n => n.Length == 8 && n.StartsWith("Rainbow", StringComparison.Ordinal));
+        Assert.All(Data.rareColors, r => Assert.NotEqual(Vector2.Zero, r.logoCoords));
+        Assert.All(Data.basicColors, c => Assert.Equal(1f, c.baseColor.A));
         Assert.NotEmpty(Data.genericStampObj);
         Assert.Equal(5, Data.discModels.Length);
     }

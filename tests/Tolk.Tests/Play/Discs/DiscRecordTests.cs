@@ -82,6 +82,29 @@ public sealed class DiscRecordTests
     }
 
     [Theory]
+    [InlineData("#FF0000", 1f, 0f, 0f, 1f, "#FF0000")]
+    [InlineData("#00ff0080", 0f, 1f, 0f, 0.502f, "#00FF0080")]
+    [InlineData("#336699FF", 0.2f, 0.4f, 0.6f, 1f, "#336699")]
+    public void ContentColoursReadAsHexAndWriteBack(string text, float r, float g, float b, float a, string written)
+    {
+        Assert.True(Rgba.TryParse(text, out var color));
+        Assert.Equal(
+            new[] { r, g, b, a },
+            new[] { color.R, color.G, color.B, color.A },
+            (x, y) => MathF.Abs(x - y) < 0.002f
+        );
+        Assert.Equal(written, color.ToString());
+    }
+
+    [Theory]
+    [InlineData("red")]
+    [InlineData("#12345")]
+    [InlineData("#GG0000")]
+    [InlineData("FF0000")]
+    [InlineData(null)]
+    public void OtherColourTextIsRefused(string? text) => Assert.False(Rgba.TryParse(text, out _));
+
+    [Theory]
     [InlineData(MouldName.PloverPro, "Plover Pro")]
     [InlineData(MouldName.StormChaser2022, "Storm Chaser 2022")]
     [InlineData(MouldName.StormChaserTX3, "Storm Chaser TX3")]

@@ -1,0 +1,19 @@
+namespace Tolk.Services;
+
+/// <summary>Where the services live and where the client keeps its files.</summary>
+public sealed record ServicesOptions(Uri Server, string DataFolder)
+{
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Interval of the connection heartbeat; a silent server counts as gone after three of them.</summary>
+    public TimeSpan Heartbeat { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>Longest wait between reconnection attempts.</summary>
+    public TimeSpan MaxReconnectDelay { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>Largest analytics log before it is rotated (the log keeps at most two such files).</summary>
+    public long AnalyticsLogBytes { get; init; } = 1 << 20;
+
+    /// <summary>Receives the services' log lines (never tokens or passwords).</summary>
+    public Action<string> Log { get; init; } = _ => { };
+}

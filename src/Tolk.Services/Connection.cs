@@ -27,7 +27,12 @@ internal sealed class Connection : IAsyncDisposable
         this.options = options;
         Gate = gate;
         hub = new HubConnectionBuilder()
-            .WithUrl(new Uri(options.Server, WireNames.HubPath))
+            // WebSockets only, without the negotiation request: one socket per client.
+            .WithUrl(new Uri(options.Server, WireNames.HubPath), o =>
+            {
+                o.SkipNegotiation = true;
+                o.Transports = Microsoft.AspNetCore.Http.Connections.HttpTransportType.WebSockets;
+            })
             .AddJsonProtocol()
             .Build();
         hub.KeepAliveInterval = options.Heartbeat;

@@ -22,6 +22,9 @@ public sealed class ServerBench : IBench
 
     public string Name => "server";
 
+    // Today's board: older ones are dropped by the tick.
+    private static readonly long Day = Tolk.Server.Jobs.Tick.Day(DateTimeOffset.UtcNow);
+
     public async Task RunAsync(Action<string, double, string> report, CancellationToken cancel)
     {
         var root = Path.Combine(Path.GetTempPath(), "tolk-bench-" + Guid.NewGuid().ToString("N"));
@@ -82,8 +85,8 @@ public sealed class ServerBench : IBench
         var rng = new Random(1);
         for (var i = 0; i < BoardRows; i++)
             tx.Set(
-                DbPath.Parse($"daily/0/20000/scores/row{i}"),
-                new JsonObject { ["score"] = rng.Next(20, 80), ["name"] = "p" + i, ["par"] = 0, ["day"] = "20000" }
+                DbPath.Parse($"daily/0/{Day}/scores/row{i}"),
+                new JsonObject { ["score"] = rng.Next(20, 80), ["name"] = "p" + i, ["par"] = 0, ["day"] = Day.ToString(CultureInfo.InvariantCulture) }
             );
         tx.Commit();
         return tokens;
@@ -173,7 +176,7 @@ public sealed class ServerBench : IBench
         for (var i = 0; i < 30; i++)
         {
             var sw = Stopwatch.StartNew();
-            var board = await reader.Database.GetReference("daily/0/20000/scores").OrderByChild("score").LimitToFirst(100).GetValueAsync();
+            var board = await reader.Database.GetReference($"daily/0/{Day}/scores").OrderByChild("score").LimitToFirst(100).GetValueAsync();
             times.Add(sw.Elapsed.TotalMilliseconds);
             if (board.ChildrenCount != 100)
                 throw new InvalidOperationException("the board came back short");

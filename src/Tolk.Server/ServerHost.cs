@@ -60,12 +60,15 @@ public static class ServerHost
         builder.Services.AddSingleton(options.Catalogue);
         builder.Services.AddSingleton<IStore>(_ => OpenStore(options.DataDir));
         builder.Services.AddSingleton<IEnumerable<IServerFunction>>(sp => FunctionCatalogue.All(sp.GetRequiredService<IGameCatalogue>()));
+        builder.Services.AddSingleton(sp => new Settlement(sp.GetRequiredService<IGameCatalogue>()));
         builder.Services.AddSingleton(sp => new Engine(
             sp.GetRequiredService<IStore>(),
             options.Clock,
             sp.GetRequiredService<IEnumerable<IServerFunction>>(),
-            sp.GetRequiredService<ILoggerFactory>().CreateLogger<Engine>()
+            sp.GetRequiredService<ILoggerFactory>().CreateLogger<Engine>(),
+            [sp.GetRequiredService<Settlement>()]
         ));
+        builder.Services.AddSingleton<MatchMaking>();
         builder.Services.AddSingleton<AccountService>();
         builder.Services.AddSingleton<Tick>();
         builder.Services.AddHostedService<TickService>();

@@ -14,10 +14,13 @@ public sealed class ServiceKit : IAsyncDisposable
 
     public Uri Address => server!.Address;
 
-    public static async Task<ServiceKit> StartAsync()
+    public static async Task<ServiceKit> StartAsync(Tolk.Server.Seed.IGameCatalogue? catalogue = null)
     {
         var kit = new ServiceKit();
-        kit.server = await EmbeddedServer.StartAsync(kit.DataDir, CancellationToken.None);
+        var options = new ServerOptions(kit.DataDir, "http://127.0.0.1:0");
+        if (catalogue is not null)
+            options = options with { Catalogue = catalogue };
+        kit.server = await EmbeddedServer.StartAsync(options, CancellationToken.None);
         return kit;
     }
 

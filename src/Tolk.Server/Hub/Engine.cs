@@ -25,8 +25,11 @@ public sealed class Engine : IDisposable
     private readonly Subscriptions subscriptions = new();
     private readonly Thread thread;
 
-    public Engine(IStore store, TimeProvider clock, IEnumerable<IServerFunction> functions, ILogger log)
+    private readonly IReadOnlyList<IWriteHook> hooks;
+
+    public Engine(IStore store, TimeProvider clock, IEnumerable<IServerFunction> functions, ILogger log, IReadOnlyList<IWriteHook>? hooks = null)
     {
+        this.hooks = hooks ?? [];
         this.store = store;
         this.clock = clock;
         this.functions = functions.ToDictionary(f => f.Name, StringComparer.Ordinal);
@@ -70,6 +73,9 @@ public sealed class Engine : IDisposable
         Post(new WorkCommand(tx => work(tx), done));
         return (T)(await done.Task)!;
     }
+
+    /// <summary>Whether some client listens at the path; only for work running on the engine (inside <see cref="RunAsync"/>).</summary>
+    public bool IsListened(DbPath path) => subscriptions.IsListened(path);
 
     private void Post(Command c) => inbox.Writer.TryWrite(c);
 
@@ -171,6 +177,9 @@ public sealed class Engine : IDisposable
                 if (!AccessRules.CanWrite(w.Session.Caller, path, ref value, tx))
                     throw new BadValueException("permission-denied", "denied");
                 tx.Set(path, value);
+                // Work that must land with the write that triggers it (settling a match) commits with it.
+                foreach (var hook in hooks)
+                    hook.AfterWrite(tx, path, value, w.Session.Caller, clock.GetUtcNow());
                 replies.Add(() => w.Session.Send("Done", w.Request, null, null));
                 break;
             }

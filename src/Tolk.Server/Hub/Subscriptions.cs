@@ -90,6 +90,16 @@ public sealed class Subscriptions
         }
     }
 
+    /// <summary>Whether some client listens exactly at the path (without a query).</summary>
+    public bool IsListened(DbPath path)
+    {
+        var node = root;
+        foreach (var s in path.Segments)
+            if (!node.Children.TryGetValue(s, out node))
+                return false;
+        return node.Groups.TryGetValue("", out var g) && g.Members.Count > 0;
+    }
+
     /// <summary>Groups whose value a write at <paramref name="path"/> may change: at, above or below it.</summary>
     public void Affected(DbPath path, HashSet<ListenGroup> into)
     {

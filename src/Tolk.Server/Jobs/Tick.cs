@@ -11,7 +11,7 @@ namespace Tolk.Server.Jobs;
 /// The server's own work, run at start-up and every second on an injectable clock. Every step is idempotent and
 /// its own commit, so a server that was down catches up on its next tick.
 /// </summary>
-public sealed class Tick(Engine engine, IGameCatalogue catalogue, TimeProvider clock)
+public sealed class Tick(Engine engine, IGameCatalogue catalogue, TimeProvider clock, MatchMaking matchMaking, Settlement settlement)
 {
     /// <summary>Days a daily board is kept.</summary>
     public const int DailyDaysKept = 30;
@@ -24,6 +24,8 @@ public sealed class Tick(Engine engine, IGameCatalogue catalogue, TimeProvider c
         await engine.RunAsync(tx => StoreSeed(tx, now));
         await engine.RunAsync(tx => WeeklyDisc(tx, now));
         await engine.RunAsync(tx => DropOldDailies(tx, now));
+        await engine.RunAsync(tx => matchMaking.Step(tx, now));
+        await engine.RunAsync(tx => settlement.Step(tx, now));
     }
 
     /// <summary>Days since 1970 (UTC).</summary>

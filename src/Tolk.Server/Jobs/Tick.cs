@@ -26,6 +26,7 @@ public sealed class Tick(Engine engine, IGameCatalogue catalogue, TimeProvider c
         await engine.RunAsync(tx => DropOldDailies(tx, now));
         await engine.RunAsync(tx => matchMaking.Step(tx, now));
         await engine.RunAsync(tx => settlement.Step(tx, now));
+        await engine.RunAsync(tx => EventSchedule.Step(tx, now));
     }
 
     /// <summary>Days since 1970 (UTC).</summary>

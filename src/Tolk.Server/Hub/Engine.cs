@@ -34,6 +34,7 @@ public sealed class Engine : IDisposable
         this.clock = clock;
         this.functions = functions.ToDictionary(f => f.Name, StringComparer.Ordinal);
         this.log = log;
+        _ = StartedOnClock;
         thread = new Thread(Run) { Name = "tolk-engine", IsBackground = true };
         thread.Start();
     }
@@ -52,6 +53,8 @@ public sealed class Engine : IDisposable
 
     private sealed record CloseCommand(Session Session) : Command;
 
+    private sealed record AttachCommand(Session Session, string? Uid) : Command;
+
     private sealed record WorkCommand(Func<IStoreTransaction, object?> Work, TaskCompletionSource<object?> Done) : Command;
 
     public void Write(Session s, long request, string path, string? json) => Post(new WriteCommand(s, request, path, json));
@@ -65,6 +68,33 @@ public sealed class Engine : IDisposable
     public void Call(Session s, long request, string name, string argument) => Post(new CallCommand(s, request, name, argument));
 
     public void Close(Session s) => Post(new CloseCommand(s));
+
+    /// <summary>Notes which account a connection now serves, for the connection tracking of <see cref="LastSeen"/>.</summary>
+    public void Attach(Session s, string? uid) => Post(new AttachCommand(s, uid));
+
+    private readonly Dictionary<Session, string> sessionUid = [];
+    private readonly Dictionary<string, int> connections = [];
+    private readonly Dictionary<string, DateTimeOffset> lastSeen = [];
+
+    /// <summary>Now for an account with a connection, else when its last connection closed (or the engine started).
+    /// Only for work running on the engine.</summary>
+    public DateTimeOffset LastSeen(string uid, DateTimeOffset now) =>
+        connections.GetValueOrDefault(uid) > 0 ? now : lastSeen.GetValueOrDefault(uid, StartedOnClock);
+
+    private DateTimeOffset? startedOnClock;
+
+    private DateTimeOffset StartedOnClock => startedOnClock ??= clock.GetUtcNow();
+
+    private void Detach(Session s)
+    {
+        if (!sessionUid.Remove(s, out var uid))
+            return;
+        if (--connections[uid] <= 0)
+        {
+            connections.Remove(uid);
+            lastSeen[uid] = clock.GetUtcNow();
+        }
+    }
 
     /// <summary>Runs server work (sign-in records, the tick, the seed) in the engine's order; completes once durable.</summary>
     public async Task<T> RunAsync<T>(Func<IStoreTransaction, T> work)
@@ -223,7 +253,16 @@ public sealed class Engine : IDisposable
             case UnlistenCommand u:
                 subscriptions.Remove(u.Session, u.View);
                 break;
+            case AttachCommand attach:
+                Detach(attach.Session);
+                if (attach.Uid is { } who)
+                {
+                    sessionUid[attach.Session] = who;
+                    connections[who] = connections.GetValueOrDefault(who) + 1;
+                }
+                break;
             case CloseCommand close:
+                Detach(close.Session);
                 subscriptions.RemoveSession(close.Session);
                 close.Session.Close();
                 break;

@@ -54,6 +54,7 @@ public sealed class TolkHub(Engine engine, AccountService accounts, IHubContext<
     public async Task SignOut(long request, string token)
     {
         Session.Caller = Access.Caller.Guest;
+        engine.Attach(Session, null);
         await accounts.SignOutAsync(token ?? "");
         Session.Send(WireNames.Done, request, null, null);
     }
@@ -72,6 +73,7 @@ public sealed class TolkHub(Engine engine, AccountService accounts, IHubContext<
         {
             var s = await signIn();
             Session.Caller = new Access.Caller(s.Uid, s.Operator);
+            engine.Attach(Session, s.Uid);
             var info = new SessionInfo(s.Uid, s.Name, "", s.Created, s.LastSignIn, s.Token, s.Operator);
             Session.Send(WireNames.Done, request, null, JsonSerializer.Serialize(info, WireJson.Options));
         }

@@ -13,6 +13,10 @@ namespace Tolk.Server.Jobs;
 /// </summary>
 public sealed class Tick(Engine engine, IGameCatalogue catalogue, TimeProvider clock, MatchMaking matchMaking, Settlement settlement)
 {
+    private readonly ProTour proTour = new(catalogue);
+    private readonly Seasons seasons = new(catalogue);
+    private readonly Rooms rooms = new(engine);
+
     /// <summary>Days a daily board is kept.</summary>
     public const int DailyDaysKept = 30;
 
@@ -27,6 +31,9 @@ public sealed class Tick(Engine engine, IGameCatalogue catalogue, TimeProvider c
         await engine.RunAsync(tx => matchMaking.Step(tx, now));
         await engine.RunAsync(tx => settlement.Step(tx, now));
         await engine.RunAsync(tx => EventSchedule.Step(tx, now));
+        await engine.RunAsync(tx => proTour.Step(tx, now));
+        await engine.RunAsync(tx => seasons.Step(tx, now));
+        await engine.RunAsync(tx => rooms.Step(tx, now));
     }
 
     /// <summary>Days since 1970 (UTC).</summary>

@@ -22,6 +22,9 @@ public interface IGameCatalogue
 
     /// <summary>Number of disc packs the store front enables.</summary>
     int DiscPackCount { get; }
+
+    /// <summary>Seasons with an authored reward track and end rewards (8.110, 8.111 index them unchecked).</summary>
+    int AuthoredSeasons => 3;
 }
 
 /// <summary>A catalogue with nothing in it yet.</summary>

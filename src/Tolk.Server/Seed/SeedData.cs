@@ -27,6 +27,7 @@ public static class SeedData
         Seasons(tx);
         WeeklyDiscs(tx, catalogue);
         Set(tx, "storeFront", StoreFront(catalogue));
+        Events(tx, catalogue, now);
         tx.Set(DbPath.Internal("$config"), RemoteConfigDefaults());
         var uid = AccountService.Ensure(tx, OperatorName, null, now.ToUnixTimeMilliseconds());
         AccountService.SetOperator(tx, OperatorName, true);
@@ -129,6 +130,39 @@ public static class SeedData
             Set(tx, $"weeklyDiscs/discs/{i}", d);
         }
         Set(tx, "weeklyDiscs/currentDisc", JsonValue.Create(10));
+    }
+
+    // One public event with a reward, one private (lower-case id), one paid with a future end and both pictures;
+    // unlocked, nine holes a round at most.
+    private static void Events(IStoreTransaction tx, IGameCatalogue catalogue, DateTimeOffset now)
+    {
+        var holes = catalogue.AllHoles.Take(9).ToList();
+        if (holes.Count == 0)
+            return;
+        JsonObject Event(int access, string id, string name, int reward, bool paid)
+        {
+            var text = (DateTimeOffset t) => t.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+            return new JsonObject
+            {
+                ["eventAccess"] = access, ["eventName"] = name, ["eventID"] = id,
+                ["rounds"] = new JsonArray(new JsonObject
+                {
+                    ["locked"] = false, ["singleCourse"] = false, ["courseID"] = 0, ["courseName"] = "Mixed", ["reverse"] = false,
+                    ["holes"] = new JsonArray(holes.Select(h => (JsonNode)new JsonObject { ["holeName"] = h.HoleScene, ["par"] = h.Par, ["pS"] = h.PreferedShot }).ToArray()),
+                    ["windSeed"] = 17, ["discBag"] = 0,
+                }),
+                ["participationReward"] = reward, ["divRestrict"] = false, ["division"] = 0, ["minVersion"] = "",
+                ["banner"] = paid ? 3 : 0, ["paidEvent"] = paid,
+                ["customRewards"] = new JsonObject { ["eventRewardCoins"] = 0 },
+                ["paidEventTier"] = 0,
+                ["bgImageName"] = paid ? "paid_open.png" : "", ["bgImageLockedName"] = paid ? "paid_closed.png" : "",
+                ["eventFixedSchedule"] = paid,
+                ["eventStartTime"] = paid ? text(now.AddDays(-1)) : "", ["eventEndTime"] = paid ? text(now.AddDays(60)) : "",
+            };
+        }
+        Set(tx, "events/public/opening-open", Event(1, "opening-open", "Opening Open", 7, false));
+        Set(tx, "events/private/friends", Event(0, "friends", "Friends Cup", 1, false));
+        Set(tx, "events/public/founders-paid", Event(1, "founders-paid", "Founders Classic", 5, true));
     }
 
     private static JsonObject StoreFront(IGameCatalogue catalogue) =>

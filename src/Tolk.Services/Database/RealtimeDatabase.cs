@@ -59,7 +59,11 @@ public sealed class RealtimeDatabase
         public bool IsConnectedNode => Path is null;
     }
 
-    internal sealed record PendingWrite(long Id, DbPath Path, string? Json, JsonNode? Local, TaskCompletionSource? Done, bool Persisted);
+    internal sealed record PendingWrite(long Id, DbPath Path, string? Json, JsonNode? Local, TaskCompletionSource? Done, bool Persisted)
+    {
+        // A server timestamp is not known here: echoing the device's clock would pass it off as the server's.
+        public bool Echo { get; } = Json is null || !Json.Contains(JsonTree.ServerValueKey, StringComparison.Ordinal);
+    }
 
     private object Gate => connection.Gate;
 
@@ -242,6 +246,8 @@ public sealed class RealtimeDatabase
         var at = v.Path!;
         foreach (var w in pending)
         {
+            if (!w.Echo)
+                continue;
             if (w.Path.IsPrefixOf(at))
                 value = JsonTree.Clone(JsonTree.Get(w.Local, at.RelativeTo(w.Path)));
             else if (at.IsPrefixOf(w.Path))

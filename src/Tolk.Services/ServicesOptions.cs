@@ -14,6 +14,12 @@ public sealed record ServicesOptions(Uri Server, string DataFolder)
     /// <summary>Largest analytics log before it is rotated (the log keeps at most two such files).</summary>
     public long AnalyticsLogBytes { get; init; } = 1 << 20;
 
+    /// <summary>
+    /// Paths whose queued writes are never kept on disk, as patterns where "*" stands for one key (the game passes
+    /// its presence, server-time and match-making nodes: a later session must not replay them).
+    /// </summary>
+    public IReadOnlyList<string> NotKeptOnDisk { get; init; } = [];
+
     /// <summary>Receives the services' log lines (never tokens or passwords).</summary>
     public Action<string> Log { get; init; } = _ => { };
 }

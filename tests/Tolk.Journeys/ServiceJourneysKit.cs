@@ -26,7 +26,12 @@ public sealed class ServiceKit : IAsyncDisposable
 
     public ServicesClient Client(string? folder = null, Uri? address = null)
     {
-        var c = new ServicesClient(new ServicesOptions(address ?? Address, folder ?? Path.Combine(DataDir, "client-" + clients.Count)));
+        var c = new ServicesClient(
+            new ServicesOptions(address ?? Address, folder ?? Path.Combine(DataDir, "client-" + clients.Count))
+            {
+                NotKeptOnDisk = ["p/*", "playerData/*/st", "playerData/*/mmGame"],
+            }
+        );
         clients.Add(c);
         return c;
     }

@@ -38,7 +38,10 @@ public sealed class RealtimeDatabase
         clock = options.Clock;
         dataFolder = options.DataFolder;
         pushKeys = new PushKeys(clock);
+        notKept = options.NotKeptOnDisk.Select(n => n.Split('/', StringSplitOptions.RemoveEmptyEntries)).ToList();
     }
+
+    private readonly List<string[]> notKept;
 
     private sealed class Registration(EventHandler<ValueChangedEventArgs> handler)
     {
@@ -243,17 +246,19 @@ public sealed class RealtimeDatabase
         if (v.IsConnectedNode)
             return JsonValue.Create(connection.IsConnected);
         var value = JsonTree.Clone(v.ServerValue);
-        var at = v.Path!;
         foreach (var w in pending)
-        {
-            if (!w.Echo)
-                continue;
-            if (w.Path.IsPrefixOf(at))
-                value = JsonTree.Clone(JsonTree.Get(w.Local, at.RelativeTo(w.Path)));
-            else if (at.IsPrefixOf(w.Path))
-                value = JsonTree.Set(value, w.Path.RelativeTo(at), JsonTree.Clone(w.Local));
-        }
+            if (w.Echo)
+                value = Apply(value, v.Path!, w);
         return v.Query is null ? value : JsonTree.QueryValue(value, v.Query);
+    }
+
+    private static JsonNode? Apply(JsonNode? value, DbPath at, PendingWrite w)
+    {
+        if (w.Path.IsPrefixOf(at))
+            return JsonTree.Clone(JsonTree.Get(w.Local, at.RelativeTo(w.Path)));
+        if (at.IsPrefixOf(w.Path))
+            return JsonTree.Set(value, w.Path.RelativeTo(at), JsonTree.Clone(w.Local));
+        return value;
     }
 
     // A first value needs a fresh server value; listeners that had theirs keep getting own writes, offline too.
@@ -313,10 +318,18 @@ public sealed class RealtimeDatabase
         return done.Task;
     }
 
-    // Presence, the server-time probe and the match-making marker mean nothing in a later session: never kept on disk.
-    private static bool KeptOnDisk(DbPath p) =>
-        !(p.Depth >= 1 && p.Segments[0] == "p")
-        && !(p.Depth >= 3 && p.Segments[0] == "playerData" && p.Segments[2] is "st" or "mmGame");
+    private bool KeptOnDisk(DbPath p) => !notKept.Any(pattern => Matches(pattern, p));
+
+    // A pattern covers the paths at and below it.
+    private static bool Matches(string[] pattern, DbPath p)
+    {
+        if (p.Depth < pattern.Length)
+            return false;
+        for (var i = 0; i < pattern.Length; i++)
+            if (pattern[i] != "*" && pattern[i] != p.Segments[i])
+                return false;
+        return true;
+    }
 
     private void Enqueue(DbPath path, string? json, JsonNode? local, TaskCompletionSource? done, bool persist)
     {
@@ -340,6 +353,12 @@ public sealed class RealtimeDatabase
             return;
         if (w.Persisted)
             offlineQueue?.Removed(w.Id);
+        // A view still waiting for its server value after a reconnect holds an older one: the server has this write
+        // now, so fold it in rather than let the view show the value from before it.
+        if (code is null && w.Echo)
+            foreach (var v in views.Values)
+                if (!v.Fresh && v.Path is { } p && (p.IsPrefixOf(w.Path) || w.Path.IsPrefixOf(p)))
+                    v.ServerValue = Apply(v.ServerValue, p, w);
         if (w.Done is { } done)
         {
             if (code is null)

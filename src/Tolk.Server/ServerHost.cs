@@ -78,7 +78,8 @@ public static class ServerHost
                 // The heartbeat behind ".info/connected".
                 o.KeepAliveInterval = TimeSpan.FromSeconds(5);
                 o.ClientTimeoutInterval = TimeSpan.FromSeconds(15);
-                o.MaximumReceiveMessageSize = JsonTree.MaxValueBytes + 4096;
+                // Room for a largest value even when JSON escaping inside the message grows it.
+                o.MaximumReceiveMessageSize = 4 * JsonTree.MaxValueBytes;
                 o.EnableDetailedErrors = false;
             });
         var app = builder.Build();

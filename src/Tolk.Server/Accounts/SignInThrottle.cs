@@ -20,6 +20,10 @@ public sealed class SignInThrottle(TimeProvider clock)
     {
         lock (state)
         {
+            // Names tried once and never again would otherwise pile up.
+            if (state.Count > 100_000)
+                foreach (var old in state.Where(e => e.Value.Until < clock.GetUtcNow() - LongestWait).Select(e => e.Key).ToList())
+                    state.Remove(old);
             var failures = (state.TryGetValue(key, out var s) ? s.Failures : 0) + 1;
             var wait = failures < FreeFailures
                 ? TimeSpan.Zero

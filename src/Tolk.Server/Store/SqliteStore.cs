@@ -74,21 +74,30 @@ public sealed class SqliteStore : IStore
         // Children of "a/b" are "a/b/..." : the range ["a/b/", "a/b0") since '0' follows '/'.
         private static (string Lo, string Hi) Below(DbPath p) => p.Depth == 0 ? ("", "\U0010FFFF") : (p.Text + "/", p.Text + "0");
 
+        // One range ["a/b", "a/b0") holds the leaf "a/b" and everything below it, and a few siblings such as
+        // "a/b-x" that sort between; those are skipped.
         public JsonNode? Read(DbPath path)
         {
-            if (path.Depth > 0)
-            {
-                readExact.Parameters[0].Value = path.Text;
-                if (readExact.ExecuteScalar() is string leaf)
-                    return JsonTree.FromLeaves([("", leaf)]);
-            }
-            var (lo, hi) = Below(path);
+            var lo = path.Text;
+            var hi = path.Depth == 0 ? "\U0010FFFF" : path.Text + "0";
             readRange.Parameters[0].Value = lo;
             readRange.Parameters[1].Value = hi;
             var leaves = new List<(string, string)>();
             using (var r = readRange.ExecuteReader())
                 while (r.Read())
-                    leaves.Add((r.GetString(0)[lo.Length..], r.GetString(1)));
+                {
+                    var p = r.GetString(0);
+                    if (path.Depth == 0)
+                    {
+                        // Internal records (accounts, sessions) start with '$' and are never part of the tree.
+                        if (p[0] != '$')
+                            leaves.Add((p, r.GetString(1)));
+                    }
+                    else if (p.Length == lo.Length)
+                        return JsonTree.FromLeaves([("", r.GetString(1))]);
+                    else if (p[lo.Length] == '/')
+                        leaves.Add((p[(lo.Length + 1)..], r.GetString(1)));
+                }
             return leaves.Count == 0 ? null : JsonTree.FromLeaves(leaves);
         }
 

@@ -123,6 +123,17 @@ public sealed class StoreModelTests
     }
 
     [Fact]
+    public void Internal_records_never_show_in_the_tree()
+    {
+        using var store = new SqliteStore(":memory:", Indexes);
+        using var tx = store.Begin();
+        tx.Set(DbPath.Internal("$accounts", "u"), JsonTree.Parse("{\"hash\":\"secret\"}", 0, null));
+        tx.Set(DbPath.Parse("a"), JsonTree.Parse("1", 1, null));
+        Assert.Equal("{\"a\":1}", JsonTree.Render(tx.Read(DbPath.Root)));
+        Assert.Equal("{\"hash\":\"secret\"}", JsonTree.Render(tx.Read(DbPath.Internal("$accounts", "u"))));
+    }
+
+    [Fact]
     public void Integer_keys_sort_numerically_before_text_keys()
     {
         var keys = new List<string> { "b", "10", "2", "-1", "a", "02", "1" };

@@ -14,9 +14,10 @@ public sealed class ServiceKit : IAsyncDisposable
 
     public Uri Address => server!.Address;
 
-    public static async Task<ServiceKit> StartAsync(Tolk.Server.Seed.IGameCatalogue? catalogue = null)
+    public static async Task<ServiceKit> StartAsync(Tolk.Server.Seed.IGameCatalogue? catalogue = null, Action<string>? prepare = null)
     {
         var kit = new ServiceKit();
+        prepare?.Invoke(kit.DataDir);
         var options = new ServerOptions(kit.DataDir, "http://127.0.0.1:0");
         if (catalogue is not null)
             options = options with { Catalogue = catalogue };

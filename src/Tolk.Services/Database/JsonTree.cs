@@ -145,16 +145,24 @@ public static class JsonTree
             yield return (prefix, node.ToJsonString());
     }
 
-    /// <summary>Builds a tree from leaves given relative to its root.</summary>
+    /// <summary>Builds a tree from leaves given relative to its root (disjoint paths, as a store keeps them).</summary>
     public static JsonNode? FromLeaves(IEnumerable<(string Path, string Json)> leaves)
     {
-        JsonNode? root = null;
+        JsonObject? root = null;
         foreach (var (p, json) in leaves)
         {
-            var leaf = JsonValue.Create(JsonDocument.Parse(json).RootElement.Clone());
+            var leaf = JsonNode.Parse(json);
             if (p.Length == 0)
                 return leaf;
-            root = Set(root, DbPath.Parse(p), leaf);
+            var node = root ??= new JsonObject();
+            var segments = p.Split('/');
+            for (var i = 0; i < segments.Length - 1; i++)
+            {
+                if (node[segments[i]] is not JsonObject next)
+                    node[segments[i]] = next = new JsonObject();
+                node = next;
+            }
+            node[segments[^1]] = leaf;
         }
         return root;
     }
@@ -164,36 +172,40 @@ public static class JsonTree
     {
         if (node is null)
             return null;
-        var sb = new StringBuilder();
-        Render(node, sb);
-        return sb.ToString();
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+            Render(node, writer);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    private static void Render(JsonNode node, StringBuilder sb)
+    private static void Render(JsonNode node, Utf8JsonWriter writer)
     {
         if (node is not JsonObject o)
         {
-            sb.Append(node.ToJsonString());
+            node.WriteTo(writer);
             return;
         }
-        var keys = o.Select(p => p.Key).ToList();
+        var keys = new List<string>(o.Count);
+        foreach (var (k, _) in o)
+            keys.Add(k);
         keys.Sort(KeyOrder.Instance);
         var isList = true;
         for (var i = 0; i < keys.Count && isList; i++)
             isList = keys[i] == i.ToString(CultureInfo.InvariantCulture);
-        sb.Append(isList ? '[' : '{');
-        for (var i = 0; i < keys.Count; i++)
+        if (isList)
+            writer.WriteStartArray();
+        else
+            writer.WriteStartObject();
+        foreach (var k in keys)
         {
-            if (i > 0)
-                sb.Append(',');
             if (!isList)
-            {
-                sb.Append(JsonSerializer.Serialize(keys[i]));
-                sb.Append(':');
-            }
-            Render(o[keys[i]]!, sb);
+                writer.WritePropertyName(k);
+            Render(o[k]!, writer);
         }
-        sb.Append(isList ? ']' : '}');
+        if (isList)
+            writer.WriteEndArray();
+        else
+            writer.WriteEndObject();
     }
 
     /// <summary>True when two normalised values are equal.</summary>

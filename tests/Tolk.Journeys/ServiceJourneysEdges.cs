@@ -152,3 +152,35 @@ public sealed class ServiceJourneysEdges
         Assert.Equal([1000L, 1001L], seen);
     }
 }
+
+public sealed class ServiceJourneysOther
+{
+    [Fact]
+    public async Task Remote_configuration_fetches_for_guests_and_files_always_have_an_address()
+    {
+        await using var kit = await ServiceKit.StartAsync();
+        var guest = kit.Client();
+        guest.RemoteConfig.SetDefaults(new Dictionary<string, object> { ["isHalloween"] = true, ["FirstTimeOfferDays"] = 9.0, ["Other"] = "x" });
+        Assert.True(guest.RemoteConfig.GetBoolean("isHalloween")); // defaults before activation
+        await kit.UntilAsync(() => guest.IsConnected);
+        Assert.True(await kit.PumpAsync(guest.RemoteConfig.FetchAndActivateAsync()));
+        Assert.False(guest.RemoteConfig.GetBoolean("isHalloween"));
+        Assert.Equal(5.0, guest.RemoteConfig.GetDouble("FirstTimeOfferDays"));
+        Assert.Equal("Red Erir", guest.RemoteConfig.GetString("FirstTimeOfferCourse"));
+        Assert.Equal("x", guest.RemoteConfig.GetString("Other"));
+
+        guest.Database.GoOffline();
+        await kit.UntilAsync(() => !guest.IsConnected);
+        Assert.False(await kit.PumpAsync(guest.RemoteConfig.FetchAndActivateAsync())); // completes even on failure
+
+        var url = guest.Files.GetDownloadUrl("stamps/3.png");
+        Assert.Equal(new Uri(kit.Address, "/files/stamps/3.png"), url);
+        Directory.CreateDirectory(Path.Combine(kit.DataDir, "files", "ads"));
+        await File.WriteAllBytesAsync(Path.Combine(kit.DataDir, "files", "ads", "a1.png"), [1, 2, 3]);
+        using var http = new HttpClient();
+        Assert.Equal([1, 2, 3], await http.GetByteArrayAsync(guest.Files.GetDownloadUrl("ads/a1.png")));
+        Assert.Equal(System.Net.HttpStatusCode.NotFound, (await http.GetAsync(guest.Files.GetDownloadUrl("stamps/missing.png"))).StatusCode);
+        Assert.Equal(System.Net.HttpStatusCode.NotFound, (await http.GetAsync(new Uri(kit.Address, "/files/../tolk.db"))).StatusCode);
+        Assert.Equal("StubToken", await guest.Push.GetTokenAsync());
+    }
+}

@@ -61,11 +61,11 @@ public static class ServerHost
         builder.Services.AddSingleton<IStore>(_ => OpenStore(options.DataDir));
         builder.Services.AddSingleton<IEnumerable<IServerFunction>>(sp => FunctionCatalogue.All(sp.GetRequiredService<IGameCatalogue>()));
         builder.Services.AddSingleton(sp => new Settlement(sp.GetRequiredService<IGameCatalogue>()));
-        builder.Services.AddSingleton(sp => new Engine(
+        builder.Services.AddSingleton(sp => new StoreEngine(
             sp.GetRequiredService<IStore>(),
             options.Clock,
             sp.GetRequiredService<IEnumerable<IServerFunction>>(),
-            sp.GetRequiredService<ILoggerFactory>().CreateLogger<Engine>(),
+            sp.GetRequiredService<ILoggerFactory>().CreateLogger<StoreEngine>(),
             [sp.GetRequiredService<Settlement>()]
         ));
         builder.Services.AddSingleton<MatchMaking>();
@@ -99,7 +99,7 @@ public static class ServerHost
     /// <summary>Seeds the database on first run and runs the first tick; called once the server has started.</summary>
     public static async Task PrepareAsync(WebApplication app)
     {
-        var engine = app.Services.GetRequiredService<Engine>();
+        var engine = app.Services.GetRequiredService<StoreEngine>();
         var options = app.Services.GetRequiredService<ServerOptions>();
         var version = typeof(ServerHost).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}" : "1.0";
         await engine.RunAsync(tx => SeedData.Apply(tx, options.Catalogue, options.Clock.GetUtcNow(), version));

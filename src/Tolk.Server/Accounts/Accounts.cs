@@ -17,7 +17,7 @@ public sealed record SignedIn(string Uid, string Name, long Created, long LastSi
 /// password hasher, and revocable session tokens stored only as their SHA-256. Kept under internal paths that no
 /// client can name.
 /// </summary>
-public sealed class AccountService(Engine engine, TimeProvider clock)
+public sealed class AccountService(StoreEngine engine, TimeProvider clock)
 {
     private static readonly PasswordHasher<string> Hasher = new();
     private readonly SignInThrottle throttle = new(clock);

@@ -12,7 +12,7 @@ namespace Tolk.Server.Hub;
 /// outbox as <c>Done</c>, <c>Value</c> and <c>ListenFailed</c>, so that a listener's value always precedes the
 /// acknowledgement of the write that caused it.
 /// </summary>
-public sealed class TolkHub(Engine engine, AccountService accounts, IHubContext<TolkHub> hub) : Hub<ITolkClient>
+public sealed class TolkHub(StoreEngine engine, AccountService accounts, IHubContext<TolkHub> hub) : Hub<ITolkClient>
 {
     private Session Session => (Session)Context.Items["session"]!;
 

@@ -12,7 +12,7 @@ namespace Tolk.Server.Jobs;
 /// Puts queued players into games. A queued player is eligible while someone listens on their mmGame marker (the
 /// waiting hub). Two make a game; later ones join, up to four, while it is under 10 s old. Never a one-player game.
 /// </summary>
-public sealed class MatchMaking(Engine engine, IGameCatalogue catalogue)
+public sealed class MatchMaking(StoreEngine engine, IGameCatalogue catalogue)
 {
     /// <summary>Age until which a game takes more players.</summary>
     public static readonly TimeSpan JoinWindow = TimeSpan.FromSeconds(10);

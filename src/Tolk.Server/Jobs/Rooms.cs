@@ -9,7 +9,7 @@ namespace Tolk.Server.Jobs;
 /// Friendly rooms: a room and its id go 24 hours after the id's time; the in-game card of a player disconnected for
 /// five minutes is removed, since an "ig" card blocks the room for ever (8.113).
 /// </summary>
-public sealed class Rooms(Engine engine)
+public sealed class Rooms(StoreEngine engine)
 {
     public static readonly TimeSpan RoomLife = TimeSpan.FromHours(24);
     public static readonly TimeSpan CardGrace = TimeSpan.FromMinutes(5);

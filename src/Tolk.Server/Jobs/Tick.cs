@@ -11,7 +11,7 @@ namespace Tolk.Server.Jobs;
 /// The server's own work, run at start-up and every second on an injectable clock. Every step is idempotent and
 /// its own commit, so a server that was down catches up on its next tick.
 /// </summary>
-public sealed class Tick(Engine engine, IGameCatalogue catalogue, TimeProvider clock, MatchMaking matchMaking, Settlement settlement)
+public sealed class Tick(StoreEngine engine, IGameCatalogue catalogue, TimeProvider clock, MatchMaking matchMaking, Settlement settlement)
 {
     private readonly ProTour proTour = new(catalogue);
     private readonly Seasons seasons = new(catalogue);

@@ -88,7 +88,7 @@ public sealed class JobTests
     [Fact]
     public async Task The_store_seed_and_weekly_disc_follow_the_calendar_and_old_dailies_go()
     {
-        using var engine = new Engine(new SqliteStore(":memory:", []), clock, [], NullLogger.Instance);
+        using var engine = new StoreEngine(new SqliteStore(":memory:", []), clock, [], NullLogger.Instance);
         var catalogue = new Courses();
         var tick = new Tick(engine, catalogue, clock, new MatchMaking(engine, catalogue), new Settlement(catalogue));
         await engine.RunAsync(t => SeedData.Apply(t, catalogue, clock.GetUtcNow(), "1.0"));

@@ -13,7 +13,7 @@ namespace Tolk.Server.Hub;
 /// savepoint, so a refused one changes nothing), commits, and only then sends values, acknowledgements and results.
 /// Listeners get their values before the writer's acknowledgement, on the same ordered connection.
 /// </summary>
-public sealed class Engine : IDisposable
+public sealed class StoreEngine : IDisposable
 {
     private const int BatchLimit = 2000;
 
@@ -27,7 +27,7 @@ public sealed class Engine : IDisposable
 
     private readonly IReadOnlyList<IWriteHook> hooks;
 
-    public Engine(IStore store, TimeProvider clock, IEnumerable<IServerFunction> functions, ILogger log, IReadOnlyList<IWriteHook>? hooks = null)
+    public StoreEngine(IStore store, TimeProvider clock, IEnumerable<IServerFunction> functions, ILogger log, IReadOnlyList<IWriteHook>? hooks = null)
     {
         this.hooks = hooks ?? [];
         this.store = store;

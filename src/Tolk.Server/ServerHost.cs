@@ -102,7 +102,8 @@ public static class ServerHost
         var engine = app.Services.GetRequiredService<StoreEngine>();
         var options = app.Services.GetRequiredService<ServerOptions>();
         var version = typeof(ServerHost).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}" : "1.0";
-        await engine.RunAsync(tx => SeedData.Apply(tx, options.Catalogue, options.Clock.GetUtcNow(), version));
+        if (await engine.RunAsync(tx => SeedData.Apply(tx, options.Catalogue, options.Clock.GetUtcNow(), version)))
+            SeedFiles.Write(options.DataDir, options.Catalogue);
         if (options.RunTick)
             await app.Services.GetRequiredService<Tick>().RunAsync();
     }

@@ -182,5 +182,7 @@ public sealed class ServiceJourneysOther
         Assert.Equal(System.Net.HttpStatusCode.NotFound, (await http.GetAsync(guest.Files.GetDownloadUrl("stamps/missing.png"))).StatusCode);
         Assert.Equal(System.Net.HttpStatusCode.NotFound, (await http.GetAsync(new Uri(kit.Address, "/files/../tolk.db"))).StatusCode);
         Assert.Equal("StubToken", await guest.Push.GetTokenAsync());
+        var advert = await http.GetByteArrayAsync(guest.Files.GetDownloadUrl("ads/tolk-welcome.png"));
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], advert.Take(4));
     }
 }

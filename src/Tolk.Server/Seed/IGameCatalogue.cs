@@ -23,6 +23,9 @@ public interface IGameCatalogue
     /// <summary>Number of disc packs the store front enables.</summary>
     int DiscPackCount { get; }
 
+    /// <summary>Names of the stamps the disc catalogue loads from the web ("stamps/" + name + ".png").</summary>
+    IReadOnlyList<string> WebStamps => [];
+
     /// <summary>Seasons with an authored reward track and end rewards (8.110, 8.111 index them unchecked).</summary>
     int AuthoredSeasons => 3;
 }

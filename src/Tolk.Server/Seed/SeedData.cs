@@ -28,6 +28,7 @@ public static class SeedData
         WeeklyDiscs(tx, catalogue);
         Set(tx, "storeFront", StoreFront(catalogue));
         Events(tx, catalogue, now);
+        Set(tx, $"adIDs/{SeedFiles.AdvertId}", JsonValue.Create(SeedFiles.AdvertLink));
         tx.Set(DbPath.Internal("$config"), RemoteConfigDefaults());
         var uid = AccountService.Ensure(tx, OperatorName, null, now.ToUnixTimeMilliseconds());
         AccountService.SetOperator(tx, OperatorName, true);

@@ -5,20 +5,26 @@ using Tolk.Server.Accounts;
 using Tolk.Services.Database;
 
 // The stand-alone server, and the operator's commands on the server's machine.
-var urls = new Option<string>("--urls") { Description = "Addresses to listen on", DefaultValueFactory = _ => "http://127.0.0.1:5080" };
+var urls = new Option<string>("--urls")
+{
+    Description = "Addresses to listen on",
+    DefaultValueFactory = _ => "http://127.0.0.1:5080",
+};
 var data = new Option<string>("--data") { Description = "Folder of the SQLite file and stored files", Required = true };
 var name = new Option<string>("--name") { Description = "Account name", Required = true };
 
 var root = new RootCommand("Tolk server: the realtime database, sign-in and functions of the game") { urls, data };
-root.SetAction(async (parse, cancel) =>
-{
-    var app = ServerHost.Build(new ServerOptions(parse.GetValue(data)!, parse.GetValue(urls)!));
-    await app.StartAsync(cancel);
-    await ServerHost.PrepareAsync(app);
-    Console.WriteLine($"listening on {ServerHost.Address(app)}");
-    await app.WaitForShutdownAsync(cancel);
-    return 0;
-});
+root.SetAction(
+    async (parse, cancel) =>
+    {
+        var app = ServerHost.Build(new ServerOptions(parse.GetValue(data)!, parse.GetValue(urls)!));
+        await app.StartAsync(cancel);
+        await ServerHost.PrepareAsync(app);
+        Console.WriteLine($"listening on {ServerHost.Address(app)}");
+        await app.WaitForShutdownAsync(cancel);
+        return 0;
+    }
+);
 
 Command StoreCommand(string verb, string description, Func<Tolk.Server.Store.IStoreTransaction, string, string> work)
 {
@@ -35,19 +41,40 @@ Command StoreCommand(string verb, string description, Func<Tolk.Server.Store.ISt
     return c;
 }
 
-root.Subcommands.Add(StoreCommand("grant-operator", "Give an account the operator role", (tx, n) =>
-    AccountService.SetOperator(tx, n, true) ? $"{n} is an operator" : $"no account {n}"));
-root.Subcommands.Add(StoreCommand("revoke-operator", "Take the operator role away", (tx, n) =>
-    AccountService.SetOperator(tx, n, false) ? $"{n} is no operator" : $"no account {n}"));
-root.Subcommands.Add(StoreCommand("revoke-sessions", "Sign an account out everywhere", (tx, n) =>
-    $"{AccountService.RevokeAll(tx, n)} sessions revoked"));
-root.Subcommands.Add(StoreCommand("set-password", "Set an account's password, read from standard input (creates the account if missing)", (tx, n) =>
-{
-    var password = Console.In.ReadLine() ?? "";
-    if (password.Length < AccountService.MinPasswordLength)
-        return $"a password needs at least {AccountService.MinPasswordLength} characters";
-    AccountService.Ensure(tx, n, password, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
-    return $"password of {n} set";
-}));
+root.Subcommands.Add(
+    StoreCommand(
+        "grant-operator",
+        "Give an account the operator role",
+        (tx, n) => AccountService.SetOperator(tx, n, true) ? $"{n} is an operator" : $"no account {n}"
+    )
+);
+root.Subcommands.Add(
+    StoreCommand(
+        "revoke-operator",
+        "Take the operator role away",
+        (tx, n) => AccountService.SetOperator(tx, n, false) ? $"{n} is no operator" : $"no account {n}"
+    )
+);
+root.Subcommands.Add(
+    StoreCommand(
+        "revoke-sessions",
+        "Sign an account out everywhere",
+        (tx, n) => $"{AccountService.RevokeAll(tx, n)} sessions revoked"
+    )
+);
+root.Subcommands.Add(
+    StoreCommand(
+        "set-password",
+        "Set an account's password, read from standard input (creates the account if missing)",
+        (tx, n) =>
+        {
+            var password = Console.In.ReadLine() ?? "";
+            if (password.Length < AccountService.MinPasswordLength)
+                return $"a password needs at least {AccountService.MinPasswordLength} characters";
+            AccountService.Ensure(tx, n, password, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+            return $"password of {n} set";
+        }
+    )
+);
 
 return await root.Parse(args).InvokeAsync();

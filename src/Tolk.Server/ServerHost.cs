@@ -59,7 +59,9 @@ public static class ServerHost
         builder.Services.AddSingleton(options.Clock);
         builder.Services.AddSingleton(options.Catalogue);
         builder.Services.AddSingleton<IStore>(_ => OpenStore(options.DataDir));
-        builder.Services.AddSingleton<IEnumerable<IServerFunction>>(sp => FunctionCatalogue.All(sp.GetRequiredService<IGameCatalogue>()));
+        builder.Services.AddSingleton<IEnumerable<IServerFunction>>(sp =>
+            FunctionCatalogue.All(sp.GetRequiredService<IGameCatalogue>())
+        );
         builder.Services.AddSingleton(sp => new Settlement(sp.GetRequiredService<IGameCatalogue>()));
         builder.Services.AddSingleton(sp => new StoreEngine(
             sp.GetRequiredService<IStore>(),
@@ -72,16 +74,15 @@ public static class ServerHost
         builder.Services.AddSingleton<AccountService>();
         builder.Services.AddSingleton<Tick>();
         builder.Services.AddHostedService<TickService>();
-        builder.Services
-            .AddSignalR(o =>
-            {
-                // The heartbeat behind ".info/connected".
-                o.KeepAliveInterval = TimeSpan.FromSeconds(5);
-                o.ClientTimeoutInterval = TimeSpan.FromSeconds(15);
-                // Room for a largest value even when JSON escaping inside the message grows it.
-                o.MaximumReceiveMessageSize = 4 * JsonTree.MaxValueBytes;
-                o.EnableDetailedErrors = false;
-            });
+        builder.Services.AddSignalR(o =>
+        {
+            // The heartbeat behind ".info/connected".
+            o.KeepAliveInterval = TimeSpan.FromSeconds(5);
+            o.ClientTimeoutInterval = TimeSpan.FromSeconds(15);
+            // Room for a largest value even when JSON escaping inside the message grows it.
+            o.MaximumReceiveMessageSize = 4 * JsonTree.MaxValueBytes;
+            o.EnableDetailedErrors = false;
+        });
         var app = builder.Build();
         app.UseWebSockets();
         app.MapHub<TolkHub>(WireNames.HubPath);
@@ -146,7 +147,11 @@ internal static class FileStore
     public static IResult Serve(string dataDir, string path)
     {
         var parts = path.Split('/');
-        if (parts.Length < 2 || !Folders.Contains(parts[0]) || parts.Any(p => p.Length == 0 || p is "." or ".." || p.Contains('\\')))
+        if (
+            parts.Length < 2
+            || !Folders.Contains(parts[0])
+            || parts.Any(p => p.Length == 0 || p is "." or ".." || p.Contains('\\'))
+        )
             return Results.NotFound();
         var full = Path.Combine([dataDir, "files", .. parts]);
         return File.Exists(full) ? Results.File(full, "application/octet-stream") : Results.NotFound();

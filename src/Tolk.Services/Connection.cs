@@ -28,11 +28,14 @@ internal sealed class Connection : IAsyncDisposable
         Gate = gate;
         hub = new HubConnectionBuilder()
             // WebSockets only, without the negotiation request: one socket per client.
-            .WithUrl(new Uri(options.Server, WireNames.HubPath), o =>
-            {
-                o.SkipNegotiation = true;
-                o.Transports = Microsoft.AspNetCore.Http.Connections.HttpTransportType.WebSockets;
-            })
+            .WithUrl(
+                new Uri(options.Server, WireNames.HubPath),
+                o =>
+                {
+                    o.SkipNegotiation = true;
+                    o.Transports = Microsoft.AspNetCore.Http.Connections.HttpTransportType.WebSockets;
+                }
+            )
             .AddJsonProtocol()
             .Build();
         hub.KeepAliveInterval = options.Heartbeat;
@@ -110,7 +113,9 @@ internal sealed class Connection : IAsyncDisposable
                 continue;
             }
             delay = TimeSpan.FromMilliseconds(100);
-            var channel = Channel.CreateUnbounded<(string, object?[])>(new UnboundedChannelOptions { SingleReader = true });
+            var channel = Channel.CreateUnbounded<(string, object?[])>(
+                new UnboundedChannelOptions { SingleReader = true }
+            );
             lock (Gate)
             {
                 outgoing = channel;

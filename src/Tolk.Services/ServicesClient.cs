@@ -31,7 +31,11 @@ public sealed class ServicesClient : IAsyncDisposable
         RemoteConfig = new RemoteConfig(connection, requests, MainThread);
         Files = new FileStorage(options.Server);
         Push = new PushClient(options.Log);
-        Analytics = new AnalyticsLog(Path.Combine(options.DataFolder, "analytics.log"), options.AnalyticsLogBytes, options.Clock);
+        Analytics = new AnalyticsLog(
+            Path.Combine(options.DataFolder, "analytics.log"),
+            options.AnalyticsLogBytes,
+            options.Clock
+        );
         connection.Done += requests.Complete;
         connection.ValueArrived += Database.OnValue;
         connection.ListenFailed += Database.OnListenFailed;

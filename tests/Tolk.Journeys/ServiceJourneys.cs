@@ -40,10 +40,14 @@ public sealed class ServiceJourneys
             last = e.Snapshot!.GetRawJsonValue();
         };
         await kit.UntilAsync(() => count == 1);
-        const string json = "{\"big\":9007199254740993,\"f\":0.30000000000000004,\"id\":\"007\",\"list\":[1,2,3],\"empty\":{},\"zero\":0,\"no\":false,\"s\":\"\"}";
+        const string json =
+            "{\"big\":9007199254740993,\"f\":0.30000000000000004,\"id\":\"007\",\"list\":[1,2,3],\"empty\":{},\"zero\":0,\"no\":false,\"s\":\"\"}";
         await kit.PumpAsync(a.Database.GetReference(path).SetRawJsonValueAsync(json));
         await kit.UntilAsync(() => count == 2);
-        Assert.Equal("{\"big\":9007199254740993,\"f\":0.30000000000000004,\"id\":\"007\",\"list\":[1,2,3],\"no\":false,\"s\":\"\",\"zero\":0}", last);
+        Assert.Equal(
+            "{\"big\":9007199254740993,\"f\":0.30000000000000004,\"id\":\"007\",\"list\":[1,2,3],\"no\":false,\"s\":\"\",\"zero\":0}",
+            last
+        );
     }
 
     [Fact]
@@ -55,12 +59,27 @@ public sealed class ServiceJourneys
         {
             var (c, u) = await kit.SignedInAsync("player" + i);
             players.Add((c, u.UserId));
-            await kit.PumpAsync(c.Database.GetReference($"highscores/Putting/scores/{u.UserId}").SetRawJsonValueAsync($"{{\"score\":{(i * 7) % 5},\"userName\":\"p{i}\"}}"));
+            await kit.PumpAsync(
+                c.Database.GetReference($"highscores/Putting/scores/{u.UserId}")
+                    .SetRawJsonValueAsync($"{{\"score\":{(i * 7) % 5},\"userName\":\"p{i}\"}}")
+            );
         }
         var reader = players[0].Item1;
-        var top = await kit.PumpAsync(reader.Database.GetReference("highscores/Putting/scores").OrderByChild("score").LimitToLast(3).GetValueAsync());
+        var top = await kit.PumpAsync(
+            reader
+                .Database.GetReference("highscores/Putting/scores")
+                .OrderByChild("score")
+                .LimitToLast(3)
+                .GetValueAsync()
+        );
         Assert.Equal([2, 3, 4], top.Children.Select(c => (int)c.Child("score").Value!.GetValue<double>()));
-        var low = await kit.PumpAsync(reader.Database.GetReference("highscores/Putting/scores").OrderByChild("score").LimitToFirst(2).GetValueAsync());
+        var low = await kit.PumpAsync(
+            reader
+                .Database.GetReference("highscores/Putting/scores")
+                .OrderByChild("score")
+                .LimitToFirst(2)
+                .GetValueAsync()
+        );
         Assert.Equal([0, 1], low.Children.Select(c => (int)c.Child("score").Value!.GetValue<double>()));
     }
 
@@ -75,7 +94,8 @@ public sealed class ServiceJourneys
         a.Database.GetReference(stats).ValueChanged += (_, e) => seenByA.Add(e.Snapshot!.GetRawJsonValue());
         await kit.UntilAsync(() => seenByA.Count == 1);
         bool? connected = null;
-        a.Database.GetReference(".info/connected").ValueChanged += (_, e) => connected = e.Snapshot!.Value!.GetValue<bool>();
+        a.Database.GetReference(".info/connected").ValueChanged += (_, e) =>
+            connected = e.Snapshot!.Value!.GetValue<bool>();
         await kit.UntilAsync(() => connected == true);
 
         a.Database.GoOffline();
@@ -144,6 +164,15 @@ public sealed class ServiceJourneys
             await kit.UntilAsync(() => t.IsCompleted);
             codes.Add(((FunctionException)t.Exception!.InnerException!).Code);
         }
-        Assert.Equal(["invalid-credentials", "invalid-credentials", "invalid-credentials", "too-many-attempts", "too-many-attempts"], codes);
+        Assert.Equal(
+            [
+                "invalid-credentials",
+                "invalid-credentials",
+                "invalid-credentials",
+                "too-many-attempts",
+                "too-many-attempts",
+            ],
+            codes
+        );
     }
 }

@@ -29,21 +29,33 @@ public sealed class ServiceJourneysAccess
         var guest = kit.Client();
         await kit.UntilAsync(() => guest.IsConnected);
         string Real(string text) => text.Replace("U1", u1.UserId).Replace("U2", u2.UserId);
-        ServicesClient Who(string caller) => caller switch { "guest" => guest, "op" => op, _ => me };
+        ServicesClient Who(string caller) =>
+            caller switch
+            {
+                "guest" => guest,
+                "op" => op,
+                _ => me,
+            };
 
         async Task ResetWorld(string target)
         {
             var db = op.Database;
             await kit.PumpAsync(db.GetReference(Real(target)).RemoveValueAsync());
-            await kit.PumpAsync(Task.WhenAll(
-                db.GetReference(Real("ranked/games/g1/players/U1")).SetRawJsonValueAsync("{\"status\":\"joined\"}"),
-                db.GetReference(Real("fg/g/R1/sc/U1")).SetRawJsonValueAsync("{\"score\":0}"),
-                db.GetReference(Real("fg/g/R2/sc/U1")).SetRawJsonValueAsync("{\"score\":0}"),
-                db.GetReference(Real("fg/g/R2/s/o")).SetValueAsync(u2.UserId),
-                db.GetReference(Real("highscores/Putting/scores/U1")).SetRawJsonValueAsync("{\"score\":5}"),
-                db.GetReference("proTour/Pro/tourProperties/rounds").SetRawJsonValueAsync("[{\"unlocked\":true},{\"unlocked\":false},{\"unlocked\":false},{\"unlocked\":false}]"),
-                db.GetReference(Real("proTour/Pro/scores/U1")).SetRawJsonValueAsync("{\"scores\":[999,0,0,0],\"sortScore\":1}")
-            ));
+            await kit.PumpAsync(
+                Task.WhenAll(
+                    db.GetReference(Real("ranked/games/g1/players/U1")).SetRawJsonValueAsync("{\"status\":\"joined\"}"),
+                    db.GetReference(Real("fg/g/R1/sc/U1")).SetRawJsonValueAsync("{\"score\":0}"),
+                    db.GetReference(Real("fg/g/R2/sc/U1")).SetRawJsonValueAsync("{\"score\":0}"),
+                    db.GetReference(Real("fg/g/R2/s/o")).SetValueAsync(u2.UserId),
+                    db.GetReference(Real("highscores/Putting/scores/U1")).SetRawJsonValueAsync("{\"score\":5}"),
+                    db.GetReference("proTour/Pro/tourProperties/rounds")
+                        .SetRawJsonValueAsync(
+                            "[{\"unlocked\":true},{\"unlocked\":false},{\"unlocked\":false},{\"unlocked\":false}]"
+                        ),
+                    db.GetReference(Real("proTour/Pro/scores/U1"))
+                        .SetRawJsonValueAsync("{\"scores\":[999,0,0,0],\"sortScore\":1}")
+                )
+            );
         }
 
         var wrong = new List<string>();

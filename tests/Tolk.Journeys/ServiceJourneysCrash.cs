@@ -17,11 +17,13 @@ public sealed class ServiceJourneysCrash
     private static async Task<Process> StartServerAsync(string data, int port)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Tolk.Server.dll");
-        var p = Process.Start(new ProcessStartInfo("dotnet", [dll, "--urls", $"http://127.0.0.1:{port}", "--data", data])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        })!;
+        var p = Process.Start(
+            new ProcessStartInfo("dotnet", [dll, "--urls", $"http://127.0.0.1:{port}", "--data", data])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            }
+        )!;
         var started = new TaskCompletionSource();
         p.OutputDataReceived += (_, e) =>
         {
@@ -53,11 +55,30 @@ public sealed class ServiceJourneysCrash
             for (var i = 0; i < 400; i++)
             {
                 var n = i;
-                writes.Add(writer.Database.GetReference($"playerData/{uid}/playerOffers/k{n}").SetValueAsync(n)
-                    .ContinueWith(t => { if (t.IsCompletedSuccessfully) lock (acknowledged) acknowledged.Add(n); }, TaskScheduler.Default));
+                writes.Add(
+                    writer
+                        .Database.GetReference($"playerData/{uid}/playerOffers/k{n}")
+                        .SetValueAsync(n)
+                        .ContinueWith(
+                            t =>
+                            {
+                                if (t.IsCompletedSuccessfully)
+                                    lock (acknowledged)
+                                        acknowledged.Add(n);
+                            },
+                            TaskScheduler.Default
+                        )
+                );
                 if (i == 250)
                 {
-                    await kit.UntilAsync(() => { lock (acknowledged) return acknowledged.Count > 50; }, 30);
+                    await kit.UntilAsync(
+                        () =>
+                        {
+                            lock (acknowledged)
+                                return acknowledged.Count > 50;
+                        },
+                        30
+                    );
                     server.Kill(entireProcessTree: true); // SIGKILL
                 }
                 writer.Pump();
@@ -83,7 +104,9 @@ public sealed class ServiceJourneysCrash
             var reader = kit.Client(Path.Combine(kit.DataDir, "reader"), new Uri(portLine + "/"));
             await kit.UntilAsync(() => reader.IsConnected, 30);
             await kit.PumpAsync(reader.Auth.SignInAsync("crasher", "password-crasher"));
-            var offers = await kit.PumpAsync(reader.Database.GetReference($"playerData/{uid}/playerOffers").GetValueAsync());
+            var offers = await kit.PumpAsync(
+                reader.Database.GetReference($"playerData/{uid}/playerOffers").GetValueAsync()
+            );
             var stored = offers.Children.Select(c => c.Key).ToHashSet();
             Assert.All(acked, n => Assert.Contains($"k{n}", stored));
         }

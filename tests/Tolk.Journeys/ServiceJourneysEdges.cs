@@ -58,17 +58,33 @@ public sealed class ServiceJourneysEdges
         async Task<string> Code(Task t)
         {
             await kit.UntilAsync(() => t.IsCompleted);
-            return t.Exception!.InnerException switch { DatabaseException d => d.Code, FunctionException f => f.Code, var e => e!.GetType().Name };
+            return t.Exception!.InnerException switch
+            {
+                DatabaseException d => d.Code,
+                FunctionException f => f.Code,
+                var e => e!.GetType().Name,
+            };
         }
         Assert.Equal("invalid-json", await Code(a.Database.GetReference(money).SetRawJsonValueAsync("{oops")));
-        Assert.Equal("value-too-large", await Code(a.Database.GetReference(money).SetRawJsonValueAsync("\"" + new string('x', 1 << 20) + "\"")));
-        Assert.Equal("value-too-deep", await Code(a.Database.GetReference(money).SetRawJsonValueAsync(string.Concat(Enumerable.Repeat("{\"a\":", 40)) + "1" + new string('}', 40))));
+        Assert.Equal(
+            "value-too-large",
+            await Code(a.Database.GetReference(money).SetRawJsonValueAsync("\"" + new string('x', 1 << 20) + "\""))
+        );
+        Assert.Equal(
+            "value-too-deep",
+            await Code(
+                a.Database.GetReference(money)
+                    .SetRawJsonValueAsync(string.Concat(Enumerable.Repeat("{\"a\":", 40)) + "1" + new string('}', 40))
+            )
+        );
         Assert.Equal("invalid-key", await Code(a.Database.GetReference(money).SetRawJsonValueAsync("{\"a.b\":1}")));
         Assert.Equal("not-found", await Code(a.Functions.CallAsync("noSuchFunction", "")));
         // A code with a character keys may not hold is "not found", never an error.
         var room = await kit.PumpAsync(a.Database.GetReference("fg").Child("g").GetValueAsync().ContinueWith(t => t));
         Assert.True(room.IsFaulted); // listing a parent is denied
-        var ok = await kit.PumpAsync(a.Database.GetReference(money).SetValueAsync(3).ContinueWith(t => t.IsCompletedSuccessfully));
+        var ok = await kit.PumpAsync(
+            a.Database.GetReference(money).SetValueAsync(3).ContinueWith(t => t.IsCompletedSuccessfully)
+        );
         Assert.True(ok);
         await kit.SettleAsync(200);
         Assert.Equal(1, seenByB);
@@ -97,7 +113,9 @@ public sealed class ServiceJourneysEdges
         var money = "";
         for (var i = 0; i < 100 && money != "77"; i++)
         {
-            money = (await kit.PumpAsync(check.Database.GetReference($"playerData/{user.UserId}/money").GetValueAsync())).GetRawJsonValue();
+            money = (
+                await kit.PumpAsync(check.Database.GetReference($"playerData/{user.UserId}/money").GetValueAsync())
+            ).GetRawJsonValue();
             await kit.SettleAsync(20);
         }
         Assert.Equal("77", money);
@@ -111,7 +129,12 @@ public sealed class ServiceJourneysEdges
         second.Database.GoOnline();
         await kit.UntilAsync(() => second.IsConnected);
         await kit.SettleAsync(300);
-        Assert.Equal("77", (await kit.PumpAsync(check.Database.GetReference($"playerData/{user.UserId}/money").GetValueAsync())).GetRawJsonValue());
+        Assert.Equal(
+            "77",
+            (
+                await kit.PumpAsync(check.Database.GetReference($"playerData/{user.UserId}/money").GetValueAsync())
+            ).GetRawJsonValue()
+        );
     }
 
     [Fact]
@@ -121,18 +144,28 @@ public sealed class ServiceJourneysEdges
         var (a, ua) = await kit.SignedInAsync("alice");
         var (b, ub) = await kit.SignedInAsync("bob");
         var boards = new List<string>();
-        a.Database.GetReference("highscores/TargetPractice/scores").OrderByChild("score").LimitToLast(1).ValueChanged += (_, e) =>
-            boards.Add(string.Join(",", e.Snapshot!.Children.Select(c => c.Key)));
+        a.Database.GetReference("highscores/TargetPractice/scores").OrderByChild("score").LimitToLast(1).ValueChanged +=
+            (_, e) => boards.Add(string.Join(",", e.Snapshot!.Children.Select(c => c.Key)));
         await kit.UntilAsync(() => boards.Count == 1);
-        await kit.PumpAsync(a.Database.GetReference($"highscores/TargetPractice/scores/{ua.UserId}").SetRawJsonValueAsync("{\"score\":10}"));
-        await kit.PumpAsync(b.Database.GetReference($"highscores/TargetPractice/scores/{ub.UserId}").SetRawJsonValueAsync("{\"score\":12}"));
+        await kit.PumpAsync(
+            a.Database.GetReference($"highscores/TargetPractice/scores/{ua.UserId}")
+                .SetRawJsonValueAsync("{\"score\":10}")
+        );
+        await kit.PumpAsync(
+            b.Database.GetReference($"highscores/TargetPractice/scores/{ub.UserId}")
+                .SetRawJsonValueAsync("{\"score\":12}")
+        );
         await kit.UntilAsync(() => boards.Count == 3);
         Assert.Equal(["", ua.UserId, ub.UserId], boards);
 
         var st = a.Database.GetReference($"playerData/{ua.UserId}/st");
         await kit.PumpAsync(st.SetValueAsync(ServerValue.Timestamp));
         var stamped = (await kit.PumpAsync(st.GetValueAsync())).Value!.GetValue<long>();
-        Assert.InRange(stamped, DateTimeOffset.UtcNow.AddMinutes(-1).ToUnixTimeMilliseconds(), DateTimeOffset.UtcNow.AddMinutes(1).ToUnixTimeMilliseconds());
+        Assert.InRange(
+            stamped,
+            DateTimeOffset.UtcNow.AddMinutes(-1).ToUnixTimeMilliseconds(),
+            DateTimeOffset.UtcNow.AddMinutes(1).ToUnixTimeMilliseconds()
+        );
     }
 
     [Fact]
@@ -143,7 +176,8 @@ public sealed class ServiceJourneysEdges
         var presence = $"p/{user.UserId}";
         await kit.PumpAsync(first.Database.GetReference(presence).SetValueAsync(1000L));
         var seen = new List<long?>();
-        first.Database.GetReference(presence).ValueChanged += (_, e) => seen.Add(e.Snapshot!.Exists ? e.Snapshot.Value!.GetValue<long>() : null);
+        first.Database.GetReference(presence).ValueChanged += (_, e) =>
+            seen.Add(e.Snapshot!.Exists ? e.Snapshot.Value!.GetValue<long>() : null);
         var second = kit.Client();
         await kit.UntilAsync(() => second.IsConnected);
         await kit.PumpAsync(second.Auth.SignInAsync("erin", "password-erin"));
@@ -160,7 +194,14 @@ public sealed class ServiceJourneysOther
     {
         await using var kit = await ServiceKit.StartAsync();
         var guest = kit.Client();
-        guest.RemoteConfig.SetDefaults(new Dictionary<string, object> { ["isHalloween"] = true, ["FirstTimeOfferDays"] = 9.0, ["Other"] = "x" });
+        guest.RemoteConfig.SetDefaults(
+            new Dictionary<string, object>
+            {
+                ["isHalloween"] = true,
+                ["FirstTimeOfferDays"] = 9.0,
+                ["Other"] = "x",
+            }
+        );
         Assert.True(guest.RemoteConfig.GetBoolean("isHalloween")); // defaults before activation
         await kit.UntilAsync(() => guest.IsConnected);
         Assert.True(await kit.PumpAsync(guest.RemoteConfig.FetchAndActivateAsync()));
@@ -179,8 +220,14 @@ public sealed class ServiceJourneysOther
         await File.WriteAllBytesAsync(Path.Combine(kit.DataDir, "files", "ads", "a1.png"), [1, 2, 3]);
         using var http = new HttpClient();
         Assert.Equal([1, 2, 3], await http.GetByteArrayAsync(guest.Files.GetDownloadUrl("ads/a1.png")));
-        Assert.Equal(System.Net.HttpStatusCode.NotFound, (await http.GetAsync(guest.Files.GetDownloadUrl("stamps/missing.png"))).StatusCode);
-        Assert.Equal(System.Net.HttpStatusCode.NotFound, (await http.GetAsync(new Uri(kit.Address, "/files/../tolk.db"))).StatusCode);
+        Assert.Equal(
+            System.Net.HttpStatusCode.NotFound,
+            (await http.GetAsync(guest.Files.GetDownloadUrl("stamps/missing.png"))).StatusCode
+        );
+        Assert.Equal(
+            System.Net.HttpStatusCode.NotFound,
+            (await http.GetAsync(new Uri(kit.Address, "/files/../tolk.db"))).StatusCode
+        );
         Assert.Equal("StubToken", await guest.Push.GetTokenAsync());
         var advert = await http.GetByteArrayAsync(guest.Files.GetDownloadUrl("ads/tolk-welcome.png"));
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], advert.Take(4));

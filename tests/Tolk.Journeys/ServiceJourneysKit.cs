@@ -14,7 +14,10 @@ public sealed class ServiceKit : IAsyncDisposable
 
     public Uri Address => server!.Address;
 
-    public static async Task<ServiceKit> StartAsync(Tolk.Server.Seed.IGameCatalogue? catalogue = null, Action<string>? prepare = null)
+    public static async Task<ServiceKit> StartAsync(
+        Tolk.Server.Seed.IGameCatalogue? catalogue = null,
+        Action<string>? prepare = null
+    )
     {
         var kit = new ServiceKit();
         prepare?.Invoke(kit.DataDir);

@@ -53,7 +53,11 @@ public sealed class ServerBench : IBench
             report("server_clients", listening, "clients");
             report("server_memory", MemoryMb(server), "MB");
             report("server_writes", await WritesAsync(clients.Take(20).ToList(), tokens), "writes/s");
-            report("server_relay_p99", await RelayAsync(clients[0], clients[1], clients[0].Auth.CurrentUser!.UserId), "ms");
+            report(
+                "server_relay_p99",
+                await RelayAsync(clients[0], clients[1], clients[0].Auth.CurrentUser!.UserId),
+                "ms"
+            );
             report("server_board", await BoardAsync(clients[2]), "ms");
             report("server_memory", MemoryMb(server), "MB");
         }
@@ -86,40 +90,54 @@ public sealed class ServerBench : IBench
         for (var i = 0; i < BoardRows; i++)
             tx.Set(
                 DbPath.Parse($"daily/0/{Day}/scores/row{i}"),
-                new JsonObject { ["score"] = rng.Next(20, 80), ["name"] = "p" + i, ["par"] = 0, ["day"] = Day.ToString(CultureInfo.InvariantCulture) }
+                new JsonObject
+                {
+                    ["score"] = rng.Next(20, 80),
+                    ["name"] = "p" + i,
+                    ["par"] = 0,
+                    ["day"] = Day.ToString(CultureInfo.InvariantCulture),
+                }
             );
         tx.Commit();
         return tokens;
     }
 
-    private static async Task<int> ConnectAllAsync(Uri address, string root, List<(string Uid, string Token)> tokens, List<ServicesClient> clients, CancellationToken cancel)
+    private static async Task<int> ConnectAllAsync(
+        Uri address,
+        string root,
+        List<(string Uid, string Token)> tokens,
+        List<ServicesClient> clients,
+        CancellationToken cancel
+    )
     {
         var listening = 0;
         using var gate = new SemaphoreSlim(ConnectConcurrency);
-        var tasks = tokens.Select(async (t, i) =>
-        {
-            await gate.WaitAsync(cancel);
-            try
+        var tasks = tokens.Select(
+            async (t, i) =>
             {
-                var folder = Path.Combine(root, "c" + i);
-                Directory.CreateDirectory(folder);
-                await File.WriteAllTextAsync(Path.Combine(folder, "session.token"), t.Token, cancel);
-                var c = new ServicesClient(new ServicesOptions(address, folder));
-                lock (clients)
-                    clients.Add(c);
-                while (!c.IsConnected)
-                    await Task.Delay(10, cancel);
-                await c.Auth.SignInSilentlyAsync();
-                var first = new TaskCompletionSource();
-                c.Database.GetReference($"p/{t.Uid}").ValueChanged += (_, e) => first.TrySetResult();
-                await first.Task.WaitAsync(TimeSpan.FromSeconds(60), cancel);
-                Interlocked.Increment(ref listening);
+                await gate.WaitAsync(cancel);
+                try
+                {
+                    var folder = Path.Combine(root, "c" + i);
+                    Directory.CreateDirectory(folder);
+                    await File.WriteAllTextAsync(Path.Combine(folder, "session.token"), t.Token, cancel);
+                    var c = new ServicesClient(new ServicesOptions(address, folder));
+                    lock (clients)
+                        clients.Add(c);
+                    while (!c.IsConnected)
+                        await Task.Delay(10, cancel);
+                    await c.Auth.SignInSilentlyAsync();
+                    var first = new TaskCompletionSource();
+                    c.Database.GetReference($"p/{t.Uid}").ValueChanged += (_, e) => first.TrySetResult();
+                    await first.Task.WaitAsync(TimeSpan.FromSeconds(60), cancel);
+                    Interlocked.Increment(ref listening);
+                }
+                finally
+                {
+                    gate.Release();
+                }
             }
-            finally
-            {
-                gate.Release();
-            }
-        });
+        );
         await Task.WhenAll(tasks);
         return listening;
     }
@@ -176,7 +194,11 @@ public sealed class ServerBench : IBench
         for (var i = 0; i < 30; i++)
         {
             var sw = Stopwatch.StartNew();
-            var board = await reader.Database.GetReference($"daily/0/{Day}/scores").OrderByChild("score").LimitToFirst(100).GetValueAsync();
+            var board = await reader
+                .Database.GetReference($"daily/0/{Day}/scores")
+                .OrderByChild("score")
+                .LimitToFirst(100)
+                .GetValueAsync();
             times.Add(sw.Elapsed.TotalMilliseconds);
             if (board.ChildrenCount != 100)
                 throw new InvalidOperationException("the board came back short");
@@ -201,11 +223,16 @@ public sealed class ServerBench : IBench
     private static async Task<Process> StartServerAsync(string data, int port)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Tolk.Server.dll");
-        var p = Process.Start(new ProcessStartInfo("dotnet", [dll, "--urls", string.Create(CultureInfo.InvariantCulture, $"http://127.0.0.1:{port}"), "--data", data])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        })!;
+        var p = Process.Start(
+            new ProcessStartInfo(
+                "dotnet",
+                [dll, "--urls", string.Create(CultureInfo.InvariantCulture, $"http://127.0.0.1:{port}"), "--data", data]
+            )
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            }
+        )!;
         var started = new TaskCompletionSource();
         p.OutputDataReceived += (_, e) =>
         {

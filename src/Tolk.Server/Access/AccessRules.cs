@@ -13,7 +13,12 @@ public sealed record Caller(string? Uid, bool Operator)
 }
 
 /// <summary>What a rule sees: the caller, the path, the names bound by the row's pattern and the store.</summary>
-public sealed class RuleContext(Caller caller, DbPath path, IReadOnlyDictionary<string, string> names, IStoreTransaction tx)
+public sealed class RuleContext(
+    Caller caller,
+    DbPath path,
+    IReadOnlyDictionary<string, string> names,
+    IStoreTransaction tx
+)
 {
     public Caller Caller => caller;
     public DbPath Path => path;
@@ -39,7 +44,12 @@ public static class AccessRules
     private delegate bool Read(RuleContext c);
     private delegate bool Write(RuleContext c, JsonNode? value);
 
-    private sealed record Row(string Pattern, Read CanRead, Write CanWrite, Func<RuleContext, JsonNode?, JsonNode?>? Transform = null)
+    private sealed record Row(
+        string Pattern,
+        Read CanRead,
+        Write CanWrite,
+        Func<RuleContext, JsonNode?, JsonNode?>? Transform = null
+    )
     {
         public string[] Segments { get; } = Pattern.Split('/');
     }
@@ -52,7 +62,8 @@ public static class AccessRules
     private static readonly Write OwnerWrites = (c, _) => Owner(c);
     private static readonly Write OwnerDeletes = (c, v) => Owner(c) && v is null;
 
-    private static bool Participant(RuleContext c) => c.Uid is not null && c.Exists($"ranked/games/{c["g"]}/players/{c.Uid}");
+    private static bool Participant(RuleContext c) =>
+        c.Uid is not null && c.Exists($"ranked/games/{c["g"]}/players/{c.Uid}");
 
     private static bool CardHolder(RuleContext c) => c.Uid is not null && c.Exists($"fg/g/{c["R"]}/sc/{c.Uid}");
 
@@ -93,28 +104,54 @@ public static class AccessRules
         new("playerData/$U/proTourResult", Owner, OwnerDeletes),
         new("playerData/$U/mmGame", Owner, (c, v) => Owner(c) && v is not null && Text(v) == "wfg"),
         new("highscores/*/scores", In, None),
-        new("highscores/*/scores/$U", In, (c, v) => Owner(c) && c.Path.Depth == 4 && v is not null && (c.Old is not { } old || Number(v["score"]) > Number(old["score"]))),
+        new(
+            "highscores/*/scores/$U",
+            In,
+            (c, v) =>
+                Owner(c)
+                && c.Path.Depth == 4
+                && v is not null
+                && (c.Old is not { } old || Number(v["score"]) > Number(old["score"]))
+        ),
         new("highscores/*/scores/$U/score", In, (c, v) => Owner(c) && v is not null && Number(v) > Number(c.Old)),
         new("daily/*/*/scores", In, None),
         new("proTour/*/tourProperties", In, None),
         new("tournaments/*", In, None),
         new("proTour/*/scores", In, None),
-        new("proTour/*/scores/$U", In, (c, v) => Owner(c) && c.Path.Depth == 4 && v is not null && ProTourChangeAllowed(c, v), WithSortScore),
+        new(
+            "proTour/*/scores/$U",
+            In,
+            (c, v) => Owner(c) && c.Path.Depth == 4 && v is not null && ProTourChangeAllowed(c, v),
+            WithSortScore
+        ),
         new("events/public", All, None),
         new("events/private/*", In, None),
         new("events/scores/*/$U", Owner, None),
         new("rat/$U", Nobody, OwnerWrites),
-        new("reports/*", Nobody, (c, v) => c.Uid is not null && c.Path.Depth == 2 && c.Old is null && v is not null && Text(v["repID"]) == c.Uid),
+        new(
+            "reports/*",
+            Nobody,
+            (c, v) =>
+                c.Uid is not null && c.Path.Depth == 2 && c.Old is null && v is not null && Text(v["repID"]) == c.Uid
+        ),
         new("ratings", Nobody, None),
         new("ranked/currentSeasonIndex", In, None),
         new("ranked/seasonsList", In, None),
         new("ranked/seasonData/*/data", In, None),
         new("ranked/seasonData/*/players", In, None),
-        new("ranked/seasonData/*/players/$U/promoted", In, (c, v) => Owner(c) && v is JsonValue b && b.GetValueKind() == JsonValueKind.False),
+        new(
+            "ranked/seasonData/*/players/$U/promoted",
+            In,
+            (c, v) => Owner(c) && v is JsonValue b && b.GetValueKind() == JsonValueKind.False
+        ),
         new("ranked/seasonData/*/claims/$U", Owner, OwnerWrites),
         new("ranked/seasonData/*/history/$U", Owner, None),
         new("ranked/games/$g", Participant, None),
-        new("ranked/games/$g/players/$U/status", Participant, (c, v) => Owner(c) && Participant(c) && Text(v) is "inGame" or "r"),
+        new(
+            "ranked/games/$g/players/$U/status",
+            Participant,
+            (c, v) => Owner(c) && Participant(c) && Text(v) is "inGame" or "r"
+        ),
         new("ranked/games/$g/scores/$U", Participant, (c, _) => Owner(c) && Participant(c)),
         new("ranked/games/$g/thr/$U", Participant, (c, _) => Owner(c) && Participant(c)),
         new("ranked/games/$g/s", Participant, (c, v) => Participant(c) && Text(v) == "complete"),
@@ -178,7 +215,8 @@ public static class AccessRules
         return best is null ? null : (best, new RuleContext(caller, path, bestNames!, tx));
     }
 
-    private static string? Text(JsonNode? v) => v is JsonValue jv && jv.GetValueKind() == JsonValueKind.String ? jv.GetValue<string>() : null;
+    private static string? Text(JsonNode? v) =>
+        v is JsonValue jv && jv.GetValueKind() == JsonValueKind.String ? jv.GetValue<string>() : null;
 
     private static double Number(JsonNode? v) =>
         v is JsonValue jv && jv.GetValueKind() == JsonValueKind.Number ? SortValue.Number(v) : double.NegativeInfinity;
@@ -200,7 +238,10 @@ public static class AccessRules
         var s = new int[4];
         if (row?["scores"] is JsonObject list)
             for (var i = 0; i < 4; i++)
-                if (list[i.ToString(CultureInfo.InvariantCulture)] is JsonValue v && v.GetValueKind() == JsonValueKind.Number)
+                if (
+                    list[i.ToString(CultureInfo.InvariantCulture)] is JsonValue v
+                    && v.GetValueKind() == JsonValueKind.Number
+                )
                     s[i] = (int)SortValue.Number(v);
         return s;
     }
@@ -215,7 +256,9 @@ public static class AccessRules
         {
             if (before[i] == after[i])
                 continue;
-            var unlocked = rounds?[i.ToString(CultureInfo.InvariantCulture)]?["unlocked"] is JsonValue u && u.GetValueKind() == JsonValueKind.True;
+            var unlocked =
+                rounds?[i.ToString(CultureInfo.InvariantCulture)]?["unlocked"] is JsonValue u
+                && u.GetValueKind() == JsonValueKind.True;
             if (!unlocked || before[i] is not (0 or 999))
                 return false;
         }

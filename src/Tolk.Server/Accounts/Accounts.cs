@@ -37,7 +37,17 @@ public sealed class AccountService(StoreEngine engine, TimeProvider clock)
                 throw new FunctionFault("name-taken", "that name is taken");
             var uid = NewUid();
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-            tx.Set(AccountPath(uid), new JsonObject { ["name"] = name.Trim(), ["hash"] = hash, ["created"] = now, ["last"] = now, ["role"] = "" });
+            tx.Set(
+                AccountPath(uid),
+                new JsonObject
+                {
+                    ["name"] = name.Trim(),
+                    ["hash"] = hash,
+                    ["created"] = now,
+                    ["last"] = now,
+                    ["role"] = "",
+                }
+            );
             tx.Set(NamePath(key), JsonValue.Create(uid));
             return NewSession(tx, uid);
         });
@@ -52,8 +62,10 @@ public sealed class AccountService(StoreEngine engine, TimeProvider clock)
             var uid = tx.Read(NamePath(key))?.GetValue<string>();
             return uid is null ? null : (uid, tx.Read(AccountPath(uid))?["hash"]?.GetValue<string>() ?? "");
         });
-        var ok = found is { hash.Length: > 0 } f
-            && await Task.Run(() => Hasher.VerifyHashedPassword(name, f.hash, password)) != PasswordVerificationResult.Failed;
+        var ok =
+            found is { hash.Length: > 0 } f
+            && await Task.Run(() => Hasher.VerifyHashedPassword(name, f.hash, password))
+                != PasswordVerificationResult.Failed;
         if (!ok)
         {
             throttle.Failed(key);
@@ -67,7 +79,9 @@ public sealed class AccountService(StoreEngine engine, TimeProvider clock)
     public Task<SignedIn> ResumeAsync(string token) =>
         engine.RunAsync(tx =>
         {
-            var session = tx.Read(SessionPath(HashToken(token))) ?? throw new FunctionFault("invalid-token", "session revoked or unknown");
+            var session =
+                tx.Read(SessionPath(HashToken(token)))
+                ?? throw new FunctionFault("invalid-token", "session revoked or unknown");
             var uid = session["uid"]!.GetValue<string>();
             Touch(tx, uid);
             return Describe(tx, uid, token);
@@ -83,8 +97,15 @@ public sealed class AccountService(StoreEngine engine, TimeProvider clock)
 
     private SignedIn NewSession(IStoreTransaction tx, string uid)
     {
-        var token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
-        tx.Set(SessionPath(HashToken(token)), new JsonObject { ["uid"] = uid, ["created"] = clock.GetUtcNow().ToUnixTimeMilliseconds() });
+        var token = Convert
+            .ToBase64String(RandomNumberGenerator.GetBytes(32))
+            .TrimEnd('=')
+            .Replace('+', '-')
+            .Replace('/', '_');
+        tx.Set(
+            SessionPath(HashToken(token)),
+            new JsonObject { ["uid"] = uid, ["created"] = clock.GetUtcNow().ToUnixTimeMilliseconds() }
+        );
         Touch(tx, uid);
         return Describe(tx, uid, token);
     }
@@ -122,7 +143,17 @@ public sealed class AccountService(StoreEngine engine, TimeProvider clock)
         if (uid is null)
         {
             uid = NewUid();
-            tx.Set(AccountPath(uid), new JsonObject { ["name"] = name, ["hash"] = "", ["created"] = now, ["last"] = now, ["role"] = "" });
+            tx.Set(
+                AccountPath(uid),
+                new JsonObject
+                {
+                    ["name"] = name,
+                    ["hash"] = "",
+                    ["created"] = now,
+                    ["last"] = now,
+                    ["role"] = "",
+                }
+            );
             tx.Set(NamePath(key), JsonValue.Create(uid));
         }
         if (password is not null)
@@ -165,14 +196,19 @@ public sealed class AccountService(StoreEngine engine, TimeProvider clock)
     private static string NewUid()
     {
         const string chars = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
-        return string.Create(28, 0, (span, _) =>
-        {
-            for (var i = 0; i < span.Length; i++)
-                span[i] = chars[RandomNumberGenerator.GetInt32(chars.Length)];
-        });
+        return string.Create(
+            28,
+            0,
+            (span, _) =>
+            {
+                for (var i = 0; i < span.Length; i++)
+                    span[i] = chars[RandomNumberGenerator.GetInt32(chars.Length)];
+            }
+        );
     }
 
-    private static string HashToken(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+    private static string HashToken(string token) =>
+        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 
     private static DbPath AccountPath(string uid) => DbPath.Internal("$accounts", uid);
 

@@ -22,12 +22,18 @@ public sealed class SignInThrottle(TimeProvider clock)
         {
             // Names tried once and never again would otherwise pile up.
             if (state.Count > 100_000)
-                foreach (var old in state.Where(e => e.Value.Until < clock.GetUtcNow() - LongestWait).Select(e => e.Key).ToList())
+                foreach (
+                    var old in state
+                        .Where(e => e.Value.Until < clock.GetUtcNow() - LongestWait)
+                        .Select(e => e.Key)
+                        .ToList()
+                )
                     state.Remove(old);
             var failures = (state.TryGetValue(key, out var s) ? s.Failures : 0) + 1;
-            var wait = failures < FreeFailures
-                ? TimeSpan.Zero
-                : TimeSpan.FromSeconds(Math.Min(LongestWait.TotalSeconds, Math.Pow(2, failures - FreeFailures)));
+            var wait =
+                failures < FreeFailures
+                    ? TimeSpan.Zero
+                    : TimeSpan.FromSeconds(Math.Min(LongestWait.TotalSeconds, Math.Pow(2, failures - FreeFailures)));
             state[key] = (failures, clock.GetUtcNow() + wait);
         }
     }

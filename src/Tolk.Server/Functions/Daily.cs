@@ -49,12 +49,22 @@ public sealed class GetDaily(IGameCatalogue catalogue) : IServerFunction
 
     public JsonNode? Invoke(FunctionContext context, string argument)
     {
-        if (!int.TryParse(argument.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) || level < 0)
+        if (
+            !int.TryParse(argument.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level)
+            || level < 0
+        )
             throw new FunctionFault("invalid-argument", "the level is a whole number");
         var bracket = Math.Min(level / 10, 2);
         var day = Tick.Day(context.Clock.GetUtcNow());
         var layout = DailyLayouts.Get(context, catalogue, bracket, day, draw: true);
-        var text = JsonSerializer.Serialize(new { day, layout, bracket });
+        var text = JsonSerializer.Serialize(
+            new
+            {
+                day,
+                layout,
+                bracket,
+            }
+        );
         return JsonValue.Create(text);
     }
 }
@@ -82,7 +92,11 @@ public sealed class SetDailyScore(IGameCatalogue catalogue) : IServerFunction
             throw new FunctionFault("invalid-argument", "score out of range");
         var layout = DailyLayouts.Get(context, catalogue, bracket!.Value, day, draw: false);
         var holes = catalogue.AllHoles.ToDictionary(h => h.Id);
-        var par = layout.Sum(id => holes.TryGetValue(id, out var h) ? h.Par : throw new FunctionFault("failed-precondition", "unknown hole in layout"));
+        var par = layout.Sum(id =>
+            holes.TryGetValue(id, out var h)
+                ? h.Par
+                : throw new FunctionFault("failed-precondition", "unknown hole in layout")
+        );
         if (Int(a["par"]) != score - par)
             throw new FunctionFault("invalid-argument", "par must be the score less the layout's par");
         var row = DbPath.Parse($"daily/{bracket}/{day}/scores/{context.Uid}");
@@ -90,13 +104,25 @@ public sealed class SetDailyScore(IGameCatalogue catalogue) : IServerFunction
             return JsonValue.Create("kept");
         var value = new JsonObject
         {
-            ["score"] = score, ["par"] = score - par, ["day"] = dayText, ["name"] = name, ["pid"] = context.Uid,
-            ["bracket"] = bracket, ["icon"] = Int(a["icon"]) ?? 0, ["b"] = Int(a["b"]) ?? 0,
+            ["score"] = score,
+            ["par"] = score - par,
+            ["day"] = dayText,
+            ["name"] = name,
+            ["pid"] = context.Uid,
+            ["bracket"] = bracket,
+            ["icon"] = Int(a["icon"]) ?? 0,
+            ["b"] = Int(a["b"]) ?? 0,
         };
         context.Store.Set(row, JsonTree.Parse(value.ToJsonString(), row.Depth, null));
         return JsonValue.Create("ok");
     }
 
     private static int? Int(JsonNode? v) =>
-        v is JsonValue j && j.GetValueKind() == JsonValueKind.Number && SortValue.Number(j) is var x && x == Math.Floor(x) && Math.Abs(x) < int.MaxValue ? (int)x : null;
+        v is JsonValue j
+        && j.GetValueKind() == JsonValueKind.Number
+        && SortValue.Number(j) is var x
+        && x == Math.Floor(x)
+        && Math.Abs(x) < int.MaxValue
+            ? (int)x
+            : null;
 }

@@ -23,7 +23,10 @@ public static class EventRules
 
     /// <summary>"Read as UTC when it carries no offset."</summary>
     public static DateTimeOffset? Time(JsonNode? v) =>
-        Json.Text(v) is { Length: > 0 } t && DateTimeOffset.TryParse(t, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var d) ? d : null;
+        Json.Text(v) is { Length: > 0 } t
+        && DateTimeOffset.TryParse(t, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var d)
+            ? d
+            : null;
 
     /// <summary>Earlier rounds entered and this one not; division matches; a paid event taken; the round open.</summary>
     public static void CheckEntry(FunctionContext c, string id, JsonNode e, int round)
@@ -37,7 +40,11 @@ public static class EventRules
                 throw new FunctionFault("failed-precondition", "an earlier round was not played");
         if (c.Store.Exists(DbPath.Parse(entered + round)))
             throw new FunctionFault("already-exists", "the round was entered before");
-        if (Json.Bool(e["divRestrict"]) && Json.Int(c.Store.Read(DbPath.Parse($"playerData/{c.Uid}/playerStats/division"))) != Json.Int(e["division"]))
+        if (
+            Json.Bool(e["divRestrict"])
+            && Json.Int(c.Store.Read(DbPath.Parse($"playerData/{c.Uid}/playerStats/division")))
+                != Json.Int(e["division"])
+        )
             throw new FunctionFault("permission-denied", "another division's event");
         if (Json.Bool(e["paidEvent"]) && !c.Store.Exists(DbPath.Parse($"playerData/{c.Uid}/paidEvents/{id}")))
             throw new FunctionFault("permission-denied", "the paid event was not taken");
@@ -59,11 +66,21 @@ public static class EventRules
 
     public static void WriteRound(FunctionContext c, string id, JsonNode e, int round, string playerName)
     {
-        Json.Set(c.Store, ScoresPath(id, c.Uid) + "/rounds/" + round, new JsonObject
-        {
-            ["playerName"] = playerName, ["playerID"] = c.Uid, ["roundNumber"] = round, ["totalRounds"] = Json.List(e["rounds"]).Count,
-            ["eventID"] = id, ["ongoing"] = true, ["complete"] = false, ["totalScore"] = 0,
-        });
+        Json.Set(
+            c.Store,
+            ScoresPath(id, c.Uid) + "/rounds/" + round,
+            new JsonObject
+            {
+                ["playerName"] = playerName,
+                ["playerID"] = c.Uid,
+                ["roundNumber"] = round,
+                ["totalRounds"] = Json.List(e["rounds"]).Count,
+                ["eventID"] = id,
+                ["ongoing"] = true,
+                ["complete"] = false,
+                ["totalScore"] = 0,
+            }
+        );
     }
 }
 
@@ -111,15 +128,29 @@ public sealed class SaveEventHoleScore : IServerFunction
         var holePath = DbPath.Parse($"{roundPath}/holeScores/{hole - 1}");
         if (!context.Store.Exists(holePath))
         {
-            Json.Set(context.Store, holePath.Text, new JsonObject
-            {
-                ["score"] = score, ["holePar"] = Json.Int(holes[hole - 1]["par"]), ["eventID"] = id, ["roundNumber"] = round,
-                ["holeNumber"] = hole, ["playerID"] = context.Uid, ["playerName"] = Json.Text(a["playerName"]) ?? "",
-                ["icon"] = Json.Int(a["icon"]), ["inReg"] = Json.Int(a["inReg"]),
-            });
+            Json.Set(
+                context.Store,
+                holePath.Text,
+                new JsonObject
+                {
+                    ["score"] = score,
+                    ["holePar"] = Json.Int(holes[hole - 1]["par"]),
+                    ["eventID"] = id,
+                    ["roundNumber"] = round,
+                    ["holeNumber"] = hole,
+                    ["playerID"] = context.Uid,
+                    ["playerName"] = Json.Text(a["playerName"]) ?? "",
+                    ["icon"] = Json.Int(a["icon"]),
+                    ["inReg"] = Json.Int(a["inReg"]),
+                }
+            );
         }
         var stored = JsonTree.Children(context.Store.Read(DbPath.Parse(roundPath + "/holeScores")));
-        Json.Set(context.Store, roundPath + "/totalScore", JsonValue.Create(stored.Sum(s => Json.Int(s.Value["score"]))));
+        Json.Set(
+            context.Store,
+            roundPath + "/totalScore",
+            JsonValue.Create(stored.Sum(s => Json.Int(s.Value["score"])))
+        );
         if (stored.Count >= holes.Count)
         {
             Json.Set(context.Store, roundPath + "/complete", JsonValue.Create(true));

@@ -6,6 +6,14 @@ namespace Tolk.Server.Functions;
 public static class FunctionCatalogue
 {
     public static IEnumerable<IServerFunction> All(IGameCatalogue catalogue) =>
-        [new TestNotification(), new QueueRankedPlayer(), new UnQueueRankedPlayer(), new GetDaily(catalogue), new SetDailyScore(catalogue),
-         new LockRound(), new SaveEventHoleScore(), new ClaimEventReward()];
+        [
+            new TestNotification(),
+            new QueueRankedPlayer(),
+            new UnQueueRankedPlayer(),
+            new GetDaily(catalogue),
+            new SetDailyScore(catalogue),
+            new LockRound(),
+            new SaveEventHoleScore(),
+            new ClaimEventReward(),
+        ];
 }

@@ -12,7 +12,9 @@ public static class RankedQueue
     public static DbPath Marker(string uid) => DbPath.Parse($"playerData/{uid}/mmGame");
 
     public static string? MarkerText(FunctionContext c) =>
-        c.Store.Read(Marker(c.Uid)) is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
+        c.Store.Read(Marker(c.Uid)) is JsonValue v && v.GetValueKind() == JsonValueKind.String
+            ? v.GetValue<string>()
+            : null;
 }
 
 /// <summary>queueRankedPlayer: needs the "wfg" marker; stores one entry per user; the rating sent is ignored.</summary>
@@ -28,8 +30,10 @@ public sealed class QueueRankedPlayer : IServerFunction
         var entry = new JsonObject
         {
             ["pID"] = context.Uid,
-            ["icon"] = arg["icon"] is JsonValue i && i.GetValueKind() == JsonValueKind.Number ? (int)SortValue.Number(i) : 0,
-            ["name"] = arg["name"] is JsonValue n && n.GetValueKind() == JsonValueKind.String ? n.GetValue<string>() : "",
+            ["icon"] =
+                arg["icon"] is JsonValue i && i.GetValueKind() == JsonValueKind.Number ? (int)SortValue.Number(i) : 0,
+            ["name"] =
+                arg["name"] is JsonValue n && n.GetValueKind() == JsonValueKind.String ? n.GetValue<string>() : "",
             ["b"] = arg["b"] is JsonValue b && b.GetValueKind() == JsonValueKind.Number ? (int)SortValue.Number(b) : 0,
             ["since"] = context.Clock.GetUtcNow().ToUnixTimeMilliseconds(),
         };

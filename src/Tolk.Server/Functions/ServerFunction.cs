@@ -37,7 +37,8 @@ public static class Argument
     {
         try
         {
-            return JsonNode.Parse(text) as JsonObject ?? throw new FunctionFault("invalid-argument", "expected a JSON object");
+            return JsonNode.Parse(text) as JsonObject
+                ?? throw new FunctionFault("invalid-argument", "expected a JSON object");
         }
         catch (System.Text.Json.JsonException)
         {

@@ -21,13 +21,21 @@ public sealed class StoreEngine : IDisposable
     private readonly TimeProvider clock;
     private readonly Dictionary<string, IServerFunction> functions;
     private readonly ILogger log;
-    private readonly Channel<Command> inbox = Channel.CreateUnbounded<Command>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Channel<Command> inbox = Channel.CreateUnbounded<Command>(
+        new UnboundedChannelOptions { SingleReader = true }
+    );
     private readonly Subscriptions subscriptions = new();
     private readonly Thread thread;
 
     private readonly IReadOnlyList<IWriteHook> hooks;
 
-    public StoreEngine(IStore store, TimeProvider clock, IEnumerable<IServerFunction> functions, ILogger log, IReadOnlyList<IWriteHook>? hooks = null)
+    public StoreEngine(
+        IStore store,
+        TimeProvider clock,
+        IEnumerable<IServerFunction> functions,
+        ILogger log,
+        IReadOnlyList<IWriteHook>? hooks = null
+    )
     {
         this.hooks = hooks ?? [];
         this.store = store;
@@ -55,17 +63,22 @@ public sealed class StoreEngine : IDisposable
 
     private sealed record AttachCommand(Session Session, string? Uid) : Command;
 
-    private sealed record WorkCommand(Func<IStoreTransaction, object?> Work, TaskCompletionSource<object?> Done) : Command;
+    private sealed record WorkCommand(Func<IStoreTransaction, object?> Work, TaskCompletionSource<object?> Done)
+        : Command;
 
-    public void Write(Session s, long request, string path, string? json) => Post(new WriteCommand(s, request, path, json));
+    public void Write(Session s, long request, string path, string? json) =>
+        Post(new WriteCommand(s, request, path, json));
 
-    public void Read(Session s, long request, string path, string? query) => Post(new ReadCommand(s, request, path, query));
+    public void Read(Session s, long request, string path, string? query) =>
+        Post(new ReadCommand(s, request, path, query));
 
-    public void Listen(Session s, long view, string path, string? query) => Post(new ListenCommand(s, view, path, query));
+    public void Listen(Session s, long view, string path, string? query) =>
+        Post(new ListenCommand(s, view, path, query));
 
     public void Unlisten(Session s, long view) => Post(new UnlistenCommand(s, view));
 
-    public void Call(Session s, long request, string name, string argument) => Post(new CallCommand(s, request, name, argument));
+    public void Call(Session s, long request, string name, string argument) =>
+        Post(new CallCommand(s, request, name, argument));
 
     public void Close(Session s) => Post(new CloseCommand(s));
 
@@ -194,7 +207,13 @@ public sealed class StoreEngine : IDisposable
             work.Done.TrySetResult(result);
     }
 
-    private void Execute(Command c, IStoreTransaction tx, List<Action> replies, HashSet<ListenGroup> touched, List<(WorkCommand, object?)> results)
+    private void Execute(
+        Command c,
+        IStoreTransaction tx,
+        List<Action> replies,
+        HashSet<ListenGroup> touched,
+        List<(WorkCommand, object?)> results
+    )
     {
         switch (c)
         {
@@ -217,7 +236,9 @@ public sealed class StoreEngine : IDisposable
             {
                 // A typed code with a character that keys may not hold is simply not found.
                 var path = DbPath.TryParse(r.Path);
-                var query = r.Query is null ? null : QuerySpec.TryParse(r.Query) ?? throw new BadValueException("invalid-query", "bad query");
+                var query = r.Query is null
+                    ? null
+                    : QuerySpec.TryParse(r.Query) ?? throw new BadValueException("invalid-query", "bad query");
                 string? json = null;
                 if (path is not null)
                 {

@@ -19,7 +19,11 @@ public sealed class TolkHub(StoreEngine engine, AccountService accounts, IHubCon
     public override Task OnConnectedAsync()
     {
         var context = Context;
-        Context.Items["session"] = new Session(context.ConnectionId, hub.Clients.Client(context.ConnectionId), context.Abort);
+        Context.Items["session"] = new Session(
+            context.ConnectionId,
+            hub.Clients.Client(context.ConnectionId),
+            context.Abort
+        );
         return Task.CompletedTask;
     }
 
@@ -45,9 +49,11 @@ public sealed class TolkHub(StoreEngine engine, AccountService accounts, IHubCon
             engine.Call(Session, request, name, argument ?? "");
     }
 
-    public Task SignUp(long request, string name, string password) => SignInWith(request, () => accounts.SignUpAsync(name ?? "", password ?? ""));
+    public Task SignUp(long request, string name, string password) =>
+        SignInWith(request, () => accounts.SignUpAsync(name ?? "", password ?? ""));
 
-    public Task SignIn(long request, string name, string password) => SignInWith(request, () => accounts.SignInAsync(name ?? "", password ?? ""));
+    public Task SignIn(long request, string name, string password) =>
+        SignInWith(request, () => accounts.SignInAsync(name ?? "", password ?? ""));
 
     public Task Resume(long request, string token) => SignInWith(request, () => accounts.ResumeAsync(token ?? ""));
 

@@ -15,27 +15,27 @@ public static class EventSchedule
     {
         var changed = false;
         foreach (var folder in new[] { "public", "private" })
-            foreach (var (id, e) in JsonTree.Children(tx.Read(DbPath.Parse($"events/{folder}"))))
+        foreach (var (id, e) in JsonTree.Children(tx.Read(DbPath.Parse($"events/{folder}"))))
+        {
+            if (!Json.Bool(e["eventFixedSchedule"]))
+                continue;
+            var mark = DbPath.Internal("$meta", "events", folder + "-" + id);
+            var state = Json.Text(tx.Read(mark)) ?? "";
+            var rounds = Json.List(e["rounds"]).Count;
+            if (state == "" && EventRules.Time(e["eventStartTime"]) is { } start && now >= start)
             {
-                if (!Json.Bool(e["eventFixedSchedule"]))
-                    continue;
-                var mark = DbPath.Internal("$meta", "events", folder + "-" + id);
-                var state = Json.Text(tx.Read(mark)) ?? "";
-                var rounds = Json.List(e["rounds"]).Count;
-                if (state == "" && EventRules.Time(e["eventStartTime"]) is { } start && now >= start)
-                {
-                    for (var i = 0; i < rounds; i++)
-                        Json.Set(tx, $"events/{folder}/{id}/rounds/{i}/locked", JsonValue.Create(false));
-                    tx.Set(mark, JsonValue.Create(state = "opened"));
-                    changed = true;
-                }
-                if (state != "closed" && EventRules.Time(e["eventEndTime"]) is { } end && now >= end && rounds > 0)
-                {
-                    Json.Set(tx, $"events/{folder}/{id}/rounds/0/locked", JsonValue.Create(true));
-                    tx.Set(mark, JsonValue.Create("closed"));
-                    changed = true;
-                }
+                for (var i = 0; i < rounds; i++)
+                    Json.Set(tx, $"events/{folder}/{id}/rounds/{i}/locked", JsonValue.Create(false));
+                tx.Set(mark, JsonValue.Create(state = "opened"));
+                changed = true;
             }
+            if (state != "closed" && EventRules.Time(e["eventEndTime"]) is { } end && now >= end && rounds > 0)
+            {
+                Json.Set(tx, $"events/{folder}/{id}/rounds/0/locked", JsonValue.Create(true));
+                tx.Set(mark, JsonValue.Create("closed"));
+                changed = true;
+            }
+        }
         return changed;
     }
 }

@@ -8,9 +8,11 @@ namespace Tolk.Server.Jobs;
 /// <summary>Small readers of stored values that tolerate absence and other kinds.</summary>
 internal static class Json
 {
-    public static string? Text(JsonNode? v) => v is JsonValue j && j.GetValueKind() == JsonValueKind.String ? j.GetValue<string>() : null;
+    public static string? Text(JsonNode? v) =>
+        v is JsonValue j && j.GetValueKind() == JsonValueKind.String ? j.GetValue<string>() : null;
 
-    public static long? Long(JsonNode? v) => v is JsonValue j && j.GetValueKind() == JsonValueKind.Number ? (long)SortValue.Number(j) : null;
+    public static long? Long(JsonNode? v) =>
+        v is JsonValue j && j.GetValueKind() == JsonValueKind.Number ? (long)SortValue.Number(j) : null;
 
     public static int Int(JsonNode? v, int otherwise = 0) => Long(v) is { } l ? (int)l : otherwise;
 

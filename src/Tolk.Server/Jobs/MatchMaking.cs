@@ -23,8 +23,11 @@ public sealed class MatchMaking(StoreEngine engine, IGameCatalogue catalogue)
 
     public bool Step(IStoreTransaction tx, DateTimeOffset now)
     {
-        var waiting = JsonTree.Children(tx.Read(DbPath.Internal("$queue")))
-            .Where(q => engine.IsListened(RankedQueue.Marker(q.Key)) && Json.Text(tx.Read(RankedQueue.Marker(q.Key))) == "wfg")
+        var waiting = JsonTree
+            .Children(tx.Read(DbPath.Internal("$queue")))
+            .Where(q =>
+                engine.IsListened(RankedQueue.Marker(q.Key)) && Json.Text(tx.Read(RankedQueue.Marker(q.Key))) == "wfg"
+            )
             .OrderBy(q => Json.Long(q.Value["since"]) ?? 0)
             .ToList();
         if (waiting.Count == 0 || catalogue.DailyCourses.Count(c => c.Count >= 3) < 3)
@@ -37,7 +40,12 @@ public sealed class MatchMaking(StoreEngine engine, IGameCatalogue catalogue)
                 break;
             var created = Json.Long(meta["created"]) ?? 0;
             var count = Json.Int(meta["count"]);
-            while (waiting.Count > 0 && nowMs - created < JoinWindow.TotalMilliseconds && count < MaxPlayers && !Json.Bool(meta["settled"]))
+            while (
+                waiting.Count > 0
+                && nowMs - created < JoinWindow.TotalMilliseconds
+                && count < MaxPlayers
+                && !Json.Bool(meta["settled"])
+            )
             {
                 Join(tx, id, waiting[0]);
                 waiting.RemoveAt(0);
@@ -51,7 +59,16 @@ public sealed class MatchMaking(StoreEngine engine, IGameCatalogue catalogue)
             var id = NewId(tx, nowMs);
             var layout = DailyLayouts.Draw(catalogue);
             Json.Set(tx, $"ranked/games/{id}/layout", JsonSerializer.SerializeToNode(layout));
-            Json.SetInternal(tx, GameMeta(id), new JsonObject { ["created"] = nowMs, ["season"] = Json.CurrentSeason(tx) ?? "", ["count"] = 2 });
+            Json.SetInternal(
+                tx,
+                GameMeta(id),
+                new JsonObject
+                {
+                    ["created"] = nowMs,
+                    ["season"] = Json.CurrentSeason(tx) ?? "",
+                    ["count"] = 2,
+                }
+            );
             Join(tx, id, waiting[0]);
             Join(tx, id, waiting[1]);
             waiting.RemoveRange(0, 2);
@@ -64,7 +81,10 @@ public sealed class MatchMaking(StoreEngine engine, IGameCatalogue catalogue)
     private static string NewId(IStoreTransaction tx, long nowMs)
     {
         var id = nowMs;
-        while (tx.Exists(GameMeta(id.ToString(System.Globalization.CultureInfo.InvariantCulture))) || tx.Exists(DbPath.Parse($"ranked/games/{id}")))
+        while (
+            tx.Exists(GameMeta(id.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+            || tx.Exists(DbPath.Parse($"ranked/games/{id}"))
+        )
             id++;
         return id.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
@@ -73,10 +93,18 @@ public sealed class MatchMaking(StoreEngine engine, IGameCatalogue catalogue)
     {
         var uid = entry.Key;
         var q = entry.Value;
-        Json.Set(tx, $"ranked/games/{game}/players/{uid}", new JsonObject
-        {
-            ["pID"] = uid, ["status"] = "joined", ["icon"] = Json.Int(q["icon"]), ["name"] = Json.Text(q["name"]) ?? "", ["b"] = Json.Int(q["b"]),
-        });
+        Json.Set(
+            tx,
+            $"ranked/games/{game}/players/{uid}",
+            new JsonObject
+            {
+                ["pID"] = uid,
+                ["status"] = "joined",
+                ["icon"] = Json.Int(q["icon"]),
+                ["name"] = Json.Text(q["name"]) ?? "",
+                ["b"] = Json.Int(q["b"]),
+            }
+        );
         tx.Set(RankedQueue.Entry(uid), null);
         tx.Set(RankedQueue.Marker(uid), JsonValue.Create(game));
     }

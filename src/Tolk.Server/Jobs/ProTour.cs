@@ -55,7 +55,14 @@ public sealed class ProTour(IGameCatalogue catalogue)
                 Json.Set(tx, $"tournaments/{key}", Tournament(key));
             rounds.Add(new JsonObject { ["unlocked"] = r <= dayOfWeek, ["holesID"] = key });
         }
-        var props = new JsonObject { ["week"] = week, ["division"] = value, ["rounds"] = rounds, ["closed"] = false, ["prizeWeek"] = false };
+        var props = new JsonObject
+        {
+            ["week"] = week,
+            ["division"] = value,
+            ["rounds"] = rounds,
+            ["closed"] = false,
+            ["prizeWeek"] = false,
+        };
         var path = DbPath.Parse($"proTour/{name}/tourProperties");
         var normal = JsonTree.Parse(props.ToJsonString(), path.Depth, null);
         if (current is not null && JsonTree.Same(current, normal))
@@ -70,11 +77,23 @@ public sealed class ProTour(IGameCatalogue catalogue)
         var layout = DailyLayouts.Draw(catalogue).Select(id => holes[id]).ToList();
         return new JsonObject
         {
-            ["holes"] = new JsonArray(layout.Select(h => (JsonNode)new JsonObject
-            {
-                ["par"] = h.Par, ["holeScene"] = h.HoleScene, ["unifiedScene"] = h.UnifiedScene, ["preferedShot"] = h.PreferedShot,
-            }).ToArray()),
-            ["windSeeds"] = new JsonArray(layout.Select(_ => (JsonNode)JsonValue.Create(RandomNumberGenerator.GetInt32(255))).ToArray()),
+            ["holes"] = new JsonArray(
+                layout
+                    .Select(h =>
+                        (JsonNode)
+                            new JsonObject
+                            {
+                                ["par"] = h.Par,
+                                ["holeScene"] = h.HoleScene,
+                                ["unifiedScene"] = h.UnifiedScene,
+                                ["preferedShot"] = h.PreferedShot,
+                            }
+                    )
+                    .ToArray()
+            ),
+            ["windSeeds"] = new JsonArray(
+                layout.Select(_ => (JsonNode)JsonValue.Create(RandomNumberGenerator.GetInt32(255))).ToArray()
+            ),
             ["status"] = "closed",
             ["tournamentKey"] = key,
             ["bm"] = 0,
@@ -84,22 +103,50 @@ public sealed class ProTour(IGameCatalogue catalogue)
     // Players with four finished rounds, by strokes, ties sharing a place.
     private static void RollOver(IStoreTransaction tx, string name, int value, JsonNode props)
     {
-        var rows = JsonTree.Children(tx.Read(DbPath.Parse($"proTour/{name}/scores")))
-            .Select(r => (uid: r.Key, row: r.Value, scores: Enumerable.Range(0, 4).Select(i => Json.Int(Json.List(r.Value["scores"]).ElementAtOrDefault(i))).ToArray()))
+        var rows = JsonTree
+            .Children(tx.Read(DbPath.Parse($"proTour/{name}/scores")))
+            .Select(r =>
+                (
+                    uid: r.Key,
+                    row: r.Value,
+                    scores: Enumerable
+                        .Range(0, 4)
+                        .Select(i => Json.Int(Json.List(r.Value["scores"]).ElementAtOrDefault(i)))
+                        .ToArray()
+                )
+            )
             .Where(r => r.scores.All(s => s is not (0 or 999)))
-            .Select(r => (r.uid, r.row, total: r.scores.Sum(), parDiff: Json.List(r.row["pars"]).Take(4).Sum(p => Json.Int(p))))
+            .Select(r =>
+                (r.uid, r.row, total: r.scores.Sum(), parDiff: Json.List(r.row["pars"]).Take(4).Sum(p => Json.Int(p)))
+            )
             .OrderBy(r => r.total)
             .ToList();
-        var top3 = new JsonArray(rows.Take(3).Select(r => (JsonNode)new JsonObject { ["playerName"] = Json.Text(r.row["playerName"]) ?? "", ["score"] = r.total }).ToArray());
+        var top3 = new JsonArray(
+            rows.Take(3)
+                .Select(r =>
+                    (JsonNode)
+                        new JsonObject { ["playerName"] = Json.Text(r.row["playerName"]) ?? "", ["score"] = r.total }
+                )
+                .ToArray()
+        );
         for (var i = 0; i < rows.Count; i++)
         {
             var position = i > 0 && rows[i - 1].total == rows[i].total ? -1 : i + 1;
             var place = position > 0 ? position : rows.FindIndex(r => r.total == rows[i].total) + 1;
-            Json.Set(tx, $"playerData/{rows[i].uid}/proTourResult", new JsonObject
-            {
-                ["position"] = place, ["score"] = rows[i].total, ["participants"] = rows.Count, ["completeRound"] = true,
-                ["top3"] = top3.DeepClone(), ["parDiff"] = rows[i].parDiff, ["division"] = value,
-            });
+            Json.Set(
+                tx,
+                $"playerData/{rows[i].uid}/proTourResult",
+                new JsonObject
+                {
+                    ["position"] = place,
+                    ["score"] = rows[i].total,
+                    ["participants"] = rows.Count,
+                    ["completeRound"] = true,
+                    ["top3"] = top3.DeepClone(),
+                    ["parDiff"] = rows[i].parDiff,
+                    ["division"] = value,
+                }
+            );
         }
         tx.Set(DbPath.Parse($"proTour/{name}/scores"), null);
     }

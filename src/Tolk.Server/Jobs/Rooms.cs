@@ -19,7 +19,13 @@ public sealed class Rooms(StoreEngine engine)
         var changed = false;
         foreach (var (room, value) in JsonTree.Children(tx.Read(DbPath.Parse("fg/ids"))))
         {
-            var seconds = Json.Long(value) ?? (long.TryParse(Json.Text(value), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : 0);
+            var seconds =
+                Json.Long(value)
+                ?? (
+                    long.TryParse(Json.Text(value), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s)
+                        ? s
+                        : 0
+                );
             if (now.ToUnixTimeSeconds() - seconds >= RoomLife.TotalSeconds)
             {
                 tx.Set(DbPath.Parse($"fg/g/{room}"), null);
@@ -28,12 +34,12 @@ public sealed class Rooms(StoreEngine engine)
             }
         }
         foreach (var (room, value) in JsonTree.Children(tx.Read(DbPath.Parse("fg/g"))))
-            foreach (var (uid, card) in JsonTree.Children(value["sc"]))
-                if (Json.Text(card["ms"]) == "ig" && now - engine.LastSeen(uid, now) >= CardGrace)
-                {
-                    tx.Set(DbPath.Parse($"fg/g/{room}/sc/{uid}"), null);
-                    changed = true;
-                }
+        foreach (var (uid, card) in JsonTree.Children(value["sc"]))
+            if (Json.Text(card["ms"]) == "ig" && now - engine.LastSeen(uid, now) >= CardGrace)
+            {
+                tx.Set(DbPath.Parse($"fg/g/{room}/sc/{uid}"), null);
+                changed = true;
+            }
         return changed;
     }
 }

@@ -46,8 +46,10 @@ public sealed class Seasons(IGameCatalogue catalogue)
         }
         var rollOver = DateTimeOffset.FromUnixTimeMilliseconds(startMs);
         var upcoming = index + 1 < catalogue.AuthoredSeasons ? next : (DateTimeOffset?)null;
-        var near = Math.Abs((now - rollOver).TotalDays) <= 7 && index > 1 ? rollOver
-            : upcoming is { } u && Math.Abs((now - u).TotalDays) <= 7 ? u : (DateTimeOffset?)null;
+        var near =
+            Math.Abs((now - rollOver).TotalDays) <= 7 && index > 1 ? rollOver
+            : upcoming is { } u && Math.Abs((now - u).TotalDays) <= 7 ? u
+            : (DateTimeOffset?)null;
         var text = near?.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) ?? NoDate;
         var config = DbPath.Internal("$config", "PopSed");
         if (Json.Text(tx.Read(config)) != text)

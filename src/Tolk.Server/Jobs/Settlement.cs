@@ -27,7 +27,8 @@ public sealed class Settlement(IGameCatalogue catalogue) : IWriteHook
         if (path.Depth < 4 || path.Segments[0] != "ranked" || path.Segments[1] != "games")
             return;
         var game = path.Segments[2];
-        var completeFrom = path.Depth == 4 && path.Segments[3] == "s" && Json.Text(value) == "complete" ? caller.Uid : null;
+        var completeFrom =
+            path.Depth == 4 && path.Segments[3] == "s" && Json.Text(value) == "complete" ? caller.Uid : null;
         TrySettle(tx, game, completeFrom, now);
     }
 
@@ -81,7 +82,14 @@ public sealed class Settlement(IGameCatalogue catalogue) : IWriteHook
         return true;
     }
 
-    private void Settle(IStoreTransaction tx, string game, JsonNode meta, List<KeyValuePair<string, JsonNode>> players, Func<string, int[]> scoresOf, DateTimeOffset now)
+    private void Settle(
+        IStoreTransaction tx,
+        string game,
+        JsonNode meta,
+        List<KeyValuePair<string, JsonNode>> players,
+        Func<string, int[]> scoresOf,
+        DateTimeOffset now
+    )
     {
         var pars = ParsOf(tx, game);
         // Members without any score are left out; one missing hole counts par + 3, more (or "r") retires.
@@ -99,7 +107,10 @@ public sealed class Settlement(IGameCatalogue catalogue) : IWriteHook
             .ToList();
         Rank(members);
         var season = Json.Text(meta["season"]) ?? Json.CurrentSeason(tx) ?? "";
-        var ratings = members.ToDictionary(m => m.Uid, m => Json.Int(tx.Read(DbPath.Parse($"ranked/seasonData/{season}/players/{m.Uid}/rating")), StartRating));
+        var ratings = members.ToDictionary(
+            m => m.Uid,
+            m => Json.Int(tx.Read(DbPath.Parse($"ranked/seasonData/{season}/players/{m.Uid}/rating")), StartRating)
+        );
         foreach (var m in members)
             Record(tx, season, game, m, members, ratings);
         tx.Set(MatchMaking.GameMeta(game).Child("settledAt"), JsonValue.Create(now.ToUnixTimeMilliseconds()));
@@ -109,7 +120,10 @@ public sealed class Settlement(IGameCatalogue catalogue) : IWriteHook
     {
         var holes = catalogue.AllHoles.ToDictionary(h => h.Id);
         var layout = Json.List(tx.Read(DbPath.Parse($"ranked/games/{game}/layout"))).Select(Json.Text).ToList();
-        return Enumerable.Range(0, 9).Select(i => i < layout.Count && layout[i] is { } id && holes.TryGetValue(id, out var h) ? h.Par : 3).ToArray();
+        return Enumerable
+            .Range(0, 9)
+            .Select(i => i < layout.Count && layout[i] is { } id && holes.TryGetValue(id, out var h) ? h.Par : 3)
+            .ToArray();
     }
 
     // By strokes, retired last; ties share a place and show "T" before it.
@@ -119,7 +133,10 @@ public sealed class Settlement(IGameCatalogue catalogue) : IWriteHook
         for (var i = 0; i < order.Count; i++)
         {
             var m = order[i];
-            m.Place = i > 0 && order[i - 1].Retired == m.Retired && (m.Retired || order[i - 1].Strokes == m.Strokes) ? order[i - 1].Place : i + 1;
+            m.Place =
+                i > 0 && order[i - 1].Retired == m.Retired && (m.Retired || order[i - 1].Strokes == m.Strokes)
+                    ? order[i - 1].Place
+                    : i + 1;
         }
         foreach (var m in order)
         {
@@ -140,22 +157,45 @@ public sealed class Settlement(IGameCatalogue catalogue) : IWriteHook
     }
 
     /// <summary>Bands of 8.109: Rookie below 400, Prospect from 400, Expert 550, Champion 800.</summary>
-    public static int Band(int rating) => rating >= 800 ? 3 : rating >= 550 ? 2 : rating >= 400 ? 1 : 0;
+    public static int Band(int rating) =>
+        rating >= 800 ? 3
+        : rating >= 550 ? 2
+        : rating >= 400 ? 1
+        : 0;
 
-    private static void Record(IStoreTransaction tx, string season, string game, Member m, List<Member> members, Dictionary<string, int> ratings)
+    private static void Record(
+        IStoreTransaction tx,
+        string season,
+        string game,
+        Member m,
+        List<Member> members,
+        Dictionary<string, int> ratings
+    )
     {
         var basePath = $"ranked/seasonData/{season}/players/{m.Uid}";
         var old = tx.Read(DbPath.Parse(basePath));
         var own = ratings[m.Uid];
         var gamesBefore = Json.Int(old?["gamesCount"]);
-        var opponents = members.Where(o => o != m).Select(o => (ratings[o.Uid], o.Place > m.Place ? 1.0 : o.Place == m.Place ? 0.5 : 0.0));
+        var opponents = members
+            .Where(o => o != m)
+            .Select(o =>
+                (
+                    ratings[o.Uid],
+                    o.Place > m.Place ? 1.0
+                    : o.Place == m.Place ? 0.5
+                    : 0.0
+                )
+            );
         var change = RatingChange(own, opponents, gamesBefore);
         var rating = Math.Max(RatingFloor, own + change);
         var points = m.Retired ? 0 : PlacePoints[Math.Min(m.Place, PlacePoints.Length) - 1];
         var games = gamesBefore + 1;
         var division = Json.Int(old?["division"], -1);
         var promoted = Json.Bool(old?["promoted"]);
-        var promotion = Enumerable.Range(0, 4).Select(i => Json.Int(Json.List(old?["promotion"]).ElementAtOrDefault(i))).ToArray();
+        var promotion = Enumerable
+            .Range(0, 4)
+            .Select(i => Json.Int(Json.List(old?["promotion"]).ElementAtOrDefault(i)))
+            .ToArray();
         if (games == PlacementGames)
         {
             division = Band(rating);
@@ -172,14 +212,33 @@ public sealed class Settlement(IGameCatalogue catalogue) : IWriteHook
                 Array.Clear(promotion);
             }
         }
-        Json.Set(tx, $"ranked/seasonData/{season}/history/{m.Uid}/{game}", new JsonObject { ["points"] = points, ["position"] = m.Position, ["ratingChange"] = change });
+        Json.Set(
+            tx,
+            $"ranked/seasonData/{season}/history/{m.Uid}/{game}",
+            new JsonObject
+            {
+                ["points"] = points,
+                ["position"] = m.Position,
+                ["ratingChange"] = change,
+            }
+        );
         var name = Json.Text(m.Player["name"]) ?? "";
-        Json.Set(tx, basePath, new JsonObject
-        {
-            ["b"] = Json.Int(m.Player["b"]), ["icon"] = Json.Int(m.Player["icon"]), ["division"] = division, ["gamesCount"] = games,
-            ["points"] = Json.Int(old?["points"]) + points, ["name"] = name, ["promoted"] = promoted,
-            ["promotion"] = new JsonArray(promotion.Select(p => (JsonNode)JsonValue.Create(p)!).ToArray()), ["rating"] = rating,
-        });
+        Json.Set(
+            tx,
+            basePath,
+            new JsonObject
+            {
+                ["b"] = Json.Int(m.Player["b"]),
+                ["icon"] = Json.Int(m.Player["icon"]),
+                ["division"] = division,
+                ["gamesCount"] = games,
+                ["points"] = Json.Int(old?["points"]) + points,
+                ["name"] = name,
+                ["promoted"] = promoted,
+                ["promotion"] = new JsonArray(promotion.Select(p => (JsonNode)JsonValue.Create(p)!).ToArray()),
+                ["rating"] = rating,
+            }
+        );
         Json.Set(tx, $"ratings/{m.Uid}", new JsonObject { ["name"] = name, ["rating"] = rating });
     }
 }

@@ -11,7 +11,13 @@ namespace Tolk.Server.Jobs;
 /// The server's own work, run at start-up and every second on an injectable clock. Every step is idempotent and
 /// its own commit, so a server that was down catches up on its next tick.
 /// </summary>
-public sealed class Tick(StoreEngine engine, IGameCatalogue catalogue, TimeProvider clock, MatchMaking matchMaking, Settlement settlement)
+public sealed class Tick(
+    StoreEngine engine,
+    IGameCatalogue catalogue,
+    TimeProvider clock,
+    MatchMaking matchMaking,
+    Settlement settlement
+)
 {
     private readonly ProTour proTour = new(catalogue);
     private readonly Seasons seasons = new(catalogue);
@@ -45,7 +51,11 @@ public sealed class Tick(StoreEngine engine, IGameCatalogue catalogue, TimeProvi
     private static bool StoreSeed(IStoreTransaction tx, DateTimeOffset now)
     {
         var day = Day(now);
-        if (tx.Read(DbPath.Parse("storeSeed")) is JsonValue v && v.GetValueKind() == JsonValueKind.Number && SortValue.Number(v) == day)
+        if (
+            tx.Read(DbPath.Parse("storeSeed")) is JsonValue v
+            && v.GetValueKind() == JsonValueKind.Number
+            && SortValue.Number(v) == day
+        )
             return false;
         tx.Set(DbPath.Parse("storeSeed"), JsonValue.Create(day));
         return true;
@@ -90,12 +100,12 @@ public sealed class Tick(StoreEngine engine, IGameCatalogue catalogue, TimeProvi
         var oldest = Day(now) - DailyDaysKept;
         var dropped = false;
         foreach (var (bracket, days) in JsonTree.Children(tx.Read(DbPath.Parse("daily"))))
-            foreach (var (day, _) in JsonTree.Children(days))
-                if (KeyOrder.TryInteger(day, out var d) && d < oldest)
-                {
-                    tx.Set(DbPath.Parse($"daily/{bracket}/{day}"), null);
-                    dropped = true;
-                }
+        foreach (var (day, _) in JsonTree.Children(days))
+            if (KeyOrder.TryInteger(day, out var d) && d < oldest)
+            {
+                tx.Set(DbPath.Parse($"daily/{bracket}/{day}"), null);
+                dropped = true;
+            }
         return dropped;
     }
 }

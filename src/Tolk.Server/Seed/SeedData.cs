@@ -42,7 +42,8 @@ public static class SeedData
             tx.Set(DbPath.Parse(path), JsonTree.Parse(value.ToJsonString(), 0, null));
     }
 
-    private static JsonNode Mode(int completion, double modifier) => new JsonObject { ["RoundCompletion"] = completion, ["HoleScoreModifier"] = modifier };
+    private static JsonNode Mode(int completion, double modifier) =>
+        new JsonObject { ["RoundCompletion"] = completion, ["HoleScoreModifier"] = modifier };
 
     /// <summary>Without it no experience is paid and the daily screen fails (Part 4.116).</summary>
     public static JsonObject ExperienceTable()
@@ -61,13 +62,32 @@ public static class SeedData
         {
             ["HoleScores"] = new JsonObject
             {
-                ["Bogey"] = 2, ["Par"] = 5, ["Birdie"] = 10, ["Eagle"] = 25, ["Albatross"] = 50, ["Condor"] = 100, ["IsDifficultThreshold"] = 0,
+                ["Bogey"] = 2,
+                ["Par"] = 5,
+                ["Birdie"] = 10,
+                ["Eagle"] = 25,
+                ["Albatross"] = 50,
+                ["Condor"] = 100,
+                ["IsDifficultThreshold"] = 0,
             },
             ["HoleAddons"] = new JsonObject
             {
-                ["Ace"] = 100, ["AceShort"] = 50, ["Turkey"] = 15, ["ThrowInShort"] = 15, ["ThrowInMedium"] = 25, ["ThrowInLong"] = 40,
-                ["TeeShotShort"] = 0, ["TeeShotMedium"] = 0, ["TeeShotLong"] = 0, ["MadeCircle1"] = 0, ["MadeCircle2"] = 0,
-                ["MadeBullsEye"] = 0, ["MissedOB"] = 0, ["MissedPutt"] = 0, ["BonusBirdie"] = 5, ["BonusEagle"] = 15,
+                ["Ace"] = 100,
+                ["AceShort"] = 50,
+                ["Turkey"] = 15,
+                ["ThrowInShort"] = 15,
+                ["ThrowInMedium"] = 25,
+                ["ThrowInLong"] = 40,
+                ["TeeShotShort"] = 0,
+                ["TeeShotMedium"] = 0,
+                ["TeeShotLong"] = 0,
+                ["MadeCircle1"] = 0,
+                ["MadeCircle2"] = 0,
+                ["MadeBullsEye"] = 0,
+                ["MissedOB"] = 0,
+                ["MissedPutt"] = 0,
+                ["BonusBirdie"] = 5,
+                ["BonusEagle"] = 15,
             },
             ["GameModes"] = new JsonObject
             {
@@ -93,9 +113,17 @@ public static class SeedData
             var par3 = hole.Par == 3;
             o[hole.HoleScene] = new JsonObject
             {
-                ["albatross"] = 0, ["average"] = par3 ? -0.14 : -0.16, ["birdie"] = par3 ? 0.42 : 0.40, ["bogey"] = 0.14,
-                ["doubleBogey"] = 0.04, ["eagle"] = par3 ? 0 : 0.02, ["eventCount"] = 0, ["holeName"] = hole.HoleScene,
-                ["par"] = 0.38, ["worse"] = 0.02, ["cappedAverage"] = par3 ? -0.14 : -0.16,
+                ["albatross"] = 0,
+                ["average"] = par3 ? -0.14 : -0.16,
+                ["birdie"] = par3 ? 0.42 : 0.40,
+                ["bogey"] = 0.14,
+                ["doubleBogey"] = 0.04,
+                ["eagle"] = par3 ? 0 : 0.02,
+                ["eventCount"] = 0,
+                ["holeName"] = hole.HoleScene,
+                ["par"] = 0.38,
+                ["worse"] = 0.02,
+                ["cappedAverage"] = par3 ? -0.14 : -0.16,
             };
         }
         return o;
@@ -142,23 +170,51 @@ public static class SeedData
             return;
         JsonObject Event(int access, string id, string name, int reward, bool paid)
         {
-            var text = (DateTimeOffset t) => t.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+            var text = (DateTimeOffset t) =>
+                t.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
             return new JsonObject
             {
-                ["eventAccess"] = access, ["eventName"] = name, ["eventID"] = id,
-                ["rounds"] = new JsonArray(new JsonObject
-                {
-                    ["locked"] = false, ["singleCourse"] = false, ["courseID"] = 0, ["courseName"] = "Mixed", ["reverse"] = false,
-                    ["holes"] = new JsonArray(holes.Select(h => (JsonNode)new JsonObject { ["holeName"] = h.HoleScene, ["par"] = h.Par, ["pS"] = h.PreferedShot }).ToArray()),
-                    ["windSeed"] = 17, ["discBag"] = 0,
-                }),
-                ["participationReward"] = reward, ["divRestrict"] = false, ["division"] = 0, ["minVersion"] = "",
-                ["banner"] = paid ? 3 : 0, ["paidEvent"] = paid,
+                ["eventAccess"] = access,
+                ["eventName"] = name,
+                ["eventID"] = id,
+                ["rounds"] = new JsonArray(
+                    new JsonObject
+                    {
+                        ["locked"] = false,
+                        ["singleCourse"] = false,
+                        ["courseID"] = 0,
+                        ["courseName"] = "Mixed",
+                        ["reverse"] = false,
+                        ["holes"] = new JsonArray(
+                            holes
+                                .Select(h =>
+                                    (JsonNode)
+                                        new JsonObject
+                                        {
+                                            ["holeName"] = h.HoleScene,
+                                            ["par"] = h.Par,
+                                            ["pS"] = h.PreferedShot,
+                                        }
+                                )
+                                .ToArray()
+                        ),
+                        ["windSeed"] = 17,
+                        ["discBag"] = 0,
+                    }
+                ),
+                ["participationReward"] = reward,
+                ["divRestrict"] = false,
+                ["division"] = 0,
+                ["minVersion"] = "",
+                ["banner"] = paid ? 3 : 0,
+                ["paidEvent"] = paid,
                 ["customRewards"] = new JsonObject { ["eventRewardCoins"] = 0 },
                 ["paidEventTier"] = 0,
-                ["bgImageName"] = paid ? "paid_open.png" : "", ["bgImageLockedName"] = paid ? "paid_closed.png" : "",
+                ["bgImageName"] = paid ? "paid_open.png" : "",
+                ["bgImageLockedName"] = paid ? "paid_closed.png" : "",
                 ["eventFixedSchedule"] = paid,
-                ["eventStartTime"] = paid ? text(now.AddDays(-1)) : "", ["eventEndTime"] = paid ? text(now.AddDays(60)) : "",
+                ["eventStartTime"] = paid ? text(now.AddDays(-1)) : "",
+                ["eventEndTime"] = paid ? text(now.AddDays(60)) : "",
             };
         }
         Set(tx, "events/public/opening-open", Event(1, "opening-open", "Opening Open", 7, false));
@@ -171,7 +227,12 @@ public static class SeedData
         {
             ["packNumber"] = 0,
             ["packType"] = 1,
-            ["packEnabled"] = new JsonArray(Enumerable.Range(0, Math.Max(1, catalogue.DiscPackCount)).Select(_ => (JsonNode)JsonValue.Create(true)!).ToArray()),
+            ["packEnabled"] = new JsonArray(
+                Enumerable
+                    .Range(0, Math.Max(1, catalogue.DiscPackCount))
+                    .Select(_ => (JsonNode)JsonValue.Create(true)!)
+                    .ToArray()
+            ),
             ["seasonPassEnabled"] = true,
         };
 

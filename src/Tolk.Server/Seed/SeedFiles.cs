@@ -17,9 +17,15 @@ public static class SeedFiles
 
     public static void Write(string dataDir, IGameCatalogue catalogue)
     {
-        WriteOnce(Path.Combine(dataDir, "files", "ads", AdvertId + ".png"), Png(512, 128, (x, y) => ((x / 32 + y / 32) % 2 == 0 ? (byte)40 : (byte)70, (byte)120, (byte)90)));
+        WriteOnce(
+            Path.Combine(dataDir, "files", "ads", AdvertId + ".png"),
+            Png(512, 128, (x, y) => ((x / 32 + y / 32) % 2 == 0 ? (byte)40 : (byte)70, (byte)120, (byte)90))
+        );
         foreach (var stamp in catalogue.WebStamps)
-            WriteOnce(Path.Combine(dataDir, "files", "stamps", stamp + ".png"), Png(128, 128, (x, y) => ((byte)(x * 2), (byte)(y * 2), (byte)160)));
+            WriteOnce(
+                Path.Combine(dataDir, "files", "stamps", stamp + ".png"),
+                Png(128, 128, (x, y) => ((byte)(x * 2), (byte)(y * 2), (byte)160))
+            );
     }
 
     private static void WriteOnce(string file, byte[] bytes)

@@ -44,7 +44,12 @@ public sealed class SqliteStore : IStore
     {
         private readonly SqliteStore store;
         private readonly SqliteTransaction tx;
-        private readonly SqliteCommand readExact, readRange, deleteExact, deleteRange, insert, existsRange;
+        private readonly SqliteCommand readExact,
+            readRange,
+            deleteExact,
+            deleteRange,
+            insert,
+            existsRange;
         private readonly List<DbPath> changed = [];
         private readonly Stack<int> savepointMarks = new();
 
@@ -72,7 +77,8 @@ public sealed class SqliteStore : IStore
         }
 
         // Children of "a/b" are "a/b/..." : the range ["a/b/", "a/b0") since '0' follows '/'.
-        private static (string Lo, string Hi) Below(DbPath p) => p.Depth == 0 ? ("", "\U0010FFFF") : (p.Text + "/", p.Text + "0");
+        private static (string Lo, string Hi) Below(DbPath p) =>
+            p.Depth == 0 ? ("", "\U0010FFFF") : (p.Text + "/", p.Text + "0");
 
         // One range ["a/b", "a/b0") holds the leaf "a/b" and everything below it, and a few siblings such as
         // "a/b-x" that sort between; those are skipped.
@@ -136,7 +142,10 @@ public sealed class SqliteStore : IStore
             deleteRange.ExecuteNonQuery();
             foreach (var (rel, json) in JsonTree.Leaves(value, ""))
             {
-                insert.Parameters[0].Value = rel.Length == 0 ? path.Text : path.Depth == 0 ? rel : path.Text + "/" + rel;
+                insert.Parameters[0].Value =
+                    rel.Length == 0 ? path.Text
+                    : path.Depth == 0 ? rel
+                    : path.Text + "/" + rel;
                 insert.Parameters[1].Value = json;
                 insert.ExecuteNonQuery();
             }
@@ -161,7 +170,15 @@ public sealed class SqliteStore : IStore
                 if (!prefixMatches)
                     continue;
                 // The write covers whole indexed nodes: rebuild their entries.
-                using (var del = Cmd("DELETE FROM idx WHERE child = $c AND ((node >= $lo AND node < $hi) OR node = $p)", "$c", "$lo", "$hi", "$p"))
+                using (
+                    var del = Cmd(
+                        "DELETE FROM idx WHERE child = $c AND ((node >= $lo AND node < $hi) OR node = $p)",
+                        "$c",
+                        "$lo",
+                        "$hi",
+                        "$p"
+                    )
+                )
                 {
                     var (lo, hi) = Below(path);
                     del.Parameters[0].Value = spec.Child;
@@ -207,7 +224,13 @@ public sealed class SqliteStore : IStore
             var rank = SortValue.Rank(value);
             using var ins = Cmd(
                 "INSERT INTO idx (node, child, row, rank, num, str, keyord) VALUES ($n, $c, $r, $k, $num, $str, $o)",
-                "$n", "$c", "$r", "$k", "$num", "$str", "$o"
+                "$n",
+                "$c",
+                "$r",
+                "$k",
+                "$num",
+                "$str",
+                "$o"
             );
             ins.Parameters[0].Value = nodePath.Text;
             ins.Parameters[1].Value = spec.Child;
@@ -221,13 +244,17 @@ public sealed class SqliteStore : IStore
 
         public List<KeyValuePair<string, JsonNode>> Query(DbPath path, QuerySpec query)
         {
-            var spec = query.Child is null ? null : store.indexes.FirstOrDefault(i => i.Child == query.Child && i.Matches(path.Segments, path.Depth));
+            var spec = query.Child is null
+                ? null
+                : store.indexes.FirstOrDefault(i => i.Child == query.Child && i.Matches(path.Segments, path.Depth));
             if (spec is null)
                 return JsonTree.RunQuery(Read(path), query);
             var dir = query.First ? "ASC" : "DESC";
             using var q = Cmd(
                 $"SELECT row FROM idx WHERE node = $n AND child = $c ORDER BY rank {dir}, num {dir}, str {dir}, keyord {dir} LIMIT $l",
-                "$n", "$c", "$l"
+                "$n",
+                "$c",
+                "$l"
             );
             q.Parameters[0].Value = path.Text;
             q.Parameters[1].Value = spec.Child;

@@ -10,13 +10,15 @@ public sealed class AnalyticsLog(string file, long maxBytes, TimeProvider clock)
 
     public void LogEvent(string name, params (string Key, object? Value)[] parameters)
     {
-        var line = JsonSerializer.Serialize(new
-        {
-            t = clock.GetUtcNow().ToUnixTimeMilliseconds(),
-            e = name,
-            p = parameters.ToDictionary(p => p.Key, p => p.Value),
-            u = userProperties.Count == 0 ? null : new Dictionary<string, string>(userProperties),
-        });
+        var line = JsonSerializer.Serialize(
+            new
+            {
+                t = clock.GetUtcNow().ToUnixTimeMilliseconds(),
+                e = name,
+                p = parameters.ToDictionary(p => p.Key, p => p.Value),
+                u = userProperties.Count == 0 ? null : new Dictionary<string, string>(userProperties),
+            }
+        );
         lock (gate)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);

@@ -7,7 +7,13 @@ using Tolk.Services.Wire;
 namespace Tolk.Services.Auth;
 
 /// <summary>The signed-in account: id, display name, e-mail (always empty here), creation and last sign-in (Unix ms).</summary>
-public sealed record UserInfo(string UserId, string DisplayName, string Email, long CreationTimestamp, long LastSignInTimestamp);
+public sealed record UserInfo(
+    string UserId,
+    string DisplayName,
+    string Email,
+    long CreationTimestamp,
+    long LastSignInTimestamp
+);
 
 /// <summary>
 /// Sign-in with the server's own Tolk accounts, which stand behind both identity providers: the dialog asks for a
@@ -25,7 +31,13 @@ public sealed class AuthClient
     private string? token;
     private bool resuming;
 
-    internal AuthClient(Connection connection, Requests requests, MainThreadQueue main, RealtimeDatabase database, ServicesOptions options)
+    internal AuthClient(
+        Connection connection,
+        Requests requests,
+        MainThreadQueue main,
+        RealtimeDatabase database,
+        ServicesOptions options
+    )
     {
         this.connection = connection;
         this.requests = requests;
@@ -117,7 +129,13 @@ public sealed class AuthClient
         var info = JsonSerializer.Deserialize<SessionInfo>(json, WireJson.Options)!;
         token = info.Token;
         WriteTokenFile(info.Token);
-        CurrentUser = new UserInfo(info.Uid, info.DisplayName, info.Email, info.CreationTimestamp, info.LastSignInTimestamp);
+        CurrentUser = new UserInfo(
+            info.Uid,
+            info.DisplayName,
+            info.Email,
+            info.CreationTimestamp,
+            info.LastSignInTimestamp
+        );
         database.UseAccount(info.Uid);
         return CurrentUser;
     }

@@ -47,7 +47,11 @@ public sealed class RemoteConfig
                 id,
                 (code, json) =>
                 {
-                    if (code is null && json is not null && JsonDocument.Parse(json).RootElement is { ValueKind: JsonValueKind.Object } o)
+                    if (
+                        code is null
+                        && json is not null
+                        && JsonDocument.Parse(json).RootElement is { ValueKind: JsonValueKind.Object } o
+                    )
                     {
                         lock (defaults)
                             active = o.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.Clone());
@@ -73,8 +77,7 @@ public sealed class RemoteConfig
         }
     }
 
-    public bool GetBoolean(string key) =>
-        GetString(key).Trim().ToLowerInvariant() is "true" or "1" or "yes" or "on";
+    public bool GetBoolean(string key) => GetString(key).Trim().ToLowerInvariant() is "true" or "1" or "yes" or "on";
 
     public double GetDouble(string key) =>
         double.TryParse(GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : 0;

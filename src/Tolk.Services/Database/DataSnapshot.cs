@@ -35,7 +35,11 @@ public sealed class DataSnapshot
 
     /// <summary>The children, in query order for a query, else in child order.</summary>
     public IEnumerable<DataSnapshot> Children =>
-        (query is null ? JsonTree.Children(value) : JsonTree.RunQuery(value, query)).Select(c => new DataSnapshot(c.Key, c.Value, null));
+        (query is null ? JsonTree.Children(value) : JsonTree.RunQuery(value, query)).Select(c => new DataSnapshot(
+            c.Key,
+            c.Value,
+            null
+        ));
 
     /// <summary>The value below a relative path (absent when missing).</summary>
     public DataSnapshot Child(string path)

@@ -67,13 +67,13 @@ public sealed class DbPath : IEquatable<DbPath>
     /// <summary>This path with one or more segments appended; the child text is split like any path.</summary>
     public DbPath Child(string relative)
     {
-        var more = TryParse(relative) ?? throw new ArgumentException($"invalid child path \"{relative}\"", nameof(relative));
+        var more =
+            TryParse(relative) ?? throw new ArgumentException($"invalid child path \"{relative}\"", nameof(relative));
         return Concat(more);
     }
 
     /// <summary>Joins two paths.</summary>
-    public DbPath Concat(DbPath more) =>
-        more.segments.Length == 0 ? this : new DbPath([.. segments, .. more.segments]);
+    public DbPath Concat(DbPath more) => more.segments.Length == 0 ? this : new DbPath([.. segments, .. more.segments]);
 
     /// <summary>Internal paths (server records such as accounts) start with a segment no client may name.</summary>
     public static DbPath Internal(params string[] segments) => new(segments);

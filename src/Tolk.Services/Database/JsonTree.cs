@@ -71,7 +71,9 @@ public static class JsonTree
                 {
                     if (timestamp is null)
                         throw new BadValueException("invalid-value", "server value not allowed here");
-                    return JsonValue.Create(JsonDocument.Parse(timestamp().ToString(CultureInfo.InvariantCulture)).RootElement.Clone());
+                    return JsonValue.Create(
+                        JsonDocument.Parse(timestamp().ToString(CultureInfo.InvariantCulture)).RootElement.Clone()
+                    );
                 }
                 var o = new JsonObject();
                 foreach (var p in e.EnumerateObject())
@@ -94,7 +96,10 @@ public static class JsonTree
         foreach (var p in e.EnumerateObject())
         {
             n++;
-            found = p.Name == ServerValueKey && p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() == "timestamp";
+            found =
+                p.Name == ServerValueKey
+                && p.Value.ValueKind == JsonValueKind.String
+                && p.Value.GetString() == "timestamp";
         }
         return n == 1 && found;
     }
@@ -138,8 +143,8 @@ public static class JsonTree
         if (node is JsonObject o)
         {
             foreach (var (k, v) in o)
-                foreach (var leaf in Leaves(v, prefix.Length == 0 ? k : prefix + "/" + k))
-                    yield return leaf;
+            foreach (var leaf in Leaves(v, prefix.Length == 0 ? k : prefix + "/" + k))
+                yield return leaf;
         }
         else
             yield return (prefix, node.ToJsonString());
@@ -229,11 +234,13 @@ public static class JsonTree
         if (query.Child is { } child)
         {
             var path = DbPath.Parse(child);
-            rows.Sort((x, y) =>
-            {
-                var c = SortValue.Compare(Get(x.Value, path), Get(y.Value, path));
-                return c != 0 ? c : KeyOrder.Instance.Compare(x.Key, y.Key);
-            });
+            rows.Sort(
+                (x, y) =>
+                {
+                    var c = SortValue.Compare(Get(x.Value, path), Get(y.Value, path));
+                    return c != 0 ? c : KeyOrder.Instance.Compare(x.Key, y.Key);
+                }
+            );
         }
         if (rows.Count > query.Limit)
             rows = query.First ? rows.GetRange(0, query.Limit) : rows.GetRange(rows.Count - query.Limit, query.Limit);

@@ -17,7 +17,12 @@ public sealed class KeyOrder : IComparer<string>
         for (var i = start; i < key.Length; i++)
             if (key[i] is < '0' or > '9')
                 return false;
-        return long.TryParse(key, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out value);
+        return long.TryParse(
+            key,
+            System.Globalization.NumberStyles.AllowLeadingSign,
+            System.Globalization.CultureInfo.InvariantCulture,
+            out value
+        );
     }
 
     public int Compare(string? x, string? y)
@@ -59,5 +64,11 @@ public sealed class KeyOrder : IComparer<string>
 
     /// <summary>A text whose byte order matches this order, for a database index.</summary>
     public static string SortText(string key) =>
-        TryInteger(key, out var v) ? "0" + ((ulong)v ^ 0x8000_0000_0000_0000UL).ToString("D20", System.Globalization.CultureInfo.InvariantCulture) : "1" + key;
+        TryInteger(key, out var v)
+            ? "0"
+                + ((ulong)v ^ 0x8000_0000_0000_0000UL).ToString(
+                    "D20",
+                    System.Globalization.CultureInfo.InvariantCulture
+                )
+            : "1" + key;
 }

@@ -94,7 +94,10 @@ internal sealed class OfflineQueue(string file)
     {
         order.RemoveAll(k => !live.ContainsKey(k));
         var tmp = file + ".tmp";
-        File.WriteAllLines(tmp, order.Select(k => JsonSerializer.Serialize(new Line('+', k, live[k].Path, live[k].Json))));
+        File.WriteAllLines(
+            tmp,
+            order.Select(k => JsonSerializer.Serialize(new Line('+', k, live[k].Path, live[k].Json)))
+        );
         File.Move(tmp, file, overwrite: true);
         lines = order.Count;
     }

@@ -9,7 +9,8 @@ public sealed record QuerySpec(string? Child, bool First, int Limit)
     public const int MaxLimit = 1000;
 
     /// <summary>The wire form, such as "first:100:score" or "last:20:" (by key).</summary>
-    public string ToWire() => string.Create(CultureInfo.InvariantCulture, $"{(First ? "first" : "last")}:{Limit}:{Child}");
+    public string ToWire() =>
+        string.Create(CultureInfo.InvariantCulture, $"{(First ? "first" : "last")}:{Limit}:{Child}");
 
     /// <summary>Reads the wire form; null when malformed.</summary>
     public static QuerySpec? TryParse(string? text)
@@ -19,7 +20,11 @@ public sealed record QuerySpec(string? Child, bool First, int Limit)
         var parts = text.Split(':', 3);
         if (parts.Length != 3 || parts[0] is not ("first" or "last"))
             return null;
-        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var limit) || limit < 1 || limit > MaxLimit)
+        if (
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var limit)
+            || limit < 1
+            || limit > MaxLimit
+        )
             return null;
         var child = parts[2].Length == 0 ? null : parts[2];
         if (child is not null && (DbPath.TryParse(child) is not { Depth: > 0 }))

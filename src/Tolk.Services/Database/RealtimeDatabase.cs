@@ -62,7 +62,14 @@ public sealed class RealtimeDatabase
         public bool IsConnectedNode => Path is null;
     }
 
-    internal sealed record PendingWrite(long Id, DbPath Path, string? Json, JsonNode? Local, TaskCompletionSource? Done, bool Persisted)
+    internal sealed record PendingWrite(
+        long Id,
+        DbPath Path,
+        string? Json,
+        JsonNode? Local,
+        TaskCompletionSource? Done,
+        bool Persisted
+    )
     {
         // A server timestamp is not known here: echoing the device's clock would pass it off as the server's.
         public bool Echo { get; } = Json is null || !Json.Contains(JsonTree.ServerValueKey, StringComparison.Ordinal);
@@ -104,7 +111,8 @@ public sealed class RealtimeDatabase
     }
 
     /// <summary>The server clock as this client estimates it, in Unix milliseconds.</summary>
-    public long EstimatedServerTimeMs => clock.GetUtcNow().ToUnixTimeMilliseconds() + Interlocked.Read(ref serverOffsetMs);
+    public long EstimatedServerTimeMs =>
+        clock.GetUtcNow().ToUnixTimeMilliseconds() + Interlocked.Read(ref serverOffsetMs);
 
     // ----- account and connection -----
 
@@ -193,7 +201,8 @@ public sealed class RealtimeDatabase
 
     // ----- listeners -----
 
-    private static string ViewKey(DbPath? path, QuerySpec? query) => (path?.Text ?? ConnectedPath) + "|" + query?.ToWire();
+    private static string ViewKey(DbPath? path, QuerySpec? query) =>
+        (path?.Text ?? ConnectedPath) + "|" + query?.ToWire();
 
     internal void AddListener(DbPath? path, QuerySpec? query, EventHandler<ValueChangedEventArgs> handler)
     {
@@ -419,7 +428,10 @@ public sealed class RealtimeDatabase
             double d => d.ToString("R", CultureInfo.InvariantCulture),
             IFormattable n => n.ToString(null, CultureInfo.InvariantCulture),
             ServerValue => "{\".sv\":\"timestamp\"}",
-            _ => throw new ArgumentException("only text, numbers, bools and ServerValue.Timestamp are scalars", nameof(value)),
+            _ => throw new ArgumentException(
+                "only text, numbers, bools and ServerValue.Timestamp are scalars",
+                nameof(value)
+            ),
         };
 }
 

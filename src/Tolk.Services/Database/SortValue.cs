@@ -25,7 +25,8 @@ public static class SortValue
         };
 
     /// <summary>The number of a numeric leaf.</summary>
-    public static double Number(JsonNode v) => double.Parse(v.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture);
+    public static double Number(JsonNode v) =>
+        double.Parse(v.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture);
 
     public static int Compare(JsonNode? a, JsonNode? b)
     {

@@ -16,7 +16,9 @@ public sealed class FunctionResult(string? json)
 
     /// <summary>The result as text: a JSON text value unquoted, anything else as its JSON.</summary>
     public string? AsText() =>
-        Json is null ? null : JsonDocument.Parse(Json).RootElement is { ValueKind: JsonValueKind.String } s ? s.GetString() : Json;
+        Json is null ? null
+        : JsonDocument.Parse(Json).RootElement is { ValueKind: JsonValueKind.String } s ? s.GetString()
+        : Json;
 
     public bool AsBool() => Json is not null && JsonDocument.Parse(Json).RootElement.ValueKind == JsonValueKind.True;
 }
@@ -49,13 +51,14 @@ public sealed class FunctionsClient
             var id = requests.NextId();
             requests.Wait(
                 id,
-                (code, json) => main.Post(() =>
-                {
-                    if (code is null)
-                        done.TrySetResult(new FunctionResult(json));
-                    else
-                        done.TrySetException(new FunctionException(code));
-                }),
+                (code, json) =>
+                    main.Post(() =>
+                    {
+                        if (code is null)
+                            done.TrySetResult(new FunctionResult(json));
+                        else
+                            done.TrySetException(new FunctionException(code));
+                    }),
                 faultOnDisconnect: true
             );
             connection.Send("Call", id, name, argument);

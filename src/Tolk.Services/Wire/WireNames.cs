@@ -20,7 +20,15 @@ public static class WireNames
 }
 
 /// <summary>The answer to a sign-in: identity, times in Unix milliseconds, and the session token for silent sign-in.</summary>
-public sealed record SessionInfo(string Uid, string DisplayName, string Email, long CreationTimestamp, long LastSignInTimestamp, string Token, bool Operator);
+public sealed record SessionInfo(
+    string Uid,
+    string DisplayName,
+    string Email,
+    long CreationTimestamp,
+    long LastSignInTimestamp,
+    string Token,
+    bool Operator
+);
 
 public static class WireJson
 {

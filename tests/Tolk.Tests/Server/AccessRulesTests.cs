@@ -24,12 +24,21 @@ public sealed class AccessRulesTests
         Set("fg/g/R2/sc/U1", "{\"score\":0}");
         Set("fg/g/R2/s/o", "\"U2\"");
         Set("highscores/Putting/scores/U1", "{\"score\":5}");
-        Set("proTour/Pro/tourProperties/rounds", "[{\"unlocked\":true},{\"unlocked\":false},{\"unlocked\":false},{\"unlocked\":false}]");
+        Set(
+            "proTour/Pro/tourProperties/rounds",
+            "[{\"unlocked\":true},{\"unlocked\":false},{\"unlocked\":false},{\"unlocked\":false}]"
+        );
         Set("proTour/Pro/scores/U1", "{\"scores\":[999,0,0,0],\"sortScore\":1}");
         return tx;
     }
 
-    private static Caller Who(string name) => name switch { "guest" => Guest, "op" => Op, _ => In };
+    private static Caller Who(string name) =>
+        name switch
+        {
+            "guest" => Guest,
+            "op" => Op,
+            _ => In,
+        };
 
     [Theory]
     [MemberData(nameof(AccessCases.Reads), MemberType = typeof(AccessCases))]

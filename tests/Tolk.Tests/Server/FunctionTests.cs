@@ -14,7 +14,12 @@ public sealed class FunctionTests
     private sealed class ThreeCourses : IGameCatalogue
     {
         public IReadOnlyList<IReadOnlyList<CatalogueHole>> DailyCourses { get; } =
-            new[] { "AA", "BB", "CC", "DD" }.Select(c => (IReadOnlyList<CatalogueHole>)Enumerable.Range(1, 9).Select(h => new CatalogueHole($"{c}{h}", 3, $"{c}H{h}", c, 0)).ToList()).ToList();
+            new[] { "AA", "BB", "CC", "DD" }
+                .Select(c =>
+                    (IReadOnlyList<CatalogueHole>)
+                        Enumerable.Range(1, 9).Select(h => new CatalogueHole($"{c}{h}", 3, $"{c}H{h}", c, 0)).ToList()
+                )
+                .ToList();
 
         public IReadOnlyList<CatalogueHole> AllHoles => DailyCourses.SelectMany(c => c).ToList();
         public IReadOnlyList<JsonObject> WeeklyDiscs => [];
@@ -39,18 +44,25 @@ public sealed class FunctionTests
         var layout = first.GetProperty("layout").EnumerateArray().Select(e => e.GetString()!).ToList();
         Assert.Equal(9, layout.Count);
         Assert.Equal(3, layout.Select(h => h[..2]).Distinct().Count());
-        Assert.Equal(2, JsonDocument.Parse(Call(get, "99")!.GetValue<string>()).RootElement.GetProperty("bracket").GetInt32());
+        Assert.Equal(
+            2,
+            JsonDocument.Parse(Call(get, "99")!.GetValue<string>()).RootElement.GetProperty("bracket").GetInt32()
+        );
 
         var day = first.GetProperty("day").GetInt64().ToString(System.Globalization.CultureInfo.InvariantCulture);
         var set = new SetDailyScore(catalogue);
-        string Score(int score, int par) => $"{{\"day\":\"{day}\",\"bracket\":2,\"name\":\"Al\",\"score\":{score},\"par\":{par},\"pid\":\"forged\"}}";
+        string Score(int score, int par) =>
+            $"{{\"day\":\"{day}\",\"bracket\":2,\"name\":\"Al\",\"score\":{score},\"par\":{par},\"pid\":\"forged\"}}";
         Call(set, Score(30, 3));
         Assert.Equal("U1", tx.Read(DbPath.Parse($"daily/2/{day}/scores/U1/pid"))!.GetValue<string>());
         Call(set, Score(35, 8)); // higher: kept
         Assert.Equal(30, tx.Read(DbPath.Parse($"daily/2/{day}/scores/U1/score"))!.GetValue<int>());
         Assert.Equal("invalid-argument", Assert.Throws<FunctionFault>(() => Call(set, Score(25, 0))).Code); // par wrong
         Assert.Equal("invalid-argument", Assert.Throws<FunctionFault>(() => Call(set, Score(8, -19))).Code);
-        Assert.Equal("invalid-argument", Assert.Throws<FunctionFault>(() => Call(set, Score(30, 3).Replace(day, "1"))).Code);
+        Assert.Equal(
+            "invalid-argument",
+            Assert.Throws<FunctionFault>(() => Call(set, Score(30, 3).Replace(day, "1"))).Code
+        );
     }
 
     [Fact]
@@ -75,7 +87,10 @@ public sealed class FunctionTests
     public void The_test_notification_is_for_operators_only()
     {
         var f = new TestNotification();
-        Assert.Equal("permission-denied", Assert.Throws<FunctionFault>(() => Call(f, "{\"token\":\"t\",\"playerID\":\"U1\"}")).Code);
+        Assert.Equal(
+            "permission-denied",
+            Assert.Throws<FunctionFault>(() => Call(f, "{\"token\":\"t\",\"playerID\":\"U1\"}")).Code
+        );
         Assert.Equal("ok", Call(f, "{\"token\":\"t\",\"playerID\":\"U1\"}", op: true)!.GetValue<string>());
         Assert.Equal("invalid-argument", Assert.Throws<FunctionFault>(() => Call(f, "not json", op: true)).Code);
     }

@@ -14,10 +14,23 @@ public sealed class JobTests
     private sealed class Courses : IGameCatalogue
     {
         public IReadOnlyList<IReadOnlyList<CatalogueHole>> DailyCourses { get; } =
-            new[] { "AA", "BB", "CC" }.Select(c => (IReadOnlyList<CatalogueHole>)Enumerable.Range(1, 4).Select(h => new CatalogueHole($"{c}{h}", 3, $"{c}H{h}", c, 2)).ToList()).ToList();
+            new[] { "AA", "BB", "CC" }
+                .Select(c =>
+                    (IReadOnlyList<CatalogueHole>)
+                        Enumerable.Range(1, 4).Select(h => new CatalogueHole($"{c}{h}", 3, $"{c}H{h}", c, 2)).ToList()
+                )
+                .ToList();
 
         public IReadOnlyList<CatalogueHole> AllHoles => DailyCourses.SelectMany(c => c).ToList();
-        public IReadOnlyList<JsonObject> WeeklyDiscs => [new JsonObject { ["disc"] = "d", ["description"] = "", ["headline"] = "" }];
+        public IReadOnlyList<JsonObject> WeeklyDiscs =>
+            [
+                new JsonObject
+                {
+                    ["disc"] = "d",
+                    ["description"] = "",
+                    ["headline"] = "",
+                },
+            ];
         public int DiscPackCount => 1;
     }
 
@@ -38,7 +51,10 @@ public sealed class JobTests
         var props = Read("proTour/Pro/tourProperties")!;
         Assert.Equal(1, props["week"]!.GetValue<int>());
         Assert.Equal(2, props["division"]!.GetValue<int>());
-        Assert.Equal([true, false, false, false], Enumerable.Range(0, 4).Select(i => props["rounds"]![i.ToString()]!["unlocked"]!.GetValue<bool>()));
+        Assert.Equal(
+            [true, false, false, false],
+            Enumerable.Range(0, 4).Select(i => props["rounds"]![i.ToString()]!["unlocked"]!.GetValue<bool>())
+        );
         var key = props["rounds"]!["0"]!["holesID"]!.GetValue<string>();
         var t = Read($"tournaments/{key}")!;
         Assert.Equal("closed", t["status"]!.GetValue<string>());
@@ -92,7 +108,11 @@ public sealed class JobTests
         var catalogue = new Courses();
         var tick = new Tick(engine, catalogue, clock, new MatchMaking(engine, catalogue), new Settlement(catalogue));
         await engine.RunAsync(t => SeedData.Apply(t, catalogue, clock.GetUtcNow(), "1.0"));
-        await engine.RunAsync(t => { t.Set(DbPath.Parse("daily/0/1/scores/U"), JsonValue.Create(1)); return true; });
+        await engine.RunAsync(t =>
+        {
+            t.Set(DbPath.Parse("daily/0/1/scores/U"), JsonValue.Create(1));
+            return true;
+        });
         await tick.RunAsync();
         Task<JsonNode?> Get(string p) => engine.RunAsync(t => t.Read(DbPath.Parse(p)));
         Assert.Equal(Tick.Day(clock.GetUtcNow()), (await Get("storeSeed"))!.GetValue<long>());
@@ -106,7 +126,10 @@ public sealed class JobTests
         // A room whose id is a day old goes; so does a disconnected player's in-game card.
         await engine.RunAsync(t =>
         {
-            t.Set(DbPath.Parse("fg/ids/OLD"), JsonValue.Create((clock.GetUtcNow().ToUnixTimeSeconds() - 90_000).ToString()));
+            t.Set(
+                DbPath.Parse("fg/ids/OLD"),
+                JsonValue.Create((clock.GetUtcNow().ToUnixTimeSeconds() - 90_000).ToString())
+            );
             t.Set(DbPath.Parse("fg/g/OLD/sc/U"), JsonTree.Parse("{\"ms\":\"rc\"}", 4, null));
             t.Set(DbPath.Parse("fg/g/NEW/sc/U"), JsonTree.Parse("{\"ms\":\"ig\"}", 4, null));
             t.Set(DbPath.Parse("fg/g/NEW/sc/V"), JsonTree.Parse("{\"ms\":\"rc\"}", 4, null));

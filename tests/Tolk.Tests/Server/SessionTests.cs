@@ -7,9 +7,11 @@ public sealed class SessionTests
 {
     private sealed class StuckClient : ISingleClientProxy
     {
-        public Task SendCoreAsync(string method, object?[] args, CancellationToken cancellationToken = default) => new TaskCompletionSource().Task;
+        public Task SendCoreAsync(string method, object?[] args, CancellationToken cancellationToken = default) =>
+            new TaskCompletionSource().Task;
 
-        public Task<T> InvokeCoreAsync<T>(string method, object?[] args, CancellationToken cancellationToken) => throw new NotSupportedException();
+        public Task<T> InvokeCoreAsync<T>(string method, object?[] args, CancellationToken cancellationToken) =>
+            throw new NotSupportedException();
     }
 
     [Fact]

@@ -15,7 +15,12 @@ public sealed class StoreModelTests
     private static string RandomPath(Random r, int min, int max)
     {
         var depth = r.Next(min, max + 1);
-        var root = r.Next(3) switch { 0 => "r/" + Keys[r.Next(3)], 1 => "q", _ => Keys[r.Next(Keys.Length)] };
+        var root = r.Next(3) switch
+        {
+            0 => "r/" + Keys[r.Next(3)],
+            1 => "q",
+            _ => Keys[r.Next(Keys.Length)],
+        };
         var parts = new List<string> { root };
         for (var i = 1; i < depth; i++)
             parts.Add(Keys[r.Next(Keys.Length)]);
@@ -58,47 +63,54 @@ public sealed class StoreModelTests
     [Fact]
     public void The_store_matches_a_tree_in_memory()
     {
-        Gen.Int.Array[1, 60].Sample(
-            seeds =>
-            {
-                using var store = new SqliteStore(":memory:", Indexes);
-                JsonNode? model = null;
-                using var tx = store.Begin();
-                foreach (var seed in seeds)
+        Gen.Int.Array[1, 60]
+            .Sample(
+                seeds =>
                 {
-                    var r = new Random(seed);
-                    var path = DbPath.Parse(RandomPath(r, 1, 4));
-                    switch (r.Next(4))
+                    using var store = new SqliteStore(":memory:", Indexes);
+                    JsonNode? model = null;
+                    using var tx = store.Begin();
+                    foreach (var seed in seeds)
                     {
-                        case 0:
-                        case 1:
+                        var r = new Random(seed);
+                        var path = DbPath.Parse(RandomPath(r, 1, 4));
+                        switch (r.Next(4))
                         {
-                            var json = RandomValue(r, path.Depth)?.ToJsonString() ?? "null";
-                            var value = JsonTree.Parse(json, path.Depth, null);
-                            tx.Set(path, JsonTree.Clone(value));
-                            model = JsonTree.Set(model, path, value);
-                            break;
-                        }
-                        case 2:
-                            Assert.Equal(JsonTree.Render(JsonTree.Get(model, path)), JsonTree.Render(tx.Read(path)));
-                            Assert.Equal(JsonTree.Get(model, path) is not null, tx.Exists(path));
-                            break;
-                        default:
-                        {
-                            var node = DbPath.Parse(r.Next(2) == 0 ? "r/" + Keys[r.Next(3)] : RandomPath(r, 1, 2));
-                            var query = new QuerySpec(r.Next(4) == 0 ? null : "v", r.Next(2) == 0, r.Next(1, 6));
-                            var expected = JsonTree.RunQuery(JsonTree.Get(model, node), query);
-                            var actual = tx.Query(node, query);
-                            Assert.Equal(expected.Select(e => e.Key), actual.Select(a => a.Key));
-                            Assert.Equal(expected.Select(e => JsonTree.Render(e.Value)), actual.Select(a => JsonTree.Render(a.Value)));
-                            break;
+                            case 0:
+                            case 1:
+                            {
+                                var json = RandomValue(r, path.Depth)?.ToJsonString() ?? "null";
+                                var value = JsonTree.Parse(json, path.Depth, null);
+                                tx.Set(path, JsonTree.Clone(value));
+                                model = JsonTree.Set(model, path, value);
+                                break;
+                            }
+                            case 2:
+                                Assert.Equal(
+                                    JsonTree.Render(JsonTree.Get(model, path)),
+                                    JsonTree.Render(tx.Read(path))
+                                );
+                                Assert.Equal(JsonTree.Get(model, path) is not null, tx.Exists(path));
+                                break;
+                            default:
+                            {
+                                var node = DbPath.Parse(r.Next(2) == 0 ? "r/" + Keys[r.Next(3)] : RandomPath(r, 1, 2));
+                                var query = new QuerySpec(r.Next(4) == 0 ? null : "v", r.Next(2) == 0, r.Next(1, 6));
+                                var expected = JsonTree.RunQuery(JsonTree.Get(model, node), query);
+                                var actual = tx.Query(node, query);
+                                Assert.Equal(expected.Select(e => e.Key), actual.Select(a => a.Key));
+                                Assert.Equal(
+                                    expected.Select(e => JsonTree.Render(e.Value)),
+                                    actual.Select(a => JsonTree.Render(a.Value))
+                                );
+                                break;
+                            }
                         }
                     }
-                }
-                Assert.Equal(JsonTree.Render(model), JsonTree.Render(tx.Read(DbPath.Root)));
-            },
-            iter: 300
-        );
+                    Assert.Equal(JsonTree.Render(model), JsonTree.Render(tx.Read(DbPath.Root)));
+                },
+                iter: 300
+            );
     }
 
     [Fact]

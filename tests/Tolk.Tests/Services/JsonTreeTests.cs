@@ -21,7 +21,8 @@ public sealed class JsonTreeTests
     [InlineData("{\"10\":1,\"9\":2,\"b\":3,\"a\":4}", "{\"9\":2,\"10\":1,\"a\":4,\"b\":3}")]
     [InlineData("9223372036854775807", "9223372036854775807")]
     [InlineData("0.1000000000000000055511151231257827", "0.1000000000000000055511151231257827")]
-    public void Values_normalise_as_the_database_stores_them(string json, string? expected) => Assert.Equal(expected, Norm(json));
+    public void Values_normalise_as_the_database_stores_them(string json, string? expected) =>
+        Assert.Equal(expected, Norm(json));
 
     [Fact]
     public void A_write_replaces_the_subtree_and_empty_parents_vanish()
@@ -39,7 +40,8 @@ public sealed class JsonTreeTests
     [InlineData("/news/", "news")]
     [InlineData("playerData//gifts", "playerData/gifts")]
     [InlineData("", "")]
-    public void Paths_drop_empty_segments(string text, string expected) => Assert.Equal(expected, DbPath.Parse(text).Text);
+    public void Paths_drop_empty_segments(string text, string expected) =>
+        Assert.Equal(expected, DbPath.Parse(text).Text);
 
     [Theory]
     [InlineData("fg/g/a.b")]
@@ -53,9 +55,20 @@ public sealed class JsonTreeTests
     public void Bad_values_are_refused_with_a_code()
     {
         Assert.Equal("invalid-json", Assert.Throws<BadValueException>(() => JsonTree.Parse("{", 0, null)).Code);
-        Assert.Equal("invalid-key", Assert.Throws<BadValueException>(() => JsonTree.Parse("{\"a/b\":1}", 0, null)).Code);
-        Assert.Equal("value-too-deep", Assert.Throws<BadValueException>(() => JsonTree.Parse("{\"a\":1}", 32, null)).Code);
-        Assert.Equal("value-too-large", Assert.Throws<BadValueException>(() => JsonTree.Parse(new string(' ', JsonTree.MaxValueBytes + 1), 0, null)).Code);
+        Assert.Equal(
+            "invalid-key",
+            Assert.Throws<BadValueException>(() => JsonTree.Parse("{\"a/b\":1}", 0, null)).Code
+        );
+        Assert.Equal(
+            "value-too-deep",
+            Assert.Throws<BadValueException>(() => JsonTree.Parse("{\"a\":1}", 32, null)).Code
+        );
+        Assert.Equal(
+            "value-too-large",
+            Assert
+                .Throws<BadValueException>(() => JsonTree.Parse(new string(' ', JsonTree.MaxValueBytes + 1), 0, null))
+                .Code
+        );
         Assert.Equal("1234", JsonTree.Render(JsonTree.Parse("{\".sv\":\"timestamp\"}", 1, () => 1234)));
     }
 

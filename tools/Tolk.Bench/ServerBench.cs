@@ -51,7 +51,8 @@ public sealed class ServerBench : IBench
         {
             var listening = await ConnectAllAsync(address, root, tokens, clients, cancel);
             report("server_clients", listening, "clients");
-            report("server_memory", MemoryMb(server), "MB");
+            // The larger of the server's memory with every client listening and after the other measurements.
+            var memory = MemoryMb(server);
             report("server_writes", await WritesAsync(clients.Take(20).ToList(), tokens), "writes/s");
             report(
                 "server_relay_p99",
@@ -59,7 +60,7 @@ public sealed class ServerBench : IBench
                 "ms"
             );
             report("server_board", await BoardAsync(clients[2]), "ms");
-            report("server_memory", MemoryMb(server), "MB");
+            report("server_memory", Math.Max(memory, MemoryMb(server)), "MB");
         }
         finally
         {

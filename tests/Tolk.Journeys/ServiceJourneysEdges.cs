@@ -80,6 +80,16 @@ public sealed class ServiceJourneysEdges
         Assert.Equal("invalid-key", await Code(a.Database.GetReference(money).SetRawJsonValueAsync("{\"a.b\":1}")));
         Assert.Equal("not-found", await Code(a.Functions.CallAsync("noSuchFunction", "")));
         // A code with a character keys may not hold is "not found", never an error.
+        var code = a.Database.GetReference("events/private").Child("a.b");
+        Assert.False((await kit.PumpAsync(code.GetValueAsync())).Exists);
+        var heard = new List<ValueChangedEventArgs>();
+        code.ValueChanged += (_, e) => heard.Add(e);
+        await kit.UntilAsync(() => heard.Count == 1);
+        Assert.False(heard[0].Snapshot!.Exists);
+        Assert.Equal(
+            "invalid-path",
+            await Code(a.Database.GetReference($"playerData/{ua.UserId}/privateEvents/a.b").SetValueAsync("x"))
+        );
         var room = await kit.PumpAsync(a.Database.GetReference("fg").Child("g").GetValueAsync().ContinueWith(t => t));
         Assert.True(room.IsFaulted); // listing a parent is denied
         var ok = await kit.PumpAsync(

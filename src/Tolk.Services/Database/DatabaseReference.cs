@@ -58,7 +58,8 @@ public sealed class DatabaseReference : Query
 
     public string Key => Path.Key;
 
-    public DatabaseReference Child(string path) => new(db, Path.Child(path));
+    /// <summary>A path below this one; keys that no path may hold make a reference that reads as absent.</summary>
+    public DatabaseReference Child(string path) => new(db, Path.Concat(DbPath.ParseLoose(path)));
 
     /// <summary>A child under a new push key, made here and sorted by creation.</summary>
     public DatabaseReference Push() => new(db, Path.Child(db.NewPushKey()));

@@ -49,6 +49,16 @@ public sealed class DbPath : IEquatable<DbPath>
         return new DbPath(parts);
     }
 
+    /// <summary>
+    /// Splits a path that may hold keys no path may hold (a typed code): such a path is kept as given, and the
+    /// server answers it as "not found" for reads and listeners and refuses writes.
+    /// </summary>
+    public static DbPath ParseLoose(string text) =>
+        TryParse(text) ?? new DbPath(text.Split('/', StringSplitOptions.RemoveEmptyEntries));
+
+    /// <summary>Whether every key of the path is valid.</summary>
+    public bool IsValid => TryParse(Text) is not null;
+
     /// <summary>Splits a path that must be valid.</summary>
     public static DbPath Parse(string text) =>
         TryParse(text) ?? throw new ArgumentException($"invalid database path \"{text}\"", nameof(text));

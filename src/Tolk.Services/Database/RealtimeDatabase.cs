@@ -78,8 +78,9 @@ public sealed class RealtimeDatabase
     private object Gate => connection.Gate;
 
     /// <summary>A reference to a path ("" or "/" is the root).</summary>
+    /// <summary>A reference to a path; one with keys that no path may hold (a typed code with '.') reads as absent and refuses writes.</summary>
     public DatabaseReference GetReference(string path) =>
-        path.Trim('/') == ConnectedPath ? new(this, ConnectedNode) : new(this, DbPath.Parse(path));
+        path.Trim('/') == ConnectedPath ? new(this, ConnectedNode) : new(this, DbPath.ParseLoose(path));
 
     private static readonly DbPath ConnectedNode = DbPath.Internal(".info", "connected");
 
@@ -312,6 +313,8 @@ public sealed class RealtimeDatabase
     {
         if (path.Depth == 0 || ConnectedNode.Equals(path))
             return Task.FromException(new DatabaseException("permission-denied"));
+        if (!path.IsValid)
+            return Task.FromException(new DatabaseException("invalid-path"));
         JsonNode? local;
         try
         {

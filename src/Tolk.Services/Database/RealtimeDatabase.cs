@@ -77,7 +77,6 @@ public sealed class RealtimeDatabase
 
     private object Gate => connection.Gate;
 
-    /// <summary>A reference to a path ("" or "/" is the root).</summary>
     /// <summary>A reference to a path; one with keys that no path may hold (a typed code with '.') reads as absent and refuses writes.</summary>
     public DatabaseReference GetReference(string path) =>
         path.Trim('/') == ConnectedPath ? new(this, ConnectedNode) : new(this, DbPath.ParseLoose(path));

@@ -120,7 +120,16 @@ public sealed class StoreEngine : IDisposable
     /// <summary>Whether some client listens at the path; only for work running on the engine (inside <see cref="RunAsync"/>).</summary>
     public bool IsListened(DbPath path) => subscriptions.IsListened(path);
 
-    private void Post(Command c) => inbox.Writer.TryWrite(c);
+    /// <summary>Client commands waiting beyond this are refused at once rather than queued without bound.</summary>
+    public const int InboxLimit = 200_000;
+
+    private void Post(Command c)
+    {
+        if (c is WriteCommand or ReadCommand or CallCommand && inbox.Reader.Count > InboxLimit)
+            Fail(c, "resource-exhausted");
+        else
+            inbox.Writer.TryWrite(c);
+    }
 
     private void Run()
     {

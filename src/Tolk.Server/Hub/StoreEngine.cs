@@ -123,12 +123,17 @@ public sealed class StoreEngine : IDisposable
     /// <summary>Client commands waiting beyond this are refused at once rather than queued without bound.</summary>
     public const int InboxLimit = 200_000;
 
+    private int waiting;
+
     private void Post(Command c)
     {
-        if (c is WriteCommand or ReadCommand or CallCommand && inbox.Reader.Count > InboxLimit)
+        if (c is WriteCommand or ReadCommand or CallCommand && Volatile.Read(ref waiting) > InboxLimit)
+        {
             Fail(c, "resource-exhausted");
-        else
-            inbox.Writer.TryWrite(c);
+            return;
+        }
+        Interlocked.Increment(ref waiting);
+        inbox.Writer.TryWrite(c);
     }
 
     private void Run()
@@ -139,6 +144,7 @@ public sealed class StoreEngine : IDisposable
             batch.Clear();
             while (batch.Count < BatchLimit && inbox.Reader.TryRead(out var c))
                 batch.Add(c);
+            Interlocked.Add(ref waiting, -batch.Count);
             try
             {
                 RunBatch(batch);

@@ -6,7 +6,7 @@ using Tolk.Tests.Playtest;
 namespace Tolk.Tests.Desktop;
 
 /// <summary>Opens a real window, so it needs a display (scripts/test starts one).</summary>
-[Collection(WindowCollection.Name)]
+[Collection(Tolk.Tests.Rendering.WindowCollection.Name)]
 public sealed class DesktopHostTests
 {
     [Fact]
@@ -55,14 +55,4 @@ public sealed class DesktopHostTests
         host.World.Device.Clipboard = "Tolk ½ – 18 holes";
         Assert.Equal("Tolk ½ – 18 holes", host.World.Device.Clipboard);
     }
-}
-
-/// <summary>
-/// The window library holds one window a process, so these tests run alone, once every other test (drawing
-/// tests with a window of their own among them) is done.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class WindowCollection
-{
-    public const string Name = "Window";
 }

@@ -67,14 +67,14 @@ public sealed class DesktopHost : IGameHost
     public bool IsClosing => closeAsked || World.QuitRequested || Raylib.WindowShouldClose();
 
     /// <summary>Opens the window and starts the game in it.</summary>
-    /// <exception cref="HostUnavailableException">No display, or no OpenGL 3.3 on it.</exception>
+    /// <exception cref="GameCannotStartException">No display, or no OpenGL 3.3 on it.</exception>
     public static DesktopHost Open(Action<World> start)
     {
         if (DisplayCheck.Problem() is { } noDisplay)
-            throw new HostUnavailableException(noDisplay);
+            throw new GameCannotStartException(noDisplay);
         using var probe = GlProbe.Run();
         if (probe.Problem is { } problem)
-            throw new HostUnavailableException(problem);
+            throw new GameCannotStartException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(
             ConfigFlags.ResizableWindow
@@ -84,7 +84,7 @@ public sealed class DesktopHost : IGameHost
         );
         Raylib.InitWindow(StartWidth, StartHeight, "Tolk");
         if (!Raylib.IsWindowReady())
-            throw new HostUnavailableException(
+            throw new GameCannotStartException(
                 "Tolk needs OpenGL 3.3 or newer, and this display could not open a window with it."
             );
         DesktopHost host;
@@ -116,7 +116,7 @@ public sealed class DesktopHost : IGameHost
         var major = gl.GetInteger(GetPName.MajorVersion);
         var minor = gl.GetInteger(GetPName.MinorVersion);
         if (major < 3 || (major == 3 && minor < 3))
-            throw new HostUnavailableException(
+            throw new GameCannotStartException(
                 $"Tolk needs OpenGL 3.3 or newer, and this display offers {major}.{minor}."
             );
     }

@@ -22,7 +22,7 @@ public sealed class PlaytestToolJourneys : IDisposable
     {
         var data = Path.Combine(folder, "data");
         var shot = Path.Combine(folder, "screen.png");
-        using var game = PlaytestSession.Start(data, window: window);
+        using var game = PlaytestGame.Start(data, window: window);
 
         game.Wait(0.5);
         game.Texts();
@@ -40,7 +40,7 @@ public sealed class PlaytestToolJourneys : IDisposable
     public void WithNoServerNamedTheGameRunsItsOwnInItsDataFolder(string? server, bool embedded)
     {
         var data = Path.Combine(folder, "data");
-        using var game = PlaytestSession.Start(data, server is null ? null : new Uri(server));
+        using var game = PlaytestGame.Start(data, server is null ? null : new Uri(server));
 
         game.Wait(0.1);
 
@@ -55,7 +55,7 @@ public sealed class PlaytestToolJourneys : IDisposable
     [InlineData("shot /no/such/folder/screen.png", "could not write /no/such/folder/screen.png")]
     public void AnUnmetCommandEndsTheGameWithItsReason(string line, string reason)
     {
-        using var game = PlaytestSession.Start(Path.Combine(folder, "data"));
+        using var game = PlaytestGame.Start(Path.Combine(folder, "data"));
 
         var failure = Assert.Throws<PlaytestFailure>(() => game.Send(line));
 

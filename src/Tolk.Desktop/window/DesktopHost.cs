@@ -52,7 +52,7 @@ public sealed class DesktopHost : IGameHost
         Raylib.SetTargetFPS(TargetFps);
         sound = new SoundDevice();
         renderer = new WorldRenderer(GlxLoader.GetProcAddress);
-        // A terminal's interrupt and the session's terminate close the game as the close button does.
+        // A terminal's interrupt and the system's terminate (at logout, say) close the game as the close button does.
         signals =
         [
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose),

@@ -6,8 +6,5 @@ namespace Tolk.Desktop.Hosting;
 /// <summary>Where every host hands a fresh world to the game.</summary>
 public static class GameEntry
 {
-    public static void Start(World world, GameStartOptions options)
-    {
-        Directory.CreateDirectory(options.DataFolder);
-    }
+    public static void Start(World world, GameStartOptions options) => GameProgram.Start(world, options);
 }

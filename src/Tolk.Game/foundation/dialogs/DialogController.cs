@@ -73,7 +73,10 @@ public sealed class DialogController : Component
             var days = (int)DateTimeExtension.TimeLeft(now, seasonEndDate).TotalDays;
             built = TolkDialog
                 .BuildDialog(seasonPassDaysLeft, Node)
-                ?.SetText("CurrentSeasonText", string.Format(CultureInfo.InvariantCulture, "Season {0} ends", currentSeason + 1))
+                ?.SetText(
+                    "CurrentSeasonText",
+                    string.Format(CultureInfo.InvariantCulture, "Season {0} ends", currentSeason + 1)
+                )
                 .SetText(
                     "DayLeftText",
                     string.Format(CultureInfo.InvariantCulture, "{0} {1}", days, days > 1 ? "day's left" : "day left")
@@ -129,7 +132,9 @@ public sealed class DialogController : Component
     private static bool HasDialogBeenShown(string dialogKey, DateTime dialogDate)
     {
         var store = GameSettings.Store;
-        return store.HasKey(dialogKey) && DateTexts.Parse(store.GetString(dialogKey)) is { } shown && shown == dialogDate;
+        return store.HasKey(dialogKey)
+            && DateTexts.Parse(store.GetString(dialogKey)) is { } shown
+            && shown == dialogDate;
     }
 
     private static void StoreShown(string key, DateTime date)
@@ -150,7 +155,11 @@ public sealed class DialogController : Component
         if (index >= 0 && index < seasonsList.Count)
         {
             if (previous)
-                seasons.SubscribePreviousSeasonPlayerClaims(CheckForClaimedSeasonEndRewards, seasonsList[index], hub.PlayerId);
+                seasons.SubscribePreviousSeasonPlayerClaims(
+                    CheckForClaimedSeasonEndRewards,
+                    seasonsList[index],
+                    hub.PlayerId
+                );
             else
                 seasons.SubscribeSeasonPlayerClaims(CheckForClaimedSeasonEndRewards, seasonsList[index], hub.PlayerId);
         }

@@ -93,8 +93,7 @@ public sealed class TolkDialog : Component, IComparable<TolkDialog>, IAnimationE
         where T : class => _viewComponent.TryGetValue(view, out var node) && node != null ? node.Get<T>() : null;
 
     /// <summary>The part's node, or null when the template has none of that name.</summary>
-    public Node? GetPart(string view) =>
-        _viewComponent.TryGetValue(view, out var node) && node != null ? node : null;
+    public Node? GetPart(string view) => _viewComponent.TryGetValue(view, out var node) && node != null ? node : null;
 
     public TolkDialog SetText(string view, string text)
     {

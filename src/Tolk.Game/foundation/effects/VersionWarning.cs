@@ -10,13 +10,16 @@ public sealed class VersionWarning : Component
 {
     public IAccountVersion? save;
 
+    /// <summary>The blocking panel, hidden until a check finds the account newer.</summary>
+    public Node? panel;
+
     public void CheckVersion(decimal currentVersion)
     {
         if (save is null)
             return;
         var stored = save.AccountVersion;
         if (currentVersion < stored)
-            Node.SetActive(true);
+            panel?.SetActive(true);
         else if (currentVersion > stored)
             save.UpdateAccountVersion(currentVersion);
     }

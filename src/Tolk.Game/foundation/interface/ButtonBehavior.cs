@@ -43,7 +43,8 @@ public sealed class ButtonBehavior : Component
         }
     }
 
-    protected override void OnEnable() => parentRect ??= rect is null ? null : RectTransformExtension.GetParentCanvas(rect);
+    protected override void OnEnable() =>
+        parentRect ??= rect is null ? null : RectTransformExtension.GetParentCanvas(rect);
 
     protected override void OnDestroy()
     {
@@ -144,10 +145,9 @@ public sealed class ButtonBehavior : Component
     {
         if (offscreenPos != Vector2.Zero)
             return offscreenPos;
-        offscreenPos =
-            parentRect is not null
-                ? RectTransformExtension.CalculateOffscreenPosition(parentRect, Rect, dir, startPos, OffscreenValue)
-                : GetOffscreenPosition(dir);
+        offscreenPos = parentRect is not null
+            ? RectTransformExtension.CalculateOffscreenPosition(parentRect, Rect, dir, startPos, OffscreenValue)
+            : GetOffscreenPosition(dir);
         return offscreenPos;
     }
 

@@ -14,7 +14,8 @@ public sealed record BuildSettings(decimal ApplicationVersion, string DesktopSto
 
     private static BuildSettings? current;
 
-    public static BuildSettings Current => current ??= Load(Path.Combine(AppContext.BaseDirectory, "content", FileName));
+    public static BuildSettings Current =>
+        current ??= Load(Path.Combine(AppContext.BaseDirectory, "content", FileName));
 
     /// <summary>Reads the settings, naming the file and field at fault.</summary>
     public static BuildSettings Load(string path)

@@ -196,7 +196,7 @@ public sealed class UISplashPanel : Component
         onFadeOutAction -= SetLoadingCamera;
     }
 
-    private void TolkSceneLoader_OnSceneStartLoading(object? sender, EventArgs args)
+    internal void TolkSceneLoader_OnSceneStartLoading(object? sender, EventArgs args)
     {
         if (scenesLoaded <= 0)
         {
@@ -212,7 +212,7 @@ public sealed class UISplashPanel : Component
         scenesLoaded++;
     }
 
-    private void TolkSceneLoader_OnSceneFinishedLoading(object? sender, EventArgs args)
+    internal void TolkSceneLoader_OnSceneFinishedLoading(object? sender, EventArgs args)
     {
         scenesLoaded--;
         if (scenesLoaded > 0)
@@ -223,7 +223,7 @@ public sealed class UISplashPanel : Component
         FadeIn();
     }
 
-    private void TolkSceneLoader_OnSceneLoadErrorEvent(object? sender, SceneErrorEventArgs? args)
+    internal void TolkSceneLoader_OnSceneLoadErrorEvent(object? sender, SceneErrorEventArgs? args)
     {
         if (errorDialog is null || args is null)
             return;

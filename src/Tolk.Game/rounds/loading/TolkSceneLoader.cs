@@ -70,6 +70,10 @@ public sealed class TolkSceneLoader
     public void LoadSceneAsync(string sceneName, LoadMode mode)
     {
         var name = VerifyScene(sceneName);
+        Action load = world.Scenes.Catalog.Contains(name)
+            ? () => StartLoad(name, mode)
+            // Not even the stand-in scene is in the build: the cover tells the player and offers the menu.
+            : () => ReportLoadError($"\"{sceneName}\" could not be loaded.", LoadStartMenuAsync);
         if (splashScreen == null)
         {
             splashScreen = UISplashPanel.GetSplashScreen();
@@ -80,10 +84,10 @@ public sealed class TolkSceneLoader
         {
             // Without a cover template the load still happens, only uncovered.
             OnSceneStartLoadingEvent?.Invoke(this, EventArgs.Empty);
-            StartLoad(name, mode);
+            load();
             return;
         }
-        splashScreen.WhenCovered(() => StartLoad(name, mode));
+        splashScreen.WhenCovered(load);
         OnSceneStartLoadingEvent?.Invoke(this, EventArgs.Empty);
     }
 

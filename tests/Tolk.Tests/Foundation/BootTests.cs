@@ -124,4 +124,24 @@ public sealed class BootTests : IDisposable
         Assert.True(UISplashPanel.Instance == null);
         Assert.Equal("MenuScene", world.Scenes.Active.Name);
     }
+
+    [Fact]
+    public void AStoredSwitchRunsDetectionAtStartAndCancelChangesNothing()
+    {
+        Directory.CreateDirectory(folder);
+        var stored = new Tolk.Engine.Storage.StoredSettings(Path.Combine(folder, GameSettings.FileName));
+        stored.SetInt(GameIdleComponentManager.IdleEngineEnabled, 1);
+        stored.Save();
+        Boot();
+        var manager = world.Scenes.Find<GameIdleComponentManager>()!;
+        Assert.True(manager.IdleItemEnabled);
+        Assert.True(GameIdleComponent.Instance.Engine.IsRunning);
+        Assert.Equal(GameIdleComponentManager.StopIdleModeInfo, manager.DialogText);
+        Assert.True(manager.DialogResult(EDialogResult.Cancel));
+        Assert.True(manager.IdleItemEnabled);
+        Assert.Equal(1, GameSettings.Store.GetInt(GameIdleComponentManager.IdleEngineEnabled));
+        manager.DialogResult(EDialogResult.Yes);
+        Assert.False(GameIdleComponent.Instance.Engine.IsRunning);
+        Assert.Equal(0, GameSettings.Store.GetInt(GameIdleComponentManager.IdleEngineEnabled));
+    }
 }

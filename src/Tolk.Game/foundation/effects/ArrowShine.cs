@@ -24,6 +24,7 @@ public sealed class ArrowShine : Component
     private CanvasGroup? canvasGroup;
     private float movement;
     private bool highlighted;
+    private float lastV;
 
     protected override void OnAwake()
     {
@@ -45,6 +46,7 @@ public sealed class ArrowShine : Component
                 if (canvasGroup is not null)
                     canvasGroup.Alpha = 0f;
                 highlighted = false;
+                lastV = 0f;
             });
     }
 
@@ -54,7 +56,10 @@ public sealed class ArrowShine : Component
         rect.AnchoredPosition = new Vector2(startX + (-movement - startX) * v, rect.AnchoredPosition.Y);
         if (iconImage is not null)
             iconImage.Image = highlighted && v is > 0.4f and < 0.6f ? highlightedIconSprite : defaultIconSprite;
-        if (v < 1f)
+        // The far end: reached, or passed within the frame in which the sweep turned back.
+        var turned = v < lastV;
+        lastV = v;
+        if (v < 1f && !turned)
             return;
         if (canvasGroup is not null)
             canvasGroup.Alpha = 1f;

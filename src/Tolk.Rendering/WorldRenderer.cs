@@ -1,24 +1,230 @@
 using Silk.NET.OpenGL;
+using Tolk.Engine.Graphics;
 using Tolk.Engine.Scenes;
 
 namespace Tolk.Rendering;
 
-/// <summary>Draws a world's 3D scenes into the current GL context's default framebuffer.</summary>
+/// <summary>
+/// Draws a world's 3D scenes into the current GL context: every live camera, lowest depth first, into the screen
+/// or its target picture. With no camera the screen shows the horizon's haze. Per hole it makes the ground, the
+/// shadow map and the baked pictures once; <see cref="Prepare"/> does that ahead, under a loading cover.
+/// </summary>
 public sealed class WorldRenderer : IDisposable
 {
     private readonly GL gl;
+    private readonly ShaderLibrary shaders;
+    private readonly MeshCache meshes;
+    private readonly SceneContents contents = new();
+    private readonly FrameState frame = new();
+    private readonly ViewDrawer views;
+    private readonly uint noise,
+        leaf;
+    private HoleResources? hole;
+    private SkyTexture? sky;
+    private readonly Dictionary<RenderTexture, DrawTarget> targets = new(ReferenceEqualityComparer.Instance);
 
     /// <param name="getProcAddress">The context's GL function loader.</param>
-    public WorldRenderer(Func<string, nint> getProcAddress) => gl = GL.GetApi(name => getProcAddress(name));
+    public WorldRenderer(Func<string, nint> getProcAddress)
+    {
+        gl = GL.GetApi(name => getProcAddress(name));
+        shaders = new ShaderLibrary(gl);
+        meshes = new MeshCache(gl);
+        noise = Textures.FromImage(gl, NoiseTexture.Paint(), true, true);
+        leaf = Textures.FromImage(gl, LeafAtlas.Paint(), true, false);
+        views = new ViewDrawer(gl, shaders, meshes);
+    }
+
+    /// <summary>How much is drawn; may change between any two frames.</summary>
+    public QualitySettings Quality { get; set; } = QualitySettings.Medium;
+
+    /// <summary>
+    /// Makes what the world's landscape and sky need (meshes, shadow map, baked ground and tree cards, the sky
+    /// panorama) and compiles every program by drawing one frame off screen, so the first frame shown does not
+    /// stall. Call it behind the loading cover after a hole's scene has loaded.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        contents.Gather(world);
+        PrepareHole();
+        using var target = new DrawTarget(gl, 64, 64, 0);
+        foreach (var level in new[] { QualitySettings.Low, QualitySettings.Medium, QualitySettings.High })
+        {
+            var keep = Quality;
+            Quality = level;
+            DrawCameras(world, new(target.ReadBuffer, 64, 64));
+            Quality = keep;
+        }
+        Restore(64, 64);
+        gl.Finish();
+    }
 
     /// <summary>Draws one frame of the world at the given size in pixels.</summary>
     public void Draw(World world, int width, int height)
     {
-        gl.Viewport(0, 0, (uint)width, (uint)height);
-        // While no scene has a camera the screen shows the horizon's haze.
-        gl.ClearColor(0xB3 / 255f, 0xD1 / 255f, 0xEB / 255f, 1f);
-        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        contents.Gather(world);
+        DrawCameras(world, new(0, width, height));
+        Restore(width, height);
     }
 
-    public void Dispose() => gl.Dispose();
+    /// <summary>
+    /// Draws the world off screen at any size (a screenshot at several times the window's size) and reads it back.
+    /// </summary>
+    public Image Capture(World world, int width, int height)
+    {
+        using var target = new DrawTarget(gl, width, height, 0);
+        contents.Gather(world);
+        DrawCameras(world, new(target.ReadBuffer, width, height));
+        var image = Read(target.ReadBuffer, width, height);
+        Restore(width, height);
+        return image;
+    }
+
+    /// <summary>Reads back what a camera last drew into a picture.</summary>
+    public Image ReadBack(RenderTexture texture)
+    {
+        var target = TargetFor(texture);
+        return Read(target.ReadBuffer, target.Width, target.Height);
+    }
+
+    /// <summary>The GL texture holding a camera's picture, for the interface to show.</summary>
+    public uint TextureOf(RenderTexture texture) => TargetFor(texture).Texture;
+
+    private unsafe Image Read(uint framebuffer, int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, framebuffer);
+        gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        fixed (byte* p = pixels)
+            gl.ReadPixels(0, 0, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+        return Image.FromBottomUp(width, height, pixels);
+    }
+
+    private DrawTarget TargetFor(RenderTexture texture)
+    {
+        if (!targets.TryGetValue(texture, out var target))
+            targets[texture] = target = new DrawTarget(gl, texture.Width, texture.Height, 0);
+        return target;
+    }
+
+    private void DrawCameras(World world, Destination screen)
+    {
+        frame.Time = (float)world.Time.Time;
+        frame.Light(contents.Environment, contents.Sun);
+        PrepareHole();
+        BindShared();
+        if (contents.Cameras.Count == 0)
+        {
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, screen.Framebuffer);
+            gl.Viewport(0, 0, (uint)screen.Width, (uint)screen.Height);
+            gl.ClearColor(frame.Haze.X, frame.Haze.Y, frame.Haze.Z, 1f);
+            gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+            return;
+        }
+        foreach (var camera in contents.Cameras)
+        {
+            if (camera.Target is { } texture)
+            {
+                var target = TargetFor(texture);
+                views.Draw(
+                    camera,
+                    contents,
+                    hole,
+                    frame,
+                    QualitySettings.Low with
+                    {
+                        Fxaa = false,
+                    },
+                    new(target.ReadBuffer, target.Width, target.Height),
+                    texture.ClearEachFrame
+                );
+                texture.MarkDrawn();
+            }
+            else
+                views.Draw(camera, contents, hole, frame, Quality, screen, true);
+        }
+        meshes.Keep(contents.Meshes.Select(m => m.Mesh!));
+    }
+
+    // A new landscape or a new sky is made ready before anything is drawn with it.
+    private void PrepareHole()
+    {
+        frame.Light(contents.Environment, contents.Sun);
+        var landscape = contents.Terrain?.Landscape;
+        if (landscape is null)
+        {
+            hole?.Dispose();
+            hole = null;
+        }
+        else if (hole?.Landscape != landscape)
+        {
+            hole?.Dispose();
+            hole = new HoleResources(gl, landscape);
+            frame.Ground = hole.GroundUniform;
+            BindShared();
+            hole.DrawShadowMap(frame, f => views.DrawShadowCasters(f, contents, hole));
+            frame.Ground = hole.GroundUniform;
+            hole.BakeGround(shaders, frame);
+            views.Trees.BakeCards(shaders, frame);
+        }
+        var description = contents.Environment?.Sky;
+        if (description is not null && (sky is null || !sky.Matches(description, frame.TowardsSun)))
+        {
+            sky?.Dispose();
+            sky = new SkyTexture(gl, description, frame.TowardsSun);
+        }
+        else if (description is null && sky is not null)
+        {
+            sky.Dispose();
+            sky = null;
+        }
+        if (hole is not null)
+        {
+            frame.Ground = hole.GroundUniform;
+            frame.LightViewProjection = hole.LightViewProjection;
+        }
+        views.HasSky = sky is not null;
+    }
+
+    private void BindShared()
+    {
+        Textures.Bind(gl, TextureUnits.Noise, noise);
+        Textures.Bind(gl, TextureUnits.Leaf, leaf);
+        Textures.Bind(gl, TextureUnits.Sky, sky?.Texture ?? 0);
+        Textures.Bind(gl, TextureUnits.Cards, views.Trees.Cards?.Texture ?? 0);
+        hole?.Bind();
+    }
+
+    // Hands the context back as the window's other drawing expects it.
+    private void Restore(int width, int height)
+    {
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        gl.Disable(EnableCap.DepthTest);
+        gl.Disable(EnableCap.CullFace);
+        gl.FrontFace(FrontFaceDirection.Ccw);
+        gl.Enable(EnableCap.Blend);
+        gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
+        gl.DepthMask(true);
+        gl.BindVertexArray(0);
+        gl.UseProgram(0);
+        gl.ActiveTexture(TextureUnit.Texture0);
+        gl.BindTexture(TextureTarget.Texture2D, 0);
+    }
+
+    public void Dispose()
+    {
+        hole?.Dispose();
+        sky?.Dispose();
+        views.Dispose();
+        meshes.Dispose();
+        shaders.Dispose();
+        foreach (var target in targets.Values)
+            target.Dispose();
+        gl.DeleteTexture(noise);
+        gl.DeleteTexture(leaf);
+        gl.Dispose();
+    }
 }
+
+/// <summary>A framebuffer to draw a view into and its size in pixels.</summary>
+internal readonly record struct Destination(uint Framebuffer, int Width, int Height);

@@ -34,6 +34,9 @@ public sealed class Camera : Component
     /// <summary>Straight down views of a map want no perspective: then this is the half height seen, in metres.</summary>
     public float OrthographicSize { get; set; }
 
+    /// <summary>Per node layer, the farthest a mesh on it is drawn in metres; 0 leaves it to <see cref="Far"/>.</summary>
+    public float[] LayerCullDistances { get; } = new float[32];
+
     public bool Sees(int layer) => (CullingMask & (1 << layer)) != 0;
 
     /// <summary>World to camera space: x right, y up, z along the view, in metres.</summary>

@@ -1,4 +1,5 @@
 using Tolk.Engine.Scenes;
+using Tolk.Game.Foundation.Containers;
 using static Tolk.Game.Play.Discs.DiscMould;
 
 namespace Tolk.Game.Play.Discs;
@@ -106,18 +107,13 @@ public sealed class DiscBagConfig
     /// <summary>Eighteen discs to draft from (6 putters, 5 midranges, 5 fairways, 2 distance drivers), shuffled.</summary>
     public List<Disc> DraftSet(int seed)
     {
-        var random = World.Current.Random;
-        random.Reseed(seed);
+        World.Current.Random.Reseed(seed);
         var set = new List<Disc>();
         foreach (var (type, count) in DraftCounts)
             for (var i = 0; i < count; i++)
                 set.Add(discData.GetRandomDisc(type, true));
         // The shuffle goes on from the same generator, so the order follows the seed too.
-        for (var i = 0; i < set.Count - 1; i++)
-        {
-            var j = random.Range(i, set.Count);
-            (set[i], set[j]) = (set[j], set[i]);
-        }
+        set.Shuffle();
         return set;
     }
 

@@ -27,7 +27,7 @@ public sealed partial class DiscData
     public Disc GetRandomDisc(DiscType type, int propertyCount, bool includeRoyal) =>
         StoreDisc(type, includeRoyal, propertyCount);
 
-    /// <summary>A disc of the type with two properties and a basic colour set, royal moulds included.</summary>
+    /// <summary>A disc of the type with two properties and a basic colour set, whatever its mould.</summary>
     public Disc GetRandomDiscBasicColors(DiscType type)
     {
         var mould = GetRandomMould(StoreMoulds(type, includeRoyal: false));
@@ -43,6 +43,7 @@ public sealed partial class DiscData
         return new Disc(mould, TypesOf(properties), GetColor(d));
     }
 
+    /// <summary>A disc from a reward pool; a royal mould takes a royal colour set.</summary>
     public Disc GetRandomDiscReward(DiscReward reward, System.Random seed)
     {
         var mould = GetRandomMould(reward.moulds, seed);

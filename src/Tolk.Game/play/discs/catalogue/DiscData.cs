@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tolk.Game.Play.Discs;
 
 /// <summary>
@@ -74,9 +72,6 @@ public sealed partial class DiscData
     public string rainbowEffectTemplate = "";
     public WeightedDiscValues weightedDiscValues = new();
 
-    /// <summary>Where web stamps come from; until one is set they keep the stamp they had.</summary>
-    public IWebStamps? webStamps;
-
     public DiscMould[] DiscMoulds
     {
         get => discMoulds;
@@ -124,21 +119,6 @@ public sealed partial class DiscData
 
     /// <summary>Empty for a mould's own or a web stamp; the first stamp's words for a number past the last.</summary>
     public string GetStampDescription(int variant) => variant < 1 ? "" : GenericStamp(variant).description;
-
-    /// <summary>
-    /// Sets the target's stamp picture: a generic stamp at once, or a web stamp once it arrives. Variant 0 gives
-    /// the first generic stamp; disc models ask only for other variants.
-    /// </summary>
-    public IEnumerator GetStamp(int variant, IStampTarget target)
-    {
-        if (variant >= 0)
-        {
-            target.stampGraphic = GenericStamp(Math.Max(variant, 1)).stamp;
-            yield break;
-        }
-        if (webStamps is not null)
-            yield return webStamps.GetWebStamp(-variant, target);
-    }
 
     private DiscStamp GenericStamp(int variant) =>
         variant <= genericStampObj.Length ? genericStampObj[variant - 1] : genericStampObj[0];

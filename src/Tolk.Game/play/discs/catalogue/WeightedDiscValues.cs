@@ -1,5 +1,6 @@
 using Tolk.Engine.Random;
 using Tolk.Engine.Scenes;
+using Tolk.Game.Foundation.Containers;
 using static Tolk.Game.Play.Discs.DiscMould;
 
 namespace Tolk.Game.Play.Discs;
@@ -37,7 +38,7 @@ public sealed class WeightedDiscValues
         var table = MouldsFor(discType);
         if (table is null)
             return null;
-        return table[WeightedIndex.Pick(Array.ConvertAll(table, m => m.weight))].mould;
+        return table[WeightedPick(Array.ConvertAll(table, m => m.weight))].mould;
     }
 
     /// <summary>
@@ -55,11 +56,14 @@ public sealed class WeightedDiscValues
         if (lastAttrType is not null)
         {
             var partners = lastAttrType.matchedWeight;
-            var partner = partners[WeightedIndex.Pick(Array.ConvertAll(partners, a => a.weight))];
+            var partner = partners[WeightedPick(Array.ConvertAll(partners, a => a.weight))];
             return new TotalAttributeWeights(partner, partners);
         }
-        return table[WeightedIndex.Pick(Array.ConvertAll(table, a => a.attributeWeight.weight))];
+        return table[WeightedPick(Array.ConvertAll(table, a => a.attributeWeight.weight))];
     }
+
+    // The generator was reseeded just before, so the pick draws on without reseeding it again.
+    private static int WeightedPick(float[] weights) => RandomExtension.GetRandomizedIndexFromWeight(weights, -1);
 
     public MouldWeighted[]? MouldsFor(DiscType discType) =>
         discType switch

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tolk.Game.Play.Discs;
 
 /// <summary>Collects what is wrong with the disc content, each fault by file and field, to report all at once.</summary>
@@ -14,6 +16,22 @@ internal sealed class ContentFaults
             Add(file, field, problem);
         return condition;
     }
+
+    /// <summary>Records an entry that is null or missing; true when it is there.</summary>
+    public bool Present([NotNullWhen(true)] object? entry, string file, string field) =>
+        Check(entry is not null, file, field, "is missing");
+
+    public bool Named(string? text, string file, string field) =>
+        Check(!string.IsNullOrWhiteSpace(text), file, field, "must not be empty");
+
+    public void Finite(float v, string file, string field) =>
+        Check(float.IsFinite(v), file, field, "must be a finite number");
+
+    public void Positive(float v, string file, string field) =>
+        Check(float.IsFinite(v) && v > 0f, file, field, "must be above 0");
+
+    public void NotNegative(float v, string file, string field) =>
+        Check(float.IsFinite(v) && v >= 0f, file, field, "must be 0 or more");
 
     public void ThrowIfAny()
     {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.RegularExpressions;
 using static Tolk.Game.Play.Discs.DiscMould;
 
 namespace Tolk.Game.Play.Discs;
@@ -8,7 +9,7 @@ namespace Tolk.Game.Play.Discs;
 /// Reads the disc content folder into a catalogue and its bags, after checking that every generator will find
 /// what it draws from. Enumerations may be written by name or number; an unknown key is a fault.
 /// </summary>
-public static class DiscContentLoader
+public static partial class DiscContentLoader
 {
     /// <summary>The content folder that ships beside the game.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "discs");
@@ -61,10 +62,20 @@ public static class DiscContentLoader
         }
         catch (JsonException e)
         {
-            faults.Add(name, e.Path ?? "$", e.Message);
+            faults.Add(name, FieldOf(e.Path), WithoutPath().Replace(e.Message, " "));
             return null;
         }
     }
+
+    // The reader's paths start at the document, "$.discMoulds[0].drag"; faults name fields from the top key down.
+    private static string FieldOf(string? path) =>
+        path is null or "$" ? "$"
+        : path.StartsWith("$.", StringComparison.Ordinal) ? path[2..]
+        : path;
+
+    // The reader repeats the path inside its message; the line and column stay.
+    [GeneratedRegex(@" Path: \S* \| ")]
+    private static partial Regex WithoutPath();
 
     private static DiscContent Build(DiscContentFiles files, IDiscAccount? account)
     {

@@ -1,9 +1,7 @@
-using System.Text.RegularExpressions;
-
 namespace Tolk.Game.Play.Discs;
 
 /// <summary>One disc model of the catalogue: how it flies, what it is called and what it costs.</summary>
-public sealed partial class DiscMould
+public sealed class DiscMould
 {
     public enum DiscType
     {
@@ -184,14 +182,5 @@ public sealed partial class DiscMould
     public string MouldFriendlyName() => SplitCamelCase(mouldName.ToString());
 
     /// <summary>Puts spaces between the words of a camel-case name; capital runs such as TX3 stay whole.</summary>
-    public static string SplitCamelCase(string text) =>
-        LowerThenOther().Replace(CapitalBeforeWord().Replace(text, "$1 $2"), "$1 $2");
-
-    // A break before the capital that starts a lower-case word after a non-lower-case character.
-    [GeneratedRegex(@"(\P{Ll})(\P{Ll}\p{Ll})")]
-    private static partial Regex CapitalBeforeWord();
-
-    // A break after a lower-case letter followed by anything else.
-    [GeneratedRegex(@"(\p{Ll})(\P{Ll})")]
-    private static partial Regex LowerThenOther();
+    public static string SplitCamelCase(string text) => Foundation.Containers.SplitCamelCase.Split(text);
 }

@@ -1,3 +1,5 @@
+using Tolk.Game.Foundation.Containers;
+
 namespace Tolk.Game.Play.Discs;
 
 /// <summary>A pack of discs offered in the store, with the icons that come with it and its look.</summary>
@@ -62,4 +64,10 @@ public sealed class PackIconData
 
     /// <summary>Size of the badge in canvas units.</summary>
     public Vector2 containerSize;
+}
+
+/// <summary>The looks of pack badges, paired with the style they belong to.</summary>
+public sealed class DiscPackStyle
+{
+    public EnumDataContainer<PackIconData, PackIconStyle> packIconStyle = new();
 }

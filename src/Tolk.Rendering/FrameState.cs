@@ -1,0 +1,116 @@
+using Tolk.Engine.Graphics;
+
+namespace Tolk.Rendering;
+
+/// <summary>What every program reads for one view: the camera, the light, the air and the clock.</summary>
+internal sealed class FrameState
+{
+    public Matrix4x4 ViewProjection;
+    public Matrix4x4 LightViewProjection;
+    public Vector3 Eye,
+        Right,
+        Up;
+    public Vector3 TowardsSun = Vector3.Normalize(new(-0.74f, 0.56f, -0.22f));
+    public Vector3 SunColor = new Vector3(1f, 0.87f, 0.66f) * 2.15f;
+    public float ShadowFloor = 0.16f;
+    public Vector3 AmbientSky = new(0.30f, 0.43f, 0.66f),
+        AmbientGround = new(0.20f, 0.22f, 0.11f);
+    public Vector3 Haze = LinearToDisplay(0xB3D1EB);
+    public Vector3 Fog = new(0.0024f, 22f, 0.92f);
+    public float Time;
+    public float Wind = 1f;
+    public Vector4 Ground = new(0f, 0f, 1f, 1f / 4096f);
+
+    /// <summary>Takes the light and air of a scene's settings and sun.</summary>
+    public void Light(EnvironmentSettings? environment, Sun? sun)
+    {
+        if (sun is not null)
+        {
+            TowardsSun = sun.TowardsSun;
+            SunColor = sun.Color * sun.Intensity;
+            ShadowFloor = sun.ShadowFloor;
+        }
+        if (environment is not null)
+        {
+            AmbientSky = environment.AmbientSky;
+            AmbientGround = environment.AmbientGround;
+            Haze = LinearToDisplay(environment.FogColor);
+            Fog = new(environment.FogDensity, environment.FogStart, environment.FogMax);
+        }
+    }
+
+    // The haze is mixed in after tone mapping, so it stays in display values.
+    private static Vector3 LinearToDisplay(uint rgb) =>
+        new(((rgb >> 16) & 255) / 255f, ((rgb >> 8) & 255) / 255f, (rgb & 255) / 255f);
+
+    public void Look(Matrix4x4 view, Matrix4x4 projection)
+    {
+        ViewProjection = view * projection;
+        Matrix4x4.Invert(view, out var toWorld);
+        Eye = toWorld.Translation;
+        Right = new(view.M11, view.M21, view.M31);
+        Up = new(view.M12, view.M22, view.M32);
+    }
+
+    public void Apply(GlProgram program)
+    {
+        program.Use();
+        program.Set("uViewProjection", ViewProjection);
+        program.Set("uLightViewProjection", LightViewProjection);
+        program.Set("uEye", Eye);
+        program.Set("uRight", Right);
+        program.Set("uUp", Up);
+        program.Set("uTowardsSun", TowardsSun);
+        program.Set("uSunColor", SunColor);
+        program.Set("uShadowFloor", ShadowFloor);
+        program.Set("uAmbientSky", AmbientSky);
+        program.Set("uAmbientGround", AmbientGround);
+        program.Set("uHaze", Haze);
+        program.Set("uFog", Fog);
+        program.Set("uTime", Time);
+        program.Set("uWind", Wind);
+        program.Set("uGround", Ground);
+        program.Set("uModel", Matrix4x4.Identity);
+        program.Set("uTint", Vector4.One);
+        program.Set("uMetal", 0f);
+        program.Set("uWaveSpeed", 1f);
+        foreach (var (name, unit) in TextureUnits.All)
+            program.Set(name, unit);
+    }
+
+    /// <summary>True when a sphere may be in view.</summary>
+    public bool InView(Vector3 centre, float radius)
+    {
+        var c = Vector4.Transform(new Vector4(centre, 1f), ViewProjection);
+        return c.W > -radius && MathF.Abs(c.X) < c.W + radius * 1.7f && MathF.Abs(c.Y) < c.W + radius * 2.6f;
+    }
+}
+
+/// <summary>Which texture unit each sampler reads; bound once per hole.</summary>
+internal static class TextureUnits
+{
+    public const int Scene = 0,
+        Noise = 1,
+        Surfaces = 2,
+        Hazards = 3,
+        Leaf = 4,
+        Sky = 5,
+        Shadow = 6,
+        Baked = 7,
+        Cards = 8,
+        Reflection = 9;
+
+    public static readonly (string Name, int Unit)[] All =
+    [
+        ("tScene", Scene),
+        ("tNoise", Noise),
+        ("tSurfaces", Surfaces),
+        ("tHazards", Hazards),
+        ("tLeaf", Leaf),
+        ("tSky", Sky),
+        ("tShadow", Shadow),
+        ("tBaked", Baked),
+        ("tCards", Cards),
+        ("tReflection", Reflection),
+    ];
+}

@@ -1,0 +1,27 @@
+using Tolk.Engine.Graphics;
+using Tolk.Engine.Scenes;
+using Tolk.Engine.Terrain;
+
+namespace Tolk.Rendering;
+
+/// <summary>What a frame draws, gathered from the loaded scenes and the persistent objects.</summary>
+internal sealed class SceneContents
+{
+    public readonly List<Camera> Cameras = [];
+    public readonly List<MeshRenderer> Meshes = [];
+    public Sun? Sun;
+    public EnvironmentSettings? Environment;
+    public Terrain? Terrain;
+
+    public void Gather(World world)
+    {
+        Cameras.Clear();
+        Meshes.Clear();
+        Cameras.AddRange(world.Scenes.FindAll<Camera>().Where(c => c.Enabled));
+        Cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        Meshes.AddRange(world.Scenes.FindAll<MeshRenderer>().Where(m => m.Enabled && m.Mesh is not null));
+        Sun = world.Scenes.FindAll<Sun>().FirstOrDefault(s => s.Enabled);
+        Environment = world.Scenes.FindAll<EnvironmentSettings>().FirstOrDefault(e => e.Enabled);
+        Terrain = world.Scenes.FindAll<Terrain>().FirstOrDefault(t => t.Enabled && t.HasLandscape);
+    }
+}

@@ -1,0 +1,313 @@
+using Silk.NET.OpenGL;
+using Tolk.Engine.Graphics;
+
+namespace Tolk.Rendering;
+
+/// <summary>
+/// Draws one camera's view: reflection first where water shows, then meshes, grass, ground, trees, sky and water
+/// into an off-screen picture, which the last pass smooths and grades onto the destination.
+/// </summary>
+internal sealed class ViewDrawer : IDisposable
+{
+    /// <summary>Side of the water's reflection as a share of the view.</summary>
+    private const float ReflectionScale = 0.5f;
+
+    /// <summary>The material number that speeds up or slows a swaying mesh, such as a flag, 1 by default.</summary>
+    public const string WaveSpeed = "_WaveSpeed";
+
+    private readonly GL gl;
+    private readonly ShaderLibrary shaders;
+    private readonly MeshCache meshes;
+    private readonly GpuMesh screenQuad;
+    private readonly Dictionary<(int, int, int), DrawTarget> sceneTargets = [];
+    private DrawTarget? reflection;
+
+    public ViewDrawer(GL gl, ShaderLibrary shaders, MeshCache meshes)
+    {
+        this.gl = gl;
+        this.shaders = shaders;
+        this.meshes = meshes;
+        screenQuad = TreeSet.Quad(gl);
+        Trees = new TreeSet(gl);
+    }
+
+    public TreeSet Trees { get; }
+    public bool HasSky { get; set; }
+
+    public void Draw(
+        Camera camera,
+        SceneContents contents,
+        HoleResources? hole,
+        FrameState frame,
+        QualitySettings quality,
+        Destination destination,
+        bool clear
+    )
+    {
+        var scale = Math.Clamp(quality.RenderScale, 0.5f, 1f);
+        int width = Math.Max(1, (int)(destination.Width * scale)),
+            height = Math.Max(1, (int)(destination.Height * scale));
+        var aspect = destination.Width / (float)destination.Height;
+        var projection =
+            camera.OrthographicSize > 0f
+                ? Projection.Orthographic(
+                    camera.OrthographicSize * 2f * aspect,
+                    camera.OrthographicSize * 2f,
+                    camera.Near,
+                    camera.Far
+                )
+                : Projection.Perspective(camera.FieldOfView, aspect, camera.Near, camera.Far);
+        var view = camera.View;
+        var samples = quality.Multisamples > 1 ? quality.Multisamples : 0;
+        var direct = samples == 0 && scale >= 1f && !quality.Fxaa && !quality.Grade;
+        var overlay = camera.Clear is CameraClear.DepthOnly or CameraClear.Nothing || !clear;
+        var water = hole?.Water is not null && quality.Reflections && camera.Sees(contents.Terrain!.Node.Layer);
+        if (water)
+            DrawReflection(camera, contents, hole!, frame, view, projection, width, height);
+        frame.Look(view, projection);
+
+        DrawTarget? scene = null;
+        if (direct || overlay)
+        {
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, destination.Framebuffer);
+            gl.Viewport(0, 0, (uint)destination.Width, (uint)destination.Height);
+        }
+        else
+        {
+            scene = SceneTarget(width, height, samples);
+            scene.Bind();
+        }
+        Clear(camera, frame, overlay);
+        DrawOpaque(camera, contents, hole, frame, quality);
+        if (camera.Clear == CameraClear.Sky)
+            DrawSky(frame, view, projection);
+        if (hole?.Water is { } waterMesh && camera.Sees(contents.Terrain!.Node.Layer))
+            DrawWater(frame, hole, waterMesh, water);
+        if (scene is null)
+            return;
+        scene.Resolve();
+        Post(scene, destination, quality);
+    }
+
+    private void Clear(Camera camera, FrameState frame, bool overlay)
+    {
+        gl.DepthMask(true);
+        gl.Disable(EnableCap.ScissorTest);
+        if (camera.Clear == CameraClear.Nothing)
+            return;
+        var c = camera.Clear == CameraClear.Color ? camera.BackgroundColor : new Vector4(frame.Haze, 1f);
+        gl.ClearColor(c.X, c.Y, c.Z, c.W);
+        gl.Clear(
+            overlay && camera.Clear == CameraClear.DepthOnly
+                ? ClearBufferMask.DepthBufferBit
+                : ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit
+        );
+    }
+
+    private void DrawOpaque(
+        Camera camera,
+        SceneContents contents,
+        HoleResources? hole,
+        FrameState frame,
+        QualitySettings quality
+    )
+    {
+        gl.Enable(EnableCap.DepthTest);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.Disable(EnableCap.Blend);
+        DrawMeshes(camera, contents, frame, depthOnly: false);
+        if (hole is null || contents.Terrain is not { } terrain)
+            return;
+        var seesGround = camera.Sees(terrain.Node.Layer);
+        frame.Wind = terrain.WindStrength;
+        if (seesGround && quality.GrassDistance > 0f)
+        {
+            var program = shaders.Get("grass");
+            frame.Apply(program);
+            program.Set("uRange", quality.GrassDistance);
+            hole.Grass.Draw(frame, quality.GrassDistance);
+            program = shaders.Get("grass", "FLOWER");
+            frame.Apply(program);
+            program.Set("uRange", quality.GrassDistance);
+            hole.Flowers.Draw(frame, quality.GrassDistance);
+        }
+        if (seesGround)
+        {
+            gl.Enable(EnableCap.CullFace);
+            var program = shaders.Get("terrain", quality.BakedGround ? "BAKED" : "");
+            frame.Apply(program);
+            program.Set("uWaterLevel", hole.Landscape.WaterLevel);
+            program.Set("uClipBelow", -1000f);
+            (quality.BakedGround ? hole.GroundCoarse : hole.GroundFine).Draw();
+            gl.Disable(EnableCap.CullFace);
+        }
+        if (camera.Sees(terrain.TreeLayer))
+        {
+            Trees.Sort(
+                terrain.Trees,
+                frame,
+                quality.TreeFullDistance,
+                quality.TreeReducedDistance,
+                terrain.TreeDrawDistance
+            );
+            Trees.Draw(shaders, frame);
+        }
+    }
+
+    /// <summary>Meshes whose layer the camera sees and that stand within their cull distance.</summary>
+    private void DrawMeshes(Camera? camera, SceneContents contents, FrameState frame, bool depthOnly)
+    {
+        foreach (var renderer in contents.Meshes)
+        {
+            if (camera is not null && !camera.Sees(renderer.Node.Layer))
+                continue;
+            if (depthOnly && !renderer.CastsShadows)
+                continue;
+            var model = renderer.Transform.LocalToWorld;
+            if (!depthOnly && Vector3.Distance(model.Translation, frame.Eye) > CullDistance(camera, renderer))
+                continue;
+            var material = renderer.Material;
+            var program = shaders.Get(
+                "solid",
+                depthOnly ? "DEPTH"
+                    : material.Shading == Shading.Unlit ? "UNLIT"
+                    : ""
+            );
+            frame.Apply(program);
+            program.Set("uModel", model);
+            program.Set("uTint", material.Color);
+            program.Set("uMetal", material.Metal);
+            program.Set("uWaveSpeed", material.HasFloat(WaveSpeed) ? material.GetFloat(WaveSpeed) : 1f);
+            meshes.Get(renderer.Mesh!).Draw();
+        }
+    }
+
+    // The nearer of the mesh's own limit and its layer's limit in the camera; 0 means no limit.
+    private static float CullDistance(Camera? camera, MeshRenderer renderer)
+    {
+        var own = renderer.CullDistance > 0f ? renderer.CullDistance : float.MaxValue;
+        var layer = camera?.LayerCullDistances[renderer.Node.Layer & 31] ?? 0f;
+        return MathF.Min(own, layer > 0f ? layer : float.MaxValue);
+    }
+
+    public void DrawShadowCasters(FrameState frame, SceneContents contents, HoleResources hole)
+    {
+        DrawMeshes(null, contents, frame, depthOnly: true);
+        if (contents.Terrain is { } terrain)
+            Trees.DrawShadows(shaders, frame, terrain.Trees, hole.Middle);
+    }
+
+    private void DrawSky(FrameState frame, Matrix4x4 view, Matrix4x4 projection)
+    {
+        Matrix4x4.Invert(view * projection, out var inverse);
+        var program = shaders.Get("sky");
+        frame.Apply(program);
+        program.Set("uInverseViewProjection", inverse);
+        program.Set("uHasSky", HasSky ? 1f : 0f);
+        screenQuad.Draw();
+    }
+
+    private void DrawWater(FrameState frame, HoleResources hole, GpuMesh water, bool mirrored)
+    {
+        gl.Enable(EnableCap.Blend);
+        gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
+        var program = shaders.Get("water", mirrored ? "MIRROR" : "");
+        frame.Apply(program);
+        program.Set("uWaterLevel", hole.Landscape.WaterLevel);
+        program.Set("uWaveSpeed", 1f);
+        water.Draw();
+        gl.Disable(EnableCap.Blend);
+    }
+
+    // A camera under the water looking up sees what the surface mirrors; only far cards, the baked ground above
+    // the water line and the sky are worth the cost.
+    private void DrawReflection(
+        Camera camera,
+        SceneContents contents,
+        HoleResources hole,
+        FrameState frame,
+        Matrix4x4 view,
+        Matrix4x4 projection,
+        int width,
+        int height
+    )
+    {
+        int w = Math.Max(1, (int)(width * ReflectionScale)),
+            h = Math.Max(1, (int)(height * ReflectionScale));
+        if (reflection is null || reflection.Width != w || reflection.Height != h)
+        {
+            reflection?.Dispose();
+            reflection = new DrawTarget(gl, w, h, 0);
+        }
+        Textures.Bind(gl, TextureUnits.Reflection, 0);
+        reflection.Bind();
+        gl.ClearColor(frame.Haze.X, frame.Haze.Y, frame.Haze.Z, 1f);
+        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        Matrix4x4.Invert(view, out var toWorld);
+        var level = hole.Landscape.WaterLevel;
+        var eye = toWorld.Translation;
+        var forward = new Vector3(toWorld.M31, toWorld.M32, toWorld.M33);
+        var mirroredView = Projection.LookAlong(
+            eye with
+            {
+                Y = 2f * level - eye.Y,
+            },
+            forward with
+            {
+                Y = -forward.Y,
+            },
+            Vector3.UnitY
+        );
+        frame.Look(mirroredView, projection);
+        gl.Enable(EnableCap.DepthTest);
+        var program = shaders.Get("terrain", "BAKED");
+        frame.Apply(program);
+        program.Set("uWaterLevel", level);
+        program.Set("uClipBelow", level);
+        hole.GroundCoarse.Draw();
+        if (contents.Terrain is { } terrain && camera.Sees(terrain.TreeLayer))
+        {
+            Trees.Sort(terrain.Trees, frame, 0f, 0f, terrain.TreeDrawDistance);
+            Trees.DrawFar(shaders, frame);
+        }
+        DrawSky(frame, mirroredView, projection);
+        Textures.Bind(gl, TextureUnits.Reflection, reflection.Texture);
+    }
+
+    private DrawTarget SceneTarget(int width, int height, int samples)
+    {
+        var key = (width, height, samples);
+        if (!sceneTargets.TryGetValue(key, out var target))
+        {
+            // Only the size in use is kept; a resize or a new level frees the old pictures.
+            foreach (var old in sceneTargets.Values)
+                old.Dispose();
+            sceneTargets.Clear();
+            sceneTargets[key] = target = new DrawTarget(gl, width, height, samples);
+        }
+        return target;
+    }
+
+    private void Post(DrawTarget scene, Destination destination, QualitySettings quality)
+    {
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, destination.Framebuffer);
+        gl.Viewport(0, 0, (uint)destination.Width, (uint)destination.Height);
+        gl.Disable(EnableCap.DepthTest);
+        gl.Disable(EnableCap.Blend);
+        Textures.Bind(gl, TextureUnits.Scene, scene.Texture);
+        var switches = (quality.Fxaa ? "FXAA " : "") + (quality.Grade ? "GRADE" : "");
+        var program = shaders.Get("post", switches);
+        program.Use();
+        program.Set("tScene", TextureUnits.Scene);
+        screenQuad.Draw();
+    }
+
+    public void Dispose()
+    {
+        screenQuad.Dispose();
+        Trees.Dispose();
+        reflection?.Dispose();
+        foreach (var target in sceneTargets.Values)
+            target.Dispose();
+    }
+}

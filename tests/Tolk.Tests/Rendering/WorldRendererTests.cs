@@ -1,0 +1,108 @@
+using Tolk.Engine.Graphics;
+using Tolk.Engine.Scenes;
+using Tolk.Engine.Terrain;
+using Tolk.Rendering;
+
+namespace Tolk.Tests.Rendering;
+
+[Collection(GlCollection.Name)]
+public sealed class WorldRendererTests(GlContext gl)
+{
+    // A small hole keeps each test's generation and baking short.
+    private static readonly HoleDescription SmallHole = SampleHoles.Pond with
+    {
+        MapSize = 140f,
+        Forest = new()
+        {
+            Trees = 120,
+            Reach = 160f,
+            Bushes = 20,
+        },
+    };
+
+    private static World HoleWorld()
+    {
+        var world = new World();
+        world.Scenes.Catalog.Add("Hole", _ => LandscapeDemo.Build(SmallHole, 4));
+        world.Scenes.Load("Hole");
+        world.Step(0.016);
+        return world;
+    }
+
+    private static bool Greenish((byte R, byte G, byte B, byte A) p) => p.G > p.R && p.G > p.B;
+
+    private static bool Skyish((byte R, byte G, byte B, byte A) p) => p.B > p.R && p.B > 150;
+
+    [Fact]
+    public void WithNoCameraTheScreenShowsTheHaze()
+    {
+        using var renderer = new WorldRenderer(gl.Load);
+        var image = renderer.Capture(new World(), 32, 16);
+        Assert.All(Enumerable.Range(0, 32 * 16), i => Assert.Equal((0xB3, 0xD1, 0xEB, 0xFF), image[i % 32, i / 32]));
+    }
+
+    [Fact]
+    public void TheHoleShowsSkyAboveAndGroundBelowAtEveryLevelAndAnySize()
+    {
+        var world = HoleWorld();
+        using var renderer = new WorldRenderer(gl.Load);
+        renderer.Prepare(world);
+        var pictures = new List<Image>();
+        foreach (var level in new[] { QualityLevel.Low, QualityLevel.Medium, QualityLevel.High })
+        {
+            renderer.Quality = QualitySettings.For(level);
+            var image = renderer.Capture(world, 320, 180);
+            Assert.True(Skyish(image[160, 4]), $"{level}: sky {image[160, 4]}");
+            Assert.True(Greenish(image[30, 150]), $"{level}: ground {image[30, 150]}");
+            pictures.Add(image);
+        }
+        Assert.NotEqual(pictures[0].Pixels, pictures[2].Pixels);
+        // A screenshot at twice the size is drawn afresh at that size, not stretched.
+        var big = renderer.Capture(world, 640, 360);
+        Assert.Equal((640, 360), (big.Width, big.Height));
+        Assert.True(Skyish(big[320, 8]));
+    }
+
+    [Fact]
+    public void ACameraWithATargetDrawsIntoItsPictureAndMasksHideLayers()
+    {
+        var world = HoleWorld();
+        var main = world.Scenes.Find<Camera>()!;
+        var map = new Node("Map Camera").AddComponent<Camera>();
+        map.Transform.Position = new(5.5f, 80f, 30f);
+        map.Transform.EulerAngles = new(90f, 0f, 0f);
+        map.OrthographicSize = 40f;
+        map.Target = new RenderTexture(64, 64);
+        map.Clear = CameraClear.Color;
+        map.BackgroundColor = new(1f, 0f, 1f, 1f);
+        // A mesh on a layer the map camera does not see.
+        var marker = new Node("Marker") { Layer = 9 };
+        marker.Transform.Position = main.Transform.Position + main.Transform.Forward * 4f;
+        marker.Transform.LocalScale = new(6f);
+        marker.AddComponent<MeshRenderer>().Mesh = Cube();
+        marker.Get<MeshRenderer>()!.Material = new Tolk.Engine.Graphics.Material
+        {
+            Shading = Shading.Unlit,
+            Color = new(1f, 0f, 0f, 1f),
+        };
+        map.CullingMask = ~(1 << 9);
+        world.Step(0.016);
+        using var renderer = new WorldRenderer(gl.Load);
+        renderer.Draw(world, 320, 180);
+        Assert.Equal(1, map.Target.Version);
+        var picture = renderer.ReadBack(map.Target);
+        Assert.True(Greenish(picture[32, 32]), $"map centre {picture[32, 32]}");
+        Assert.DoesNotContain(Enumerable.Range(0, 64 * 64), i => picture[i % 64, i / 64] is (> 200, < 40, < 40, _));
+        // The main camera sees every layer, so the red block now covers its view.
+        Assert.True(main.Sees(9));
+        var screen = renderer.Capture(world, 64, 36);
+        Assert.Equal((255, 0, 0, 255), screen[32, 18]);
+    }
+
+    private static Mesh Cube()
+    {
+        var mesh = new Mesh();
+        MeshShapes.Box(mesh, Vector3.Zero, new(0.5f), Vector3.One);
+        return mesh;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tolk.Engine.Graphics;
+using Tolk.Engine.Scenes;
+using Tolk.Engine.Terrain;
+using Tolk.Rendering;
+
+namespace Tolk.Bench;
+
+/// <summary>Median frame time of the sample landscape from its tee at 1280x720, for each quality level.</summary>
+public sealed class FrameBench : IBench
+{
+    /// <summary>Frames drawn before measuring, then measured.</summary>
+    private const int WarmFrames = 10,
+        MeasuredFrames = 60;
+
+    public string Name => "frame";
+
+    public Task RunAsync(Action<string, double, string> report, CancellationToken cancel)
+    {
+        using var window = new GlWindow(1280, 720);
+        var world = new World();
+        LandscapeDemo.Register(world);
+        world.Scenes.Load(LandscapeDemo.SceneName);
+        world.Step(0.016);
+        using var renderer = new WorldRenderer(window.Load);
+        var prepare = Stopwatch.StartNew();
+        renderer.Prepare(world);
+        report("frame_prepare", prepare.Elapsed.TotalMilliseconds, "ms");
+        foreach (var level in new[] { QualityLevel.Low, QualityLevel.Medium, QualityLevel.High })
+        {
+            cancel.ThrowIfCancellationRequested();
+            renderer.Quality = QualitySettings.For(level);
+            var times = new List<double>();
+            for (var i = 0; i < WarmFrames + MeasuredFrames; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                world.Step(1 / 60.0);
+                Raylib.BeginDrawing();
+                renderer.Draw(world, 1280, 720);
+                Raylib.EndDrawing();
+                if (i >= WarmFrames)
+                    times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+            times.Sort();
+            report($"frame_{level.ToString().ToLowerInvariant()}", times[times.Count / 2], "ms");
+        }
+        return Task.CompletedTask;
+    }
+}

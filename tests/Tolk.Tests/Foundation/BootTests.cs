@@ -144,4 +144,23 @@ public sealed class BootTests : IDisposable
         Assert.False(GameIdleComponent.Instance.Engine.IsRunning);
         Assert.Equal(0, GameSettings.Store.GetInt(GameIdleComponentManager.IdleEngineEnabled));
     }
+
+    [Fact]
+    public void TheDialogDemoShowsTenSecondsLaterAndOnlyItsButtonClosesIt()
+    {
+        Boot(developer: true);
+        world.Scenes.Find<DeveloperCommands>()!.DialogDemo();
+        Frames(99);
+        Assert.Null(world.Scenes.Find<TolkDialog>());
+        Frames(3);
+        var dialog = world.Scenes.Find<TolkDialogTest>()!.Shown!;
+        Assert.Equal("Tolk Dialog Test", dialog.GetPart("Title")!.Get<Label>()!.Text);
+        Assert.Equal("2D 0H", dialog.GetPart("Timer")!.Get<Label>()!.Text);
+        dialog.Close(EDialogResult.OutOfTime);
+        Frames(10);
+        Assert.False(dialog.Node == null);
+        dialog.GetPart("ButtonClose")!.Get<Button>()!.Click();
+        Frames(10);
+        Assert.True(dialog.Node == null);
+    }
 }

@@ -153,4 +153,15 @@ public sealed class CoverTests
         Assert.Contains("MenuScene", built);
         Assert.True(cover.Node == null);
     }
+
+    [Fact]
+    public void ALoadAskedForWhileTheGameIsPausedStillCoversAndLoads()
+    {
+        world.Time.Scale = 0f;
+        TolkSceneLoader.Instance.LoadSceneAsync("C1H1", LoadMode.Single);
+        Frames(12);
+        Assert.Equal(["C1H1"], built);
+        Frames(20);
+        Assert.False(TolkSceneLoader.Instance.IsCovering);
+    }
 }

@@ -171,7 +171,8 @@ public sealed class UISplashPanel : Component
         var elapsed = 0f;
         while (elapsed <= duration)
         {
-            elapsed += Time.Delta;
+            // Unscaled, so that a load asked for while the game is paused still gets its cover.
+            elapsed += Time.UnscaledDelta;
             var share = duration > 0f ? Math.Clamp(elapsed / duration, 0f, 1f) : 1f;
             canvasGroup.Alpha = from + share * (to - from);
             yield return null;

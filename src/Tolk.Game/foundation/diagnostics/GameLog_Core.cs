@@ -44,7 +44,9 @@ public sealed class GameLog_Core : Component
 
     protected override void OnDestroy() => Log.LineLogged -= OnLineLogged;
 
-    private void OnLineLogged(Microsoft.Extensions.Logging.LogLevel level, string line) => GameLog.Log(line);
+    // Lines may be written on any thread; the console's list belongs to the frame thread.
+    private void OnLineLogged(Microsoft.Extensions.Logging.LogLevel level, string line) =>
+        World.Post(() => GameLog.Log(line));
 
     /// <summary>Empties the console: one empty block, no messages.</summary>
     public void INIT()

@@ -19,7 +19,7 @@ public sealed class TolkSceneLoader
     /// <summary>The scene loaded in place of a name that is not in the build.</summary>
     public const string MissingScene = "MissingHoleScene";
 
-    /// <summary>Seconds the cover stays up after a load completes, while the new scene settles.</summary>
+    /// <summary>Unscaled seconds the cover stays up after a load completes, while the new scene settles.</summary>
     private const float SettleSeconds = 0.5f;
 
     private static TolkSceneLoader? _instance;
@@ -130,7 +130,7 @@ public sealed class TolkSceneLoader
         GC.Collect();
         var load = world.Scenes.Load(name, mode);
         yield return Wait.Until(() => load.IsDone);
-        yield return Wait.Seconds(SettleSeconds);
+        yield return Wait.RealSeconds(SettleSeconds);
         mainScene = name;
         OnSceneFinishedLoadingEvent?.Invoke(this, EventArgs.Empty);
     }

@@ -25,6 +25,7 @@ public static class IdleViewLayout
                 wash.Gradient = kit.Theme.PanelGradient;
                 kit.Logo(root, "Logo", "Tolk").Align = TextAlign.Center;
                 var hint = kit.Caps(root, "Hint", "Touch to continue");
+                hint.CatchesPointer = true;
                 hint.Align = TextAlign.Center;
                 hint.RectOf()
                     .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(400f, 30f));

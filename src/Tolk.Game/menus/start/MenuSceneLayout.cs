@@ -56,16 +56,19 @@ public static class MenuSceneLayout
         logo.RectOf()
             .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(420f, 120f));
         logo.Node.AddComponent<ButtonClickCountEventHandler>();
-        var tagline = kit.Caps(canvas.Node, "Tagline", "Disc golf");
+        var tagline = OverSky(kit, kit.Caps(canvas.Node, "Tagline", "Disc golf"));
         tagline.Align = TextAlign.Center;
         tagline
             .RectOf()
             .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(300f, 24f));
 
-        var version = kit.Caps(
-            canvas.Node,
-            "Version",
-            "v" + BuildSettings.Current.ApplicationVersion.ToString(CultureInfo.InvariantCulture)
+        var version = OverSky(
+            kit,
+            kit.Caps(
+                canvas.Node,
+                "Version",
+                "v" + BuildSettings.Current.ApplicationVersion.ToString(CultureInfo.InvariantCulture)
+            )
         );
         version.Align = TextAlign.Right;
         version.CatchesPointer = true;
@@ -79,6 +82,14 @@ public static class MenuSceneLayout
             );
         version.Node.AddComponent<TolkPerfLogger>();
         return canvas.Node;
+    }
+
+    // Small text straight over the sky: full-strength colour with the shadow that titles have.
+    private static Label OverSky(Kit kit, Label label)
+    {
+        Kit.Style(label, kit.Theme.Caps with { Color = kit.Theme.Text });
+        label.ShadowColor = kit.Theme.TextShadow;
+        return label;
     }
 
     private static void DeveloperPanel(Node root, Node canvas, Kit kit, Templates templates, GameStartOptions options)

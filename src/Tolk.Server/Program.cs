@@ -1,1 +1,80 @@
-return 0;
+using System.CommandLine;
+using Microsoft.Extensions.Hosting;
+using Tolk.Server;
+using Tolk.Server.Accounts;
+using Tolk.Services.Database;
+
+// The stand-alone server, and the operator's commands on the server's machine.
+var urls = new Option<string>("--urls")
+{
+    Description = "Addresses to listen on",
+    DefaultValueFactory = _ => "http://127.0.0.1:5080",
+};
+var data = new Option<string>("--data") { Description = "Folder of the SQLite file and stored files", Required = true };
+var name = new Option<string>("--name") { Description = "Account name", Required = true };
+
+var root = new RootCommand("Tolk server: the realtime database, sign-in and functions of the game") { urls, data };
+root.SetAction(
+    async (parse, cancel) =>
+    {
+        var app = ServerHost.Build(new ServerOptions(parse.GetValue(data)!, parse.GetValue(urls)!));
+        await app.StartAsync(cancel);
+        await ServerHost.PrepareAsync(app);
+        Console.WriteLine($"listening on {ServerHost.Address(app)}");
+        await app.WaitForShutdownAsync(cancel);
+        return 0;
+    }
+);
+
+Command StoreCommand(string verb, string description, Func<Tolk.Server.Store.IStoreTransaction, string, string> work)
+{
+    var c = new Command(verb, description) { data, name };
+    c.SetAction(parse =>
+    {
+        using var store = ServerHost.OpenStore(parse.GetValue(data)!);
+        using var tx = store.Begin();
+        var message = work(tx, parse.GetValue(name)!);
+        tx.Commit();
+        Console.WriteLine(message);
+        return 0;
+    });
+    return c;
+}
+
+root.Subcommands.Add(
+    StoreCommand(
+        "grant-operator",
+        "Give an account the operator role",
+        (tx, n) => AccountService.SetOperator(tx, n, true) ? $"{n} is an operator" : $"no account {n}"
+    )
+);
+root.Subcommands.Add(
+    StoreCommand(
+        "revoke-operator",
+        "Take the operator role away",
+        (tx, n) => AccountService.SetOperator(tx, n, false) ? $"{n} is no operator" : $"no account {n}"
+    )
+);
+root.Subcommands.Add(
+    StoreCommand(
+        "revoke-sessions",
+        "Sign an account out everywhere",
+        (tx, n) => $"{AccountService.RevokeAll(tx, n)} sessions revoked"
+    )
+);
+root.Subcommands.Add(
+    StoreCommand(
+        "set-password",
+        "Set an account's password, read from standard input (creates the account if missing)",
+        (tx, n) =>
+        {
+            var password = Console.In.ReadLine() ?? "";
+            if (password.Length < AccountService.MinPasswordLength)
+                return $"a password needs at least {AccountService.MinPasswordLength} characters";
+            AccountService.Ensure(tx, n, password, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+            return $"password of {n} set";
+        }
+    )
+);
+
+return await root.Parse(args).InvokeAsync();

@@ -6,6 +6,7 @@ using Tolk.Tests.Playtest;
 namespace Tolk.Tests.Desktop;
 
 /// <summary>Opens a real window, so it needs a display (scripts/test starts one).</summary>
+[Collection(Tolk.Tests.Rendering.WindowCollection.Name)]
 public sealed class DesktopHostTests
 {
     [Fact]

@@ -37,8 +37,15 @@ public sealed class GlContext : IDisposable
     }
 }
 
-[CollectionDefinition(Name)]
+// The window library holds one window per process, so the tests that open one run alone, one class at a time.
+[CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GlCollection : ICollectionFixture<GlContext>
 {
     public const string Name = "GL";
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "Window";
 }

@@ -1,0 +1,184 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Tolk.Server.Jobs;
+using Tolk.Services.Database;
+
+namespace Tolk.Server.Functions;
+
+/// <summary>The checks shared by the event functions: where an event lives and whether a player may enter a round.</summary>
+public static class EventRules
+{
+    /// <summary>The event's node in either folder, or a "not-found" fault.</summary>
+    public static (string Path, JsonNode Event) Find(FunctionContext c, string? id)
+    {
+        if (id is null || !DbPath.IsValidKey(id))
+            throw new FunctionFault("not-found", "no such event");
+        foreach (var folder in new[] { "public", "private" })
+            if (c.Store.Read(DbPath.Parse($"events/{folder}/{id}")) is { } e)
+                return ($"events/{folder}/{id}", e);
+        throw new FunctionFault("not-found", "no such event");
+    }
+
+    public static string ScoresPath(string id, string uid) => $"events/scores/{id}/{uid}";
+
+    /// <summary>"Read as UTC when it carries no offset."</summary>
+    public static DateTimeOffset? Time(JsonNode? v) =>
+        Json.Text(v) is { Length: > 0 } t
+        && DateTimeOffset.TryParse(t, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var d)
+            ? d
+            : null;
+
+    /// <summary>Earlier rounds entered and this one not; division matches; a paid event taken; the round open.</summary>
+    public static void CheckEntry(FunctionContext c, string id, JsonNode e, int round)
+    {
+        var rounds = Json.List(e["rounds"]);
+        if (round < 0 || round >= rounds.Count)
+            throw new FunctionFault("invalid-argument", "no such round");
+        var entered = ScoresPath(id, c.Uid) + "/rounds/";
+        for (var i = 0; i < round; i++)
+            if (!c.Store.Exists(DbPath.Parse(entered + i)))
+                throw new FunctionFault("failed-precondition", "an earlier round was not played");
+        if (c.Store.Exists(DbPath.Parse(entered + round)))
+            throw new FunctionFault("already-exists", "the round was entered before");
+        if (
+            Json.Bool(e["divRestrict"])
+            && Json.Int(c.Store.Read(DbPath.Parse($"playerData/{c.Uid}/playerStats/division")))
+                != Json.Int(e["division"])
+        )
+            throw new FunctionFault("permission-denied", "another division's event");
+        if (Json.Bool(e["paidEvent"]) && !c.Store.Exists(DbPath.Parse($"playerData/{c.Uid}/paidEvents/{id}")))
+            throw new FunctionFault("permission-denied", "the paid event was not taken");
+        if (!IsOpen(e, rounds[round], round, c.Clock.GetUtcNow()))
+            throw new FunctionFault("failed-precondition", "the round is not open");
+    }
+
+    // Fixed schedule: running, or closed and not round 0; otherwise not locked.
+    private static bool IsOpen(JsonNode e, JsonNode round, int n, DateTimeOffset now)
+    {
+        if (!Json.Bool(e["eventFixedSchedule"]))
+            return !Json.Bool(round["locked"]);
+        var start = Time(e["eventStartTime"]);
+        var end = Time(e["eventEndTime"]);
+        var running = (start is null || now >= start) && (end is null || now < end);
+        var closed = end is not null && now >= end;
+        return running || (closed && n != 0);
+    }
+
+    public static void WriteRound(FunctionContext c, string id, JsonNode e, int round, string playerName)
+    {
+        Json.Set(
+            c.Store,
+            ScoresPath(id, c.Uid) + "/rounds/" + round,
+            new JsonObject
+            {
+                ["playerName"] = playerName,
+                ["playerID"] = c.Uid,
+                ["roundNumber"] = round,
+                ["totalRounds"] = Json.List(e["rounds"]).Count,
+                ["eventID"] = id,
+                ["ongoing"] = true,
+                ["complete"] = false,
+                ["totalScore"] = 0,
+            }
+        );
+    }
+}
+
+/// <summary>lockRound: enters a round of an event after the checks of <see cref="EventRules.CheckEntry"/>.</summary>
+public sealed class LockRound : IServerFunction
+{
+    public string Name => "lockRound";
+
+    public JsonNode? Invoke(FunctionContext context, string argument)
+    {
+        var a = Argument.Object(argument);
+        var id = Json.Text(a["eventID"]);
+        var (_, e) = EventRules.Find(context, id);
+        var round = Json.Int(a["roundNumber"], -1);
+        EventRules.CheckEntry(context, id!, e, round);
+        EventRules.WriteRound(context, id!, e, round, Json.Text(a["playerName"]) ?? "");
+        return JsonValue.Create("ok");
+    }
+}
+
+/// <summary>saveEventHoleScore: first value per hole wins; totals kept; the round completes with its last hole.</summary>
+public sealed class SaveEventHoleScore : IServerFunction
+{
+    public string Name => "saveEventHoleScore";
+
+    public JsonNode? Invoke(FunctionContext context, string argument)
+    {
+        var a = Argument.Object(argument);
+        var id = Json.Text(a["eventID"]);
+        var (_, e) = EventRules.Find(context, id);
+        var round = Json.Int(a["roundNumber"], -1);
+        var roundPath = EventRules.ScoresPath(id!, context.Uid) + "/rounds/" + round;
+        if (!context.Store.Exists(DbPath.Parse(roundPath)))
+        {
+            EventRules.CheckEntry(context, id!, e, round);
+            EventRules.WriteRound(context, id!, e, round, Json.Text(a["playerName"]) ?? "");
+        }
+        var holes = Json.List(Json.List(e["rounds"])[round]["holes"]);
+        var hole = Json.Int(a["holeNumber"]);
+        var score = Json.Int(a["score"]);
+        if (hole < 1 || hole > holes.Count || hole > 9)
+            throw new FunctionFault("invalid-argument", "no such hole in the round");
+        if (score < 1)
+            throw new FunctionFault("invalid-argument", "a score is at least 1");
+        var holePath = DbPath.Parse($"{roundPath}/holeScores/{hole - 1}");
+        if (!context.Store.Exists(holePath))
+        {
+            Json.Set(
+                context.Store,
+                holePath.Text,
+                new JsonObject
+                {
+                    ["score"] = score,
+                    ["holePar"] = Json.Int(holes[hole - 1]["par"]),
+                    ["eventID"] = id,
+                    ["roundNumber"] = round,
+                    ["holeNumber"] = hole,
+                    ["playerID"] = context.Uid,
+                    ["playerName"] = Json.Text(a["playerName"]) ?? "",
+                    ["icon"] = Json.Int(a["icon"]),
+                    ["inReg"] = Json.Int(a["inReg"]),
+                }
+            );
+        }
+        var stored = JsonTree.Children(context.Store.Read(DbPath.Parse(roundPath + "/holeScores")));
+        Json.Set(
+            context.Store,
+            roundPath + "/totalScore",
+            JsonValue.Create(stored.Sum(s => Json.Int(s.Value["score"])))
+        );
+        if (stored.Count >= holes.Count)
+        {
+            Json.Set(context.Store, roundPath + "/complete", JsonValue.Create(true));
+            Json.Set(context.Store, roundPath + "/ongoing", JsonValue.Create(false));
+        }
+        return JsonValue.Create("ok");
+    }
+}
+
+/// <summary>claimEventReward: refused by fault (any result makes the client grant) unless a reward is due and unclaimed.</summary>
+public sealed class ClaimEventReward : IServerFunction
+{
+    public string Name => "claimEventReward";
+
+    public JsonNode? Invoke(FunctionContext context, string argument)
+    {
+        var a = Argument.Object(argument);
+        var id = Json.Text(a["eventID"]);
+        var (_, e) = EventRules.Find(context, id);
+        if (Json.Int(e["participationReward"]) == 0)
+            throw new FunctionFault("failed-precondition", "the event has no reward");
+        var last = Json.List(e["rounds"]).Count - 1;
+        var scores = EventRules.ScoresPath(id!, context.Uid);
+        if (last < 0 || !context.Store.Exists(DbPath.Parse($"{scores}/rounds/{last}")))
+            throw new FunctionFault("failed-precondition", "the last round was not played");
+        if (Json.Bool(context.Store.Read(DbPath.Parse($"{scores}/claimedReward"))))
+            throw new FunctionFault("already-exists", "the reward was claimed");
+        Json.Set(context.Store, $"{scores}/claimedReward", JsonValue.Create(true));
+        return JsonValue.Create("ok");
+    }
+}

@@ -1,0 +1,159 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+using Tolk.Server.Accounts;
+using Tolk.Server.Functions;
+using Tolk.Server.Hub;
+using Tolk.Server.Jobs;
+using Tolk.Server.Seed;
+using Tolk.Server.Store;
+using Tolk.Services.Database;
+using Tolk.Services.Wire;
+
+namespace Tolk.Server;
+
+/// <summary>How to run a server: where it listens, where its data lives, its clock and the game's catalogues.</summary>
+public sealed record ServerOptions(string DataDir, string Urls)
+{
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+    public IGameCatalogue Catalogue { get; init; } = new EmptyCatalogue();
+    public bool RunTick { get; init; } = true;
+    public LogLevel LogLevel { get; init; } = LogLevel.Warning;
+
+    /// <summary>The SQLite file inside the data folder.</summary>
+    public string DatabaseFile => Path.Combine(DataDir, "tolk.db");
+}
+
+/// <summary>The one code path that builds the server, for the stand-alone program and for the game's embedded start.</summary>
+public static class ServerHost
+{
+    /// <summary>Nodes ordered by a child through an index (the bold ones of the access table).</summary>
+    public static IReadOnlyList<IndexSpec> Indexes { get; } =
+    [
+        new("highscores/*/scores", "score"),
+        new("daily/*/*/scores", "score"),
+        new("proTour/*/scores", "sortScore"),
+        new("ratings", "rating"),
+        new("ranked/seasonData/*/players", "rating"),
+    ];
+
+    /// <summary>Opens the store of a data folder, creating the folder.</summary>
+    public static SqliteStore OpenStore(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        return new SqliteStore(Path.Combine(dataDir, "tolk.db"), Indexes);
+    }
+
+    public static WebApplication Build(ServerOptions options)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
+        builder.Logging.SetMinimumLevel(options.LogLevel);
+        builder.WebHost.UseUrls(options.Urls);
+        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxConcurrentConnections = null);
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(options.Clock);
+        builder.Services.AddSingleton(options.Catalogue);
+        builder.Services.AddSingleton<IStore>(_ => OpenStore(options.DataDir));
+        builder.Services.AddSingleton<IEnumerable<IServerFunction>>(sp =>
+            FunctionCatalogue.All(sp.GetRequiredService<IGameCatalogue>())
+        );
+        builder.Services.AddSingleton(sp => new Settlement(sp.GetRequiredService<IGameCatalogue>()));
+        builder.Services.AddSingleton(sp => new StoreEngine(
+            sp.GetRequiredService<IStore>(),
+            options.Clock,
+            sp.GetRequiredService<IEnumerable<IServerFunction>>(),
+            sp.GetRequiredService<ILoggerFactory>().CreateLogger<StoreEngine>(),
+            [sp.GetRequiredService<Settlement>()]
+        ));
+        builder.Services.AddSingleton<MatchMaking>();
+        builder.Services.AddSingleton<AccountService>();
+        builder.Services.AddSingleton<Tick>();
+        builder.Services.AddHostedService<TickService>();
+        builder.Services.AddSignalR(o =>
+        {
+            // The heartbeat behind ".info/connected".
+            o.KeepAliveInterval = TimeSpan.FromSeconds(5);
+            o.ClientTimeoutInterval = TimeSpan.FromSeconds(15);
+            // Room for a largest value even when JSON escaping inside the message grows it.
+            o.MaximumReceiveMessageSize = 4 * JsonTree.MaxValueBytes;
+            o.EnableDetailedErrors = false;
+        });
+        var app = builder.Build();
+        app.UseWebSockets();
+        app.MapHub<TolkHub>(WireNames.HubPath);
+        app.MapGet(WireNames.FilesPath + "{**path}", (string path) => FileStore.Serve(options.DataDir, path));
+        return app;
+    }
+
+    /// <summary>The address the server listens on, once started (a port of 0 becomes the chosen one).</summary>
+    public static Uri Address(WebApplication app)
+    {
+        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
+        return new Uri(addresses.First().Replace("[::]", "127.0.0.1").Replace("0.0.0.0", "127.0.0.1"));
+    }
+
+    /// <summary>Seeds the database on first run and runs the first tick; called once the server has started.</summary>
+    public static async Task PrepareAsync(WebApplication app)
+    {
+        var engine = app.Services.GetRequiredService<StoreEngine>();
+        var options = app.Services.GetRequiredService<ServerOptions>();
+        var version = typeof(ServerHost).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}" : "1.0";
+        if (await engine.RunAsync(tx => SeedData.Apply(tx, options.Catalogue, options.Clock.GetUtcNow(), version)))
+            SeedFiles.Write(options.DataDir, options.Catalogue);
+        if (options.RunTick)
+            await app.Services.GetRequiredService<Tick>().RunAsync();
+    }
+}
+
+/// <summary>Runs the tick every second on the server's clock.</summary>
+internal sealed class TickService(Tick tick, ServerOptions options, ILogger<TickService> log) : BackgroundService
+{
+    protected override async Task ExecuteAsync(CancellationToken stoppingToken)
+    {
+        if (!options.RunTick)
+            return;
+        using var timer = new PeriodicTimer(TimeSpan.FromSeconds(1), options.Clock);
+        try
+        {
+            while (await timer.WaitForNextTickAsync(stoppingToken))
+            {
+                try
+                {
+                    await tick.RunAsync();
+                }
+                catch (InvalidOperationException e)
+                {
+                    log.LogError(e, "tick failed");
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // Shutting down.
+        }
+    }
+}
+
+/// <summary>Files open to all: stamps/, ads/ and events/ under the data folder's "files".</summary>
+internal static class FileStore
+{
+    private static readonly string[] Folders = ["stamps", "ads", "events"];
+
+    public static IResult Serve(string dataDir, string path)
+    {
+        var parts = path.Split('/');
+        if (
+            parts.Length < 2
+            || !Folders.Contains(parts[0])
+            || parts.Any(p => p.Length == 0 || p is "." or ".." || p.Contains('\\'))
+        )
+            return Results.NotFound();
+        var full = Path.Combine([dataDir, "files", .. parts]);
+        return File.Exists(full) ? Results.File(full, "application/octet-stream") : Results.NotFound();
+    }
+}

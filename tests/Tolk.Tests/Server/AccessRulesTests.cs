@@ -1,0 +1,72 @@
+using System.Text.Json.Nodes;
+using Tolk.Server.Access;
+using Tolk.Server.Store;
+using Tolk.Services.Database;
+
+namespace Tolk.Tests.Server;
+
+/// <summary>Each row of the access table, allowed and denied.</summary>
+public sealed class AccessRulesTests
+{
+    private const string Me = "U1";
+    private const string Other = "U2";
+    private static readonly Caller Guest = Caller.Guest;
+    private static readonly Caller In = new(Me, false);
+    private static readonly Caller Op = new("OP", true);
+
+    private static IStoreTransaction World()
+    {
+        var store = new SqliteStore(":memory:", []);
+        var tx = store.Begin();
+        void Set(string p, string json) => tx.Set(DbPath.Parse(p), JsonTree.Parse(json, 0, null));
+        Set("ranked/games/g1/players/U1", "{\"status\":\"joined\"}");
+        Set("fg/g/R1/sc/U1", "{\"score\":0}");
+        Set("fg/g/R2/sc/U1", "{\"score\":0}");
+        Set("fg/g/R2/s/o", "\"U2\"");
+        Set("highscores/Putting/scores/U1", "{\"score\":5}");
+        Set(
+            "proTour/Pro/tourProperties/rounds",
+            "[{\"unlocked\":true},{\"unlocked\":false},{\"unlocked\":false},{\"unlocked\":false}]"
+        );
+        Set("proTour/Pro/scores/U1", "{\"scores\":[999,0,0,0],\"sortScore\":1}");
+        return tx;
+    }
+
+    private static Caller Who(string name) =>
+        name switch
+        {
+            "guest" => Guest,
+            "op" => Op,
+            _ => In,
+        };
+
+    [Theory]
+    [MemberData(nameof(AccessCases.Reads), MemberType = typeof(AccessCases))]
+    public void Reads_follow_the_table(string caller, string path, string expected)
+    {
+        using var tx = World();
+        Assert.Equal(expected == "yes", AccessRules.CanRead(Who(caller), DbPath.Parse(path), tx));
+    }
+
+    [Theory]
+    [MemberData(nameof(AccessCases.Writes), MemberType = typeof(AccessCases))]
+    public void Writes_follow_the_table(string caller, string path, string json, string expected)
+    {
+        using var tx = World();
+        var p = DbPath.Parse(path);
+        var value = JsonTree.Parse(json, p.Depth, () => 1);
+        Assert.Equal(expected == "yes", AccessRules.CanWrite(Who(caller), p, ref value, tx));
+    }
+
+    [Fact]
+    public void Stored_statistics_keep_no_address_and_pro_tour_sums_are_recomputed()
+    {
+        using var tx = World();
+        var stats = JsonTree.Parse("{\"email\":\"a@b\",\"level\":3}", 3, null);
+        Assert.True(AccessRules.CanWrite(In, DbPath.Parse("playerData/U1/playerStats"), ref stats, tx));
+        Assert.Equal("{\"email\":\"\",\"level\":3}", JsonTree.Render(stats));
+        var score = JsonTree.Parse("{\"scores\":[40,0,0,0],\"sortScore\":7}", 4, null);
+        Assert.True(AccessRules.CanWrite(In, DbPath.Parse("proTour/Pro/scores/U1"), ref score, tx));
+        Assert.Equal(40 + 999 * 3, (int)score!["sortScore"]!.GetValue<int>());
+    }
+}

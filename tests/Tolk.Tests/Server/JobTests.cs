@@ -1,0 +1,143 @@
+using System.Text.Json.Nodes;
+using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Extensions.Time.Testing;
+using Tolk.Server.Hub;
+using Tolk.Server.Jobs;
+using Tolk.Server.Seed;
+using Tolk.Server.Store;
+using Tolk.Services.Database;
+
+namespace Tolk.Tests.Server;
+
+public sealed class JobTests
+{
+    private sealed class Courses : IGameCatalogue
+    {
+        public IReadOnlyList<IReadOnlyList<CatalogueHole>> DailyCourses { get; } =
+            new[] { "AA", "BB", "CC" }
+                .Select(c =>
+                    (IReadOnlyList<CatalogueHole>)
+                        Enumerable.Range(1, 4).Select(h => new CatalogueHole($"{c}{h}", 3, $"{c}H{h}", c, 2)).ToList()
+                )
+                .ToList();
+
+        public IReadOnlyList<CatalogueHole> AllHoles => DailyCourses.SelectMany(c => c).ToList();
+        public IReadOnlyList<JsonObject> WeeklyDiscs =>
+            [
+                new JsonObject
+                {
+                    ["disc"] = "d",
+                    ["description"] = "",
+                    ["headline"] = "",
+                },
+            ];
+        public int DiscPackCount => 1;
+    }
+
+    // A Monday.
+    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2026, 12, 28, 9, 0, 0, TimeSpan.Zero));
+    private readonly IStoreTransaction tx = new SqliteStore(":memory:", []).Begin();
+
+    private JsonNode? Read(string p) => tx.Read(DbPath.Parse(p));
+
+    private void Set(string p, string json) => tx.Set(DbPath.Parse(p), JsonTree.Parse(json, 0, null));
+
+    [Fact]
+    public void The_pro_tour_unlocks_a_round_a_day_and_rolls_over_on_monday()
+    {
+        var tour = new ProTour(new Courses());
+        Assert.True(tour.Step(tx, clock.GetUtcNow()));
+        Assert.False(tour.Step(tx, clock.GetUtcNow())); // idempotent
+        var props = Read("proTour/Pro/tourProperties")!;
+        Assert.Equal(1, props["week"]!.GetValue<int>());
+        Assert.Equal(2, props["division"]!.GetValue<int>());
+        Assert.Equal(
+            [true, false, false, false],
+            Enumerable.Range(0, 4).Select(i => props["rounds"]![i.ToString()]!["unlocked"]!.GetValue<bool>())
+        );
+        var key = props["rounds"]!["0"]!["holesID"]!.GetValue<string>();
+        var t = Read($"tournaments/{key}")!;
+        Assert.Equal("closed", t["status"]!.GetValue<string>());
+        Assert.Equal(key, t["tournamentKey"]!.GetValue<string>());
+        Assert.Equal(9, ((JsonObject)t["holes"]!).Count);
+
+        clock.Advance(TimeSpan.FromDays(1));
+        Assert.True(tour.Step(tx, clock.GetUtcNow()));
+        Assert.True(Read("proTour/Pro/tourProperties/rounds/1/unlocked")!.GetValue<bool>());
+        Set("proTour/Pro/scores/A", "{\"playerName\":\"A\",\"scores\":[30,30,30,30],\"pars\":[3,3,3,3]}");
+        Set("proTour/Pro/scores/B", "{\"playerName\":\"B\",\"scores\":[30,31,29,30],\"pars\":[3,4,2,3]}");
+        Set("proTour/Pro/scores/C", "{\"playerName\":\"C\",\"scores\":[28,28,28,28],\"pars\":[1,1,1,1]}");
+        Set("proTour/Pro/scores/D", "{\"playerName\":\"D\",\"scores\":[28,999,0,0],\"pars\":[1,0,0,0]}");
+        clock.Advance(TimeSpan.FromDays(6));
+        Assert.True(tour.Step(tx, clock.GetUtcNow()));
+        Assert.Equal(2, Read("proTour/Pro/tourProperties/week")!.GetValue<int>());
+        Assert.Null(Read("proTour/Pro/scores"));
+        Assert.Equal(1, Read("playerData/C/proTourResult/position")!.GetValue<int>());
+        Assert.Equal(2, Read("playerData/A/proTourResult/position")!.GetValue<int>());
+        Assert.Equal(2, Read("playerData/B/proTourResult/position")!.GetValue<int>());
+        Assert.Equal(3, Read("playerData/B/proTourResult/participants")!.GetValue<int>());
+        Assert.Equal(12, Read("playerData/B/proTourResult/parDiff")!.GetValue<int>());
+        Assert.Equal("C", Read("playerData/B/proTourResult/top3/0/playerName")!.GetValue<string>());
+        Assert.Null(Read("playerData/D/proTourResult"));
+    }
+
+    [Fact]
+    public void Seasons_roll_over_only_into_authored_seasons_and_announce_the_date()
+    {
+        SeedData.Apply(tx, new Courses(), clock.GetUtcNow(), "1.0");
+        var seasons = new Seasons(new Courses());
+        seasons.Step(tx, clock.GetUtcNow());
+        Assert.Equal("Season03", Read("ranked/seasonsList/2")!.GetValue<string>());
+        Assert.Equal("0001-01-01 00:00:00", tx.Read(DbPath.Internal("$config", "PopSed"))!.GetValue<string>());
+        clock.Advance(TimeSpan.FromDays(50));
+        seasons.Step(tx, clock.GetUtcNow());
+        Assert.Equal("2027-02-22 09:00:00", tx.Read(DbPath.Internal("$config", "PopSsd"))!.GetValue<string>());
+        clock.Advance(TimeSpan.FromDays(7));
+        seasons.Step(tx, clock.GetUtcNow());
+        Assert.Equal(2, Read("ranked/currentSeasonIndex")!.GetValue<int>());
+        clock.Advance(TimeSpan.FromDays(200));
+        seasons.Step(tx, clock.GetUtcNow());
+        Assert.Equal(2, Read("ranked/currentSeasonIndex")!.GetValue<int>()); // never past the last authored season
+        Assert.Null(Read("ranked/seasonsList/3"));
+    }
+
+    [Fact]
+    public async Task The_store_seed_and_weekly_disc_follow_the_calendar_and_old_dailies_go()
+    {
+        using var engine = new StoreEngine(new SqliteStore(":memory:", []), clock, [], NullLogger.Instance);
+        var catalogue = new Courses();
+        var tick = new Tick(engine, catalogue, clock, new MatchMaking(engine, catalogue), new Settlement(catalogue));
+        await engine.RunAsync(t => SeedData.Apply(t, catalogue, clock.GetUtcNow(), "1.0"));
+        await engine.RunAsync(t =>
+        {
+            t.Set(DbPath.Parse("daily/0/1/scores/U"), JsonValue.Create(1));
+            return true;
+        });
+        await tick.RunAsync();
+        Task<JsonNode?> Get(string p) => engine.RunAsync(t => t.Read(DbPath.Parse(p)));
+        Assert.Equal(Tick.Day(clock.GetUtcNow()), (await Get("storeSeed"))!.GetValue<long>());
+        Assert.Equal(10, (await Get("weeklyDiscs/currentDisc"))!.GetValue<int>());
+        Assert.Null((await Get("daily/0/1")));
+        clock.Advance(TimeSpan.FromDays(7));
+        await tick.RunAsync();
+        await tick.RunAsync();
+        Assert.Equal(11, (await Get("weeklyDiscs/currentDisc"))!.GetValue<int>());
+        Assert.Equal(11, (await Get("weeklyDiscs/discs/11/index"))!.GetValue<int>());
+        // A room whose id is a day old goes; so does a disconnected player's in-game card.
+        await engine.RunAsync(t =>
+        {
+            t.Set(
+                DbPath.Parse("fg/ids/OLD"),
+                JsonValue.Create((clock.GetUtcNow().ToUnixTimeSeconds() - 90_000).ToString())
+            );
+            t.Set(DbPath.Parse("fg/g/OLD/sc/U"), JsonTree.Parse("{\"ms\":\"rc\"}", 4, null));
+            t.Set(DbPath.Parse("fg/g/NEW/sc/U"), JsonTree.Parse("{\"ms\":\"ig\"}", 4, null));
+            t.Set(DbPath.Parse("fg/g/NEW/sc/V"), JsonTree.Parse("{\"ms\":\"rc\"}", 4, null));
+            return true;
+        });
+        await tick.RunAsync();
+        Assert.Null((await Get("fg/g/OLD")));
+        Assert.Null((await Get("fg/g/NEW/sc/U")));
+        Assert.NotNull((await Get("fg/g/NEW/sc/V")));
+    }
+}

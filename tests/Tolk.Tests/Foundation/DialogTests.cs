@@ -139,4 +139,18 @@ public sealed class DialogTests
         Assert.True(notice.Node == null);
         Assert.Null(TolkDialog.BuildDialog(null));
     }
+
+    [Fact]
+    public void TheButtonsOfADialogFitInsideItsPanel()
+    {
+        var dialog = Build(DialogTemplates.IdleConfirmation);
+        dialog.Open();
+        Frames(5);
+        var panel = dialog.GetPart("Yes")!.Parent!.Parent!.Get<UiRect>()!.ScreenBounds;
+        foreach (var part in new[] { "Yes", "Cancel" })
+        {
+            var (min, max) = dialog.GetPart(part)!.Get<UiRect>()!.ScreenBounds;
+            Assert.True(min.X >= panel.Min.X && max.X <= panel.Max.X, part);
+        }
+    }
 }

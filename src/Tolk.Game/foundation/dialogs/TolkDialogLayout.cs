@@ -45,7 +45,13 @@ public static class TolkDialogLayout
         if (bodyPart is not null)
             dialog._viewComponent[bodyPart] = parts.Body.Node;
         for (var i = 0; i < buttons.Count; i++)
-            dialog._viewComponent[buttons[i].Part] = parts.Buttons[i].Node;
+        {
+            var button = parts.Buttons[i].Node;
+            dialog._viewComponent[buttons[i].Part] = button;
+            // Buttons share the row's width evenly, whatever size they were made at.
+            if (button.Get<LayoutElement>() is { } element)
+                element.PreferredWidth = 0f;
+        }
         root.AddComponent(Animate(parts));
         root.AddComponent(dialog);
         return (dialog, parts);

@@ -23,7 +23,9 @@ public static class IdleViewLayout
                 root.AddComponent<IdleView>();
                 var wash = UiNode.New("Wash", root).Add<Shape>();
                 wash.Gradient = kit.Theme.PanelGradient;
-                kit.Logo(root, "Logo", "Tolk").Align = TextAlign.Center;
+                var logo = kit.Logo(root, "Logo", "Tolk");
+                logo.Align = TextAlign.Center;
+                TitlePlacement.Place(logo.RectOf());
                 var hint = kit.Caps(root, "Hint", "Touch to continue");
                 hint.CatchesPointer = true;
                 hint.Align = TextAlign.Center;

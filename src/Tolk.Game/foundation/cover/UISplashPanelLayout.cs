@@ -28,11 +28,9 @@ public static class UISplashPanelLayout
         group.Alpha = UISplashPanel.ClearAlpha;
         var backdrop = UiNode.New("Backdrop", root).Add<Shape>();
         backdrop.Gradient = theme.PanelGradient;
-        // Where the menu shows the name, so the cover hands over without a jump.
         var logo = kit.Logo(root, "Logo", "Tolk");
         logo.Align = TextAlign.Center;
-        logo.RectOf()
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(420f, 120f));
+        TitlePlacement.Place(logo.RectOf());
         var cover = root.AddComponent<UISplashPanel>();
         cover.errorDialog = BuildErrorPanel(root, kit);
     }

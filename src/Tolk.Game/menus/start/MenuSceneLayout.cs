@@ -53,8 +53,7 @@ public static class MenuSceneLayout
         var logo = kit.Logo(canvas.Node, "Logo", "Tolk");
         logo.Align = TextAlign.Center;
         logo.CatchesPointer = true;
-        logo.RectOf()
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(420f, 120f));
+        TitlePlacement.Place(logo.RectOf());
         logo.Node.AddComponent<ButtonClickCountEventHandler>();
         var tagline = OverSky(kit, kit.Caps(canvas.Node, "Tagline", "Disc golf"));
         tagline.Align = TextAlign.Center;

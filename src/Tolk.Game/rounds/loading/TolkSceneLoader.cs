@@ -109,6 +109,16 @@ public sealed class TolkSceneLoader
         OnSceneFinishedLoadingEvent?.Invoke(this, EventArgs.Empty);
     }
 
+    /// <summary>
+    /// The host's report that the application was paused (minimised) or resumed; passed on to the event hub only
+    /// on the phone branch, which the desktop takes.
+    /// </summary>
+    public void ApplicationPaused(bool isPaused)
+    {
+        if (world.Platform == Platform.Android)
+            GameEventHandler.OnApplicationPauseChangeEvent(isPaused);
+    }
+
     /// <summary>Tells the cover that a load failed; its OK button runs the callback.</summary>
     public void ReportLoadError(string message, Action? onErrorCallback) =>
         OnSceneLoadErrorEvent?.Invoke(this, new SceneErrorEventArgs(message, onErrorCallback));

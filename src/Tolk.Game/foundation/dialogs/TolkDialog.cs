@@ -263,6 +263,7 @@ public sealed class TolkDialog : Component, IComparable<TolkDialog>, IAnimationE
     private IEnumerator CloseAfter(float seconds)
     {
         yield return Wait.Seconds(seconds);
-        Close(EDialogResult.Close);
+        // Without a result: a notice closes whatever its result callback would say.
+        Close();
     }
 }

@@ -262,4 +262,37 @@ public sealed class PhysicsTests
         }
         Assert.True(leftmost < -0.3f, $"the chain swung only to x = {leftmost}");
     }
+
+    private sealed class Grabbed : Component, Tolk.Engine.UI.IBeginDragHandler, Tolk.Engine.UI.IDragHandler
+    {
+        public int Drags;
+
+        public void OnBeginDrag(Tolk.Engine.UI.PointerEvent e) { }
+
+        public void OnDrag(Tolk.Engine.UI.PointerEvent e) => Drags++;
+    }
+
+    [Fact]
+    public void APressThatMissesTheInterfaceDragsTheColliderUnderIt()
+    {
+        var world = new World(new Screen(800, 600, 96f));
+        var physics = PhysicsSystem.AddTo(world);
+        PointerPicker.Attach(world, physics);
+        var eye = new Node("eye");
+        eye.AddComponent<Tolk.Engine.Graphics.Camera>();
+        var disc = new Node("disc");
+        disc.Transform.Position = new Vector3(0, 0, 5);
+        disc.AddComponent<SphereCollider>().Radius = 0.5f;
+        disc.Get<SphereCollider>()!.IsTrigger = true;
+        var grabbed = disc.AddComponent<Grabbed>();
+        world.Step(0.01);
+        Assert.Equal("disc", world.Ui.WorldPicker!(new Vector2(400, 300))?.Name);
+        Assert.Null(world.Ui.WorldPicker!(new Vector2(10, 10)));
+        world.Input.ReportPointerMove(new Vector2(400, 300));
+        world.Input.ReportButtonDown(Tolk.Engine.Input.PointerButton.Left);
+        world.Step(0.01);
+        world.Input.ReportPointerMove(new Vector2(400, 200));
+        world.Step(0.01);
+        Assert.Equal(1, grabbed.Drags);
+    }
 }

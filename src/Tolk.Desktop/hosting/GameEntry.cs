@@ -9,8 +9,5 @@ namespace Tolk.Desktop.Hosting;
 /// </summary>
 public static class GameEntry
 {
-    public static void Start(World world, GameStartOptions options)
-    {
-        Directory.CreateDirectory(options.DataFolder);
-    }
+    public static void Start(World world, GameStartOptions options) => GameProgram.Start(world, options);
 }

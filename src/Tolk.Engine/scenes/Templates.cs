@@ -45,8 +45,6 @@ public sealed class Templates
     /// <summary>The templates of the world on this thread.</summary>
     public static Templates Current => Of(World.Current);
 
-    public IReadOnlyCollection<string> Paths => byPath.Keys;
-
     /// <summary>Registers a factory under a path, replacing any earlier one.</summary>
     public Template Add(string path, Action<Node> build)
     {

@@ -22,6 +22,9 @@ public sealed class World
     private readonly List<EngineObject> toDestroy = [];
     private readonly List<(EngineObject Target, float At)> timedDestroys = [];
     private readonly List<WorldSystem> systems = [];
+
+    // The systems as each phase walks them; a system added during a phase joins from the next one.
+    private WorldSystem[] systemPass = [];
     private readonly Queue<Action> handOver = new();
     private float stepAccumulator;
 
@@ -83,6 +86,7 @@ public sealed class World
     {
         systems.Add(system);
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        systemPass = systems.ToArray();
         return system;
     }
 
@@ -134,16 +138,16 @@ public sealed class World
         RunHandOver();
         RunPhysicsSteps();
         Input.BeginFrame();
-        foreach (var s in systems)
+        foreach (var s in systemPass)
             Guard(null, s.OnInput);
         RunUpdates();
-        foreach (var s in systems)
+        foreach (var s in systemPass)
             Guard(null, s.OnLateUpdate);
         Routines.Resume(WaitPhase.EndOfFrame);
         RunTimedDestroys();
         Scenes.RunPending();
         FlushDestroys();
-        foreach (var s in systems)
+        foreach (var s in systemPass)
             Guard(null, s.OnEndOfFrame);
         Input.EndFrame();
     }
@@ -170,7 +174,7 @@ public sealed class World
             foreach (var c in Snapshot())
                 if (c.Live)
                     Guard(c, c.OnFixedStep);
-            foreach (var s in systems)
+            foreach (var s in systemPass)
                 Guard(null, s.OnPhysicsStep);
             Routines.Resume(WaitPhase.PhysicsStep);
             Time.LeaveFixed();
@@ -189,7 +193,7 @@ public sealed class World
                 Guard(c, c.OnUpdate);
         Routines.Resume(WaitPhase.Frame);
         Delays.Run();
-        foreach (var s in systems)
+        foreach (var s in systemPass)
             Guard(null, s.OnUpdate);
         foreach (var c in Snapshot())
             if (c.Live && c.Started)

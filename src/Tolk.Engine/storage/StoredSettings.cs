@@ -66,7 +66,7 @@ public sealed class StoredSettings
 
     /// <summary>
     /// Writes every value to disk and returns once the new file is durable: a temporary file beside the old one
-    /// is written and flushed to the device, then renamed over it.
+    /// is written and flushed to the device, then renamed over it, and the rename is flushed too.
     /// </summary>
     public void Save()
     {
@@ -85,7 +85,7 @@ public sealed class StoredSettings
             }
             stream.Flush(flushToDisk: true);
         }
-        File.Move(temp, path, overwrite: true);
+        DurableRename.Replace(temp, path);
         IsDirty = false;
     }
 

@@ -1,5 +1,7 @@
 using Tolk.Engine.Scenes;
+using Tolk.Engine.UI;
 using Tolk.Game.Foundation.Countdowns;
+using Tolk.Game.Foundation.Events;
 
 namespace Tolk.Tests.Foundation;
 
@@ -124,5 +126,56 @@ public sealed class CountdownTests
         for (var i = 0; i < 10; i++)
             world.Step(0.1);
         Assert.Equal(1, calls);
+    }
+
+    private static (GameTimerComponent Label, List<GameTimerComponent.TimerComponentState> States) Label(World world)
+    {
+        var node = new Node("Countdown");
+        var component = node.AddComponent<GameTimerComponent>();
+        component.gameTimerText = Kit.Default.Body(node, "Time", "");
+        var states = new List<GameTimerComponent.TimerComponentState>();
+        component.OnTimerStateChangeAction += states.Add;
+        return (component, states);
+    }
+
+    [Fact]
+    public void ALabelReportsBadDatesAndAnEndAlreadyReached()
+    {
+        var world = new World();
+        GameResourceManagerLayout.Register(Templates.Of(world));
+        var (label, states) = Label(world);
+        label.Init("event", DateTime.MinValue, Now);
+        label.Init("event", Now, Now);
+        Assert.Equal(
+            [GameTimerComponent.TimerComponentState.Invalid, GameTimerComponent.TimerComponentState.Finished],
+            states
+        );
+        Assert.False(label.gameTimerText!.Node.ActiveSelf);
+        Assert.False(CountdownBuffers.Shared.TimerExists("event"));
+    }
+
+    [Fact]
+    public void TwoLabelsOfOneIdShareTheCountdownAndKeepTheirFormat()
+    {
+        var world = new World();
+        GameResourceManagerLayout.Register(Templates.Of(world));
+        CountdownBuffers.Shared.CleanTimers();
+        var (a, statesA) = Label(world);
+        var (b, statesB) = Label(world);
+        var end = Now.AddDays(1).AddSeconds(1);
+        a.Init("paid", Now, end);
+        b.Init("paid", Now, end);
+        Assert.Single(CountdownBuffers.Shared.GameTimerList);
+        for (var i = 0; i < 35; i++)
+            world.Step(0.1);
+        // Under a day left, the label started with more keeps the day format.
+        Assert.Equal("0D 23H", a.gameTimerText!.Text);
+        Assert.Equal(a.gameTimerText.Text, b.gameTimerText!.Text);
+        CountdownBuffers.Shared.InitTimerBuffer(end.AddSeconds(-1));
+        for (var i = 0; i < 11; i++)
+            world.Step(0.1);
+        Assert.Equal(GameTimerComponent.TimerComponentState.Finished, statesA[^1]);
+        Assert.Equal(GameTimerComponent.TimerComponentState.Finished, statesB[^1]);
+        Assert.False(CountdownBuffers.Shared.TimerExists("paid"));
     }
 }

@@ -43,8 +43,9 @@ public sealed class EventHubTests
     {
         var heard = 0;
         void Paused(bool _) => heard++;
+        _ = new World { Platform = platform };
         GameEventHandler.OnGamePausedEvent += Paused;
-        GameEventHandler.OnApplicationPauseChangeEvent(true, platform);
+        Tolk.Game.Rounds.Loading.TolkSceneLoader.Instance.ApplicationPaused(true);
         GameEventHandler.OnGamePausedEvent -= Paused;
         Assert.Equal(expected, heard);
     }

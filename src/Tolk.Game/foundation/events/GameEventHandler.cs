@@ -1,5 +1,3 @@
-using Tolk.Engine.Scenes;
-
 namespace Tolk.Game.Foundation.Events;
 
 /// <summary>
@@ -24,12 +22,7 @@ public static class GameEventHandler
 
     public static void OnApplicationQuitChangeEvent() => OnApplicationQuitEvent?.Invoke();
 
-    /// <summary>Reaches the listeners only on a phone; other platforms never pause the game this way.</summary>
-    public static void OnApplicationPauseChangeEvent(bool isPaused, Platform platform)
-    {
-        if (platform == Platform.Android)
-            OnGamePausedEvent?.Invoke(isPaused);
-    }
+    public static void OnApplicationPauseChangeEvent(bool isPaused) => OnGamePausedEvent?.Invoke(isPaused);
 
     public static void OnGameRoundChangeEvent(GameEventType args) => OnGameRoundEvent?.Invoke(args);
 

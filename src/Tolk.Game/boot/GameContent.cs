@@ -1,0 +1,25 @@
+using Tolk.Engine.Scenes;
+using Tolk.Engine.UI;
+using Tolk.Game.Foundation.Cover;
+using Tolk.Game.Foundation.Diagnostics;
+using Tolk.Game.Foundation.Dialogs;
+using Tolk.Game.Foundation.Effects;
+using Tolk.Game.Foundation.Events;
+using Tolk.Game.Foundation.Idle;
+
+namespace Tolk.Game.Boot;
+
+/// <summary>Registers every template of the game by path.</summary>
+public static class GameContent
+{
+    public static void RegisterTemplates(Templates templates, Kit kit)
+    {
+        DialogTemplates.Register(templates, kit);
+        GameResourceManagerLayout.Register(templates);
+        UISplashPanelLayout.Register(templates, kit);
+        IdleViewLayout.Register(templates, kit);
+        VersionPanelsLayout.Register(templates, kit);
+        GameLogLayout.Register(templates, kit);
+        PerformanceAnalyticsGuiLayout.Register(templates, kit);
+    }
+}

@@ -1,0 +1,35 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Tolk.Game.Foundation.Settings;
+
+/// <summary>
+/// Settings of this build, read from "build.json" in the game's content: the application version, a decimal
+/// number (1.10 reads as 1.1, below 1.9), and the page where the game is updated.
+/// </summary>
+public sealed record BuildSettings(decimal ApplicationVersion, string DesktopStoreLink)
+{
+    /// <summary>The content file, beside the program.</summary>
+    public const string FileName = "build.json";
+
+    private static BuildSettings? current;
+
+    public static BuildSettings Current =>
+        current ??= Load(Path.Combine(AppContext.BaseDirectory, "content", FileName));
+
+    /// <summary>Reads the settings, naming the file and field at fault.</summary>
+    public static BuildSettings Load(string path)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllText(path));
+        var root = document.RootElement;
+        var version = Text(root, "applicationVersion", path);
+        if (!decimal.TryParse(version, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var number))
+            throw new InvalidDataException($"{path}: applicationVersion \"{version}\" is not a decimal number.");
+        return new BuildSettings(number, Text(root, "desktopStoreLink", path));
+    }
+
+    private static string Text(JsonElement root, string field, string path) =>
+        root.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.String
+            ? v.GetString()!
+            : throw new InvalidDataException($"{path}: {field} is missing or not a text.");
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+using Material.Icons;
+using Tolk.Engine.Scenes;
+using Tolk.Engine.UI;
+using Tolk.Game.Foundation.Devtools;
+using Tolk.Game.Foundation.Diagnostics;
+using Tolk.Game.Foundation.Dialogs;
+using Tolk.Game.Foundation.Idle;
+using Tolk.Game.Foundation.Images;
+using Tolk.Game.Foundation.Interface;
+using Tolk.Game.Foundation.Settings;
+using Tolk.Game.Menus.Controls;
+
+namespace Tolk.Game.Menus.Start;
+
+/// <summary>
+/// Builds the menu scene: the game's name, which a run of ten quick taps turns into the idle-detection switch,
+/// the version, whose third press switches the rounds' frame log on, the season pop-ups that wait for a
+/// signed-in player, and with --dev the developer panel.
+/// </summary>
+public static class MenuSceneLayout
+{
+    public const string SceneName = "MenuScene";
+
+    public static void Build(Kit kit, Templates templates, GameStartOptions options)
+    {
+        var root = new Node("StartMenu");
+        root.SetActive(false);
+        var canvas = MenuCanvas(root, kit);
+        var menu = root.AddComponent<StartMenu>();
+        menu.idleViewTemplate = templates.Get(IdleViewLayout.TemplatePath);
+        root.AddComponent<GameIdleComponentManager>().tolkDialogTemplate = templates.Get(
+            DialogTemplates.IdleConfirmation
+        );
+        var seasons = root.AddComponent<DialogController>();
+        seasons.seasonPassDaysLeft = templates.Get(DialogTemplates.SeasonDaysLeft);
+        seasons.SeasonPassStarted = templates.Get(DialogTemplates.SeasonStarted);
+        seasons.SeasonPassEnded = templates.Get(DialogTemplates.SeasonEnded);
+        new Node("StampLoader").AddComponent<StampLoader>();
+        if (options.Developer)
+            DeveloperPanel(root, canvas, kit, templates, options);
+        root.SetActive(true);
+    }
+
+    private static Node MenuCanvas(Node root, Kit kit)
+    {
+        var theme = kit.Theme;
+        var canvas = UiNode.NewCanvas("MenuCanvas", 0, 1f, null);
+        canvas.Node.SetParent(root);
+        canvas.OverrideSorting = false;
+        canvas.Node.AddComponent<TolkCanvasScaler>();
+
+        var logo = kit.Logo(canvas.Node, "Logo", "Tolk");
+        logo.Align = TextAlign.Center;
+        logo.CatchesPointer = true;
+        TitlePlacement.Place(logo.RectOf());
+        logo.Node.AddComponent<ButtonClickCountEventHandler>();
+        var tagline = OverSky(kit, kit.Caps(canvas.Node, "Tagline", "Disc golf"));
+        tagline.Align = TextAlign.Center;
+        tagline
+            .RectOf()
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(300f, 24f));
+
+        var version = OverSky(
+            kit,
+            kit.Caps(
+                canvas.Node,
+                "Version",
+                "v" + BuildSettings.Current.ApplicationVersion.ToString(CultureInfo.InvariantCulture)
+            )
+        );
+        version.Align = TextAlign.Right;
+        version.CatchesPointer = true;
+        version
+            .RectOf()
+            .Place(
+                new Vector2(1f, 0f),
+                new Vector2(1f, 0f),
+                new Vector2(-theme.MarginEdge, theme.MarginEdge),
+                new Vector2(160f, 28f)
+            );
+        version.Node.AddComponent<TolkPerfLogger>();
+        return canvas.Node;
+    }
+
+    // Small text straight over the sky: full-strength colour with the shadow that titles have.
+    private static Label OverSky(Kit kit, Label label)
+    {
+        Kit.Style(label, kit.Theme.Caps with { Color = kit.Theme.Text });
+        label.ShadowColor = kit.Theme.TextShadow;
+        return label;
+    }
+
+    private static void DeveloperPanel(Node root, Node canvas, Kit kit, Templates templates, GameStartOptions options)
+    {
+        var theme = kit.Theme;
+        var commands = root.AddComponent<DeveloperCommands>();
+        commands.logConsoleTemplate = templates.Get(GameLogLayout.TemplatePath);
+        commands.memoryOverlayTemplate = templates.Get(PerformanceAnalyticsGuiLayout.TemplatePath);
+        root.AddComponent<Screenshot>().path = Path.Combine(options.DataFolder, "screenshots");
+
+        var panel = kit.Panel(canvas, "Developer", theme.Radius);
+        panel.Rect.Place(
+            new Vector2(0f, 0.5f),
+            new Vector2(0f, 0.5f),
+            new Vector2(theme.MarginSide, 0f),
+            new Vector2(280f, 420f)
+        );
+        var column = panel.Node.AddComponent<ColumnLayout>();
+        column.Padding = new Padding(theme.Inset, theme.Inset, theme.Inset, theme.Inset);
+        column.Spacing = theme.Gap / 2f;
+        column.ExpandChildWidth = true;
+        kit.Heading(panel.Node, "Title", "Developer");
+        kit.Caps(panel.Node, "DevMode", "Dev mode").Node.AddComponent<DevModeText>();
+        Command(panel.Node, kit, "Dialog demo", MaterialIconKind.MessageOutline, commands.DialogDemo);
+        Command(panel.Node, kit, "Season pop-ups", MaterialIconKind.Trophy, commands.SeasonPopups);
+        Command(panel.Node, kit, "Change scene", MaterialIconKind.SwapHorizontal, commands.ChangeScene);
+        Command(panel.Node, kit, "Log console", MaterialIconKind.Console, commands.ToggleLogConsole);
+        Command(panel.Node, kit, "Memory", MaterialIconKind.Memory, commands.ToggleMemoryOverlay);
+    }
+
+    private static void Command(Node parent, Kit kit, string text, MaterialIconKind icon, Action run)
+    {
+        var button = kit.SecondaryButton(parent, text, text, icon);
+        button.Node.AddComponent(new LayoutElement { PreferredHeight = kit.Theme.ButtonHeight });
+        button.Clicked += run;
+    }
+}

@@ -82,7 +82,11 @@ public sealed class PlaytestDriverTests
         var (_, driver, canvas) = Start();
         SampleScreen.Button(canvas, "play", "Play", new Vector2(100, 100), new Vector2(200, 60));
         SampleScreen.Button(canvas, "shop", "Shop", new Vector2(500, 100), new Vector2(200, 60));
+        SampleScreen.Text(canvas, "par", "Par 3", new Vector2(100, 300), new Vector2(100, 30));
+        SampleScreen.Text(canvas, "under", "Under", new Vector2(500, 200), new Vector2(100, 30));
         SampleScreen.Box(canvas, "sheet", new Vector2(450, 50), new Vector2(300, 200), SKColors.Transparent);
+        var card = SampleScreen.Box(canvas, "card", new Vector2(100, 400), new Vector2(300, 100), SKColors.Navy);
+        SampleScreen.Text(card, "title", "On a card", new Vector2(10, 10), new Vector2(200, 30));
 
         var items = Run(driver, "texts").Select(ScreenItem.Parse).ToList();
 
@@ -96,6 +100,19 @@ public sealed class PlaytestDriverTests
         );
         Assert.Contains(
             new ScreenItem(ScreenItemKind.Text, "Play", new(100, 100), new(200, 60), Reach.Reachable),
+            items
+        );
+        // Labels let the pointer through: they are reached unless something is drawn over them.
+        Assert.Contains(
+            new ScreenItem(ScreenItemKind.Text, "Par 3", new(100, 300), new(100, 30), Reach.Reachable),
+            items
+        );
+        Assert.Contains(
+            new ScreenItem(ScreenItemKind.Text, "Under", new(500, 200), new(100, 30), Reach.Covered),
+            items
+        );
+        Assert.Contains(
+            new ScreenItem(ScreenItemKind.Text, "On a card", new(110, 410), new(200, 30), Reach.Reachable),
             items
         );
     }

@@ -77,6 +77,16 @@ internal static class SampleScreen
         return node;
     }
 
+    /// <summary>A label alone, which lets the pointer through as labels do.</summary>
+    public static Label Text(Node parent, string name, string text, Vector2 corner, Vector2 size)
+    {
+        var node = new Node(name, parent);
+        node.AddComponent<UiRect>().Place(Vector2.Zero, Vector2.Zero, corner, size);
+        var label = node.AddComponent<Label>();
+        label.Text = text;
+        return label;
+    }
+
     /// <summary>A button: a box that counts clicks, with a label filling it.</summary>
     public static Clicks Button(Node parent, string name, string text, Vector2 corner, Vector2 size)
     {

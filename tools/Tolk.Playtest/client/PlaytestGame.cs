@@ -28,7 +28,13 @@ public sealed class PlaytestGame : IDisposable
     /// <param name="dataFolder">Its data folder; by default a new one under the temporary folder.</param>
     /// <param name="server">Its game server; by default the embedded one.</param>
     /// <param name="window">True plays in a real window on the real clock.</param>
-    public static PlaytestGame Start(string? dataFolder = null, Uri? server = null, bool window = false)
+    /// <param name="developer">True opens the developer tools.</param>
+    public static PlaytestGame Start(
+        string? dataFolder = null,
+        Uri? server = null,
+        bool window = false,
+        bool developer = false
+    )
     {
         var start = new ProcessStartInfo(ToolPath())
         {
@@ -43,6 +49,8 @@ public sealed class PlaytestGame : IDisposable
             start.ArgumentList.Add("--server=" + server);
         if (window)
             start.ArgumentList.Add("--window");
+        if (developer)
+            start.ArgumentList.Add("--dev");
         var process = Process.Start(start) ?? throw new InvalidOperationException("The playtest tool did not start.");
         return new PlaytestGame(process);
     }

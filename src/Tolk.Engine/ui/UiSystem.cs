@@ -1,6 +1,7 @@
 using SkiaSharp;
 using Tolk.Engine.Input;
 using Tolk.Engine.Scenes;
+using Tolk.Engine.Tweens;
 
 namespace Tolk.Engine.UI;
 
@@ -24,7 +25,13 @@ public sealed class UiSystem : WorldSystem
     private Node? pressTarget;
     private Node? dragTarget;
 
-    internal UiSystem(World world) => this.world = world;
+    internal UiSystem(World world)
+    {
+        this.world = world;
+        // Controls animate from their pointer handlers, which run while the systems are being walked; the
+        // tweens must be in place before the first frame rather than join on first use.
+        world.AddSystem(new TweenSystem(world));
+    }
 
     /// <summary>Finds a node of the 3D world under a screen point, for presses that miss the interface.</summary>
     public Func<Vector2, Node?>? WorldPicker { get; set; }

@@ -203,6 +203,24 @@ public sealed class Kit(Theme theme)
     public Slider Slider(Node parent, string name, float min = 0f, float max = 1f) =>
         SliderLayout.Build(parent, name, Theme, min, max);
 
+    /// <summary>A rounded bar filled to a share with the selected gradient.</summary>
+    public Meter Meter(Node parent, string name, float share)
+    {
+        var track = UiNode.New(name, parent);
+        var groove = track.Add<Shape>();
+        groove.Color = Theme.Track;
+        groove.Radius = 4f;
+        groove.CatchesPointer = false;
+        var meter = track.Add<Meter>();
+        var fill = UiNode.New("Fill", track.Node).Add<Shape>();
+        fill.Gradient = new Gradient(Theme.SelectedBottom, Theme.MeterEnd, Angle: 90f);
+        fill.Radius = 4f;
+        fill.CatchesPointer = false;
+        meter.Fill = fill.Rect;
+        meter.Share = share;
+        return meter;
+    }
+
     /// <summary>An on/off switch: a track that turns green when on, with a knob.</summary>
     public Toggle Switch(Node parent, string name, bool on) => SliderLayout.BuildSwitch(parent, name, Theme, on);
 }

@@ -67,6 +67,9 @@ public sealed record Theme
     public SKColor ActionBottom { get; init; } = new(0xF7, 0xA8, 0x1E);
     public SKColor SelectedTop { get; init; } = new(0xA4, 0xEA, 0x58);
     public SKColor SelectedBottom { get; init; } = new(0x58, 0xB8, 0x30);
+
+    /// <summary>The bright end of a meter's fill, which starts at <see cref="SelectedBottom"/>.</summary>
+    public SKColor MeterEnd { get; init; } = new(0xC0, 0xF0, 0x60);
     public SKColor Gold { get; init; } = new(0xFF, 0xC8, 0x3C);
     public SKColor Lime { get; init; } = new(0x8F, 0xE0, 0x4A);
     public SKColor Good { get; init; } = new(0x34, 0xEB, 0x71);

@@ -22,11 +22,12 @@ public sealed class LayoutElement : Component
 /// <summary>What a layout group reads of its children.</summary>
 public static class LayoutSizes
 {
-    /// <summary>The preferred size of a node: its overrides, else what its content asks, else its rectangle.</summary>
+    /// <summary>The preferred size of a node: its overrides, else what its content asks, else its fixed size.</summary>
     public static Vector2 Preferred(Node node, float width = float.PositiveInfinity)
     {
         var rect = node.Get<UiRect>();
-        var size = rect?.Size ?? Vector2.Zero;
+        // A box of fixed size prefers that size; one that stretches with its parent prefers nothing.
+        var size = rect is null ? Vector2.Zero : Fixed(rect);
         var element = node.Get<LayoutElement>();
         var fromContent = node
             .Components.OfType<ILayoutElement>()
@@ -42,6 +43,12 @@ public static class LayoutSizes
             size.Y = element.PreferredHeight;
         return size;
     }
+
+    private static Vector2 Fixed(UiRect rect) =>
+        new(
+            rect.AnchorMin.X == rect.AnchorMax.X ? rect.SizeDelta.X : 0f,
+            rect.AnchorMin.Y == rect.AnchorMax.Y ? rect.SizeDelta.Y : 0f
+        );
 
     /// <summary>Weights for spare room along x and y; a child with no element takes none.</summary>
     public static Vector2 Flexible(Node node)

@@ -1,1 +1,4 @@
-return 0;
+using Tolk.Desktop;
+using Tolk.Desktop.Options;
+
+return DesktopCommand.Build(DesktopProgram.Run).Parse(args).Invoke();

@@ -1,1 +1,3 @@
-return 0;
+using Tolk.Playtest;
+
+return PlaytestProgram.Build(Console.In, Console.Out, Console.Error).Parse(args).Invoke();

@@ -1,5 +1,6 @@
 using Tolk.Engine.Diagnostics;
 using Tolk.Engine.Input;
+using Tolk.Engine.Platform;
 using Tolk.Engine.Random;
 using Tolk.Engine.UI;
 
@@ -49,6 +50,9 @@ public sealed class World
     public UiSystem Ui { get; }
     public Screen Screen { get; }
 
+    /// <summary>The device's clipboard and browser.</summary>
+    public Device Device { get; } = new();
+
     /// <summary>The generator shared by every caller, identical on every machine for one seed.</summary>
     public GameRandom Random { get; } = new(Environment.TickCount);
 
@@ -63,6 +67,12 @@ public sealed class World
 
     /// <summary>True after <see cref="Quit"/>; the host ends its loop.</summary>
     public bool QuitRequested { get; private set; }
+
+    /// <summary>True while the game is in the background: a phone's home screen, a minimised window.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Raised with true when the game goes to the background and with false when it comes back.</summary>
+    public event Action<bool>? PauseChanged;
 
     internal ICollection<Component> Behaviours => new BehaviourSet(this);
 
@@ -91,6 +101,15 @@ public sealed class World
 
     /// <summary>Called by the host as it closes the game.</summary>
     public void RaiseQuitting() => Guard(null, () => Quitting?.Invoke());
+
+    /// <summary>Called by the host, between frames, when the game goes to or comes back from the background.</summary>
+    public void ReportPause(bool paused)
+    {
+        if (paused == IsPaused)
+            return;
+        IsPaused = paused;
+        Guard(null, () => PauseChanged?.Invoke(paused));
+    }
 
     /// <summary>Destroys a node or component at the end of the frame, or after a delay in game seconds.</summary>
     public void Destroy(EngineObject target, float delaySeconds = 0f)

@@ -1,0 +1,34 @@
+using Tolk.Desktop.Diagnostics;
+using Tolk.Desktop.Hosting;
+using Tolk.Desktop.Window;
+using Tolk.Engine.Diagnostics;
+using Tolk.Game;
+
+namespace Tolk.Desktop;
+
+/// <summary>The game in its window, from opening to closing.</summary>
+public static class DesktopProgram
+{
+    /// <summary>Runs the game until the window closes; returns the process's exit code.</summary>
+    public static int Run(GameStartOptions options)
+    {
+        Log.Attach(new StandardErrorLog());
+        DesktopHost host;
+        try
+        {
+            host = DesktopHost.Open(world => GameEntry.Start(world, options));
+        }
+        catch (HostUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        using (host)
+        {
+            while (!host.IsClosing)
+                host.RunFrame();
+            host.Close();
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,68 @@
+using SkiaSharp;
+using Tolk.Engine.Scenes;
+
+namespace Tolk.Desktop.Hosting;
+
+/// <summary>
+/// Runs a world with no window on a virtual clock: every frame is the same fixed length and follows the last at
+/// once, so a minute of play takes as long as the processor needs. The interface is painted on the processor,
+/// with identical bytes on every run; there is no 3D picture behind it.
+/// </summary>
+public sealed class HeadlessHost : IGameHost
+{
+    /// <summary>Seconds of one virtual frame.</summary>
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    /// <summary>Seed of the shared generator, fixed so that runs repeat.</summary>
+    public const int Seed = 1;
+
+    // What the screen shows while no camera draws: the horizon's haze.
+    private static readonly SKColor Backdrop = new(0xB3, 0xD1, 0xEB);
+
+    private bool closed;
+
+    /// <summary>Makes the world at the given size in pixels and starts the game in it.</summary>
+    public HeadlessHost(Action<World> start, int width = 1280, int height = 720)
+    {
+        World = new World(new Screen(width, height, 96f));
+        World.Random.Reseed(Seed);
+        start(World);
+    }
+
+    public World World { get; }
+
+    public bool IsClosing => World.QuitRequested;
+
+    public double RunFrame()
+    {
+        World.Step(FrameSeconds);
+        return FrameSeconds;
+    }
+
+    /// <summary>The interface as it stands, painted over the backdrop, encoded as PNG.</summary>
+    public byte[] Shot()
+    {
+        var info = new SKImageInfo(World.Screen.Width, World.Screen.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.Clear(Backdrop);
+        World.Ui.Layout();
+        World.Ui.Paint(surface.Canvas);
+        surface.Canvas.Flush();
+        using var image = surface.Snapshot();
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
+
+    public void SaveShot(string path) => File.WriteAllBytes(path, Shot());
+
+    public void Close()
+    {
+        if (closed)
+            return;
+        closed = true;
+        World.MakeCurrent();
+        World.RaiseQuitting();
+    }
+
+    public void Dispose() => Close();
+}

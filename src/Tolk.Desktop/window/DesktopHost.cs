@@ -1,0 +1,202 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Silk.NET.OpenGL;
+using Tolk.Desktop.Hosting;
+using Tolk.Engine.Scenes;
+using Tolk.Rendering;
+
+namespace Tolk.Desktop.Window;
+
+/// <summary>
+/// Runs a world in a window on the real clock. The window takes the phone's part: the left button is the touch,
+/// Escape is the back key and never closes it, and minimising it sends the game to the background. Frames go on
+/// while it is unfocused or minimised.
+/// </summary>
+public sealed class DesktopHost : IGameHost
+{
+    private const int StartWidth = 1280;
+    private const int StartHeight = 720;
+
+    /// <summary>The smallest window, still landscape, in window units.</summary>
+    private const int MinWidth = 640;
+    private const int MinHeight = 360;
+
+    /// <summary>Frames a second the window aims at.</summary>
+    private const int TargetFps = 60;
+
+    /// <summary>Dots per inch at a window scale of 1.</summary>
+    private const float BaseDpi = 96f;
+
+    private readonly GL gl;
+    private readonly SoundDevice sound;
+    private readonly WorldRenderer renderer;
+    private readonly InterfaceLayer ui;
+    private readonly WindowInput input = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly PosixSignalRegistration[] signals;
+    private TimeSpan lastFrame;
+    private volatile bool closeAsked;
+    private string? pendingShot;
+    private bool closed;
+
+    private DesktopHost()
+    {
+        gl = GL.GetApi(GlxLoader.GetProcAddress);
+        RequireGl33();
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetTargetFPS(TargetFps);
+        sound = new SoundDevice();
+        renderer = new WorldRenderer(GlxLoader.GetProcAddress);
+        ui = new InterfaceLayer(gl);
+        // A terminal's interrupt and the session's terminate close the game as the close button does.
+        signals =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose),
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose),
+        ];
+        World = new World(new Screen(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Dpi()));
+        World.Device.Attach(new DesktopDevice());
+    }
+
+    public World World { get; }
+
+    public bool IsClosing => closeAsked || World.QuitRequested || Raylib.WindowShouldClose();
+
+    /// <summary>Opens the window and starts the game in it.</summary>
+    /// <exception cref="HostUnavailableException">No display, or no OpenGL 3.3 on it.</exception>
+    public static DesktopHost Open(Action<World> start)
+    {
+        if ((DisplayCheck.Problem() ?? GlProbe.Problem()) is { } problem)
+            throw new HostUnavailableException(problem);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(
+            ConfigFlags.ResizableWindow
+                | ConfigFlags.HighDpiWindow
+                | ConfigFlags.AlwaysRunWindow
+                | ConfigFlags.VSyncHint
+        );
+        Raylib.InitWindow(StartWidth, StartHeight, "Tolk");
+        if (!Raylib.IsWindowReady())
+            throw new HostUnavailableException(
+                "Tolk needs OpenGL 3.3 or newer, and this display could not open a window with it."
+            );
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost();
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+        try
+        {
+            start(host.World);
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+        // The first frame counts from here, not from the window's opening.
+        host.lastFrame = host.clock.Elapsed;
+        return host;
+    }
+
+    private void RequireGl33()
+    {
+        var major = gl.GetInteger(GetPName.MajorVersion);
+        var minor = gl.GetInteger(GetPName.MinorVersion);
+        if (major < 3 || (major == 3 && minor < 3))
+            throw new HostUnavailableException(
+                $"Tolk needs OpenGL 3.3 or newer, and this display offers {major}.{minor}."
+            );
+    }
+
+    public double RunFrame()
+    {
+        var (width, height) = FollowWindow();
+        input.Feed(World.Input, PixelsPerPoint(), height);
+        var now = clock.Elapsed;
+        var delta = (now - lastFrame).TotalSeconds;
+        lastFrame = now;
+        World.Step(delta);
+        Raylib.BeginDrawing();
+        renderer.Draw(World, width, height);
+        ui.Paint(World, width, height);
+        if (pendingShot is { } path)
+        {
+            pendingShot = null;
+            WriteScreen(path);
+        }
+        Raylib.EndDrawing();
+        return delta;
+    }
+
+    // Keeps the world's screen and background state in step with the window.
+    private (int Width, int Height) FollowWindow()
+    {
+        var minimised = Raylib.IsWindowMinimized();
+        World.ReportPause(minimised);
+        if (!minimised)
+            World.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Dpi());
+        return (World.Screen.Width, World.Screen.Height);
+    }
+
+    private static Vector2 PixelsPerPoint() =>
+        new(
+            Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()),
+            Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight())
+        );
+
+    private static float Dpi() => BaseDpi * Raylib.GetWindowScaleDPI().X;
+
+    /// <summary>Writes the next frame, 3D and interface, as a PNG file.</summary>
+    public void SaveShot(string path)
+    {
+        pendingShot = path;
+        RunFrame();
+    }
+
+    private static void WriteScreen(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, path))
+                throw new IOException($"Could not write the screen to {path}.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void AskToClose(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        closeAsked = true;
+    }
+
+    public void Close()
+    {
+        if (closed)
+            return;
+        closed = true;
+        World.MakeCurrent();
+        World.RaiseQuitting();
+        foreach (var signal in signals)
+            signal.Dispose();
+        ui.Dispose();
+        renderer.Dispose();
+        sound.Dispose();
+        gl.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    public void Dispose() => Close();
+}

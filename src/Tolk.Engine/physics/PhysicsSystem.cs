@@ -1,0 +1,436 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
+using Tolk.Engine.Scenes;
+using JWorld = Jitter2.World;
+using SolveMode = Jitter2.SolveMode;
+using World = Tolk.Engine.Scenes.World;
+
+namespace Tolk.Engine.Physics;
+
+/// <summary>
+/// Rigid bodies, colliders and triggers of a world, stepped with the world's physics step in a repeatable
+/// order, so the same start gives the same flight on every machine. Contacts and trigger overlaps are told to
+/// the components of both nodes after each step.
+/// </summary>
+public sealed partial class PhysicsSystem : WorldSystem, IDisposable
+{
+    private readonly World world;
+    private readonly JWorld solver;
+    private readonly Dictionary<Node, BodyLink> links = [];
+    private readonly Dictionary<RigidBodyShape, Collider> owners = [];
+    private readonly Dictionary<ulong, Collider> byShapeId = [];
+    private readonly HashSet<BodyLink> dirty = [];
+    private readonly List<(Arbiter Arbiter, bool Begin)> collisions = [];
+    private readonly Dictionary<BallJoint, BallSocket?> joints = [];
+    private HashSet<(Collider, Collider)> overlaps = [];
+    private HashSet<(Collider, Collider)> overlapsNow = [];
+
+    public PhysicsSystem(World world)
+    {
+        this.world = world;
+        solver = new JWorld
+        {
+            SolveMode = SolveMode.Deterministic,
+            Gravity = new JVector(0f, -9.81f, 0f),
+            SubstepCount = 1,
+        };
+        solver.NarrowPhaseFilter = new TriggerFilter(this);
+    }
+
+    /// <summary>Solver steps in each physics step; more make stiff contacts steadier at a fast disc's speed.</summary>
+    public int SolverStepsPerStep { get; set; } = 5;
+
+    /// <summary>Metres a second squared, pointing down.</summary>
+    public Vector3 Gravity
+    {
+        get => solver.Gravity.N();
+        set => solver.Gravity = value.J();
+    }
+
+    public override int Order => -50;
+
+    // Spin and speed (rad/s, m/s) under which a resting body may fall asleep.
+    private static readonly (float, float) SleepThreshold = (0.316f, 0.316f);
+
+    /// <summary>Adds the physics to a world and returns it.</summary>
+    public static PhysicsSystem AddTo(World world) =>
+        world.GetSystem<PhysicsSystem>() ?? world.AddSystem(new PhysicsSystem(world));
+
+    private sealed class BodyLink(Node node, RigidBody solverBody)
+    {
+        public readonly Node Node = node;
+        public readonly RigidBody Solver = solverBody;
+        public PhysicsBody? Body;
+        public readonly List<Collider> Colliders = [];
+        public Vector3 Position;
+        public Quaternion Rotation;
+        public Vector3 Scale;
+
+        /// <summary>Velocity at the start of the last step, for the closing speed of new contacts.</summary>
+        public Vector3 VelocityBefore;
+    }
+
+    internal void Add(Collider collider)
+    {
+        collider.Physics = this;
+        var body = collider.Node.GetInParent<PhysicsBody>();
+        if (body is not null && !body.IsActiveAndEnabled)
+            body = null;
+        var link = LinkFor(body?.Node ?? collider.Node, body);
+        collider.Body = body;
+        if (!link.Colliders.Contains(collider))
+            link.Colliders.Add(collider);
+        dirty.Add(link);
+    }
+
+    internal void Remove(Collider collider)
+    {
+        foreach (var link in links.Values)
+            if (link.Colliders.Remove(collider))
+            {
+                dirty.Add(link);
+                DropIfEmpty(link);
+            }
+        overlaps.RemoveWhere(p => ReferenceEquals(p.Item1, collider) || ReferenceEquals(p.Item2, collider));
+        collider.Physics = null;
+        collider.Body = null;
+    }
+
+    internal void Add(PhysicsBody body)
+    {
+        body.Physics = this;
+        var link = LinkFor(body.Node, body);
+        link.Body = body;
+        // Colliders below that stood still on their own now ride with the body.
+        foreach (var c in body.Node.GetAllInChildren<Collider>())
+            if (c.IsActiveAndEnabled && c.Node.GetInParent<PhysicsBody>() == body)
+            {
+                Remove(c);
+                Add(c);
+            }
+        ApplyMotionType(link);
+        dirty.Add(link);
+    }
+
+    internal void Remove(PhysicsBody body)
+    {
+        if (!links.TryGetValue(body.Node, out var link))
+            return;
+        var colliders = link.Colliders.ToList();
+        link.Body = null;
+        link.Colliders.Clear();
+        Drop(link);
+        body.Physics = null;
+        foreach (var c in colliders)
+            if (c.IsActiveAndEnabled)
+                Add(c);
+    }
+
+    private BodyLink LinkFor(Node node, PhysicsBody? body)
+    {
+        if (links.TryGetValue(node, out var link))
+            return link;
+        var solverBody = solver.CreateRigidBody();
+        solverBody.Damping = (0f, 0f);
+        solverBody.DeactivationTime = TimeSpan.FromSeconds(1);
+        link = new BodyLink(node, solverBody) { Body = body };
+        solverBody.Tag = link;
+        solverBody.BeginCollide += a => collisions.Add((a, true));
+        solverBody.EndCollide += a => collisions.Add((a, false));
+        links.Add(node, link);
+        ApplyMotionType(link);
+        PlaceSolverBody(link);
+        return link;
+    }
+
+    private void DropIfEmpty(BodyLink link)
+    {
+        if (link.Colliders.Count == 0 && link.Body is null)
+            Drop(link);
+    }
+
+    private void Drop(BodyLink link)
+    {
+        // The solver takes a body's constraints with it; they are made again if the body comes back.
+        foreach (var (joint, made) in joints.ToList())
+            if (
+                made is not null
+                && (ReferenceEquals(made.Body1, link.Solver) || ReferenceEquals(made.Body2, link.Solver))
+            )
+                joints[joint] = null;
+        foreach (var shape in link.Solver.Shapes)
+            Forget(shape);
+        solver.Remove(link.Solver);
+        links.Remove(link.Node);
+        dirty.Remove(link);
+    }
+
+    private static void ApplyMotionType(BodyLink link) =>
+        link.Solver.MotionType = link.Body switch
+        {
+            null => MotionType.Static,
+            { IsKinematic: true } => MotionType.Kinematic,
+            _ => MotionType.Dynamic,
+        };
+
+    internal void MotionChanged(PhysicsBody body)
+    {
+        if (links.TryGetValue(body.Node, out var link))
+            ApplyMotionType(link);
+    }
+
+    internal void MassChanged(PhysicsBody body)
+    {
+        if (links.TryGetValue(body.Node, out var link))
+            dirty.Add(link);
+    }
+
+    internal void ShapeChanged(Component owner)
+    {
+        var node = owner is Collider { Body: { } b } ? b.Node : owner.Node;
+        if (links.TryGetValue(node, out var link))
+            dirty.Add(link);
+    }
+
+    internal void MaterialChanged(Collider collider) => ShapeChanged(collider);
+
+    private void Rebuild(BodyLink link)
+    {
+        foreach (var shape in link.Solver.Shapes)
+            Forget(shape);
+        link.Solver.ClearShapes(MassInertiaUpdateMode.Preserve);
+        var com = link.Body?.CenterOfMass ?? Vector3.Zero;
+        var nodeToWorld = link.Node.Transform;
+        var shapes = new List<RigidBodyShape>();
+        var friction = 0f;
+        var bounce = 0f;
+        foreach (var collider in link.Colliders)
+        {
+            // The shape sits in the link node's frame, scale baked in, shifted so the centre of mass is the origin.
+            var t = collider.Transform;
+            var relativeRotation = Quaternion.Inverse(nodeToWorld.Rotation) * t.Rotation;
+            var relativePosition =
+                Vector3.Transform(t.Position - nodeToWorld.Position, Quaternion.Inverse(nodeToWorld.Rotation)) - com;
+            var scale =
+                t.LocalScale
+                * (ReferenceEquals(collider.Node, link.Node) ? Vector3.One : AncestorScale(collider.Node, link.Node));
+            IEnumerable<RigidBodyShape> made = collider is MeshCollider mesh
+                ? mesh.CreateShapes(scale)
+                : [collider.CreateShape(scale)];
+            foreach (var raw in made)
+            {
+                var centered = collider is MeshCollider ? Vector3.Zero : collider.Center * scale;
+                var offset = relativePosition + Vector3.Transform(centered, relativeRotation);
+                var shape =
+                    relativeRotation == Quaternion.Identity && offset == Vector3.Zero
+                        ? raw
+                        : new TransformedShape(raw, offset.J(), JMatrix.CreateFromQuaternion(relativeRotation.J()));
+                owners[shape] = collider;
+                byShapeId[shape.ShapeId] = collider;
+                shapes.Add(shape);
+            }
+            friction = MathF.Max(friction, collider.Material.Friction);
+            bounce = MathF.Max(bounce, collider.Material.Bounciness);
+        }
+        if (shapes.Count > 0)
+            link.Solver.AddShapes(shapes, MassInertiaUpdateMode.Update);
+        link.Solver.Friction = friction;
+        link.Solver.Restitution = bounce;
+        if (link.Body is { } body && shapes.Count > 0)
+        {
+            if (body.Inertia is { } i)
+                link.Solver.SetMassInertia(new JSymmetricMatrix(i.X, 0f, 0f, i.Y, 0f, i.Z), body.Mass, false);
+            else
+                link.Solver.SetMassInertia(body.Mass);
+        }
+        ApplyMotionType(link);
+        PlaceSolverBody(link);
+    }
+
+    private void Forget(RigidBodyShape shape)
+    {
+        owners.Remove(shape);
+        byShapeId.Remove(shape.ShapeId);
+    }
+
+    private static Vector3 AncestorScale(Node node, Node top)
+    {
+        var s = Vector3.One;
+        for (var n = node.Parent; n is not null && !ReferenceEquals(n, top); n = n.Parent)
+            s *= n.Transform.LocalScale;
+        return s;
+    }
+
+    private static void PlaceSolverBody(BodyLink link)
+    {
+        var t = link.Node.Transform;
+        var com = link.Body?.CenterOfMass ?? Vector3.Zero;
+        link.Position = t.Position;
+        link.Rotation = t.Rotation;
+        link.Scale = t.LocalScale;
+        link.Solver.Position = (t.Position + Vector3.Transform(com, t.Rotation)).J();
+        link.Solver.Orientation = t.Rotation.J();
+    }
+
+    internal void Add(BallJoint joint)
+    {
+        joint.Physics = this;
+        joints.TryAdd(joint, null);
+    }
+
+    internal void Remove(BallJoint joint)
+    {
+        if (joints.Remove(joint, out var made) && made is not null)
+            solver.Remove(made);
+        joint.Physics = null;
+    }
+
+    // A joint is made once both of its bodies are in the solver.
+    private void MakeJoints()
+    {
+        foreach (var (joint, made) in joints.ToList())
+        {
+            if (made is not null || !links.TryGetValue(joint.Node, out var own) || own.Body is null)
+                continue;
+            RigidBody other;
+            if (joint.ConnectedBody is { } connected)
+            {
+                if (!links.TryGetValue(connected.Node, out var otherLink))
+                    continue;
+                other = otherLink.Solver;
+            }
+            else
+                other = solver.NullBody;
+            var socket = solver.CreateConstraint<BallSocket>(own.Solver, other);
+            socket.Initialize(joint.Transform.TransformPoint(joint.Anchor).J());
+            if (joint.Softness > 0f)
+                socket.Softness = joint.Softness;
+            joints[joint] = socket;
+        }
+    }
+
+    public override void OnPhysicsStep()
+    {
+        foreach (var link in dirty.ToList())
+            if (links.ContainsKey(link.Node))
+                Rebuild(link);
+        dirty.Clear();
+        MakeJoints();
+        foreach (var link in links.Values)
+            BeforeStep(link);
+        collisions.Clear();
+        overlapsNow = [];
+        var slice = GameTime.FixedStep / Math.Max(1, SolverStepsPerStep);
+        for (var i = 0; i < Math.Max(1, SolverStepsPerStep); i++)
+            solver.Step(slice, multiThread: false);
+        foreach (var link in links.Values)
+            AfterStep(link);
+        SweepTriggers();
+        ReportCollisions();
+        ReportOverlaps();
+    }
+
+    private static void BeforeStep(BodyLink link)
+    {
+        var t = link.Node.Transform;
+        // Code moved the node since the last step: the body follows it there.
+        if (t.Position != link.Position || t.Rotation != link.Rotation)
+            PlaceSolverBody(link);
+        link.VelocityBefore = link.Solver.Velocity.N();
+        if (link.Body is not { } body)
+            return;
+        link.Solver.AffectedByGravity = body.UseGravity;
+        link.Solver.EnableGyroscopicForces = false;
+        link.Solver.DeactivationThreshold = body.CanSleep ? SleepThreshold : (0f, 0f);
+        link.Solver.EnableCcd = body.Continuous;
+        if (link.Solver.MotionType != MotionType.Dynamic)
+            return;
+        // Forces act over the whole physics step, so they enter as impulses of force x step, with the impulses.
+        var impulse = body.PendingImpulse + body.PendingForce * GameTime.FixedStep;
+        var angular = body.PendingAngularImpulse + body.PendingTorque * GameTime.FixedStep;
+        body.PendingImpulse = body.PendingAngularImpulse = body.PendingForce = body.PendingTorque = Vector3.Zero;
+        if (impulse == Vector3.Zero && angular == Vector3.Zero)
+            return;
+        link.Solver.Velocity += (impulse / body.Mass).J();
+        link.Solver.AngularVelocity += JVector.Transform(angular.J(), link.Solver.Data.InverseInertiaWorld);
+        link.Solver.SetActivationState(true);
+    }
+
+    private void AfterStep(BodyLink link)
+    {
+        if (link.Body is not { } body || link.Solver.MotionType != MotionType.Dynamic)
+            return;
+        var dt = GameTime.FixedStep;
+        var v = link.Solver.Velocity.N();
+        var w = link.Solver.AngularVelocity.N();
+        if (body.Drag > 0f)
+            v /= 1f + body.Drag * dt;
+        if (body.AngularDrag > 0f)
+            w /= 1f + body.AngularDrag * dt;
+        if (w.Length() > body.MaxAngularVelocity)
+            w = Vector3.Normalize(w) * body.MaxAngularVelocity;
+        link.Solver.Velocity = v.J();
+        link.Solver.AngularVelocity = w.J();
+        var rotation = Quaternion.Normalize(link.Solver.Orientation.N());
+        var position = link.Solver.Position.N() - Vector3.Transform(body.CenterOfMass, rotation);
+        link.Node.Transform.Position = position;
+        link.Node.Transform.Rotation = rotation;
+        link.Position = link.Node.Transform.Position;
+        link.Rotation = link.Node.Transform.Rotation;
+    }
+
+    internal Vector3 GetVelocity(PhysicsBody body) =>
+        links.TryGetValue(body.Node, out var l) ? l.Solver.Velocity.N() : Vector3.Zero;
+
+    internal void SetVelocity(PhysicsBody body, Vector3 v)
+    {
+        if (links.TryGetValue(body.Node, out var l))
+            l.Solver.Velocity = v.J();
+    }
+
+    internal Vector3 GetAngularVelocity(PhysicsBody body) =>
+        links.TryGetValue(body.Node, out var l) ? l.Solver.AngularVelocity.N() : Vector3.Zero;
+
+    internal void SetAngularVelocity(PhysicsBody body, Vector3 w)
+    {
+        if (links.TryGetValue(body.Node, out var l))
+            l.Solver.AngularVelocity = w.J();
+    }
+
+    internal bool IsSleeping(PhysicsBody body) => links.TryGetValue(body.Node, out var l) && !l.Solver.IsActive;
+
+    internal void Sleep(PhysicsBody body)
+    {
+        if (links.TryGetValue(body.Node, out var l))
+            l.Solver.SetActivationState(false);
+    }
+
+    internal void WakeUp(PhysicsBody body)
+    {
+        if (links.TryGetValue(body.Node, out var l))
+            l.Solver.SetActivationState(true);
+    }
+
+    // A contact lives on until it breaks, so one with a collider that became a trigger is dropped by hand, and
+    // resting bodies are woken, or they would not notice that what held them up is gone.
+    internal void TriggerChanged(Collider collider)
+    {
+        if (LinkOf(collider) is { } own)
+            foreach (var arbiter in own.Solver.Contacts.ToList())
+                solver.Remove(arbiter);
+        foreach (
+            var pair in touching
+                .Keys.Where(p => ReferenceEquals(p.Item1, collider) || ReferenceEquals(p.Item2, collider))
+                .ToList()
+        )
+            endedByHand.Add(pair);
+        foreach (var link in links.Values)
+            if (link.Solver.MotionType == MotionType.Dynamic)
+                link.Solver.SetActivationState(true);
+    }
+
+    public void Dispose() => solver.Dispose();
+}

@@ -1,0 +1,70 @@
+namespace Tolk.Engine.Platform;
+
+/// <summary>
+/// What the game asks of the device beyond drawing and input: the clipboard and the web browser. The host
+/// supplies the means; with none (headless runs) the clipboard is kept in memory and links are only noted.
+/// </summary>
+public sealed class Device
+{
+    private IDeviceServices services = new InMemoryDevice();
+
+    /// <summary>Links the host's clipboard and browser.</summary>
+    public void Attach(IDeviceServices host) => services = host;
+
+    /// <summary>The last link that was opened, for tools that read what the game did.</summary>
+    public Uri? LastOpened { get; private set; }
+
+    public string Clipboard
+    {
+        get => services.GetClipboard();
+        set => services.SetClipboard(value);
+    }
+
+    /// <summary>Opens a web address in the browser. Only http and https open; anything else is refused.</summary>
+    /// <returns>False when the address was refused.</returns>
+    public bool OpenLink(string address)
+    {
+        if (!WebLinks.TryParse(address, out var uri))
+            return false;
+        LastOpened = uri;
+        services.OpenLink(uri);
+        return true;
+    }
+
+    private sealed class InMemoryDevice : IDeviceServices
+    {
+        private string clipboard = "";
+
+        public string GetClipboard() => clipboard;
+
+        public void SetClipboard(string text) => clipboard = text;
+
+        public void OpenLink(Uri link) { }
+    }
+}
+
+/// <summary>The host's side of <see cref="Device"/>.</summary>
+public interface IDeviceServices
+{
+    string GetClipboard();
+
+    void SetClipboard(string text);
+
+    /// <summary>Opens a link already checked to be http or https.</summary>
+    void OpenLink(Uri link);
+}
+
+/// <summary>The one check that a web address is safe to hand to the browser.</summary>
+public static class WebLinks
+{
+    public static bool TryParse(string? address, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? link)
+    {
+        link = null;
+        if (string.IsNullOrWhiteSpace(address) || !Uri.TryCreate(address.Trim(), UriKind.Absolute, out var uri))
+            return false;
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            return false;
+        link = uri;
+        return true;
+    }
+}

@@ -1,0 +1,58 @@
+namespace Tolk.Engine.Terrain;
+
+/// <summary>
+/// A generated hole: the ground's heights and layers and everything standing on it. It is plain data; the same
+/// description and seed give the same bytes on every machine.
+/// </summary>
+public sealed class Landscape
+{
+    internal Landscape(HoleDescription hole, int seed, Heightfield near, Heightfield far, LayerMap layers)
+    {
+        Hole = hole;
+        Seed = seed;
+        Near = near;
+        Far = far;
+        Layers = layers;
+    }
+
+    public HoleDescription Hole { get; }
+    public int Seed { get; }
+
+    /// <summary>Heights at one-metre posts over the layer map.</summary>
+    public Heightfield Near { get; }
+
+    /// <summary>Coarse heights out to the horizon, used beyond <see cref="Near"/>.</summary>
+    public Heightfield Far { get; }
+
+    public LayerMap Layers { get; }
+
+    /// <summary>Height of still water; the ground dips below it in ponds.</summary>
+    public float WaterLevel => 0f;
+
+    /// <summary>Trees, each editable; bushes are trees of <see cref="TreeSpecies.Bush"/>.</summary>
+    public List<TreeInstance> Trees { get; } = [];
+    public List<GrassInstance> Grass { get; } = [];
+    public List<FlowerInstance> Flowers { get; } = [];
+    public List<PropInstance> Props { get; } = [];
+
+    /// <summary>Where the tee pad's surface lies.</summary>
+    public Vector3 TeePosition => new(Hole.Tee.X, HeightAt(Hole.Tee.X, Hole.Tee.Y), Hole.Tee.Y);
+
+    /// <summary>The ground under the basket.</summary>
+    public Vector3 BasketPosition => new(Hole.Basket.X, HeightAt(Hole.Basket.X, Hole.Basket.Y), Hole.Basket.Y);
+
+    /// <summary>The ground the layers cover, as (x, z) corners.</summary>
+    public (Vector2 Min, Vector2 Max) Bounds => (Layers.Origin, Layers.Origin + new Vector2(Layers.Size));
+
+    public float HeightAt(float x, float z) => Near.Contains(x, z) ? Near.Sample(x, z) : Far.Sample(x, z);
+
+    /// <summary>Unit normal of the ground, from the heights half a metre to each side.</summary>
+    public Vector3 NormalAt(float x, float z)
+    {
+        const float e = 0.5f;
+        var n = new Vector3(HeightAt(x - e, z) - HeightAt(x + e, z), 2f * e, HeightAt(x, z - e) - HeightAt(x, z + e));
+        return Vector3.Normalize(n);
+    }
+
+    public GroundLayer LayerAt(float x, float z) => Layers.LayerAt(x, z);
+}

@@ -1,0 +1,265 @@
+using Tolk.Engine.Physics;
+using Tolk.Engine.Scenes;
+
+namespace Tolk.Tests.Engine.Physics;
+
+public sealed class PhysicsTests
+{
+    private sealed class Listener : Component, IContactHandler, ITriggerHandler
+    {
+        public readonly List<string> Events = [];
+        public Contact? First;
+
+        public void OnContactBegin(Contact contact)
+        {
+            First ??= contact;
+            Events.Add("begin " + contact.OtherTag);
+        }
+
+        public void OnContactEnd(Contact contact) => Events.Add("end " + contact.OtherTag);
+
+        public void OnTriggerEnter(Collider other) => Events.Add("enter " + other.Node.Name);
+
+        public void OnTriggerExit(Collider other) => Events.Add("exit " + other.Node.Name);
+    }
+
+    private static (World, PhysicsSystem) NewWorld()
+    {
+        var world = new World();
+        return (world, PhysicsSystem.AddTo(world));
+    }
+
+    private static Node Ground()
+    {
+        var ground = new Node("ground") { Tag = "Ground" };
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
+        return ground;
+    }
+
+    private static Node Ball(Vector3 at, float radius = 0.5f)
+    {
+        var ball = new Node("ball");
+        ball.Transform.Position = at;
+        ball.AddComponent<SphereCollider>().Radius = radius;
+        ball.AddComponent<PhysicsBody>();
+        return ball;
+    }
+
+    private static void Run(World world, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 0.02f)
+            world.Step(0.02);
+    }
+
+    [Fact]
+    public void ABallFallsLandsAndTellsOfTheContact()
+    {
+        var (world, _) = NewWorld();
+        Ground();
+        var ball = Ball(new Vector3(0, 3, 0));
+        var listener = ball.AddComponent<Listener>();
+        Run(world, 2f);
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.Equal("begin Ground", listener.Events[0]);
+        Assert.True(
+            listener.First!.Normal.Y > 0.9f,
+            $"the normal points from the ground to the ball, not {listener.First.Normal} (impulse {listener.First.Impulse})"
+        );
+        Assert.True(listener.First.RelativeVelocity.Y < -5f, "it met the ground falling");
+    }
+
+    [Fact]
+    public void AnImpulseActsInTheNextStepAndTheVelocityReadsAsAtTheStartOfTheStep()
+    {
+        var (world, _) = NewWorld();
+        var body = Ball(new Vector3(0, 10, 0)).Get<PhysicsBody>()!;
+        body.UseGravity = false;
+        body.Mass = 0.175f;
+        world.Step(0.01);
+        body.AddForce(new Vector3(0, 0, 5f), ForceMode.Impulse);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        world.Step(0.01);
+        Assert.Equal(5f / 0.175f, body.Velocity.Z, 2);
+        Assert.Equal(10f + 5f / 0.175f * 0.01f, body.Transform.Position.Z + 10f, 1);
+    }
+
+    [Fact]
+    public void SpinIsCappedAndNotDampedByDefault()
+    {
+        var (world, _) = NewWorld();
+        var body = Ball(new Vector3(0, 10, 0), 0.1f).Get<PhysicsBody>()!;
+        body.UseGravity = false;
+        body.MaxAngularVelocity = 1000f;
+        body.AngularVelocity = new Vector3(0, 260f, 0);
+        Run(world, 1f);
+        Assert.Equal(260f, body.AngularVelocity.Y, 1);
+        body.AngularVelocity = new Vector3(0, 5000f, 0);
+        world.Step(0.01);
+        Assert.Equal(1000f, body.AngularVelocity.Length(), 1);
+    }
+
+    [Fact]
+    public void TriggersReportEnterAndExitToBothSidesAndPushNothing()
+    {
+        var (world, _) = NewWorld();
+        var gate = new Node("gate");
+        gate.Transform.Position = new Vector3(0, 5, 0);
+        gate.AddComponent<BoxCollider>().Size = new Vector3(4, 1, 4);
+        gate.Get<BoxCollider>()!.IsTrigger = true;
+        var gateListener = gate.AddComponent<Listener>();
+        var ball = Ball(new Vector3(0, 8, 0), 0.2f);
+        var ballListener = ball.AddComponent<Listener>();
+        Run(world, 1.2f);
+        Assert.Equal(["enter ball", "exit ball"], gateListener.Events);
+        Assert.Equal(["enter gate", "exit gate"], ballListener.Events);
+        Assert.True(ball.Transform.Position.Y < 3f, "the trigger did not hold the ball up");
+    }
+
+    [Fact]
+    public void AFastBodyCrossingAThinTriggerInOneStepIsStillSeen()
+    {
+        var (world, _) = NewWorld();
+        var line = new Node("line");
+        line.Transform.Position = new Vector3(0, 10, 5);
+        line.AddComponent<BoxCollider>().Size = new Vector3(10, 10, 0.05f);
+        line.Get<BoxCollider>()!.IsTrigger = true;
+        var listener = line.AddComponent<Listener>();
+        var disc = Ball(new Vector3(0, 10, 0), 0.1f);
+        var body = disc.Get<PhysicsBody>()!;
+        body.UseGravity = false;
+        body.Continuous = true;
+        body.Velocity = new Vector3(0, 0, 57f);
+        Run(world, 0.3f);
+        Assert.Contains("enter ball", listener.Events);
+    }
+
+    [Fact]
+    public void RaysSeeOnlyTheLayersOfTheirMask()
+    {
+        var (world, _) = NewWorld();
+        var near = new Node("near") { Layer = 2 };
+        near.Transform.Position = new Vector3(0, 0, 5);
+        near.AddComponent<BoxCollider>();
+        var far = new Node("far") { Layer = 8 };
+        far.Transform.Position = new Vector3(0, 0, 10);
+        far.AddComponent<BoxCollider>();
+        world.Step(0.01);
+        var physics = world.GetSystem<PhysicsSystem>()!;
+        Assert.Equal("near", physics.Raycast(Vector3.Zero, Vector3.UnitZ)?.Collider.Node.Name);
+        var onlyEight = physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, 1 << 8);
+        Assert.Equal("far", onlyEight?.Collider.Node.Name);
+        Assert.Equal(9.5f, onlyEight!.Value.Distance, 2);
+        Assert.Null(physics.Raycast(Vector3.Zero, Vector3.UnitZ, 4f));
+    }
+
+    [Fact]
+    public void TheSameStartGivesBitIdenticalMotion()
+    {
+        static Vector3 Simulate()
+        {
+            var (world, _) = NewWorld();
+            Ground();
+            var ball = Ball(new Vector3(0.3f, 4, -0.2f), 0.15f);
+            var body = ball.Get<PhysicsBody>()!;
+            body.Velocity = new Vector3(3.3f, 1.1f, 7.7f);
+            body.AngularVelocity = new Vector3(0, 80f, 3f);
+            Run(world, 3f);
+            return ball.Transform.Position;
+        }
+        var a = Simulate();
+        var b = Simulate();
+        Assert.Equal(BitConverter.SingleToInt32Bits(a.X), BitConverter.SingleToInt32Bits(b.X));
+        Assert.Equal(BitConverter.SingleToInt32Bits(a.Y), BitConverter.SingleToInt32Bits(b.Y));
+        Assert.Equal(BitConverter.SingleToInt32Bits(a.Z), BitConverter.SingleToInt32Bits(b.Z));
+    }
+
+    [Fact]
+    public void SwitchingASolidToATriggerLetsTheBallThrough()
+    {
+        var (world, _) = NewWorld();
+        var ground = Ground();
+        var ball = Ball(new Vector3(0, 1, 0));
+        Run(world, 1f);
+        Assert.True(ball.Transform.Position.Y > 0.4f);
+        ground.Get<BoxCollider>()!.IsTrigger = true;
+        Run(world, 1f);
+        Assert.True(ball.Transform.Position.Y < -1f, $"the ball stands at {ball.Transform.Position}");
+    }
+
+    [Fact]
+    public void InertiaSetByHandDecidesHowATorqueImpulseSpinsTheBody()
+    {
+        var (world, _) = NewWorld();
+        var disc = new Node("disc");
+        disc.Transform.Position = new Vector3(0, 10, 0);
+        var cylinder = disc.AddComponent<CylinderCollider>();
+        cylinder.Radius = 0.106f;
+        cylinder.Height = 0.02f;
+        var body = disc.AddComponent<PhysicsBody>();
+        body.Mass = 0.175f;
+        body.Inertia = new Vector3(0.00066f, 0.0013f, 0.00066f);
+        body.UseGravity = false;
+        body.CanSleep = false;
+        body.MaxAngularVelocity = 1000f;
+        world.Step(0.01);
+        body.AddTorque(new Vector3(0, 0.18f, 0), ForceMode.Impulse);
+        world.Step(0.01);
+        Assert.Equal(0.18f / 0.0013f, body.AngularVelocity.Y, 0);
+    }
+
+    [Fact]
+    public void AForceAddedEachStepActsOverTheWholeStep()
+    {
+        var (world, _) = NewWorld();
+        var body = Ball(new Vector3(0, 10, 0), 0.1f).Get<PhysicsBody>()!;
+        body.UseGravity = false;
+        body.Mass = 0.5f;
+        var pusher = body.Node.AddComponent<Pusher>();
+        pusher.Body = body;
+        world.Step(0.01);
+        for (var i = 0; i < 100; i++)
+            world.Step(0.01);
+        // 2 N on 0.5 kg for one second.
+        Assert.Equal(4f, body.Velocity.X, 1);
+    }
+
+    private sealed class Pusher : Component
+    {
+        public PhysicsBody? Body;
+
+        protected internal override void OnFixedStep() => Body!.AddForce(new Vector3(2f, 0, 0));
+    }
+
+    [Fact]
+    public void AChainOfLinksHangsFromItsPinAndSwings()
+    {
+        var (world, _) = NewWorld();
+        PhysicsBody? above = null;
+        Node? last = null;
+        for (var i = 0; i < 4; i++)
+        {
+            var link = Ball(new Vector3(0.1f * i, 2f - 0.1f * i, 0), 0.02f);
+            link.Name = $"link {i}";
+            var body = link.Get<PhysicsBody>()!;
+            body.Mass = 0.02f;
+            var joint = link.AddComponent<BallJoint>();
+            joint.ConnectedBody = above;
+            joint.Anchor = new Vector3(-0.05f, 0.05f, 0);
+            above = body;
+            last = link;
+        }
+        // Released at 45 degrees, the chain swings through the vertical to the other side, held at length.
+        var pin = new Vector3(-0.05f, 2.05f, 0);
+        var length = Vector3.Distance(pin, last!.Transform.Position);
+        var leftmost = float.MaxValue;
+        for (var i = 0; i < 150; i++)
+        {
+            world.Step(0.01);
+            var at = last.Transform.Position;
+            leftmost = MathF.Min(leftmost, at.X);
+            Assert.InRange(Vector3.Distance(pin, at), length * 0.9f, length * 1.05f);
+        }
+        Assert.True(leftmost < -0.3f, $"the chain swung only to x = {leftmost}");
+    }
+}

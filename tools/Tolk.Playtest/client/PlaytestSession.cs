@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Tolk.Playtest.Commands;
+using Tolk.Playtest.Driver;
+
+namespace Tolk.Playtest.Client;
+
+/// <summary>
+/// One game in a playtest process of its own, driven command by command: what a journey test holds. Each call
+/// waits for the command to be carried out; an unmet command ends the game and throws with its message.
+/// </summary>
+public sealed class PlaytestSession : IDisposable
+{
+    /// <summary>Longest real time one command may take before the game is taken for stuck and ended.</summary>
+    public static readonly TimeSpan CommandTimeout = TimeSpan.FromMinutes(2);
+
+    private readonly Process process;
+    private readonly Task<string> errors;
+
+    private PlaytestSession(Process process)
+    {
+        this.process = process;
+        errors = process.StandardError.ReadToEndAsync();
+    }
+
+    /// <summary>Starts the game in a new playtest process.</summary>
+    /// <param name="dataFolder">Its data folder; by default a new one under the temporary folder.</param>
+    /// <param name="server">Its game server; by default the embedded one.</param>
+    /// <param name="window">True plays in a real window on the real clock.</param>
+    public static PlaytestSession Start(string? dataFolder = null, Uri? server = null, bool window = false)
+    {
+        var start = new ProcessStartInfo(ToolPath())
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (dataFolder is not null)
+            start.ArgumentList.Add("--data=" + dataFolder);
+        if (server is not null)
+            start.ArgumentList.Add("--server=" + server);
+        if (window)
+            start.ArgumentList.Add("--window");
+        var process = Process.Start(start) ?? throw new InvalidOperationException("The playtest tool did not start.");
+        return new PlaytestSession(process);
+    }
+
+    // The tool is built beside whatever references this assembly.
+    private static string ToolPath()
+    {
+        var name = OperatingSystem.IsWindows() ? "Tolk.Playtest.exe" : "Tolk.Playtest";
+        var path = Path.Combine(AppContext.BaseDirectory, name);
+        return File.Exists(path) ? path : throw new FileNotFoundException("The playtest tool is not built.", path);
+    }
+
+    /// <summary>Sends one command line and returns what it printed.</summary>
+    /// <exception cref="PlaytestFailure">The command was not met, or the game failed; the message says why.</exception>
+    public IReadOnlyList<string> Send(string commandLine)
+    {
+        if (process.HasExited)
+            throw Ended();
+        process.StandardInput.WriteLine(commandLine);
+        process.StandardInput.Flush();
+        var printed = new List<string>();
+        using var stuck = new CancellationTokenSource(CommandTimeout);
+        try
+        {
+            for (var line = ReadLine(stuck.Token); line is not null; line = ReadLine(stuck.Token))
+            {
+                if (line == ScriptRunner.Done)
+                    return printed;
+                printed.Add(line);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            throw new PlaytestFailure($"{commandLine}: no answer within {CommandTimeout.TotalSeconds:0} s");
+        }
+        throw Ended();
+    }
+
+    private string? ReadLine(CancellationToken cancel) =>
+        process.StandardOutput.ReadLineAsync(cancel).AsTask().GetAwaiter().GetResult();
+
+    private PlaytestFailure Ended()
+    {
+        process.WaitForExit();
+        var message = errors.Result.Trim();
+        return new PlaytestFailure(
+            message.Length > 0 ? message : $"the playtest ended with exit code {process.ExitCode}"
+        );
+    }
+
+    public IReadOnlyList<ScreenItem> Texts() => Send("texts").Select(ScreenItem.Parse).ToList();
+
+    public void Click(string target) => Send("click " + CommandParser.Quote(target));
+
+    public void Drag(Vector2 from, Vector2 to, double seconds = CommandParser.DefaultDragSeconds) =>
+        Send(string.Create(CultureInfo.InvariantCulture, $"drag {from.X} {from.Y} {to.X} {to.Y} {seconds}"));
+
+    public void Drag(string from, string to, double seconds = CommandParser.DefaultDragSeconds) =>
+        Send(
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $"drag {CommandParser.Quote(from)} {CommandParser.Quote(to)} {seconds}"
+            )
+        );
+
+    public void Scroll(string target, int steps) =>
+        Send(string.Create(CultureInfo.InvariantCulture, $"scroll {CommandParser.Quote(target)} {steps}"));
+
+    public void Type(string text) => Send("type " + CommandParser.Quote(text));
+
+    public void Key(Tolk.Engine.Input.Key key) => Send("key " + key);
+
+    public void Wait(double seconds) => Send(string.Create(CultureInfo.InvariantCulture, $"wait {seconds}"));
+
+    public void Until(string text, double timeoutSeconds = CommandParser.DefaultUntilSeconds) =>
+        Send(string.Create(CultureInfo.InvariantCulture, $"until {CommandParser.Quote(text)} {timeoutSeconds}"));
+
+    public void Shot(string path) => Send("shot " + CommandParser.Quote(path));
+
+    /// <summary>Ends the input so the game closes as a player closing it would; returns the exit code.</summary>
+    public int Close()
+    {
+        if (!process.HasExited)
+            process.StandardInput.Close();
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.StandardInput.Close();
+            if (!process.WaitForExit(TimeSpan.FromSeconds(10)))
+                process.Kill(entireProcessTree: true);
+        }
+        process.Dispose();
+    }
+}

@@ -1,0 +1,175 @@
+using System.Globalization;
+using System.Text;
+using Tolk.Engine.Input;
+
+namespace Tolk.Playtest.Commands;
+
+/// <summary>
+/// Reads playtest command lines. Words are split at spaces; a double-quoted word may hold spaces, with \" and \\
+/// inside it. A blank line or one starting with # is no command.
+/// </summary>
+public static class CommandParser
+{
+    /// <summary>Seconds a drag takes when the line gives none.</summary>
+    public const double DefaultDragSeconds = 0.5;
+
+    /// <summary>Seconds an until waits when the line gives none.</summary>
+    public const double DefaultUntilSeconds = 10;
+
+    /// <summary>The command words with their arguments, for help and error messages.</summary>
+    public const string Usage = """
+        texts                              every visible text and button, with its place in pixels
+        click "TEXT or node name"          press, hold 150 ms and release on it
+        drag X1 Y1 X2 Y2 [SECONDS]         drag between points (pixels, y up from the bottom edge)
+        drag "TEXT" "TEXT" [SECONDS]       drag from one text to another
+        scroll "TEXT" STEPS                turn the wheel over it
+        type "TEXT"                        type characters
+        key NAME                           press and release a key (Escape, Enter, A, Digit1, F1, ...)
+        wait SECONDS                       let the game run
+        until "TEXT" [SECONDS]             run until a visible text contains TEXT (default 10 s)
+        shot FILE                          write the screen as a PNG file
+        """;
+
+    /// <summary>The command on a line, or null for a blank or comment line.</summary>
+    /// <exception cref="FormatException">The line is no command this tool knows, or its arguments are wrong.</exception>
+    public static PlaytestCommand? Parse(string line)
+    {
+        var read = Read(line);
+        if (read.Count == 0 || read[0].Text.StartsWith('#'))
+            return null;
+        var words = read.Select(w => w.Text).ToList();
+        var args = words.Skip(1).ToList();
+        return words[0] switch
+        {
+            "texts" => Texts(args),
+            "click" => new ClickCommand(Exactly(args, 1, "click \"TEXT\"")[0]),
+            "drag" => Drag(read.Skip(1).ToList()),
+            "scroll" => new ScrollCommand(Exactly(args, 2, "scroll \"TEXT\" STEPS")[0], Integer(args[1])),
+            "type" => new TypeCommand(Exactly(args, 1, "type \"TEXT\"")[0]),
+            "key" => new KeyCommand(KeyNamed(Exactly(args, 1, "key NAME")[0])),
+            "wait" => new WaitCommand(Seconds(Exactly(args, 1, "wait SECONDS")[0])),
+            "until" => Until(args),
+            "shot" => new ShotCommand(Exactly(args, 1, "shot FILE")[0]),
+            _ => throw new FormatException($"unknown command \"{words[0]}\"; the commands are:\n{Usage}"),
+        };
+    }
+
+    private static PlaytestCommand Texts(List<string> args)
+    {
+        Exactly(args, 0, "texts");
+        return new TextsCommand();
+    }
+
+    private const string DragUsage = "drag takes X1 Y1 X2 Y2 [SECONDS] or \"TEXT\" \"TEXT\" [SECONDS]";
+
+    // Points are bare numbers; a quoted word is a text even when it reads as a number.
+    private static PlaytestCommand Drag(List<Word> words)
+    {
+        var args = words.Select(w => w.Text).ToList();
+        if (words.Count > 0 && !words[0].Quoted && IsNumber(args[0]))
+        {
+            if (args.Count is not (4 or 5) || words.Take(4).Any(w => w.Quoted))
+                throw new FormatException(DragUsage);
+            var n = args.Take(4).Select(Number).ToArray();
+            var seconds = args.Count == 5 ? Seconds(args[4]) : DefaultDragSeconds;
+            return new DragCommand(DragEnd.At(n[0], n[1]), DragEnd.At(n[2], n[3]), seconds);
+        }
+        if (args.Count is 2 or 3)
+        {
+            var seconds = args.Count == 3 ? Seconds(args[2]) : DefaultDragSeconds;
+            return new DragCommand(DragEnd.On(args[0]), DragEnd.On(args[1]), seconds);
+        }
+        throw new FormatException(DragUsage);
+    }
+
+    private static PlaytestCommand Until(List<string> args)
+    {
+        if (args.Count is not (1 or 2))
+            throw new FormatException("until takes \"TEXT\" [SECONDS]");
+        return new UntilCommand(args[0], args.Count == 2 ? Seconds(args[1]) : DefaultUntilSeconds);
+    }
+
+    private static List<string> Exactly(List<string> args, int count, string usage) =>
+        args.Count == count ? args : throw new FormatException($"usage: {usage}");
+
+    private static bool IsNumber(string word) =>
+        float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value);
+
+    private static float Number(string word) =>
+        IsNumber(word)
+            ? float.Parse(word, NumberStyles.Float, CultureInfo.InvariantCulture)
+            : throw new FormatException($"\"{word}\" is no number");
+
+    private static double Seconds(string word)
+    {
+        var value = Number(word);
+        return value >= 0 ? value : throw new FormatException($"\"{word}\" is no length of time");
+    }
+
+    private static int Integer(string word) =>
+        int.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"\"{word}\" is no whole number");
+
+    private static Key KeyNamed(string name) =>
+        Enum.TryParse<Key>(name, ignoreCase: true, out var key) && Enum.IsDefined(key) && key != Key.None
+            ? key
+            : throw new FormatException(
+                $"no key \"{name}\"; the keys are {string.Join(", ", Enum.GetNames<Key>().Skip(1))}"
+            );
+
+    /// <summary>Splits a line into words, honouring double quotes.</summary>
+    public static List<string> Split(string line) => Read(line).Select(w => w.Text).ToList();
+
+    private readonly record struct Word(string Text, bool Quoted);
+
+    private static List<Word> Read(string line)
+    {
+        var words = new List<Word>();
+        var word = new StringBuilder();
+        var inWord = false;
+        var quoted = false;
+        for (var i = 0; i < line.Length; i++)
+        {
+            var c = line[i];
+            if (c == '"')
+            {
+                i = ReadQuoted(line, i + 1, word);
+                inWord = quoted = true;
+            }
+            else if (char.IsWhiteSpace(c))
+            {
+                if (inWord)
+                    words.Add(new Word(word.ToString(), quoted));
+                word.Clear();
+                inWord = quoted = false;
+            }
+            else
+            {
+                word.Append(c);
+                inWord = true;
+            }
+        }
+        if (inWord)
+            words.Add(new Word(word.ToString(), quoted));
+        return words;
+    }
+
+    // Reads up to the closing quote and returns its index.
+    private static int ReadQuoted(string line, int start, StringBuilder word)
+    {
+        for (var i = start; i < line.Length; i++)
+        {
+            var c = line[i];
+            if (c == '"')
+                return i;
+            if (c == '\\' && i + 1 < line.Length && line[i + 1] is '"' or '\\')
+                c = line[++i];
+            word.Append(c);
+        }
+        throw new FormatException("a quote is not closed");
+    }
+
+    /// <summary>A word as a line must give it to be read back whole.</summary>
+    public static string Quote(string word) => "\"" + word.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"";
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Tolk.Playtest.Commands;
+
+/// <summary>One line of a playtest script, read and checked.</summary>
+public abstract record PlaytestCommand;
+
+/// <summary>Lists every visible text and button with its place.</summary>
+public sealed record TextsCommand : PlaytestCommand;
+
+/// <summary>Presses and releases the pointer on a text or a node, named by its text or its node name.</summary>
+public sealed record ClickCommand(string Target) : PlaytestCommand;
+
+/// <summary>Holds the pointer down and moves it from one place to another over the given seconds.</summary>
+public sealed record DragCommand(DragEnd From, DragEnd To, double Seconds) : PlaytestCommand;
+
+/// <summary>Turns the wheel over a text or node by whole steps, positive away from the player.</summary>
+public sealed record ScrollCommand(string Target, int Steps) : PlaytestCommand;
+
+/// <summary>Types characters as a keyboard would.</summary>
+public sealed record TypeCommand(string Text) : PlaytestCommand;
+
+/// <summary>Presses and releases one key.</summary>
+public sealed record KeyCommand(Tolk.Engine.Input.Key Key) : PlaytestCommand;
+
+/// <summary>Lets the game run for a while.</summary>
+public sealed record WaitCommand(double Seconds) : PlaytestCommand;
+
+/// <summary>Lets the game run until a visible text contains the given one, or fails after the timeout.</summary>
+public sealed record UntilCommand(string Text, double TimeoutSeconds) : PlaytestCommand;
+
+/// <summary>Writes what the screen shows as a PNG file.</summary>
+public sealed record ShotCommand(string Path) : PlaytestCommand;
+
+/// <summary>Where a drag starts or ends: a point in pixels (y up from the bottom edge) or a text on the screen.</summary>
+public sealed record DragEnd(Vector2? Point, string? Target)
+{
+    public static DragEnd At(float x, float y) => new(new Vector2(x, y), null);
+
+    public static DragEnd On(string target) => new(null, target);
+}

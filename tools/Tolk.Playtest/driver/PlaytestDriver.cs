@@ -1,0 +1,201 @@
+using System.Numerics;
+using Tolk.Desktop.Hosting;
+using Tolk.Engine.Input;
+using Tolk.Engine.Scenes;
+using Tolk.Playtest.Commands;
+
+namespace Tolk.Playtest.Driver;
+
+/// <summary>
+/// Plays the game as a person at the mouse and keyboard would. Input enters where the window's does, and a
+/// press goes only where the interface's hit test lets it, so a covered or off-screen control cannot be
+/// pressed. Any handler that throws while a command runs fails that command.
+/// </summary>
+public sealed class PlaytestDriver : IDisposable
+{
+    /// <summary>Seconds a click holds the button down, as a finger or a mouse does.</summary>
+    public const double HoldSeconds = 0.15;
+
+    private readonly IGameHost host;
+    private readonly List<string> faults = [];
+
+    public PlaytestDriver(IGameHost host)
+    {
+        this.host = host;
+        host.World.HandlerFailed += NoteFault;
+    }
+
+    private World World => host.World;
+
+    /// <summary>Carries out one command and returns what it prints.</summary>
+    /// <exception cref="PlaytestFailure">The command was not met, or a handler failed while it ran.</exception>
+    public IReadOnlyList<string> Run(PlaytestCommand command)
+    {
+        World.MakeCurrent();
+        ThrowOnFault();
+        switch (command)
+        {
+            case TextsCommand:
+                return ScreenReader.Visible(World).Select(t => t.Item.ToLine()).ToList();
+            case ClickCommand click:
+                Click(Reachable(click.Target));
+                break;
+            case DragCommand drag:
+                Drag(Start(drag.From), End(drag.To), drag.Seconds);
+                break;
+            case ScrollCommand scroll:
+                Scroll(Reachable(scroll.Target), scroll.Steps);
+                break;
+            case TypeCommand type:
+                foreach (var c in type.Text)
+                    World.Input.ReportText(c);
+                Frame();
+                break;
+            case KeyCommand key:
+                World.Input.ReportKeyDown(key.Key);
+                Frame();
+                World.Input.ReportKeyUp(key.Key);
+                Frame();
+                break;
+            case WaitCommand wait:
+                RunFor(wait.Seconds);
+                break;
+            case UntilCommand until:
+                WaitFor(until.Text, until.TimeoutSeconds);
+                break;
+            case ShotCommand shot:
+                Shoot(shot.Path);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(command), command, "unknown command");
+        }
+        return [];
+    }
+
+    /// <summary>The centre of the named thing, once it is certain that a press there reaches it.</summary>
+    private Vector2 Reachable(string target)
+    {
+        var found = ScreenReader.Find(World, target);
+        if (found.Count == 0)
+            throw new PlaytestFailure($"nothing on the screen shows or is named {CommandParser.Quote(target)}");
+        if (found.FirstOrDefault(t => t.Item.Reach == Reach.Reachable) is { } reachable)
+            return reachable.Item.Centre;
+        var first = found[0];
+        var at = $"{first.Item.Centre.X:0},{first.Item.Centre.Y:0}";
+        if (first.Item.Reach == Reach.OffScreen)
+            throw new PlaytestFailure($"{CommandParser.Quote(target)} is off the screen, at {at}");
+        var cover = World.Ui.HitTest(first.Item.Centre);
+        throw new PlaytestFailure(
+            cover is null
+                ? $"{CommandParser.Quote(target)} does not take the pointer at {at}"
+                : $"{CommandParser.Quote(target)} is covered by \"{cover.Name}\" at {at}"
+        );
+    }
+
+    private Vector2 Start(DragEnd end) => end.Point ?? Reachable(end.Target!);
+
+    private Vector2 End(DragEnd end)
+    {
+        if (end.Point is { } point)
+            return point;
+        var found = ScreenReader.Find(World, end.Target!);
+        return found.Count > 0
+            ? found[0].Item.Centre
+            : throw new PlaytestFailure($"nothing on the screen shows or is named {CommandParser.Quote(end.Target!)}");
+    }
+
+    private void Click(Vector2 at)
+    {
+        World.Input.ReportPointerMove(at);
+        Frame();
+        World.Input.ReportButtonDown(PointerButton.Left);
+        RunFor(HoldSeconds);
+        World.Input.ReportButtonUp(PointerButton.Left);
+        Frame();
+    }
+
+    private void Drag(Vector2 from, Vector2 to, double seconds)
+    {
+        World.Input.ReportPointerMove(from);
+        Frame();
+        World.Input.ReportButtonDown(PointerButton.Left);
+        Frame();
+        var elapsed = 0.0;
+        while (elapsed < seconds)
+        {
+            World.Input.ReportPointerMove(Vector2.Lerp(from, to, (float)(elapsed / seconds)));
+            elapsed += Frame();
+        }
+        World.Input.ReportPointerMove(to);
+        Frame();
+        World.Input.ReportButtonUp(PointerButton.Left);
+        Frame();
+    }
+
+    private void Scroll(Vector2 at, int steps)
+    {
+        World.Input.ReportPointerMove(at);
+        Frame();
+        World.Input.ReportWheel(steps);
+        Frame();
+    }
+
+    private void WaitFor(string words, double timeout)
+    {
+        var elapsed = 0.0;
+        while (!ScreenReader.Shows(World, words))
+        {
+            if (elapsed >= timeout)
+            {
+                var screen = ScreenReader.Visible(World).Select(t => "\n  " + t.Item.ToLine()).ToList();
+                throw new PlaytestFailure(
+                    $"{CommandParser.Quote(words)} did not show within {timeout:0.###} s; the screen shows "
+                        + (screen.Count == 0 ? "no text" : ":" + string.Concat(screen))
+                );
+            }
+            elapsed += Frame();
+        }
+    }
+
+    private void RunFor(double seconds)
+    {
+        var elapsed = 0.0;
+        while (elapsed < seconds)
+            elapsed += Frame();
+    }
+
+    private void Shoot(string path)
+    {
+        try
+        {
+            host.SaveShot(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new PlaytestFailure($"could not write {path}: {e.Message}");
+        }
+        ThrowOnFault();
+    }
+
+    private double Frame()
+    {
+        if (host.IsClosing)
+            throw new PlaytestFailure("the game has closed");
+        var seconds = host.RunFrame();
+        ThrowOnFault();
+        return seconds;
+    }
+
+    private void NoteFault(Component? owner, Exception e) => faults.Add(owner is null ? e.ToString() : $"{owner}: {e}");
+
+    private void ThrowOnFault()
+    {
+        if (faults.Count == 0)
+            return;
+        var first = faults[0];
+        faults.Clear();
+        throw new PlaytestFailure($"a handler failed: {first}");
+    }
+
+    public void Dispose() => host.World.HandlerFailed -= NoteFault;
+}

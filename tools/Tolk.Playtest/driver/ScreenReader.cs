@@ -1,0 +1,149 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Tolk.Engine.Scenes;
+using Tolk.Engine.UI;
+
+namespace Tolk.Playtest.Driver;
+
+/// <summary>What a player could point at: a listed item and the nodes behind it.</summary>
+/// <param name="Node">The node that shows the item.</param>
+/// <param name="Handler">The nearest node above it, itself included, that takes a press; null when none does.</param>
+internal sealed record PointerTarget(ScreenItem Item, Node Node, Node? Handler);
+
+/// <summary>
+/// Reads the screen as a player sees it, from the interface's last layout: the visible texts, the buttons with
+/// the words on them, and whether the pointer at each one's centre would reach it.
+/// </summary>
+internal static partial class ScreenReader
+{
+    /// <summary>Every visible text, then every visible button, in the order drawn.</summary>
+    /// <param name="beyondScreen">Also what is drawn outside the screen, to say why it cannot be reached.</param>
+    public static List<PointerTarget> Visible(World world, bool beyondScreen = false)
+    {
+        world.Ui.Layout();
+        var texts = new List<PointerTarget>();
+        var buttons = new List<Node>();
+        foreach (var entry in world.Ui.Drawn)
+        {
+            if (!IsVisible(world, entry, beyondScreen))
+                continue;
+            var node = entry.Graphic.Node;
+            if (entry.Graphic is IHasText shown && Words(shown.Text) is { Length: > 0 } words)
+                texts.Add(Describe(world, ScreenItemKind.Text, words, node, entry));
+            if (Above<IPointerClickHandler>(node) is { } button && !buttons.Contains(button))
+                buttons.Add(button);
+        }
+        var result = new List<PointerTarget>(texts);
+        foreach (var button in buttons)
+        {
+            if (button.Get<UiRect>() is null)
+                continue;
+            var label = string.Join(" ", texts.Where(t => IsWithin(t.Node, button)).Select(t => t.Item.Text));
+            result.Add(Describe(world, ScreenItemKind.Button, label.Length > 0 ? label : button.Name, button, null));
+        }
+        return result;
+    }
+
+    /// <summary>Everything the pointer could be aimed at by this text or node name, most likely first.</summary>
+    public static List<PointerTarget> Find(World world, string target)
+    {
+        var visible = Visible(world, beyondScreen: true);
+        var words = Words(target);
+        var found = visible
+            .Where(t => t.Item.Kind == ScreenItemKind.Button && t.Item.Text == words)
+            .Concat(visible.Where(t => t.Item.Kind == ScreenItemKind.Text && t.Item.Text == words))
+            .ToList();
+        // By node name, drawn or not: a player can tap an invisible button too.
+        var named = new List<Node>();
+        foreach (var entry in world.Ui.Drawn)
+            for (var n = entry.Graphic.Node; n is not null; n = n.Parent)
+                if (n.Name == target && !named.Contains(n) && n.Get<UiRect>() is not null)
+                    named.Add(n);
+        found.AddRange(named.Select(n => Describe(world, ScreenItemKind.Text, n.Name, n, null)));
+        return found;
+    }
+
+    /// <summary>Visible text that contains the given words, buttons' labels included.</summary>
+    public static bool Shows(World world, string words) =>
+        Visible(world).Any(t => t.Item.Text.Contains(Words(words), StringComparison.Ordinal));
+
+    private static PointerTarget Describe(World world, ScreenItemKind kind, string text, Node node, DrawEntry? entry)
+    {
+        var rect = node.Get<UiRect>()!;
+        var (min, max) = rect.ScreenBounds;
+        if (entry is not null)
+            foreach (var clip in entry.Clips)
+            {
+                var (cmin, cmax) = clip.ScreenBounds;
+                min = Vector2.Max(min, cmin);
+                max = Vector2.Min(max, cmax);
+            }
+        var handler = Above<IPointerClickHandler>(node) ?? Above<IPointerDownHandler>(node);
+        var item = new ScreenItem(kind, text, min, Vector2.Max(max - min, Vector2.Zero), Reach.Reachable);
+        return new PointerTarget(item with { Reach = ReachAt(world, item.Centre, node, handler) }, node, handler);
+    }
+
+    private static Reach ReachAt(World world, Vector2 point, Node node, Node? handler)
+    {
+        if (point.X < 0 || point.Y < 0 || point.X >= world.Screen.Width || point.Y >= world.Screen.Height)
+            return Reach.OffScreen;
+        var hit = world.Ui.HitTest(point);
+        if (hit is null)
+            return Reach.Covered;
+        var reaches =
+            IsWithin(hit, node)
+            || (
+                handler is not null
+                && ReferenceEquals(Above<IPointerClickHandler>(hit) ?? Above<IPointerDownHandler>(hit), handler)
+            );
+        return reaches ? Reach.Reachable : Reach.Covered;
+    }
+
+    private static bool IsVisible(World world, DrawEntry entry, bool beyondScreen)
+    {
+        if (entry.Alpha * entry.Graphic.Color.Alpha <= 0f)
+            return false;
+        var (min, max) = entry.Rect.ScreenBounds;
+        foreach (var clip in entry.Clips)
+        {
+            var (cmin, cmax) = clip.ScreenBounds;
+            min = Vector2.Max(min, cmin);
+            max = Vector2.Min(max, cmax);
+        }
+        if (!beyondScreen)
+        {
+            max = Vector2.Min(max, new Vector2(world.Screen.Width, world.Screen.Height));
+            min = Vector2.Max(min, Vector2.Zero);
+        }
+        return max.X > min.X && max.Y > min.Y;
+    }
+
+    private static Node? Above<T>(Node? node)
+        where T : class
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            if (n.Get<T>() is not null)
+                return n;
+        return null;
+    }
+
+    private static bool IsWithin(Node node, Node ancestor)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            if (ReferenceEquals(n, ancestor))
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The words of a text as a player reads them: without styling tags, which never show, and with each run of
+    /// spaces and line breaks as one space.
+    /// </summary>
+    public static string Words(string text) => Spacing().Replace(StyleTag().Replace(text, ""), " ").Trim();
+
+    [GeneratedRegex("</?[a-z][a-z-]*(?:=[^<>]*)?>")]
+    private static partial Regex StyleTag();
+
+    [GeneratedRegex(@"\s+")]
+    private static partial Regex Spacing();
+}

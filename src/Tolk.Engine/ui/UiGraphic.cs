@@ -59,6 +59,13 @@ public sealed class UiPaint
     /// <summary>A colour with the group alpha and greyscale applied.</summary>
     public SKColor Apply(SKColor color)
     {
+        var c = Grey(color);
+        return c.WithAlpha((byte)Math.Clamp(c.Alpha * Alpha, 0f, 255f));
+    }
+
+    /// <summary>A colour with only the greyscale applied, for images baked once and faded when drawn.</summary>
+    public SKColor Grey(SKColor color)
+    {
         var c = color;
         if (Greyscale > 0f)
         {
@@ -71,6 +78,6 @@ public sealed class UiPaint
                 c.Alpha
             );
         }
-        return c.WithAlpha((byte)Math.Clamp(c.Alpha * Alpha, 0f, 255f));
+        return c;
     }
 }

@@ -44,7 +44,40 @@ public sealed class UiBench : IBench
             report($"ui_frame{label}", Median(layouts), "ms");
             report($"ui_paint{label}", Median(paints), "ms");
         }
+        report("ui_list_paint", ListPaint(cancel), "ms");
         return Task.CompletedTask;
+    }
+
+    // A ranking of 250 rows in a scroll view, scrolled a little each frame.
+    private static double ListPaint(CancellationToken cancel)
+    {
+        var world = new World(new Screen(1280, 720, 96f));
+        var kit = Kit.Default;
+        var canvas = UiNode.NewCanvas("Ranking");
+        var list = kit.ScrollView(canvas.Node, "List");
+        list.RectOf().Fill(340f, 20f, 340f, 20f);
+        for (var i = 0; i < 250; i++)
+            kit.Row(
+                list.Content!.Node,
+                $"Row {i}",
+                $"Player {i}",
+                $"Rank {i + 1}",
+                $"{10_000 - i * 37}",
+                MaterialIconKind.Trophy
+            );
+        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        var paints = new List<double>();
+        for (var i = 0; i < Frames && !cancel.IsCancellationRequested; i++)
+        {
+            list.VerticalPosition = 1f - i / (float)Frames;
+            world.Step(1.0 / 60.0);
+            var clock = Stopwatch.StartNew();
+            surface.Canvas.Clear(SKColors.Transparent);
+            world.Ui.Paint(surface.Canvas);
+            surface.Flush();
+            paints.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        return Median(paints);
     }
 
     // Fifteen columns of ten rows, as dense as any list the game shows, with a title bar and a tab strip.

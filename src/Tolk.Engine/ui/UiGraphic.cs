@@ -28,6 +28,9 @@ public abstract class UiGraphic : Component
     protected internal virtual bool HitsAt(Vector2 point, Vector2 size) =>
         point.X >= 0 && point.Y >= 0 && point.X <= size.X && point.Y <= size.Y;
 
+    /// <summary>True for a graphic that draws beyond its rectangle (sparks in flight), so it is never culled.</summary>
+    protected internal virtual bool PaintsOutsideRect => false;
+
     protected override void OnEnable() => World.Ui.MarkDirty();
 
     protected override void OnDisable() => World.Ui.MarkDirty();

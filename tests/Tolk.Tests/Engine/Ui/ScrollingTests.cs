@@ -126,4 +126,35 @@ public sealed class ScrollingTests
         pager.GoTo(9, animate: false);
         Assert.Equal(2, pager.Page);
     }
+
+    [Fact]
+    public void OnlyTheRowsInsideTheViewArePainted()
+    {
+        var ui = new UiDriver();
+        var list = UiDriver.At(ui.Kit.ScrollView(ui.Root, "Ranking"), 640, 360, 400, 300);
+        var rows = Enumerable
+            .Range(0, 250)
+            .Select(i => UiNode.New($"Row {i}", list.Content!.Node).Add<Counted>())
+            .ToList();
+        foreach (var row in rows)
+            row.Node.AddComponent(new LayoutElement { PreferredHeight = 40f });
+        ui.Step();
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(1280, 720));
+        ui.World.Ui.Paint(surface.Canvas);
+        // 300 units of view over rows 40 high, 7 apart: parts of seven rows show.
+        Assert.Equal(7, rows.Count(r => r.Paints > 0));
+
+        list.VerticalPosition = 0f;
+        ui.World.Ui.Layout();
+        ui.World.Ui.Paint(surface.Canvas);
+        Assert.True(rows[^1].Paints > 0);
+        Assert.Equal(14, rows.Sum(r => r.Paints));
+    }
+
+    private sealed class Counted : UiGraphic
+    {
+        public int Paints;
+
+        protected internal override void Paint(UiPaint paint) => Paints++;
+    }
 }

@@ -35,6 +35,7 @@ public static class DialogLayout
 
         var panel = Kit.PanelOn(UiNode.New("Panel", canvas.Node), theme, theme.RadiusLarge);
         panel.ShadowBlur = theme.HeroShadow;
+        panel.Gradient = theme.DialogGradient;
         panel.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, 200f));
         var column = panel.Node.AddComponent<ColumnLayout>();
         column.Padding = new Padding(28f, 26f, 28f, 24f);

@@ -134,6 +134,9 @@ public sealed record Theme
     public Gradient TileGradient(Hue hue) => Gradient.Vertical(Hues[hue].Top, Hues[hue].Bottom);
 
     public Gradient PanelGradient => Gradient.Vertical(PanelTop, PanelBottom);
+
+    /// <summary>A dialog's panel: the panel colours, nearly opaque, so that the screen under it does not show through.</summary>
+    public Gradient DialogGradient => Gradient.Vertical(PanelTop.WithAlpha(0xFA), PanelBottom.WithAlpha(0xFA));
     public Gradient ActionGradient => Gradient.Vertical(ActionTop, ActionBottom);
     public Gradient SelectedGradient => Gradient.Vertical(SelectedTop, SelectedBottom);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tolk.Engine.Scenes;
 
 namespace Tolk.Engine.UI;
@@ -44,7 +45,14 @@ public static class LayoutSizes
         return size;
     }
 
+    // What a box was sized to before a group first placed it; afterwards its size is the group's doing, and
+    // reading it back as a wish would keep a stale size for ever.
+    private static readonly ConditionalWeakTable<UiRect, StrongBox<Vector2>> Natural = [];
+
     private static Vector2 Fixed(UiRect rect) =>
+        Natural.TryGetValue(rect, out var natural) ? natural.Value : OwnFixed(rect);
+
+    private static Vector2 OwnFixed(UiRect rect) =>
         new(
             rect.AnchorMin.X == rect.AnchorMax.X ? rect.SizeDelta.X : 0f,
             rect.AnchorMin.Y == rect.AnchorMax.Y ? rect.SizeDelta.Y : 0f
@@ -72,6 +80,8 @@ public static class LayoutSizes
     /// <summary>Puts a child's box at (x, y) from its parent's top-left corner, y down, with this size.</summary>
     public static void PlaceFromTopLeft(UiRect child, float x, float y, Vector2 size)
     {
+        if (!Natural.TryGetValue(child, out _))
+            Natural.Add(child, new StrongBox<Vector2>(OwnFixed(child)));
         child.AnchorMin = child.AnchorMax = new Vector2(0f, 1f);
         child.SizeDelta = size;
         child.AnchoredPosition = new Vector2(x + child.Pivot.X * size.X, -(y + (1f - child.Pivot.Y) * size.Y));

@@ -44,12 +44,14 @@ public sealed class UiBench : IBench
             report($"ui_frame{label}", Median(layouts), "ms");
             report($"ui_paint{label}", Median(paints), "ms");
         }
-        report("ui_list_paint", ListPaint(cancel), "ms");
+        var (listFrame, listPaint) = ListFrames(cancel);
+        report("ui_list_frame", listFrame, "ms");
+        report("ui_list_paint", listPaint, "ms");
         return Task.CompletedTask;
     }
 
     // A ranking of 250 rows in a scroll view, scrolled a little each frame.
-    private static double ListPaint(CancellationToken cancel)
+    private static (double Frame, double Paint) ListFrames(CancellationToken cancel)
     {
         var world = new World(new Screen(1280, 720, 96f));
         var kit = Kit.Default;
@@ -66,18 +68,22 @@ public sealed class UiBench : IBench
                 MaterialIconKind.Trophy
             );
         using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        var frames = new List<double>();
         var paints = new List<double>();
+        world.Step(1.0 / 60.0);
         for (var i = 0; i < Frames && !cancel.IsCancellationRequested; i++)
         {
             list.VerticalPosition = 1f - i / (float)Frames;
-            world.Step(1.0 / 60.0);
             var clock = Stopwatch.StartNew();
+            world.Step(1.0 / 60.0);
+            frames.Add(clock.Elapsed.TotalMilliseconds);
+            clock.Restart();
             surface.Canvas.Clear(SKColors.Transparent);
             world.Ui.Paint(surface.Canvas);
             surface.Flush();
             paints.Add(clock.Elapsed.TotalMilliseconds);
         }
-        return Median(paints);
+        return (Median(frames), Median(paints));
     }
 
     // Fifteen columns of ten rows, as dense as any list the game shows, with a title bar and a tab strip.

@@ -151,7 +151,10 @@ public sealed class Kit(Theme theme)
     public ToggleGroup TabStrip(Node parent, string name, IReadOnlyList<(string Text, MaterialIconKind? Icon)> tabs) =>
         TabStripLayout.Build(parent, name, Theme, tabs);
 
-    /// <summary>A list row: an optional icon, a title, an optional detail under it and an optional value at the right.</summary>
+    /// <summary>
+    /// A list row: an optional icon, a title, an optional detail under it and an optional value at the right.
+    /// The button's label is the title; the others are the labels of the nodes "Content/Texts/Detail" and "Content/Value".
+    /// </summary>
     public Button Row(
         Node parent,
         string name,
@@ -161,7 +164,10 @@ public sealed class Kit(Theme theme)
         MaterialIconKind? icon = null
     ) => ListRowLayout.Build(parent, name, Theme, title, detail, value, icon);
 
-    /// <summary>A bright tile (a mode): gradient of a hue, big icon, title, subtitle and an optional tag.</summary>
+    /// <summary>
+    /// A bright tile (a mode): gradient of a hue, big icon, title, subtitle and an optional tag. The button's label
+    /// is the title; the subtitle and the tag are the labels of the nodes "Subtitle" and "Tag/Text".
+    /// </summary>
     public Button Card(
         Node parent,
         string name,

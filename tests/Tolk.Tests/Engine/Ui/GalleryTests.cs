@@ -66,6 +66,11 @@ public sealed class GalleryTests
         Assert.Same(discs, menu.Tabs.Current);
         Assert.Equal(Kit.Default.Theme.Ink, discs.Label!.Color);
 
+        // Shown with the pointer resting on a tile.
+        world.Input.ReportPointerMove(Centre(menu.Tiles[0].RectOf()));
+        for (var i = 0; i < 10; i++)
+            world.Step(1.0 / 60.0);
+        Assert.Equal(ControlState.Hovered, menu.Tiles[0].State);
         WritePng(world, $"menu-{width}x{height}.png");
     }
 

@@ -37,8 +37,8 @@ internal static class ShapeCache
             {
                 Recent.RemoveLast();
                 Index.Remove(old.Value.Key);
+                // Not disposed here: a caller on another world's thread may be drawing it this moment.
                 pixels -= (long)old.Value.Image.Width * old.Value.Image.Height;
-                old.Value.Image.Dispose();
             }
             return image;
         }

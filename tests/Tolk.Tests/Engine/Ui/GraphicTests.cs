@@ -76,6 +76,45 @@ public sealed class GraphicTests
     }
 
     [Fact]
+    public void APictureFitsFillsOrStretches()
+    {
+        var ui = new UiDriver(200, 200);
+        using var bitmap = new SKBitmap(20, 10);
+        bitmap.Erase(SKColors.White);
+        var picture = UiDriver.At(UiNode.New("Banner", ui.Root).Add<Picture>(), 100, 100, 100, 100);
+        picture.Image = SKImage.FromBitmap(bitmap);
+        var nearTop = new Vector2(100, 140);
+        foreach (
+            var (fit, covered) in new[] { (PictureFit.Fit, false), (PictureFit.Fill, true), (PictureFit.Stretch, true) }
+        )
+        {
+            picture.Fit = fit;
+            Assert.Equal(covered, PixelAt(ui, nearTop).Alpha == 255);
+            Assert.Equal(255, PixelAt(ui, new Vector2(100, 100)).Alpha);
+        }
+        picture.Color = new SKColor(0xFF, 0x80, 0x00);
+        Assert.Equal(new SKColor(0xFF, 0x80, 0x00), PixelAt(ui, new Vector2(100, 100)));
+    }
+
+    [Fact]
+    public void AGlowingLabelLightsAroundItsLetters()
+    {
+        var ui = new UiDriver(300, 100);
+        var label = UiDriver.At(
+            ui.Kit.Label(ui.Root, "Level", "LEVEL UP", ui.Kit.Theme.Heading, TextAlign.Center),
+            150,
+            50,
+            280,
+            60
+        );
+        var above = new Vector2(150, 50 + 14);
+        Assert.Equal(0, PixelAt(ui, above).Alpha);
+        label.GlowColor = ui.Kit.Theme.Gold;
+        label.GlowRadius = 12f;
+        Assert.True(PixelAt(ui, above).Alpha > 0);
+    }
+
+    [Fact]
     public void GreyscaleTakesColourOutOfAGraphicOrAWholeSubtree()
     {
         var ui = new UiDriver(200, 200);

@@ -32,6 +32,7 @@ public static class DialogLayout
         canvas.Node.AddComponent<CanvasGroup>();
         var scrim = UiNode.New("Scrim", canvas.Node).Add<Shape>();
         scrim.Color = theme.Scrim;
+        scrim.Node.AddComponent<PointerSink>();
 
         var panel = Kit.PanelOn(UiNode.New("Panel", canvas.Node), theme, theme.RadiusLarge);
         panel.ShadowBlur = theme.HeroShadow;

@@ -103,6 +103,43 @@ public sealed class Kit(Theme theme)
         return label;
     }
 
+    /// <summary>An icon in the text colour, or another colour of the theme.</summary>
+    public Icon Icon(Node parent, string name, MaterialIconKind kind, SkiaSharp.SKColor? color = null)
+    {
+        var icon = UiNode.New(name, parent).Add<Icon>();
+        icon.Kind = kind;
+        icon.Color = color ?? Theme.Text;
+        return icon;
+    }
+
+    /// <summary>A picture that fits its box without stretching, rounded to the theme's small radius.</summary>
+    public Picture Picture(Node parent, string name, SkiaSharp.SKImage? image = null)
+    {
+        var picture = UiNode.New(name, parent).Add<Picture>();
+        picture.Image = image;
+        picture.Fit = PictureFit.Fit;
+        picture.CatchesPointer = false;
+        return picture;
+    }
+
+    /// <summary>
+    /// A dark wash over its parent that swallows every press beneath it, with an optional icon in the middle:
+    /// the lock over a tier or event that may not be entered.
+    /// </summary>
+    public Shape Cover(Node parent, string name, MaterialIconKind? icon = null, Corners radius = default)
+    {
+        var cover = UiNode.New(name, parent).Add<Shape>();
+        cover.Color = Theme.Scrim;
+        cover.Radius = radius;
+        cover.Node.AddComponent<PointerSink>();
+        if (icon is { } kind)
+        {
+            var glyph = Icon(cover.Node, "Icon", kind, Theme.TextSoft);
+            glyph.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(32f, 32f));
+        }
+        return cover;
+    }
+
     // Buttons.
 
     public static ButtonStyle ActionStyle(Theme t) =>

@@ -52,6 +52,15 @@ public sealed class ButtonTests
         ui.Step();
         ui.Tap(at);
         Assert.Equal(2, clicks);
+
+        // So does a lock laid over the button alone.
+        var cover = ui.Kit.Cover(button.Node, "Lock", Material.Icons.MaterialIconKind.Lock);
+        ui.Step();
+        ui.Tap(at);
+        Assert.Equal(2, clicks);
+        cover.Node.SetActive(false);
+        ui.Tap(at);
+        Assert.Equal(3, clicks);
     }
 
     [Fact]

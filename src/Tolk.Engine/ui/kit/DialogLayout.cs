@@ -45,11 +45,11 @@ public static class DialogLayout
         var fitter = panel.Node.AddComponent<ContentSizeFitter>();
         (fitter.FitWidth, fitter.FitHeight) = (false, true);
 
-        var heading = Kit.Style(UiNode.New("Title", panel.Node).Add<Label>(), theme.Title with { Size = 24f });
+        var heading = Kit.Style(UiNode.New("Title", panel.Node).Add<Label>(), theme.DialogTitle);
         heading.Text = title;
         heading.Align = TextAlign.Center;
         heading.Wrap = true;
-        var text = Kit.Style(UiNode.New("Body", panel.Node).Add<Label>(), theme.Body with { Size = 15f });
+        var text = Kit.Style(UiNode.New("Body", panel.Node).Add<Label>(), theme.DialogBody);
         text.Text = body;
         text.Align = TextAlign.Center;
         text.Wrap = true;

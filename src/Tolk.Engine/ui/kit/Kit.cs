@@ -143,10 +143,10 @@ public sealed class Kit(Theme theme)
     // Buttons.
 
     public static ButtonStyle ActionStyle(Theme t) =>
-        new(t.ActionGradient, t.ButtonHeight / 2f, 6f, true, t.ActionLabel, t.Ink);
+        new(t.ActionGradient, t.ButtonHeight / 2f, t.ActionShadow, true, t.ActionLabel, t.Ink, t.ActionIconSize);
 
     public static ButtonStyle SecondaryStyle(Theme t) =>
-        new(t.PanelGradient, t.Radius, t.PanelShadow, true, t.ButtonLabel, t.Text);
+        new(t.PanelGradient, t.Radius, t.PanelShadow, true, t.ButtonLabel, t.Text, t.IconSize);
 
     public static ButtonStyle SelectedStyle(Theme t) =>
         new(t.SelectedGradient, t.Radius, 0f, false, t.ButtonLabel with { Color = t.Ink }, t.Ink);
@@ -172,11 +172,7 @@ public sealed class Kit(Theme theme)
     /// <summary>A round panel button holding one icon (settings, close).</summary>
     public Button IconButton(Node parent, string name, MaterialIconKind icon)
     {
-        var style = SecondaryStyle(Theme) with
-        {
-            Radius = Theme.RoundButton / 2f,
-            Label = Theme.ButtonLabel with { Size = 19f },
-        };
+        var style = SecondaryStyle(Theme) with { Radius = Theme.RoundButton / 2f, IconSize = Theme.RoundIconSize };
         var button = ButtonLayout.Build(parent, name, Theme, style, null, icon);
         button.RectOf().SetSize(Theme.RoundButton, Theme.RoundButton);
         return button;

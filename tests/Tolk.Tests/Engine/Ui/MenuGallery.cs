@@ -30,17 +30,7 @@ internal sealed class MenuGallery
         Left(avatar.RectOf(), 6f, 44f, 44f);
         var name = kit.Literal(profile.Node, "Name", "Robin Ashby", t.Name);
         TopLeft(name.Rect, 62f, 10f, 140f, 20f);
-        var level = kit.Label(
-            profile.Node,
-            "Level",
-            $"LV <color=#{Hex(t.Lime)}>12",
-            t.Body with
-            {
-                Weight = FontWeight.Bold,
-                Size = 13f,
-            },
-            TextAlign.Right
-        );
+        var level = kit.Label(profile.Node, "Level", $"LV <color=#{Hex(t.Lime)}>12", t.Stat, TextAlign.Right);
         TopLeft(level.Rect, 200f, 10f, 50f, 20f);
         TopLeft(kit.Meter(profile.Node, "Experience", 0.66f).RectOf(), 62f, 33f, 188f, 8f);
 
@@ -52,7 +42,7 @@ internal sealed class MenuGallery
         coin.Kind = MaterialIconKind.StarCircle;
         coin.Color = t.Gold;
         Left(coin.Rect, 10f, 28f, 28f);
-        var amount = kit.Label(coins.Node, "Amount", "2,450", t.Heading with { Size = 18f });
+        var amount = kit.Label(coins.Node, "Amount", "2,450", t.Amount);
         TopLeft(amount.Rect, 46f, 12f, 80f, 22f);
         var buy = kit.IconButton(coins.Node, "Buy", MaterialIconKind.Plus);
         buy.Face!.Gradient = t.SelectedGradient;
@@ -70,18 +60,7 @@ internal sealed class MenuGallery
         // The title.
         var logo = kit.Logo(root, "Logo", "Tolk");
         TopLeft(logo.Rect, 36f, 90f, 190f, 100f);
-        var tagline = kit.Label(
-            root,
-            "Tagline",
-            "DISC GOLF",
-            t.Caps with
-            {
-                Size = 15f,
-                Weight = FontWeight.Bold,
-                LetterSpacing = 4f,
-                Color = t.Text,
-            }
-        );
+        var tagline = kit.Label(root, "Tagline", "DISC GOLF", t.Tagline);
         tagline.ShadowColor = t.TextShadow;
         TopLeft(tagline.Rect, 232f, 158f, 140f, 24f);
 

@@ -77,7 +77,7 @@ internal sealed class ViewDrawer : IDisposable
             scene = SceneTarget(width, height, samples);
             scene.Bind();
         }
-        Clear(camera, frame, overlay);
+        Clear(camera, frame, keepColours: !clear);
         DrawOpaque(camera, contents, hole, frame, quality);
         if (camera.Clear == CameraClear.Sky)
             DrawSky(frame, view, projection);
@@ -89,19 +89,21 @@ internal sealed class ViewDrawer : IDisposable
         Post(scene, destination, quality);
     }
 
-    private void Clear(Camera camera, FrameState frame, bool overlay)
+    // A picture kept from frame to frame (a trail drawn over a round) only loses its depth.
+    private void Clear(Camera camera, FrameState frame, bool keepColours)
     {
         gl.DepthMask(true);
         gl.Disable(EnableCap.ScissorTest);
         if (camera.Clear == CameraClear.Nothing)
             return;
+        if (keepColours || camera.Clear == CameraClear.DepthOnly)
+        {
+            gl.Clear(ClearBufferMask.DepthBufferBit);
+            return;
+        }
         var c = camera.Clear == CameraClear.Color ? camera.BackgroundColor : new Vector4(frame.Haze, 1f);
         gl.ClearColor(c.X, c.Y, c.Z, c.W);
-        gl.Clear(
-            overlay && camera.Clear == CameraClear.DepthOnly
-                ? ClearBufferMask.DepthBufferBit
-                : ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit
-        );
+        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
     }
 
     private void DrawOpaque(

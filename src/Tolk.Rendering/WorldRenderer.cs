@@ -135,7 +135,7 @@ public sealed class WorldRenderer : IDisposable
                         Fxaa = false,
                     },
                     new(target.ReadBuffer, target.Width, target.Height),
-                    texture.ClearEachFrame
+                    texture.ClearEachFrame || texture.Version == 0
                 );
                 texture.MarkDrawn();
             }

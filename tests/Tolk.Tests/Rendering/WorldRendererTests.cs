@@ -106,3 +106,26 @@ public sealed class WorldRendererTests(GlContext gl)
         return mesh;
     }
 }
+
+[Collection(GlCollection.Name)]
+public sealed class RenderTextureTests(GlContext gl)
+{
+    [Theory]
+    [InlineData(true, 0, 255)]
+    [InlineData(false, 255, 0)]
+    public void APictureKeptAcrossFramesIsClearedOnlyTheFirstTime(bool clearEachFrame, byte red, byte green)
+    {
+        var world = new World();
+        var camera = new Node("Sky Camera").AddComponent<Camera>();
+        camera.Transform.EulerAngles = new(-90f, 0f, 0f);
+        camera.Clear = CameraClear.Color;
+        camera.BackgroundColor = new(1f, 0f, 0f, 1f);
+        camera.Target = new RenderTexture(8, 8, clearEachFrame);
+        using var renderer = new WorldRenderer(gl.Load);
+        renderer.Draw(world, 8, 8);
+        camera.BackgroundColor = new(0f, 1f, 0f, 1f);
+        renderer.Draw(world, 8, 8);
+        Assert.Equal(2, camera.Target.Version);
+        Assert.Equal((red, green, (byte)0, (byte)255), renderer.ReadBack(camera.Target)[4, 4]);
+    }
+}

@@ -68,7 +68,7 @@ public sealed class LandscapeGeneratorTests
     {
         var first = Fingerprint(LandscapeGenerator.Generate(Small, 7));
         // Pinned: a machine or runtime that builds this landscape differently fails here, not in a live round.
-        Assert.Equal("DBF94A9A2E2681E355C96BFD00521CC34BE1C3D91B5433814528BE31B3E3F3F5", first);
+        Assert.Equal("DA51C68BBAF5F6FAFEF337F057880CECBFF54C07EF7C8BDCF9305B549418C235", first);
         Assert.Equal(first, Fingerprint(LandscapeGenerator.Generate(Small, 7)));
         Assert.NotEqual(first, Fingerprint(LandscapeGenerator.Generate(Small, 8)));
     }

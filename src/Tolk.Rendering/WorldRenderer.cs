@@ -58,9 +58,11 @@ public sealed class WorldRenderer : IDisposable
         gl.Finish();
     }
 
-    /// <summary>Draws one frame of the world at the given size in pixels.</summary>
+    /// <summary>Draws one frame of the world at the given size in pixels; a minimised window (no pixels) draws nothing.</summary>
     public void Draw(World world, int width, int height)
     {
+        if (width <= 0 || height <= 0)
+            return;
         contents.Gather(world);
         DrawCameras(world, new(0, width, height));
         Restore(width, height);
@@ -71,6 +73,8 @@ public sealed class WorldRenderer : IDisposable
     /// </summary>
     public Image Capture(World world, int width, int height)
     {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"a capture needs pixels, not {width}x{height}");
         using var target = new DrawTarget(gl, width, height, 0);
         contents.Gather(world);
         DrawCameras(world, new(target.ReadBuffer, width, height));

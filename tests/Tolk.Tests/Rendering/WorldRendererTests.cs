@@ -42,6 +42,15 @@ public sealed class WorldRendererTests(GlContext gl)
     }
 
     [Fact]
+    public void AMinimisedWindowDrawsNothingAndAnEmptyCaptureIsRefused()
+    {
+        var world = HoleWorld();
+        using var renderer = new WorldRenderer(gl.Load);
+        renderer.Draw(world, 0, 0);
+        Assert.Throws<ArgumentOutOfRangeException>(() => renderer.Capture(world, 0, 10));
+    }
+
+    [Fact]
     public void TheHoleShowsSkyAboveAndGroundBelowAtEveryLevelAndAnySize()
     {
         var world = HoleWorld();

@@ -9,6 +9,7 @@ internal sealed class SceneContents
 {
     public readonly List<Camera> Cameras = [];
     public readonly List<MeshRenderer> Meshes = [];
+    public readonly List<LineRenderer> Lines = [];
     public Sun? Sun;
     public EnvironmentSettings? Environment;
     public Terrain? Terrain;
@@ -17,6 +18,8 @@ internal sealed class SceneContents
     {
         Cameras.Clear();
         Meshes.Clear();
+        Lines.Clear();
+        Lines.AddRange(world.Scenes.FindAll<LineRenderer>().Where(l => l.Enabled));
         Cameras.AddRange(world.Scenes.FindAll<Camera>().Where(c => c.Enabled));
         Cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         Meshes.AddRange(world.Scenes.FindAll<MeshRenderer>().Where(m => m.Enabled && m.Mesh is not null));

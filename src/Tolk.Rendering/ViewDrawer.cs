@@ -21,6 +21,7 @@ internal sealed class ViewDrawer : IDisposable
     private readonly GpuMesh screenQuad;
     private readonly Dictionary<(int, int, int), DrawTarget> sceneTargets = [];
     private DrawTarget? reflection;
+    private readonly LineDrawer lines;
 
     public ViewDrawer(GL gl, ShaderLibrary shaders, MeshCache meshes)
     {
@@ -29,6 +30,7 @@ internal sealed class ViewDrawer : IDisposable
         this.meshes = meshes;
         screenQuad = TreeSet.Quad(gl);
         Trees = new TreeSet(gl);
+        lines = new LineDrawer(gl);
     }
 
     public TreeSet Trees { get; }
@@ -83,6 +85,7 @@ internal sealed class ViewDrawer : IDisposable
             DrawSky(frame, view, projection);
         if (hole?.Water is { } waterMesh && camera.Sees(contents.Terrain!.Node.Layer))
             DrawWater(frame, hole, waterMesh, water);
+        lines.Draw(shaders, frame, contents.Lines.Where(l => camera.Sees(l.Node.Layer)));
         if (scene is null)
             return;
         scene.Resolve();
@@ -308,6 +311,7 @@ internal sealed class ViewDrawer : IDisposable
     {
         screenQuad.Dispose();
         Trees.Dispose();
+        lines.Dispose();
         reflection?.Dispose();
         foreach (var target in sceneTargets.Values)
             target.Dispose();

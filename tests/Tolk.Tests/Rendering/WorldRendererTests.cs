@@ -108,6 +108,24 @@ public sealed class WorldRendererTests(GlContext gl)
         Assert.Equal((255, 0, 0, 255), screen[32, 18]);
     }
 
+    [Fact]
+    public void ALineIsDrawnAcrossTheViewInItsColour()
+    {
+        var world = new World();
+        var camera = new Node("camera").AddComponent<Camera>();
+        camera.Clear = CameraClear.Color;
+        camera.BackgroundColor = new(0f, 0f, 0f, 1f);
+        var line = new Node("line").AddComponent<LineRenderer>();
+        line.Points.AddRange([new(-5f, 0f, 5f), new(5f, 0f, 5f)]);
+        line.StartWidth = line.EndWidth = 0.5f;
+        line.StartColor = line.EndColor = new(0f, 1f, 0f, 1f);
+        using var renderer = new WorldRenderer(gl.Load);
+        renderer.Quality = QualitySettings.Low with { Fxaa = false };
+        var image = renderer.Capture(world, 64, 64);
+        Assert.Equal((0, 255, 0, 255), image[32, 32]);
+        Assert.Equal((0, 0, 0, 255), image[32, 4]);
+    }
+
     private static Mesh Cube()
     {
         var mesh = new Mesh();

@@ -11,6 +11,7 @@ internal sealed class SceneContents
     public readonly List<MeshRenderer> Meshes = [];
     public readonly List<LineRenderer> Lines = [];
     public Sun? Sun;
+    public WindZone? Wind;
     public EnvironmentSettings? Environment;
     public Terrain? Terrain;
 
@@ -23,6 +24,7 @@ internal sealed class SceneContents
         Cameras.AddRange(world.Scenes.FindAll<Camera>().Where(c => c.Enabled));
         Cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         Meshes.AddRange(world.Scenes.FindAll<MeshRenderer>().Where(m => m.Enabled && m.Mesh is not null));
+        Wind = world.Scenes.FindAll<WindZone>().FirstOrDefault(w => w.Enabled);
         Sun = world.Scenes.FindAll<Sun>().FirstOrDefault(s => s.Enabled);
         Environment = world.Scenes.FindAll<EnvironmentSettings>().FirstOrDefault(e => e.Enabled);
         Terrain = world.Scenes.FindAll<Terrain>().FirstOrDefault(t => t.Enabled && t.HasLandscape);

@@ -124,7 +124,6 @@ internal sealed class ViewDrawer : IDisposable
         if (hole is null || contents.Terrain is not { } terrain)
             return;
         var seesGround = camera.Sees(terrain.Node.Layer);
-        frame.Wind = terrain.WindStrength;
         if (seesGround && quality.GrassDistance > 0f)
         {
             var program = shaders.Get("grass");

@@ -113,7 +113,7 @@ public sealed class WorldRenderer : IDisposable
     private void DrawCameras(World world, Destination screen)
     {
         frame.Time = (float)world.Time.Time;
-        frame.Light(contents.Environment, contents.Sun);
+        frame.Light(contents.Environment, contents.Sun, contents.Wind);
         PrepareHole();
         BindShared();
         if (contents.Cameras.Count == 0)
@@ -152,7 +152,7 @@ public sealed class WorldRenderer : IDisposable
     // A new landscape or a new sky is made ready before anything is drawn with it.
     private void PrepareHole()
     {
-        frame.Light(contents.Environment, contents.Sun);
+        frame.Light(contents.Environment, contents.Sun, contents.Wind);
         var landscape = contents.Terrain?.Landscape;
         if (landscape is null)
         {

@@ -12,7 +12,7 @@ uniform vec3 uAmbientGround;
 uniform vec3 uHaze;
 uniform vec3 uFog; // density, start, most
 uniform float uTime;
-uniform float uWind;
+uniform vec3 uWind; // direction on the ground times strength
 uniform float uWaveSpeed;
 uniform vec4 uGround; // origin x, origin z, size, shadow texel size
 uniform sampler2DShadow tShadow;
@@ -65,6 +65,6 @@ vec3 turn(vec3 v) {
 
 vec3 wind(vec3 w) {
     float t = uTime * uWaveSpeed;
-    return uWind * vec3(1.0, 0.0, 0.4) * (sin(t * 1.3 + iPlace.x * 0.21 + iPlace.z * 0.17) + 0.4 * sin(t * 2.9 + w.x * 1.3 + w.y * 1.7 + w.z));
+    return uWind * (sin(t * 1.3 + iPlace.x * 0.21 + iPlace.z * 0.17) + 0.4 * sin(t * 2.9 + w.x * 1.3 + w.y * 1.7 + w.z));
 }
 #endif

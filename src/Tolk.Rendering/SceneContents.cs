@@ -10,6 +10,7 @@ internal sealed class SceneContents
     public readonly List<Camera> Cameras = [];
     public readonly List<MeshRenderer> Meshes = [];
     public readonly List<LineRenderer> Lines = [];
+    public readonly List<ParticleSystem> Particles = [];
     public Sun? Sun;
     public WindZone? Wind;
     public EnvironmentSettings? Environment;
@@ -20,6 +21,8 @@ internal sealed class SceneContents
         Cameras.Clear();
         Meshes.Clear();
         Lines.Clear();
+        Particles.Clear();
+        Particles.AddRange(world.Scenes.FindAll<ParticleSystem>().Where(p => p.Enabled));
         Lines.AddRange(world.Scenes.FindAll<LineRenderer>().Where(l => l.Enabled));
         Cameras.AddRange(world.Scenes.FindAll<Camera>().Where(c => c.Enabled));
         Cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));

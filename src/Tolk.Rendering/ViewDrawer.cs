@@ -22,6 +22,7 @@ internal sealed class ViewDrawer : IDisposable
     private readonly Dictionary<(int, int, int), DrawTarget> sceneTargets = [];
     private DrawTarget? reflection;
     private readonly LineDrawer lines;
+    private readonly ParticleDrawer particles;
 
     public ViewDrawer(GL gl, ShaderLibrary shaders, MeshCache meshes)
     {
@@ -31,6 +32,7 @@ internal sealed class ViewDrawer : IDisposable
         screenQuad = TreeSet.Quad(gl);
         Trees = new TreeSet(gl);
         lines = new LineDrawer(gl);
+        particles = new ParticleDrawer(gl);
     }
 
     public TreeSet Trees { get; }
@@ -86,6 +88,7 @@ internal sealed class ViewDrawer : IDisposable
         if (hole?.Water is { } waterMesh && camera.Sees(contents.Terrain!.Node.Layer))
             DrawWater(frame, hole, waterMesh, water);
         lines.Draw(shaders, frame, contents.Lines.Where(l => camera.Sees(l.Node.Layer)));
+        particles.Draw(shaders, frame, contents.Particles.Where(p => camera.Sees(p.Node.Layer)));
         if (scene is null)
             return;
         scene.Resolve();
@@ -311,6 +314,7 @@ internal sealed class ViewDrawer : IDisposable
         screenQuad.Dispose();
         Trees.Dispose();
         lines.Dispose();
+        particles.Dispose();
         reflection?.Dispose();
         foreach (var target in sceneTargets.Values)
             target.Dispose();

@@ -126,6 +126,26 @@ public sealed class WorldRendererTests(GlContext gl)
         Assert.Equal((0, 0, 0, 255), image[32, 4]);
     }
 
+    [Fact]
+    public void ParticlesShowAsBlobsFacingTheCamera()
+    {
+        var world = new World();
+        var camera = new Node("camera").AddComponent<Camera>();
+        camera.Clear = CameraClear.Color;
+        camera.BackgroundColor = new(0f, 0f, 0f, 1f);
+        var sparks = new Node("sparks").AddComponent<ParticleSystem>();
+        sparks.Transform.Position = new(0f, 0f, 4f);
+        sparks.StartSpeed = 0f;
+        sparks.StartSize = sparks.EndSize = 1f;
+        sparks.StartColor = sparks.EndColor = new(1f, 0f, 0f, 1f);
+        sparks.Emit(1);
+        using var renderer = new WorldRenderer(gl.Load);
+        renderer.Quality = QualitySettings.Low with { Fxaa = false };
+        var image = renderer.Capture(world, 64, 64);
+        Assert.Equal((255, 0, 0, 255), image[32, 32]);
+        Assert.Equal((0, 0, 0, 255), image[2, 2]);
+    }
+
     private static Mesh Cube()
     {
         var mesh = new Mesh();

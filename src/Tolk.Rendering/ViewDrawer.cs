@@ -9,9 +9,6 @@ namespace Tolk.Rendering;
 /// </summary>
 internal sealed class ViewDrawer : IDisposable
 {
-    /// <summary>Side of the water's reflection as a share of the view.</summary>
-    private const float ReflectionScale = 0.5f;
-
     /// <summary>The material number that speeds up or slows a swaying mesh, such as a flag, 1 by default.</summary>
     public const string WaveSpeed = "_WaveSpeed";
 
@@ -20,7 +17,8 @@ internal sealed class ViewDrawer : IDisposable
     private readonly MeshCache meshes;
     private readonly GpuMesh screenQuad;
     private readonly Dictionary<(int, int, int), DrawTarget> sceneTargets = [];
-    private DrawTarget? reflection;
+    private readonly ReflectionPass reflection;
+    private readonly SkyPass sky;
     private readonly LineDrawer lines;
     private readonly ParticleDrawer particles;
 
@@ -32,11 +30,19 @@ internal sealed class ViewDrawer : IDisposable
         screenQuad = TreeSet.Quad(gl);
         Trees = new TreeSet(gl);
         lines = new LineDrawer(gl);
+        sky = new SkyPass(shaders, screenQuad);
+        reflection = new ReflectionPass(gl, shaders, Trees, sky);
         particles = new ParticleDrawer(gl);
     }
 
     public TreeSet Trees { get; }
-    public bool HasSky { get; set; }
+
+    /// <summary>Whether a painted panorama is bound; without one the sky shows the haze.</summary>
+    public bool HasSky
+    {
+        get => sky.HasPanorama;
+        set => sky.HasPanorama = value;
+    }
 
     public void Draw(
         Camera camera,
@@ -67,7 +73,7 @@ internal sealed class ViewDrawer : IDisposable
         var overlay = camera.Clear is CameraClear.DepthOnly or CameraClear.Nothing || !clear;
         var water = hole?.Water is not null && quality.Reflections && camera.Sees(contents.Terrain!.Node.Layer);
         if (water)
-            DrawReflection(camera, contents, hole!, frame, view, projection, width, height);
+            reflection.Draw(camera, contents, hole!, frame, view, projection, width, height);
         frame.Look(view, projection);
 
         DrawTarget? scene = null;
@@ -84,7 +90,7 @@ internal sealed class ViewDrawer : IDisposable
         Clear(camera, frame, keepColours: !clear);
         DrawOpaque(camera, contents, hole, frame, quality);
         if (camera.Clear == CameraClear.Sky)
-            DrawSky(frame, view, projection);
+            sky.Draw(frame, view, projection);
         if (hole?.Water is { } waterMesh && camera.Sees(contents.Terrain!.Node.Layer))
             DrawWater(frame, hole, waterMesh, water);
         lines.Draw(shaders, frame, contents.Lines.Where(l => camera.Sees(l.Node.Layer)));
@@ -204,16 +210,6 @@ internal sealed class ViewDrawer : IDisposable
             Trees.DrawShadows(shaders, frame, terrain.Trees, hole.Middle);
     }
 
-    private void DrawSky(FrameState frame, Matrix4x4 view, Matrix4x4 projection)
-    {
-        Matrix4x4.Invert(view * projection, out var inverse);
-        var program = shaders.Get("sky");
-        frame.Apply(program);
-        program.Set("uInverseViewProjection", inverse);
-        program.Set("uHasSky", HasSky ? 1f : 0f);
-        screenQuad.Draw();
-    }
-
     private void DrawWater(FrameState frame, HoleResources hole, GpuMesh water, bool mirrored)
     {
         gl.Enable(EnableCap.Blend);
@@ -224,61 +220,6 @@ internal sealed class ViewDrawer : IDisposable
         program.Set("uWaveSpeed", 1f);
         water.Draw();
         gl.Disable(EnableCap.Blend);
-    }
-
-    // A camera under the water looking up sees what the surface mirrors; only far cards, the baked ground above
-    // the water line and the sky are worth the cost.
-    private void DrawReflection(
-        Camera camera,
-        SceneContents contents,
-        HoleResources hole,
-        FrameState frame,
-        Matrix4x4 view,
-        Matrix4x4 projection,
-        int width,
-        int height
-    )
-    {
-        int w = Math.Max(1, (int)(width * ReflectionScale)),
-            h = Math.Max(1, (int)(height * ReflectionScale));
-        if (reflection is null || reflection.Width != w || reflection.Height != h)
-        {
-            reflection?.Dispose();
-            reflection = new DrawTarget(gl, w, h, 0);
-        }
-        Textures.Bind(gl, TextureUnits.Reflection, 0);
-        reflection.Bind();
-        gl.ClearColor(frame.Haze.X, frame.Haze.Y, frame.Haze.Z, 1f);
-        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
-        Matrix4x4.Invert(view, out var toWorld);
-        var level = hole.Landscape.WaterLevel;
-        var eye = toWorld.Translation;
-        var forward = new Vector3(toWorld.M31, toWorld.M32, toWorld.M33);
-        var mirroredView = Projection.LookAlong(
-            eye with
-            {
-                Y = 2f * level - eye.Y,
-            },
-            forward with
-            {
-                Y = -forward.Y,
-            },
-            Vector3.UnitY
-        );
-        frame.Look(mirroredView, projection);
-        gl.Enable(EnableCap.DepthTest);
-        var program = shaders.Get("terrain", "BAKED");
-        frame.Apply(program);
-        program.Set("uWaterLevel", level);
-        program.Set("uClipBelow", level);
-        hole.GroundCoarse.Draw();
-        if (contents.Terrain is { } terrain && camera.Sees(terrain.TreeLayer))
-        {
-            Trees.Sort(terrain.Trees, frame, 0f, 0f, terrain.TreeDrawDistance);
-            Trees.DrawFar(shaders, frame);
-        }
-        DrawSky(frame, mirroredView, projection);
-        Textures.Bind(gl, TextureUnits.Reflection, reflection.Texture);
     }
 
     private DrawTarget SceneTarget(int width, int height, int samples)
@@ -315,7 +256,7 @@ internal sealed class ViewDrawer : IDisposable
         Trees.Dispose();
         lines.Dispose();
         particles.Dispose();
-        reflection?.Dispose();
+        reflection.Dispose();
         foreach (var target in sceneTargets.Values)
             target.Dispose();
     }

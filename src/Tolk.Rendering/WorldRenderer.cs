@@ -113,7 +113,6 @@ public sealed class WorldRenderer : IDisposable
     private void DrawCameras(World world, Destination screen)
     {
         frame.Time = (float)world.Time.Time;
-        frame.Light(contents.Environment, contents.Sun, contents.Wind);
         PrepareHole();
         BindShared();
         if (contents.Cameras.Count == 0)
@@ -134,10 +133,7 @@ public sealed class WorldRenderer : IDisposable
                     contents,
                     hole,
                     frame,
-                    QualitySettings.Low with
-                    {
-                        Fxaa = false,
-                    },
+                    PictureQuality(camera),
                     new(target.ReadBuffer, target.Width, target.Height),
                     texture.ClearEachFrame || texture.Version == 0
                 );
@@ -148,6 +144,21 @@ public sealed class WorldRenderer : IDisposable
         }
         meshes.Keep(contents.Meshes.Select(m => m.Mesh!));
     }
+
+    // Pictures skip the finishing passes. Seen from straight above, far tree cards would be edge-on slivers, so
+    // a map draws every tree as a mesh.
+    private static QualitySettings PictureQuality(Camera camera) =>
+        camera.OrthographicSize > 0f
+            ? QualitySettings.Low with
+            {
+                Fxaa = false,
+                TreeFullDistance = 0f,
+                TreeReducedDistance = float.MaxValue,
+            }
+            : QualitySettings.Low with
+            {
+                Fxaa = false,
+            };
 
     // A new landscape or a new sky is made ready before anything is drawn with it.
     private void PrepareHole()

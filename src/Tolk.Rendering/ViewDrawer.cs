@@ -129,7 +129,7 @@ internal sealed class ViewDrawer : IDisposable
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.Disable(EnableCap.Blend);
-        DrawMeshes(camera, contents, frame, depthOnly: false);
+        DrawMeshes(camera, contents, frame, depthOnly: false, Switches(quality));
         if (hole is null || contents.Terrain is not { } terrain)
             return;
         var seesGround = camera.Sees(terrain.Node.Layer);
@@ -163,12 +163,15 @@ internal sealed class ViewDrawer : IDisposable
                 quality.TreeReducedDistance,
                 terrain.TreeDrawDistance
             );
-            Trees.Draw(shaders, frame);
+            Trees.Draw(shaders, frame, Switches(quality));
         }
     }
 
     /// <summary>Meshes whose layer the camera sees and that stand within their cull distance.</summary>
-    private void DrawMeshes(Camera? camera, SceneContents contents, FrameState frame, bool depthOnly)
+    // The ground's picture is baked only at the lowest level, which also takes one shadow tap for four.
+    private static string Switches(QualitySettings quality) => quality.BakedGround ? "ONE_TAP" : "";
+
+    private void DrawMeshes(Camera? camera, SceneContents contents, FrameState frame, bool depthOnly, string switches)
     {
         foreach (var renderer in contents.Meshes)
         {
@@ -184,7 +187,7 @@ internal sealed class ViewDrawer : IDisposable
                 "solid",
                 depthOnly ? "DEPTH"
                     : material.Shading == Shading.Unlit ? "UNLIT"
-                    : ""
+                    : switches
             );
             frame.Apply(program);
             program.Set("uModel", model);
@@ -205,7 +208,7 @@ internal sealed class ViewDrawer : IDisposable
 
     public void DrawShadowCasters(FrameState frame, SceneContents contents, HoleResources hole)
     {
-        DrawMeshes(null, contents, frame, depthOnly: true);
+        DrawMeshes(null, contents, frame, depthOnly: true, "");
         if (contents.Terrain is { } terrain)
             Trees.DrawShadows(shaders, frame, terrain.Trees, hole.Middle);
     }

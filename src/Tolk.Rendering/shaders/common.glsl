@@ -39,8 +39,11 @@ float shadowOne(vec3 p) {
     return textureLod(tShadow, s, 0.0);
 }
 
-// Four taps spread by r texels.
+// Four taps spread by r texels; one where the quality level saves the cost.
 float shadowSoft(vec3 p, float r) {
+#ifdef ONE_TAP
+    return shadowOne(p);
+#endif
     vec3 s = (uLightViewProjection * vec4(p, 1.0)).xyz * 0.5 + 0.5;
     if (abs(s.x - 0.5) > 0.5 || abs(s.y - 0.5) > 0.5) return 1.0;
     r *= uGround.w;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Tolk.Server.Jobs;
+using Tolk.Server.Store;
 using Tolk.Services.Database;
 
 namespace Tolk.Server.Functions;

@@ -1,9 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Tolk.Server.Store;
 using Tolk.Services.Database;
 
-namespace Tolk.Server.Jobs;
+namespace Tolk.Server.Store;
 
 /// <summary>Small readers of stored values that tolerate absence and other kinds.</summary>
 internal static class Json

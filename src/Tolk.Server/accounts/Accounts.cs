@@ -92,8 +92,22 @@ public sealed class AccountService(StoreEngine engine, TimeProvider clock)
     private static bool Revoke(IStoreTransaction tx, string tokenHash)
     {
         tx.Set(SessionPath(tokenHash), null);
+        NoteRevocation(tx);
         return true;
     }
+
+    private static readonly DbPath RevocationsPath = DbPath.Internal("$meta", "revocations");
+
+    // A count that every revocation raises, so the server finds revoked sessions without reading every token.
+    private static void NoteRevocation(IStoreTransaction tx) =>
+        tx.Set(RevocationsPath, JsonValue.Create(Revocations(tx) + 1));
+
+    /// <summary>How many revocations the store has seen; it changes whenever a session may have ended.</summary>
+    public static long Revocations(IStoreTransaction tx) =>
+        tx.Read(RevocationsPath) is JsonValue v && v.TryGetValue<long>(out var n) ? n : 0;
+
+    /// <summary>Whether the session of a token hash is still valid.</summary>
+    public static bool IsLive(IStoreTransaction tx, string tokenHash) => tx.Exists(SessionPath(tokenHash));
 
     private SignedIn NewSession(IStoreTransaction tx, string uid)
     {
@@ -173,15 +187,9 @@ public sealed class AccountService(StoreEngine engine, TimeProvider clock)
                 tx.Set(SessionPath(hash), null);
                 n++;
             }
+        if (n > 0)
+            NoteRevocation(tx);
         return n;
-    }
-
-    /// <summary>Adds a session for an existing account without a password; the bench's way to sign in many clients.</summary>
-    public static string AddSession(IStoreTransaction tx, string uid, long now)
-    {
-        var token = Convert.ToHexString(RandomNumberGenerator.GetBytes(24));
-        tx.Set(SessionPath(HashToken(token)), new JsonObject { ["uid"] = uid, ["created"] = now });
-        return token;
     }
 
     /// <summary>Account names: 3 to 32 letters, digits, spaces, '-' or '_'; unique without regard to case.</summary>
@@ -207,12 +215,13 @@ public sealed class AccountService(StoreEngine engine, TimeProvider clock)
         );
     }
 
-    private static string HashToken(string token) =>
-        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+    /// <summary>The stored form of a session token: its SHA-256, so a stolen database signs nobody in.</summary>
+    public static string HashToken(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 
     private static DbPath AccountPath(string uid) => DbPath.Internal("$accounts", uid);
 
     private static DbPath NamePath(string key) => DbPath.Internal("$names", key);
 
-    private static DbPath SessionPath(string hash) => DbPath.Internal("$sessions", hash);
+    /// <summary>Where the session of a token hash is stored: <c>{uid, created}</c>.</summary>
+    public static DbPath SessionPath(string hash) => DbPath.Internal("$sessions", hash);
 }

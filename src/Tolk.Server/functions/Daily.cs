@@ -55,7 +55,7 @@ public sealed class GetDaily(IGameCatalogue catalogue) : IServerFunction
         )
             throw new FunctionFault("invalid-argument", "the level is a whole number");
         var bracket = Math.Min(level / 10, 2);
-        var day = Tick.Day(context.Clock.GetUtcNow());
+        var day = GameCalendar.Day(context.Clock.GetUtcNow());
         var layout = DailyLayouts.Get(context, catalogue, bracket, day, draw: true);
         var text = JsonSerializer.Serialize(
             new
@@ -77,7 +77,7 @@ public sealed class SetDailyScore(IGameCatalogue catalogue) : IServerFunction
     public JsonNode? Invoke(FunctionContext context, string argument)
     {
         var a = Argument.Object(argument);
-        var today = Tick.Day(context.Clock.GetUtcNow());
+        var today = GameCalendar.Day(context.Clock.GetUtcNow());
         var dayText = a["day"] is JsonValue d && d.GetValueKind() == JsonValueKind.String ? d.GetValue<string>() : "";
         if (!KeyOrder.TryInteger(dayText, out var day) || (day != today && day != today - 1))
             throw new FunctionFault("invalid-argument", "day must be today or yesterday");

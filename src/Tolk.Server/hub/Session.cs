@@ -4,17 +4,33 @@ using Tolk.Server.Access;
 
 namespace Tolk.Server.Hub;
 
-/// <summary>One client connection: who is signed in on it, and its ordered, bounded outbox.</summary>
+/// <summary>
+/// One client connection: who is signed in on it, its ordered outbox bounded by bytes, and its own share of the
+/// engine, so that one client cannot crowd out the others.
+/// </summary>
 public sealed class Session
 {
-    /// <summary>Messages held for a client before it counts as too slow and is dropped.</summary>
-    public const int OutboxLimit = 20_000;
+    /// <summary>Bytes of messages held for a client before it counts as too slow and is dropped.</summary>
+    public const long OutboxBytesLimit = 16L << 20;
 
-    private readonly Channel<(string Method, object?[] Args)> outbox = Channel.CreateBounded<(string, object?[])>(
-        new BoundedChannelOptions(OutboxLimit) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait }
-    );
+    /// <summary>Commands of one client waiting for the engine; beyond it they are refused at once.</summary>
+    public const int CommandLimit = 10_000;
+
+    /// <summary>Listeners one client may hold at a time.</summary>
+    public const int ListenerLimit = 5_000;
+
+    // Room for the method name, the ids and the framing of one message.
+    private const int MessageOverheadBytes = 64;
+
+    private readonly Channel<(string Method, object?[] Args, long Bytes)> outbox = Channel.CreateUnbounded<(
+        string,
+        object?[],
+        long
+    )>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Action abort;
     private volatile Caller caller = Caller.Guest;
+    private long outboxBytes;
+    private int waitingCommands;
 
     public Session(string connectionId, ISingleClientProxy client, Action abort)
     {
@@ -32,17 +48,41 @@ public sealed class Session
         set => caller = value;
     }
 
-    /// <summary>The session token of the sign-in on this connection, for sign-out.</summary>
+    /// <summary>The stored hash of the session token signed in on this connection; null for a guest.</summary>
     public string? TokenHash { get; set; }
+
+    /// <summary>Bytes queued and not yet handed to the connection.</summary>
+    public long OutboxBytes => Interlocked.Read(ref outboxBytes);
 
     /// <summary>Queues a message in order; a client whose outbox is full is dropped rather than buffered without bound.</summary>
     public void Send(string method, params object?[] args)
     {
-        if (!outbox.Writer.TryWrite((method, args)))
-        {
-            outbox.Writer.TryComplete();
-            abort();
-        }
+        // Texts go out as UTF-8 JSON: about a byte a character.
+        var bytes = MessageOverheadBytes + args.Sum(a => a is string s ? s.Length : 8L);
+        if (
+            Interlocked.Add(ref outboxBytes, bytes) > OutboxBytesLimit
+            || !outbox.Writer.TryWrite((method, args, bytes))
+        )
+            Drop();
+    }
+
+    /// <summary>Ends the connection; its close reaches the engine through the hub's disconnect.</summary>
+    public void Drop()
+    {
+        outbox.Writer.TryComplete();
+        abort();
+    }
+
+    /// <summary>Takes a place for one more command; false when the client already has its share waiting.</summary>
+    public bool TryTakeCommand() => Interlocked.Increment(ref waitingCommands) <= CommandLimit || Release();
+
+    /// <summary>Gives back the place of a command the engine has taken (or refused).</summary>
+    public void CommandDone() => Interlocked.Decrement(ref waitingCommands);
+
+    private bool Release()
+    {
+        CommandDone();
+        return false;
     }
 
     public void Close() => outbox.Writer.TryComplete();
@@ -51,8 +91,11 @@ public sealed class Session
     {
         try
         {
-            await foreach (var (method, args) in outbox.Reader.ReadAllAsync())
+            await foreach (var (method, args, bytes) in outbox.Reader.ReadAllAsync())
+            {
                 await client.SendCoreAsync(method, args);
+                Interlocked.Add(ref outboxBytes, -bytes);
+            }
         }
         catch (Exception) when (!outbox.Reader.Completion.IsCompleted)
         {

@@ -46,6 +46,12 @@ public sealed class Subscriptions
         return group;
     }
 
+    /// <summary>The views a session listens through, with their groups.</summary>
+    public IReadOnlyDictionary<long, ListenGroup> Of(Session session) =>
+        bySession.TryGetValue(session, out var views) ? views : Empty;
+
+    private static readonly Dictionary<long, ListenGroup> Empty = [];
+
     public void Remove(Session session, long view)
     {
         if (!bySession.TryGetValue(session, out var views) || !views.Remove(view, out var group))

@@ -60,7 +60,7 @@ public sealed class TolkHub(StoreEngine engine, AccountService accounts, IHubCon
     public async Task SignOut(long request, string token)
     {
         Session.Caller = Access.Caller.Guest;
-        engine.Attach(Session, null);
+        engine.Attach(Session, null, null);
         await accounts.SignOutAsync(token ?? "");
         Session.Send(WireNames.Done, request, null, null);
     }
@@ -79,7 +79,7 @@ public sealed class TolkHub(StoreEngine engine, AccountService accounts, IHubCon
         {
             var s = await signIn();
             Session.Caller = new Access.Caller(s.Uid, s.Operator);
-            engine.Attach(Session, s.Uid);
+            engine.Attach(Session, s.Uid, AccountService.HashToken(s.Token));
             var info = new SessionInfo(s.Uid, s.Name, "", s.Created, s.LastSignIn, s.Token, s.Operator);
             Session.Send(WireNames.Done, request, null, JsonSerializer.Serialize(info, WireJson.Options));
         }

@@ -23,13 +23,13 @@ public sealed class ProTour(IGameCatalogue catalogue)
     {
         if (catalogue.DailyCourses.Count(c => c.Count >= 3) < 3)
             return false;
-        var absolute = Tick.Week(now);
+        var absolute = GameCalendar.Week(now);
         if (Json.Long(tx.Read(FirstWeek)) is not { } first)
         {
             tx.Set(FirstWeek, JsonValue.Create(first = absolute));
         }
         var week = (int)(absolute - first + 1);
-        var dayOfWeek = (int)((Tick.Day(now) + 3) % 7); // Monday 0
+        var dayOfWeek = (int)((GameCalendar.Day(now) + 3) % 7); // Monday 0
         var changed = false;
         foreach (var (name, value) in Divisions)
         {

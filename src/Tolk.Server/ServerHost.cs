@@ -72,7 +72,17 @@ public static class ServerHost
         ));
         builder.Services.AddSingleton<MatchMaking>();
         builder.Services.AddSingleton<AccountService>();
-        builder.Services.AddSingleton<Tick>();
+        builder.Services.AddSingleton(sp =>
+        {
+            var engine = sp.GetRequiredService<StoreEngine>();
+            var steps = Tick.Standard(
+                engine,
+                sp.GetRequiredService<IGameCatalogue>(),
+                sp.GetRequiredService<MatchMaking>(),
+                sp.GetRequiredService<Settlement>()
+            );
+            return new Tick(engine, options.Clock, sp.GetRequiredService<ILogger<Tick>>(), steps);
+        });
         builder.Services.AddHostedService<TickService>();
         builder.Services.AddSignalR(o =>
         {
@@ -111,7 +121,7 @@ public static class ServerHost
 }
 
 /// <summary>Runs the tick every second on the server's clock.</summary>
-internal sealed class TickService(Tick tick, ServerOptions options, ILogger<TickService> log) : BackgroundService
+internal sealed class TickService(Tick tick, ServerOptions options) : BackgroundService
 {
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
@@ -120,17 +130,9 @@ internal sealed class TickService(Tick tick, ServerOptions options, ILogger<Tick
         using var timer = new PeriodicTimer(TimeSpan.FromSeconds(1), options.Clock);
         try
         {
+            // Each step logs its own failure and the others still run.
             while (await timer.WaitForNextTickAsync(stoppingToken))
-            {
-                try
-                {
-                    await tick.RunAsync();
-                }
-                catch (InvalidOperationException e)
-                {
-                    log.LogError(e, "tick failed");
-                }
-            }
+                await tick.RunAsync();
         }
         catch (OperationCanceledException)
         {

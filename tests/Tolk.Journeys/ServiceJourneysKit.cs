@@ -10,6 +10,9 @@ public sealed class ServiceKit : IAsyncDisposable
     private readonly List<ServicesClient> clients = [];
     private EmbeddedServer? server;
 
+    /// <summary>The game's presence, server-time and match-making nodes.</summary>
+    public static readonly IReadOnlyList<string> NotKeptOnDisk = ["p/*", "playerData/*/st", "playerData/*/mmGame"];
+
     public string DataDir { get; } = Path.Combine(Path.GetTempPath(), "tolk-journey-" + Guid.NewGuid().ToString("N"));
 
     public Uri Address => server!.Address;
@@ -31,10 +34,11 @@ public sealed class ServiceKit : IAsyncDisposable
     public ServicesClient Client(string? folder = null, Uri? address = null)
     {
         var c = new ServicesClient(
-            new ServicesOptions(address ?? Address, folder ?? Path.Combine(DataDir, "client-" + clients.Count))
-            {
-                NotKeptOnDisk = ["p/*", "playerData/*/st", "playerData/*/mmGame"],
-            }
+            new ServicesOptions(
+                address ?? Address,
+                folder ?? Path.Combine(DataDir, "client-" + clients.Count),
+                NotKeptOnDisk
+            )
         );
         clients.Add(c);
         return c;

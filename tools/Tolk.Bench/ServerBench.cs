@@ -128,7 +128,7 @@ public sealed class ServerBench : IBench
                     var folder = Path.Combine(root, "c" + i);
                     Directory.CreateDirectory(folder);
                     await File.WriteAllTextAsync(Path.Combine(folder, "session.token"), t.Token, cancel);
-                    var c = new ServicesClient(new ServicesOptions(address, folder));
+                    var c = new ServicesClient(new ServicesOptions(address, folder, []));
                     lock (clients)
                         clients.Add(c);
                     while (!c.IsConnected)

@@ -87,6 +87,7 @@ public sealed class AuthClient
             var id = requests.NextId();
             requests.Wait(id, (_, _) => main.Post(() => done.TrySetResult()), faultOnDisconnect: true);
             connection.Send("SignOut", id, old);
+            database.Relisten();
         }
         return done.Task;
     }
@@ -94,7 +95,11 @@ public sealed class AuthClient
     /// <summary>Deletes the local login files (the provider choice is the game's; the token is ours).</summary>
     public void ClearLoginData() => File.Delete(tokenFile);
 
-    private Task<UserInfo> Request(string method, params object?[] args)
+    // Sign-in made while the connection is still opening waits for it, rather than failing at the game's start.
+    private Task<UserInfo> Request(string method, params object?[] args) =>
+        connection.WhenAttemptEnds(() => Send(method, args));
+
+    private Task<UserInfo> Send(string method, object?[] args)
     {
         var done = new TaskCompletionSource<UserInfo>();
         lock (connection.Gate)
@@ -137,6 +142,8 @@ public sealed class AuthClient
             info.LastSignInTimestamp
         );
         database.UseAccount(info.Uid);
+        // The server checked each listener for the caller of its time: ask again as this account.
+        database.Relisten();
         return CurrentUser;
     }
 
@@ -169,8 +176,11 @@ public sealed class AuthClient
                 resuming = false;
                 if (code is "invalid-token")
                 {
+                    // Revoked: the stored token can never sign in again, and the queue was this account's.
                     token = null;
                     CurrentUser = null;
+                    database.UseAccount(null);
+                    File.Delete(tokenFile);
                     main.Post(() => SignedOut?.Invoke());
                 }
             },

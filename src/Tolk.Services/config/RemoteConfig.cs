@@ -31,8 +31,13 @@ public sealed class RemoteConfig
                 defaults[k] = Convert.ToString(v, CultureInfo.InvariantCulture) ?? "";
     }
 
-    /// <summary>Fetches and activates the published values; completes on the main thread even on failure (false).</summary>
-    public Task<bool> FetchAndActivateAsync()
+    /// <summary>
+    /// Fetches and activates the published values, waiting for a connection that is still opening; completes on the
+    /// main thread even on failure (false).
+    /// </summary>
+    public Task<bool> FetchAndActivateAsync() => connection.WhenAttemptEnds(Fetch);
+
+    private Task<bool> Fetch()
     {
         var done = new TaskCompletionSource<bool>();
         lock (connection.Gate)

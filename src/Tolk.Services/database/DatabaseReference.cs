@@ -61,6 +61,13 @@ public sealed class DatabaseReference : Query
     /// <summary>A path below this one; keys that no path may hold make a reference that reads as absent.</summary>
     public DatabaseReference Child(string path) => new(db, Path.Concat(DbPath.ParseLoose(path)));
 
+    /// <summary>
+    /// The child named by one key exactly as given, such as a code the player typed. A key that no path may hold
+    /// ('/', '.', '#', '$', '[', ']' or a control character) makes a reference that reads as absent ("not found")
+    /// and refuses writes, so a code can never reach a deeper node.
+    /// </summary>
+    public DatabaseReference ChildKey(string key) => new(db, Path.WithKey(key));
+
     /// <summary>A child under a new push key, made here and sorted by creation.</summary>
     public DatabaseReference Push() => new(db, Path.Child(db.NewPushKey()));
 
@@ -68,7 +75,7 @@ public sealed class DatabaseReference : Query
     public Task SetRawJsonValueAsync(string? json) => db.Write(Path, json);
 
     /// <summary>Writes a text, number, bool, null or <see cref="ServerValue.Timestamp"/>.</summary>
-    public Task SetValueAsync(object? value) => db.Write(Path, RealtimeDatabase.Scalar(value));
+    public Task SetValueAsync(object? value) => db.Write(Path, ScalarJson.Of(value));
 
     public Task RemoveValueAsync() => db.Write(Path, null);
 }

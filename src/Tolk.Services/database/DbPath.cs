@@ -15,6 +15,7 @@ public sealed class DbPath : IEquatable<DbPath>
     {
         this.segments = segments;
         Text = string.Join('/', segments);
+        IsValid = segments.Length <= MaxDepth && segments.All(IsValidKey);
     }
 
     /// <summary>The root of the tree.</summary>
@@ -56,8 +57,8 @@ public sealed class DbPath : IEquatable<DbPath>
     public static DbPath ParseLoose(string text) =>
         TryParse(text) ?? new DbPath(text.Split('/', StringSplitOptions.RemoveEmptyEntries));
 
-    /// <summary>Whether every key of the path is valid.</summary>
-    public bool IsValid => TryParse(Text) is not null;
+    /// <summary>Whether every key of the path is valid; an invalid path is never sent, and reads as absent.</summary>
+    public bool IsValid { get; }
 
     /// <summary>Splits a path that must be valid.</summary>
     public static DbPath Parse(string text) =>
@@ -82,6 +83,12 @@ public sealed class DbPath : IEquatable<DbPath>
         return Concat(more);
     }
 
+    /// <summary>
+    /// This path with one key appended as it stands, never split: a typed code holding '/', '.' or a control
+    /// character makes an invalid path, which reads as absent, rather than reaching a deeper node.
+    /// </summary>
+    public DbPath WithKey(string key) => new([.. segments, key]);
+
     /// <summary>Joins two paths.</summary>
     public DbPath Concat(DbPath more) => more.segments.Length == 0 ? this : new DbPath([.. segments, .. more.segments]);
 
@@ -102,7 +109,8 @@ public sealed class DbPath : IEquatable<DbPath>
     /// <summary>The segments of <paramref name="descendant"/> below this path.</summary>
     public DbPath RelativeTo(DbPath ancestor) => new(segments[ancestor.segments.Length..]);
 
-    public bool Equals(DbPath? other) => other is not null && string.Equals(Text, other.Text, StringComparison.Ordinal);
+    public bool Equals(DbPath? other) =>
+        other is not null && segments.AsSpan().SequenceEqual(other.segments, StringComparer.Ordinal);
 
     public override bool Equals(object? obj) => Equals(obj as DbPath);
 

@@ -23,7 +23,10 @@ public sealed class FunctionResult(string? json)
     public bool AsBool() => Json is not null && JsonDocument.Parse(Json).RootElement.ValueKind == JsonValueKind.True;
 }
 
-/// <summary>Callable server functions: a name and one text, giving result data or a fault. Never retried; offline calls fault at once.</summary>
+/// <summary>
+/// Callable server functions: a name and one text, giving result data or a fault. Never retried; a call made while
+/// the connection is opening waits for it (15 s at most), and one made offline faults with "unavailable".
+/// </summary>
 public sealed class FunctionsClient
 {
     private readonly Connection connection;
@@ -38,7 +41,10 @@ public sealed class FunctionsClient
     }
 
     /// <summary>Calls a function; completes on the main thread.</summary>
-    public Task<FunctionResult> CallAsync(string name, string argument)
+    public Task<FunctionResult> CallAsync(string name, string argument) =>
+        connection.WhenAttemptEnds(() => Send(name, argument));
+
+    private Task<FunctionResult> Send(string name, string argument)
     {
         var done = new TaskCompletionSource<FunctionResult>();
         lock (connection.Gate)

@@ -1,6 +1,6 @@
 namespace Tolk.Services.Push;
 
-/// <summary>Push messages, which only log here: the device's token is "StubToken", which switches the token's storage off (4.104).</summary>
+/// <summary>Push messages, which only log here: no push service reaches a desktop, so the device's token is "StubToken", which tells the game to store no token.</summary>
 public sealed class PushClient(Action<string> log)
 {
     public const string StubToken = "StubToken";
@@ -14,11 +14,4 @@ public sealed class PushClient(Action<string> log)
     }
 
     public Task<bool> RequestPermissionAsync() => Task.FromResult(false);
-
-    /// <summary>Never raised: no push service reaches this desktop build.</summary>
-    public event Action<string>? MessageReceived
-    {
-        add { }
-        remove { }
-    }
 }

@@ -35,7 +35,7 @@ public sealed class RuleContext(
 }
 
 /// <summary>
-/// The access table of the contract (section 2), denying by default. Each row names a node; its read rule covers the
+/// Who may read and write each node of the database, denying by default. Each row names a node; its read rule covers the
 /// node and everything below, its write rule a write at the node or below unless a deeper row names that path.
 /// Operators may read and write everything; the server's own work does not pass through here.
 /// </summary>
@@ -110,8 +110,8 @@ public static class AccessRules
             (c, v) =>
                 Owner(c)
                 && c.Path.Depth == 4
-                && v is not null
-                && (c.Old is not { } old || Number(v["score"]) > Number(old["score"]))
+                && v is JsonObject row
+                && (c.Old is null || (c.Old is JsonObject old && Number(row["score"]) > Number(old["score"])))
         ),
         new("highscores/*/scores/$U/score", In, (c, v) => Owner(c) && v is not null && Number(v) > Number(c.Old)),
         new("daily/*/*/scores", In, None),
@@ -121,7 +121,12 @@ public static class AccessRules
         new(
             "proTour/*/scores/$U",
             In,
-            (c, v) => Owner(c) && c.Path.Depth == 4 && v is not null && ProTourChangeAllowed(c, v),
+            (c, v) =>
+                Owner(c)
+                && c.Path.Depth == 4
+                && v is JsonObject
+                && c.Old is null or JsonObject
+                && ProTourChangeAllowed(c, v),
             WithSortScore
         ),
         new("events/public", All, None),
@@ -131,8 +136,7 @@ public static class AccessRules
         new(
             "reports/*",
             Nobody,
-            (c, v) =>
-                c.Uid is not null && c.Path.Depth == 2 && c.Old is null && v is not null && Text(v["repID"]) == c.Uid
+            (c, v) => c.Uid is not null && c.Path.Depth == 2 && c.Old is null && Text(Field(v, "repID")) == c.Uid
         ),
         new("ratings", Nobody, None),
         new("ranked/currentSeasonIndex", In, None),
@@ -215,13 +219,16 @@ public static class AccessRules
         return best is null ? null : (best, new RuleContext(caller, path, bestNames!, tx));
     }
 
+    // A child of an object; null for anything else, so a value or stored row of the wrong kind is denied.
+    private static JsonNode? Field(JsonNode? v, string key) => v is JsonObject o ? o[key] : null;
+
     private static string? Text(JsonNode? v) =>
         v is JsonValue jv && jv.GetValueKind() == JsonValueKind.String ? jv.GetValue<string>() : null;
 
     private static double Number(JsonNode? v) =>
         v is JsonValue jv && jv.GetValueKind() == JsonValueKind.Number ? SortValue.Number(v) : double.NegativeInfinity;
 
-    // Part 4.110: other players read the statistics, so a stored address is always empty.
+    // Other players read the statistics, so a stored address is always empty.
     private static JsonNode? StatsWithoutEmail(RuleContext c, JsonNode? v)
     {
         if (v is null)
@@ -236,7 +243,7 @@ public static class AccessRules
     private static int[] Scores(JsonNode? row)
     {
         var s = new int[4];
-        if (row?["scores"] is JsonObject list)
+        if (Field(row, "scores") is JsonObject list)
             for (var i = 0; i < 4; i++)
                 if (
                     list[i.ToString(CultureInfo.InvariantCulture)] is JsonValue v
@@ -257,7 +264,7 @@ public static class AccessRules
             if (before[i] == after[i])
                 continue;
             var unlocked =
-                rounds?[i.ToString(CultureInfo.InvariantCulture)]?["unlocked"] is JsonValue u
+                Field(Field(rounds, i.ToString(CultureInfo.InvariantCulture)), "unlocked") is JsonValue u
                 && u.GetValueKind() == JsonValueKind.True;
             if (!unlocked || before[i] is not (0 or 999))
                 return false;

@@ -18,10 +18,12 @@ using Tolk.Services.Wire;
 namespace Tolk.Server;
 
 /// <summary>How to run a server: where it listens, where its data lives, its clock and the game's catalogues.</summary>
-public sealed record ServerOptions(string DataDir, string Urls)
+/// <param name="DataDir">Folder of the SQLite file and of the stored files.</param>
+/// <param name="Urls">Addresses to listen on, such as http://127.0.0.1:0 (a free port) or https://0.0.0.0:5443.</param>
+/// <param name="Catalogue">The game's catalogues, usually <see cref="GameCatalogue.Load"/>.</param>
+public sealed record ServerOptions(string DataDir, string Urls, IGameCatalogue Catalogue)
 {
     public TimeProvider Clock { get; init; } = TimeProvider.System;
-    public IGameCatalogue Catalogue { get; init; } = new EmptyCatalogue();
     public bool RunTick { get; init; } = true;
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
 
@@ -107,14 +109,14 @@ public static class ServerHost
         return new Uri(addresses.First().Replace("[::]", "127.0.0.1").Replace("0.0.0.0", "127.0.0.1"));
     }
 
-    /// <summary>Seeds the database on first run and runs the first tick; called once the server has started.</summary>
+    /// <summary>Seeds what is not seeded yet and runs the first tick; called once the server has started.</summary>
     public static async Task PrepareAsync(WebApplication app)
     {
         var engine = app.Services.GetRequiredService<StoreEngine>();
         var options = app.Services.GetRequiredService<ServerOptions>();
         var version = typeof(ServerHost).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}" : "1.0";
-        if (await engine.RunAsync(tx => SeedData.Apply(tx, options.Catalogue, options.Clock.GetUtcNow(), version)))
-            SeedFiles.Write(options.DataDir, options.Catalogue);
+        await engine.RunAsync(tx => SeedData.Apply(tx, options.Catalogue, options.Clock.GetUtcNow(), version));
+        SeedFiles.Write(options.DataDir, options.Catalogue);
         if (options.RunTick)
             await app.Services.GetRequiredService<Tick>().RunAsync();
     }

@@ -1,4 +1,5 @@
 using Tolk.Server;
+using Tolk.Server.Seed;
 using Tolk.Services;
 using Tolk.Services.Auth;
 
@@ -17,16 +18,11 @@ public sealed class ServiceKit : IAsyncDisposable
 
     public Uri Address => server!.Address;
 
-    public static async Task<ServiceKit> StartAsync(
-        Tolk.Server.Seed.IGameCatalogue? catalogue = null,
-        Action<string>? prepare = null
-    )
+    public static async Task<ServiceKit> StartAsync(IGameCatalogue? catalogue = null, Action<string>? prepare = null)
     {
         var kit = new ServiceKit();
         prepare?.Invoke(kit.DataDir);
-        var options = new ServerOptions(kit.DataDir, "http://127.0.0.1:0");
-        if (catalogue is not null)
-            options = options with { Catalogue = catalogue };
+        var options = new ServerOptions(kit.DataDir, "http://127.0.0.1:0", catalogue ?? GameCatalogue.Load());
         kit.server = await EmbeddedServer.StartAsync(options, CancellationToken.None);
         return kit;
     }

@@ -6,12 +6,12 @@ namespace Tolk.Server.Seed;
 public sealed record CatalogueHole(string Id, int Par, string HoleScene, string UnifiedScene, int PreferedShot);
 
 /// <summary>
-/// What the server needs from the game's course and disc catalogues. The game fills it once its catalogues exist;
-/// until then <see cref="EmptyCatalogue"/> leaves the parts of the seed and the functions that need it undone.
+/// What the server needs from the game's course and disc catalogues (<see cref="GameCatalogue"/>). A part that is
+/// empty leaves the parts of the seed and the functions that need it undone until a later start fills them in.
 /// </summary>
 public interface IGameCatalogue
 {
-    /// <summary>Courses whose holes daily layouts draw from (<c>courses</c> or <c>longRealCourses</c>, Part 3.101), each in hole order.</summary>
+    /// <summary>Courses whose holes daily layouts draw from (the game's <c>courses</c> or <c>longRealCourses</c>), each in hole order.</summary>
     IReadOnlyList<IReadOnlyList<CatalogueHole>> DailyCourses { get; }
 
     /// <summary>Every hole scene with its par, for the seeded hole difficulties.</summary>
@@ -26,15 +26,6 @@ public interface IGameCatalogue
     /// <summary>Names of the stamps the disc catalogue loads from the web ("stamps/" + name + ".png").</summary>
     IReadOnlyList<string> WebStamps => [];
 
-    /// <summary>Seasons with an authored reward track and end rewards (8.110, 8.111 index them unchecked).</summary>
+    /// <summary>Seasons with an authored reward track and end rewards: the season screens look them up unchecked.</summary>
     int AuthoredSeasons => 3;
-}
-
-/// <summary>A catalogue with nothing in it yet.</summary>
-public sealed class EmptyCatalogue : IGameCatalogue
-{
-    public IReadOnlyList<IReadOnlyList<CatalogueHole>> DailyCourses => [];
-    public IReadOnlyList<CatalogueHole> AllHoles => [];
-    public IReadOnlyList<JsonObject> WeeklyDiscs => [];
-    public int DiscPackCount => 0;
 }

@@ -5,8 +5,9 @@ using System.Text;
 namespace Tolk.Server.Seed;
 
 /// <summary>
-/// The seeded pictures: one advert and every web stamp the catalogue names, as plain PNG cards, under the data
-/// folder's "files". Existing files are never replaced, so an operator's own pictures stay.
+/// The seeded pictures: one advert, the paid event's open and closed cards, and every web stamp the catalogue names,
+/// as plain PNG cards under the data folder's "files". Written at every start where missing and never replaced, so
+/// an operator's own pictures stay and a fuller catalogue gets its stamps.
 /// </summary>
 public static class SeedFiles
 {
@@ -15,11 +16,25 @@ public static class SeedFiles
 
     public const string AdvertLink = "https://tolk.example/";
 
+    /// <summary>Background of the seeded paid event while it is open, under "events/".</summary>
+    public const string PaidOpenPicture = "paid_open.png";
+
+    /// <summary>Background of the seeded paid event while it is closed.</summary>
+    public const string PaidClosedPicture = "paid_closed.png";
+
     public static void Write(string dataDir, IGameCatalogue catalogue)
     {
         WriteOnce(
             Path.Combine(dataDir, "files", "ads", AdvertId + ".png"),
             Png(512, 128, (x, y) => ((x / 32 + y / 32) % 2 == 0 ? (byte)40 : (byte)70, (byte)120, (byte)90))
+        );
+        WriteOnce(
+            Path.Combine(dataDir, "files", "events", PaidOpenPicture),
+            Png(512, 256, (x, y) => ((byte)(30 + y / 4), (byte)(110 + x / 8), (byte)70))
+        );
+        WriteOnce(
+            Path.Combine(dataDir, "files", "events", PaidClosedPicture),
+            Png(512, 256, (x, y) => ((byte)(60 + y / 8), (byte)(60 + y / 8), (byte)(70 + x / 16)))
         );
         foreach (var stamp in catalogue.WebStamps)
             WriteOnce(

@@ -182,4 +182,29 @@ public sealed class JobTests
         Assert.Equal(2, log.Errors.Count(e => e.Contains("broken", StringComparison.Ordinal)));
         Assert.True(await engine.RunAsync(t => t.Exists(DbPath.Parse("stay_on"))));
     }
+
+    [Fact]
+    public void Each_seed_part_waits_for_its_catalogue_and_never_writes_over_a_node()
+    {
+        var first = SeedData.Apply(tx, GameCatalogue.Load(), clock.GetUtcNow(), "1.0");
+        Assert.Contains("seasons", first);
+        Assert.DoesNotContain("events", first);
+        Assert.Null(Read("holeDifficulties"));
+        Assert.Null(Read("weeklyDiscs/discs"));
+        Assert.NotNull(Read("storeFront/packEnabled")); // a stand-in until the catalogue has packs
+        var config = tx.Read(DbPath.Internal("$config"))!.AsObject();
+        Assert.Equal(10, config.Count);
+        Assert.Equal(8, JsonNode.Parse(config["InterstitialCooldown"]!.GetValue<string>())!.AsArray().Count);
+        Assert.Equal(2, JsonNode.Parse(config["InterstitialMultiplier"]!.GetValue<string>())!.AsArray().Count);
+
+        Set("news/-0welcome/headline", "\"Edited\"");
+        Set("ranked/currentSeasonIndex", "2");
+        var later = SeedData.Apply(tx, new Courses(), clock.GetUtcNow(), "1.0");
+        Assert.Equal(["holeDifficulties", "weeklyDiscs", "storeFront", "events"], later);
+        Assert.NotNull(Read("events/public/founders-paid/rounds"));
+        Assert.Equal(10, Read("weeklyDiscs/currentDisc")!.GetValue<int>());
+        Assert.Equal("Edited", Read("news/-0welcome/headline")!.GetValue<string>());
+        Assert.Equal(2, Read("ranked/currentSeasonIndex")!.GetValue<int>());
+        Assert.Empty(SeedData.Apply(tx, new Courses(), clock.GetUtcNow(), "1.0"));
+    }
 }

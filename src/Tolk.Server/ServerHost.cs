@@ -56,13 +56,18 @@ public static class ServerHost
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
         builder.Logging.SetMinimumLevel(options.LogLevel);
         builder.WebHost.UseUrls(options.Urls);
+        // An https address takes its certificate from the Kestrel__Certificates__Default__* settings.
+        builder.WebHost.UseKestrelHttpsConfiguration();
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxConcurrentConnections = null);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(options.Clock);
         builder.Services.AddSingleton(options.Catalogue);
         builder.Services.AddSingleton<IStore>(_ => OpenStore(options.DataDir));
         builder.Services.AddSingleton<IEnumerable<IServerFunction>>(sp =>
-            FunctionCatalogue.All(sp.GetRequiredService<IGameCatalogue>())
+            FunctionCatalogue.All(
+                sp.GetRequiredService<IGameCatalogue>(),
+                sp.GetRequiredService<ILoggerFactory>().CreateLogger("Tolk.Server.Functions")
+            )
         );
         builder.Services.AddSingleton(sp => new Settlement(sp.GetRequiredService<IGameCatalogue>()));
         builder.Services.AddSingleton(sp => new StoreEngine(

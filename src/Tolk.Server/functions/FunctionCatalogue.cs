@@ -1,13 +1,14 @@
+using Microsoft.Extensions.Logging;
 using Tolk.Server.Seed;
 
 namespace Tolk.Server.Functions;
 
-/// <summary>Every callable function of the contract that is built so far.</summary>
+/// <summary>Every function a client may call; a name not here is "not-found".</summary>
 public static class FunctionCatalogue
 {
-    public static IEnumerable<IServerFunction> All(IGameCatalogue catalogue) =>
+    public static IEnumerable<IServerFunction> All(IGameCatalogue catalogue, ILogger log) =>
         [
-            new TestNotification(),
+            new TestNotification(log),
             new QueueRankedPlayer(),
             new UnQueueRankedPlayer(),
             new GetDaily(catalogue),

@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
+using Microsoft.Extensions.Logging;
 
 namespace Tolk.Server.Functions;
 
 /// <summary>testNotificationCallable: operators only; push only logs here, so "sending" is a log line without the token.</summary>
-public sealed class TestNotification : IServerFunction
+public sealed class TestNotification(ILogger log) : IServerFunction
 {
     public string Name => "testNotificationCallable";
 
@@ -14,7 +15,7 @@ public sealed class TestNotification : IServerFunction
         var arg = Argument.Object(argument);
         if (arg["token"] is null)
             throw new FunctionFault("invalid-argument", "token missing");
-        Console.WriteLine($"push: test notification requested by {context.Uid}");
+        log.LogInformation("push: test notification requested by {Uid}", context.Uid);
         return JsonValue.Create("ok");
     }
 }

@@ -6,7 +6,7 @@ using Tolk.Services.Database;
 namespace Tolk.Server.Jobs;
 
 /// <summary>
-/// The creator stores every round locked (11.102) and cards go by that flag, so a fixed-schedule event has its flags
+/// The event tool stores every round locked and cards go by that flag, so a fixed-schedule event has its flags
 /// cleared once at its start time and round 0 locked once at its end time. Events without times need an operator.
 /// </summary>
 public static class EventSchedule

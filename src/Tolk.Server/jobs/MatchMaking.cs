@@ -39,7 +39,8 @@ public sealed class MatchMaking(StoreEngine engine, IGameCatalogue catalogue)
             if (waiting.Count == 0)
                 break;
             var created = Json.Long(meta["created"]) ?? 0;
-            var count = Json.Int(meta["count"]);
+            var before = Json.Int(meta["count"]);
+            var count = before;
             while (
                 waiting.Count > 0
                 && nowMs - created < JoinWindow.TotalMilliseconds
@@ -52,7 +53,8 @@ public sealed class MatchMaking(StoreEngine engine, IGameCatalogue catalogue)
                 count++;
                 changed = true;
             }
-            tx.Set(GameMeta(id).Child("count"), JsonValue.Create(count));
+            if (count != before)
+                tx.Set(GameMeta(id).Child("count"), JsonValue.Create(count));
         }
         while (waiting.Count >= 2)
         {

@@ -7,7 +7,7 @@ namespace Tolk.Server.Jobs;
 
 /// <summary>
 /// Friendly rooms: a room and its id go 24 hours after the id's time; the in-game card of a player disconnected for
-/// five minutes is removed, since an "ig" card blocks the room for ever (8.113).
+/// five minutes is removed, since the room waits for ever on an "ig" (in game) card.
 /// </summary>
 public sealed class Rooms(StoreEngine engine)
 {

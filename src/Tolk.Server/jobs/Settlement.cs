@@ -156,7 +156,7 @@ public sealed class Settlement(IGameCatalogue catalogue) : IWriteHook
         return (int)Math.Round(k * mean, MidpointRounding.AwayFromZero);
     }
 
-    /// <summary>Bands of 8.109: Rookie below 400, Prospect from 400, Expert 550, Champion 800.</summary>
+    /// <summary>The ranked bands the hub shows: Rookie below 400, Prospect from 400, Expert 550, Champion 800.</summary>
     public static int Band(int rating) =>
         rating >= 800 ? 3
         : rating >= 550 ? 2

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Tolk.Services.Wire;
 
 /// <summary>
-/// The wire contract of the one ordered connection (SignalR, JSON protocol, path <see cref="HubPath"/>).
+/// The names spoken over the one ordered connection (SignalR, JSON protocol, path <see cref="HubPath"/>).
 /// Client to server, all fire-and-forget: Write(request, path, json?), Read(request, path, query?),
 /// Listen(view, path, query?), Unlisten(view), Call(request, name, argument), SignUp(request, name, password),
 /// SignIn(request, name, password), Resume(request, token), SignOut(request, token), FetchConfig(request).

@@ -3,7 +3,7 @@ using Xunit;
 namespace Tolk.Tests.Server;
 
 /// <summary>
-/// The access table of the contract as cases, shared by the rule tests and the socket journey. "U1" is the signed-in
+/// Who may read and write each node, as cases shared by the rule tests and the socket journey. "U1" is the signed-in
 /// caller ("in"), "U2" another account; the world holds game g1 with U1, rooms R1 (U1's card, no owner) and R2 (owner
 /// U2), U1's putting score 5 and a pro tour with round 0 unlocked and U1's round 0 started; U1's rows on the "Flat" board
 /// and tour are plain numbers, and that tour's rounds a text.

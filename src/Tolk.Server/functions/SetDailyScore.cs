@@ -8,67 +8,6 @@ using Tolk.Services.Database;
 
 namespace Tolk.Server.Functions;
 
-/// <summary>The daily layouts: drawn once per day and bracket and stored beside that day's board.</summary>
-public static class DailyLayouts
-{
-    public static DbPath LayoutPath(int bracket, long day) => DbPath.Parse($"daily/{bracket}/{day}/layout");
-
-    /// <summary>Nine hole ids: three consecutive holes from each of three different courses.</summary>
-    public static List<string> Draw(IGameCatalogue catalogue)
-    {
-        var courses = catalogue.DailyCourses.Where(c => c.Count >= 3).ToList();
-        if (courses.Count < 3)
-            throw new FunctionFault("failed-precondition", "the course catalogue has fewer than three courses");
-        var layout = new List<string>();
-        foreach (var course in courses.OrderBy(_ => RandomNumberGenerator.GetInt32(int.MaxValue)).Take(3))
-        {
-            var start = RandomNumberGenerator.GetInt32(course.Count - 2);
-            layout.AddRange(course.Skip(start).Take(3).Select(h => h.Id));
-        }
-        return layout;
-    }
-
-    /// <summary>The stored layout of a day and bracket, drawing it first when none is stored.</summary>
-    public static List<string> Get(FunctionContext c, IGameCatalogue catalogue, int bracket, long day, bool draw)
-    {
-        var path = LayoutPath(bracket, day);
-        if (c.Store.Read(path) is JsonObject stored)
-            return JsonTree.Children(stored).Select(h => h.Value.GetValue<string>()).ToList();
-        if (!draw)
-            throw new FunctionFault("failed-precondition", "no layout for that day");
-        var layout = Draw(catalogue);
-        c.Store.Set(path, JsonTree.Parse(JsonSerializer.Serialize(layout), path.Depth, null));
-        return layout;
-    }
-}
-
-/// <summary>getDaily(level): JSON text {day, layout, bracket}; bracket = min(level / 10, 2).</summary>
-public sealed class GetDaily(IGameCatalogue catalogue) : IServerFunction
-{
-    public string Name => "getDaily";
-
-    public JsonNode? Invoke(FunctionContext context, string argument)
-    {
-        if (
-            !int.TryParse(argument.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level)
-            || level < 0
-        )
-            throw new FunctionFault("invalid-argument", "the level is a whole number");
-        var bracket = Math.Min(level / 10, 2);
-        var day = GameCalendar.Day(context.Clock.GetUtcNow());
-        var layout = DailyLayouts.Get(context, catalogue, bracket, day, draw: true);
-        var text = JsonSerializer.Serialize(
-            new
-            {
-                day,
-                layout,
-                bracket,
-            }
-        );
-        return JsonValue.Create(text);
-    }
-}
-
 /// <summary>setDailyScore(DailyScore): checked, and stored only when lower than the stored score.</summary>
 public sealed class SetDailyScore(IGameCatalogue catalogue) : IServerFunction
 {

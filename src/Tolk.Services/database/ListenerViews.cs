@@ -113,7 +113,12 @@ internal sealed class ListenerViews(Connection connection, MainThreadQueue main,
     public void OnValue(long viewId, string? json, object sender)
     {
         if (!viewsById.TryGetValue(viewId, out var v))
+        {
+            // A listener sent again just before it ended here (a sign-in crossing a refusal): end it there too.
+            // View ids are never reused, so this can only be a stale one.
+            connection.Send("Unlisten", viewId);
             return;
+        }
         try
         {
             v.ServerValue = JsonTree.Parse(json, 0, null);

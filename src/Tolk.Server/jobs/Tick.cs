@@ -11,8 +11,6 @@ namespace Tolk.Server.Jobs;
 /// </summary>
 public sealed class Tick(StoreEngine engine, TimeProvider clock, ILogger log, IReadOnlyList<TickStep> steps)
 {
-    public IReadOnlyList<TickStep> Steps => steps;
-
     /// <summary>The server's steps, in the order they run.</summary>
     public static IReadOnlyList<TickStep> Standard(
         StoreEngine engine,

@@ -1,7 +1,7 @@
 # Installs the Debian packages the game and its tests need, where this user may; else names the missing ones.
 # Sourced, not run.
 
-TOLK_PACKAGES=(xvfb xdotool imagemagick libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libx11-xcb1 libxi6
+TOLK_PACKAGES=(xvfb xdotool imagemagick x11-utils libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libx11-xcb1 libxi6
     libxrandr2 libxcursor1 libxinerama1 libxrender1 libxext6 libxxf86vm1 libasound2)
 
 installed() {

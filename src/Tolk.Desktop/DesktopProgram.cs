@@ -13,22 +13,18 @@ public static class DesktopProgram
     public static int Run(GameStartOptions options)
     {
         Log.Attach(new StandardErrorLog());
-        DesktopHost host;
+        GameLaunch game;
         try
         {
-            host = DesktopHost.Open(world => GameEntry.Start(world, options));
+            game = GameLaunch.Open(options, DesktopHost.Open);
         }
-        catch (HostUnavailableException e)
+        catch (GameCannotStartException e)
         {
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-        using (host)
-        {
-            while (!host.IsClosing)
-                host.RunFrame();
-            host.Close();
-        }
+        using (game)
+            game.RunToClose();
         return 0;
     }
 }

@@ -5,6 +5,7 @@ using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Images;
 using Tolk.Game.Foundation.Settings;
 using Tolk.Game.Foundation.Timers;
+using Tolk.Game.Menus.Background;
 using Tolk.Game.Menus.Start;
 using Tolk.Game.Rounds.Loading;
 
@@ -23,6 +24,7 @@ public static class GameProgram
         var templates = Templates.Of(world);
         GameContent.RegisterTemplates(templates, kit);
         world.Scenes.Catalog.Add(MenuSceneLayout.SceneName, _ => MenuSceneLayout.Build(kit, templates, options));
+        MenuBackground.Register(world);
         _ = TimerPool.Instance;
         _ = TolkSceneLoader.Instance;
         _ = GameResourceManager.Instance;

@@ -18,12 +18,15 @@ internal sealed class FrameState
     public Vector3 Haze = LinearToDisplay(0xB3D1EB);
     public Vector3 Fog = new(0.0024f, 22f, 0.92f);
     public float Time;
-    public float Wind = 1f;
+
+    /// <summary>Wind as a ground direction scaled by its strength.</summary>
+    public Vector3 Wind = Vector3.UnitX;
     public Vector4 Ground = new(0f, 0f, 1f, 1f / 4096f);
 
-    /// <summary>Takes the light and air of a scene's settings and sun.</summary>
-    public void Light(EnvironmentSettings? environment, Sun? sun)
+    /// <summary>Takes the light and air of a scene's settings, sun and wind.</summary>
+    public void Light(EnvironmentSettings? environment, Sun? sun, WindZone? wind)
     {
+        Wind = wind is null ? Vector3.UnitX : wind.Direction * wind.Strength;
         if (sun is not null)
         {
             TowardsSun = sun.TowardsSun;

@@ -49,7 +49,18 @@ internal sealed unsafe class GpuMesh : IDisposable
         gl.BindVertexArray(0);
     }
 
-    public int IndexCount { get; }
+    public int IndexCount { get; private set; }
+
+    /// <summary>Replaces the vertices and triangles, for shapes rebuilt each frame.</summary>
+    public void Update(ReadOnlySpan<float> vertices, ReadOnlySpan<uint> indices)
+    {
+        gl.BindVertexArray(vao);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer);
+        gl.BufferData(BufferTargetARB.ArrayBuffer, vertices, BufferUsageARB.StreamDraw);
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, indexBuffer);
+        gl.BufferData(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.StreamDraw);
+        IndexCount = indices.Length;
+    }
 
     /// <summary>The mesh version this copy was made from.</summary>
     public int Version { get; }

@@ -9,7 +9,10 @@ internal sealed class SceneContents
 {
     public readonly List<Camera> Cameras = [];
     public readonly List<MeshRenderer> Meshes = [];
+    public readonly List<LineRenderer> Lines = [];
+    public readonly List<ParticleSystem> Particles = [];
     public Sun? Sun;
+    public WindZone? Wind;
     public EnvironmentSettings? Environment;
     public Terrain? Terrain;
 
@@ -17,9 +20,14 @@ internal sealed class SceneContents
     {
         Cameras.Clear();
         Meshes.Clear();
+        Lines.Clear();
+        Particles.Clear();
+        Particles.AddRange(world.Scenes.FindAll<ParticleSystem>().Where(p => p.Enabled));
+        Lines.AddRange(world.Scenes.FindAll<LineRenderer>().Where(l => l.Enabled));
         Cameras.AddRange(world.Scenes.FindAll<Camera>().Where(c => c.Enabled));
         Cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         Meshes.AddRange(world.Scenes.FindAll<MeshRenderer>().Where(m => m.Enabled && m.Mesh is not null));
+        Wind = world.Scenes.FindAll<WindZone>().FirstOrDefault(w => w.Enabled);
         Sun = world.Scenes.FindAll<Sun>().FirstOrDefault(s => s.Enabled);
         Environment = world.Scenes.FindAll<EnvironmentSettings>().FirstOrDefault(e => e.Enabled);
         Terrain = world.Scenes.FindAll<Terrain>().FirstOrDefault(t => t.Enabled && t.HasLandscape);

@@ -129,13 +129,13 @@ internal sealed class TreeSet : IDisposable
     }
 
     /// <summary>Draws what <see cref="Sort"/> chose: wood, then leaves, then the far cards.</summary>
-    public void Draw(ShaderLibrary shaders, FrameState frame)
+    public void Draw(ShaderLibrary shaders, FrameState frame, string switches)
     {
-        frame.Apply(shaders.Get("solid"));
+        frame.Apply(shaders.Get("solid", switches));
         for (var d = 0; d < 2; d++)
         for (var k = 0; k < Kinds; k++)
             wood[k, d].Draw(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bins[k, d]));
-        frame.Apply(shaders.Get("leaves"));
+        frame.Apply(shaders.Get("leaves", switches));
         for (var d = 0; d < 2; d++)
         for (var k = 0; k < Kinds; k++)
             leaves[k, d].Draw(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bins[k, d]));

@@ -9,9 +9,6 @@ namespace Tolk.Rendering;
 /// </summary>
 internal sealed class ViewDrawer : IDisposable
 {
-    /// <summary>Side of the water's reflection as a share of the view.</summary>
-    private const float ReflectionScale = 0.5f;
-
     /// <summary>The material number that speeds up or slows a swaying mesh, such as a flag, 1 by default.</summary>
     public const string WaveSpeed = "_WaveSpeed";
 
@@ -20,7 +17,10 @@ internal sealed class ViewDrawer : IDisposable
     private readonly MeshCache meshes;
     private readonly GpuMesh screenQuad;
     private readonly Dictionary<(int, int, int), DrawTarget> sceneTargets = [];
-    private DrawTarget? reflection;
+    private readonly ReflectionPass reflection;
+    private readonly SkyPass sky;
+    private readonly LineDrawer lines;
+    private readonly ParticleDrawer particles;
 
     public ViewDrawer(GL gl, ShaderLibrary shaders, MeshCache meshes)
     {
@@ -29,10 +29,20 @@ internal sealed class ViewDrawer : IDisposable
         this.meshes = meshes;
         screenQuad = TreeSet.Quad(gl);
         Trees = new TreeSet(gl);
+        lines = new LineDrawer(gl);
+        sky = new SkyPass(shaders, screenQuad);
+        reflection = new ReflectionPass(gl, shaders, Trees, sky);
+        particles = new ParticleDrawer(gl);
     }
 
     public TreeSet Trees { get; }
-    public bool HasSky { get; set; }
+
+    /// <summary>Whether a painted panorama is bound; without one the sky shows the haze.</summary>
+    public bool HasSky
+    {
+        get => sky.HasPanorama;
+        set => sky.HasPanorama = value;
+    }
 
     public void Draw(
         Camera camera,
@@ -63,7 +73,7 @@ internal sealed class ViewDrawer : IDisposable
         var overlay = camera.Clear is CameraClear.DepthOnly or CameraClear.Nothing || !clear;
         var water = hole?.Water is not null && quality.Reflections && camera.Sees(contents.Terrain!.Node.Layer);
         if (water)
-            DrawReflection(camera, contents, hole!, frame, view, projection, width, height);
+            reflection.Draw(camera, contents, hole!, frame, view, projection, width, height);
         frame.Look(view, projection);
 
         DrawTarget? scene = null;
@@ -77,31 +87,35 @@ internal sealed class ViewDrawer : IDisposable
             scene = SceneTarget(width, height, samples);
             scene.Bind();
         }
-        Clear(camera, frame, overlay);
+        Clear(camera, frame, keepColours: !clear);
         DrawOpaque(camera, contents, hole, frame, quality);
         if (camera.Clear == CameraClear.Sky)
-            DrawSky(frame, view, projection);
+            sky.Draw(frame, view, projection);
         if (hole?.Water is { } waterMesh && camera.Sees(contents.Terrain!.Node.Layer))
             DrawWater(frame, hole, waterMesh, water);
+        lines.Draw(shaders, frame, contents.Lines.Where(l => camera.Sees(l.Node.Layer)));
+        particles.Draw(shaders, frame, contents.Particles.Where(p => camera.Sees(p.Node.Layer)));
         if (scene is null)
             return;
         scene.Resolve();
         Post(scene, destination, quality);
     }
 
-    private void Clear(Camera camera, FrameState frame, bool overlay)
+    // A picture kept from frame to frame (a trail drawn over a round) only loses its depth.
+    private void Clear(Camera camera, FrameState frame, bool keepColours)
     {
         gl.DepthMask(true);
         gl.Disable(EnableCap.ScissorTest);
         if (camera.Clear == CameraClear.Nothing)
             return;
+        if (keepColours || camera.Clear == CameraClear.DepthOnly)
+        {
+            gl.Clear(ClearBufferMask.DepthBufferBit);
+            return;
+        }
         var c = camera.Clear == CameraClear.Color ? camera.BackgroundColor : new Vector4(frame.Haze, 1f);
         gl.ClearColor(c.X, c.Y, c.Z, c.W);
-        gl.Clear(
-            overlay && camera.Clear == CameraClear.DepthOnly
-                ? ClearBufferMask.DepthBufferBit
-                : ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit
-        );
+        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
     }
 
     private void DrawOpaque(
@@ -115,11 +129,10 @@ internal sealed class ViewDrawer : IDisposable
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.Disable(EnableCap.Blend);
-        DrawMeshes(camera, contents, frame, depthOnly: false);
+        DrawMeshes(camera, contents, frame, depthOnly: false, Switches(quality));
         if (hole is null || contents.Terrain is not { } terrain)
             return;
         var seesGround = camera.Sees(terrain.Node.Layer);
-        frame.Wind = terrain.WindStrength;
         if (seesGround && quality.GrassDistance > 0f)
         {
             var program = shaders.Get("grass");
@@ -150,12 +163,15 @@ internal sealed class ViewDrawer : IDisposable
                 quality.TreeReducedDistance,
                 terrain.TreeDrawDistance
             );
-            Trees.Draw(shaders, frame);
+            Trees.Draw(shaders, frame, Switches(quality));
         }
     }
 
     /// <summary>Meshes whose layer the camera sees and that stand within their cull distance.</summary>
-    private void DrawMeshes(Camera? camera, SceneContents contents, FrameState frame, bool depthOnly)
+    // The ground's picture is baked only at the lowest level, which also takes one shadow tap for four.
+    private static string Switches(QualitySettings quality) => quality.BakedGround ? "ONE_TAP" : "";
+
+    private void DrawMeshes(Camera? camera, SceneContents contents, FrameState frame, bool depthOnly, string switches)
     {
         foreach (var renderer in contents.Meshes)
         {
@@ -171,7 +187,7 @@ internal sealed class ViewDrawer : IDisposable
                 "solid",
                 depthOnly ? "DEPTH"
                     : material.Shading == Shading.Unlit ? "UNLIT"
-                    : ""
+                    : switches
             );
             frame.Apply(program);
             program.Set("uModel", model);
@@ -192,19 +208,9 @@ internal sealed class ViewDrawer : IDisposable
 
     public void DrawShadowCasters(FrameState frame, SceneContents contents, HoleResources hole)
     {
-        DrawMeshes(null, contents, frame, depthOnly: true);
+        DrawMeshes(null, contents, frame, depthOnly: true, "");
         if (contents.Terrain is { } terrain)
             Trees.DrawShadows(shaders, frame, terrain.Trees, hole.Middle);
-    }
-
-    private void DrawSky(FrameState frame, Matrix4x4 view, Matrix4x4 projection)
-    {
-        Matrix4x4.Invert(view * projection, out var inverse);
-        var program = shaders.Get("sky");
-        frame.Apply(program);
-        program.Set("uInverseViewProjection", inverse);
-        program.Set("uHasSky", HasSky ? 1f : 0f);
-        screenQuad.Draw();
     }
 
     private void DrawWater(FrameState frame, HoleResources hole, GpuMesh water, bool mirrored)
@@ -217,61 +223,6 @@ internal sealed class ViewDrawer : IDisposable
         program.Set("uWaveSpeed", 1f);
         water.Draw();
         gl.Disable(EnableCap.Blend);
-    }
-
-    // A camera under the water looking up sees what the surface mirrors; only far cards, the baked ground above
-    // the water line and the sky are worth the cost.
-    private void DrawReflection(
-        Camera camera,
-        SceneContents contents,
-        HoleResources hole,
-        FrameState frame,
-        Matrix4x4 view,
-        Matrix4x4 projection,
-        int width,
-        int height
-    )
-    {
-        int w = Math.Max(1, (int)(width * ReflectionScale)),
-            h = Math.Max(1, (int)(height * ReflectionScale));
-        if (reflection is null || reflection.Width != w || reflection.Height != h)
-        {
-            reflection?.Dispose();
-            reflection = new DrawTarget(gl, w, h, 0);
-        }
-        Textures.Bind(gl, TextureUnits.Reflection, 0);
-        reflection.Bind();
-        gl.ClearColor(frame.Haze.X, frame.Haze.Y, frame.Haze.Z, 1f);
-        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
-        Matrix4x4.Invert(view, out var toWorld);
-        var level = hole.Landscape.WaterLevel;
-        var eye = toWorld.Translation;
-        var forward = new Vector3(toWorld.M31, toWorld.M32, toWorld.M33);
-        var mirroredView = Projection.LookAlong(
-            eye with
-            {
-                Y = 2f * level - eye.Y,
-            },
-            forward with
-            {
-                Y = -forward.Y,
-            },
-            Vector3.UnitY
-        );
-        frame.Look(mirroredView, projection);
-        gl.Enable(EnableCap.DepthTest);
-        var program = shaders.Get("terrain", "BAKED");
-        frame.Apply(program);
-        program.Set("uWaterLevel", level);
-        program.Set("uClipBelow", level);
-        hole.GroundCoarse.Draw();
-        if (contents.Terrain is { } terrain && camera.Sees(terrain.TreeLayer))
-        {
-            Trees.Sort(terrain.Trees, frame, 0f, 0f, terrain.TreeDrawDistance);
-            Trees.DrawFar(shaders, frame);
-        }
-        DrawSky(frame, mirroredView, projection);
-        Textures.Bind(gl, TextureUnits.Reflection, reflection.Texture);
     }
 
     private DrawTarget SceneTarget(int width, int height, int samples)
@@ -306,7 +257,9 @@ internal sealed class ViewDrawer : IDisposable
     {
         screenQuad.Dispose();
         Trees.Dispose();
-        reflection?.Dispose();
+        lines.Dispose();
+        particles.Dispose();
+        reflection.Dispose();
         foreach (var target in sceneTargets.Values)
             target.Dispose();
     }

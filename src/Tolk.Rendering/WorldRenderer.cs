@@ -58,9 +58,11 @@ public sealed class WorldRenderer : IDisposable
         gl.Finish();
     }
 
-    /// <summary>Draws one frame of the world at the given size in pixels.</summary>
+    /// <summary>Draws one frame of the world at the given size in pixels; a minimised window (no pixels) draws nothing.</summary>
     public void Draw(World world, int width, int height)
     {
+        if (width <= 0 || height <= 0)
+            return;
         contents.Gather(world);
         DrawCameras(world, new(0, width, height));
         Restore(width, height);
@@ -71,6 +73,8 @@ public sealed class WorldRenderer : IDisposable
     /// </summary>
     public Image Capture(World world, int width, int height)
     {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"a capture needs pixels, not {width}x{height}");
         using var target = new DrawTarget(gl, width, height, 0);
         contents.Gather(world);
         DrawCameras(world, new(target.ReadBuffer, width, height));
@@ -109,7 +113,6 @@ public sealed class WorldRenderer : IDisposable
     private void DrawCameras(World world, Destination screen)
     {
         frame.Time = (float)world.Time.Time;
-        frame.Light(contents.Environment, contents.Sun);
         PrepareHole();
         BindShared();
         if (contents.Cameras.Count == 0)
@@ -130,12 +133,9 @@ public sealed class WorldRenderer : IDisposable
                     contents,
                     hole,
                     frame,
-                    QualitySettings.Low with
-                    {
-                        Fxaa = false,
-                    },
+                    PictureQuality(camera),
                     new(target.ReadBuffer, target.Width, target.Height),
-                    texture.ClearEachFrame
+                    texture.ClearEachFrame || texture.Version == 0
                 );
                 texture.MarkDrawn();
             }
@@ -145,10 +145,25 @@ public sealed class WorldRenderer : IDisposable
         meshes.Keep(contents.Meshes.Select(m => m.Mesh!));
     }
 
+    // Pictures skip the finishing passes. Seen from straight above, far tree cards would be edge-on slivers, so
+    // a map draws every tree as a mesh.
+    private static QualitySettings PictureQuality(Camera camera) =>
+        camera.OrthographicSize > 0f
+            ? QualitySettings.Low with
+            {
+                Fxaa = false,
+                TreeFullDistance = 0f,
+                TreeReducedDistance = float.MaxValue,
+            }
+            : QualitySettings.Low with
+            {
+                Fxaa = false,
+            };
+
     // A new landscape or a new sky is made ready before anything is drawn with it.
     private void PrepareHole()
     {
-        frame.Light(contents.Environment, contents.Sun);
+        frame.Light(contents.Environment, contents.Sun, contents.Wind);
         var landscape = contents.Terrain?.Landscape;
         if (landscape is null)
         {

@@ -40,6 +40,18 @@ public sealed class DesktopProgramJourneys
     }
 
     [Fact]
+    public void ADataFolderItCannotMakeIsOneLineBeforeAnyWindow()
+    {
+        var file = Path.GetTempFileName();
+        var (code, _, error) = Start(null, "--data", Path.Combine(file, "saves"));
+        File.Delete(file);
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"Tolk cannot keep its data in {Path.Combine(file, "saves")}: ", line);
+    }
+
+    [Fact]
     public void HelpNeedsNoDisplay()
     {
         var (code, output, _) = Start(null, "--help");

@@ -22,7 +22,7 @@ public sealed class PlaytestToolJourneys : IDisposable
     {
         var data = Path.Combine(folder, "data");
         var shot = Path.Combine(folder, "screen.png");
-        using var game = PlaytestSession.Start(data, window: window);
+        using var game = PlaytestGame.Start(data, window: window);
 
         game.Wait(0.5);
         game.Texts();
@@ -35,13 +35,27 @@ public sealed class PlaytestToolJourneys : IDisposable
     }
 
     [Theory]
+    [InlineData(null, true)]
+    [InlineData("http://127.0.0.1:9/", false)]
+    public void WithNoServerNamedTheGameRunsItsOwnInItsDataFolder(string? server, bool embedded)
+    {
+        var data = Path.Combine(folder, "data");
+        using var game = PlaytestGame.Start(data, server is null ? null : new Uri(server));
+
+        game.Wait(0.1);
+
+        Assert.Equal(embedded, File.Exists(Path.Combine(data, "server", "tolk.db")));
+        Assert.Equal(0, game.Close());
+    }
+
+    [Theory]
     [InlineData("until \"A text no screen shows\" 0.5", "did not show within 0.5 s")]
     [InlineData("click \"A button no screen has\"", "nothing on the screen shows or is named")]
     [InlineData("fly to the basket", "unknown command \"fly\"")]
     [InlineData("shot /no/such/folder/screen.png", "could not write /no/such/folder/screen.png")]
     public void AnUnmetCommandEndsTheGameWithItsReason(string line, string reason)
     {
-        using var game = PlaytestSession.Start(Path.Combine(folder, "data"));
+        using var game = PlaytestGame.Start(Path.Combine(folder, "data"));
 
         var failure = Assert.Throws<PlaytestFailure>(() => game.Send(line));
 

@@ -9,6 +9,22 @@ internal sealed class GlWindow : IDisposable
     private readonly nint libGl;
     private readonly GetProcAddress getProcAddress;
 
+    // Opening a window on a display that does not answer crashes the process, so ask the X server first.
+    private static bool DisplayAnswers()
+    {
+        var display = XOpenDisplay(null);
+        if (display == 0)
+            return false;
+        XCloseDisplay(display);
+        return true;
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XOpenDisplay(string? name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(nint display);
+
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate nint GetProcAddress([MarshalAs(UnmanagedType.LPStr)] string name);
 
@@ -16,6 +32,10 @@ internal sealed class GlWindow : IDisposable
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("no display: set DISPLAY (start Xvfb) to run the drawing benches");
+        if (!DisplayAnswers())
+            throw new InvalidOperationException(
+                $"the display {Environment.GetEnvironmentVariable("DISPLAY")} does not answer; is Xvfb running?"
+            );
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "Tolk bench");
         if (!Raylib.IsWindowReady())

@@ -42,6 +42,33 @@ public sealed class ShotsBench : IBench
                 File.WriteAllBytes(Path.Combine(folder, name + ".png"), ImageCodec.Encode(image, ImageFormat.Png));
             }
         }
+        Map(renderer, folder, report);
         return Task.CompletedTask;
+    }
+
+    // The hole from straight above into a 512-pixel picture, as the minimap shows it.
+    private static void Map(WorldRenderer renderer, string folder, Action<string, double, string> report)
+    {
+        var world = new World();
+        world.Scenes.Catalog.Add("Shot", _ => LandscapeDemo.Build(SampleHoles.Pond, LandscapeDemo.Seed));
+        world.Scenes.Load("Shot");
+        world.Step(0.016);
+        var map = new Node("Map Camera").AddComponent<Camera>();
+        var (min, max) = world.Scenes.Find<Terrain>()!.Bounds;
+        var middle = (min + max) / 2f;
+        map.Transform.Position = new(middle.X, 120f, middle.Y);
+        map.Transform.EulerAngles = new(90f, 0f, 0f);
+        map.OrthographicSize = 45f;
+        map.Far = 300f;
+        map.Target = new RenderTexture(512, 512);
+        world.Step(0.016);
+        renderer.Prepare(world);
+        var start = Stopwatch.StartNew();
+        renderer.Draw(world, 1280, 720);
+        report("shot_map_512", start.Elapsed.TotalMilliseconds, "ms");
+        File.WriteAllBytes(
+            Path.Combine(folder, "shot_map_512.png"),
+            ImageCodec.Encode(renderer.ReadBack(map.Target), ImageFormat.Png)
+        );
     }
 }

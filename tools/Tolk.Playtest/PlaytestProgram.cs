@@ -31,24 +31,18 @@ public static class PlaytestProgram
     private static int Run(GameStartOptions options, bool window, TextReader input, TextWriter output, TextWriter error)
     {
         Log.Attach(new StandardErrorLog());
-        IGameHost host;
+        GameLaunch game;
         try
         {
-            host = window
-                ? DesktopHost.Open(world => GameEntry.Start(world, options))
-                : new HeadlessHost(world => GameEntry.Start(world, options));
+            game = GameLaunch.Open(options, window ? DesktopHost.Open : start => new HeadlessHost(start));
         }
-        catch (HostUnavailableException e)
+        catch (GameCannotStartException e)
         {
             error.WriteLine(e.Message);
             return 1;
         }
-        using (host)
-        {
-            var code = ScriptRunner.Run(host, input, output, error);
-            host.Close();
-            return code;
-        }
+        using (game)
+            return ScriptRunner.Run(game.Host, input, output, error);
     }
 
     private static string FreshFolder() =>

@@ -15,6 +15,7 @@ namespace Tolk.Desktop.Window;
 /// </summary>
 public sealed class DesktopHost : IGameHost
 {
+    /// <summary>The window's size when it opens, in window units.</summary>
     private const int StartWidth = 1280;
     private const int StartHeight = 720;
 
@@ -42,15 +43,16 @@ public sealed class DesktopHost : IGameHost
 
     private DesktopHost()
     {
+        // What can refuse comes first, so that a refusal leaves nothing else open.
         gl = GL.GetApi(GlxLoader.GetProcAddress);
         RequireGl33();
+        ui = new InterfaceLayer(gl);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetTargetFPS(TargetFps);
         sound = new SoundDevice();
         renderer = new WorldRenderer(GlxLoader.GetProcAddress);
-        ui = new InterfaceLayer(gl);
-        // A terminal's interrupt and the session's terminate close the game as the close button does.
+        // A terminal's interrupt and the system's terminate (at logout, say) close the game as the close button does.
         signals =
         [
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose),
@@ -65,11 +67,14 @@ public sealed class DesktopHost : IGameHost
     public bool IsClosing => closeAsked || World.QuitRequested || Raylib.WindowShouldClose();
 
     /// <summary>Opens the window and starts the game in it.</summary>
-    /// <exception cref="HostUnavailableException">No display, or no OpenGL 3.3 on it.</exception>
+    /// <exception cref="GameCannotStartException">No display, or no OpenGL 3.3 on it.</exception>
     public static DesktopHost Open(Action<World> start)
     {
-        if ((DisplayCheck.Problem() ?? GlProbe.Problem()) is { } problem)
-            throw new HostUnavailableException(problem);
+        if (DisplayCheck.Problem() is { } noDisplay)
+            throw new GameCannotStartException(noDisplay);
+        using var probe = GlProbe.Run();
+        if (probe.Problem is { } problem)
+            throw new GameCannotStartException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(
             ConfigFlags.ResizableWindow
@@ -79,7 +84,7 @@ public sealed class DesktopHost : IGameHost
         );
         Raylib.InitWindow(StartWidth, StartHeight, "Tolk");
         if (!Raylib.IsWindowReady())
-            throw new HostUnavailableException(
+            throw new GameCannotStartException(
                 "Tolk needs OpenGL 3.3 or newer, and this display could not open a window with it."
             );
         DesktopHost host;
@@ -111,7 +116,7 @@ public sealed class DesktopHost : IGameHost
         var major = gl.GetInteger(GetPName.MajorVersion);
         var minor = gl.GetInteger(GetPName.MinorVersion);
         if (major < 3 || (major == 3 && minor < 3))
-            throw new HostUnavailableException(
+            throw new GameCannotStartException(
                 $"Tolk needs OpenGL 3.3 or newer, and this display offers {major}.{minor}."
             );
     }

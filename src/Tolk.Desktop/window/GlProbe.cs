@@ -5,9 +5,10 @@ namespace Tolk.Desktop.Window;
 
 /// <summary>
 /// Asks the X display for an OpenGL 3.3 core context before the window library tries: when it cannot make one,
-/// the library brings the process down instead of failing.
+/// the library brings the process down instead of failing. Hold the probe until the window is open: a virtual
+/// display resets once its last client leaves, and the window would meet it halfway through.
 /// </summary>
-internal static unsafe partial class GlProbe
+internal sealed unsafe partial class GlProbe : IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const string Gl = "libGL.so.1";
@@ -21,29 +22,48 @@ internal static unsafe partial class GlProbe
     private const int GlxContextProfileMask = 0x9126;
     private const int GlxContextCoreProfileBit = 0x1;
 
+    private nint display;
+
+    private GlProbe(nint display, string? problem)
+    {
+        this.display = display;
+        Problem = problem;
+    }
+
     /// <summary>Why no GL 3.3 window can open on the display, or null when it can.</summary>
-    public static string? Problem()
+    public string? Problem { get; }
+
+    public static GlProbe Run()
     {
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
-            return "Tolk opens its window through X, and DISPLAY is not set (under Wayland, XWayland sets it).";
+            return new(0, "Tolk opens its window through X, and DISPLAY is not set (under Wayland, XWayland sets it).");
         var display = XOpenDisplay(name);
         if (display == 0)
-            return $"Tolk could not reach the X display \"{name}\" to open its window.";
+            return new(0, $"Tolk could not reach the X display \"{name}\" to open its window.");
         // A refused context is reported as an X error, whose default handler ends the process.
         var oldHandler = XSetErrorHandler(&IgnoreError);
         try
         {
-            return CanMakeCoreContext(display)
-                ? null
-                : "Tolk needs OpenGL 3.3 or newer, and this display does not offer it.";
+            return new(
+                display,
+                CanMakeCoreContext(display)
+                    ? null
+                    : "Tolk needs OpenGL 3.3 or newer, and this display does not offer it."
+            );
         }
         finally
         {
             XSync(display, 0);
             XSetErrorHandler(oldHandler);
-            XCloseDisplay(display);
         }
+    }
+
+    public void Dispose()
+    {
+        if (display != 0)
+            XCloseDisplay(display);
+        display = 0;
     }
 
     private static bool CanMakeCoreContext(nint display)

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Silk.NET.OpenGL;
 using SkiaSharp;
+using Tolk.Desktop.Hosting;
 using Tolk.Engine.Scenes;
 
 namespace Tolk.Desktop.Window;
@@ -12,7 +13,10 @@ namespace Tolk.Desktop.Window;
 /// </summary>
 internal sealed class InterfaceLayer : IDisposable
 {
+    /// <summary>GL's RGBA8, the window framebuffer's format.</summary>
     private const uint FramebufferFormatRgba8 = 0x8058;
+
+    /// <summary>Stencil bits of the window framebuffer, which Skia clips with.</summary>
     private const int StencilBits = 8;
 
     /// <summary>Texture units whose sampler objects are unbound after painting.</summary>
@@ -28,7 +32,7 @@ internal sealed class InterfaceLayer : IDisposable
         this.gl = gl;
         context =
             GRContext.CreateGl(GRGlInterface.Create())
-            ?? throw new HostUnavailableException("Tolk could not draw its interface with this display's OpenGL.");
+            ?? throw new GameCannotStartException("Tolk could not draw its interface with this display's OpenGL.");
     }
 
     public void Paint(World world, int width, int height)
@@ -58,7 +62,7 @@ internal sealed class InterfaceLayer : IDisposable
         );
         surface =
             SKSurface.Create(context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888)
-            ?? throw new HostUnavailableException("Tolk could not draw its interface onto this window.");
+            ?? throw new GameCannotStartException("Tolk could not draw its interface onto this window.");
         return surface;
     }
 

@@ -45,31 +45,6 @@ public sealed class Mesh
         Triangle(a, b, c);
         Triangle(a, c, d);
     }
-
-    /// <summary>Copies every vertex and triangle of another mesh in, moved by an offset.</summary>
-    public void Append(Mesh other, Vector3 offset)
-    {
-        var start = (uint)vertices.Count;
-        foreach (var v in other.vertices)
-            vertices.Add(v with { Position = v.Position + offset });
-        foreach (var i in other.indices)
-            indices.Add(start + i);
-        Version++;
-    }
-
-    public (Vector3 Min, Vector3 Max) Bounds()
-    {
-        if (vertices.Count == 0)
-            return (Vector3.Zero, Vector3.Zero);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var v in vertices)
-        {
-            min = Vector3.Min(min, v.Position);
-            max = Vector3.Max(max, v.Position);
-        }
-        return (min, max);
-    }
 }
 
 /// <summary>One corner of a <see cref="Mesh"/>; see there for what each field means.</summary>

@@ -24,8 +24,6 @@ internal sealed class HoleShape
 
     public Vector2 Middle => middle;
 
-    public float TeeHeight => teeHeight;
-
     private float Noise(float x, float z) => GradientNoise.At(x + noiseOffset.X, z + noiseOffset.Y);
 
     private float Fractal(float x, float z, int octaves) =>

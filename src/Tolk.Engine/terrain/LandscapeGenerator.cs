@@ -19,8 +19,9 @@ public static class LandscapeGenerator
 
     public static Landscape Generate(HoleDescription hole, int seed)
     {
-        if (hole.Fairway.Count == 0)
-            throw new ArgumentException("a hole needs at least one fairway point", nameof(hole));
+        var problems = HoleChecks.Problems(hole);
+        if (problems.Count > 0)
+            throw new ArgumentException("the hole cannot be built: " + string.Join("; ", problems), nameof(hole));
         var shape = new HoleShape(hole, seed);
         var origin = shape.Middle - new Vector2(hole.MapSize * 0.5f);
         var near = SampleHeights(shape, origin, 1f, (int)MathF.Ceiling(hole.MapSize) + 1);

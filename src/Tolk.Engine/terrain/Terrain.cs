@@ -25,9 +25,6 @@ public sealed class Terrain : Component
     /// <summary>Trees beyond this many metres are not drawn.</summary>
     public float TreeDrawDistance { get; set; } = 420f;
 
-    /// <summary>How hard the wind bends grass and leaves; 0 holds them still.</summary>
-    public float WindStrength { get; set; } = 1f;
-
     /// <summary>The layer whose cameras see the trees; see-through copies near the camera belong to layer 2.</summary>
     public int TreeLayer { get; set; }
 

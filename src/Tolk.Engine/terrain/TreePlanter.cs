@@ -67,7 +67,12 @@ internal static class TreePlanter
             )
                 continue;
             var past = forward - length - 12f;
-            if (forest.ViewPastBasket && past > 0f && MathF.Abs(side + 6f + past * 0.09f) < 9f + past * 0.1f)
+            if (
+                forest.ViewPastBasket
+                && past > 0f
+                && past < 170f
+                && MathF.Abs(side + 6f + past * 0.09f) < 6f + past * 0.06f
+            )
                 continue;
             // Glades: the farther wood thins where the noise is low.
             if (d > 60f && GradientNoise.At(p.X / 55f + 9f, p.Y / 55f) < -0.12f)

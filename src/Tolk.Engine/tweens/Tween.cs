@@ -17,6 +17,7 @@ public sealed class Tween
     private Action? completed;
     private float delayLeft;
     private float elapsed;
+    private int shownLeg = -1;
 
     // Legs to run: a restart loop plays one leg per loop, a ping-pong two; -1 runs until cancelled.
     private int legs = 1;
@@ -167,6 +168,14 @@ public sealed class Tween
         var leg = (int)MathF.Floor(elapsed / Duration);
         if (legs >= 0 && leg >= legs)
             return (pingPong ? 0f : 1f, true);
+        // The frame that passes a turn shows the turn itself, so that an update handler sees the far end.
+        if (leg > shownLeg)
+        {
+            var ended = shownLeg;
+            shownLeg = leg;
+            if (ended >= 0)
+                return (pingPong && ended % 2 == 1 ? 0f : 1f, false);
+        }
         var t = elapsed / Duration - leg;
         return (pingPong && leg % 2 == 1 ? 1f - t : t, false);
     }

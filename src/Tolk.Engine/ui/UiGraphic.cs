@@ -28,6 +28,9 @@ public abstract class UiGraphic : Component
     protected internal virtual bool HitsAt(Vector2 point, Vector2 size) =>
         point.X >= 0 && point.Y >= 0 && point.X <= size.X && point.Y <= size.Y;
 
+    /// <summary>True for a graphic that draws beyond its rectangle (sparks in flight), so it is never culled.</summary>
+    protected internal virtual bool PaintsOutsideRect => false;
+
     protected override void OnEnable() => World.Ui.MarkDirty();
 
     protected override void OnDisable() => World.Ui.MarkDirty();
@@ -59,6 +62,13 @@ public sealed class UiPaint
     /// <summary>A colour with the group alpha and greyscale applied.</summary>
     public SKColor Apply(SKColor color)
     {
+        var c = Grey(color);
+        return c.WithAlpha((byte)Math.Clamp(c.Alpha * Alpha, 0f, 255f));
+    }
+
+    /// <summary>A colour with only the greyscale applied, for images baked once and faded when drawn.</summary>
+    public SKColor Grey(SKColor color)
+    {
         var c = color;
         if (Greyscale > 0f)
         {
@@ -71,6 +81,6 @@ public sealed class UiPaint
                 c.Alpha
             );
         }
-        return c.WithAlpha((byte)Math.Clamp(c.Alpha * Alpha, 0f, 255f));
+        return c;
     }
 }

@@ -1,6 +1,7 @@
 using SkiaSharp;
 using Tolk.Engine.Input;
 using Tolk.Engine.Scenes;
+using Tolk.Engine.Tweens;
 
 namespace Tolk.Engine.UI;
 
@@ -24,7 +25,13 @@ public sealed class UiSystem : WorldSystem
     private Node? pressTarget;
     private Node? dragTarget;
 
-    internal UiSystem(World world) => this.world = world;
+    internal UiSystem(World world)
+    {
+        this.world = world;
+        // Controls animate from their pointer handlers, which run while the systems are being walked; the
+        // tweens must be in place before the first frame rather than join on first use.
+        world.AddSystem(new TweenSystem(world));
+    }
 
     /// <summary>Finds a node of the 3D world under a screen point, for presses that miss the interface.</summary>
     public Func<Vector2, Node?>? WorldPicker { get; set; }
@@ -374,7 +381,7 @@ public sealed class UiSystem : WorldSystem
         foreach (var d in drawList)
         {
             var (min, size) = d.Rect.LocalRect;
-            if (size.X <= 0f || size.Y <= 0f)
+            if (size.X <= 0f || size.Y <= 0f || IsCulled(d))
                 continue;
             canvas.Save();
             foreach (var clip in d.Clips)
@@ -399,6 +406,31 @@ public sealed class UiSystem : WorldSystem
             world.Guard(d.Graphic, () => d.Graphic.Paint(paint));
             canvas.Restore();
         }
+    }
+
+    /// <summary>Room around the screen, in pixels, where a graphic off it may still cast a shadow onto it.</summary>
+    private const float CullMargin = 64f;
+
+    // Rows scrolled out of a clipped list, and boxes far off the screen, need no painting: long lists stay cheap.
+    private bool IsCulled(DrawEntry d)
+    {
+        if (d.Graphic.PaintsOutsideRect)
+            return false;
+        var (lo, hi) = d.Rect.ScreenBounds;
+        if (
+            hi.X < -CullMargin
+            || hi.Y < -CullMargin
+            || lo.X > world.Screen.Width + CullMargin
+            || lo.Y > world.Screen.Height + CullMargin
+        )
+            return true;
+        foreach (var clip in d.Clips)
+        {
+            var (clo, chi) = clip.ScreenBounds;
+            if (hi.X <= clo.X || hi.Y <= clo.Y || lo.X >= chi.X || lo.Y >= chi.Y)
+                return true;
+        }
+        return false;
     }
 
     // From a frame with its origin at the rectangle's top-left corner and y down, to the pivot-centred y-up frame.

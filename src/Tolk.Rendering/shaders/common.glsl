@@ -12,7 +12,7 @@ uniform vec3 uAmbientGround;
 uniform vec3 uHaze;
 uniform vec3 uFog; // density, start, most
 uniform float uTime;
-uniform float uWind;
+uniform vec3 uWind; // direction on the ground times strength
 uniform float uWaveSpeed;
 uniform vec4 uGround; // origin x, origin z, size, shadow texel size
 uniform sampler2DShadow tShadow;
@@ -39,8 +39,11 @@ float shadowOne(vec3 p) {
     return textureLod(tShadow, s, 0.0);
 }
 
-// Four taps spread by r texels.
+// Four taps spread by r texels; one where the quality level saves the cost.
 float shadowSoft(vec3 p, float r) {
+#ifdef ONE_TAP
+    return shadowOne(p);
+#endif
     vec3 s = (uLightViewProjection * vec4(p, 1.0)).xyz * 0.5 + 0.5;
     if (abs(s.x - 0.5) > 0.5 || abs(s.y - 0.5) > 0.5) return 1.0;
     r *= uGround.w;
@@ -65,6 +68,6 @@ vec3 turn(vec3 v) {
 
 vec3 wind(vec3 w) {
     float t = uTime * uWaveSpeed;
-    return uWind * vec3(1.0, 0.0, 0.4) * (sin(t * 1.3 + iPlace.x * 0.21 + iPlace.z * 0.17) + 0.4 * sin(t * 2.9 + w.x * 1.3 + w.y * 1.7 + w.z));
+    return uWind * (sin(t * 1.3 + iPlace.x * 0.21 + iPlace.z * 0.17) + 0.4 * sin(t * 2.9 + w.x * 1.3 + w.y * 1.7 + w.z));
 }
 #endif

@@ -10,7 +10,7 @@ void main() {
     float range = uRange * (iPlace.w > 0.58 ? 2.2 : 1.0);
     float keep = SS(range, range * 0.7, d);
     // Far away only the taller share of tufts stays.
-    keep *= step(iTint.y * d * d, range * range * 0.35 + 40.0);
+    keep *= step(iTint.y * d * d, range * range * 0.1);
     vec3 blade = turn(aPosition) + wind(iPlace.xyz + aPosition) * aCard.z * 0.13;
     vec3 spread = (uRight * aCard.x + uUp * aCard.y) * (1.0 + d * 0.035) * min(1.0, 0.4 / iPlace.w);
     vec3 p = iPlace.xyz + (blade + spread) * iPlace.w * keep;

@@ -63,6 +63,7 @@ public sealed class DesktopCommandTests
     [InlineData("--server", "not an address")]
     [InlineData("--server")]
     [InlineData("--data")]
+    [InlineData("--data", "")]
     public void RefusesBadOptionsWithoutStarting(params string[] args)
     {
         var (code, options, _) = Run(args);

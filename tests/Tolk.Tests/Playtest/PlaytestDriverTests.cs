@@ -1,6 +1,7 @@
 using SkiaSharp;
 using Tolk.Desktop.Hosting;
 using Tolk.Engine.Scenes;
+using Tolk.Engine.UI;
 using Tolk.Playtest.Commands;
 using Tolk.Playtest.Driver;
 
@@ -24,10 +25,12 @@ public sealed class PlaytestDriverTests
     [InlineData("Play", "play")]
     [InlineData("<color=#FFDC5E>Play</color>\n  now", "Play now")]
     [InlineData("<size=80%>Play", "Play")]
-    public void AClickReachesAButtonByTheWordsOnItOrItsNodeName(string label, string target)
+    [InlineData("<b>Sam</b>", "<b>Sam</b>", true)]
+    public void AClickReachesAButtonByTheWordsOnItOrItsNodeName(string label, string target, bool literal = false)
     {
         var (_, driver, canvas) = Start();
         var play = SampleScreen.Button(canvas, "play", label, new Vector2(100, 100), new Vector2(200, 60));
+        play.Node.Find("play label")!.Get<Label>()!.Literal = literal;
         SampleScreen.Button(canvas, "shop", "Shop", new Vector2(400, 100), new Vector2(200, 60));
 
         Run(driver, "click " + CommandParser.Quote(target));
@@ -79,7 +82,11 @@ public sealed class PlaytestDriverTests
         var (_, driver, canvas) = Start();
         SampleScreen.Button(canvas, "play", "Play", new Vector2(100, 100), new Vector2(200, 60));
         SampleScreen.Button(canvas, "shop", "Shop", new Vector2(500, 100), new Vector2(200, 60));
+        SampleScreen.Text(canvas, "par", "Par 3", new Vector2(100, 300), new Vector2(100, 30));
+        SampleScreen.Text(canvas, "under", "Under", new Vector2(500, 200), new Vector2(100, 30));
         SampleScreen.Box(canvas, "sheet", new Vector2(450, 50), new Vector2(300, 200), SKColors.Transparent);
+        var card = SampleScreen.Box(canvas, "card", new Vector2(100, 400), new Vector2(300, 100), SKColors.Navy);
+        SampleScreen.Text(card, "title", "On a card", new Vector2(10, 10), new Vector2(200, 30));
 
         var items = Run(driver, "texts").Select(ScreenItem.Parse).ToList();
 
@@ -93,6 +100,19 @@ public sealed class PlaytestDriverTests
         );
         Assert.Contains(
             new ScreenItem(ScreenItemKind.Text, "Play", new(100, 100), new(200, 60), Reach.Reachable),
+            items
+        );
+        // Labels let the pointer through: they are reached unless something is drawn over them.
+        Assert.Contains(
+            new ScreenItem(ScreenItemKind.Text, "Par 3", new(100, 300), new(100, 30), Reach.Reachable),
+            items
+        );
+        Assert.Contains(
+            new ScreenItem(ScreenItemKind.Text, "Under", new(500, 200), new(100, 30), Reach.Covered),
+            items
+        );
+        Assert.Contains(
+            new ScreenItem(ScreenItemKind.Text, "On a card", new(110, 410), new(200, 30), Reach.Reachable),
             items
         );
     }
@@ -115,7 +135,7 @@ public sealed class PlaytestDriverTests
     {
         var (host, driver, canvas) = Start();
         var play = SampleScreen.Button(canvas, "play", "Play", new Vector2(100, 100), new Vector2(200, 60));
-        var label = play.Node.Find("play label")!.Get<SampleScreen.Label>()!;
+        var label = play.Node.Find("play label")!.Get<Label>()!;
         play.Invoke(() => label.Text = "Hole 1 of 18", 2f);
 
         Run(driver, "until \"Hole 1\" 3");

@@ -4,7 +4,7 @@ using Tolk.Engine.UI;
 
 namespace Tolk.Tests.Playtest;
 
-/// <summary>A small interface to drive: flat panels, labels, and buttons that count their clicks.</summary>
+/// <summary>A small interface to drive: flat panels, the engine's labels, and buttons that count their clicks.</summary>
 internal static class SampleScreen
 {
     public sealed class Panel : UiGraphic
@@ -14,13 +14,6 @@ internal static class SampleScreen
             using var fill = new SKPaint { Color = paint.Apply(Color) };
             paint.Canvas.DrawRect(0, 0, paint.Size.X, paint.Size.Y, fill);
         }
-    }
-
-    public sealed class Label : UiGraphic, IHasText
-    {
-        public string Text { get; set; } = "";
-
-        protected internal override void Paint(UiPaint paint) { }
     }
 
     public sealed class Clicks : Component, IPointerClickHandler
@@ -82,6 +75,16 @@ internal static class SampleScreen
         node.AddComponent<UiRect>().Place(Vector2.Zero, Vector2.Zero, corner, size);
         node.AddComponent<Panel>().Color = color;
         return node;
+    }
+
+    /// <summary>A label alone, which lets the pointer through as labels do.</summary>
+    public static Label Text(Node parent, string name, string text, Vector2 corner, Vector2 size)
+    {
+        var node = new Node(name, parent);
+        node.AddComponent<UiRect>().Place(Vector2.Zero, Vector2.Zero, corner, size);
+        var label = node.AddComponent<Label>();
+        label.Text = text;
+        return label;
     }
 
     /// <summary>A button: a box that counts clicks, with a label filling it.</summary>

@@ -36,67 +36,135 @@ public sealed class WorldRendererTests(GlContext gl)
     [Fact]
     public void WithNoCameraTheScreenShowsTheHaze()
     {
-        using var renderer = new WorldRenderer(gl.Load);
-        var image = renderer.Capture(new World(), 32, 16);
-        Assert.All(Enumerable.Range(0, 32 * 16), i => Assert.Equal((0xB3, 0xD1, 0xEB, 0xFF), image[i % 32, i / 32]));
+        gl.Run(() =>
+        {
+            using var renderer = new WorldRenderer(gl.Load);
+            var image = renderer.Capture(new World(), 32, 16);
+            Assert.All(
+                Enumerable.Range(0, 32 * 16),
+                i => Assert.Equal((0xB3, 0xD1, 0xEB, 0xFF), image[i % 32, i / 32])
+            );
+        });
+    }
+
+    [Fact]
+    public void AMinimisedWindowDrawsNothingAndAnEmptyCaptureIsRefused()
+    {
+        gl.Run(() =>
+        {
+            var world = HoleWorld();
+            using var renderer = new WorldRenderer(gl.Load);
+            renderer.Draw(world, 0, 0);
+            Assert.Throws<ArgumentOutOfRangeException>(() => renderer.Capture(world, 0, 10));
+        });
     }
 
     [Fact]
     public void TheHoleShowsSkyAboveAndGroundBelowAtEveryLevelAndAnySize()
     {
-        var world = HoleWorld();
-        using var renderer = new WorldRenderer(gl.Load);
-        renderer.Prepare(world);
-        var pictures = new List<Image>();
-        foreach (var level in new[] { QualityLevel.Low, QualityLevel.Medium, QualityLevel.High })
+        gl.Run(() =>
         {
-            renderer.Quality = QualitySettings.For(level);
-            var image = renderer.Capture(world, 320, 180);
-            Assert.True(Skyish(image[160, 4]), $"{level}: sky {image[160, 4]}");
-            Assert.True(Greenish(image[30, 150]), $"{level}: ground {image[30, 150]}");
-            pictures.Add(image);
-        }
-        Assert.NotEqual(pictures[0].Pixels, pictures[2].Pixels);
-        // A screenshot at twice the size is drawn afresh at that size, not stretched.
-        var big = renderer.Capture(world, 640, 360);
-        Assert.Equal((640, 360), (big.Width, big.Height));
-        Assert.True(Skyish(big[320, 8]));
+            var world = HoleWorld();
+            using var renderer = new WorldRenderer(gl.Load);
+            renderer.Prepare(world);
+            var pictures = new List<Image>();
+            foreach (var level in new[] { QualityLevel.Low, QualityLevel.Medium, QualityLevel.High })
+            {
+                renderer.Quality = QualitySettings.For(level);
+                var image = renderer.Capture(world, 320, 180);
+                Assert.True(Skyish(image[160, 4]), $"{level}: sky {image[160, 4]}");
+                Assert.True(Greenish(image[30, 150]), $"{level}: ground {image[30, 150]}");
+                pictures.Add(image);
+            }
+            Assert.NotEqual(pictures[0].Pixels, pictures[2].Pixels);
+            // A screenshot at twice the size is drawn afresh at that size, not stretched.
+            var big = renderer.Capture(world, 640, 360);
+            Assert.Equal((640, 360), (big.Width, big.Height));
+            Assert.True(Skyish(big[320, 8]));
+        });
     }
 
     [Fact]
     public void ACameraWithATargetDrawsIntoItsPictureAndMasksHideLayers()
     {
-        var world = HoleWorld();
-        var main = world.Scenes.Find<Camera>()!;
-        var map = new Node("Map Camera").AddComponent<Camera>();
-        map.Transform.Position = new(5.5f, 80f, 30f);
-        map.Transform.EulerAngles = new(90f, 0f, 0f);
-        map.OrthographicSize = 40f;
-        map.Target = new RenderTexture(64, 64);
-        map.Clear = CameraClear.Color;
-        map.BackgroundColor = new(1f, 0f, 1f, 1f);
-        // A mesh on a layer the map camera does not see.
-        var marker = new Node("Marker") { Layer = 9 };
-        marker.Transform.Position = main.Transform.Position + main.Transform.Forward * 4f;
-        marker.Transform.LocalScale = new(6f);
-        marker.AddComponent<MeshRenderer>().Mesh = Cube();
-        marker.Get<MeshRenderer>()!.Material = new Tolk.Engine.Graphics.Material
+        gl.Run(() =>
         {
-            Shading = Shading.Unlit,
-            Color = new(1f, 0f, 0f, 1f),
-        };
-        map.CullingMask = ~(1 << 9);
-        world.Step(0.016);
-        using var renderer = new WorldRenderer(gl.Load);
-        renderer.Draw(world, 320, 180);
-        Assert.Equal(1, map.Target.Version);
-        var picture = renderer.ReadBack(map.Target);
-        Assert.True(Greenish(picture[32, 32]), $"map centre {picture[32, 32]}");
-        Assert.DoesNotContain(Enumerable.Range(0, 64 * 64), i => picture[i % 64, i / 64] is (> 200, < 40, < 40, _));
-        // The main camera sees every layer, so the red block now covers its view.
-        Assert.True(main.Sees(9));
-        var screen = renderer.Capture(world, 64, 36);
-        Assert.Equal((255, 0, 0, 255), screen[32, 18]);
+            var world = HoleWorld();
+            var main = world.Scenes.Find<Camera>()!;
+            var map = new Node("Map Camera").AddComponent<Camera>();
+            map.Transform.Position = new(5.5f, 80f, 30f);
+            map.Transform.EulerAngles = new(90f, 0f, 0f);
+            map.OrthographicSize = 40f;
+            map.Target = new RenderTexture(64, 64);
+            map.Clear = CameraClear.Color;
+            map.BackgroundColor = new(1f, 0f, 1f, 1f);
+            // A mesh on a layer the map camera does not see.
+            var marker = new Node("Marker") { Layer = 9 };
+            marker.Transform.Position = main.Transform.Position + main.Transform.Forward * 4f;
+            marker.Transform.LocalScale = new(6f);
+            marker.AddComponent<MeshRenderer>().Mesh = Cube();
+            marker.Get<MeshRenderer>()!.Material = new Tolk.Engine.Graphics.Material
+            {
+                Shading = Shading.Unlit,
+                Color = new(1f, 0f, 0f, 1f),
+            };
+            map.CullingMask = ~(1 << 9);
+            world.Step(0.016);
+            using var renderer = new WorldRenderer(gl.Load);
+            renderer.Draw(world, 320, 180);
+            Assert.Equal(1, map.Target.Version);
+            var picture = renderer.ReadBack(map.Target);
+            Assert.True(Greenish(picture[32, 32]), $"map centre {picture[32, 32]}");
+            Assert.DoesNotContain(Enumerable.Range(0, 64 * 64), i => picture[i % 64, i / 64] is (> 200, < 40, < 40, _));
+            // The main camera sees every layer, so the red block now covers its view.
+            Assert.True(main.Sees(9));
+            var screen = renderer.Capture(world, 64, 36);
+            Assert.Equal((255, 0, 0, 255), screen[32, 18]);
+        });
+    }
+
+    [Fact]
+    public void ALineIsDrawnAcrossTheViewInItsColour()
+    {
+        gl.Run(() =>
+        {
+            var world = new World();
+            var camera = new Node("camera").AddComponent<Camera>();
+            camera.Clear = CameraClear.Color;
+            camera.BackgroundColor = new(0f, 0f, 0f, 1f);
+            var line = new Node("line").AddComponent<LineRenderer>();
+            line.Points.AddRange([new(-5f, 0f, 5f), new(5f, 0f, 5f)]);
+            line.StartWidth = line.EndWidth = 0.5f;
+            line.StartColor = line.EndColor = new(0f, 1f, 0f, 1f);
+            using var renderer = new WorldRenderer(gl.Load);
+            renderer.Quality = QualitySettings.Low with { Fxaa = false };
+            var image = renderer.Capture(world, 64, 64);
+            Assert.Equal((0, 255, 0, 255), image[32, 32]);
+            Assert.Equal((0, 0, 0, 255), image[32, 4]);
+        });
+    }
+
+    [Fact]
+    public void ParticlesShowAsBlobsFacingTheCamera()
+    {
+        gl.Run(() =>
+        {
+            var world = new World();
+            var camera = new Node("camera").AddComponent<Camera>();
+            camera.Clear = CameraClear.Color;
+            camera.BackgroundColor = new(0f, 0f, 0f, 1f);
+            var sparks = new Node("sparks").AddComponent<ParticleSystem>();
+            sparks.Transform.Position = new(0f, 0f, 4f);
+            sparks.StartSpeed = 0f;
+            sparks.StartSize = sparks.EndSize = 1f;
+            sparks.StartColor = sparks.EndColor = new(1f, 0f, 0f, 1f);
+            sparks.Emit(1);
+            using var renderer = new WorldRenderer(gl.Load);
+            renderer.Quality = QualitySettings.Low with { Fxaa = false };
+            var image = renderer.Capture(world, 64, 64);
+            Assert.Equal((255, 0, 0, 255), image[32, 32]);
+            Assert.Equal((0, 0, 0, 255), image[2, 2]);
+        });
     }
 
     private static Mesh Cube()
@@ -104,5 +172,31 @@ public sealed class WorldRendererTests(GlContext gl)
         var mesh = new Mesh();
         MeshShapes.Box(mesh, Vector3.Zero, new(0.5f), Vector3.One);
         return mesh;
+    }
+}
+
+[Collection(GlCollection.Name)]
+public sealed class RenderTextureTests(GlContext gl)
+{
+    [Theory]
+    [InlineData(true, 0, 255)]
+    [InlineData(false, 255, 0)]
+    public void APictureKeptAcrossFramesIsClearedOnlyTheFirstTime(bool clearEachFrame, byte red, byte green)
+    {
+        gl.Run(() =>
+        {
+            var world = new World();
+            var camera = new Node("Sky Camera").AddComponent<Camera>();
+            camera.Transform.EulerAngles = new(-90f, 0f, 0f);
+            camera.Clear = CameraClear.Color;
+            camera.BackgroundColor = new(1f, 0f, 0f, 1f);
+            camera.Target = new RenderTexture(8, 8, clearEachFrame);
+            using var renderer = new WorldRenderer(gl.Load);
+            renderer.Draw(world, 8, 8);
+            camera.BackgroundColor = new(0f, 1f, 0f, 1f);
+            renderer.Draw(world, 8, 8);
+            Assert.Equal(2, camera.Target.Version);
+            Assert.Equal((red, green, (byte)0, (byte)255), renderer.ReadBack(camera.Target)[4, 4]);
+        });
     }
 }

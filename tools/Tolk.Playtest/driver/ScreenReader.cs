@@ -78,25 +78,44 @@ internal static partial class ScreenReader
                 min = Vector2.Max(min, cmin);
                 max = Vector2.Min(max, cmax);
             }
-        var handler = Above<IPointerClickHandler>(node) ?? Above<IPointerDownHandler>(node);
+        var handler = PressTaker(node);
         var item = new ScreenItem(kind, text, min, Vector2.Max(max - min, Vector2.Zero), Reach.Reachable);
-        return new PointerTarget(item with { Reach = ReachAt(world, item.Centre, node, handler) }, node, handler);
+        var reach = ReachAt(world, item.Centre, node, handler, entry);
+        return new PointerTarget(item with { Reach = reach }, node, handler);
     }
 
-    private static Reach ReachAt(World world, Vector2 point, Node node, Node? handler)
+    // A press at the point reaches the item when the hit test finds the item, something inside it, or the same
+    // handler. A text that lets the pointer through is reached as well when nothing is drawn over it there.
+    private static Reach ReachAt(World world, Vector2 point, Node node, Node? handler, DrawEntry? entry)
     {
         if (point.X < 0 || point.Y < 0 || point.X >= world.Screen.Width || point.Y >= world.Screen.Height)
             return Reach.OffScreen;
         var hit = world.Ui.HitTest(point);
-        if (hit is null)
+        if (hit is not null && IsWithin(hit, node))
+            return Reach.Reachable;
+        if (handler is not null)
+            return hit is not null && ReferenceEquals(PressTaker(hit), handler) ? Reach.Reachable : Reach.Covered;
+        if (entry is null || entry.Graphic.CatchesPointer)
             return Reach.Covered;
-        var reaches =
-            IsWithin(hit, node)
-            || (
-                handler is not null
-                && ReferenceEquals(Above<IPointerClickHandler>(hit) ?? Above<IPointerDownHandler>(hit), handler)
-            );
-        return reaches ? Reach.Reachable : Reach.Covered;
+        return hit is null || DrawnBelow(world, hit, entry) ? Reach.Reachable : Reach.Covered;
+    }
+
+    private static Node? PressTaker(Node node) => Above<IPointerClickHandler>(node) ?? Above<IPointerDownHandler>(node);
+
+    // Whether the hit node's topmost graphic is drawn before (under) the given one.
+    private static bool DrawnBelow(World world, Node hit, DrawEntry entry)
+    {
+        var drawn = world.Ui.Drawn;
+        var mine = -1;
+        var theirs = -1;
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            if (ReferenceEquals(drawn[i], entry))
+                mine = i;
+            if (ReferenceEquals(drawn[i].Graphic.Node, hit))
+                theirs = i;
+        }
+        return theirs < mine;
     }
 
     private static bool IsVisible(World world, DrawEntry entry, bool beyondScreen)
@@ -136,13 +155,10 @@ internal static partial class ScreenReader
     }
 
     /// <summary>
-    /// The words of a text as a player reads them: without styling tags, which never show, and with each run of
-    /// spaces and line breaks as one space.
+    /// The words of a text as a player reads them, each run of spaces and line breaks as one space. Shown texts
+    /// come without their styling tags already, and a name written with brackets keeps them.
     /// </summary>
-    public static string Words(string text) => Spacing().Replace(StyleTag().Replace(text, ""), " ").Trim();
-
-    [GeneratedRegex("</?[a-z][a-z-]*(?:=[^<>]*)?>")]
-    private static partial Regex StyleTag();
+    public static string Words(string text) => Spacing().Replace(text, " ").Trim();
 
     [GeneratedRegex(@"\s+")]
     private static partial Regex Spacing();

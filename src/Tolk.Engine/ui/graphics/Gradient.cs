@@ -28,10 +28,10 @@ public sealed record Gradient(
     public static Gradient Radial(SKColor inner, SKColor outer, Vector2 centre, float reach) =>
         new(inner, outer, GradientKind.Radial, 0f, centre, reach);
 
-    /// <summary>The shader for a box of this size, the colours passed through the paint's fades first.</summary>
-    public SKShader Shader(Vector2 size, UiPaint paint, SKColor tint)
+    /// <summary>The shader for a box of this size, its colours tinted and then passed through <paramref name="fade"/>.</summary>
+    public SKShader Shader(Vector2 size, Func<SKColor, SKColor> fade, SKColor tint)
     {
-        SKColor[] colours = [paint.Apply(Tint(From, tint)), paint.Apply(Tint(To, tint))];
+        SKColor[] colours = [fade(Tint(From, tint)), fade(Tint(To, tint))];
         if (Kind == GradientKind.Radial)
         {
             var centre = new SKPoint(Centre.X * size.X, Centre.Y * size.Y);

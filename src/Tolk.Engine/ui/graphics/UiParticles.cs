@@ -56,6 +56,8 @@ public sealed class UiParticles : UiGraphic
 
     public UiParticles() => CatchesPointer = false;
 
+    protected internal override bool PaintsOutsideRect => true;
+
     /// <summary>Particles still flying.</summary>
     public int Alive => sparks.Count;
 

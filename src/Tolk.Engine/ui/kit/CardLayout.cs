@@ -35,7 +35,7 @@ public static class CardLayout
         var glare = UiNode.New("Glare", node);
         glare.Node.SiblingIndex = 0;
         glare.Add<UiClip>().Radius = theme.RadiusTile;
-        var rings = new SKColor(0xFF, 0xFF, 0xFF, 0x14);
+        var rings = theme.Glare;
         foreach (var size in new[] { 148f, 96f })
         {
             var ring = UiNode.New("Ring", glare.Node);
@@ -59,7 +59,7 @@ public static class CardLayout
         var i = glyph.Add<Icon>();
         i.Kind = icon;
         i.Color = theme.Text;
-        i.ShadowColor = new SKColor(0, 0, 0, 0x30);
+        i.ShadowColor = theme.IconShade;
         card.Icon = i;
 
         var heading = Kit.Style(UiNode.New("Title", node).Add<Label>(), theme.Heading);

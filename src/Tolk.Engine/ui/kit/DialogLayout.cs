@@ -32,9 +32,11 @@ public static class DialogLayout
         canvas.Node.AddComponent<CanvasGroup>();
         var scrim = UiNode.New("Scrim", canvas.Node).Add<Shape>();
         scrim.Color = theme.Scrim;
+        scrim.Node.AddComponent<PointerSink>();
 
         var panel = Kit.PanelOn(UiNode.New("Panel", canvas.Node), theme, theme.RadiusLarge);
         panel.ShadowBlur = theme.HeroShadow;
+        panel.Gradient = theme.DialogGradient;
         panel.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, 200f));
         var column = panel.Node.AddComponent<ColumnLayout>();
         column.Padding = new Padding(28f, 26f, 28f, 24f);
@@ -43,11 +45,11 @@ public static class DialogLayout
         var fitter = panel.Node.AddComponent<ContentSizeFitter>();
         (fitter.FitWidth, fitter.FitHeight) = (false, true);
 
-        var heading = Kit.Style(UiNode.New("Title", panel.Node).Add<Label>(), theme.Title with { Size = 24f });
+        var heading = Kit.Style(UiNode.New("Title", panel.Node).Add<Label>(), theme.DialogTitle);
         heading.Text = title;
         heading.Align = TextAlign.Center;
         heading.Wrap = true;
-        var text = Kit.Style(UiNode.New("Body", panel.Node).Add<Label>(), theme.Body with { Size = 15f });
+        var text = Kit.Style(UiNode.New("Body", panel.Node).Add<Label>(), theme.DialogBody);
         text.Text = body;
         text.Align = TextAlign.Center;
         text.Wrap = true;

@@ -103,13 +103,50 @@ public sealed class Kit(Theme theme)
         return label;
     }
 
+    /// <summary>An icon in the text colour, or another colour of the theme.</summary>
+    public Icon Icon(Node parent, string name, MaterialIconKind kind, SkiaSharp.SKColor? color = null)
+    {
+        var icon = UiNode.New(name, parent).Add<Icon>();
+        icon.Kind = kind;
+        icon.Color = color ?? Theme.Text;
+        return icon;
+    }
+
+    /// <summary>A picture that fits its box without stretching, rounded to the theme's small radius.</summary>
+    public Picture Picture(Node parent, string name, SkiaSharp.SKImage? image = null)
+    {
+        var picture = UiNode.New(name, parent).Add<Picture>();
+        picture.Image = image;
+        picture.Fit = PictureFit.Fit;
+        picture.CatchesPointer = false;
+        return picture;
+    }
+
+    /// <summary>
+    /// A dark wash over its parent that swallows every press beneath it, with an optional icon in the middle:
+    /// the lock over a tier or event that may not be entered.
+    /// </summary>
+    public Shape Cover(Node parent, string name, MaterialIconKind? icon = null, Corners radius = default)
+    {
+        var cover = UiNode.New(name, parent).Add<Shape>();
+        cover.Color = Theme.Scrim;
+        cover.Radius = radius;
+        cover.Node.AddComponent<PointerSink>();
+        if (icon is { } kind)
+        {
+            var glyph = Icon(cover.Node, "Icon", kind, Theme.TextSoft);
+            glyph.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(32f, 32f));
+        }
+        return cover;
+    }
+
     // Buttons.
 
     public static ButtonStyle ActionStyle(Theme t) =>
-        new(t.ActionGradient, t.ButtonHeight / 2f, 6f, true, t.ActionLabel, t.Ink);
+        new(t.ActionGradient, t.ButtonHeight / 2f, t.ActionShadow, true, t.ActionLabel, t.Ink, t.ActionIconSize);
 
     public static ButtonStyle SecondaryStyle(Theme t) =>
-        new(t.PanelGradient, t.Radius, t.PanelShadow, true, t.ButtonLabel, t.Text);
+        new(t.PanelGradient, t.Radius, t.PanelShadow, true, t.ButtonLabel, t.Text, t.IconSize);
 
     public static ButtonStyle SelectedStyle(Theme t) =>
         new(t.SelectedGradient, t.Radius, 0f, false, t.ButtonLabel with { Color = t.Ink }, t.Ink);
@@ -135,11 +172,7 @@ public sealed class Kit(Theme theme)
     /// <summary>A round panel button holding one icon (settings, close).</summary>
     public Button IconButton(Node parent, string name, MaterialIconKind icon)
     {
-        var style = SecondaryStyle(Theme) with
-        {
-            Radius = Theme.RoundButton / 2f,
-            Label = Theme.ButtonLabel with { Size = 19f },
-        };
+        var style = SecondaryStyle(Theme) with { Radius = Theme.RoundButton / 2f, IconSize = Theme.RoundIconSize };
         var button = ButtonLayout.Build(parent, name, Theme, style, null, icon);
         button.RectOf().SetSize(Theme.RoundButton, Theme.RoundButton);
         return button;
@@ -151,7 +184,10 @@ public sealed class Kit(Theme theme)
     public ToggleGroup TabStrip(Node parent, string name, IReadOnlyList<(string Text, MaterialIconKind? Icon)> tabs) =>
         TabStripLayout.Build(parent, name, Theme, tabs);
 
-    /// <summary>A list row: an optional icon, a title, an optional detail under it and an optional value at the right.</summary>
+    /// <summary>
+    /// A list row: an optional icon, a title, an optional detail under it and an optional value at the right.
+    /// The button's label is the title; the others are the labels of the nodes "Content/Texts/Detail" and "Content/Value".
+    /// </summary>
     public Button Row(
         Node parent,
         string name,
@@ -161,7 +197,10 @@ public sealed class Kit(Theme theme)
         MaterialIconKind? icon = null
     ) => ListRowLayout.Build(parent, name, Theme, title, detail, value, icon);
 
-    /// <summary>A bright tile (a mode): gradient of a hue, big icon, title, subtitle and an optional tag.</summary>
+    /// <summary>
+    /// A bright tile (a mode): gradient of a hue, big icon, title, subtitle and an optional tag. The button's label
+    /// is the title; the subtitle and the tag are the labels of the nodes "Subtitle" and "Tag/Text".
+    /// </summary>
     public Button Card(
         Node parent,
         string name,
@@ -202,6 +241,24 @@ public sealed class Kit(Theme theme)
 
     public Slider Slider(Node parent, string name, float min = 0f, float max = 1f) =>
         SliderLayout.Build(parent, name, Theme, min, max);
+
+    /// <summary>A rounded bar filled to a share with the selected gradient.</summary>
+    public Meter Meter(Node parent, string name, float share)
+    {
+        var track = UiNode.New(name, parent);
+        var groove = track.Add<Shape>();
+        groove.Color = Theme.Track;
+        groove.Radius = 4f;
+        groove.CatchesPointer = false;
+        var meter = track.Add<Meter>();
+        var fill = UiNode.New("Fill", track.Node).Add<Shape>();
+        fill.Gradient = new Gradient(Theme.SelectedBottom, Theme.MeterEnd, Angle: 90f);
+        fill.Radius = 4f;
+        fill.CatchesPointer = false;
+        meter.Fill = fill.Rect;
+        meter.Share = share;
+        return meter;
+    }
 
     /// <summary>An on/off switch: a track that turns green when on, with a knob.</summary>
     public Toggle Switch(Node parent, string name, bool on) => SliderLayout.BuildSwitch(parent, name, Theme, on);

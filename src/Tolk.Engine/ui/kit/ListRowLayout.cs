@@ -54,7 +54,7 @@ public static class ListRowLayout
         button.Label = name1;
         if (detail is not null)
         {
-            var d = Kit.Style(UiNode.New("Detail", texts.Node).Add<Label>(), theme.Body with { Size = 13f });
+            var d = Kit.Style(UiNode.New("Detail", texts.Node).Add<Label>(), theme.Detail);
             d.Text = detail;
             d.Overflow = TextOverflow.Ellipsis;
         }

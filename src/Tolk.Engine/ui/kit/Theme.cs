@@ -44,6 +44,9 @@ public sealed record Theme
     public float TileShadow { get; init; } = 9f;
     public float HeroShadow { get; init; } = 11f;
 
+    /// <summary>Shadow blur of the bright call to action.</summary>
+    public float ActionShadow { get; init; } = 6f;
+
     /// <summary>Dark wash behind a dialog, over the whole screen.</summary>
     public SKColor Scrim { get; init; } = new(0x06, 0x10, 0x1C, 0xA0);
 
@@ -52,6 +55,10 @@ public sealed record Theme
     public SKColor Well { get; init; } = new(0xFF, 0xFF, 0xFF, 0x1C);
     public SKColor Track { get; init; } = new(0xFF, 0xFF, 0xFF, 0x28);
     public SKColor Divider { get; init; } = new(0xFF, 0xFF, 0xFF, 0x30);
+
+    /// <summary>The soft light rings in a bright tile's corner, and the shade under its big icon.</summary>
+    public SKColor Glare { get; init; } = new(0xFF, 0xFF, 0xFF, 0x14);
+    public SKColor IconShade { get; init; } = new(0x00, 0x00, 0x00, 0x30);
 
     // Text.
     public SKColor Text { get; init; } = SKColors.White;
@@ -67,6 +74,9 @@ public sealed record Theme
     public SKColor ActionBottom { get; init; } = new(0xF7, 0xA8, 0x1E);
     public SKColor SelectedTop { get; init; } = new(0xA4, 0xEA, 0x58);
     public SKColor SelectedBottom { get; init; } = new(0x58, 0xB8, 0x30);
+
+    /// <summary>The bright end of a meter's fill, which starts at <see cref="SelectedBottom"/>.</summary>
+    public SKColor MeterEnd { get; init; } = new(0xC0, 0xF0, 0x60);
     public SKColor Gold { get; init; } = new(0xFF, 0xC8, 0x3C);
     public SKColor Lime { get; init; } = new(0x8F, 0xE0, 0x4A);
     public SKColor Good { get; init; } = new(0x34, 0xEB, 0x71);
@@ -94,6 +104,14 @@ public sealed record Theme
     public TextLook Name { get; init; } = new(FontWeight.Bold, 16f, SKColors.White);
     public TextLook Body { get; init; } = new(FontWeight.Medium, 14f, new SKColor(0xA9, 0xBD, 0xD4));
     public TextLook BodyStrong { get; init; } = new(FontWeight.SemiBold, 15f, SKColors.White);
+
+    /// <summary>The words under the logo, a sum of money, and a small figure beside a name (a level).</summary>
+    public TextLook Tagline { get; init; } = new(FontWeight.Bold, 15f, SKColors.White, 4f, Capitals: true);
+    public TextLook Amount { get; init; } = new(FontWeight.Bold, 18f, SKColors.White);
+    public TextLook Stat { get; init; } = new(FontWeight.Bold, 13f, new SKColor(0xA9, 0xBD, 0xD4));
+    public TextLook Detail { get; init; } = new(FontWeight.Medium, 13f, new SKColor(0xA9, 0xBD, 0xD4));
+    public TextLook DialogTitle { get; init; } = new(FontWeight.Bold, 24f, SKColors.White);
+    public TextLook DialogBody { get; init; } = new(FontWeight.Medium, 15f, new SKColor(0xA9, 0xBD, 0xD4));
     public TextLook Small { get; init; } = new(FontWeight.Medium, 13f, new SKColor(0xFF, 0xFF, 0xFF, 0xE0));
     public TextLook Caps { get; init; } =
         new(FontWeight.SemiBold, 11f, new SKColor(0xA9, 0xBD, 0xD4), 1.1f, Capitals: true);
@@ -125,12 +143,20 @@ public sealed record Theme
     /// <summary>Side of a round icon button.</summary>
     public float RoundButton { get; init; } = 46f;
 
+    /// <summary>Icons beside a button's label, in a round button, and beside the call to action's label.</summary>
+    public float IconSize { get; init; } = 20f;
+    public float RoundIconSize { get; init; } = 24f;
+    public float ActionIconSize { get; init; } = 26f;
+
     public ControlLook Controls { get; init; } = new();
 
     /// <summary>The gradient of a bright tile of this hue.</summary>
     public Gradient TileGradient(Hue hue) => Gradient.Vertical(Hues[hue].Top, Hues[hue].Bottom);
 
     public Gradient PanelGradient => Gradient.Vertical(PanelTop, PanelBottom);
+
+    /// <summary>A dialog's panel: the panel colours, nearly opaque, so that the screen under it does not show through.</summary>
+    public Gradient DialogGradient => Gradient.Vertical(PanelTop.WithAlpha(0xFA), PanelBottom.WithAlpha(0xFA));
     public Gradient ActionGradient => Gradient.Vertical(ActionTop, ActionBottom);
     public Gradient SelectedGradient => Gradient.Vertical(SelectedTop, SelectedBottom);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tolk.Engine.Scenes;
 
 namespace Tolk.Engine.UI;
@@ -22,11 +23,12 @@ public sealed class LayoutElement : Component
 /// <summary>What a layout group reads of its children.</summary>
 public static class LayoutSizes
 {
-    /// <summary>The preferred size of a node: its overrides, else what its content asks, else its rectangle.</summary>
+    /// <summary>The preferred size of a node: its overrides, else what its content asks, else its fixed size.</summary>
     public static Vector2 Preferred(Node node, float width = float.PositiveInfinity)
     {
         var rect = node.Get<UiRect>();
-        var size = rect?.Size ?? Vector2.Zero;
+        // A box of fixed size prefers that size; one that stretches with its parent prefers nothing.
+        var size = rect is null ? Vector2.Zero : Fixed(rect);
         var element = node.Get<LayoutElement>();
         var fromContent = node
             .Components.OfType<ILayoutElement>()
@@ -42,6 +44,19 @@ public static class LayoutSizes
             size.Y = element.PreferredHeight;
         return size;
     }
+
+    // What a box was sized to before a group first placed it; afterwards its size is the group's doing, and
+    // reading it back as a wish would keep a stale size for ever.
+    private static readonly ConditionalWeakTable<UiRect, StrongBox<Vector2>> Natural = [];
+
+    private static Vector2 Fixed(UiRect rect) =>
+        Natural.TryGetValue(rect, out var natural) ? natural.Value : OwnFixed(rect);
+
+    private static Vector2 OwnFixed(UiRect rect) =>
+        new(
+            rect.AnchorMin.X == rect.AnchorMax.X ? rect.SizeDelta.X : 0f,
+            rect.AnchorMin.Y == rect.AnchorMax.Y ? rect.SizeDelta.Y : 0f
+        );
 
     /// <summary>Weights for spare room along x and y; a child with no element takes none.</summary>
     public static Vector2 Flexible(Node node)
@@ -65,6 +80,8 @@ public static class LayoutSizes
     /// <summary>Puts a child's box at (x, y) from its parent's top-left corner, y down, with this size.</summary>
     public static void PlaceFromTopLeft(UiRect child, float x, float y, Vector2 size)
     {
+        if (!Natural.TryGetValue(child, out _))
+            Natural.Add(child, new StrongBox<Vector2>(OwnFixed(child)));
         child.AnchorMin = child.AnchorMax = new Vector2(0f, 1f);
         child.SizeDelta = size;
         child.AnchoredPosition = new Vector2(x + child.Pivot.X * size.X, -(y + (1f - child.Pivot.Y) * size.Y));

@@ -134,7 +134,7 @@ public abstract class LinearLayout : LayoutGroup
     private Vector2 ChildSize(UiRect child, float innerWidth)
     {
         var own = child.Size;
-        var fillsWidth = !Horizontal && ControlChildWidth && ExpandChildWidth;
+        var fillsWidth = !Horizontal && ControlChildWidth && ExpandChildWidth && float.IsFinite(innerWidth);
         var offer =
             Horizontal ? float.PositiveInfinity
             : fillsWidth ? innerWidth

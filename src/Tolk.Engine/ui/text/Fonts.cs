@@ -30,6 +30,8 @@ public static class Fonts
     /// <summary>A shared font; callers must not change or dispose it.</summary>
     public static SKFont Get(FontWeight weight, float size, bool slanted = false)
     {
+        // Eighths of a unit: a label shrinking to fit tries many sizes, and each would stay cached.
+        size = MathF.Max(1f, MathF.Round(size * 8f) / 8f);
         var key = (weight, size, slanted);
         lock (Cache)
         {

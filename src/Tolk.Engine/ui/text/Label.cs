@@ -87,6 +87,7 @@ public sealed class Label : UiGraphic, IHasText, ILayoutElement
     private LayoutKey cachedKey;
     private LaidText laid = LaidText.Empty;
     private float shownFontSize;
+    private readonly Dictionary<(string, bool, TextSettings), Vector2> preferred = [];
     private IReadOnlyList<TextRun>? runs;
     private (string Text, bool Literal) parsedFrom;
     private SKPaint? ink;
@@ -108,9 +109,14 @@ public sealed class Label : UiGraphic, IHasText, ILayoutElement
     public Vector2 PreferredSize(float width)
     {
         var wrap = Wrap && float.IsFinite(width) ? width : float.PositiveInfinity;
-        var settings = Settings(FontSize, wrap, float.PositiveInfinity, float.PositiveInfinity);
-        var text = TextLayout.Lay(Runs(), settings);
-        return new Vector2(MathF.Ceiling(text.Width), MathF.Ceiling(text.Height));
+        var key = (Text, Literal, Settings(FontSize, wrap, float.PositiveInfinity, float.PositiveInfinity));
+        // Layout asks several times a frame, at one or two widths.
+        if (preferred.TryGetValue(key, out var size))
+            return size;
+        if (preferred.Count >= 4)
+            preferred.Clear();
+        var text = TextLayout.Measure(Runs(), key.Item3);
+        return preferred[key] = new Vector2(MathF.Ceiling(text.Width), MathF.Ceiling(text.Height));
     }
 
     /// <summary>The laid text for a rectangle of this size, cached while nothing changes.</summary>
@@ -135,19 +141,17 @@ public sealed class Label : UiGraphic, IHasText, ILayoutElement
                 high = FontSize;
             if (!Fits(text, size))
             {
-                var best = TextLayout.Lay(Runs(), settings with { FontSize = low });
-                var bestSize = low;
+                Release(text);
                 while (high - low > 0.1f)
                 {
                     var mid = (low + high) / 2f;
-                    var attempt = TextLayout.Lay(Runs(), settings with { FontSize = mid });
-                    if (Fits(attempt, size))
-                        (low, best, bestSize) = (mid, attempt, mid);
+                    if (Fits(TextLayout.Measure(Runs(), settings with { FontSize = mid }), size))
+                        low = mid;
                     else
                         high = mid;
                 }
-                text = best;
-                settings = settings with { FontSize = bestSize };
+                settings = settings with { FontSize = low };
+                text = TextLayout.Lay(Runs(), settings);
             }
         }
         Release(laid);

@@ -55,15 +55,22 @@ public static class TextLayout
 
     private sealed record ResolvedRun(TextStyle Style, SKFont Font, float Size, float Shift, float LineHeight);
 
-    public static LaidText Lay(IReadOnlyList<TextRun> runs, TextSettings settings)
+    /// <summary>Sets the text into lines and builds what to draw; the caller owns (and disposes) the blobs.</summary>
+    public static LaidText Lay(IReadOnlyList<TextRun> runs, TextSettings settings) => Set(runs, settings, draw: true);
+
+    /// <summary>Sets the text into lines for its size alone: no blobs, nothing to dispose.</summary>
+    public static LaidText Measure(IReadOnlyList<TextRun> runs, TextSettings settings) =>
+        Set(runs, settings, draw: false);
+
+    private static LaidText Set(IReadOnlyList<TextRun> runs, TextSettings settings, bool draw)
     {
         if (runs.Count == 0 || settings.FontSize <= 0f)
             return LaidText.Empty;
         var resolved = runs.Select(r => Resolve(r.Style, settings)).ToList();
-        var glyphs = Measure(runs, resolved, settings);
+        var glyphs = Glyphs(runs, resolved, settings);
         var lines = Break(glyphs, settings.WrapWidth);
         var truncated = Fit(lines, glyphs, resolved, settings);
-        return Build(lines, glyphs, resolved, settings, truncated);
+        return Build(lines, glyphs, resolved, settings, truncated, draw);
     }
 
     private static ResolvedRun Resolve(TextStyle style, TextSettings settings)
@@ -80,7 +87,7 @@ public static class TextLayout
         return new ResolvedRun(style, font, size, shift, style.LineHeight);
     }
 
-    private static List<Glyph> Measure(IReadOnlyList<TextRun> runs, List<ResolvedRun> resolved, TextSettings settings)
+    private static List<Glyph> Glyphs(IReadOnlyList<TextRun> runs, List<ResolvedRun> resolved, TextSettings settings)
     {
         var glyphs = new List<Glyph>();
         for (var r = 0; r < runs.Count; r++)
@@ -226,7 +233,8 @@ public static class TextLayout
         List<Glyph> glyphs,
         List<ResolvedRun> resolved,
         TextSettings settings,
-        bool truncated
+        bool truncated,
+        bool draw
     )
     {
         var lines = new List<TextLine>(ranges.Count);
@@ -240,7 +248,7 @@ public static class TextLayout
             var baseline = top + (height - ascent - descent) / 2f + ascent;
             var pieces = new List<TextPiece>();
             var x = 0f;
-            var i = range.Start;
+            var i = draw ? range.Start : range.End;
             while (i < range.End)
             {
                 var run = glyphs[i].Run;

@@ -3,14 +3,15 @@ using Tolk.Engine.Scenes;
 
 namespace Tolk.Engine.UI;
 
-/// <summary>What a button looks like at rest: its fill, corners, shadow and the look of its label.</summary>
+/// <summary>What a button looks like at rest: its fill, corners, shadow, the look of its label and its icon's size and colour.</summary>
 public sealed record ButtonStyle(
     Gradient Fill,
     Corners Radius,
     float Shadow,
     bool Rim,
     TextLook Label,
-    SkiaSharp.SKColor IconColor
+    SkiaSharp.SKColor IconColor,
+    float IconSize = 20f
 );
 
 /// <summary>
@@ -56,11 +57,7 @@ public static class ButtonLayout
         {
             var glyph = UiNode.New("Icon", content.Node);
             glyph.Node.AddComponent(
-                new LayoutElement
-                {
-                    PreferredWidth = style.Label.Size * 1.3f,
-                    PreferredHeight = style.Label.Size * 1.3f,
-                }
+                new LayoutElement { PreferredWidth = style.IconSize, PreferredHeight = style.IconSize }
             );
             var i = glyph.Add<Icon>();
             i.Kind = kind;

@@ -124,6 +124,8 @@ public sealed class Pager : Component, IBeginDragHandler, IDragHandler, IEndDrag
 
     protected override void OnEnable() => ShowBullets();
 
+    protected override void OnStart() => ShowBullets();
+
     private IEnumerable<UiRect> Pages() => Content is null ? [] : LayoutSizes.Children(Content.Node);
 
     private void ShowBullets()

@@ -44,6 +44,8 @@ public sealed class Slider : Component, IPointerDownHandler, IBeginDragHandler, 
 
     protected override void OnEnable() => Show();
 
+    protected override void OnStart() => Show();
+
     private void Follow(PointerEvent e)
     {
         var rect = Node.Get<UiRect>();

@@ -64,7 +64,10 @@ public sealed class TextInput : Component, IKeyboardFocus, IPointerClickHandler,
         FocusChanged?.Invoke(IsFocused);
     }
 
+    // The layout fills the fields after the component is added, so show once more before the first frame.
     protected override void OnEnable() => Show();
+
+    protected override void OnStart() => Show();
 
     protected override void OnDisable()
     {

@@ -9,6 +9,7 @@ using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Foundation.Images;
 using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Foundation.Settings;
+using Tolk.Game.Menus.Background;
 using Tolk.Game.Menus.Controls;
 
 namespace Tolk.Game.Menus.Start;
@@ -40,6 +41,7 @@ public static class MenuSceneLayout
         if (options.Developer)
             DeveloperPanel(root, canvas, kit, templates, options);
         root.SetActive(true);
+        MenuBackground.LoadBeside(root.World);
     }
 
     private static Node MenuCanvas(Node root, Kit kit)
@@ -110,6 +112,7 @@ public static class MenuSceneLayout
         column.Padding = new Padding(theme.Inset, theme.Inset, theme.Inset, theme.Inset);
         column.Spacing = theme.Gap / 2f;
         column.ExpandChildWidth = true;
+        panel.Node.AddComponent<ContentSizeFitter>();
         kit.Heading(panel.Node, "Title", "Developer");
         kit.Caps(panel.Node, "DevMode", "Dev mode").Node.AddComponent<DevModeText>();
         Command(panel.Node, kit, "Dialog demo", MaterialIconKind.MessageOutline, commands.DialogDemo);

@@ -68,4 +68,16 @@ public sealed class ViewTests
         Assert.InRange(environment.FogAt(200f), 0.3f, 0.5f);
         Assert.InRange(environment.FogAt(1e6f), 0.919f, 0.92f);
     }
+
+    [Fact]
+    public void WindBlowsAlongTheGroundWhereverItsNodeTilts()
+    {
+        _ = new World();
+        var wind = new Node("wind").AddComponent<WindZone>();
+        wind.Transform.EulerAngles = new(60f, 90f, 0f);
+        Assert.True(Vector3.Distance(Vector3.UnitX, wind.Direction) < 1e-4f);
+        wind.Transform.EulerAngles = new(90f, 0f, 0f);
+        Assert.Equal(0f, wind.Direction.Y);
+        Assert.Equal(1f, wind.Direction.Length(), 4);
+    }
 }

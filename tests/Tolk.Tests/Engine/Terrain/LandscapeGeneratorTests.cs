@@ -17,26 +17,58 @@ public sealed class LandscapeGeneratorTests
         },
     };
 
+    // Every number as its bits, so the print does not depend on the machine's culture.
     private static string Fingerprint(Landscape l)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(l.Near.Heights));
-        hash.AppendData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(l.Far.Heights));
-        hash.AppendData(l.Layers.Surfaces);
-        hash.AppendData(l.Layers.Hazards);
-        foreach (var t in l.Trees)
-            hash.AppendData(System.Text.Encoding.UTF8.GetBytes(t.ToString()));
-        foreach (var g in l.Grass)
-            hash.AppendData(System.Text.Encoding.UTF8.GetBytes(g.ToString()));
-        foreach (var p in l.Props)
-            hash.AppendData(System.Text.Encoding.UTF8.GetBytes(p.ToString()));
-        return Convert.ToHexString(hash.GetHashAndReset());
+        using var stream = new MemoryStream();
+        using (var w = new BinaryWriter(stream))
+        {
+            foreach (var h in l.Near.Heights)
+                w.Write(h);
+            foreach (var h in l.Far.Heights)
+                w.Write(h);
+            w.Write(l.Layers.Surfaces);
+            w.Write(l.Layers.Hazards);
+            foreach (var t in l.Trees)
+            {
+                Write(w, t.Position);
+                w.Write(t.Scale);
+                w.Write(t.YawDegrees);
+                w.Write((int)t.Species);
+                w.Write(t.Variant);
+                Write(w, t.Tint);
+            }
+            foreach (var g in l.Grass)
+            {
+                Write(w, g.Position);
+                w.Write(g.Size);
+                w.Write(g.Shade);
+            }
+            foreach (var f in l.Flowers)
+                Write(w, f.Position);
+            foreach (var p in l.Props)
+            {
+                w.Write((int)p.Kind);
+                Write(w, p.Position);
+                w.Write(p.Size);
+            }
+        }
+        return Convert.ToHexString(SHA256.HashData(stream.ToArray()));
+    }
+
+    private static void Write(BinaryWriter w, Vector3 v)
+    {
+        w.Write(v.X);
+        w.Write(v.Y);
+        w.Write(v.Z);
     }
 
     [Fact]
     public void TheSameSeedGivesTheSameBytesAndAnotherSeedAnotherLandscape()
     {
         var first = Fingerprint(LandscapeGenerator.Generate(Small, 7));
+        // Pinned: a machine or runtime that builds this landscape differently fails here, not in a live round.
+        Assert.Equal("DA51C68BBAF5F6FAFEF337F057880CECBFF54C07EF7C8BDCF9305B549418C235", first);
         Assert.Equal(first, Fingerprint(LandscapeGenerator.Generate(Small, 7)));
         Assert.NotEqual(first, Fingerprint(LandscapeGenerator.Generate(Small, 8)));
     }
@@ -77,10 +109,29 @@ public sealed class LandscapeGeneratorTests
         Assert.DoesNotContain(l.Grass, g => l.LayerAt(g.Position.X, g.Position.Z) == GroundLayer.Sand);
     }
 
-    [Fact]
-    public void ADescriptionWithoutAFairwayIsRefused()
+    public static TheoryData<HoleDescription, string> Unbuildable =>
+        new()
+        {
+            { new HoleDescription(), "Fairway: needs at least one point" },
+            { Small with { Fairway = [new(Vector2.Zero, 0f)] }, "Fairway[0].HalfWidth" },
+            {
+                Small with
+                {
+                    Hazards = [new(HazardKind.Water, [new(Vector2.Zero, new(3f, 0f))])],
+                },
+                "Hazards[0].Blobs[0].Radii"
+            },
+            { Small with { Hazards = [new(HazardKind.Sand, [])] }, "Hazards[0].Blobs" },
+            { Small with { MapSize = 10f }, "MapSize" },
+            { Small with { TreeGroups = [new(Vector2.Zero, 0f, 3)] }, "TreeGroups[0].Radius" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Unbuildable))]
+    public void AHoleThatCannotBeBuiltIsRefusedNamingTheField(HoleDescription hole, string field)
     {
-        var error = Assert.Throws<ArgumentException>(() => LandscapeGenerator.Generate(new HoleDescription(), 1));
-        Assert.Contains("fairway", error.Message);
+        var error = Assert.Throws<ArgumentException>(() => LandscapeGenerator.Generate(hole, 1));
+        Assert.Contains(field, error.Message);
+        Assert.Empty(HoleChecks.Problems(Small));
     }
 }

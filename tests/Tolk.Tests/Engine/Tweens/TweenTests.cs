@@ -85,6 +85,9 @@ public sealed class TweenTests
         Run(world, 20);
         Assert.Equal(new Vector3(1, 1, 0), rect.Transform.LocalScale);
         Assert.Equal(32, turns.Count);
+        // Each turn is seen as it is passed: the far end once per trip, the start between the trips.
+        Assert.Equal(2, turns.Count(v => v == 1f));
+        Assert.Equal([1f, 0.875f], turns.Skip(7).Take(2));
         Assert.False(world.Tweens.IsTweening(rect.Node));
 
         var value = 0f;
@@ -154,6 +157,27 @@ public sealed class TweenTests
         }
         Assert.True(Eases.Evaluate(Ease.OutBack, 0.7f) > 1f);
         Assert.InRange(Enumerable.Range(0, 100).Max(i => Eases.Evaluate(Ease.Punch, i / 100f)), 0.95f, 1.05f);
+    }
+
+    [Fact]
+    public void EachMakerEndsOnItsTarget()
+    {
+        var (world, rect) = NewPanel();
+        var swatch = rect.Node.AddComponent<Swatch>();
+        swatch.Color = new SKColor(10, 20, 30, 255);
+        var parent = new Node("parent");
+        parent.Transform.Position = new Vector3(0, 5, 0);
+        var disc = new Node("disc", parent);
+        var marker = new Node("marker", parent);
+        world.Tweens.Move(disc, new Vector3(3, 1, 2), 0.25f).SetEase(Ease.InOutExpo);
+        world.Tweens.MoveLocal(marker, new Vector3(1, 1, 1), 0.25f).SetEase(Ease.OutBounce);
+        world.Tweens.Alpha(swatch, 0.5f, 0.25f).SetEase(Ease.InCubic);
+        world.Tweens.Size(rect, new Vector2(40, 20), 0.25f).SetEase(Ease.OutElastic);
+        Run(world, 5);
+        Assert.Equal(new Vector3(3, 1, 2), disc.Transform.Position);
+        Assert.Equal(new Vector3(1, 1, 1), marker.Transform.LocalPosition);
+        Assert.Equal(new SKColor(10, 20, 30, 128), swatch.Color);
+        Assert.Equal(new Vector2(40, 20), rect.Size);
     }
 
     private sealed class Swatch : UiGraphic

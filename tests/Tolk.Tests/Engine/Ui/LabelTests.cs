@@ -79,4 +79,22 @@ public sealed class LabelTests
         label.Text = "H<sub>2</sub>O";
         Assert.Equal(20f * 0.62f, label.LayFor(new Vector2(300, 40)).Lines[0].Pieces[1].Size, 3);
     }
+
+    [Fact]
+    public void LineHeightAndCapitalsChangeTheShapeOfTheText()
+    {
+        var label = NewLabel("first\nsecond");
+        var plain = label.LayFor(new Vector2(400, 200));
+        label.Text = "<line-height=140%>first\nsecond";
+        var tall = label.LayFor(new Vector2(400, 200));
+        Assert.Equal(2, tall.Lines.Count);
+        Assert.Equal(plain.Height * 1.4f, tall.Height, 1);
+
+        label.Text = "disc of the week";
+        var lower = label.PreferredSize(float.PositiveInfinity).X;
+        label.Capitals = true;
+        label.LetterSpacing = 1.1f;
+        Assert.Equal("disc of the week", label.PlainText);
+        Assert.True(label.PreferredSize(float.PositiveInfinity).X > lower + 16 * 1.1f - 1f);
+    }
 }

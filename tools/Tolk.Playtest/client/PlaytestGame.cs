@@ -10,7 +10,7 @@ namespace Tolk.Playtest.Client;
 /// One game in a playtest process of its own, driven command by command: what a journey test holds. Each call
 /// waits for the command to be carried out; an unmet command ends the game and throws with its message.
 /// </summary>
-public sealed class PlaytestSession : IDisposable
+public sealed class PlaytestGame : IDisposable
 {
     /// <summary>Longest real time one command may take before the game is taken for stuck and ended.</summary>
     public static readonly TimeSpan CommandTimeout = TimeSpan.FromMinutes(2);
@@ -18,7 +18,7 @@ public sealed class PlaytestSession : IDisposable
     private readonly Process process;
     private readonly Task<string> errors;
 
-    private PlaytestSession(Process process)
+    private PlaytestGame(Process process)
     {
         this.process = process;
         errors = process.StandardError.ReadToEndAsync();
@@ -28,7 +28,13 @@ public sealed class PlaytestSession : IDisposable
     /// <param name="dataFolder">Its data folder; by default a new one under the temporary folder.</param>
     /// <param name="server">Its game server; by default the embedded one.</param>
     /// <param name="window">True plays in a real window on the real clock.</param>
-    public static PlaytestSession Start(string? dataFolder = null, Uri? server = null, bool window = false)
+    /// <param name="developer">True opens the developer tools.</param>
+    public static PlaytestGame Start(
+        string? dataFolder = null,
+        Uri? server = null,
+        bool window = false,
+        bool developer = false
+    )
     {
         var start = new ProcessStartInfo(ToolPath())
         {
@@ -43,8 +49,10 @@ public sealed class PlaytestSession : IDisposable
             start.ArgumentList.Add("--server=" + server);
         if (window)
             start.ArgumentList.Add("--window");
+        if (developer)
+            start.ArgumentList.Add("--dev");
         var process = Process.Start(start) ?? throw new InvalidOperationException("The playtest tool did not start.");
-        return new PlaytestSession(process);
+        return new PlaytestGame(process);
     }
 
     // The tool is built beside whatever references this assembly.

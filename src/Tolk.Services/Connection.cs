@@ -86,7 +86,8 @@ internal sealed class Connection : IAsyncDisposable
         {
             if (IsConnected || !wantOnline)
                 return start();
-            var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+            // Completed inline where the start's own task completes, which is on the main thread.
+            var done = new TaskCompletionSource<T>();
             deferred.Add(() =>
                 start()
                     .ContinueWith(
@@ -97,6 +98,8 @@ internal sealed class Connection : IAsyncDisposable
                             else
                                 done.TrySetResult(t.Result);
                         },
+                        CancellationToken.None,
+                        TaskContinuationOptions.ExecuteSynchronously,
                         TaskScheduler.Default
                     )
             );

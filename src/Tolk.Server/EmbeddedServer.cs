@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Builder;
+using Tolk.Server.Seed;
 
 namespace Tolk.Server;
 
@@ -19,9 +20,14 @@ public sealed class EmbeddedServer : IAsyncDisposable
     /// <summary>The address clients connect to, such as http://127.0.0.1:41234/.</summary>
     public Uri Address { get; }
 
+    /// <summary>
+    /// Starts the server for this game: the game's catalogues from the content folder beside the program, loopback,
+    /// a free port, its files in <paramref name="dataDir"/>.
+    /// </summary>
     public static Task<EmbeddedServer> StartAsync(string dataDir, CancellationToken cancel) =>
-        StartAsync(new ServerOptions(dataDir, "http://127.0.0.1:0"), cancel);
+        StartAsync(new ServerOptions(dataDir, "http://127.0.0.1:0", GameCatalogue.Load()), cancel);
 
+    /// <summary>Starts a server as the options say (tests give their own clock and catalogue).</summary>
     public static async Task<EmbeddedServer> StartAsync(ServerOptions options, CancellationToken cancel)
     {
         var app = ServerHost.Build(options);

@@ -2,6 +2,7 @@ using System.CommandLine;
 using Microsoft.Extensions.Hosting;
 using Tolk.Server;
 using Tolk.Server.Accounts;
+using Tolk.Server.Seed;
 using Tolk.Services.Database;
 
 // The stand-alone server, and the operator's commands on the server's machine.
@@ -17,7 +18,8 @@ var root = new RootCommand("Tolk server: the realtime database, sign-in and func
 root.SetAction(
     async (parse, cancel) =>
     {
-        var app = ServerHost.Build(new ServerOptions(parse.GetValue(data)!, parse.GetValue(urls)!));
+        var catalogue = GameCatalogue.Load();
+        var app = ServerHost.Build(new ServerOptions(parse.GetValue(data)!, parse.GetValue(urls)!, catalogue));
         await app.StartAsync(cancel);
         await ServerHost.PrepareAsync(app);
         Console.WriteLine($"listening on {ServerHost.Address(app)}");

@@ -18,10 +18,12 @@ using Tolk.Services.Wire;
 namespace Tolk.Server;
 
 /// <summary>How to run a server: where it listens, where its data lives, its clock and the game's catalogues.</summary>
-public sealed record ServerOptions(string DataDir, string Urls)
+/// <param name="DataDir">Folder of the SQLite file and of the stored files.</param>
+/// <param name="Urls">Addresses to listen on, such as http://127.0.0.1:0 (a free port) or https://0.0.0.0:5443.</param>
+/// <param name="Catalogue">The game's catalogues, usually <see cref="GameCatalogue.Load"/>.</param>
+public sealed record ServerOptions(string DataDir, string Urls, IGameCatalogue Catalogue)
 {
     public TimeProvider Clock { get; init; } = TimeProvider.System;
-    public IGameCatalogue Catalogue { get; init; } = new EmptyCatalogue();
     public bool RunTick { get; init; } = true;
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
 
@@ -54,13 +56,18 @@ public static class ServerHost
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
         builder.Logging.SetMinimumLevel(options.LogLevel);
         builder.WebHost.UseUrls(options.Urls);
+        // An https address takes its certificate from the Kestrel__Certificates__Default__* settings.
+        builder.WebHost.UseKestrelHttpsConfiguration();
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxConcurrentConnections = null);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(options.Clock);
         builder.Services.AddSingleton(options.Catalogue);
         builder.Services.AddSingleton<IStore>(_ => OpenStore(options.DataDir));
         builder.Services.AddSingleton<IEnumerable<IServerFunction>>(sp =>
-            FunctionCatalogue.All(sp.GetRequiredService<IGameCatalogue>())
+            FunctionCatalogue.All(
+                sp.GetRequiredService<IGameCatalogue>(),
+                sp.GetRequiredService<ILoggerFactory>().CreateLogger("Tolk.Server.Functions")
+            )
         );
         builder.Services.AddSingleton(sp => new Settlement(sp.GetRequiredService<IGameCatalogue>()));
         builder.Services.AddSingleton(sp => new StoreEngine(
@@ -72,7 +79,17 @@ public static class ServerHost
         ));
         builder.Services.AddSingleton<MatchMaking>();
         builder.Services.AddSingleton<AccountService>();
-        builder.Services.AddSingleton<Tick>();
+        builder.Services.AddSingleton(sp =>
+        {
+            var engine = sp.GetRequiredService<StoreEngine>();
+            var steps = Tick.Standard(
+                engine,
+                sp.GetRequiredService<IGameCatalogue>(),
+                sp.GetRequiredService<MatchMaking>(),
+                sp.GetRequiredService<Settlement>()
+            );
+            return new Tick(engine, options.Clock, sp.GetRequiredService<ILogger<Tick>>(), steps);
+        });
         builder.Services.AddHostedService<TickService>();
         builder.Services.AddSignalR(o =>
         {
@@ -97,21 +114,21 @@ public static class ServerHost
         return new Uri(addresses.First().Replace("[::]", "127.0.0.1").Replace("0.0.0.0", "127.0.0.1"));
     }
 
-    /// <summary>Seeds the database on first run and runs the first tick; called once the server has started.</summary>
+    /// <summary>Seeds what is not seeded yet and runs the first tick; called once the server has started.</summary>
     public static async Task PrepareAsync(WebApplication app)
     {
         var engine = app.Services.GetRequiredService<StoreEngine>();
         var options = app.Services.GetRequiredService<ServerOptions>();
         var version = typeof(ServerHost).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}" : "1.0";
-        if (await engine.RunAsync(tx => SeedData.Apply(tx, options.Catalogue, options.Clock.GetUtcNow(), version)))
-            SeedFiles.Write(options.DataDir, options.Catalogue);
+        await engine.RunAsync(tx => SeedData.Apply(tx, options.Catalogue, options.Clock.GetUtcNow(), version));
+        SeedFiles.Write(options.DataDir, options.Catalogue);
         if (options.RunTick)
             await app.Services.GetRequiredService<Tick>().RunAsync();
     }
 }
 
 /// <summary>Runs the tick every second on the server's clock.</summary>
-internal sealed class TickService(Tick tick, ServerOptions options, ILogger<TickService> log) : BackgroundService
+internal sealed class TickService(Tick tick, ServerOptions options) : BackgroundService
 {
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
@@ -120,17 +137,9 @@ internal sealed class TickService(Tick tick, ServerOptions options, ILogger<Tick
         using var timer = new PeriodicTimer(TimeSpan.FromSeconds(1), options.Clock);
         try
         {
+            // Each step logs its own failure and the others still run.
             while (await timer.WaitForNextTickAsync(stoppingToken))
-            {
-                try
-                {
-                    await tick.RunAsync();
-                }
-                catch (InvalidOperationException e)
-                {
-                    log.LogError(e, "tick failed");
-                }
-            }
+                await tick.RunAsync();
         }
         catch (OperationCanceledException)
         {

@@ -72,6 +72,55 @@ internal sealed class Connection : IAsyncDisposable
             a();
     }
 
+    // Starts of calls made while the connection opens, in the order they were made.
+    private readonly List<Action> deferred = [];
+
+    /// <summary>
+    /// Runs <paramref name="start"/> at once when connected or offline by choice; else once the connection attempt in
+    /// progress has ended, at most <see cref="ServicesOptions.ConnectWait"/> later, so that a call made while the
+    /// game is still connecting is not refused at once. Deferred starts keep their order.
+    /// </summary>
+    public Task<T> WhenAttemptEnds<T>(Func<Task<T>> start)
+    {
+        lock (Gate)
+        {
+            if (IsConnected || !wantOnline)
+                return start();
+            // Completed inline where the start's own task completes, which is on the main thread.
+            var done = new TaskCompletionSource<T>();
+            deferred.Add(() =>
+                start()
+                    .ContinueWith(
+                        t =>
+                        {
+                            if (t.IsFaulted)
+                                done.TrySetException(t.Exception!.InnerExceptions);
+                            else
+                                done.TrySetResult(t.Result);
+                        },
+                        CancellationToken.None,
+                        TaskContinuationOptions.ExecuteSynchronously,
+                        TaskScheduler.Default
+                    )
+            );
+            if (deferred.Count == 1)
+                _ = Task.Delay(options.ConnectWait, options.Clock, stop.Token)
+                    .ContinueWith(_ => RunDeferred(), TaskScheduler.Default);
+            return done.Task;
+        }
+    }
+
+    private void RunDeferred()
+    {
+        lock (Gate)
+        {
+            var all = deferred.ToList();
+            deferred.Clear();
+            foreach (var start in all)
+                start();
+        }
+    }
+
     /// <summary>Queues a message; false when offline (nothing is sent).</summary>
     public bool Send(string method, params object?[] args) => outgoing?.Writer.TryWrite((method, args)) ?? false;
 
@@ -107,6 +156,7 @@ internal sealed class Connection : IAsyncDisposable
             }
             catch (Exception e) when (e is not OperationCanceledException || !stop.IsCancellationRequested)
             {
+                RunDeferred();
                 options.Log($"services: connect failed ({e.GetType().Name}); retrying in {delay.TotalSeconds:0.0} s");
                 await Task.Delay(delay, stop.Token).ConfigureAwait(false);
                 delay = TimeSpan.FromTicks(Math.Min(delay.Ticks * 2, options.MaxReconnectDelay.Ticks));
@@ -121,6 +171,7 @@ internal sealed class Connection : IAsyncDisposable
                 outgoing = channel;
                 IsConnected = true;
                 Connected?.Invoke();
+                RunDeferred();
             }
             var sender = SendAllAsync(channel);
             if (!wantOnline)
@@ -144,10 +195,13 @@ internal sealed class Connection : IAsyncDisposable
             await foreach (var (method, args) in channel.Reader.ReadAllAsync().ConfigureAwait(false))
                 await hub.SendCoreAsync(method, args).ConfigureAwait(false);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not OperationCanceledException || !stop.IsCancellationRequested)
         {
-            // The connection went away mid-send; its owners resend their state on the next connection.
-            options.Log($"services: send failed ({e.GetType().Name})");
+            // A message that cannot be sent leaves the ones behind it waiting for ever: drop the connection, and its
+            // owners send their state again on the next one.
+            options.Log($"services: send failed ({e.GetType().Name}); reconnecting");
+            channel.Writer.TryComplete();
+            _ = hub.StopAsync();
         }
     }
 

@@ -1,7 +1,14 @@
 namespace Tolk.Services;
 
-/// <summary>Where the services live and where the client keeps its files.</summary>
-public sealed record ServicesOptions(Uri Server, string DataFolder)
+/// <summary>Where the services live, where the client keeps its files, and which queued writes stay off the disk.</summary>
+/// <param name="Server">The server's address, such as http://127.0.0.1:41234/ or https://tolk.example/.</param>
+/// <param name="DataFolder">Where the session token, the offline queue and the analytics log are kept.</param>
+/// <param name="NotKeptOnDisk">
+/// Paths whose queued writes are never kept on disk, as patterns where "*" stands for one key; a pattern covers the
+/// paths at and below it. The game passes its presence, server-time and match-making nodes: a later session must
+/// not replay an old presence, an old server time or a match-making marker. Pass an empty list only on purpose.
+/// </param>
+public sealed record ServicesOptions(Uri Server, string DataFolder, IReadOnlyList<string> NotKeptOnDisk)
 {
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
@@ -14,11 +21,8 @@ public sealed record ServicesOptions(Uri Server, string DataFolder)
     /// <summary>Largest analytics log before it is rotated (the log keeps at most two such files).</summary>
     public long AnalyticsLogBytes { get; init; } = 1 << 20;
 
-    /// <summary>
-    /// Paths whose queued writes are never kept on disk, as patterns where "*" stands for one key (the game passes
-    /// its presence, server-time and match-making nodes: a later session must not replay them).
-    /// </summary>
-    public IReadOnlyList<string> NotKeptOnDisk { get; init; } = [];
+    /// <summary>Longest wait of a call made while the connection is still opening, before it is refused as unavailable.</summary>
+    public TimeSpan ConnectWait { get; init; } = TimeSpan.FromSeconds(15);
 
     /// <summary>Receives the services' log lines (never tokens or passwords).</summary>
     public Action<string> Log { get; init; } = _ => { };

@@ -53,7 +53,10 @@ public sealed class ServiceJourneysAccess
                             "[{\"unlocked\":true},{\"unlocked\":false},{\"unlocked\":false},{\"unlocked\":false}]"
                         ),
                     db.GetReference(Real("proTour/Pro/scores/U1"))
-                        .SetRawJsonValueAsync("{\"scores\":[999,0,0,0],\"sortScore\":1}")
+                        .SetRawJsonValueAsync("{\"scores\":[999,0,0,0],\"sortScore\":1}"),
+                    db.GetReference(Real("highscores/Flat/scores/U1")).SetValueAsync(5),
+                    db.GetReference("proTour/Flat/tourProperties/rounds").SetValueAsync("none"),
+                    db.GetReference(Real("proTour/Flat/scores/U1")).SetValueAsync(5)
                 )
             );
         }

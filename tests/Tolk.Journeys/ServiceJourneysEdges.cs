@@ -219,6 +219,7 @@ public sealed class ServiceJourneysOther
         Assert.Equal(5.0, guest.RemoteConfig.GetDouble("FirstTimeOfferDays"));
         Assert.Equal("Red Erir", guest.RemoteConfig.GetString("FirstTimeOfferCourse"));
         Assert.Equal("x", guest.RemoteConfig.GetString("Other"));
+        Assert.StartsWith("[{\"cooldown\": 1.0,", guest.RemoteConfig.GetString("InterstitialCooldown"));
 
         guest.Database.GoOffline();
         await kit.UntilAsync(() => !guest.IsConnected);
@@ -241,5 +242,10 @@ public sealed class ServiceJourneysOther
         Assert.Equal("StubToken", await guest.Push.GetTokenAsync());
         var advert = await http.GetByteArrayAsync(guest.Files.GetDownloadUrl("ads/tolk-welcome.png"));
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], advert.Take(4));
+        foreach (var picture in new[] { "events/paid_open.png", "events/paid_closed.png" })
+            Assert.Equal(
+                [0x89, (byte)'P', (byte)'N', (byte)'G'],
+                (await http.GetByteArrayAsync(guest.Files.GetDownloadUrl(picture))).Take(4)
+            );
     }
 }

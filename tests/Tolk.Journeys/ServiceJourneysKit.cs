@@ -1,4 +1,5 @@
 using Tolk.Server;
+using Tolk.Server.Seed;
 using Tolk.Services;
 using Tolk.Services.Auth;
 
@@ -10,20 +11,18 @@ public sealed class ServiceKit : IAsyncDisposable
     private readonly List<ServicesClient> clients = [];
     private EmbeddedServer? server;
 
+    /// <summary>The game's presence, server-time and match-making nodes.</summary>
+    public static readonly IReadOnlyList<string> NotKeptOnDisk = ["p/*", "playerData/*/st", "playerData/*/mmGame"];
+
     public string DataDir { get; } = Path.Combine(Path.GetTempPath(), "tolk-journey-" + Guid.NewGuid().ToString("N"));
 
     public Uri Address => server!.Address;
 
-    public static async Task<ServiceKit> StartAsync(
-        Tolk.Server.Seed.IGameCatalogue? catalogue = null,
-        Action<string>? prepare = null
-    )
+    public static async Task<ServiceKit> StartAsync(IGameCatalogue? catalogue = null, Action<string>? prepare = null)
     {
         var kit = new ServiceKit();
         prepare?.Invoke(kit.DataDir);
-        var options = new ServerOptions(kit.DataDir, "http://127.0.0.1:0");
-        if (catalogue is not null)
-            options = options with { Catalogue = catalogue };
+        var options = new ServerOptions(kit.DataDir, "http://127.0.0.1:0", catalogue ?? GameCatalogue.Load());
         kit.server = await EmbeddedServer.StartAsync(options, CancellationToken.None);
         return kit;
     }
@@ -31,10 +30,11 @@ public sealed class ServiceKit : IAsyncDisposable
     public ServicesClient Client(string? folder = null, Uri? address = null)
     {
         var c = new ServicesClient(
-            new ServicesOptions(address ?? Address, folder ?? Path.Combine(DataDir, "client-" + clients.Count))
-            {
-                NotKeptOnDisk = ["p/*", "playerData/*/st", "playerData/*/mmGame"],
-            }
+            new ServicesOptions(
+                address ?? Address,
+                folder ?? Path.Combine(DataDir, "client-" + clients.Count),
+                NotKeptOnDisk
+            )
         );
         clients.Add(c);
         return c;

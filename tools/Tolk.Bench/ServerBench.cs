@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Tolk.Server;
 using Tolk.Server.Accounts;
@@ -23,7 +24,7 @@ public sealed class ServerBench : IBench
     public string Name => "server";
 
     // Today's board: older ones are dropped by the tick.
-    private static readonly long Day = Tolk.Server.Jobs.Tick.Day(DateTimeOffset.UtcNow);
+    private static readonly long Day = Tolk.Server.Jobs.GameCalendar.Day(DateTimeOffset.UtcNow);
 
     public async Task RunAsync(Action<string, double, string> report, CancellationToken cancel)
     {
@@ -85,7 +86,12 @@ public sealed class ServerBench : IBench
         for (var i = 0; i < Clients; i++)
         {
             var uid = AccountService.Ensure(tx, "bench" + i, null, now);
-            tokens.Add((uid, AccountService.AddSession(tx, uid, now)));
+            var token = Convert.ToHexString(RandomNumberGenerator.GetBytes(24));
+            tx.Set(
+                AccountService.SessionPath(AccountService.HashToken(token)),
+                new JsonObject { ["uid"] = uid, ["created"] = now }
+            );
+            tokens.Add((uid, token));
         }
         var rng = new Random(1);
         for (var i = 0; i < BoardRows; i++)
@@ -122,7 +128,7 @@ public sealed class ServerBench : IBench
                     var folder = Path.Combine(root, "c" + i);
                     Directory.CreateDirectory(folder);
                     await File.WriteAllTextAsync(Path.Combine(folder, "session.token"), t.Token, cancel);
-                    var c = new ServicesClient(new ServicesOptions(address, folder));
+                    var c = new ServicesClient(new ServicesOptions(address, folder, []));
                     lock (clients)
                         clients.Add(c);
                     while (!c.IsConnected)

@@ -3,9 +3,10 @@ using Xunit;
 namespace Tolk.Tests.Server;
 
 /// <summary>
-/// The access table of the contract as cases, shared by the rule tests and the socket journey. "U1" is the signed-in
+/// Who may read and write each node, as cases shared by the rule tests and the socket journey. "U1" is the signed-in
 /// caller ("in"), "U2" another account; the world holds game g1 with U1, rooms R1 (U1's card, no owner) and R2 (owner
-/// U2), U1's putting score 5 and a pro tour with round 0 unlocked and U1's round 0 started.
+/// U2), U1's putting score 5 and a pro tour with round 0 unlocked and U1's round 0 started; U1's rows on the "Flat" board
+/// and tour are plain numbers, and that tour's rounds a text.
 /// </summary>
 public static class AccessCases
 {
@@ -123,6 +124,12 @@ public static class AccessCases
             { "in", "reports/-R", "{\"repID\":\"U1\",\"subID\":\"U2\"}", "yes" },
             { "in", "reports/-R", "{\"repID\":\"U2\",\"subID\":\"U1\"}", "no" },
             { "guest", "reports/-R", "{\"repID\":\"\"}", "no" },
+            // Values or stored rows that are not objects are denied, never an error.
+            { "in", "reports/-R", "\"U1\"", "no" },
+            { "in", "highscores/Putting/scores/U1", "9", "no" },
+            { "in", "highscores/Flat/scores/U1", "{\"score\":9}", "no" },
+            { "in", "proTour/Pro/scores/U1", "40", "no" },
+            { "in", "proTour/Flat/scores/U1", "{\"scores\":[40,0,0,0]}", "no" },
             { "in", "ratings/U1", "{\"rating\":1}", "no" },
             { "in", "ranked/currentSeasonIndex", "2", "no" },
             { "in", "ranked/seasonData/Season01/data", "{}", "no" },

@@ -29,6 +29,9 @@ public sealed class AccessRulesTests
             "[{\"unlocked\":true},{\"unlocked\":false},{\"unlocked\":false},{\"unlocked\":false}]"
         );
         Set("proTour/Pro/scores/U1", "{\"scores\":[999,0,0,0],\"sortScore\":1}");
+        Set("highscores/Flat/scores/U1", "5");
+        Set("proTour/Flat/tourProperties/rounds", "\"none\"");
+        Set("proTour/Flat/scores/U1", "5");
         return tx;
     }
 

@@ -86,7 +86,7 @@ public sealed class FunctionTests
     [Fact]
     public void The_test_notification_is_for_operators_only()
     {
-        var f = new TestNotification();
+        var f = new TestNotification(Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
         Assert.Equal(
             "permission-denied",
             Assert.Throws<FunctionFault>(() => Call(f, "{\"token\":\"t\",\"playerID\":\"U1\"}")).Code

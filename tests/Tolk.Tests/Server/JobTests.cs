@@ -106,7 +106,12 @@ public sealed class JobTests
     {
         using var engine = new StoreEngine(new SqliteStore(":memory:", []), clock, [], NullLogger.Instance);
         var catalogue = new Courses();
-        var tick = new Tick(engine, catalogue, clock, new MatchMaking(engine, catalogue), new Settlement(catalogue));
+        var tick = new Tick(
+            engine,
+            clock,
+            NullLogger.Instance,
+            Tick.Standard(engine, catalogue, new MatchMaking(engine, catalogue), new Settlement(catalogue))
+        );
         await engine.RunAsync(t => SeedData.Apply(t, catalogue, clock.GetUtcNow(), "1.0"));
         await engine.RunAsync(t =>
         {
@@ -115,7 +120,7 @@ public sealed class JobTests
         });
         await tick.RunAsync();
         Task<JsonNode?> Get(string p) => engine.RunAsync(t => t.Read(DbPath.Parse(p)));
-        Assert.Equal(Tick.Day(clock.GetUtcNow()), (await Get("storeSeed"))!.GetValue<long>());
+        Assert.Equal(GameCalendar.Day(clock.GetUtcNow()), (await Get("storeSeed"))!.GetValue<long>());
         Assert.Equal(10, (await Get("weeklyDiscs/currentDisc"))!.GetValue<int>());
         Assert.Null((await Get("daily/0/1")));
         clock.Advance(TimeSpan.FromDays(7));
@@ -139,5 +144,67 @@ public sealed class JobTests
         Assert.Null((await Get("fg/g/OLD")));
         Assert.Null((await Get("fg/g/NEW/sc/U")));
         Assert.NotNull((await Get("fg/g/NEW/sc/V")));
+    }
+
+    private static bool Ran(List<string> ran, string name)
+    {
+        ran.Add(name);
+        return false;
+    }
+
+    [Fact]
+    public async Task A_failing_tick_step_is_logged_by_name_and_the_later_steps_still_run()
+    {
+        using var engine = new StoreEngine(new SqliteStore(":memory:", []), clock, [], NullLogger.Instance);
+        var log = new ListLogger();
+        var ran = new List<string>();
+        var tick = new Tick(
+            engine,
+            clock,
+            log,
+            [
+                new("first", (_, _) => Ran(ran, "first")),
+                new("broken", (_, _) => throw new KeyNotFoundException("a record without its key")),
+                new(
+                    "last",
+                    (t, _) =>
+                    {
+                        t.Set(DbPath.Parse("stay_on"), JsonValue.Create(true));
+                        ran.Add("last");
+                        return true;
+                    }
+                ),
+            ]
+        );
+        await tick.RunAsync();
+        await tick.RunAsync();
+        Assert.Equal(["first", "last", "first", "last"], ran);
+        Assert.Equal(2, log.Errors.Count(e => e.Contains("broken", StringComparison.Ordinal)));
+        Assert.True(await engine.RunAsync(t => t.Exists(DbPath.Parse("stay_on"))));
+    }
+
+    [Fact]
+    public void Each_seed_part_waits_for_its_catalogue_and_never_writes_over_a_node()
+    {
+        var first = SeedData.Apply(tx, GameCatalogue.Load(), clock.GetUtcNow(), "1.0");
+        Assert.Contains("seasons", first);
+        Assert.DoesNotContain("events", first);
+        Assert.Null(Read("holeDifficulties"));
+        Assert.Null(Read("weeklyDiscs/discs"));
+        Assert.NotNull(Read("storeFront/packEnabled")); // a stand-in until the catalogue has packs
+        var config = tx.Read(DbPath.Internal("$config"))!.AsObject();
+        Assert.Equal(10, config.Count);
+        Assert.Equal(8, JsonNode.Parse(config["InterstitialCooldown"]!.GetValue<string>())!.AsArray().Count);
+        Assert.Equal(2, JsonNode.Parse(config["InterstitialMultiplier"]!.GetValue<string>())!.AsArray().Count);
+
+        Set("news/-0welcome/headline", "\"Edited\"");
+        Set("ranked/currentSeasonIndex", "2");
+        var later = SeedData.Apply(tx, new Courses(), clock.GetUtcNow(), "1.0");
+        Assert.Equal(["holeDifficulties", "weeklyDiscs", "storeFront", "events"], later);
+        Assert.NotNull(Read("events/public/founders-paid/rounds"));
+        Assert.Equal(10, Read("weeklyDiscs/currentDisc")!.GetValue<int>());
+        Assert.Equal("Edited", Read("news/-0welcome/headline")!.GetValue<string>());
+        Assert.Equal(2, Read("ranked/currentSeasonIndex")!.GetValue<int>());
+        Assert.Empty(SeedData.Apply(tx, new Courses(), clock.GetUtcNow(), "1.0"));
     }
 }

@@ -1,0 +1,14 @@
+namespace Tolk.Services.Storage;
+
+/// <summary>
+/// Cloud file storage: the download address of a stored file ("stamps/3.png", "ads/x.png", "events/name").
+/// It always gives an address and lets the download fail, since the picture loaders wait for ever on a failed lookup.
+/// </summary>
+public sealed class FileStorage(Uri server)
+{
+    public Uri GetDownloadUrl(string path)
+    {
+        var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries).Select(Uri.EscapeDataString);
+        return new Uri(server, Wire.WireNames.FilesPath + string.Join('/', parts));
+    }
+}

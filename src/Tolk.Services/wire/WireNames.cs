@@ -1,0 +1,36 @@
+using System.Text.Json;
+
+namespace Tolk.Services.Wire;
+
+/// <summary>
+/// The names spoken over the one ordered connection (SignalR, JSON protocol, path <see cref="HubPath"/>).
+/// Client to server, all fire-and-forget: Write(request, path, json?), Read(request, path, query?),
+/// Listen(view, path, query?), Unlisten(view), Call(request, name, argument), SignUp(request, name, password),
+/// SignIn(request, name, password), Resume(request, token), SignOut(request, token), FetchConfig(request).
+/// Server to client, in order: Done(request, errorCode?, json?), Value(view, json?), ListenFailed(view, errorCode).
+/// Values travel as JSON text so that numbers keep their exact digits.
+/// </summary>
+public static class WireNames
+{
+    public const string HubPath = "/tolk";
+    public const string FilesPath = "/files/";
+    public const string Done = "Done";
+    public const string Value = "Value";
+    public const string ListenFailed = "ListenFailed";
+}
+
+/// <summary>The answer to a sign-in: identity, times in Unix milliseconds, and the session token for silent sign-in.</summary>
+public sealed record SessionInfo(
+    string Uid,
+    string DisplayName,
+    string Email,
+    long CreationTimestamp,
+    long LastSignInTimestamp,
+    string Token,
+    bool Operator
+);
+
+public static class WireJson
+{
+    public static JsonSerializerOptions Options { get; } = new(JsonSerializerDefaults.Web);
+}

@@ -67,7 +67,7 @@ public sealed class GameLaunch : IDisposable
         {
             return GameServer.Start(options);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or Tolk.Game.Play.Discs.DiscContentException)
         {
             throw new GameCannotStartException($"Tolk could not start its built-in server: {e.Message}", e);
         }

@@ -24,6 +24,7 @@ public sealed class GameServer : IDisposable
 
     /// <summary>Starts the embedded server unless the options name one.</summary>
     /// <exception cref="IOException">The embedded server could not take a port or its folder.</exception>
+    /// <exception cref="Tolk.Game.Play.Discs.DiscContentException">The game's disc content, which the server seeds from, is broken.</exception>
     public static GameServer Start(GameStartOptions options)
     {
         if (options.ServerAddress is { } named)

@@ -47,19 +47,16 @@ public static class UISplashPanelLayout
         var text = kit.Body(panel.Node, "ErrorText", "");
         text.Align = TextAlign.Center;
         text.Wrap = true;
+        // OK alone: it is the one way out, since it runs the error's callback that takes the player on.
         var row = UiNode.New("Buttons", panel.Node);
         row.Node.AddComponent(new LayoutElement { PreferredHeight = theme.ButtonHeight });
         var line = row.Add<RowLayout>();
-        line.Spacing = 12f;
         line.ExpandChildWidth = true;
         line.ExpandChildHeight = true;
-        var back = kit.SecondaryButton(row.Node, "Cancel", "Close");
         var ok = kit.ActionButton(row.Node, "OK", "OK");
         var dialog = panel.Node.AddComponent<UIDialogPanel>();
         dialog.dialogText = text;
         dialog.buttonOk = ok;
-        dialog.buttonCancel = back;
-        dialog.OnButtonCancelClick = () => panel.Node.SetActive(false);
         panel.Node.SetActive(false);
         return dialog;
     }

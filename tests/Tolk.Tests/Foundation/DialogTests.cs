@@ -1,5 +1,6 @@
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
+using Tolk.Game.Foundation.Countdowns;
 using Tolk.Game.Foundation.Dialogs;
 
 namespace Tolk.Tests.Foundation;
@@ -83,6 +84,27 @@ public sealed class DialogTests
         dialog.GetPart("ButtonClose")!.Get<Button>()!.Click();
         Frames(15);
         Assert.True(dialog.Node == null);
+    }
+
+    [Fact]
+    public void EachDialogCountsDownItsOwnEndAndForgetsItOnceGone()
+    {
+        var later = new List<EDialogResult>();
+        Build().SetResult(r => Record(r, true)).SetTimer("Timer", Now, Now.AddSeconds(3));
+        var other = Build()
+            .SetResult(r =>
+            {
+                later.Add(r);
+                return true;
+            })
+            .SetTimer("Timer", Now, Now.AddMinutes(5));
+        var counted = CountdownBuffers.Dialog.GameTimerList.Count;
+        Frames(50);
+        Assert.Equal([EDialogResult.OutOfTime], results);
+        Assert.Empty(later);
+        other.Node.Destroy();
+        Frames(1);
+        Assert.Equal(counted - 2, CountdownBuffers.Dialog.GameTimerList.Count);
     }
 
     [Fact]

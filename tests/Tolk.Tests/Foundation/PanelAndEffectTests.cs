@@ -289,7 +289,13 @@ public sealed class PanelAndEffectTests
         var console = templates.Get(GameLogLayout.TemplatePath)!.Instantiate().Get<GameLog_Core>()!;
         for (var i = 0; i < 12; i++)
             GameLog.Log("line " + i);
-        world.Step(0.02);
+        for (var i = 0; i < 3 && console.TextBlocks[0].Text == ""; i++)
+            world.Step(0.01);
+        Assert.Equal(11, console.TextBlocks[0].Text.Split("\n\n", StringSplitOptions.RemoveEmptyEntries).Length);
+        // The twelfth waits: the step that meets it and the next one make no block; the one after does.
+        world.Step(0.01);
+        Assert.Equal(1, console.Blocks);
+        world.Step(0.01);
         Assert.Equal(2, console.Blocks);
         Assert.StartsWith("<color=#FFFFFF><color=#557799>B : </color>line", console.TextBlocks[1].Text);
         console.CLS();

@@ -258,7 +258,7 @@ public sealed class PanelAndEffectTests
     }
 
     [Fact]
-    public void EachPressOfKSavesANewFile()
+    public void EachPressOfKSavesANewFileUnlessATextBoxHasTheKeyboard()
     {
         var capture = new FakeCapture();
         Screenshot.Capture = capture;
@@ -274,6 +274,15 @@ public sealed class PanelAndEffectTests
             }
             Assert.Equal(2, capture.Paths.Distinct().Count());
             Assert.All(capture.Paths, p => Assert.EndsWith(".png", p));
+            // A K typed into a search box is only text.
+            var search = kit.TextInput(canvas, "Search", "Search");
+            world.Ui.Focus(search);
+            world.Input.ReportKeyDown(Key.K);
+            world.Input.ReportText('k');
+            world.Step(0.016);
+            world.Input.ReportKeyUp(Key.K);
+            world.Step(0.016);
+            Assert.Equal(2, capture.Paths.Count);
         }
         finally
         {

@@ -175,4 +175,55 @@ public sealed class DialogTests
             Assert.True(min.X >= panel.Min.X && max.X <= panel.Max.X, part);
         }
     }
+
+    private sealed class Preview : Component, IRewardPreview<string>
+    {
+        public string? Shown;
+
+        public void SetupRewardBox(string? item) => Shown = item;
+    }
+
+    [Fact]
+    public void TheRewardInspectDialogHasItsPartsInsideItsPanelAndHandsTheItemToItsPreview()
+    {
+        var dialog = Build(DialogTemplates.SeasonTrackInspect);
+        var preview = dialog.GetPart("RewardInspect")!.AddComponent<Preview>();
+        dialog
+            .SetText("LevelText", "level 7")
+            .SetText("InspectItem", "A disc")
+            .SetText("ActivateFooterText", "activate season pass to collect premium rewards!")
+            .SetRewardInspect("RewardInspect", "disc:7")
+            .SetButton("CloseButton", EDialogResult.Close)
+            .Open();
+        Frames(5);
+        Assert.Equal("disc:7", preview.Shown);
+        Assert.Equal("level 7", TextOf(dialog, "LevelText"));
+        Assert.NotNull(dialog.GetPart("PremiumIcon")!.Get<Picture>());
+        var panel = dialog.GetPart("CloseButton")!.Parent!.Parent!.Get<UiRect>()!.ScreenBounds;
+        var tops = new List<float>();
+        foreach (
+            var part in new[]
+            {
+                "PremiumIcon",
+                "LevelText",
+                "InspectItem",
+                "RewardInspect",
+                "ActivateFooterText",
+                "CloseButton",
+            }
+        )
+        {
+            var (min, max) = dialog.GetPart(part)!.Get<UiRect>()!.ScreenBounds;
+            Assert.True(
+                min.X >= panel.Min.X && max.X <= panel.Max.X && min.Y >= panel.Min.Y && max.Y <= panel.Max.Y,
+                part
+            );
+            tops.Add(max.Y);
+        }
+        // Top to bottom in that order; screen y grows upward.
+        Assert.Equal(tops.OrderDescending(), tops);
+        dialog.GetPart("CloseButton")!.Get<Button>()!.Click();
+        Frames(10);
+        Assert.True(dialog.Node == null);
+    }
 }

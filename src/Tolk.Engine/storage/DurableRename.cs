@@ -13,8 +13,9 @@ internal static class DurableRename
     public static void Replace(string temp, string path)
     {
         File.Move(temp, path, overwrite: true);
-        // Windows offers no folder to flush; its file system journals the rename. The Unix systems the game runs on are the ones whose C library
-        // the runtime finds under the plain name "libc"; anywhere else the folder is left to the system.
+        // Windows offers no folder to flush; its file system journals the rename. The Unix systems the game runs
+        // on are those whose C library the runtime finds under the plain name "libc"; elsewhere the folder is
+        // left to the system.
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD())
             return;
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;

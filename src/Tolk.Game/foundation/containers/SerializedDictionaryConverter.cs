@@ -6,8 +6,7 @@ namespace Tolk.Game.Foundation.Containers;
 /// <summary>
 /// Stores a <see cref="SerializedDictionary{TKey, TValue}"/> as its entry list, <c>{"list": [{"Key": ..,
 /// "Value": ..}]}</c>, rather than as a JSON object, so that keys of any type and the authored order, duplicates
-/// included, survive.
-/// Runs the dictionary's load hook once the list is read.
+/// included, survive. Runs the dictionary's load hook once the list is read.
 /// </summary>
 public sealed class SerializedDictionaryConverter : JsonConverterFactory
 {

@@ -10,7 +10,9 @@ public interface IScreenCapture
     void Capture(string path, int sizeMultiplier);
 }
 
-/// <summary>Saves a screenshot when the K key goes down, under a new name each time, unless a text box has the keyboard.</summary>
+/// <summary>
+/// Saves a screenshot when the K key goes down, under a new name each time, unless a text box has the keyboard.
+/// </summary>
 public sealed class Screenshot : Component
 {
     /// <summary>The host's capture; set once at start-up, absent in hosts that cannot capture.</summary>

@@ -26,7 +26,9 @@ public sealed class TolkDialog : Component, IComparable<TolkDialog>, IAnimationE
     /// <summary>Seconds between the end of the close animation and the dialog's removal.</summary>
     private const float RemoveDelay = 0.5f;
 
-    /// <summary>Least seconds before a switched-off dialog fires its close, so that it comes a frame later as a live one's does.</summary>
+    /// <summary>
+    /// Least seconds before a switched-off dialog fires its close, so that it comes a frame later as a live one's does.
+    /// </summary>
     private const float MinimumPoolDelay = 0.001f;
 
     /// <summary>The named parts, filled by the template.</summary>

@@ -13,7 +13,10 @@ internal static class DurableRename
     public static void Replace(string temp, string path)
     {
         File.Move(temp, path, overwrite: true);
-        if (OperatingSystem.IsWindows())
+        // Windows offers no folder to flush; its file system journals the rename. The Unix systems the game runs
+        // on are those whose C library the runtime finds under the plain name "libc"; elsewhere the folder is
+        // left to the system.
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD())
             return;
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         var fd = Open(folder, ReadOnly);

@@ -70,23 +70,20 @@ public sealed class StoredSettings
     /// </summary>
     public void Save()
     {
-        var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            {
-                writer.WriteStartObject();
-                foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
-                {
-                    writer.WritePropertyName(key);
-                    value.WriteTo(writer);
-                }
-                writer.WriteEndObject();
-            }
-            stream.Flush(flushToDisk: true);
-        }
-        DurableRename.Replace(temp, path);
+        AtomicFile.Write(path, WriteValues);
         IsDirty = false;
+    }
+
+    private void WriteValues(Stream stream)
+    {
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            writer.WritePropertyName(key);
+            value.WriteTo(writer);
+        }
+        writer.WriteEndObject();
     }
 
     private void Load()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Foundation.Containers;
 
@@ -185,16 +186,47 @@ public sealed class ContainerTests
         Assert.True(r.InsideUnitSphere().Length() <= 1f);
     }
 
+    [Fact]
+    public void StoredRecordsRunTheirLoadAndStoreHooksThemselves()
+    {
+        var options = new JsonSerializerOptions { IncludeFields = true };
+        var record = new Record { when = new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc) };
+        record.names["b"] = 2;
+        record.names["a"] = 1;
+        var text = JsonSerializer.Serialize(record, options);
+        Assert.Contains("\"2026-03-04T05:06:07.0000000Z\"", text);
+        var back = JsonSerializer.Deserialize<Record>(text, options)!;
+        Assert.Equal(record.when.dateTime, back.when.dateTime);
+        Assert.Equal(["b", "a"], back.names.Keys);
+        Assert.Equal(1, back.names["a"]);
+        // Authored data with one key twice: the later entry wins once loaded.
+        var authored = JsonSerializer.Deserialize<Record>(
+            """{"names": {"list": [{"Key": "k", "Value": 1}, {"Key": "k", "Value": 2}]}}""",
+            options
+        )!;
+        Assert.Equal(2, authored.names["k"]);
+    }
+
+    private sealed class Record
+    {
+        public UDateTime when = new();
+        public SerializedDictionary<string, int> names = new();
+    }
+
     [Theory]
-    [InlineData("en-US")]
-    [InlineData("de-DE")]
-    [InlineData("ar-SA")]
-    public void DatesWriteInvariantAndReadBackInAnyCulture(string culture)
+    [InlineData("en-US", 14)]
+    [InlineData("de-DE", 14)]
+    [InlineData("ar-SA", 14)]
+    // Days that could be months tell whether a day-first culture's old record reads the right way round.
+    [InlineData("de-DE", 4)]
+    [InlineData("en-GB", 4)]
+    [InlineData("fr-FR", 11)]
+    public void DatesWriteInvariantAndReadBackInAnyCulture(string culture, int day)
     {
         var old = CultureInfo.CurrentCulture;
         try
         {
-            var date = new DateTime(2026, 3, 14, 15, 9, 26, DateTimeKind.Utc);
+            var date = new DateTime(2026, 3, day, 15, 9, 26, DateTimeKind.Utc);
             CultureInfo.CurrentCulture = new CultureInfo(culture);
             var stored = new UDateTime { dateTime = date };
             stored.OnBeforeStore();

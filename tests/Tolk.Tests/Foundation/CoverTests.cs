@@ -108,6 +108,38 @@ public sealed class CoverTests
     }
 
     [Fact]
+    public void ALoadAskedForInTheFrameTheCoverRemovesItselfGetsANewCover()
+    {
+        var loader = TolkSceneLoader.Instance;
+        loader.LoadSceneAsync("C1H1", LoadMode.Single);
+        var cover = UISplashPanel.Instance!;
+        var node = new Node("Asker");
+        node.KeepAcrossLoads();
+        var asker = node.AddComponent<LoadWhenCoverGoes>();
+        asker.cover = cover;
+        Frames(40);
+        Assert.True(asker.asked);
+        Assert.Equal(["C1H1", "C1H2"], built);
+        Frames(20);
+        Assert.False(loader.IsCovering);
+    }
+
+    // Asks for a load late in the frame in which the cover it watches has dismissed itself.
+    private sealed class LoadWhenCoverGoes : Component
+    {
+        public UISplashPanel? cover;
+        public bool asked;
+
+        protected internal override void OnLateUpdate()
+        {
+            if (asked || cover is null || !cover.Node.IsDestroying)
+                return;
+            asked = true;
+            TolkSceneLoader.Instance.LoadSceneAsync("C1H2", LoadMode.Single);
+        }
+    }
+
+    [Fact]
     public void AnyLoadThatReplacesEverythingForgetsTheEnvironment()
     {
         var loader = TolkSceneLoader.Instance;
@@ -147,6 +179,8 @@ public sealed class CoverTests
         var panel = cover.errorDialog!;
         Assert.True(panel.Node.ActiveInHierarchy);
         Assert.Contains("could not be loaded", panel.Text);
+        // No way out of the panel but the one that runs the callback.
+        Assert.Equal([panel.buttonOk], panel.Node.GetAllInChildren<Button>());
         Frames(1);
         panel.buttonOk!.Click();
         Frames(25);

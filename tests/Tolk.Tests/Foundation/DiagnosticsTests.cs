@@ -9,11 +9,7 @@ public sealed class DiagnosticsTests
 {
     private readonly World world = new();
 
-    public DiagnosticsTests()
-    {
-        GameLog.Reset();
-        PerformanceAnalytics.ForgetHoles();
-    }
+    public DiagnosticsTests() => GameLog.Reset();
 
     [Fact]
     public void ALineShowsItsNumberAndHighlightsBytesThatDoNotPrint()
@@ -94,6 +90,12 @@ public sealed class DiagnosticsTests
         Assert.False(other.IsRunning);
         other.RunAnalytics("Throw", "C2H1", null);
         Assert.True(other.IsRunning);
+        // A new game remembers nothing of the last.
+        _ = new World();
+        var fresh = PerformanceAnalytics.AddAnalytics(new Node("fresh"));
+        fresh.chanceOfRunningAnalytics = 2f;
+        fresh.RunAnalytics("Throw", "C1H1", null);
+        Assert.True(fresh.IsRunning);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
+using Tolk.Game.Foundation.Countdowns;
 using Tolk.Game.Foundation.Dialogs;
 
 namespace Tolk.Tests.Foundation;
@@ -86,6 +87,27 @@ public sealed class DialogTests
     }
 
     [Fact]
+    public void EachDialogCountsDownItsOwnEndAndForgetsItOnceGone()
+    {
+        var later = new List<EDialogResult>();
+        Build().SetResult(r => Record(r, true)).SetTimer("Timer", Now, Now.AddSeconds(3));
+        var other = Build()
+            .SetResult(r =>
+            {
+                later.Add(r);
+                return true;
+            })
+            .SetTimer("Timer", Now, Now.AddMinutes(5));
+        var counted = CountdownBuffers.Dialog.GameTimerList.Count;
+        Frames(50);
+        Assert.Equal([EDialogResult.OutOfTime], results);
+        Assert.Empty(later);
+        other.Node.Destroy();
+        Frames(1);
+        Assert.Equal(counted - 2, CountdownBuffers.Dialog.GameTimerList.Count);
+    }
+
+    [Fact]
     public void ACountdownAlreadyOverClosesTheDialogDuringTheChain()
     {
         Build().SetResult(r => Record(r, true)).SetTimer("Timer", Now, Now);
@@ -152,5 +174,56 @@ public sealed class DialogTests
             var (min, max) = dialog.GetPart(part)!.Get<UiRect>()!.ScreenBounds;
             Assert.True(min.X >= panel.Min.X && max.X <= panel.Max.X, part);
         }
+    }
+
+    private sealed class Preview : Component, IRewardPreview<string>
+    {
+        public string? Shown;
+
+        public void SetupRewardBox(string? item) => Shown = item;
+    }
+
+    [Fact]
+    public void TheRewardInspectDialogHasItsPartsInsideItsPanelAndHandsTheItemToItsPreview()
+    {
+        var dialog = Build(DialogTemplates.SeasonTrackInspect);
+        var preview = dialog.GetPart("RewardInspect")!.AddComponent<Preview>();
+        dialog
+            .SetText("LevelText", "level 7")
+            .SetText("InspectItem", "A disc")
+            .SetText("ActivateFooterText", "activate season pass to collect premium rewards!")
+            .SetRewardInspect("RewardInspect", "disc:7")
+            .SetButton("CloseButton", EDialogResult.Close)
+            .Open();
+        Frames(5);
+        Assert.Equal("disc:7", preview.Shown);
+        Assert.Equal("level 7", TextOf(dialog, "LevelText"));
+        Assert.NotNull(dialog.GetPart("PremiumIcon")!.Get<Picture>());
+        var panel = dialog.GetPart("CloseButton")!.Parent!.Parent!.Get<UiRect>()!.ScreenBounds;
+        var tops = new List<float>();
+        foreach (
+            var part in new[]
+            {
+                "PremiumIcon",
+                "LevelText",
+                "InspectItem",
+                "RewardInspect",
+                "ActivateFooterText",
+                "CloseButton",
+            }
+        )
+        {
+            var (min, max) = dialog.GetPart(part)!.Get<UiRect>()!.ScreenBounds;
+            Assert.True(
+                min.X >= panel.Min.X && max.X <= panel.Max.X && min.Y >= panel.Min.Y && max.Y <= panel.Max.Y,
+                part
+            );
+            tops.Add(max.Y);
+        }
+        // Top to bottom in that order; screen y grows upward.
+        Assert.Equal(tops.OrderDescending(), tops);
+        dialog.GetPart("CloseButton")!.Get<Button>()!.Click();
+        Frames(10);
+        Assert.True(dialog.Node == null);
     }
 }

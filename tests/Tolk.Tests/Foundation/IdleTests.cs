@@ -1,6 +1,7 @@
 using Tolk.Engine.Input;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Foundation.Idle;
+using Tolk.Game.Menus.Start;
 
 namespace Tolk.Tests.Foundation;
 
@@ -11,7 +12,7 @@ public sealed class IdleTests
     {
         public string Showing = "Home";
         public int Backs;
-        public object? PreviousScreen { get; set; } = "Store";
+        public string? PreviousScreen { get; set; } = "Store";
 
         public IIdleView ShowIdleView()
         {
@@ -53,6 +54,21 @@ public sealed class IdleTests
         world.Step(0.01);
         world.Input.ReportButtonUp(PointerButton.Left);
         world.Step(0.01);
+    }
+
+    [Fact]
+    public void TheMenusIdleViewGoesBackToHomeAndLeavesTheMenuOn()
+    {
+        var menu = new Node("StartMenu").AddComponent<StartMenu>();
+        world.Step(0.01);
+        var view = menu.ShowIdleView();
+        Assert.Equal((StartMenu.IdleViewName, StartMenu.HomeView), (menu.CurrentView, menu.PreviousScreen));
+        view.Back();
+        Assert.True(menu.Node.ActiveInHierarchy);
+        Assert.False(view.IsIdleView);
+        Assert.Equal(StartMenu.HomeView, menu.CurrentView);
+        Assert.Same(view, menu.ShowIdleView());
+        Assert.True(view.IsIdleView);
     }
 
     [Fact]

@@ -258,7 +258,7 @@ public sealed class PanelAndEffectTests
     }
 
     [Fact]
-    public void EachPressOfKSavesANewFile()
+    public void EachPressOfKSavesANewFileUnlessATextBoxHasTheKeyboard()
     {
         var capture = new FakeCapture();
         Screenshot.Capture = capture;
@@ -274,6 +274,15 @@ public sealed class PanelAndEffectTests
             }
             Assert.Equal(2, capture.Paths.Distinct().Count());
             Assert.All(capture.Paths, p => Assert.EndsWith(".png", p));
+            // A K typed into a search box is only text.
+            var search = kit.TextInput(canvas, "Search", "Search");
+            world.Ui.Focus(search);
+            world.Input.ReportKeyDown(Key.K);
+            world.Input.ReportText('k');
+            world.Step(0.016);
+            world.Input.ReportKeyUp(Key.K);
+            world.Step(0.016);
+            Assert.Equal(2, capture.Paths.Count);
         }
         finally
         {
@@ -289,7 +298,13 @@ public sealed class PanelAndEffectTests
         var console = templates.Get(GameLogLayout.TemplatePath)!.Instantiate().Get<GameLog_Core>()!;
         for (var i = 0; i < 12; i++)
             GameLog.Log("line " + i);
-        world.Step(0.02);
+        for (var i = 0; i < 3 && console.TextBlocks[0].Text == ""; i++)
+            world.Step(0.01);
+        Assert.Equal(11, console.TextBlocks[0].Text.Split("\n\n", StringSplitOptions.RemoveEmptyEntries).Length);
+        // The twelfth waits: the step that meets it and the next one make no block; the one after does.
+        world.Step(0.01);
+        Assert.Equal(1, console.Blocks);
+        world.Step(0.01);
         Assert.Equal(2, console.Blocks);
         Assert.StartsWith("<color=#FFFFFF><color=#557799>B : </color>line", console.TextBlocks[1].Text);
         console.CLS();

@@ -164,6 +164,28 @@ public sealed class RemoteImageTests : IDisposable
     }
 
     [Fact]
+    public void AStampDownloadLogsItsStoragePathButNeverTheAddressToken()
+    {
+        var lines = new List<string>();
+        void Heard(Microsoft.Extensions.Logging.LogLevel level, string line) => lines.Add(line);
+        Tolk.Engine.Diagnostics.Log.LineLogged += Heard;
+        try
+        {
+            var loader = new Node("StampLoader").AddComponent<StampLoader>();
+            loader.GetWebStamp(7, new Card());
+            world.Step(0.016);
+            world.Step(0.016);
+            Assert.True(loader.HasStamp(7));
+        }
+        finally
+        {
+            Tolk.Engine.Diagnostics.Log.LineLogged -= Heard;
+        }
+        Assert.Contains(lines, l => l.StartsWith("Download URL: ") && l.Contains("7.png"));
+        Assert.DoesNotContain(lines, l => l.Contains("token", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
     public void AStampLateForItsWaiterIsStillCachedForTheNextRequest()
     {
         var loader = new Node("StampLoader").AddComponent<StampLoader>();

@@ -158,6 +158,19 @@ public sealed class SeasonDialogTests : IDisposable
     }
 
     [Fact]
+    public void APopUpClosedWhileSwitchedOffStillLetsTheNextOneOpen()
+    {
+        var hub = new Hub(Now) { PopSed = Text(Now.AddDays(-2)), PopSsd = Text(Now.AddDays(-1)) };
+        SignIn(hub);
+        var ended = controller.CurrentDialog!;
+        ended.Node.SetActive(false);
+        ended.Close(EDialogResult.Close);
+        Frames(15);
+        Assert.NotSame(ended, controller.CurrentDialog);
+        Assert.True(controller.CurrentDialog!.IsOpen);
+    }
+
+    [Fact]
     public void ClaimedRewardsShowNothingAndAreAskedAboutAgainNextTime()
     {
         var hub = new Hub(Now) { PopSed = Text(Now.AddDays(-2)), Claimed = true };

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text.Json.Serialization;
 
 namespace Tolk.Game.Foundation.Containers;
 
@@ -10,13 +11,20 @@ public abstract class SerializedDictionary { }
 /// with a map from key to position built from the list on first use. With two entries of one key in stored
 /// data, the later one wins.
 /// </summary>
-public sealed class SerializedDictionary<TKey, TValue> : SerializedDictionary, IDictionary<TKey, TValue>
+[JsonConverter(typeof(SerializedDictionaryConverter))]
+public sealed class SerializedDictionary<TKey, TValue>
+    : SerializedDictionary,
+        IDictionary<TKey, TValue>,
+        IJsonOnDeserialized
     where TKey : notnull
 {
     /// <summary>One stored entry.</summary>
     public sealed class SerializableKeyValuePair(TKey key, TValue value)
     {
+        [JsonInclude]
         public TKey Key = key;
+
+        [JsonInclude]
         public TValue Value = value;
 
         public void SetValue(TValue value) => Value = value;
@@ -39,6 +47,8 @@ public sealed class SerializedDictionary<TKey, TValue> : SerializedDictionary, I
 
     /// <summary>Rebuilds the position map from <see cref="list"/> on next use, after the list was loaded.</summary>
     public void OnAfterLoad() => keyPositions = null;
+
+    void IJsonOnDeserialized.OnDeserialized() => OnAfterLoad();
 
     public int Count => list.Count;
     public bool IsReadOnly => false;

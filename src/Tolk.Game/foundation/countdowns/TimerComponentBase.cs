@@ -13,6 +13,8 @@ public abstract class TimerComponentBase : Component
 
     public Func<TimeSpan, string>? timerTextGenerator;
 
+    private GameTimer? joined;
+
     public abstract void Init(string componentId, DateTime serverTime, DateTime endTime);
 
     protected abstract void GameTimer_OnTimerUpdate(TimeSpan timeLeft);
@@ -27,6 +29,7 @@ public abstract class TimerComponentBase : Component
     {
         if (gameTimerBuffer is null)
             return;
+        LeaveTimer();
         var timer = gameTimerBuffer.GetTimer(componentId);
         if (timer is not null)
         {
@@ -49,7 +52,20 @@ public abstract class TimerComponentBase : Component
             timer.SetEndTime();
             gameTimerBuffer.GameTimerList.Add(timer);
         }
+        joined = timer;
         ShowText(timer.TimeLeft());
+    }
+
+    /// <summary>Stops the label hearing its countdown; a countdown that no label hears any more is dropped.</summary>
+    protected void LeaveTimer()
+    {
+        if (joined is null)
+            return;
+        joined.onComplete -= GameTimer_OnTimerComplete;
+        joined.onUpdate -= GameTimer_OnTimerUpdate;
+        if (joined.onComplete is null && joined.onUpdate is null)
+            gameTimerBuffer?.GameTimerList.Remove(joined);
+        joined = null;
     }
 
     protected void ShowText(TimeSpan timeLeft)

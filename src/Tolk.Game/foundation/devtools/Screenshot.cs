@@ -10,7 +10,9 @@ public interface IScreenCapture
     void Capture(string path, int sizeMultiplier);
 }
 
-/// <summary>Saves a screenshot when the K key goes down, under a new name each time.</summary>
+/// <summary>
+/// Saves a screenshot when the K key goes down, under a new name each time, unless a text box has the keyboard.
+/// </summary>
 public sealed class Screenshot : Component
 {
     /// <summary>The host's capture; set once at start-up, absent in hosts that cannot capture.</summary>
@@ -27,7 +29,8 @@ public sealed class Screenshot : Component
 
     protected override void OnUpdate()
     {
-        if (!World.Input.WasPressed(Key.K))
+        // A K typed into a text box is text, not the shortcut.
+        if (!World.Input.WasPressed(Key.K) || World.Ui.Focused is not null)
             return;
         fileName = "screenshot " + Guid.NewGuid().ToString() + ".png";
         Directory.CreateDirectory(path);

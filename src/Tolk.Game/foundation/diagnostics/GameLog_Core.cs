@@ -31,6 +31,10 @@ public sealed class GameLog_Core : Component
     private int steps;
     private int shownCount = -1;
 
+    // A full block holds the next message back for the step that meets it and one skipped step more.
+    private bool firstCloneCommand = true;
+    private int wait;
+
     public int Blocks => blocks.Count;
 
     public IReadOnlyList<Label> TextBlocks => blocks;
@@ -62,11 +66,16 @@ public sealed class GameLog_Core : Component
         GameLog.Reset();
         lastIndex = 0;
         lineCounter = 0;
+        firstCloneCommand = true;
+        wait = 0;
     }
 
     protected override void OnFixedStep()
     {
-        Core();
+        if (wait > 0)
+            wait--;
+        else
+            Core();
         if (++steps % RefreshSteps != 0)
             return;
         var count = GameLog.Messages.Count;
@@ -93,8 +102,15 @@ public sealed class GameLog_Core : Component
                 return;
             if (lineCounter >= GameLog.LinesPerBlock && newBlock is not null)
             {
+                if (firstCloneCommand)
+                {
+                    firstCloneCommand = false;
+                    wait = 1;
+                    return;
+                }
                 blocks.Add(newBlock());
                 lineCounter = 0;
+                firstCloneCommand = true;
             }
             blocks[^1].Text += GameLog.FormatLine(messages[lastIndex], lastIndex);
             lastIndex++;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Tolk.Engine.Diagnostics;
 using Tolk.Engine.Scenes;
 
@@ -36,7 +37,8 @@ public sealed class PerformanceAnalytics : Component
     /// <summary>Hole names remembered before the memory is emptied.</summary>
     public int scenesToCacheBeforeCleanup = 10;
 
-    private static readonly List<string> coursesRecorded = [];
+    // Sampled holes are remembered for the game's session: one list per world, shared by its samplers.
+    private static readonly ConditionalWeakTable<World, List<string>> coursesByWorld = new();
 
     private float fpsAverage;
     private bool isRunning;
@@ -48,11 +50,9 @@ public sealed class PerformanceAnalytics : Component
     public static PerformanceAnalytics AddAnalytics(Node node) =>
         node.Get<PerformanceAnalytics>() ?? node.AddComponent<PerformanceAnalytics>();
 
-    /// <summary>Forgets the sampled holes, for a new session of the game.</summary>
-    public static void ForgetHoles() => coursesRecorded.Clear();
-
     public void RunAnalytics(string analyticsEvent, string holeName, AnalyticsCallback? callback)
     {
+        var coursesRecorded = coursesByWorld.GetOrCreateValue(World);
         if (coursesRecorded.Count > scenesToCacheBeforeCleanup)
             coursesRecorded.Clear();
         if (isRunning)

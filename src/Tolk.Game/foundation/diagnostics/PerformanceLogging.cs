@@ -4,7 +4,11 @@ using Tolk.Engine.UI;
 
 namespace Tolk.Game.Foundation.Diagnostics;
 
-/// <summary>Whether rounds write their frame-time log file; switched on from the menu, kept for the session.</summary>
+/// <summary>
+/// Whether the rounds that follow write their frame-time log file: switched on from the menu by the frame-log
+/// switch and kept for the session. This flag is the whole of the switch's effect; whatever runs a round reads
+/// it when the round starts.
+/// </summary>
 public static class PerformanceLogging
 {
     public static bool Enabled { get; set; }

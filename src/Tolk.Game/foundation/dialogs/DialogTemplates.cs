@@ -12,6 +12,7 @@ public static class DialogTemplates
     public const string SeasonStarted = "Dialogs/SeasonPassStarted";
     public const string SeasonEnded = "Dialogs/SeasonPassEnded";
     public const string PlayerIdNotice = "Dialogs/PlayerIdNotice";
+    public const string SeasonTrackInspect = "Dialogs/SeasonTrackInspect";
 
     public static void Register(Templates templates, Kit kit)
     {
@@ -88,5 +89,24 @@ public static class DialogTemplates
                 )
         );
         templates.Add(PlayerIdNotice, root => TolkDialogLayout.Build(root, kit, "Copied", null, "", "Info", []));
+        templates.Add(
+            SeasonTrackInspect,
+            root =>
+            {
+                var (dialog, parts) = TolkDialogLayout.Build(
+                    root,
+                    kit,
+                    "",
+                    "LevelText",
+                    "",
+                    "InspectItem",
+                    [new("CloseButton", "Close", Primary: true)]
+                );
+                TolkDialogLayout.AddPicture(dialog, parts, "PremiumIcon");
+                // The season track puts its reward preview box here.
+                TolkDialogLayout.AddArea(dialog, parts, "RewardInspect");
+                TolkDialogLayout.AddFooter(dialog, parts, kit, "ActivateFooterText");
+            }
+        );
     }
 }

@@ -5,6 +5,7 @@ using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Foundation.Containers;
 using Tolk.Game.Foundation.Countdowns;
+using Tolk.Game.Foundation.Timers;
 
 namespace Tolk.Game.Foundation.Dialogs;
 
@@ -25,6 +26,11 @@ public sealed class TolkDialog : Component, IComparable<TolkDialog>, IAnimationE
     /// <summary>Seconds between the end of the close animation and the dialog's removal.</summary>
     private const float RemoveDelay = 0.5f;
 
+    /// <summary>
+    /// Least seconds before a switched-off dialog fires its close, so that it comes a frame later as a live one's does.
+    /// </summary>
+    private const float MinimumPoolDelay = 0.001f;
+
     /// <summary>The named parts, filled by the template.</summary>
     public SerializedDictionary<string, Node> _viewComponent = new();
 
@@ -35,6 +41,11 @@ public sealed class TolkDialog : Component, IComparable<TolkDialog>, IAnimationE
 
     /// <summary>Seconds between a close and the close trigger and event.</summary>
     public float _closeDialogDelay;
+
+    private static int dialogsMade;
+
+    /// <summary>Tells this dialog's countdowns from those of other dialogs with parts of the same names.</summary>
+    private readonly int dialogNumber = ++dialogsMade;
 
     private readonly int[] _animHash = new int[2];
     private Canvas? _canvas;
@@ -134,13 +145,13 @@ public sealed class TolkDialog : Component, IComparable<TolkDialog>, IAnimationE
         return this;
     }
 
-    /// <summary>Starts the part's countdown; the part's name is the countdown's id.</summary>
+    /// <summary>Starts the part's countdown, one of this dialog's own, whatever other dialogs count down.</summary>
     public TolkDialog SetTimer(string view, DateTime serverTime, DateTime endTime)
     {
         if (Part<TolkDialogTimer>(view) is { } timer)
         {
             timer.TolkDialogParent = this;
-            timer.Init(view, serverTime, endTime);
+            timer.Init($"{view}#{dialogNumber}", serverTime, endTime);
         }
         return this;
     }
@@ -224,6 +235,14 @@ public sealed class TolkDialog : Component, IComparable<TolkDialog>, IAnimationE
         isOpen = false;
         if (IsActiveAndEnabled)
             StartRoutine(AfterDelay(_closeDialogDelay, EDialogTrigger.Close, _dialogEvents.close));
+        else
+            // A switched-off dialog runs no routine, yet whoever waits for its close (a queue of pop-ups) must
+            // still hear it; the delay then runs in unscaled time.
+            TimerPool.Instance.Add(
+                Math.Max(_closeDialogDelay, MinimumPoolDelay),
+                1,
+                _ => FireTrigger(EDialogTrigger.Close, _dialogEvents.close)
+            );
     }
 
     /// <summary>Closes with a result, unless the result callback refuses it.</summary>
@@ -256,7 +275,13 @@ public sealed class TolkDialog : Component, IComparable<TolkDialog>, IAnimationE
             yield return Wait.Seconds(delay);
         else
             yield return null;
-        _animator?.SetTrigger(_animHash[(int)trigger]);
+        FireTrigger(trigger, listeners);
+    }
+
+    private void FireTrigger(EDialogTrigger trigger, DialogListenerEvent listeners)
+    {
+        if (_animator != null)
+            _animator.SetTrigger(_animHash[(int)trigger]);
         listeners.Invoke();
     }
 

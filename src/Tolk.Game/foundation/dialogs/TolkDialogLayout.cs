@@ -25,6 +25,12 @@ public static class TolkDialogLayout
     /// <summary>Share of its size the panel grows from as it opens.</summary>
     private const float OpenFromScale = 0.92f;
 
+    /// <summary>Side of a picture part, in canvas units.</summary>
+    private const float PictureSide = 72f;
+
+    /// <summary>Height of an area part that another screen fills, in canvas units.</summary>
+    private const float AreaHeight = 160f;
+
     /// <summary>Builds the dialog under a template root; names of null parts are not registered.</summary>
     public static (TolkDialog Dialog, DialogParts Parts) Build(
         Node root,
@@ -72,13 +78,48 @@ public static class TolkDialogLayout
     {
         var label = kit.Heading(parts.Panel.Node, part, "");
         label.Align = TextAlign.Center;
-        label.Node.SiblingIndex = parts.Buttons.Count > 0 ? parts.Buttons[0].Node.Parent!.SiblingIndex : int.MaxValue;
+        label.Node.SiblingIndex = AboveButtons(parts);
         var timer = label.Node.AddComponent<TolkDialogTimer>();
         timer.gameTimerText = label;
         timer.gameTimerBuffer = CountdownBuffers.Dialog;
         dialog._viewComponent[part] = label.Node;
         return timer;
     }
+
+    /// <summary>A small line above the buttons, registered as a part.</summary>
+    public static Label AddFooter(TolkDialog dialog, DialogParts parts, Kit kit, string part)
+    {
+        var footer = kit.Caps(parts.Panel.Node, part, "");
+        footer.Align = TextAlign.Center;
+        footer.Wrap = true;
+        footer.Node.SiblingIndex = AboveButtons(parts);
+        dialog._viewComponent[part] = footer.Node;
+        return footer;
+    }
+
+    /// <summary>A square picture at the top of the panel, registered as a part.</summary>
+    public static Picture AddPicture(TolkDialog dialog, DialogParts parts, string part)
+    {
+        var picture = UiNode.New(part, parts.Panel.Node).Add<Picture>();
+        picture.Fit = PictureFit.Fit;
+        picture.Node.AddComponent(new LayoutElement { PreferredHeight = PictureSide });
+        picture.Node.SiblingIndex = 0;
+        dialog._viewComponent[part] = picture.Node;
+        return picture;
+    }
+
+    /// <summary>An empty area above the buttons that the dialog's caller fills, registered as a part.</summary>
+    public static UiRect AddArea(TolkDialog dialog, DialogParts parts, string part)
+    {
+        var area = UiNode.New(part, parts.Panel.Node);
+        area.Node.AddComponent(new LayoutElement { PreferredHeight = AreaHeight });
+        area.Node.SiblingIndex = AboveButtons(parts);
+        dialog._viewComponent[part] = area.Node;
+        return area;
+    }
+
+    private static int AboveButtons(DialogParts parts) =>
+        parts.Buttons.Count > 0 ? parts.Buttons[0].Node.Parent!.SiblingIndex : int.MaxValue;
 
     // Hidden until opened; the close clip ends by removing the dialog.
     private static Animator Animate(DialogParts parts)

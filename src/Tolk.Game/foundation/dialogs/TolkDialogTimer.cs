@@ -23,6 +23,9 @@ public sealed class TolkDialogTimer : TimerComponentBase
         SetupComponentTimer(componentId, serverTime, endTime);
     }
 
+    // A dialog's countdown is its own; once the dialog is gone nothing is left to show or close.
+    protected override void OnDestroy() => LeaveTimer();
+
     protected override void GameTimer_OnTimerUpdate(TimeSpan timeLeft) => ShowText(timeLeft);
 
     protected override void GameTimer_OnTimerComplete() => TolkDialogParent?.Close(EDialogResult.OutOfTime);

@@ -58,7 +58,7 @@ public sealed class GameIdleComponent
         private bool inIdleMode;
         private bool isRunning;
         private IIdleView? tolkView;
-        private object? cachedPrevious;
+        private string? cachedPrevious;
 
         public bool IsRunning => isRunning;
 

@@ -3,8 +3,8 @@ namespace Tolk.Game.Foundation.Idle;
 /// <summary>What idle mode needs of the start menu: switching to its idle view and back.</summary>
 public interface IIdleMenu
 {
-    /// <summary>The menu's record of the view shown before the last view change.</summary>
-    object? PreviousScreen { get; set; }
+    /// <summary>The name of the view shown before the last view change, if any.</summary>
+    string? PreviousScreen { get; set; }
 
     /// <summary>Switches to the idle view (the view of type None) and returns it.</summary>
     IIdleView ShowIdleView();

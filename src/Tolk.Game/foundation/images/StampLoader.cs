@@ -3,6 +3,7 @@ using System.Globalization;
 using SkiaSharp;
 using Tolk.Engine.Diagnostics;
 using Tolk.Engine.Scenes;
+using Tolk.Engine.Storage;
 using Tolk.Game.Foundation.Events;
 
 namespace Tolk.Game.Foundation.Images;

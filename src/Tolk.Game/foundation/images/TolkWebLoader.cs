@@ -2,6 +2,7 @@ using System.Collections;
 using SkiaSharp;
 using Tolk.Engine.Diagnostics;
 using Tolk.Engine.Scenes;
+using Tolk.Engine.Storage;
 using Tolk.Game.Foundation.Timers;
 
 namespace Tolk.Game.Foundation.Images;

@@ -4,8 +4,8 @@ using Tolk.Game.Foundation.Idle;
 namespace Tolk.Game.Menus.Start;
 
 /// <summary>
-/// The menu scene's root: it knows which view shows and switches to the idle view and back. The views of the
-/// menu proper come with the menus; for now it has its home view and the idle view.
+/// The menu scene's root: it knows which of its views shows (the home view or the idle view) and switches to the
+/// idle view and back.
 /// </summary>
 public sealed class StartMenu : Component, IIdleMenu
 {
@@ -20,13 +20,15 @@ public sealed class StartMenu : Component, IIdleMenu
     /// <summary>The view showing now.</summary>
     public string CurrentView { get; private set; } = HomeView;
 
-    public object? PreviousScreen { get; set; }
+    public string? PreviousScreen { get; set; }
 
     public IIdleView ShowIdleView()
     {
         if (idleView == null)
         {
-            idleView = idleViewTemplate?.Instantiate<IdleView>(Node) ?? Node.AddComponent<IdleView>();
+            // The view switches its own node off on the way back, so without a template it gets one of its own.
+            idleView =
+                idleViewTemplate?.Instantiate<IdleView>(Node) ?? new Node(IdleViewName, Node).AddComponent<IdleView>();
             idleView.back = () => ChangeView(HomeView);
         }
         idleView.Node.SetActive(true);

@@ -64,7 +64,10 @@ public sealed class TolkSceneLoader
     public IReadOnlyList<string> GetScenes => world.Scenes.Catalog.Names;
 
     /// <summary>Whether a cover is up for the current batch of loads.</summary>
-    public bool IsCovering => splashScreen != null;
+    public bool IsCovering => HasLiveCover;
+
+    // A cover that has dismissed itself no longer hears start events, though its node lasts until the frame ends.
+    private bool HasLiveCover => splashScreen != null && !splashScreen.Node.IsDestroying;
 
     /// <summary>Loads a scene behind the cover: on top of the scenes there with Additive, replacing them with Single.</summary>
     public void LoadSceneAsync(string sceneName, LoadMode mode)
@@ -74,7 +77,7 @@ public sealed class TolkSceneLoader
             ? () => StartLoad(name, mode)
             // Not even the stand-in scene is in the build: the cover tells the player and offers the menu.
             : () => ReportLoadError($"\"{sceneName}\" could not be loaded.", LoadStartMenuAsync);
-        if (splashScreen == null)
+        if (!HasLiveCover)
         {
             splashScreen = UISplashPanel.GetSplashScreen();
             if (splashScreen is not null)

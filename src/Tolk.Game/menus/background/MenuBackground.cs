@@ -17,6 +17,6 @@ public static class MenuBackground
             _ => LandscapeDemo.Build(SampleHoles.Pond, LandscapeDemo.Seed, LandscapeView.Basket)
         );
 
-    /// <summary>Loads the background beside the scene being built.</summary>
+    /// <summary>Loads the background beside the scenes already there.</summary>
     public static void LoadBeside(World world) => world.Scenes.Load(SceneName, LoadMode.Additive);
 }

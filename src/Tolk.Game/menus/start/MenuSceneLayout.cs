@@ -40,8 +40,8 @@ public static class MenuSceneLayout
         new Node("StampLoader").AddComponent<StampLoader>();
         if (options.Developer)
             DeveloperPanel(root, canvas, kit, templates, options);
+        root.AddComponent<MenuBackgroundLoad>();
         root.SetActive(true);
-        MenuBackground.LoadBeside(root.World);
     }
 
     private static Node MenuCanvas(Node root, Kit kit)

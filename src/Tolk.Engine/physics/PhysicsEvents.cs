@@ -26,7 +26,7 @@ public sealed partial class PhysicsSystem
             if (!physics.owners.TryGetValue(a, out var ca) || !physics.owners.TryGetValue(b, out var cb))
                 return true;
             if (!ca.IsTrigger && !cb.IsTrigger)
-                return true;
+                return !physics.IgnoresLayers(ca.Node.Layer, cb.Node.Layer);
             if (penetration >= 0f)
                 physics.overlapsNow.Add(Pair(ca, cb));
             return false;

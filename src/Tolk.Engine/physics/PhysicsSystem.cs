@@ -52,6 +52,26 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
 
     public override int Order => -50;
 
+    // Bit b of entry a: solid colliders on layers a and b pass through each other.
+    private readonly uint[] ignoredLayers = new uint[32];
+
+    /// <summary>Lets solid colliders on two layers pass through each other; triggers still notice them.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (ignore)
+        {
+            ignoredLayers[layerA] |= 1u << layerB;
+            ignoredLayers[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            ignoredLayers[layerA] &= ~(1u << layerB);
+            ignoredLayers[layerB] &= ~(1u << layerA);
+        }
+    }
+
+    internal bool IgnoresLayers(int layerA, int layerB) => (ignoredLayers[layerA] & (1u << layerB)) != 0;
+
     // Spin and speed (rad/s, m/s) under which a resting body may fall asleep.
     private static readonly (float, float) SleepThreshold = (0.316f, 0.316f);
 

@@ -345,6 +345,9 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
         FlightStep.Run(this);
     }
 
+    /// <summary>One flight step outside the physics step, for measuring its cost; the forces it adds act at the next step.</summary>
+    public void RunFlightStep() => FlightStep.Run(this);
+
     /// <summary>Ends the throw and, once per disc, reports it to the turn controller.</summary>
     public void CompletedThrow()
     {

@@ -1,0 +1,226 @@
+using Tolk.Engine.Physics;
+using Tolk.Engine.Scenes;
+using Tolk.Engine.Terrain;
+using Tolk.Game.Play.Contacts;
+using Tolk.Game.Play.Discs;
+using Tolk.Game.Play.Flight;
+using Tolk.Game.Play.Hazards;
+using Tolk.Game.Play.Players;
+using Tolk.Game.Play.Wind;
+
+namespace Tolk.Tests.Play.Flight;
+
+/// <summary>A hole to throw on: flat ground, a player with the measured tuning, and what a test adds.</summary>
+public sealed class FlightScene : IHoleScene
+{
+    public static readonly PhysicsMaterial GroundMaterial = new(1f, 0.25f);
+
+    public readonly World World = new();
+    public readonly PhysicsSystem Physics;
+    public readonly Player Player;
+    public readonly RecordingTurnController Turns = new();
+    public readonly WindManager Wind;
+
+    public Terrain? terrain { get; set; }
+    public float WaterLevel { get; set; } = -100f;
+    public IReadOnlyList<OBLine>? bounds { get; set; }
+    public bool isDark => false;
+    public BasketBehavior? basket { get; set; }
+
+    public FlightScene(bool flatGround = true)
+    {
+        Physics = PhysicsSystem.AddTo(World);
+        PhysicsLayers.Apply(Physics);
+        World.Step(0.0);
+        if (flatGround)
+            Box(
+                "Ground",
+                PhysicsTags.Ground,
+                new Vector3(0f, -0.5f, 100f),
+                new Vector3(600f, 1f, 600f),
+                GroundMaterial
+            );
+        var node = new Node("Player");
+        Player = node.AddComponent<Player>();
+        Wind = node.AddComponent<WindManager>();
+        Player.windManager = Wind;
+        Player.sceneManager = this;
+        Player.turnController = Turns;
+    }
+
+    public Node Box(string name, string tag, Vector3 at, Vector3 size, PhysicsMaterial? material = null)
+    {
+        var node = new Node(name) { Tag = tag, Layer = PhysicsLayers.Ground };
+        node.Transform.Position = at;
+        var box = node.AddComponent<BoxCollider>();
+        box.Size = size;
+        if (material is not null)
+            box.Material = material;
+        return node;
+    }
+
+    /// <summary>An upright capsule: a tree trunk or a basket pole.</summary>
+    public Node Upright(string tag, Vector3 foot, float radius, float height)
+    {
+        var node = new Node(tag) { Tag = tag };
+        node.Transform.Position = foot + new Vector3(0f, height / 2f, 0f);
+        var capsule = node.AddComponent<CapsuleCollider>();
+        capsule.Radius = radius;
+        capsule.Height = height;
+        capsule.Material = GroundMaterial;
+        return node;
+    }
+
+    /// <summary>A trigger volume carrying a hazard component.</summary>
+    public T Volume<T>(Vector3 at, Vector3 size)
+        where T : Component, new()
+    {
+        var node = new Node(typeof(T).Name);
+        node.Transform.Position = at;
+        var box = node.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        return node.AddComponent<T>();
+    }
+
+    /// <summary>A generated landscape as the ground, its triangles the collider.</summary>
+    public Landscape UseLandscape(HoleDescription hole, int seed)
+    {
+        var landscape = LandscapeGenerator.Generate(hole, seed);
+        var node = new Node("Terrain") { Tag = PhysicsTags.Ground, Layer = PhysicsLayers.Ground };
+        terrain = node.AddComponent<Terrain>();
+        terrain.Landscape = landscape;
+        var field = landscape.Near;
+        var n = field.Posts;
+        var vertices = new Vector3[n * n];
+        for (var j = 0; j < n; j++)
+        for (var i = 0; i < n; i++)
+            vertices[j * n + i] = new Vector3(
+                field.Origin.X + i * field.Spacing,
+                field.At(i, j),
+                field.Origin.Y + j * field.Spacing
+            );
+        var indices = new List<int>();
+        for (var j = 0; j < n - 1; j++)
+        for (var i = 0; i < n - 1; i++)
+        {
+            int a = j * n + i,
+                b = a + 1,
+                c = a + n,
+                d = c + 1;
+            indices.AddRange([a, c, b, b, c, d]);
+        }
+        var mesh = node.AddComponent<MeshCollider>();
+        mesh.SetTriangles(vertices, indices.ToArray());
+        mesh.Material = GroundMaterial;
+        return landscape;
+    }
+
+    /// <summary>A basket: pole, tray and a ring of chains hanging from ball joints.</summary>
+    public BasketBehavior Basket(Vector3 foot)
+    {
+        var root = new Node("Basket");
+        root.Transform.Position = foot;
+        var pole = Upright(PhysicsTags.BasketPillar, foot, 0.025f, 1.45f);
+        pole.Layer = PhysicsLayers.Basket;
+        var tray = new Node("Tray") { Tag = PhysicsTags.Basket, Layer = PhysicsLayers.Basket };
+        tray.Transform.Position = foot + new Vector3(0f, 0.6f, 0f);
+        var floor = tray.AddComponent<CylinderCollider>();
+        floor.Radius = 0.32f;
+        floor.Height = 0.06f;
+        var inside = new Node("Inside");
+        inside.Transform.Position = foot + new Vector3(0f, 0.75f, 0f);
+        var box = inside.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.6f, 0.25f, 0.6f);
+        box.IsTrigger = true;
+        var chains = new Node("PhysicsChains");
+        for (var k = 0; k < 12; k++)
+            Chain(chains, foot, k * MathF.PI / 6f);
+        var behavior = root.AddComponent<BasketBehavior>();
+        behavior.insideBasketCollider = box;
+        behavior.physicsChains = chains;
+        basket = behavior;
+        return behavior;
+    }
+
+    private static void Chain(Node parent, Vector3 foot, float angle)
+    {
+        var outward = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+        var top = foot + outward * 0.26f + new Vector3(0f, 1.33f, 0f);
+        var bottom = foot + outward * 0.045f + new Vector3(0f, 0.77f, 0f);
+        PhysicsBody? above = null;
+        for (var i = 0; i < 5; i++)
+        {
+            var link = new Node("Link") { Tag = PhysicsTags.Chains, Layer = PhysicsLayers.Chains };
+            link.SetParent(parent);
+            var from = Vector3.Lerp(top, bottom, i / 5f);
+            var to = Vector3.Lerp(top, bottom, (i + 1) / 5f);
+            link.Transform.Position = (from + to) / 2f;
+            var capsule = link.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.012f;
+            capsule.Height = Vector3.Distance(from, to);
+            var body = link.AddComponent<PhysicsBody>();
+            body.Mass = 0.04f;
+            body.Inertia = new Vector3(0.00017f);
+            body.Drag = 2f;
+            body.AngularDrag = 2f;
+            var joint = link.AddComponent<BallJoint>();
+            joint.ConnectedBody = above;
+            joint.Anchor = link.Transform.InverseTransformPoint(from);
+            above = body;
+        }
+    }
+
+    /// <summary>A disc of the given flight numbers in the player's hand.</summary>
+    public DiscBehavior Disc(DiscMould mould, Vector3 at, Quaternion rotation)
+    {
+        var disc = DiscTemplate.Create(Player, null, at, rotation);
+        disc.mould = mould;
+        disc.PopulateDisc(new Disc { mouldName = mould.mouldName });
+        return disc;
+    }
+
+    public static DiscMould Mould(float drag, float lift, float turn, float fade, DiscMould.DiscType type) =>
+        new()
+        {
+            drag = drag,
+            lift = lift,
+            turn = turn,
+            fade = fade,
+            discType = type,
+            speed = 5,
+        };
+
+    public static readonly DiscMould PutterN = Mould(7.2f, 4.7f, 5f, 2.2f, DiscMould.DiscType.Putter);
+    public static readonly DiscMould MidN = Mould(4.9f, 4.1f, 10f, 4.6f, DiscMould.DiscType.Midrange);
+    public static readonly DiscMould FairwayN = Mould(3.0f, 3.6f, 15f, 7.1f, DiscMould.DiscType.Fairway);
+    public static readonly DiscMould DistanceN = Mould(1.8f, 3.2f, 20f, 9.9f, DiscMould.DiscType.Distance);
+
+    /// <summary>Steps until the throw completes or the time runs out; the number of steps taken.</summary>
+    public int RunUntilDone(DiscBehavior disc, float seconds = 40f, Action? eachStep = null)
+    {
+        var steps = (int)(seconds / 0.01f);
+        for (var i = 0; i < steps; i++)
+        {
+            World.Step(0.01);
+            eachStep?.Invoke();
+            if (disc.completedThrow)
+                return i + 1;
+        }
+        return steps;
+    }
+}
+
+/// <summary>Keeps what a throw told the turn controller.</summary>
+public sealed class RecordingTurnController : ITurnController
+{
+    public readonly List<(float Distance, Vector3 Position)> Completed = [];
+    public int ThrowAgainCalls;
+    public int ReplayRecords;
+
+    public void CompletedThrow(float throwDistance, Vector3 position) => Completed.Add((throwDistance, position));
+
+    public void ThrowAgain() => ThrowAgainCalls++;
+
+    public void StartReplayRecord() => ReplayRecords++;
+}

@@ -140,6 +140,9 @@ public sealed partial class PhysicsSystem
         endedByHand.Clear();
         foreach (var (arbiter, begin) in collisions)
         {
+            // A contact that began and broke within the same physics step is gone already.
+            if (arbiter.Handle.IsZero)
+                continue;
             ref var data = ref arbiter.Handle.Data;
             if (!byShapeId.TryGetValue(data.Key.Key1, out var a) || !byShapeId.TryGetValue(data.Key.Key2, out var b))
                 continue;

@@ -237,7 +237,7 @@ internal static class FlightStep
             // Held still, so a roller left on its edge cannot topple after the throw has been scored.
             d.Body.Velocity = Vector3.Zero;
             d.Body.AngularVelocity = Vector3.Zero;
-            d.Body.IsKinematic = true;
+            d.Body.UseGravity = false;
             d.StopThrowAndRollAudio();
             if (!d.IsPlayback)
                 d.CompletedThrow();

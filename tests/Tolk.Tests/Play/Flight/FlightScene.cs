@@ -27,8 +27,12 @@ public sealed class FlightScene : IHoleScene
     public bool isDark => false;
     public BasketBehavior? basket { get; set; }
 
+    /// <summary>What the components' handlers threw; the frame goes on past them.</summary>
+    public readonly List<Exception> Failures = [];
+
     public FlightScene(bool flatGround = true)
     {
+        World.HandlerFailed += (_, e) => Failures.Add(e);
         Physics = PhysicsSystem.AddTo(World);
         PhysicsLayers.Apply(Physics);
         World.Step(0.0);

@@ -26,7 +26,8 @@ public sealed partial class PhysicsSystem
             if (!physics.owners.TryGetValue(a, out var ca) || !physics.owners.TryGetValue(b, out var cb))
                 return true;
             if (!ca.IsTrigger && !cb.IsTrigger)
-                return !physics.IgnoresLayers(ca.Node.Layer, cb.Node.Layer);
+                return !physics.IgnoresLayers(ca.Node.Layer, cb.Node.Layer)
+                    && (ca.Group == 0 || cb.Group == 0 || ca.Group == cb.Group);
             if (penetration >= 0f)
                 physics.overlapsNow.Add(Pair(ca, cb));
             return false;

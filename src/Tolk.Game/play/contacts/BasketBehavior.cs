@@ -29,6 +29,8 @@ public sealed class BasketBehavior : Component
 
     public bool liveChains;
 
+    private int lastGroup;
+
     public Vector3 Position => (basketPosition ?? Node).Transform.Position;
 
     public void ShowBasketIcon(string distanceTobasket, float distance, Node playerPosition)
@@ -65,6 +67,19 @@ public sealed class BasketBehavior : Component
         staticChains?.SetActive(true);
         physicsChains?.SetActive(false);
         liveChains = false;
+    }
+
+    /// <summary>
+    /// A fresh hanging chain set for one disc, which only that disc touches. Made when the disc first comes
+    /// near; it goes with the disc.
+    /// </summary>
+    public Node ChainsFor(Flight.DiscBehavior disc)
+    {
+        physicsChains ??= new Node("PhysicsChains");
+        physicsChains.SetParent(Node);
+        if (disc.Cl.Group == 0)
+            disc.Cl.Group = ++lastGroup;
+        return ChainSet.Build(physicsChains, Position, disc.Cl.Group);
     }
 
     /// <summary>The disc's centre lies within the inside collider's bounds.</summary>

@@ -42,13 +42,15 @@ public sealed class GroundAction : Component
     /// <summary>The throw's generator, given at release.</summary>
     public System.Random? random;
 
-    /// <summary>Bursts of ground effects asked for so far, by kind, for the scenery to show.</summary>
-    public int dustBursts,
-        grassBursts,
-        sandBursts,
-        snowBursts,
-        woodchipBursts,
-        strongMudBursts;
+    public readonly GroundEffect dust = new(),
+        grass = new(),
+        sand = new(),
+        snow = new(),
+        woodchips = new(),
+        strongmud = new();
+
+    /// <summary>Where the ground effects play: the ground under the disc.</summary>
+    public Vector3 groundParticles;
 
     private Terrain? terrainData;
 
@@ -71,6 +73,8 @@ public sealed class GroundAction : Component
         var position = Transform.Position;
         surfaceIndex = GetMainTexture(position);
         surfaceName = terrainData is null ? "na" : TerrainSurfaces.NameOf((GroundLayer)surfaceIndex);
+        var groundHeight = terrainData?.HeightAt(position.X, position.Z) ?? 0f;
+        groundParticles = new Vector3(position.X, groundHeight, position.Z);
         groundTimer += Random.Range(5f, 15f) * GameTime.FixedStep;
         SinkInSnowAndMud();
         if (groundTimer > 1f)
@@ -94,9 +98,9 @@ public sealed class GroundAction : Component
     public int GetMainTexture(Vector3 position) =>
         terrainData is null ? 0 : (int)terrainData.LayerAt(position.X, position.Z);
 
-    public void Dust(float count) => dustBursts += count > 0f ? 1 : 0;
+    public void Dust(float count) => dust.Play(count, groundParticles);
 
-    public void GrassHit(int count) => grassBursts += count > 0 ? 1 : 0;
+    public void GrassHit(int count) => grass.Play(count, groundParticles);
 
     private System.Random Random =>
         random ?? throw new InvalidOperationException("The disc touched the ground before it was released.");
@@ -137,19 +141,19 @@ public sealed class GroundAction : Component
         switch (surfaceName)
         {
             case "Sand" or "BunkerSand" or "Sand2" or "Desert":
-                sandBursts++;
+                sand.PlaySized(2f, body.Velocity.Length(), groundParticles);
                 body.Velocity *= 0.99f;
                 break;
             case "Snow" or "Snow1" or "SnowHit":
-                snowBursts++;
+                snow.PlaySized(2f, body.Velocity.Length(), groundParticles);
                 body.Velocity *= 0.98f;
                 break;
             case "Woodchips":
-                woodchipBursts++;
+                woodchips.PlayThrown(2f, body.Velocity.Length(), groundParticles);
                 body.Velocity *= 0.98f;
                 break;
             case "StrongMud":
-                strongMudBursts++;
+                strongmud.PlayThrown(2f, body.Velocity.Length(), groundParticles);
                 body.Velocity *= 0.98f;
                 break;
         }

@@ -96,6 +96,9 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
     public bool oldOB;
     public IReadOnlyList<Hazards.OBLine>? bounds;
 
+    /// <summary>The chains made for this disc when it came near the basket.</summary>
+    public Node? chainSet;
+
     /// <summary>What this throw sends to the other players, made at release.</summary>
     public ThrowData? throwData;
 
@@ -402,6 +405,7 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
     public void RemoveDisc()
     {
         StopThrowAndRollAudio();
+        chainSet?.Destroy();
         Node.Destroy();
     }
 

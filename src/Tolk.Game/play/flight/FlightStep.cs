@@ -32,9 +32,8 @@ internal static class FlightStep
         if (!d.isMultiplayerReplay)
             Hazards(d, terrainHeight);
         d.firstSecond -= GameTime.FixedStep;
-        if (!d.isMenu && !d.isDiscTester && d.player?.sceneManager?.basket is { liveChains: false } basket)
-            if (Vector3.Distance(basket.Position, position) < 5f)
-                basket.LiveChains();
+        if (!d.isMenu && !d.isDiscTester && d.player?.sceneManager?.basket is { } basket)
+            NearBasket(d, basket, position);
         d.groundDiscAngle = FlightNumbers.GroundDiscAngle(up, normal);
         IsGroundedCheck(d, terrainHeight);
         CheckOBBounds(d);
@@ -56,6 +55,16 @@ internal static class FlightStep
         }
         RollSound(d);
         Complete(d);
+    }
+
+    // Within 5 m the chains come alive, and the disc gets a set of its own.
+    private static void NearBasket(DiscBehavior d, Contacts.BasketBehavior basket, Vector3 position)
+    {
+        if (Vector3.Distance(basket.Position, position) >= 5f)
+            return;
+        if (!basket.liveChains)
+            basket.LiveChains();
+        d.chainSet ??= basket.ChainsFor(d);
     }
 
     private static void GroundContact(DiscBehavior d, Vector3 up, Vector3 normal, float terrainHeight)

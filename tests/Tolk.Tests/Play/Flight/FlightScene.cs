@@ -120,59 +120,44 @@ public sealed class FlightScene : IHoleScene
         return landscape;
     }
 
-    /// <summary>A basket: pole, tray and a ring of chains hanging from ball joints.</summary>
+    /// <summary>A basket: pole, tray with its wall, top band; each disc that comes near gets chains of its own.</summary>
     public BasketBehavior Basket(Vector3 foot)
     {
         var root = new Node("Basket");
         root.Transform.Position = foot;
-        var pole = Upright(PhysicsTags.BasketPillar, foot, 0.025f, 1.45f);
-        pole.Layer = PhysicsLayers.Basket;
-        var tray = new Node("Tray") { Tag = PhysicsTags.Basket, Layer = PhysicsLayers.Basket };
-        tray.Transform.Position = foot + new Vector3(0f, 0.6f, 0f);
-        var floor = tray.AddComponent<CylinderCollider>();
-        floor.Radius = 0.32f;
-        floor.Height = 0.06f;
+        Upright(PhysicsTags.BasketPillar, foot, 0.025f, 1.45f).Layer = PhysicsLayers.Basket;
+        Part(PhysicsTags.Basket, foot + new Vector3(0f, 0.6f, 0f), 0.32f, 0.06f);
+        for (var k = 0; k < 16; k++)
+        {
+            var angle = k * MathF.Tau / 16f;
+            var wall = new Node("Wall") { Tag = PhysicsTags.Basket, Layer = PhysicsLayers.Basket };
+            wall.Transform.Position = foot + new Vector3(MathF.Cos(angle) * 0.32f, 0.725f, MathF.Sin(angle) * 0.32f);
+            wall.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(0.03f, 0.19f, 0.13f);
+        }
+        var band = new Node("Band") { Tag = PhysicsTags.BasketTop, Layer = PhysicsLayers.Basket };
+        band.Transform.Position = foot + new Vector3(0f, 1.38f, 0f);
+        var bandShape = band.AddComponent<CylinderCollider>();
+        bandShape.Radius = 0.28f;
+        bandShape.Height = 0.1f;
         var inside = new Node("Inside");
         inside.Transform.Position = foot + new Vector3(0f, 0.75f, 0f);
         var box = inside.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.6f, 0.25f, 0.6f);
+        box.Size = new Vector3(0.64f, 0.3f, 0.64f);
         box.IsTrigger = true;
-        var chains = new Node("PhysicsChains");
-        for (var k = 0; k < 12; k++)
-            Chain(chains, foot, k * MathF.PI / 6f);
         var behavior = root.AddComponent<BasketBehavior>();
         behavior.insideBasketCollider = box;
-        behavior.physicsChains = chains;
         basket = behavior;
         return behavior;
     }
 
-    private static void Chain(Node parent, Vector3 foot, float angle)
+    private static void Part(string tag, Vector3 at, float radius, float height)
     {
-        var outward = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-        var top = foot + outward * 0.26f + new Vector3(0f, 1.33f, 0f);
-        var bottom = foot + outward * 0.045f + new Vector3(0f, 0.77f, 0f);
-        PhysicsBody? above = null;
-        for (var i = 0; i < 5; i++)
-        {
-            var link = new Node("Link") { Tag = PhysicsTags.Chains, Layer = PhysicsLayers.Chains };
-            link.SetParent(parent);
-            var from = Vector3.Lerp(top, bottom, i / 5f);
-            var to = Vector3.Lerp(top, bottom, (i + 1) / 5f);
-            link.Transform.Position = (from + to) / 2f;
-            var capsule = link.AddComponent<CapsuleCollider>();
-            capsule.Radius = 0.012f;
-            capsule.Height = Vector3.Distance(from, to);
-            var body = link.AddComponent<PhysicsBody>();
-            body.Mass = 0.04f;
-            body.Inertia = new Vector3(0.00017f);
-            body.Drag = 2f;
-            body.AngularDrag = 2f;
-            var joint = link.AddComponent<BallJoint>();
-            joint.ConnectedBody = above;
-            joint.Anchor = link.Transform.InverseTransformPoint(from);
-            above = body;
-        }
+        var node = new Node(tag) { Tag = tag, Layer = PhysicsLayers.Basket };
+        node.Transform.Position = at;
+        var cylinder = node.AddComponent<CylinderCollider>();
+        cylinder.Radius = radius;
+        cylinder.Height = height;
     }
 
     /// <summary>A disc of the given flight numbers in the player's hand.</summary>

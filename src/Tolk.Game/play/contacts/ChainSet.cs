@@ -41,6 +41,17 @@ public static class ChainSet
         return set;
     }
 
+    /// <summary>Puts to sleep the set of a disc that has been taken away; nothing can touch it again.</summary>
+    public static void Retire(Node set)
+    {
+        set.Name = "RetiredChains";
+        foreach (var body in set.GetAllInChildren<PhysicsBody>())
+        {
+            body.CanSleep = true;
+            body.Sleep();
+        }
+    }
+
     private static void Chain(Node set, Vector3 foot, float angle, int group)
     {
         var outward = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));

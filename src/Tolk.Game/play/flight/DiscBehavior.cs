@@ -405,7 +405,10 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
     public void RemoveDisc()
     {
         StopThrowAndRollAudio();
-        chainSet?.Destroy();
+        // The chains stay, asleep: taking bodies out of the solver would change the order it works in, and
+        // with it the flight of every disc after this one.
+        if (chainSet is not null)
+            ChainSet.Retire(chainSet);
         Node.Destroy();
     }
 

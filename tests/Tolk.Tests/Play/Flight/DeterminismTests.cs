@@ -9,17 +9,21 @@ public sealed class DeterminismTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void TheSameReleaseRestsAlikeWithAnotherDiscInFlight(int release)
+    public void TheSameReleaseRestsAlikeWhateverElseFlies(int release)
     {
-        var alone = RestingPose.Fly(RestingPose.Releases[release], withAnotherDisc: false);
-        Assert.Equal(alone, RestingPose.Fly(RestingPose.Releases[release], withAnotherDisc: false));
-        Assert.Equal(alone, RestingPose.Fly(RestingPose.Releases[release], withAnotherDisc: true));
+        var alone = RestingPose.Fly(RestingPose.Releases[release], RestingPose.Company.Alone, out var disc);
+        Assert.NotEqual(RestingPose.Releases[release].pos, disc.Transform.Position);
+        if (disc.shotType == ShotType.Putt)
+            Assert.True(disc.hitChains, "the putt reaches the chains");
+        Assert.Equal(alone, RestingPose.Fly(RestingPose.Releases[release], RestingPose.Company.Alone));
+        Assert.Equal(alone, RestingPose.Fly(RestingPose.Releases[release], RestingPose.Company.AnotherDiscInFlight));
+        Assert.Equal(alone, RestingPose.Fly(RestingPose.Releases[release], RestingPose.Company.AfterAnotherThrow));
     }
 
     [Fact]
     public void AnotherProcessFliesTheSameReleasesToTheSameRest()
     {
-        var here = string.Join("\n", RestingPose.Releases.Select(r => RestingPose.Fly(r, false)));
+        var here = string.Join("\n", RestingPose.Releases.Select(r => RestingPose.Fly(r, RestingPose.Company.Alone)));
         var assembly = typeof(DeterminismTests).Assembly.Location;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add("exec");

@@ -10,7 +10,7 @@ public static class RestingPoseProgram
         if (args is not [Command])
             return 2;
         foreach (var release in RestingPose.Releases)
-            Console.WriteLine(RestingPose.Fly(release, withAnotherDisc: false));
+            Console.WriteLine(RestingPose.Fly(release, RestingPose.Company.Alone));
         return 0;
     }
 }

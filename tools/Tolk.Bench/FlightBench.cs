@@ -59,8 +59,8 @@ public sealed class FlightBench : IBench
         disc.Throw(1f, ShotType.BackHand);
         world.Step(0.01);
         const int steps = 300;
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < steps; i++)
             disc.RunFlightStep();
         var micro = clock.Elapsed.TotalMilliseconds * 1000.0 / steps;

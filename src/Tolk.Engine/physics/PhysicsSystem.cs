@@ -255,8 +255,12 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             friction = MathF.Max(friction, collider.Material.Friction);
             bounce = MathF.Max(bounce, collider.Material.Bounciness);
         }
+        // Static ground has no mass to compute, and triangles could give none.
         if (shapes.Count > 0)
-            link.Solver.AddShapes(shapes, MassInertiaUpdateMode.Update);
+            link.Solver.AddShapes(
+                shapes,
+                link.Body is null ? MassInertiaUpdateMode.Preserve : MassInertiaUpdateMode.Update
+            );
         link.Solver.Friction = friction;
         link.Solver.Restitution = bounce;
         if (link.Body is { } body && shapes.Count > 0)

@@ -10,16 +10,12 @@ public sealed class TreeCollider : Component, ITriggerHandler
     /// <summary>Discs at this speed or slower pass the branches untouched, m/s.</summary>
     public const float SlowestHit = 1f;
 
-    /// <summary>Hits so far, for the swaying of the crown.</summary>
-    public int hits;
-
     protected override void OnStart() => Node.Layer = PhysicsLayers.IgnoreRaycast;
 
     public void OnTriggerEnter(Collider other)
     {
         if (other.Node.GetInParent<DiscBehavior>() is not { } disc || disc.Body.Velocity.Length() <= SlowestHit)
             return;
-        hits++;
         disc.HitTreeBranches();
     }
 

@@ -20,7 +20,13 @@ public sealed class WaterSplash : Component
         Transform.Position = position;
         Node.SetActive(true);
         device?.PlayOneShot(
-            new DiscCue(DiscSound.HitGround, is3DEvent, is3DEvent ? position : Vector3.Zero, 1f, SurfaceName: "Water")
+            new DiscCue(
+                DiscSound.WaterSplash,
+                is3DEvent,
+                is3DEvent ? position : Vector3.Zero,
+                1f,
+                EventPath: is3DEvent ? DiscWater3DEvent : DiscWaterEvent
+            )
         );
         CancelInvoke(DestroySplash);
         Invoke(DestroySplash, Shown);

@@ -12,11 +12,13 @@ public enum DiscSound
     HitRock,
     HitBranch,
     GroundRoll,
+    WaterSplash,
 }
 
 /// <summary>
 /// One sound and its parameters. <see cref="Value"/> is the event's speed parameter ("DiscVelocity", or
 /// "CollisionSpeed" for a branch, "isRolling" for the roll loop); the rest are read by the events that name them.
+/// <see cref="EventPath"/> names the audio event where the sound's owner chooses it (the splash).
 /// </summary>
 public readonly record struct DiscCue(
     DiscSound Sound,
@@ -27,7 +29,8 @@ public readonly record struct DiscCue(
     float Location = 0f,
     bool SubsequentHit = false,
     string SurfaceName = "",
-    float GroundDiscAngle = 0f
+    float GroundDiscAngle = 0f,
+    string EventPath = ""
 );
 
 /// <summary>The audio layer behind a disc's sounds: what actually plays them.</summary>

@@ -1,5 +1,4 @@
 using Tolk.Engine.Scenes;
-using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Flight;
 using Tolk.Game.Play.Wind;
 
@@ -59,21 +58,12 @@ public sealed class Player : Component
     /// <summary>A signed-in player throws left-handed: every curve mirrors.</summary>
     public bool leftHandedMode;
 
-    /// <summary>Plays the disc when no account is loaded.</summary>
-    public Disc? testDisc;
-
     public IHoleScene? sceneManager;
     public WindManager? windManager;
     public IMiniMap? miniMap;
     public ITurnController? turnController;
     public ILiveMatch? liveMatch;
     public IShotBadges? badges;
-
-    /// <summary>Colour of the player's own flight line.</summary>
-    public Vector4 lineColor = new(1f, 1f, 1f, 1f);
-
-    /// <summary>Colour of the player's own flight line.</summary>
-    public Vector4 GetLineColor() => lineColor;
 
     /// <summary>
     /// Clears the hazard flags and starts both the lie and the out-of-bounds drop point where the player

@@ -87,35 +87,37 @@ public sealed class FlightScene : IHoleScene
         return node.AddComponent<T>();
     }
 
-    /// <summary>A generated landscape as the ground, its triangles the collider.</summary>
-    public Landscape UseLandscape(HoleDescription hole, int seed)
+    /// <summary>A generated landscape as the ground; its triangles within the given (x, z) box are the collider.</summary>
+    public Landscape UseLandscape(HoleDescription hole, int seed, Vector2 min, Vector2 max)
     {
         var landscape = LandscapeGenerator.Generate(hole, seed);
         var node = new Node("Terrain") { Tag = PhysicsTags.Ground, Layer = PhysicsLayers.Ground };
         terrain = node.AddComponent<Terrain>();
         terrain.Landscape = landscape;
         var field = landscape.Near;
-        var n = field.Posts;
-        var vertices = new Vector3[n * n];
-        for (var j = 0; j < n; j++)
-        for (var i = 0; i < n; i++)
-            vertices[j * n + i] = new Vector3(
-                field.Origin.X + i * field.Spacing,
-                field.At(i, j),
-                field.Origin.Y + j * field.Spacing
+        var i0 = Math.Max(0, (int)((min.X - field.Origin.X) / field.Spacing));
+        var j0 = Math.Max(0, (int)((min.Y - field.Origin.Y) / field.Spacing));
+        var i1 = Math.Min(field.Posts - 1, (int)((max.X - field.Origin.X) / field.Spacing) + 1);
+        var j1 = Math.Min(field.Posts - 1, (int)((max.Y - field.Origin.Y) / field.Spacing) + 1);
+        var width = i1 - i0 + 1;
+        var vertices = new List<Vector3>();
+        for (var j = j0; j <= j1; j++)
+        for (var i = i0; i <= i1; i++)
+            vertices.Add(
+                new Vector3(field.Origin.X + i * field.Spacing, field.At(i, j), field.Origin.Y + j * field.Spacing)
             );
         var indices = new List<int>();
-        for (var j = 0; j < n - 1; j++)
-        for (var i = 0; i < n - 1; i++)
+        for (var j = 0; j < j1 - j0; j++)
+        for (var i = 0; i < width - 1; i++)
         {
-            int a = j * n + i,
+            int a = j * width + i,
                 b = a + 1,
-                c = a + n,
+                c = a + width,
                 d = c + 1;
             indices.AddRange([a, c, b, b, c, d]);
         }
         var mesh = node.AddComponent<MeshCollider>();
-        mesh.SetTriangles(vertices, indices.ToArray());
+        mesh.SetTriangles(vertices.ToArray(), indices.ToArray());
         mesh.Material = GroundMaterial;
         return landscape;
     }

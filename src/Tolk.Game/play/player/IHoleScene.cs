@@ -16,9 +16,6 @@ public interface IHoleScene
     /// <summary>The hole's in-bounds areas; null when the scene is not a course hole, which has no polygon rule.</summary>
     IReadOnlyList<OBLine>? bounds { get; }
 
-    /// <summary>The hole is played at night: glowing discs light up.</summary>
-    bool isDark { get; }
-
     /// <summary>The hole's basket; none in scenes without one.</summary>
     BasketBehavior? basket { get; }
 }

@@ -24,7 +24,6 @@ public sealed class FlightScene : IHoleScene
     public Terrain? terrain { get; set; }
     public float WaterLevel { get; set; } = -100f;
     public IReadOnlyList<OBLine>? bounds { get; set; }
-    public bool isDark => false;
     public BasketBehavior? basket { get; set; }
 
     /// <summary>What the components' handlers threw; the frame goes on past them.</summary>

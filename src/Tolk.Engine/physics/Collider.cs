@@ -30,6 +30,12 @@ public abstract class Collider : Component
     /// <summary>Offset of the shape from the node, in the node's own frame.</summary>
     public Vector3 Center { get; set; }
 
+    /// <summary>
+    /// Solid colliders of two different non-zero groups pass through each other; group 0 touches every group.
+    /// A body and the parts made for it alone share a group.
+    /// </summary>
+    public int Group { get; set; }
+
     public PhysicsMaterial Material
     {
         get => material;

@@ -26,7 +26,8 @@ public sealed partial class PhysicsSystem
             if (!physics.owners.TryGetValue(a, out var ca) || !physics.owners.TryGetValue(b, out var cb))
                 return true;
             if (!ca.IsTrigger && !cb.IsTrigger)
-                return true;
+                return !physics.IgnoresLayers(ca.Node.Layer, cb.Node.Layer)
+                    && (ca.Group == 0 || cb.Group == 0 || ca.Group == cb.Group);
             if (penetration >= 0f)
                 physics.overlapsNow.Add(Pair(ca, cb));
             return false;
@@ -140,6 +141,9 @@ public sealed partial class PhysicsSystem
         endedByHand.Clear();
         foreach (var (arbiter, begin) in collisions)
         {
+            // A contact that began and broke within the same physics step is gone already.
+            if (arbiter.Handle.IsZero)
+                continue;
             ref var data = ref arbiter.Handle.Data;
             if (!byShapeId.TryGetValue(data.Key.Key1, out var a) || !byShapeId.TryGetValue(data.Key.Key2, out var b))
                 continue;

@@ -52,6 +52,26 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
 
     public override int Order => -50;
 
+    // Bit b of entry a: solid colliders on layers a and b pass through each other.
+    private readonly uint[] ignoredLayers = new uint[32];
+
+    /// <summary>Lets solid colliders on two layers pass through each other; triggers still notice them.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (ignore)
+        {
+            ignoredLayers[layerA] |= 1u << layerB;
+            ignoredLayers[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            ignoredLayers[layerA] &= ~(1u << layerB);
+            ignoredLayers[layerB] &= ~(1u << layerA);
+        }
+    }
+
+    internal bool IgnoresLayers(int layerA, int layerB) => (ignoredLayers[layerA] & (1u << layerB)) != 0;
+
     // Spin and speed (rad/s, m/s) under which a resting body may fall asleep.
     private static readonly (float, float) SleepThreshold = (0.316f, 0.316f);
 
@@ -235,8 +255,12 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             friction = MathF.Max(friction, collider.Material.Friction);
             bounce = MathF.Max(bounce, collider.Material.Bounciness);
         }
+        // Static ground has no mass to compute, and triangles could give none.
         if (shapes.Count > 0)
-            link.Solver.AddShapes(shapes, MassInertiaUpdateMode.Update);
+            link.Solver.AddShapes(
+                shapes,
+                link.Body is null ? MassInertiaUpdateMode.Preserve : MassInertiaUpdateMode.Update
+            );
         link.Solver.Friction = friction;
         link.Solver.Restitution = bounce;
         if (link.Body is { } body && shapes.Count > 0)

@@ -1,0 +1,67 @@
+using Tolk.Engine.Physics;
+
+namespace Tolk.Game.Play.Contacts;
+
+/// <summary>The physics and drawing layers of a hole, by number.</summary>
+public static class PhysicsLayers
+{
+    public const int Default = 0;
+    public const int TransparentFX = 1;
+
+    /// <summary>Rays pass through it: tree crowns and see-through copies.</summary>
+    public const int IgnoreRaycast = 2;
+    public const int Disc = 3;
+    public const int Water = 4;
+    public const int UI = 5;
+    public const int Ground = 6;
+    public const int Basket = 7;
+
+    /// <summary>Chain links: they touch discs only, never the basket they hang in.</summary>
+    public const int Chains = 8;
+    public const int Trees = 9;
+    public const int Hazards = 10;
+
+    /// <summary>The test-drive disc and what its camera draws.</summary>
+    public const int DiscTester = 11;
+    public const int Player = 12;
+    public const int Props = 13;
+    public const int MiniMap = 14;
+    public const int MiniMapMarker = 15;
+    public const int Target = 16;
+    public const int Scenery = 17;
+
+    /// <summary>Names by number, as the scene files and the tools spell them.</summary>
+    public static readonly string[] Names =
+    [
+        "Default",
+        "TransparentFX",
+        "Ignore Raycast",
+        "Disc",
+        "Water",
+        "UI",
+        "Ground",
+        "Basket",
+        "Chains",
+        "Trees",
+        "Hazards",
+        "DiscTester",
+        "Player",
+        "Props",
+        "MiniMap",
+        "MiniMapMarker",
+        "Target",
+        "Scenery",
+    ];
+
+    /// <summary>
+    /// Sets which layers touch: discs pass through each other, so a replayed disc never changes another's
+    /// flight, and chain links touch only discs.
+    /// </summary>
+    public static void Apply(PhysicsSystem physics)
+    {
+        physics.IgnoreLayerCollision(Disc, Disc);
+        for (var layer = 0; layer < Names.Length; layer++)
+            if (layer != Disc)
+                physics.IgnoreLayerCollision(Chains, layer);
+    }
+}

@@ -1,0 +1,40 @@
+using Tolk.Engine.Physics;
+using Tolk.Engine.Scenes;
+using Tolk.Game.Play.Flight;
+using Tolk.Game.Play.Players;
+
+namespace Tolk.Game.Play.Hazards;
+
+/// <summary>
+/// An in-bounds area drawn on the minimap: the minimap's marker of the disc in flight entering it is back in
+/// bounds, leaving it is out of bounds where it left.
+/// </summary>
+public sealed class OBCollider : Component, ITriggerHandler
+{
+    public Player? player;
+
+    public void OnTriggerEnter(Collider other) => Crossed(other, inBounds: true);
+
+    public void OnTriggerExit(Collider other) => Crossed(other, inBounds: false);
+
+    private void Crossed(Collider other, bool inBounds)
+    {
+        // The marker of a replayed disc shows a throw already judged.
+        if (other.Node.GetInParent<MiniMapDiscMarker>()?.disc is { IsPlayback: false } disc && player is not null)
+            OBLineCrossed(player, inBounds, disc.Transform.Position);
+    }
+
+    /// <summary>The disc crossed the edge of a minimap area.</summary>
+    public static void OBLineCrossed(Player player, bool inBounds, Vector3 discPosition)
+    {
+        player.outOfBounds = !inBounds;
+        if (!inBounds && !player.overWater)
+            player.outOfBoundsPosition = discPosition;
+    }
+}
+
+/// <summary>The minimap's marker of a disc in flight.</summary>
+public sealed class MiniMapDiscMarker : Component
+{
+    public DiscBehavior? disc;
+}

@@ -1,0 +1,27 @@
+namespace Tolk.Game.Play.Players;
+
+/// <summary>Badges that a single throw can win or spoil.</summary>
+public enum ShotBadge
+{
+    MaritimeLaw,
+    ChooChoo,
+    Slide,
+    IllAdvisedRoller,
+    RollerCoaster,
+    TreeLove,
+    RockBottom,
+}
+
+/// <summary>The badge keeper as a throw sees it; absent without a signed-in player.</summary>
+public interface IShotBadges
+{
+    /// <summary>The long ice slide is already won, so slides are no longer measured.</summary>
+    bool longIceSlideComplete { get; }
+
+    /// <summary>Name of the round's current course; null when the round has none.</summary>
+    string? currentCourseName { get; }
+
+    void SingleShotBadgeEvent(ShotBadge badge);
+
+    void SingleShotBadgeEventFail(ShotBadge badge);
+}

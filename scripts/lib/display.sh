@@ -4,7 +4,7 @@
 XVFB_PIDS=()
 trap 'for p in "${XVFB_PIDS[@]}"; do kill "$p" 2>/dev/null || true; done' EXIT
 
-# Starts a virtual X server of 1920x1080 on a free display number and prints that number. Extra arguments go
+# Starts a virtual X server of 1920x1080 on a free display number and sets NEW_DISPLAY to it. Extra arguments go
 # to Xvfb. The server ends with the calling script.
 new_virtual_display() {
     if ! command -v Xvfb >/dev/null; then

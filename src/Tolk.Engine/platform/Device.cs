@@ -11,9 +11,6 @@ public sealed class Device
     /// <summary>Links the host's clipboard and browser.</summary>
     public void Attach(IDeviceServices host) => services = host;
 
-    /// <summary>The last link that was opened, for tools that read what the game did.</summary>
-    public Uri? LastOpened { get; private set; }
-
     public string Clipboard
     {
         get => services.GetClipboard();
@@ -26,7 +23,6 @@ public sealed class Device
     {
         if (!WebLinks.TryParse(address, out var uri))
             return false;
-        LastOpened = uri;
         services.OpenLink(uri);
         return true;
     }

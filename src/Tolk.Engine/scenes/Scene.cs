@@ -96,6 +96,6 @@ public sealed class SceneOperation
     internal void Finish(World world)
     {
         IsDone = true;
-        world.Guard(null, () => Completed?.Invoke(this));
+        world.GuardEach(Completed, h => h(this));
     }
 }

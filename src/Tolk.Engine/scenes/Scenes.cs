@@ -120,7 +120,7 @@ public sealed class Scenes
         {
             building = outer;
         }
-        SceneLoaded?.Invoke(scene, mode);
+        world.GuardEach(SceneLoaded, h => h(scene, mode));
         return scene;
     }
 
@@ -134,7 +134,7 @@ public sealed class Scenes
         if (ReferenceEquals(Active, scene))
             Active = loaded.Count > 0 ? loaded[0] : NewEmpty();
         world.Ui.MarkDirty();
-        SceneUnloaded?.Invoke(scene);
+        world.GuardEach(SceneUnloaded, h => h(scene));
     }
 
     private Scene NewEmpty()

@@ -32,6 +32,7 @@ public sealed class World
     {
         current = this;
         Screen = screen ?? new Screen(1280, 720, 96f);
+        Screen.Shown = this;
         Scenes = new Scenes(this);
         Routines = new RoutineRunner(this);
         Delays = new DelayedCalls(this);
@@ -104,7 +105,7 @@ public sealed class World
     public void Quit() => QuitRequested = true;
 
     /// <summary>Called by the host as it closes the game.</summary>
-    public void RaiseQuitting() => Guard(null, () => Quitting?.Invoke());
+    public void RaiseQuitting() => GuardEach(Quitting, h => h());
 
     /// <summary>Called by the host, between frames, when the game goes to or comes back from the background.</summary>
     public void ReportPause(bool paused)
@@ -112,7 +113,7 @@ public sealed class World
         if (paused == IsPaused)
             return;
         IsPaused = paused;
-        Guard(null, () => PauseChanged?.Invoke(paused));
+        GuardEach(PauseChanged, h => h(paused));
     }
 
     /// <summary>Destroys a node or component at the end of the frame, or after a delay in game seconds.</summary>
@@ -237,6 +238,19 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// Tells each listener of an event in turn, guarded one by one, so a listener that throws is logged and the
+    /// ones after it are still told.
+    /// </summary>
+    public void GuardEach<T>(T? listeners, Action<T> tell)
+        where T : Delegate
+    {
+        if (listeners is null)
+            return;
+        foreach (var listener in listeners.GetInvocationList())
+            Guard(null, () => tell((T)listener));
+    }
+
     /// <summary>Runs a handler, logging what it throws so that the frame goes on.</summary>
     public void Guard(Component? owner, Action handler)
     {
@@ -325,6 +339,9 @@ public sealed class Screen(int width, int height, float dpi)
 
     public event Action? Resized;
 
+    /// <summary>The world that shows on this screen, whose guard the listeners of a resize run under.</summary>
+    internal World? Shown { get; set; }
+
     public void Resize(int width, int height, float dpi)
     {
         if (width == Width && height == Height && dpi == Dpi)
@@ -332,6 +349,9 @@ public sealed class Screen(int width, int height, float dpi)
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
         Dpi = dpi;
-        Resized?.Invoke();
+        if (Shown is { } world)
+            world.GuardEach(Resized, h => h());
+        else
+            Resized?.Invoke();
     }
 }

@@ -87,7 +87,7 @@ public sealed class TextInput : Component, IKeyboardFocus, IPointerClickHandler,
             if (!char.IsControl(c))
                 typed += c;
         if (CharacterLimit > 0 && typed.Length > CharacterLimit)
-            typed = typed[..CharacterLimit];
+            typed = typed[..WholeCharactersWithin(typed, CharacterLimit)];
         if (typed != text)
         {
             blinkStart = Time.UnscaledTime;
@@ -146,6 +146,10 @@ public sealed class TextInput : Component, IKeyboardFocus, IPointerClickHandler,
     }
 
     // Backspace takes off a whole character, not half of a surrogate pair.
+    // A limit that falls inside a pair of surrogates keeps the pair out rather than half of it.
+    private static int WholeCharactersWithin(string s, int limit) =>
+        limit > 0 && char.IsHighSurrogate(s[limit - 1]) ? limit - 1 : limit;
+
     private static int PreviousBoundary(string s) =>
         s.Length >= 2 && char.IsLowSurrogate(s[^1]) && char.IsHighSurrogate(s[^2]) ? s.Length - 2 : s.Length - 1;
 }

@@ -17,7 +17,20 @@ public sealed class WebLinkTests
     public void OnlyHttpAndHttpsOpen(string? address, bool opens)
     {
         var device = new Device();
+        var browser = new Browser();
+        device.Attach(browser);
         Assert.Equal(opens, device.OpenLink(address!));
-        Assert.Equal(opens, device.LastOpened is not null);
+        Assert.Equal(opens ? 1 : 0, browser.Opened.Count);
+    }
+
+    private sealed class Browser : IDeviceServices
+    {
+        public readonly List<Uri> Opened = [];
+
+        public string GetClipboard() => "";
+
+        public void SetClipboard(string text) { }
+
+        public void OpenLink(Uri link) => Opened.Add(link);
     }
 }

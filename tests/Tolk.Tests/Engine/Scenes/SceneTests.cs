@@ -63,4 +63,28 @@ public sealed class SceneTests
     [Fact]
     public void AnUnknownSceneIsRefused() =>
         Assert.Throws<ArgumentException>(() => WorldWithScenes("A").Scenes.Load("Nowhere"));
+
+    [Fact]
+    public void AListenerThatThrowsIsLoggedAndTheOthersAreStillTold()
+    {
+        var world = WorldWithScenes("A");
+        var failures = 0;
+        var told = new List<string>();
+        world.HandlerFailed += (_, _) => failures++;
+        world.Scenes.SceneLoaded += (_, _) => throw new InvalidOperationException("first listener");
+        world.Scenes.SceneLoaded += (s, _) => told.Add("loaded " + s.Name);
+        world.Quitting += () => throw new InvalidOperationException("quit listener");
+        world.Quitting += () => told.Add("saved");
+        world.Screen.Resized += () => throw new InvalidOperationException("resize listener");
+        world.Screen.Resized += () => told.Add("resized");
+
+        world.Scenes.Load("A");
+        world.Step(0.016);
+        world.Screen.Resize(800, 600, 96f);
+        world.RaiseQuitting();
+
+        Assert.Equal(["loaded A", "resized", "saved"], told);
+        Assert.Equal(3, failures);
+        Assert.Equal("A", world.Scenes.Active.Name);
+    }
 }

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Silk.NET.OpenGL;
+using Tolk.Desktop.Window;
 using Tolk.Engine.Graphics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.Terrain;
@@ -7,7 +9,10 @@ using Tolk.Rendering;
 
 namespace Tolk.Bench;
 
-/// <summary>Median frame time of the sample landscape from its tee at 1280x720, for each quality level.</summary>
+/// <summary>
+/// Median frame time of the sample landscape from its tee at 1280x720, for each quality level, with a round's
+/// worth of interface panels painted over it as the game paints them.
+/// </summary>
 public sealed class FrameBench : IBench
 {
     /// <summary>Frames drawn before measuring, then measured.</summary>
@@ -23,7 +28,10 @@ public sealed class FrameBench : IBench
         LandscapeDemo.Register(world);
         world.Scenes.Load(LandscapeDemo.SceneName);
         world.Step(0.016);
+        HudSample.Build();
         using var renderer = new WorldRenderer(window.Load);
+        using var gl = GL.GetApi(name => window.Load(name));
+        using var ui = new InterfaceLayer(gl);
         var prepare = Stopwatch.StartNew();
         renderer.Prepare(world);
         report("frame_prepare", prepare.Elapsed.TotalMilliseconds, "ms");
@@ -38,6 +46,7 @@ public sealed class FrameBench : IBench
                 world.Step(1 / 60.0);
                 Raylib.BeginDrawing();
                 renderer.Draw(world, 1280, 720);
+                ui.Paint(world, 1280, 720);
                 Raylib.EndDrawing();
                 if (i >= WarmFrames)
                     times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);

@@ -13,7 +13,7 @@ public sealed class Contact
     /// <summary>What it touched.</summary>
     public Collider Other { get; }
 
-    /// <summary>The other node's tag, for quick tests such as "Basket".</summary>
+    /// <summary>The other node's tag, for quick tests of what was touched.</summary>
     public string OtherTag => Other.Node.Tag;
 
     /// <summary>Velocity of this body relative to the other at the moment of contact, m/s.</summary>

@@ -31,7 +31,7 @@ public sealed class Node : EngineObject
     public World World { get; }
     public string Name { get; set; }
 
-    /// <summary>A free label that contacts and searches compare, such as "Player" or "Basket".</summary>
+    /// <summary>A free label that contacts and searches compare, such as "Player" or "Ground".</summary>
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Layer number, 0 to 31, for culling masks and masked rays.</summary>

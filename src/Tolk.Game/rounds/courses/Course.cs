@@ -65,10 +65,10 @@ public sealed class Course
 
     public int Par => holes.Sum(h => h.par);
 
-    /// <summary>Whether a round of that many strokes earns the star at that position of the limits.</summary>
-    public bool HoldsStar(int score, int star) => score <= Par + challengeLimits[star];
-
-    /// <summary>How many of the course's stars a round of that many strokes earns.</summary>
+    /// <summary>
+    /// How many of the course's stars a round of that many strokes earns; the limits run from the easiest star, so
+    /// the stars earned are the first ones and their rewards are the first discs.
+    /// </summary>
     public int StarsFor(int score)
     {
         var par = Par;

@@ -132,7 +132,6 @@ public sealed class LayoutTests
         course.challengeLimits = [6, 3, 0];
 
         Assert.Equal(stars, course.StarsFor(score));
-        Assert.Equal(stars, Enumerable.Range(0, 3).Count(star => course.HoldsStar(score, star)));
     }
 
     [Fact]

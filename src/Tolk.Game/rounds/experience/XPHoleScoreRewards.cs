@@ -1,24 +1,4 @@
-using Tolk.Game.Foundation.Containers;
-
 namespace Tolk.Game.Rounds.Experience;
-
-/// <summary>Experience a hole earned for its result.</summary>
-public sealed class HoleXpReward
-{
-    public HoleScores holeScore;
-    public int xpReward;
-
-    public string FriendlyName() => SplitCamelCase.Split(holeScore.ToString());
-}
-
-/// <summary>Experience of one bonus a hole earned.</summary>
-public sealed class HoleXpAddonReward
-{
-    public HoleAddonEvents holeEvent;
-    public int xpReward;
-
-    public string FriendlyName() => SplitCamelCase.Split(holeEvent.ToString());
-}
 
 /// <summary>A round's experience ledger, filled hole by hole and summed at round end or retire.</summary>
 public sealed class XPHoleScoreRewards

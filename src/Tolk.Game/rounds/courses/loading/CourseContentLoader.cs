@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.RegularExpressions;
 using Tolk.Game.Play.Discs;
 
 namespace Tolk.Game.Rounds.Courses;
@@ -8,7 +9,7 @@ namespace Tolk.Game.Rounds.Courses;
 /// Reads the course content folder and checks every course against what rounds and the parser rely on, and
 /// every reward disc against the disc catalogue. Enumerations may be written by name or number.
 /// </summary>
-public static class CourseContentLoader
+public static partial class CourseContentLoader
 {
     /// <summary>The content folder that ships beside the game.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "courses");
@@ -49,10 +50,14 @@ public static class CourseContentLoader
         catch (JsonException e)
         {
             var field = e.Path is null or "$" ? "$" : e.Path.TrimStart('$', '.');
-            faults.Add(CoursesFile.Name, field, e.Message);
+            faults.Add(CoursesFile.Name, field, WithoutPath().Replace(e.Message, " "));
             return null;
         }
     }
+
+    // The reader repeats the path inside its message; the line and column stay.
+    [GeneratedRegex(@" Path: \S* \| ")]
+    private static partial Regex WithoutPath();
 
     private static JsonSerializerOptions MakeOptions()
     {

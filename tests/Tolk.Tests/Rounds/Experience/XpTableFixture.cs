@@ -1,0 +1,71 @@
+using Tolk.Engine.Diagnostics;
+using Tolk.Game.Rounds.Experience;
+
+namespace Tolk.Tests.Rounds.Experience;
+
+/// <summary>
+/// The calculator keeps the first hub it is given for the whole run, so every experience test shares this one
+/// and swaps its table; the tests that read it run one at a time.
+/// </summary>
+internal sealed class XpTableFixture : IXpTableSource
+{
+    public static readonly XpTableFixture Hub = new();
+
+    public XPRewardsDataWrapper? xpRewardsData { get; set; }
+
+    public int Unsubscribed { get; private set; }
+
+    public void UnsubXPRewards() => Unsubscribed++;
+
+    /// <summary>Hands the calculator a table with values that are easy to tell apart.</summary>
+    public static XPRewardsDataWrapper Install()
+    {
+        var table = new XPRewardsDataWrapper();
+        table.HoleScores = new()
+        {
+            Condor = 100,
+            Albatross = 60,
+            Eagle = 40,
+            Birdie = 25,
+            Par = 10,
+            Bogey = 0,
+        };
+        table.HoleAddons = new()
+        {
+            Ace = 50,
+            AceShort = 30,
+            Turkey = 20,
+            ThrowInShort = 5,
+            ThrowInMedium = 8,
+            ThrowInLong = 12,
+            BonusBirdie = 7,
+            BonusEagle = 15,
+        };
+        Hub.xpRewardsData = table;
+        XPRewards.SetFirebaseInstance(Hub);
+        return table;
+    }
+
+    /// <summary>Lines the game logs while the action runs.</summary>
+    public static List<string> Logged(Action action)
+    {
+        var lines = new List<string>();
+        void Keep(Microsoft.Extensions.Logging.LogLevel _, string line) => lines.Add(line);
+        Log.LineLogged += Keep;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            Log.LineLogged -= Keep;
+        }
+        return lines;
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class XpTableCollection
+{
+    public const string Name = "experience table";
+}

@@ -10,6 +10,7 @@ public sealed partial class PhysicsSystem
 {
     private readonly Dictionary<(Collider, Collider), Contact[]> touching = [];
     private readonly List<(Collider, Collider)> endedByHand = [];
+    private readonly HashSet<Collider> sweptTriggers = [];
 
     // Triggers touch nothing: the solver's contact between a trigger and anything is noted, then dropped.
     private sealed class TriggerFilter(PhysicsSystem physics) : INarrowPhaseFilter
@@ -52,7 +53,8 @@ public sealed partial class PhysicsSystem
             var direction = travel.J();
             var origin = start.J();
             // Each sweep finds the nearest trigger; those found are skipped in the next round to reach the rest.
-            var found = new HashSet<Collider>();
+            var found = sweptTriggers;
+            found.Clear();
             for (var round = 0; round < 4; round++)
             {
                 var hit = solver.DynamicTree.SweepCastSphere(

@@ -180,7 +180,10 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
                 made is not null
                 && (ReferenceEquals(made.Body1, link.Solver) || ReferenceEquals(made.Body2, link.Solver))
             )
+            {
                 joints[joint] = null;
+                jointsWaiting = true;
+            }
         foreach (var shape in link.Solver.Shapes)
             Forget(shape);
         solver.Remove(link.Solver);
@@ -299,10 +302,14 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         link.Solver.Orientation = t.Rotation.J();
     }
 
+    // True while some joint waits for its bodies, so steps without one skip the search.
+    private bool jointsWaiting;
+
     internal void Add(BallJoint joint)
     {
         joint.Physics = this;
         joints.TryAdd(joint, null);
+        jointsWaiting = true;
     }
 
     internal void Remove(BallJoint joint)
@@ -315,15 +322,26 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
     // A joint is made once both of its bodies are in the solver.
     private void MakeJoints()
     {
+        if (!jointsWaiting)
+            return;
+        jointsWaiting = false;
         foreach (var (joint, made) in joints.ToList())
         {
-            if (made is not null || !links.TryGetValue(joint.Node, out var own) || own.Body is null)
+            if (made is not null)
                 continue;
+            if (!links.TryGetValue(joint.Node, out var own) || own.Body is null)
+            {
+                jointsWaiting = true;
+                continue;
+            }
             RigidBody other;
             if (joint.ConnectedBody is { } connected)
             {
                 if (!links.TryGetValue(connected.Node, out var otherLink))
+                {
+                    jointsWaiting = true;
                     continue;
+                }
                 other = otherLink.Solver;
             }
             else
@@ -338,15 +356,18 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
 
     public override void OnPhysicsStep()
     {
-        foreach (var link in dirty.ToList())
-            if (links.ContainsKey(link.Node))
-                Rebuild(link);
-        dirty.Clear();
+        if (dirty.Count > 0)
+        {
+            foreach (var link in dirty.ToList())
+                if (links.ContainsKey(link.Node))
+                    Rebuild(link);
+            dirty.Clear();
+        }
         MakeJoints();
         foreach (var link in links.Values)
             BeforeStep(link);
         collisions.Clear();
-        overlapsNow = [];
+        overlapsNow.Clear();
         var slice = GameTime.FixedStep / Math.Max(1, SolverStepsPerStep);
         for (var i = 0; i < Math.Max(1, SolverStepsPerStep); i++)
             solver.Step(slice, multiThread: false);

@@ -1,3 +1,4 @@
+using Tolk.Game.Foundation.Content;
 using static Tolk.Game.Play.Discs.DiscMould;
 using static Tolk.Game.Play.Discs.DiscProperty;
 

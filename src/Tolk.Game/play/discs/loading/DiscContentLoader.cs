@@ -1,6 +1,4 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-using System.Text.RegularExpressions;
+using Tolk.Game.Foundation.Content;
 using static Tolk.Game.Play.Discs.DiscMould;
 
 namespace Tolk.Game.Play.Discs;
@@ -9,25 +7,23 @@ namespace Tolk.Game.Play.Discs;
 /// Reads the disc content folder into a catalogue and its bags, after checking that every generator will find
 /// what it draws from. Enumerations may be written by name or number; an unknown key is a fault.
 /// </summary>
-public static partial class DiscContentLoader
+public static class DiscContentLoader
 {
     /// <summary>The content folder that ships beside the game.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "discs");
 
-    private static readonly JsonSerializerOptions Options = MakeOptions();
-
     /// <summary>Loads and checks the content; a <see cref="DiscContentException"/> lists every fault found.</summary>
     public static DiscContent Load(string folder, IDiscAccount? account = null)
     {
-        var faults = new ContentFaults();
-        var moulds = Read<MouldsFile>(folder, MouldsFile.Name, faults);
-        var properties = Read<PropertiesFile>(folder, PropertiesFile.Name, faults);
-        var colors = Read<ColorsFile>(folder, ColorsFile.Name, faults);
-        var stamps = Read<StampsFile>(folder, StampsFile.Name, faults);
-        var rewards = Read<RewardsFile>(folder, RewardsFile.Name, faults);
-        var weighted = Read<WeightedFile>(folder, WeightedFile.Name, faults);
-        var catalogue = Read<CatalogueFile>(folder, CatalogueFile.Name, faults);
-        var bags = Read<BagsFile>(folder, BagsFile.Name, faults);
+        var faults = new ContentFaults(message => new DiscContentException(message));
+        var moulds = ContentFiles.Read<MouldsFile>(folder, MouldsFile.Name, faults);
+        var properties = ContentFiles.Read<PropertiesFile>(folder, PropertiesFile.Name, faults);
+        var colors = ContentFiles.Read<ColorsFile>(folder, ColorsFile.Name, faults);
+        var stamps = ContentFiles.Read<StampsFile>(folder, StampsFile.Name, faults);
+        var rewards = ContentFiles.Read<RewardsFile>(folder, RewardsFile.Name, faults);
+        var weighted = ContentFiles.Read<WeightedFile>(folder, WeightedFile.Name, faults);
+        var catalogue = ContentFiles.Read<CatalogueFile>(folder, CatalogueFile.Name, faults);
+        var bags = ContentFiles.Read<BagsFile>(folder, BagsFile.Name, faults);
         faults.ThrowIfAny();
 
         var files = new DiscContentFiles(
@@ -44,38 +40,6 @@ public static partial class DiscContentLoader
         faults.ThrowIfAny();
         return Build(files, account);
     }
-
-    private static T? Read<T>(string folder, string name, ContentFaults faults)
-        where T : class
-    {
-        var path = Path.Combine(folder, name);
-        if (!File.Exists(path))
-        {
-            faults.Add(name, "$", "the file is missing");
-            return null;
-        }
-        try
-        {
-            var read = JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options);
-            faults.Check(read is not null, name, "$", "the file holds null");
-            return read;
-        }
-        catch (JsonException e)
-        {
-            faults.Add(name, FieldOf(e.Path), WithoutPath().Replace(e.Message, " "));
-            return null;
-        }
-    }
-
-    // The reader's paths start at the document, "$.discMoulds[0].drag"; faults name fields from the top key down.
-    private static string FieldOf(string? path) =>
-        path is null or "$" ? "$"
-        : path.StartsWith("$.", StringComparison.Ordinal) ? path[2..]
-        : path;
-
-    // The reader repeats the path inside its message; the line and column stay.
-    [GeneratedRegex(@" Path: \S* \| ")]
-    private static partial Regex WithoutPath();
 
     private static DiscContent Build(DiscContentFiles files, IDiscAccount? account)
     {
@@ -164,21 +128,6 @@ public static partial class DiscContentLoader
             discAttributeFairwayDrivers = file.discAttributeFairwayDrivers,
             discAttributeDistanceDrivers = file.discAttributeDistanceDrivers,
         };
-    }
-
-    private static JsonSerializerOptions MakeOptions()
-    {
-        var options = new JsonSerializerOptions(RecordJson.Options)
-        {
-            ReadCommentHandling = JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
-            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            RespectNullableAnnotations = true,
-        };
-        // Names read better in a file a person edits; numbers still work.
-        options.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: true));
-        options.MakeReadOnly(populateMissingResolver: true);
-        return options;
     }
 }
 

@@ -1,3 +1,4 @@
+using Tolk.Game.Foundation.Content;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Flight;
 
@@ -7,7 +8,7 @@ namespace Tolk.Game.Rounds.Courses;
 /// Proves the course content sound: ids and short names unique so hole ids resolve to one hole, pars and
 /// scenes present, star limits from the easiest to the hardest with one reward disc each.
 /// </summary>
-internal sealed class CourseContentCheck(CoursesFile file, DiscData discs, CourseFaults faults)
+internal sealed class CourseContentCheck(CoursesFile file, DiscData discs, ContentFaults faults)
 {
     private const string Name = CoursesFile.Name;
 

@@ -1,9 +1,12 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Tolk.Game.Play.Discs;
+namespace Tolk.Game.Foundation.Content;
 
-/// <summary>Collects what is wrong with the disc content, each fault by file and field, to report all at once.</summary>
-internal sealed class ContentFaults
+/// <summary>
+/// Collects what is wrong with a folder of content, each fault by file and field, to report all at once through
+/// the exception that content's loader throws.
+/// </summary>
+internal sealed class ContentFaults(Func<string, Exception> report)
 {
     private readonly List<string> faults = [];
 
@@ -36,6 +39,6 @@ internal sealed class ContentFaults
     public void ThrowIfAny()
     {
         if (faults.Count > 0)
-            throw new DiscContentException(string.Join(Environment.NewLine, faults));
+            throw report(string.Join(Environment.NewLine, faults));
     }
 }

@@ -1,4 +1,11 @@
 using Tolk.Engine.Scenes;
+using Tolk.Game.Menus.DiscSelection;
+using Tolk.Game.Play.Camera;
+using Tolk.Game.Play.Discs;
+using Tolk.Game.Play.Input;
+using Tolk.Game.Play.Replay;
+using Tolk.Game.Rounds.Display;
+using Tolk.Game.Rounds.Scoring;
 using Tolk.Game.Play.Flight;
 using Tolk.Game.Play.Wind;
 
@@ -57,6 +64,30 @@ public sealed class Player : Component
 
     /// <summary>A signed-in player throws left-handed: every curve mirrors.</summary>
     public bool leftHandedMode;
+
+    /// <summary>The first move to a lie has been made on this hole.</summary>
+    public bool isOffTee;
+
+    public DiscBag? testDiscs;
+    public DiscBag? discBag;
+    public Engine.Scenes.Template? discObjectTemplate;
+    public Node? curentDisc;
+    public DiscBehavior? curentDiscScript;
+    public Node? discHolder;
+    public Node? rotateAroundPoint;
+    public Node? mainCam;
+    public Node? playerCamera;
+    public PlayerCamera? playerCameraScript;
+    public PlayerBehavior? action;
+    public UI? UI;
+    public ThrowUI? throwUI;
+    public DiscSelect? discSelect;
+    public ScoreScreen? scoreScreen;
+    public ActionReplayThrow? replayThrow;
+    public bool discInBasket;
+
+    /// <summary>Metres from where the next throw is made to the basket.</summary>
+    public float DistanceToBasket { get; set; } // SKELETON
 
     public IHoleScene? sceneManager;
     public WindManager? windManager;

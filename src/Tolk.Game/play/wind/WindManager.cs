@@ -10,4 +10,10 @@ public sealed class WindManager : Component
 
     /// <summary>Where the wind blows to, a unit vector on the ground plane.</summary>
     public Vector3 windDirection = Vector3.UnitZ;
+
+    public void SetWind(float windSpeed, float windDirectionDegrees) { } // SKELETON
+
+    public void UpdateWindPosition() { } // SKELETON
+
+    public void DisableWindLines() { } // SKELETON
 }

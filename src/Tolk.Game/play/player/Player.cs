@@ -2,12 +2,12 @@ using Tolk.Engine.Scenes;
 using Tolk.Game.Menus.DiscSelection;
 using Tolk.Game.Play.Camera;
 using Tolk.Game.Play.Discs;
+using Tolk.Game.Play.Flight;
 using Tolk.Game.Play.Input;
 using Tolk.Game.Play.Replay;
+using Tolk.Game.Play.Wind;
 using Tolk.Game.Rounds.Display;
 using Tolk.Game.Rounds.Scoring;
-using Tolk.Game.Play.Flight;
-using Tolk.Game.Play.Wind;
 
 namespace Tolk.Game.Play.Players;
 

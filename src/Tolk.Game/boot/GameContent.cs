@@ -7,6 +7,7 @@ using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Rounds.Display;
+using Tolk.Game.Rounds.Scoring;
 
 namespace Tolk.Game.Boot;
 

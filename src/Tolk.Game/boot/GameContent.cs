@@ -6,6 +6,7 @@ using Tolk.Game.Foundation.Dialogs;
 using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
+using Tolk.Game.Play.Input;
 
 namespace Tolk.Game.Boot;
 
@@ -21,5 +22,6 @@ public static class GameContent
         VersionPanelsLayout.Register(templates, kit);
         GameLogLayout.Register(templates, kit);
         PerformanceAnalyticsGuiLayout.Register(templates, kit);
+        ThrowUILayout.Register(templates, kit);
     }
 }

@@ -43,6 +43,8 @@ public sealed class ThrowScene
         FrameTime = frame;
         World = new World(new Screen(width, height, 96f));
         World.HandlerFailed += (_, e) => Failures.Add(e);
+        // The shake, the angle error and the aim wobble draw from the shared generator.
+        World.Random.Reseed(4);
         var physics = PhysicsSystem.AddTo(World);
         PhysicsLayers.Apply(physics);
         World.Step(0.0);

@@ -6,6 +6,9 @@ using Tolk.Game.Foundation.Dialogs;
 using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
+using Tolk.Game.Rounds.Display;
+using Tolk.Game.Rounds.Scoring;
+using Tolk.Game.Play.Input;
 
 namespace Tolk.Game.Boot;
 
@@ -21,5 +24,6 @@ public static class GameContent
         VersionPanelsLayout.Register(templates, kit);
         GameLogLayout.Register(templates, kit);
         PerformanceAnalyticsGuiLayout.Register(templates, kit);
+        ThrowUILayout.Register(templates, kit);
     }
 }

@@ -9,6 +9,7 @@ using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Players;
 using Tolk.Game.Rounds.Display;
+using Tolk.Game.Rounds.Scoring;
 
 namespace Tolk.Game.Boot;
 

@@ -10,6 +10,7 @@ using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Players;
 using Tolk.Game.Rounds.Display;
 using Tolk.Game.Rounds.Scoring;
+using Tolk.Game.Play.Input;
 
 namespace Tolk.Game.Boot;
 
@@ -31,5 +32,6 @@ public static class GameContent
         GameLogLayout.Register(templates, kit);
         PerformanceAnalyticsGuiLayout.Register(templates, kit);
         PlayerRig.Register(templates, () => ShippedDiscs.Value);
+        ThrowUILayout.Register(templates, kit);
     }
 }

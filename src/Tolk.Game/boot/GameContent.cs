@@ -7,10 +7,10 @@ using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Play.Discs;
+using Tolk.Game.Play.Input;
 using Tolk.Game.Play.Players;
 using Tolk.Game.Rounds.Display;
 using Tolk.Game.Rounds.Scoring;
-using Tolk.Game.Play.Input;
 
 namespace Tolk.Game.Boot;
 

@@ -1,6 +1,7 @@
 using SkiaSharp;
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Foundation.Interface;
+using Tolk.Game.Play.Flight;
 using Tolk.Game.Play.Players;
 using Tolk.Game.Rounds.Display;
 
@@ -38,6 +39,32 @@ public static class HoleOutcome
             _ => new("", diff.ToString(), Blue),
         };
 
+    // The player's statistics and records: eagles and better, aces, and the longest holed putt.
+    private static Result Records(Player p, int diff, Result result)
+    {
+        var stats = PlayerSave.Instance.playerStats;
+        if (diff == -3)
+            stats.Albatross();
+        else if (diff == -2)
+            stats.Eagle();
+        if (p.strokes == 1)
+        {
+            stats.Ace();
+            p.badges?.IncrementalBadgeEvent(ShotBadge.AceHunter, 1);
+            result = result with { Second = "ACE!", Color = PopUpText.RecordColor };
+        }
+        if (
+            p.selectedShot == ShotType.Putt
+            && stats.LongestPutt((int)MathF.Round(p.DistanceToBasket, MidpointRounding.ToEven))
+        )
+            result = result with
+            {
+                Second = "New Longest Putt! " + Player.DistanceText(p.DistanceToBasket),
+                Color = PopUpText.RecordColor,
+            };
+        return result;
+    }
+
     /// <summary>The tap-in from a parked lie: one more stroke and the hole is done.</summary>
     public static void TapIn(PlayerBehavior turn)
     {
@@ -59,15 +86,12 @@ public static class HoleOutcome
         var hole = round?.currentHole;
         var diff = loaded && hole is not null ? p.strokes - hole.par : UnscoredDiff;
         var result = ResultOf(diff);
-        if (loaded && p.strokes == 1)
-        {
-            p.badges?.IncrementalBadgeEvent(ShotBadge.AceHunter, 1);
-            result = result with { Second = "ACE!", Color = PopUpText.RecordColor };
-        }
+        if (loaded)
+            result = Records(p, diff, result);
         p.UI?.popUpText?.ShowText(result.First, ResultTime);
         p.UI?.popUpText2?.ShowText(result.Second, ResultTime, result.Color);
-        if (loaded && !p.discInBasket && round is not null && p.UI is { popUpText3: { } third, popUpText4: { } fourth })
-            round.HoleComplete(p.strokes, hole?.holeScene ?? "", third, fourth, throwDistance);
+        if (loaded && !p.discInBasket)
+            round?.HoleComplete(p.strokes, hole?.holeScene ?? "", p.UI?.popUpText3, p.UI?.popUpText4, throwDistance);
         p.discInBasket = true;
         turn.Invoke(turn.ShowScoreScreen, ResultTime);
         turn.analytics?.InterruptAnalysisAction();

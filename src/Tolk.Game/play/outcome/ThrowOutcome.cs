@@ -74,7 +74,11 @@ public static class ThrowOutcome
         if (penalty is Penalty.MissedMando or Penalty.OutOfBounds or Penalty.Bunker)
             CountStroke(p);
         if (penalty == Penalty.None)
+        {
             CircleHitCheck(p, ToBasket(p, p.lie));
+            if (loaded && PlayerSave.Instance.playerStats.LongestDrive((int)throwDistance))
+                p.UI?.popUpText2?.ShowText("New Longest Drive!", MessageTime, PopUpText.RecordColor);
+        }
 
         if (inside)
             turn.DiscInBasket(throwDistance);

@@ -158,31 +158,27 @@ public sealed class Player : Component
     public ILiveMatch? liveMatch;
     public IShotBadges? badges;
 
-    private ShotType heldShot = ShotType.BackHand;
+    /// <summary>The shot the shot selector holds; the selector keeps it up to date.</summary>
+    public ShotType selectedShot = ShotType.BackHand;
 
-    /// <summary>The shot the shot selector holds.</summary>
-    public ShotType selectedShot
+    /// <summary>Chooses the shot of the next throw, on the shot selector when there is one.</summary>
+    public void SelectShot(ShotType shot)
     {
-        get => throwUI?.shotSelector is { } selector ? selector.SelectedShot : heldShot;
-        set
-        {
-            heldShot = value;
-            throwUI?.shotSelector?.SelectShot(value);
-        }
+        selectedShot = shot;
+        throwUI?.shotSelector?.SelectShot(shot);
     }
 
     /// <summary>The hole's scene manager as the round's own type, when it is one.</summary>
     public DGSceneManager? holeScene => sceneManager as DGSceneManager;
 
     /// <summary>The round being played, if any.</summary>
-    public RoundManager? roundManager => GameState.Instance?.roundManager;
+    public RoundManager? roundManager => GameState.Instance.roundManager;
 
     /// <summary>The minimap of the hole, when the scene has one.</summary>
     public MiniMap? map => miniMap as MiniMap;
 
     /// <summary>A distance in the player's unit.</summary>
-    public static string DistanceText(float metres) =>
-        Math.Round(metres, MidpointRounding.ToEven).ToString(System.Globalization.CultureInfo.InvariantCulture) + " M";
+    public static string DistanceText(float metres) => PlayerSave.Instance.playerSettings.DistanceConverter(metres);
 
     /// <summary>
     /// Sets up the hole: the canvases, the wind, the bag, the hazard flags and lie at the tee, then starts the turn.
@@ -199,7 +195,6 @@ public sealed class Player : Component
         if (throwUI is not null)
         {
             throwUI.playerScript = this;
-            throwUI.shotSelector?.SelectShot(heldShot);
         }
         if (discSelect is not null)
             discSelect.playerScript = this;
@@ -215,6 +210,8 @@ public sealed class Player : Component
             (PlayerSave.playerGet && roundManager is not null) || PlayerSave.offline
                 ? roundManager?.discBag ?? testDiscs
                 : testDiscs;
+        if (PlayerSave.playerGet)
+            leftHandedMode = PlayerSave.Instance.playerSettings.settingsData.leftHandedMode;
         miniMap ??= holeScene?.miniMap;
         map?.HideMiniMap();
         if (roundManager is { isTutorial: true })

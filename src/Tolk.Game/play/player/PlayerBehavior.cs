@@ -46,6 +46,9 @@ public class PlayerBehavior : Component, ITurnController
 
     private readonly List<Node> fadedObjects = [];
 
+    /// <summary>The signed-in player's settings; read only while a player is loaded.</summary>
+    protected static PlayerSettingsData Settings => PlayerSave.Instance.playerSettings.settingsData;
+
     protected Player Me => player ?? throw new InvalidOperationException("The turn controller has no player.");
 
     /// <summary>Metres from a point to the hole's basket; 0 in a scene without one.</summary>
@@ -65,7 +68,7 @@ public class PlayerBehavior : Component, ITurnController
             p.UI.disableReplays = true;
         GameLog.Log("PlayerStart");
         holeManager = p.sceneManager as HoleSceneManager;
-        if (PlayerSave.playerGet && p.liveMatch is not null)
+        if (PlayerSave.playerGet && (Settings.skipDrone || p.liveMatch is not null))
         {
             Invoke(ReadyDelay, 1f);
             p.UI?.readyToThrowButton?.SetActive(false);
@@ -105,7 +108,7 @@ public class PlayerBehavior : Component, ITurnController
             SetTutorialScoreBar();
         else
             SetScoreBar();
-        p.selectedShot = StartingShot();
+        p.SelectShot(StartingShot());
     }
 
     /// <summary>The shot a hole starts with: the player's choice, else the hole's, mirrored for a left hand.</summary>
@@ -113,6 +116,8 @@ public class PlayerBehavior : Component, ITurnController
     {
         if (!PlayerSave.playerGet)
             return ShotType.BackHand;
+        if (Settings.defaultThrow != ShotType.None)
+            return Settings.defaultThrow;
         var preferred = Me.roundManager?.currentHole?.preferedShot ?? ShotType.BackHand;
         if (!Me.leftHandedMode)
             return preferred;
@@ -172,7 +177,7 @@ public class PlayerBehavior : Component, ITurnController
             p.discSelect.tutorialContext = true;
             p.discSelect.ShowQuickSelect(p.DistanceToBasket);
         }
-        p.selectedShot = ShotType.BackHand;
+        p.SelectShot(ShotType.BackHand);
     }
 
     // The disc in hand
@@ -237,7 +242,11 @@ public class PlayerBehavior : Component, ITurnController
         p.playerCameraScript?.StartDiscFollowCam();
         StartReplayRecord();
         if (analytics is not null && PlayerSave.playerGet)
-            analytics.RunAnalytics("Throw", p.roundManager?.currentHole?.holeScene ?? "", null);
+            analytics.RunAnalytics(
+                "Throw",
+                p.roundManager?.currentHole?.holeScene ?? "",
+                p.roundManager is { } round ? round.AnalyticsPerformance : null
+            );
     }
 
     public virtual void CompletedThrow(float throwDistance, Vector3 position) =>
@@ -293,12 +302,12 @@ public class PlayerBehavior : Component, ITurnController
         if (p.DistanceToBasket < PuttRange)
         {
             p.UI?.popUpText?.ShowText("You've got a Putt!", 3f);
-            p.selectedShot = ShotType.Putt;
+            p.SelectShot(ShotType.Putt);
         }
         else
         {
             p.sceneManager?.basket?.ShowBasketIcon(p.DistanceToBasketString, p.DistanceToBasket, p.Node);
-            p.selectedShot = ShotType.BackHand;
+            p.SelectShot(ShotType.BackHand);
         }
         p.discSelect?.ShowQuickSelect(p.DistanceToBasket);
     }

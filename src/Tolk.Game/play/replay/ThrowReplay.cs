@@ -126,9 +126,7 @@ public sealed class ThrowReplay
             return;
         if (!show)
             screen.World.Tweens.Cancel(screen.Node);
-        if (screen.Node.Get<CanvasGroup>() is { } group)
+        if (screen.screen is { } group)
             group.Alpha = show ? 1f : 0f;
-        else
-            screen.Node.SetActive(show);
     }
 }

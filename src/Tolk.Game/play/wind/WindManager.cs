@@ -61,6 +61,7 @@ public sealed class WindManager : Component
         zone.Strength = currentWind;
         if (player?.sceneManager is Component manager)
             zone.Node.SetParent(manager.Node, keepWorldPose: true);
+        player?.throwUI?.windIndicator?.Populate(currentWind, windDirectionDegrees, player.Transform.Rotation);
         windTarget ??= player?.playerCamera?.Node;
         if ((double)currentWind > WindLinesAbove)
         {

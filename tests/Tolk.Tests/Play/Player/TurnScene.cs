@@ -50,8 +50,8 @@ public sealed class TurnScene : IDisposable
         public override void HoleComplete(
             int strokes,
             string holeID,
-            PopUpText popUpText3,
-            PopUpText popUpText4,
+            PopUpText? popUpText3,
+            PopUpText? popUpText4,
             float throwDistance
         ) => completed.Add((strokes, holeID, throwDistance));
     }
@@ -81,8 +81,10 @@ public sealed class TurnScene : IDisposable
         Round.currentHole = Hole;
         Round.currentHoleNumber = 1;
         Round.discBag = Discs.TestBag;
-        GameState.Instance = new GameState { roundManager = Round };
+        GameState.Instance.roundManager = Round;
         PlayerSave.playerGet = signedIn;
+        PlayerSave.Instance.playerStats.statsData = new PlayerStatsData();
+        PlayerSave.Instance.playerSettings.settingsData = new PlayerSettingsData();
 
         var tee = new Node("Tee");
         var manager = tee.AddComponent<Manager>();
@@ -163,7 +165,7 @@ public sealed class TurnScene : IDisposable
 
     public void Dispose()
     {
-        GameState.Instance = null;
+        GameState.Instance.ResetRound();
         PlayerSave.playerGet = false;
     }
 }

@@ -59,7 +59,9 @@ public sealed class TurnTests
         Assert.True(scene.Player.discInBasket);
         Assert.Equal(2, scene.Player.strokes);
         Assert.Equal("Nice Birdie!", scene.First);
-        Assert.Equal("-1", scene.Second);
+        // The first holed putt of a fresh account is its longest.
+        Assert.Equal("New Longest Putt! 6 M", scene.Second);
+        Assert.Equal(6, Tolk.Game.Backend.Account.PlayerSave.Instance.playerStats.statsData.longestPutt);
         Assert.Equal([(2, "T01", scene.Round.completed[0].Distance)], scene.Round.completed);
         Assert.Empty(scene.Failures);
     }

@@ -106,6 +106,29 @@ public sealed class Player : Component
         outOfBoundsPosition = lie = standingAt;
     }
 
+    /// <summary>The rain and snow effects that follow the player.</summary>
+    public Node? rain,
+        snow;
+
+    /// <summary>
+    /// Sets the player up for the hole the scene manager placed it on: the turn controller's link, the hole's
+    /// wind, then the turn starts.
+    /// </summary>
+    public void InitPlayer(float windSpeed, float windDirection)
+    {
+        if (action is not null)
+            action.player = this;
+        windManager?.SetWind(windSpeed, windDirection);
+        action?.PlayerStart();
+    }
+
+    /// <summary>Shows the weather the hole drew.</summary>
+    public void UpdateWeather(bool raining, bool snowing)
+    {
+        rain?.SetActive(raining);
+        snow?.SetActive(snowing);
+    }
+
     public void HitMando() => hitMando = true;
 
     public void MissedMando(Vector3 dropPoint)

@@ -1,3 +1,4 @@
+using Tolk.Engine.Graphics;
 using Tolk.Engine.Scenes;
 
 namespace Tolk.Game.Play.Wind;
@@ -6,6 +7,9 @@ namespace Tolk.Game.Play.Wind;
 public sealed class MiniMap : Component, IMiniMap
 {
     public Node? playerDisc;
+
+    /// <summary>The map picture, drawn by the hole's map camera when the hole starts.</summary>
+    public RenderTexture? map;
     public bool trackFlight;
     public int stroke;
 

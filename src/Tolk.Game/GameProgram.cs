@@ -7,6 +7,7 @@ using Tolk.Game.Foundation.Settings;
 using Tolk.Game.Foundation.Timers;
 using Tolk.Game.Menus.Background;
 using Tolk.Game.Menus.Start;
+using Tolk.Game.Rounds.Holes;
 using Tolk.Game.Rounds.Loading;
 
 namespace Tolk.Game;
@@ -25,6 +26,7 @@ public static class GameProgram
         GameContent.RegisterTemplates(templates, kit);
         world.Scenes.Catalog.Add(MenuSceneLayout.SceneName, _ => MenuSceneLayout.Build(kit, templates, options));
         MenuBackground.Register(world);
+        HoleScenes.Register(world);
         _ = TimerPool.Instance;
         _ = TolkSceneLoader.Instance;
         _ = GameResourceManager.Instance;

@@ -6,6 +6,7 @@ using Tolk.Game.Foundation.Dialogs;
 using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
+using Tolk.Game.Rounds.Holes;
 
 namespace Tolk.Game.Boot;
 

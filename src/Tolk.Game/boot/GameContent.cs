@@ -11,6 +11,7 @@ using Tolk.Game.Play.Input;
 using Tolk.Game.Play.Players;
 using Tolk.Game.Rounds.Display;
 using Tolk.Game.Rounds.Scoring;
+using Tolk.Game.Rounds.Holes;
 
 namespace Tolk.Game.Boot;
 

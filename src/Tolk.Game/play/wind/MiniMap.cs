@@ -1,3 +1,4 @@
+using Tolk.Engine.Graphics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Foundation.Diagnostics;
@@ -24,6 +25,9 @@ public sealed class MiniMap : Component, IMiniMap
     public UiRect? basketIcon;
 
     /// <summary>The marker follows <see cref="playerDisc"/>.</summary>
+    /// <summary>The map camera's picture of the hole, drawn when the hole starts.</summary>
+    public RenderTexture? mapTexture;
+
     public bool trackFlight;
 
     /// <summary>The disc being tracked.</summary>

@@ -11,6 +11,7 @@ using Tolk.Game.Menus.Background;
 using Tolk.Game.Menus.Start;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Rounds.Courses;
+using Tolk.Game.Rounds.Holes;
 using Tolk.Game.Rounds.Loading;
 using Tolk.Game.Rounds.Manager;
 
@@ -40,6 +41,7 @@ public static class GameProgram
             _ => MenuSceneLayout.Build(kit, templates, options, courses.Data.courses.FirstOrDefault())
         );
         MenuBackground.Register(world);
+        HoleScenes.Register(world);
         _ = TimerPool.Instance;
         _ = TolkSceneLoader.Instance;
         _ = GameResourceManager.Instance;

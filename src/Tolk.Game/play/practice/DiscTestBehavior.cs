@@ -33,6 +33,7 @@ public sealed class DiscTestBehavior : PlayerBehavior
     public override void PlayerStart()
     {
         var p = Me;
+        sc ??= p.sceneManager as IDiscTesterScene;
         p.replayThrow = new Replay.ActionReplayThrow();
         p.playerCamera?.Node.SetActive(false);
         p.UI?.readyToThrowButton?.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tolk.Engine.Graphics;
 using Tolk.Engine.Physics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
@@ -30,8 +31,15 @@ internal sealed class PracticeScene : IDisposable
     public readonly List<string> ScreensShown = [];
 
     /// <summary>A practice scene: basket spots for putting, areas for targets; the basket moves where told.</summary>
-    public sealed class Scene : DGSceneManager, IPuttingPracticeScene, ITargetPracticeScene
+    public sealed class Scene : DGSceneManager, IPuttingPracticeScene, ITargetPracticeScene, IDiscTesterScene
     {
+        public TrailRenderer? trail;
+        public int demonstrations;
+
+        public TrailRenderer? discTrackLine => trail;
+
+        public void CompletetedUIThrow() => demonstrations++;
+
         public List<Node> spots = [];
         public List<Node> areas = [];
         public int start = 5;
@@ -311,5 +319,59 @@ public sealed class TargetPracticeTests : IDisposable
         Assert.Equal(2, s.Manager.targets.Count);
         Assert.Equal("Select Disc", s.First);
         Assert.False(game.hit);
+    }
+}
+
+[Collection(ProcessStatics.Name)]
+public sealed class DiscTestRangeTests : IDisposable
+{
+    private readonly PracticeScene s;
+    private readonly DiscTestBehavior range;
+
+    public DiscTestRangeTests()
+    {
+        DiscTestBehavior? made = null;
+        s = new PracticeScene(
+            PracticeMode.PracticeType.Putting,
+            rig => made = rig.AddComponent<DiscTestBehavior>(),
+            scene => scene.trail = new Node("Trail").AddComponent<TrailRenderer>()
+        );
+        range = made!;
+    }
+
+    public void Dispose() => s.Dispose();
+
+    private static Disc Driver =>
+        TurnScene.Discs.TestBag.AllDiscs().First(d => d.mouldName == DiscMould.MouldName.Javelin);
+
+    [Fact]
+    public void ADemonstrationThrowReportsToTheRange()
+    {
+        range.CompletedThrow(80f, Vector3.Zero);
+
+        Assert.Equal(1, s.Manager.demonstrations);
+        Assert.NotEqual("80 M", s.First);
+    }
+
+    [Fact]
+    public void ATestDriveDrawsItsFlightAndShowsItsDistance()
+    {
+        range.TestDrive(Driver, s.Manager);
+        var disc = s.Player.curentDiscScript!;
+        Assert.True(disc.isDiscTester);
+        Assert.Equal(DiscTestBehavior.TestLayer, disc.Node.Layer);
+
+        range.Throw(0.5f);
+        s.Seconds(0.04f);
+        Assert.False(s.Manager.trail!.Emitting && s.Manager.trail.Lifetime > 1f);
+        s.Seconds(0.1f);
+        Assert.Equal((true, DiscTestBehavior.TrailSeconds), (s.Manager.trail.Emitting, s.Manager.trail.Lifetime));
+
+        range.CompletedThrow(73.4f, Vector3.Zero);
+
+        Assert.Equal("73 M", s.First);
+        Assert.False(s.Manager.trail.Emitting);
+        Assert.True(PracticeScene.Offered(s.Ui.throwAgainButton));
+        Assert.Equal(0, s.Manager.demonstrations);
     }
 }

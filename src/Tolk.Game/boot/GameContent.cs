@@ -6,9 +6,9 @@ using Tolk.Game.Foundation.Dialogs;
 using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
+using Tolk.Game.Play.Input;
 using Tolk.Game.Rounds.Display;
 using Tolk.Game.Rounds.Scoring;
-using Tolk.Game.Play.Input;
 
 namespace Tolk.Game.Boot;
 

@@ -115,6 +115,14 @@ public sealed class ReachBackDisc : Component, IBeginDragHandler, IDragHandler, 
     {
         if (tutorialOverride || reachBackPanel?.throwUI?.playerScript is not { } player)
             return;
+        // An open selector has no shot: the pull throws the one it showed before, and says so.
+        if (reachBackPanel.throwUI.shotSelector is { IsOpen: true } selector)
+        {
+            selector.LastShotType();
+            // Back to a putt, the disc itself is the control.
+            if (selector.SelectedShot == ShotType.Putt)
+                return;
+        }
         reachBackPanel.BeginAim(player);
         dragging = true;
         // A press let go before any frame has measured the pull must not throw with an old power.

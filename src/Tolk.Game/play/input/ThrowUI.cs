@@ -1,7 +1,9 @@
+using Tolk.Engine.Physics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Foundation.Interface;
+using Tolk.Game.Play.Contacts;
 using Tolk.Game.Play.Players;
 
 namespace Tolk.Game.Play.Input;
@@ -25,6 +27,9 @@ public sealed class ThrowUI : Component
     public TouchLook? panPanel;
     public WindIndicator? windIndicator;
 
+    /// <summary>The putting marks over the disc in hand.</summary>
+    public PuttGuide? puttGuide;
+
     /// <summary>The wind indicator stays out of the slides.</summary>
     public bool disableWind;
 
@@ -38,6 +43,9 @@ public sealed class ThrowUI : Component
     {
         if (discBagButton is not null)
             discBagButton.Clicked += ShowDiscSelect;
+        // A press that misses the display may be on the disc in hand, for a putt.
+        if (World.GetSystem<PhysicsSystem>() is { } physics)
+            PointerPicker.Attach(World, physics, 1 << PhysicsLayers.UI);
         if (shotSelector is null)
             return;
         // Everything comes in with the first ShowThrowUI.

@@ -39,6 +39,46 @@ public static class ThrowUILayout
         ui.discBagButton = BuildBagButton(root, kit);
         ui.panPanel = BuildAimPanel(root, kit, ui);
         ui.windIndicator = BuildWind(root, kit);
+        ui.puttGuide = BuildPuttGuide(root, kit);
+    }
+
+    private static PuttGuide BuildPuttGuide(Node root, Kit kit)
+    {
+        var theme = kit.Theme;
+        var rect = UiNode.New("PuttGuide", root);
+        rect.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(IconSize, IconSize));
+        var guide = rect.Add<PuttGuide>();
+        var ring = UiNode.New("Touched", rect.Node).Add<Shape>();
+        ring.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
+        ring.Radius = 42f;
+        ring.Filled = false;
+        ring.OutlineWidth = 4f;
+        ring.OutlineColor = theme.ActionTop;
+        ring.CatchesPointer = false;
+        ring.Node.SetActive(false);
+        guide.puttingIndicator = ring;
+        guide.pullBackArrows =
+        [
+            Mark(rect.Node, kit, "Down1", MaterialIconKind.ChevronDown, -58f),
+            Mark(rect.Node, kit, "Down2", MaterialIconKind.ChevronDown, -84f),
+        ];
+        guide.puttingGuideArrows =
+        [
+            Mark(rect.Node, kit, "Up1", MaterialIconKind.ChevronUp, 58f),
+            Mark(rect.Node, kit, "Up2", MaterialIconKind.ChevronUp, 84f),
+            Mark(rect.Node, kit, "Up3", MaterialIconKind.ChevronUp, 110f),
+        ];
+        foreach (var g in guide.puttingGuideArrows)
+            g.Node.SetActive(false);
+        return guide;
+    }
+
+    private static Icon Mark(Node parent, Kit kit, string name, MaterialIconKind kind, float y)
+    {
+        var icon = kit.Icon(parent, name, kind);
+        icon.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(40f, 40f));
+        icon.ShadowColor = kit.Theme.IconShade;
+        return icon;
     }
 
     private static ReachBack BuildReachBack(Node root, Kit kit, ThrowUI ui)

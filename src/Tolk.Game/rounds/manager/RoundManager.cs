@@ -1,5 +1,5 @@
+using SkiaSharp;
 using Tolk.Engine.Diagnostics;
-using Tolk.Engine.Scenes;
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Backend.Analytics;
 using Tolk.Game.Backend.Difficulties;
@@ -26,6 +26,9 @@ public class RoundManager : IXpRound
 
     /// <summary>A new player's tutorial never scores worse than this.</summary>
     public const int TutorialScoreCap = 26;
+
+    /// <summary>Colour of the hole's experience text.</summary>
+    public static readonly SKColor XpColor = new(0, 255, 255);
 
     /// <summary>Seconds the experience pop-ups stay up, and their delay after the hole's own messages.</summary>
     public const float XpShowSeconds = 2.1f,
@@ -153,9 +156,12 @@ public class RoundManager : IXpRound
         }
         var shown = HoleXpAward.Give(xpHoleScoreRewards, true, strokes, currentHole.par, throwDistance, difficulty);
         if (shown?.BonusText is { } bonus)
-            popUpText3?.ShowText(bonus, XpShowSeconds);
+            popUpText3?.ShowTextZoom(bonus, XpShowSeconds, SKColors.White, XpDelaySeconds);
         if (shown?.XpText is { } xp)
-            popUpText4?.ShowText(xp, XpShowSeconds);
+        {
+            popUpText4?.ShowTextZoom(xp, XpShowSeconds, XpColor, XpDelaySeconds);
+            popUpText4?.StartLateSFX(XpDelaySeconds);
+        }
     }
 
     /// <summary>Settles a campaign or tutorial round: best score, stars and reward discs, experience, saving, badges.</summary>

@@ -1,6 +1,7 @@
 using Tolk.Engine.Physics;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Play.Contacts;
+using Tolk.Game.Play.Flight;
 using Tolk.Game.Play.Hazards;
 using Tolk.Game.Play.Players;
 using Tolk.Game.Play.Wind;
@@ -9,6 +10,7 @@ using Tolk.Game.Rounds.Manager;
 using Tolk.Game.Rounds.Scenes;
 using Tolk.Game.Rounds.Terrains;
 using Tolk.Tests.Foundation;
+using Tolk.Tests.Play.Flight;
 
 namespace Tolk.Tests.Rounds.Holes;
 
@@ -74,6 +76,31 @@ public sealed class HoleSceneTests
         Assert.NotEmpty(manager.obLines);
         Assert.All(manager.obLines, l => Assert.True(l.bounds.Count >= 3));
         Assert.False(manager.mapCamera!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void ADriveFromTheTeeComesToRestOnTheGroundDownTheHole()
+    {
+        var world = NewWorld();
+        var manager = Load(world, First);
+        var player = manager.playerScript!;
+        var turns = new RecordingTurnController();
+        player.turnController = turns;
+        var tee = manager.Transform;
+        var disc = DiscTemplate.Create(player, null, tee.TransformPoint(new(0f, 1.4f, 0f)), tee.Rotation);
+        disc.mould = FlightScene.MidN;
+        disc.PopulateDisc(new Tolk.Game.Play.Discs.Disc { mouldName = disc.mould.mouldName });
+        world.Step(0.01);
+
+        disc.Throw(0.6f, ShotType.BackHand);
+        for (var i = 0; i < 4000 && !disc.completedThrow; i++)
+            world.Step(0.01);
+
+        Assert.True(disc.completedThrow);
+        var p = disc.Transform.Position;
+        Assert.InRange(p.Y - manager.terrain!.HeightAt(p.X, p.Z), -0.08f, 3f);
+        Assert.InRange(Vector3.Distance(p, tee.Position), 20f, 100f);
+        Assert.Single(turns.Completed);
     }
 
     [Fact]

@@ -203,7 +203,7 @@ internal static class HoleHazards
     /// <summary>A sheet over the whole hole at the height limit: a disc flying into it is out of bounds.</summary>
     public static void Ceiling(Node parent, HolePlan plan, float teeHeight)
     {
-        var (min, max) = HoleGround.PlayedBox(plan, HoleGround.SolidMargin);
+        var (min, max) = HoleGround.PlayedBox(plan, HoleGround.PlayMargin);
         var middle = (min + max) / 2f;
         Volume<OBHeight>(
             parent,

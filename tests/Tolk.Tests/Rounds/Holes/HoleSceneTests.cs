@@ -79,7 +79,7 @@ public sealed class HoleSceneTests
     }
 
     [Fact]
-    public void ADriveFromTheTeeComesToRestOnTheGroundDownTheHole()
+    public void DrivesFromTheTeeStayOnTheGroundAndComeToRestDownTheHole()
     {
         var world = NewWorld();
         var manager = Load(world, First);
@@ -87,20 +87,33 @@ public sealed class HoleSceneTests
         var turns = new RecordingTurnController();
         player.turnController = turns;
         var tee = manager.Transform;
-        var disc = DiscTemplate.Create(player, null, tee.TransformPoint(new(0f, 1.4f, 0f)), tee.Rotation);
-        disc.mould = FlightScene.MidN;
-        disc.PopulateDisc(new Tolk.Game.Play.Discs.Disc { mouldName = disc.mould.mouldName });
-        world.Step(0.01);
-
-        disc.Throw(0.6f, ShotType.BackHand);
-        for (var i = 0; i < 4000 && !disc.completedThrow; i++)
+        var terrain = manager.terrain!;
+        var random = new System.Random(7);
+        var deepest = 0f;
+        for (var n = 0; n < 6; n++)
+        {
+            var yaw = (float)random.NextDouble() * 30f - 15f;
+            var roll = (float)random.NextDouble() * 50f - 25f;
+            var rotation = tee.Rotation * Rotations.FromEuler(0f, yaw, roll);
+            var disc = DiscTemplate.Create(player, null, tee.TransformPoint(new(0f, 1.4f, 0f)), rotation);
+            disc.mould = n % 2 == 0 ? FlightScene.MidN : FlightScene.DistanceN;
+            disc.PopulateDisc(new Tolk.Game.Play.Discs.Disc { mouldName = disc.mould.mouldName });
             world.Step(0.01);
-
-        Assert.True(disc.completedThrow);
-        var p = disc.Transform.Position;
-        Assert.InRange(p.Y - manager.terrain!.HeightAt(p.X, p.Z), -0.08f, 3f);
-        Assert.InRange(Vector3.Distance(p, tee.Position), 20f, 100f);
-        Assert.Single(turns.Completed);
+            disc.Throw(n < 3 ? 0.8f : 1f, ShotType.BackHand);
+            for (var i = 0; i < 4000 && !disc.completedThrow; i++)
+            {
+                world.Step(0.01);
+                var q = disc.Transform.Position;
+                deepest = MathF.Min(deepest, q.Y - terrain.HeightAt(q.X, q.Z));
+            }
+            Assert.True(disc.completedThrow);
+            var p = disc.Transform.Position;
+            Assert.InRange(Vector3.Distance(p, tee.Position), 20f, 200f);
+            disc.RemoveDisc();
+            player.ResetHazards(tee.Position);
+        }
+        Assert.InRange(deepest, -0.06f, 0f);
+        Assert.Equal(6, turns.Completed.Count);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Tolk.Engine.Physics;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Play.Contacts;
 using Tolk.Game.Play.Discs;
+using Tolk.Game.Play.Input;
 using Tolk.Game.Play.Players;
 
 namespace Tolk.Game.Play.Flight;
@@ -41,6 +42,7 @@ public static class DiscTemplate
         disc.discData = discData;
         disc.groundActionScript = ground;
         ground.discScript = disc;
+        disc.puttingBehavior = node.AddComponent<PuttingBehavior>();
         return disc;
     }
 }

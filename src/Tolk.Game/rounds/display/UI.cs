@@ -1,33 +1,187 @@
+using Tolk.Engine.Input;
 using Tolk.Engine.Scenes;
+using Tolk.Engine.Tweens;
+using Tolk.Engine.UI;
+using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Play.Players;
+using Tolk.Game.Rounds.Manager;
 
 namespace Tolk.Game.Rounds.Display;
 
-/// <summary>The in-round display: top bar, pop-up lines, back pane and the throw-flow buttons.</summary>
+/// <summary>
+/// The in-round display of a hole: the four pop-up lines (comment, result, and two for experience), the score
+/// bar at the top with the button that opens the back pane, the back pane with retire and restart, and the
+/// throw-flow buttons (ready to throw, move to lie, throw again, tap in, replay). The back key opens and closes
+/// the pane, except in the tutorial and in a scene played with no round.
+/// </summary>
 public sealed class UI : Component
 {
+    public const string TemplatePath = "UICanvas";
+
     public Player? playerScript;
     public PopUpText? popUpText,
         popUpText2,
         popUpText3,
         popUpText4;
     public ScoreBar? scoreBar;
+
+    /// <summary>The button on the bar that opens the back pane; it slides in with the bar.</summary>
     public Node? retireButton,
         readyToThrowButton,
         moveToLieButton,
         throwAgainButton,
         tapInButton,
         replayButton;
+
+    /// <summary>The disc on the replay button.</summary>
     public Node? replayDisc;
+
+    /// <summary>The live match plays no replays.</summary>
     public bool disableReplays;
 
-    public void ShowScoreBar() { } // SKELETON
+    /// <summary>The pane of retire and restart, over the hole.</summary>
+    public CanvasGroup? backPane;
 
-    public void ShowReplayButton() { } // SKELETON
+    /// <summary>The back pane's restart button, shown when the round may be restarted.</summary>
+    public Node? restartButton;
 
-    public void ReadyToThrow() { } // SKELETON
+    public Label? retireText;
 
-    public void MoveToLie() { } // SKELETON
+    /// <summary>The pane's retire button; off once the round has ended.</summary>
+    public Button? backPaneRetire;
 
-    public void PlayReplay() { } // SKELETON
+    public Button? backPaneRestart;
+
+    public GameState? gameState;
+
+    public bool backPaneOpen;
+
+    private Canvas? canvas;
+
+    private RoundManager? Round => (gameState ?? GameState.Instance)?.roundManager;
+
+    protected override void OnAwake() => canvas = Node.Get<Canvas>();
+
+    protected override void OnStart()
+    {
+        foreach (var hidden in new[] { retireButton, throwAgainButton, tapInButton, moveToLieButton, replayButton })
+            hidden?.SetActive(false);
+        scoreBar?.Node.SetActive(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!World.Input.WasPressed(Key.Escape))
+            return;
+        // A scene played with no round (the disc test drive) has nothing to retire from.
+        if (Round is not { } round || round.isTutorial)
+            return;
+        if (backPaneOpen)
+            HideBackPane();
+        else
+            ShowBackPane();
+    }
+
+    /// <summary>Slides the score bar in from the top, and the retire button with it in a round that has one.</summary>
+    public void ShowScoreBar()
+    {
+        if (scoreBar is not null)
+            SlideDown(scoreBar.Node);
+        if (Round is { isTutorial: false } && retireButton is not null)
+            SlideDown(retireButton);
+    }
+
+    private static void SlideDown(Node node)
+    {
+        var slide = node.Get<ButtonBehavior>() ?? node.AddComponent<ButtonBehavior>();
+        slide.SlideIn(Direction.up, 1f, 0.5f);
+    }
+
+    /// <summary>Pops the replay button in or out; nothing in a round that plays no replays.</summary>
+    public void ShowReplayButton(bool show = true)
+    {
+        if (disableReplays || replayButton?.Get<ButtonBehavior>() is not { } button)
+            return;
+        if (show)
+            button.EnablePopIn();
+        else
+            button.DisablePopOut();
+    }
+
+    /// <summary>Opens the back pane over the hole, or closes it at once when it is open.</summary>
+    public void ShowBackPane()
+    {
+        if (backPane is null)
+            return;
+        if (backPaneOpen)
+        {
+            backPane.Node.SetActive(false);
+            backPaneOpen = false;
+            return;
+        }
+        var round = Round;
+        if (retireText is not null)
+            retireText.Text = "Retire";
+        restartButton?.SetActive(round?.canRestart == true);
+        // A round that has ended has nothing left to retire from or to start over.
+        var open = round is { roundComplete: false };
+        if (backPaneRetire is not null)
+            backPaneRetire.Interactable = open;
+        if (backPaneRestart is not null)
+            backPaneRestart.Interactable = open;
+        if (canvas is not null)
+            canvas.SortOrder = 2;
+        backPane.Alpha = 0f;
+        backPane.Node.SetActive(true);
+        World.Tweens.Alpha(backPane, 1f, 1.5f).SetDelay(0.2f).SetEase(Ease.OutExpo);
+        backPane.Node.SetAsLastSibling();
+        backPaneOpen = true;
+    }
+
+    /// <summary>Fades the back pane out over half a second; nothing when it is closed.</summary>
+    public void HideBackPane()
+    {
+        if (!backPaneOpen || backPane is null)
+            return;
+        backPaneOpen = false;
+        var pane = backPane;
+        World
+            .Tweens.Alpha(pane, 0f, 0.5f)
+            .SetEase(Ease.InSine)
+            .OnComplete(() =>
+            {
+                pane.Node.SetActive(false);
+                if (canvas is not null)
+                    canvas.SortOrder = 0;
+            });
+    }
+
+    /// <summary>Gives the round up at once, from the back pane.</summary>
+    public void Retire()
+    {
+        if (Round is { roundComplete: false } round)
+            round.Retire();
+    }
+
+    /// <summary>Starts the round over at once, from the back pane.</summary>
+    public void Restart()
+    {
+        if (Round is { roundComplete: false, canRestart: true } round)
+            round.Restart();
+    }
+
+    public void ReadyToThrow() => playerScript?.action?.ReadyToThrow();
+
+    public void MoveToLie() => playerScript?.action?.MoveToLie();
+
+    public void ThrowAgain() => playerScript?.action?.ThrowAgain();
+
+    /// <summary>Hides the tap-in button, then taps the parked disc in.</summary>
+    public void TapIn()
+    {
+        tapInButton?.SetActive(false);
+        playerScript?.action?.TapIn();
+    }
+
+    public void PlayReplay() => playerScript?.action?.PlayReplay();
 }

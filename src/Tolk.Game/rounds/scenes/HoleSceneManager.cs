@@ -63,7 +63,7 @@ public class HoleSceneManager : DGSceneManager
         yield return Wait.EndOfFrame;
         var picture = mapCamera.GetMiniMap();
         if (miniMap is not null)
-            miniMap.map = picture;
+            miniMap.mapTexture = picture;
         Log("end get minimap");
     }
 }

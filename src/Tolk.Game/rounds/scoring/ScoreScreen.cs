@@ -1,11 +1,403 @@
+using SkiaSharp;
+using Tolk.Engine.Diagnostics;
 using Tolk.Engine.Scenes;
+using Tolk.Engine.Tweens;
+using Tolk.Engine.UI;
+using Tolk.Game.Rounds.Courses;
+using Tolk.Game.Rounds.Manager;
 
 namespace Tolk.Game.Rounds.Scoring;
 
-/// <summary>The score card shown after each hole, with next hole, finish, retire and restart.</summary>
+/// <summary>
+/// The score card shown after each hole: a row per player with a cell per hole, the total and the difference
+/// from par, the round's title, and the buttons that go on (next hole, or finish on the last hole) or give up
+/// (retire, and restart where the round allows it). Retire and restart each take two taps. On the final hole the
+/// screen ends the round, after which neither gives the finished round up.
+/// </summary>
 public sealed class ScoreScreen : Component
 {
-    public void ShowScoreScreen(int strokes, float delay) { } // SKELETON
+    public const string TemplatePath = "ScoreScreenCanvas";
 
-    public void NextHole() { } // SKELETON
+    /// <summary>The words on retire and restart after the first tap.</summary>
+    public const string ConfirmText = "Tap again to confirm";
+
+    /// <summary>Colours that say what a score was, whatever the theme: an eagle, and an albatross or better.</summary>
+    public static readonly SKColor EagleColor = new(0, 0, 255);
+    public static readonly SKColor AlbatrossColor = new(255, 235, 4);
+
+    /// <summary>The name of a player who has retired.</summary>
+    public static readonly SKColor RetiredColor = new(255, 0, 0);
+
+    /// <summary>Widths of the card for rounds of fewer than six holes and for longer ones, canvas units.</summary>
+    public float shortRoundWidth = 490f,
+        normalRoundWidth = 623f;
+
+    /// <summary>Heights of the card with one player and with several.</summary>
+    public float singlePlayerHeight = 208f,
+        multiPlayerHeight = 338f;
+
+    public CanvasGroup? screen;
+    public Template? scoreScreenRowTemplate,
+        scoreScreenCellTemplate,
+        scoreScreenHeaderTemplate;
+
+    /// <summary>The card; its size follows the round.</summary>
+    public UiRect? scoreCardRect;
+    public Node? holeHolder,
+        roundHoleHolder,
+        roundParHolder;
+    public Node? extraDataHolder,
+        primaryDataHolder,
+        secondaryDataHolder,
+        multiplayerDataHolder,
+        errorDataHolder;
+    public Label? mpValueText,
+        primaryHeaderText,
+        primaryValueText,
+        secondaryHeaderText,
+        secondaryValueText,
+        errorText;
+
+    /// <summary>The round's title and, under it, what round it is.</summary>
+    public Label? courseName,
+        courseDescription;
+    public Button? retireButton,
+        restartButton,
+        nextHoleButton,
+        finishRoundButton;
+    public Label? retireButtonText,
+        restartButtonText;
+    public GameState? gameState;
+
+    public SKColor rowColor,
+        rowHighlightColor,
+        birdieColor,
+        bogeyColor,
+        parColor,
+        diffColor,
+        totalColor,
+        birdieHighlightedColor,
+        bogeyHighlightedColor;
+
+    /// <summary>The local player's account id, which marks their row on cards that came from other players.</summary>
+    public string playerId = "";
+
+    public int strokes;
+    public bool confirmRetire,
+        confirmRestart;
+    public List<ScoreCard> scoreCards = [];
+    public bool newScoresAvailable;
+    public List<ScoreScreenRow> scoreLines = [];
+    public List<ScoreScreenHeader> headerHoleList = [],
+        headerParList = [];
+    public float nextUpdate;
+
+    /// <summary>The holes whose pars the cells use; the round's holes when unset.</summary>
+    public List<Hole>? holeData;
+
+    private RoundManager? Round => (gameState ?? GameState.Instance)?.roundManager;
+
+    /// <summary>Hides the screen and fills it after <paramref name="delay"/> seconds.</summary>
+    public void ShowScoreScreen(int strokes, float delay)
+    {
+        if (screen is not null)
+            screen.Alpha = 0f;
+        this.strokes = strokes;
+        Invoke(ShowScoreScreenDelayed, delay);
+    }
+
+    public void ShowScoreScreenDelayed() => Score();
+
+    private void Score()
+    {
+        var round = Round;
+        if (round?.scoreCard is { } own)
+            scoreCards.Add(own);
+        var height = singlePlayerHeight;
+        var width = (round?.holes.Count ?? 0) < 6 ? shortRoundWidth : normalRoundWidth;
+        SetText(courseName, "Challenge The Tarnholt");
+        SetText(courseDescription, round?.roundName ?? "");
+        if (scoreCardRect is not null)
+        {
+            scoreCardRect.SetSize(width, height);
+            if (scoreCardRect.Node.Get<LayoutElement>() is { } size)
+                (size.PreferredWidth, size.PreferredHeight) = (width, height);
+        }
+        if (screen is not null)
+        {
+            screen.Alpha = 0f;
+            World.Tweens.Alpha(screen, 1f, 1.5f).SetDelay(0.2f).SetEase(Ease.OutExpo);
+        }
+        PopulateScore();
+        nextHoleButton?.Node.SetActive(true);
+        restartButton?.Node.SetActive(round?.canRestart == true);
+        if (round?.FinalHole == true)
+        {
+            nextHoleButton?.Node.SetActive(false);
+            finishRoundButton?.Node.SetActive(true);
+            round.EndRound();
+            RoundRating();
+        }
+        LockFinishedRound();
+    }
+
+    // Once the round has ended there is nothing to give up or start over: the card only leads back to the menu.
+    private void LockFinishedRound()
+    {
+        if (Round is not { roundComplete: true })
+            return;
+        if (retireButton is not null)
+            retireButton.Interactable = false;
+        if (restartButton is not null)
+            restartButton.Interactable = false;
+    }
+
+    // Rounds carry no rating yet: the rating block stays hidden.
+    private void RoundRating() => secondaryDataHolder?.SetActive(false);
+
+    protected override void OnUpdate()
+    {
+        if (Time.Time < nextUpdate)
+            return;
+        nextUpdate = MathF.Floor(Time.Time) + 1f;
+        if (newScoresAvailable)
+            UpdateScore();
+    }
+
+    /// <summary>Takes a new list of cards, drawn at the next whole second.</summary>
+    public void NewScoresAvailable(List<ScoreCard> cards)
+    {
+        Log.Info("new scores available");
+        scoreCards = cards;
+        newScoresAvailable = true;
+    }
+
+    private void UpdateScore()
+    {
+        Log.Info("Update Score");
+        ClearScores();
+        PopulateScore();
+        newScoresAvailable = false;
+    }
+
+    public void ClearScores()
+    {
+        foreach (var row in scoreLines)
+            row.Node.Destroy();
+        scoreLines = [];
+    }
+
+    /// <summary>Builds the header cells and a row for every card, in order.</summary>
+    public void PopulateScore()
+    {
+        if (scoreCards.Count == 0)
+        {
+            Log.Warning("No ScoreCards");
+            return;
+        }
+        ScoreCellHeaders();
+        foreach (var card in scoreCards)
+        {
+            if (holeHolder is null || scoreScreenRowTemplate?.Instantiate<ScoreScreenRow>(holeHolder) is not { } row)
+                continue;
+            scoreLines.Add(row);
+            ScoreCells(card, row);
+            SetText(row.nameText, card.ownerName);
+            row.border?.SetActive(card.b == 1);
+            var own = IsOwn(card);
+            if (row.rowBackground is not null)
+                row.rowBackground.Color = own ? rowHighlightColor : rowColor;
+            if (row.nameText is not null && card.multiplayerStatus is "retired" or "r")
+                row.nameText.Color = RetiredColor;
+            row.nameString = card.ownerName;
+            row.id = card.playerID;
+        }
+    }
+
+    private bool IsOwn(ScoreCard card) => card.isPlayer || (playerId.Length > 0 && card.playerID == playerId);
+
+    /// <summary>The hole numbers and pars across the top, from the holes of the round.</summary>
+    public void ScoreCellHeaders()
+    {
+        holeData ??= Round?.holes;
+        if (holeData is null || holeData.Count == 0)
+            return;
+        BuildHeaders(holeData);
+    }
+
+    /// <summary>The hole numbers and pars of a given list of holes, which is not kept.</summary>
+    public void ScoreCellHeaders(List<Hole> holes)
+    {
+        Log.Info(
+            "Scorecellheaders called with data: " + string.Concat(holes.Select(h => h.holeScene + ":" + h.par + " "))
+        );
+        BuildHeaders(holes);
+    }
+
+    private void BuildHeaders(List<Hole> holes)
+    {
+        ClearScoreHeaders();
+        for (var n = 1; n <= holes.Count; n++)
+        {
+            if (Header(roundHoleHolder, n.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } number)
+                headerHoleList.Add(number);
+            if (
+                Header(roundParHolder, holes[n - 1].par.ToString(System.Globalization.CultureInfo.InvariantCulture)) is
+                { } par
+            )
+                headerParList.Add(par);
+        }
+    }
+
+    private ScoreScreenHeader? Header(Node? holder, string text)
+    {
+        if (holder is null || scoreScreenHeaderTemplate?.Instantiate<ScoreScreenHeader>(holder) is not { } header)
+            return null;
+        SetText(header.text, text);
+        return header;
+    }
+
+    public void ClearScoreHeaders()
+    {
+        foreach (var header in headerHoleList.Concat(headerParList))
+            header.Node.Destroy();
+        headerHoleList = [];
+        headerParList = [];
+    }
+
+    private void ScoreCells(ScoreCard card, ScoreScreenRow row)
+    {
+        holeData ??= Round?.holes;
+        var holes = holeData ?? [];
+        var own = IsOwn(card);
+        var diffTotal = 0;
+        // A card from another player can hold more scores than the round has holes: those have no hole to show.
+        var count = Math.Min(card.scores.Length, holes.Count);
+        for (var i = 0; i < count; i++)
+        {
+            var cell = Cell(row.scoreCellsHolder);
+            if (cell is null)
+                continue;
+            var score = card.scores[i];
+            if (score == 0)
+            {
+                SetText(cell.scoreText, "-");
+                continue;
+            }
+            SetText(cell.scoreText, score.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var d = score - holes[i].par;
+            diffTotal += d;
+            if (cell.background is not null)
+                cell.background.Color = ScoreColor(d, own);
+        }
+        if (Cell(row.totalCellsHolder) is { } total)
+        {
+            SetText(total.scoreText, card.score.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Outline(total, totalColor);
+        }
+        if (Cell(row.totalCellsHolder) is { } parDiff)
+        {
+            row.totalParDiffText = parDiff;
+            Outline(parDiff, diffColor);
+            SetText(parDiff.scoreText, ScoreFormat.GetParFormat(diffTotal));
+        }
+    }
+
+    /// <summary>The fill of a hole's cell by its difference from par; the player's own row is brighter.</summary>
+    public SKColor ScoreColor(int d, bool ownRow) =>
+        d switch
+        {
+            0 => parColor,
+            -1 => ownRow ? birdieHighlightedColor : birdieColor,
+            -2 => EagleColor,
+            -3 or -4 => AlbatrossColor,
+            _ => ownRow ? bogeyHighlightedColor : bogeyColor,
+        };
+
+    private ScoreScreenCell? Cell(Node? holder) =>
+        holder is null ? null : scoreScreenCellTemplate?.Instantiate<ScoreScreenCell>(holder);
+
+    private static void Outline(ScoreScreenCell cell, SKColor color)
+    {
+        if (cell.background is null)
+            return;
+        cell.background.Color = color;
+        cell.background.OutlineWidth = 2f;
+    }
+
+    /// <summary>Marks the rows with the lowest score among the players who have not retired.</summary>
+    public void HighlightWinner()
+    {
+        var lowest = 999;
+        var winners = new List<int>();
+        for (var i = 0; i < scoreCards.Count; i++)
+        {
+            var card = scoreCards[i];
+            if (card.multiplayerStatus == "r")
+                continue;
+            if (card.score < lowest)
+            {
+                lowest = card.score;
+                winners = [i];
+            }
+            else if (card.score == lowest)
+                winners.Add(i);
+        }
+        foreach (var i in winners)
+            if (i < scoreLines.Count)
+                scoreLines[i].IsWinner();
+    }
+
+    public void NextHole()
+    {
+        if (nextHoleButton is not null)
+            nextHoleButton.Interactable = false;
+        Round?.NextHole();
+    }
+
+    /// <summary>The finish button: back to the menu.</summary>
+    public void EndRound()
+    {
+        if (finishRoundButton is not null)
+            finishRoundButton.Interactable = false;
+        Round?.BackToMenu();
+    }
+
+    /// <summary>The first tap asks for a second; the second gives the round up.</summary>
+    public void Retire()
+    {
+        if (Round is not { roundComplete: false } round)
+            return;
+        if (!confirmRetire)
+        {
+            confirmRetire = true;
+            SetText(retireButtonText, ConfirmText);
+            return;
+        }
+        if (retireButton is not null)
+            retireButton.Interactable = false;
+        round.Retire();
+    }
+
+    /// <summary>The first tap asks for a second; the second starts the round over.</summary>
+    public void Restart()
+    {
+        if (Round is not { roundComplete: false, canRestart: true } round)
+            return;
+        if (!confirmRestart)
+        {
+            confirmRestart = true;
+            SetText(restartButtonText, ConfirmText);
+            return;
+        }
+        if (restartButton is not null)
+            restartButton.Interactable = false;
+        round.Restart();
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+            label.Text = text;
+    }
 }

@@ -226,7 +226,7 @@ public sealed class HoleSceneTests
     public void ASpellOfRainCarriesOverOnlyToHolesThatAllowIt()
     {
         var round = new RoundManager { raining = 2 };
-        GameState.Instance = new GameState { roundManager = round };
+        GameState.Instance.roundManager = round;
         try
         {
             Bare(NewWorld(), 1, 1, rainChance: 0f);
@@ -240,7 +240,7 @@ public sealed class HoleSceneTests
         }
         finally
         {
-            GameState.Instance = null;
+            GameState.Instance.ResetRound();
         }
     }
 }

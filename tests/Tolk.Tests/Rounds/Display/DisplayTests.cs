@@ -1,0 +1,186 @@
+using Tolk.Engine.Input;
+using Tolk.Engine.Scenes;
+using Tolk.Engine.UI;
+using Tolk.Game.Rounds.Display;
+using Tolk.Game.Rounds.Manager;
+
+namespace Tolk.Tests.Rounds.Display;
+
+[Collection(Tolk.Tests.Foundation.ProcessStatics.Name)]
+public sealed class DisplayTests
+{
+    private const double Frame = 1.0 / 60.0;
+    private readonly World world = new(new Screen(1280, 720, 96f));
+    private readonly UI ui;
+    private readonly CountingRound round = new();
+
+    public DisplayTests()
+    {
+        UICanvasLayout.Register(Templates.Of(world), Kit.Default);
+        ui = Templates.Of(world).Get(UI.TemplatePath)!.Instantiate<UI>()!;
+        ui.gameState = new GameState { roundManager = round };
+        Step(1);
+    }
+
+    private sealed class CountingRound : RoundManager
+    {
+        public int retired,
+            restarted;
+
+        public override void Retire() => retired++;
+
+        public override void Restart() => restarted++;
+    }
+
+    private void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+            world.Step(Frame);
+    }
+
+    private void Seconds(float s) => Step((int)MathF.Ceiling(s / (float)Frame));
+
+    private void Escape()
+    {
+        world.Input.ReportKeyDown(Key.Escape);
+        Step(1);
+        world.Input.ReportKeyUp(Key.Escape);
+        Step(1);
+    }
+
+    [Fact]
+    public void TheBarShowsTheHoleParAndStrokesInTheOrderAddedAndAFullBarOnlyLogs()
+    {
+        var bar = ui.scoreBar!;
+        Assert.False(bar.Node.ActiveSelf);
+        ui.ShowScoreBar();
+        bar.AddPanel("HoleNumber", "Hole", "1");
+        bar.AddPanel("Par", "Par", "3");
+        bar.AddPanel("Strokes", "Strokes:", "0");
+        bar.AddPanel("Distance", "Distance\nto Basket:", "58 m", longLabel: true);
+        Seconds(2f);
+        Assert.True(bar.Node.ActiveInHierarchy);
+        Assert.Equal(["Hole", "Par", "Strokes:"], bar.labels.Take(3).Select(l => l.Text));
+        Assert.Equal("0", bar.ValueOf("Strokes"));
+        bar.UpdatePanel("Strokes", "2");
+        Assert.Equal("2", bar.values[2].Text);
+        Assert.Equal(TextAlign.Left, bar.labels[3].Align);
+
+        bar.AddPanel("Energy", "Energy:", "3");
+        var logged = new List<string>();
+        void Keep(Microsoft.Extensions.Logging.LogLevel _, string line) => logged.Add(line);
+        Tolk.Engine.Diagnostics.Log.LineLogged += Keep;
+        bar.AddPanel("Score", "Score:", "0");
+        Tolk.Engine.Diagnostics.Log.LineLogged -= Keep;
+        Assert.Contains("Not enough score bar panels bro", logged);
+        Assert.Null(bar.ValueOf("Score"));
+
+        // Every panel's text fits, and the bar is wide enough for them all, inside the screen.
+        world.Ui.Layout();
+        foreach (var label in bar.labels.Concat(bar.values))
+            Assert.False(label.LayFor(label.Rect.Size).Truncated, $"\"{label.Text}\" is cut");
+        var (lo, hi) = bar.RectOf().ScreenBounds;
+        Assert.True(lo.X >= 0 && hi.X <= 1280 && hi.Y <= 720);
+        Assert.True(ui.retireButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void APopUpSlidesInFromItsSideRestsAndLeavesByTheOtherAndASecondMessageEndsEarly()
+    {
+        var line = ui.popUpText!;
+        line.ShowText("Out of Bounds!", 3f, PopUpText.PenaltyColor);
+        Step(1);
+        var rect = line.RectOf();
+        Assert.True(rect.AnchoredPosition.X * line.direction > 600f);
+        Seconds(0.6f);
+        Assert.Equal(line.startPosition, rect.AnchoredPosition);
+        Assert.Equal(PopUpText.PenaltyColor, line.text!.Color);
+
+        Seconds(1f);
+        line.ShowText("Nice Birdie!", 3f);
+        Seconds(1.6f);
+        // The first message's hide comes at its own time and takes the second with it.
+        Assert.True(rect.AnchoredPosition.X * line.direction < 0f);
+        Seconds(0.5f);
+        Assert.False(line.Node.ActiveSelf);
+        Assert.Equal(line.startPosition, rect.AnchoredPosition);
+    }
+
+    [Fact]
+    public void AZoomedLineWaitsItsDelayThenBouncesInAndFades()
+    {
+        var line = ui.popUpText3!;
+        line.ShowTextZoom("+20 XP", 3f, PopUpText.RecordColor, 1f);
+        Seconds(1f);
+        Assert.Equal(0f, line.Transform.LocalScale.X);
+        Seconds(1.5f);
+        Assert.Equal(1f, line.Transform.LocalScale.X, 2);
+        Seconds(1f);
+        Assert.False(line.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheBackKeyOpensAndClosesThePaneAndRestartFollowsTheRound()
+    {
+        Escape();
+        Assert.True(ui.backPaneOpen);
+        Assert.False(ui.restartButton!.ActiveSelf);
+        Assert.Equal(2, ui.Node.Get<Canvas>()!.SortOrder);
+        Escape();
+        Assert.False(ui.backPaneOpen);
+        Seconds(0.6f);
+        Assert.False(ui.backPane!.Node.ActiveSelf);
+        Assert.Equal(0, ui.Node.Get<Canvas>()!.SortOrder);
+
+        round.canRestart = true;
+        Escape();
+        Assert.True(ui.restartButton.ActiveSelf);
+        ui.backPaneRestart!.Click();
+        ui.backPaneRetire!.Click();
+        Assert.Equal((1, 1), (round.restarted, round.retired));
+    }
+
+    [Theory]
+    [InlineData("tutorial")]
+    [InlineData("no round")]
+    public void TheBackKeyDoesNothingInTheTutorialOrWithNoRound(string why)
+    {
+        if (why == "tutorial")
+            round.isTutorial = true;
+        else
+            ui.gameState!.roundManager = null;
+        Escape();
+        Assert.False(ui.backPaneOpen);
+        Assert.False(ui.backPane!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void OnceTheRoundHasEndedThePaneNeitherRetiresNorRestarts()
+    {
+        round.canRestart = true;
+        round.roundComplete = true;
+        ui.ShowBackPane();
+        Assert.False(ui.backPaneRetire!.Interactable);
+        Assert.False(ui.backPaneRestart!.Interactable);
+        ui.Retire();
+        ui.Restart();
+        Assert.Equal((0, 0), (round.retired, round.restarted));
+    }
+
+    [Fact]
+    public void TheReplayButtonPopsUnlessTheRoundPlaysNoReplays()
+    {
+        Step(1);
+        Assert.False(ui.replayButton!.ActiveSelf);
+        ui.disableReplays = true;
+        ui.ShowReplayButton(true);
+        Assert.False(ui.replayButton.ActiveSelf);
+        ui.disableReplays = false;
+        ui.ShowReplayButton(true);
+        Seconds(1.1f);
+        Assert.True(ui.replayButton.ActiveSelf);
+        ui.ShowReplayButton(false);
+        Seconds(0.4f);
+        Assert.False(ui.replayButton.ActiveSelf);
+    }
+}

@@ -6,6 +6,7 @@ using Tolk.Game.Foundation.Dialogs;
 using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
+using Tolk.Game.Play.Appearance;
 using Tolk.Game.Rounds.Display;
 using Tolk.Game.Rounds.Scoring;
 

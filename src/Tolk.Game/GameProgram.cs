@@ -1,5 +1,6 @@
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
+using Tolk.Game.Backend.Account;
 using Tolk.Game.Boot;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Images;
@@ -7,7 +8,11 @@ using Tolk.Game.Foundation.Settings;
 using Tolk.Game.Foundation.Timers;
 using Tolk.Game.Menus.Background;
 using Tolk.Game.Menus.Start;
+using Tolk.Game.Play.Discs;
+using Tolk.Game.Rounds.Courses;
+using Tolk.Game.Rounds.Holes;
 using Tolk.Game.Rounds.Loading;
+using Tolk.Game.Rounds.Manager;
 
 namespace Tolk.Game;
 
@@ -23,8 +28,17 @@ public static class GameProgram
         var kit = Kit.Default;
         var templates = Templates.Of(world);
         GameContent.RegisterTemplates(templates, kit);
-        world.Scenes.Catalog.Add(MenuSceneLayout.SceneName, _ => MenuSceneLayout.Build(kit, templates, options));
+        var account = PlayerSave.Instance;
+        var discs = DiscContentLoader.Load(DiscContentLoader.DefaultFolder, account);
+        AccountContent.Apply(AccountContent.DefaultFolder, account, discs.Catalogue);
+        var courses = CourseContentLoader.Load(CourseContentLoader.DefaultFolder, discs.Catalogue);
+        GameState.Instance.dataFolder = options.DataFolder;
+        world.Scenes.Catalog.Add(
+            MenuSceneLayout.SceneName,
+            _ => MenuSceneLayout.Build(kit, templates, options, courses.Data.courses.FirstOrDefault())
+        );
         MenuBackground.Register(world);
+        HoleScenes.Register(world);
         _ = TimerPool.Instance;
         _ = TolkSceneLoader.Instance;
         _ = GameResourceManager.Instance;
@@ -34,6 +48,9 @@ public static class GameProgram
             if (settings.IsDirty)
                 settings.Save();
         };
+        // Stands in for any hole scene the build lacks; the scene of that name may also come with the holes.
+        if (!world.Scenes.Catalog.Contains(TolkSceneLoader.MissingScene))
+            world.Scenes.Catalog.Add(TolkSceneLoader.MissingScene, _ => MissingHoleSceneLayout.Build(kit));
         world.Scenes.Load(MenuSceneLayout.SceneName);
     }
 }

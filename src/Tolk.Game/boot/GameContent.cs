@@ -7,14 +7,23 @@ using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Play.Appearance;
+using Tolk.Game.Play.Discs;
+using Tolk.Game.Play.Input;
+using Tolk.Game.Play.Players;
 using Tolk.Game.Rounds.Display;
 using Tolk.Game.Rounds.Scoring;
+using Tolk.Game.Rounds.Holes;
 
 namespace Tolk.Game.Boot;
 
 /// <summary>Registers every template of the game by path.</summary>
 public static class GameContent
 {
+    // Read on first use, when the first hole places its player.
+    private static readonly Lazy<DiscContent> ShippedDiscs = new(() =>
+        DiscContentLoader.Load(DiscContentLoader.DefaultFolder)
+    );
+
     public static void RegisterTemplates(Templates templates, Kit kit)
     {
         DialogTemplates.Register(templates, kit);
@@ -24,5 +33,10 @@ public static class GameContent
         VersionPanelsLayout.Register(templates, kit);
         GameLogLayout.Register(templates, kit);
         PerformanceAnalyticsGuiLayout.Register(templates, kit);
+        PlayerRig.Register(templates, () => ShippedDiscs.Value);
+        ThrowUILayout.Register(templates, kit);
+        DiscModels.Register(templates);
+        UICanvasLayout.Register(templates, kit);
+        ScoreScreenLayout.Register(templates, kit);
     }
 }

@@ -153,7 +153,7 @@ public sealed class CoverTests
         world.Scenes.Load(0, LoadMode.Single);
         Frames(1);
         Assert.Equal(TolkSceneLoader.Undefined, loader.unifiedScene);
-        Assert.Equal(TolkSceneLoader.Undefined, loader.mainScene);
+        Assert.Equal("MenuScene", loader.mainScene);
     }
 
     [Fact]

@@ -16,6 +16,12 @@ public static class CommandParser
     /// <summary>Seconds an until waits when the line gives none.</summary>
     public const double DefaultUntilSeconds = 10;
 
+    /// <summary>Game seconds a bot's hole may take when the line gives none.</summary>
+    public const double DefaultHoleSeconds = 300;
+
+    /// <summary>Game seconds a bot's round may take when the line gives none.</summary>
+    public const double DefaultRoundSeconds = 2400;
+
     /// <summary>The command words with their arguments, for help and error messages.</summary>
     public const string Usage = """
         texts                              every visible text and button, with its place in pixels
@@ -28,6 +34,8 @@ public static class CommandParser
         wait SECONDS                       let the game run
         until "TEXT" [SECONDS]             run until a visible text contains TEXT (default 10 s)
         shot FILE                          write the screen as a PNG file
+        play-hole [SECONDS]                play the hole on the screen to its score screen (default 300 s)
+        play-round [SECONDS]               play the rest of the round to the final score card (default 2400 s)
         """;
 
     /// <summary>The command on a line, or null for a blank or comment line.</summary>
@@ -50,6 +58,8 @@ public static class CommandParser
             "wait" => new WaitCommand(Seconds(Exactly(args, 1, "wait SECONDS")[0])),
             "until" => Until(args),
             "shot" => new ShotCommand(Exactly(args, 1, "shot FILE")[0]),
+            "play-hole" => new PlayHoleCommand(Timeout(args, "play-hole [SECONDS]", DefaultHoleSeconds)),
+            "play-round" => new PlayRoundCommand(Timeout(args, "play-round [SECONDS]", DefaultRoundSeconds)),
             _ => throw new FormatException($"unknown command \"{words[0]}\"; the commands are:\n{Usage}"),
         };
     }
@@ -81,6 +91,14 @@ public static class CommandParser
         }
         throw new FormatException(DragUsage);
     }
+
+    private static double Timeout(List<string> args, string usage, double fallback) =>
+        args.Count switch
+        {
+            0 => fallback,
+            1 => Seconds(args[0]),
+            _ => throw new FormatException($"usage: {usage}"),
+        };
 
     private static PlaytestCommand Until(List<string> args)
     {

@@ -32,6 +32,12 @@ public sealed record UntilCommand(string Text, double TimeoutSeconds) : Playtest
 /// <summary>Writes what the screen shows as a PNG file.</summary>
 public sealed record ShotCommand(string Path) : PlaytestCommand;
 
+/// <summary>Plays the hole on the screen to its score screen, by pointer, and prints its strokes.</summary>
+public sealed record PlayHoleCommand(double TimeoutSeconds) : PlaytestCommand;
+
+/// <summary>Plays every hole left in the round, by pointer, to the final score card; prints each hole's strokes.</summary>
+public sealed record PlayRoundCommand(double TimeoutSeconds) : PlaytestCommand;
+
 /// <summary>Where a drag starts or ends: a point in pixels (y up from the bottom edge) or a text on the screen.</summary>
 public sealed record DragEnd(Vector2? Point, string? Target)
 {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tolk.Desktop.Hosting;
 using Tolk.Engine.Input;
 using Tolk.Engine.Scenes;
+using Tolk.Playtest.Bot;
 using Tolk.Playtest.Commands;
 
 namespace Tolk.Playtest.Driver;
@@ -19,13 +20,16 @@ public sealed class PlaytestDriver : IDisposable
     private readonly IGameHost host;
     private readonly List<string> faults = [];
 
+    // Flights planned once serve every later throw of the run.
+    private readonly FlightPlanner planner = new();
+
     public PlaytestDriver(IGameHost host)
     {
         this.host = host;
         host.World.HandlerFailed += NoteFault;
     }
 
-    private World World => host.World;
+    internal World World => host.World;
 
     /// <summary>Carries out one command and returns what it prints.</summary>
     /// <exception cref="PlaytestFailure">The command was not met, or a handler failed while it ran.</exception>
@@ -66,6 +70,10 @@ public sealed class PlaytestDriver : IDisposable
             case ShotCommand shot:
                 Shoot(shot.Path);
                 break;
+            case PlayHoleCommand hole:
+                return [$"strokes {new HoleBot(this, planner).PlayHole(hole.TimeoutSeconds)}"];
+            case PlayRoundCommand round:
+                return new RoundBot(this, new HoleBot(this, planner)).PlayRound(round.TimeoutSeconds);
             default:
                 throw new ArgumentOutOfRangeException(nameof(command), command, "unknown command");
         }
@@ -73,7 +81,7 @@ public sealed class PlaytestDriver : IDisposable
     }
 
     /// <summary>The centre of the named thing, once it is certain that a press there reaches it.</summary>
-    private Vector2 Reachable(string target)
+    internal Vector2 Reachable(string target)
     {
         var found = ScreenReader.Find(World, target);
         if (found.Count == 0)
@@ -104,7 +112,7 @@ public sealed class PlaytestDriver : IDisposable
             : throw new PlaytestFailure($"nothing on the screen shows or is named {CommandParser.Quote(end.Target!)}");
     }
 
-    private void Click(Vector2 at)
+    internal void Click(Vector2 at)
     {
         World.Input.ReportPointerMove(at);
         Frame();
@@ -114,7 +122,28 @@ public sealed class PlaytestDriver : IDisposable
         Frame();
     }
 
-    private void Drag(Vector2 from, Vector2 to, double seconds)
+    /// <summary>Moves the pointer with the button up or down, and lets one frame see it.</summary>
+    internal void MoveTo(Vector2 at)
+    {
+        World.Input.ReportPointerMove(at);
+        Frame();
+    }
+
+    /// <summary>Puts the pointer at a place and presses the button there.</summary>
+    internal void Press(Vector2 at)
+    {
+        MoveTo(at);
+        World.Input.ReportButtonDown(PointerButton.Left);
+        Frame();
+    }
+
+    internal void Release()
+    {
+        World.Input.ReportButtonUp(PointerButton.Left);
+        Frame();
+    }
+
+    internal void Drag(Vector2 from, Vector2 to, double seconds)
     {
         World.Input.ReportPointerMove(from);
         Frame();
@@ -157,7 +186,7 @@ public sealed class PlaytestDriver : IDisposable
         }
     }
 
-    private void RunFor(double seconds)
+    internal void RunFor(double seconds)
     {
         var elapsed = 0.0;
         while (elapsed < seconds)
@@ -177,7 +206,7 @@ public sealed class PlaytestDriver : IDisposable
         ThrowOnFault();
     }
 
-    private double Frame()
+    internal double Frame()
     {
         if (host.IsClosing)
             throw new PlaytestFailure("the game has closed");

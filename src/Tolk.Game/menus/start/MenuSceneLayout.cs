@@ -11,6 +11,7 @@ using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Foundation.Settings;
 using Tolk.Game.Menus.Background;
 using Tolk.Game.Menus.Controls;
+using Tolk.Game.Rounds.Courses;
 
 namespace Tolk.Game.Menus.Start;
 
@@ -23,11 +24,13 @@ public static class MenuSceneLayout
 {
     public const string SceneName = "MenuScene";
 
-    public static void Build(Kit kit, Templates templates, GameStartOptions options)
+    public static void Build(Kit kit, Templates templates, GameStartOptions options, Course? campaign)
     {
         var root = new Node("StartMenu");
         root.SetActive(false);
         var canvas = MenuCanvas(root, kit);
+        if (campaign is not null)
+            CampaignCard(root, canvas, kit, campaign);
         var menu = root.AddComponent<StartMenu>();
         menu.idleViewTemplate = templates.Get(IdleViewLayout.TemplatePath);
         root.AddComponent<GameIdleComponentManager>().tolkDialogTemplate = templates.Get(
@@ -83,6 +86,35 @@ public static class MenuSceneLayout
             );
         version.Node.AddComponent<TolkPerfLogger>();
         return canvas.Node;
+    }
+
+    // The first course of the campaign, under the game's name, with its Play button.
+    private static void CampaignCard(Node root, Node canvas, Kit kit, Course course)
+    {
+        var theme = kit.Theme;
+        var card = kit.Card(canvas, "Campaign", Hue.Sky, MaterialIconKind.Flag, course.courseName, "");
+        card.Node.Get<UiRect>()!
+            .Place(
+                new Vector2(0.5f, 0f),
+                new Vector2(0.5f, 0f),
+                new Vector2(0f, theme.MarginEdge + 30f),
+                new Vector2(460f, 180f)
+            );
+        var play = kit.ActionButton(card.Node, "Play", CampaignStart.PlayText, MaterialIconKind.Play);
+        play.Node.Get<UiRect>()!
+            .Place(
+                Vector2.UnitX,
+                Vector2.UnitX,
+                new Vector2(-theme.Inset, theme.Inset),
+                new Vector2(150f, theme.ButtonHeight)
+            );
+        var start = root.AddComponent<CampaignStart>();
+        start.course = course;
+        start.playButton = play;
+        start.summary = card.Node.Find("Subtitle")?.Get<Label>();
+        play.Clicked += start.StartCourse;
+        // The whole card is the course: a press anywhere on it plays as well.
+        card.Clicked += start.StartCourse;
     }
 
     // Small text straight over the sky: full-strength colour with the shadow that titles have.

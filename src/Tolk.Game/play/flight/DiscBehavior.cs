@@ -5,6 +5,7 @@ using Tolk.Engine.Terrain;
 using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Contacts;
 using Tolk.Game.Play.Discs;
+using Tolk.Game.Play.Input;
 using Tolk.Game.Play.Players;
 
 namespace Tolk.Game.Play.Flight;
@@ -31,6 +32,7 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
     public Player? player;
     public DiscAudioHandler? discAudioHandler;
     public GroundAction? groundActionScript;
+    public PuttingBehavior? puttingBehavior;
 
     public PhysicsMaterial stickyMaterial { get; set; } = new(1.5f, 0f);
     public PhysicsMaterial putterMaterial = new(0.45f, 0f);
@@ -253,6 +255,9 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
         Body.AddTorque(Transform.Up * spin, ForceMode.Impulse);
         Submit(spin, Body.Velocity);
     }
+
+    /// <summary>Shows or hides the putting guide of the disc in hand.</summary>
+    public void ShowPuttingGuide(bool show) => puttingBehavior?.ShowPuttingGuide(show);
 
     /// <summary>Releases the menu's putt and asks for the next disc.</summary>
     public void MenuPutt()

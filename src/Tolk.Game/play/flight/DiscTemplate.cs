@@ -3,6 +3,7 @@ using Tolk.Engine.Scenes;
 using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Contacts;
 using Tolk.Game.Play.Discs;
+using Tolk.Game.Play.Input;
 using Tolk.Game.Play.Players;
 
 namespace Tolk.Game.Play.Flight;
@@ -43,6 +44,7 @@ public static class DiscTemplate
         disc.discData = discData;
         disc.groundActionScript = ground;
         ground.discScript = disc;
+        disc.puttingBehavior = node.AddComponent<PuttingBehavior>();
         return disc;
     }
 }

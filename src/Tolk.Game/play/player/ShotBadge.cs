@@ -10,6 +10,12 @@ public enum ShotBadge
     RollerCoaster,
     TreeLove,
     RockBottom,
+
+    /// <summary>The chains spat the disc out.</summary>
+    Rejected,
+
+    /// <summary>Counts aces.</summary>
+    AceHunter,
 }
 
 /// <summary>The badge keeper as a throw sees it; absent without a signed-in player.</summary>
@@ -24,4 +30,7 @@ public interface IShotBadges
     void SingleShotBadgeEvent(ShotBadge badge);
 
     void SingleShotBadgeEventFail(ShotBadge badge);
+
+    /// <summary>Adds to the progress of a badge that counts.</summary>
+    void IncrementalBadgeEvent(ShotBadge badge, int amount);
 }

@@ -2,14 +2,16 @@ using System.Collections;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Foundation.Cover;
 using Tolk.Game.Foundation.Events;
+using Tolk.Game.Rounds.Courses;
 
 namespace Tolk.Game.Rounds.Loading;
 
 /// <summary>
 /// Changes scenes behind the loading cover: a scene on its own or on top of the environment scene already
 /// loaded, the environment itself, and the way back to the menu. It remembers which environment and which
-/// main scene are loaded, and forgets both whenever anything loads a scene on its own, so a later hole of the
-/// same environment never lands on a scene that is gone.
+/// main scene are loaded. Any load of a scene on its own, by this loader or straight through the engine (the
+/// practice games and the tutorial start that way), forgets the environment and records the scene as the main
+/// one, so the next hole of the same environment unloads it and never lands on a scene that is gone.
 /// </summary>
 public sealed class TolkSceneLoader
 {
@@ -39,7 +41,7 @@ public sealed class TolkSceneLoader
         var host = new Node("SceneLoader");
         host.KeepAcrossLoads();
         loaderEngine = host.AddComponent<LoadingEngine>();
-        world.Scenes.SceneLoaded += ForgetOnSingleLoad;
+        world.Scenes.SceneLoaded += RecordSingleLoad;
     }
 
     /// <summary>The loader of the running world, made on first use; a new world gets its own.</summary>
@@ -94,6 +96,22 @@ public sealed class TolkSceneLoader
         OnSceneStartLoadingEvent?.Invoke(this, EventArgs.Empty);
     }
 
+    /// <summary>
+    /// Loads a hole's scene: on top of the environment already loaded when the hole shares it, else on its own.
+    /// The callback is accepted and not called; callers follow the finished event.
+    /// </summary>
+    public void LoadHoleSceneAsync(Hole hole, Action? lcallback) =>
+        LoadSceneAsync(hole.holeScene, GetLoadSceneMode(hole.unifiedScene));
+
+    /// <summary>Additive onto the loaded environment when the hole shares it; otherwise on its own, forgetting it.</summary>
+    private LoadMode GetLoadSceneMode(string holeUnifiedScene)
+    {
+        if (string.Equals(holeUnifiedScene, unifiedScene, StringComparison.Ordinal))
+            return LoadMode.Additive;
+        unifiedScene = Undefined;
+        return LoadMode.Single;
+    }
+
     /// <summary>Back to the menu scene, replacing everything.</summary>
     public void LoadStartMenuAsync()
     {
@@ -103,7 +121,8 @@ public sealed class TolkSceneLoader
     }
 
     /// <summary>Loads an environment scene beside the hole scene at once, inside the current batch.</summary>
-    public void LoadUnifiedSceneAsync(string sceneName)
+    /// <param name="lcallback">Accepted and not called; callers follow the finished event.</param>
+    public void LoadUnifiedSceneAsync(string sceneName, Action? lcallback = null)
     {
         var name = VerifyScene(sceneName);
         OnSceneStartLoadingEvent?.Invoke(this, EventArgs.Empty);
@@ -148,15 +167,13 @@ public sealed class TolkSceneLoader
         OnSceneFinishedLoadingEvent?.Invoke(this, EventArgs.Empty);
     }
 
-    // Any load that replaces everything, by this loader or not (idle mode goes straight to the menu), leaves no
-    // environment behind.
-    private void ForgetOnSingleLoad(Scene scene, LoadMode mode)
+    // A load that replaces everything leaves no environment behind, and its scene is the main one now.
+    private void RecordSingleLoad(Scene scene, LoadMode mode)
     {
         if (mode != LoadMode.Single)
             return;
         unifiedScene = Undefined;
-        if (scene.Name != mainScene)
-            mainScene = Undefined;
+        mainScene = scene.Name;
     }
 
     /// <summary>The loader's hidden component: runs the load routine and reports the application's quit.</summary>

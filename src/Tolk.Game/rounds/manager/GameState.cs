@@ -1,13 +1,49 @@
 using Tolk.Game.Backend.Account;
+using Tolk.Game.Foundation.Diagnostics;
 
 namespace Tolk.Game.Rounds.Manager;
 
-/// <summary>Holds the round in play across the scene loads of its holes.</summary>
+/// <summary>
+/// Holds the round in play across the scene loads of its holes, so the menu finds the finished round when it
+/// comes back. Each mode has a factory that makes its manager and links it to this holder and the account.
+/// </summary>
 public sealed class GameState
 {
-    public static GameState? Instance; // SKELETON
+    private static GameState? instance;
+
+    /// <summary>The holder of the running game, made on first use with the game's account.</summary>
+    public static GameState Instance => instance ??= new GameState { playerSave = PlayerSave.Instance };
+
+    /// <summary>Record a frame-time log for every campaign round.</summary>
+    public bool performanceLogging;
+
+    /// <summary>The round in play or just finished; null when none.</summary>
     public RoundManager? roundManager;
+
     public PlayerSave? playerSave;
 
-    public void ResetRound() => roundManager = null; // SKELETON
+    /// <summary>The persistent data folder, where frame-time logs go.</summary>
+    public string dataFolder = "";
+
+    /// <summary>Whether a round started now writes a frame-time log: set here, or switched on from the menu.</summary>
+    public bool LogsFrames => performanceLogging || PerformanceLogging.Enabled;
+
+    /// <summary>A campaign or tutorial round; its start is the caller's.</summary>
+    public void NewRound() => Keep(new RoundManager());
+
+    public PracticeRoundManager NewPracticeRound() => Keep(new PracticeRoundManager());
+
+    public FullPracticeRoundManager NewFullPracticeRound() => Keep(new FullPracticeRoundManager());
+
+    /// <summary>Drops the round once the menu has read its outcome.</summary>
+    public void ResetRound() => roundManager = null;
+
+    private T Keep<T>(T manager)
+        where T : RoundManager
+    {
+        manager.playerSave = playerSave;
+        manager.gameState = this;
+        roundManager = manager;
+        return manager;
+    }
 }

@@ -1,0 +1,28 @@
+using Tolk.Game.Play.Discs;
+using Tolk.Game.Rounds.Courses;
+
+namespace Tolk.Game.Backend.Account;
+
+/// <summary>The stored profile: course progress, the tutorial's hints and the seed of the player's reward draws.</summary>
+public sealed class PlayerProfile
+{
+    /// <summary>One entry per campaign course unlocked or started.</summary>
+    public List<CourseProgress> courseProgress = [];
+
+    public List<CourseProgress>? communityCourseProgress;
+
+    /// <summary>The bag of accounts made before the disc record existed.</summary>
+    public List<Disc>? discBag;
+
+    /// <summary>The collection of such older accounts.</summary>
+    public List<Disc>? collection;
+
+    public TutorialChecklist? tutorialChecklist;
+    public string? version;
+
+    /// <summary>Seed of the reward-disc draws; 0 until one is drawn at sign-in.</summary>
+    public int rewardSeed;
+
+    /// <summary>A level-up disc choice is waiting to be made.</summary>
+    public bool hasReward;
+}

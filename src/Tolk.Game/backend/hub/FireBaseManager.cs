@@ -1,0 +1,215 @@
+using System.Text.Json.Nodes;
+using Tolk.Engine.Diagnostics;
+using Tolk.Game.Backend.Account;
+using Tolk.Game.Backend.Analytics;
+using Tolk.Game.Backend.Scores;
+using Tolk.Game.Play.Discs;
+using Tolk.Game.Rounds.Courses;
+using Tolk.Game.Rounds.Experience;
+using Tolk.Game.Rounds.Manager;
+using Tolk.Services.Database;
+using Tolk.Services.Functions;
+
+namespace Tolk.Game.Backend.Hub;
+
+/// <summary>
+/// The services hub as the account and the rounds use it: who is signed in, the connection, the experience table
+/// and hole difficulties once they have arrived, analytics, and the writes of the player's records.
+/// </summary>
+public sealed class FireBaseManager : IXpTableSource
+{
+    /// <summary>The record names under the player's node.</summary>
+    public const string ProfileNode = "playerProfile",
+        StatsNode = "playerStats",
+        SettingsNode = "playerSettings",
+        DiscsNode = "discs",
+        UnlocksNode = "unl",
+        MoneyNode = "money";
+
+    private FireBaseAnalyticsManager? analytics;
+    private IPlayerNode? node;
+    private Action? stopXpListener;
+    private Action? stopDifficultiesListener;
+
+    /// <summary>The account object this hub serves.</summary>
+    public PlayerSave? playerSave;
+
+    /// <summary>Display name of the sign-in; empty for none.</summary>
+    public string playerDisplayName = "";
+
+    /// <summary>The signed-in player's user id; empty while nobody is signed in.</summary>
+    public string playerID => node?.UserId ?? "";
+
+    /// <summary>Whether the database connection is up.</summary>
+    public bool isConnected => ConnectionState?.Invoke() ?? false;
+
+    /// <summary>Reads the connection state of the services; absent without them.</summary>
+    public Func<bool>? ConnectionState { get; set; }
+
+    public XPRewardsDataWrapper? xpRewardsData { get; set; }
+
+    /// <summary>Hole statistics by hole scene name; null until they have arrived.</summary>
+    public Dictionary<string, HoleDifficulty>? holeDifficultiesData { get; set; }
+
+    public FireBaseAnalyticsManager FireBaseAnalytics => analytics ??= new FireBaseAnalyticsManager { fbmg = this };
+
+    /// <summary>Links the hub to the player's node of the services (null when they are gone).</summary>
+    public void UsePlayerNode(IPlayerNode? playerNode) => node = playerNode;
+
+    /// <summary>Keeps the way to stop listening for the experience table, which is read once after sign-in.</summary>
+    public void ListenForXpRewards(Action stop) => stopXpListener = stop;
+
+    /// <summary>Keeps the way to stop listening for the hole statistics, also read once.</summary>
+    public void ListenForHoleDifficulties(Action stop) => stopDifficultiesListener = stop;
+
+    public void UnsubHoleDifficulties()
+    {
+        stopDifficultiesListener?.Invoke();
+        stopDifficultiesListener = null;
+    }
+
+    public void UnsubXPRewards()
+    {
+        Log.Info("xprewards unsubscribed");
+        stopXpListener?.Invoke();
+        stopXpListener = null;
+    }
+
+    /// <summary>Stores the experience table and hands the hub to the calculator.</summary>
+    public void XpRewardsArrived(XPRewardsDataWrapper? table)
+    {
+        if (table is null)
+        {
+            Log.Info("xp rewards data does not exist");
+            return;
+        }
+        xpRewardsData = table;
+        XPRewards.SetFirebaseInstance(this);
+    }
+
+    /// <summary>Stores the hole statistics and hands them to the difficulty lookup.</summary>
+    public void HoleDifficultiesArrived(Dictionary<string, HoleDifficulty>? table)
+    {
+        if (table is null)
+        {
+            Log.Info("hole difficulties data does not exist");
+            return;
+        }
+        holeDifficultiesData = table;
+        Difficulties.HoleDifficultiesSingleton.SetFirebaseInstance(this);
+    }
+
+    /// <summary>The database of the services; null while they do not run.</summary>
+    public RealtimeDatabase? Database { get; set; }
+
+    /// <summary>Reads the 20 best rows of the practice board once and hands them to the game, lowest first.</summary>
+    public void GetPracticeHighscores(PracticeMode.PracticeType type, PracticeRoundManager returnTo)
+    {
+        if (Database is not { } db || playerID.Length == 0)
+            return;
+        Log.Info("get highscores");
+        _ = ReadBoard(db, type, returnTo);
+    }
+
+    /// <summary>Keeps the player's practice score when it beats the stored one, or as the player's first row.</summary>
+    public void SubmitPracticeScore(int score, PracticeMode.PracticeType type)
+    {
+        if (Database is not { } db || playerID.Length == 0)
+            return;
+        Log.Info("Trying to save a score");
+        var first = new Score
+        {
+            score = score,
+            userName = playerSave?.PlayerDisplayName() ?? "",
+            currentRating = playerSave?.playerStats.statsData.openTournamentRating ?? 0,
+        };
+        _ = SubmitScore(db.GetReference(BoardPath(type) + playerID), first);
+    }
+
+    // The services complete their tasks while the frame loop delivers, so what follows each await runs there.
+    private static async Task ReadBoard(RealtimeDatabase db, PracticeMode.PracticeType type, PracticeRoundManager to)
+    {
+        DataSnapshot board;
+        try
+        {
+            board = await db.GetReference(BoardPath(type)).OrderByChild("score").LimitToLast(20).GetValueAsync();
+        }
+        catch (Exception e) when (e is DatabaseException or FunctionException)
+        {
+            Log.Info("Not able to get highscores");
+            return;
+        }
+        to.GotHighScores(Rows(board));
+    }
+
+    private static async Task SubmitScore(DatabaseReference row, Score first)
+    {
+        DataSnapshot stored;
+        try
+        {
+            stored = await row.GetValueAsync();
+        }
+        catch (Exception e) when (e is DatabaseException or FunctionException)
+        {
+            Log.Info("Not able to get highscores");
+            return;
+        }
+        Log.Info("task completed succesfully");
+        try
+        {
+            if (!stored.HasChildren)
+            {
+                Log.Info("new user");
+                await row.SetRawJsonValueAsync(RecordJson.Write(first));
+                return;
+            }
+            var old = stored.Child("score").Value is JsonValue v && v.TryGetValue<int>(out var n) ? n : 0;
+            Log.Info("existing user");
+            Log.Info("current score: " + old + "  new score: " + first.score);
+            if (first.score <= old)
+                return;
+            Log.Info("Setting new score: " + first.score);
+            await row.Child("score").SetValueAsync(first.score);
+        }
+        catch (DatabaseException e)
+        {
+            Log.Info("score not saved: " + e.Code);
+        }
+    }
+
+    private static string BoardPath(PracticeMode.PracticeType type) => "highscores/" + type + "/scores/";
+
+    private static List<Score> Rows(DataSnapshot board)
+    {
+        var rows = new List<Score>();
+        foreach (var child in board.Children)
+        {
+            if (child.GetRawJsonValue() is not { } json || RecordJson.Read<Score>(json) is not { } row)
+                continue;
+            row.userid = child.Key;
+            rows.Add(row);
+        }
+        return rows;
+    }
+
+    public void UpdatePlayerData(string json) => Write(ProfileNode, json);
+
+    public void UpdatePlayerStats(string json) => Write(StatsNode, json);
+
+    public void UpdatePlayerSettings(string json) => Write(SettingsNode, json);
+
+    public void UpdatePlayerDiscs(string json) => Write(DiscsNode, json);
+
+    public void UpdatePlayerUnlocks(string json) => Write(UnlocksNode, json);
+
+    public void SavePlayerMoney(int money) =>
+        Write(MoneyNode, money.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    // Without a signed-in account there is no node to write to: a guest's records stay in memory.
+    private void Write(string record, string json)
+    {
+        if (node is not { UserId.Length: > 0 } target)
+            return;
+        target.Write(record, json);
+    }
+}

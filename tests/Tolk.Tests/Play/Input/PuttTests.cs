@@ -1,0 +1,149 @@
+using Tolk.Engine.Graphics;
+using Tolk.Engine.Scenes;
+using Tolk.Game.Play.Flight;
+using Tolk.Game.Play.Input;
+
+namespace Tolk.Tests.Play.Input;
+
+public sealed class PuttTests
+{
+    /// <summary>The tee set for a putt: an eye level 0.5 m above and 1.5 m behind the hand, the putt selected.</summary>
+    private static ThrowScene PuttScene(float toBasket, int width = 1280, int height = 720)
+    {
+        var scene = new ThrowScene(width, height);
+        var eye = new Node("Eye");
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        eye.Transform.Position = scene.Player.discHolder!.Transform.Position + new Vector3(0f, 0.5f, -1.5f);
+        scene.Player.DistanceToBasket = toBasket;
+        scene.Ui.shotSelector!.SelectShot(ShotType.Putt);
+        scene.Ui.reachBack!.ShowReachBackPanel(false);
+        var putting = Putting(scene);
+        putting.isPutting = true;
+        scene.Player.curentDiscScript!.ShowPuttingGuide(true);
+        scene.Step(2);
+        return scene;
+    }
+
+    private static PuttingBehavior Putting(ThrowScene scene) => scene.Player.curentDiscScript!.puttingBehavior!;
+
+    private static Vector2 DiscOnScreen(ThrowScene scene)
+    {
+        var camera = scene.World.Scenes.FindAll<Camera>().Single();
+        var p = camera.ViewportPoint(scene.Player.curentDisc!.Transform.Position, scene.World.Screen.Width / scene.H);
+        return new Vector2(p.X * scene.World.Screen.Width, p.Y * scene.H);
+    }
+
+    /// <summary>Presses the disc, pulls down a little, then pushes up to a height given as a share of the screen's.</summary>
+    private static void Flick(ThrowScene scene, float toShare, int upFrames, bool release = true)
+    {
+        var at = DiscOnScreen(scene);
+        scene.Press(at);
+        var down = at - new Vector2(0f, 24f);
+        scene.MoveTo(at, down, 2);
+        scene.MoveTo(down, new Vector2(at.X, toShare * scene.H), upFrames);
+        if (release)
+            scene.Release();
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_brisk_flick_releases_the_disc_at_a_metre_at_the_speed_cap(int width, int height)
+    {
+        var scene = PuttScene(5.7f, width, height);
+        var disc = scene.Player.curentDiscScript!;
+        Assert.Equal(0.21f, DiscOnScreen(scene).Y / scene.H, 0.01f);
+        Flick(scene, 0.45f, upFrames: 3, release: false);
+        scene.Step(20);
+        Assert.Empty(scene.Failures);
+        Assert.True(Putting(scene).puttComplete);
+        Assert.True(disc.isThrown);
+        Assert.Equal(ShotType.Putt, disc.shotType);
+        // 10 times the longest step of a 5.7 m putt: 0.5 + log10(5.7) / 1.3.
+        var cap = 10f * (0.5f + MathF.Log10(5.7f) / 1.3f);
+        Assert.InRange(scene.DiscVelocity.Length(), cap * 0.9f, cap * 1.01f);
+        Assert.True(scene.DiscVelocity.Z > 0f);
+        scene.Release();
+    }
+
+    [Fact]
+    public void A_released_putt_cannot_be_picked_up_again()
+    {
+        var scene = PuttScene(5.7f);
+        Flick(scene, 0.45f, upFrames: 3);
+        scene.Step(5);
+        var putting = Putting(scene);
+        Assert.True(putting.puttComplete);
+        // Even with its touch area switched back on, the flying disc ignores a new drag.
+        putting.EnableCollider(true);
+        scene.Step();
+        var before = scene.DiscVelocity;
+        Flick(scene, 0.1f, upFrames: 2, release: false);
+        Assert.False(putting.isDragging);
+        Assert.True(Vector3.Distance(before, scene.DiscVelocity) < 1f);
+    }
+
+    [Fact]
+    public void A_drag_that_starts_upward_does_not_pick_the_disc_up()
+    {
+        var scene = PuttScene(5.7f);
+        var at = DiscOnScreen(scene);
+        scene.Drag(at, at + new Vector2(0f, 0.2f * scene.H), frames: 4);
+        scene.Step(30);
+        var putting = Putting(scene);
+        Assert.False(putting.discPickedUp);
+        Assert.False(putting.puttComplete);
+        Assert.Equal(Vector3.Zero, scene.Player.curentDisc!.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_putt_let_go_short_comes_back_to_the_hand_after_it_coasts()
+    {
+        var scene = PuttScene(3f);
+        // Just above the disc: the target lies a little way ahead on the plane. Held there, the disc settles on it.
+        Flick(scene, 0.24f, upFrames: 2, release: false);
+        scene.Step(30);
+        scene.Release();
+        var disc = scene.Player.curentDisc!;
+        scene.Step(6);
+        var putting = Putting(scene);
+        Assert.False(putting.puttComplete);
+        Assert.True(disc.Transform.LocalPosition.Z > 0.05f);
+        scene.Step(60);
+        Assert.False(putting.puttComplete);
+        Assert.Equal(0f, disc.Transform.LocalPosition.Length(), 0.01f);
+        Assert.Equal(Vector3.Zero, scene.DiscVelocity);
+        Assert.True(putting.flashDisc);
+        Assert.False(putting.discPickedUp);
+    }
+
+    [Fact]
+    public void A_press_on_the_disc_lights_its_touch_ring_until_let_go()
+    {
+        var scene = PuttScene(5.7f);
+        var ring = scene.Ui.puttGuide!.puttingIndicator!.Node;
+        scene.Press(DiscOnScreen(scene));
+        scene.Step(2);
+        Assert.True(ring.ActiveSelf);
+        scene.Release();
+        scene.Step(2);
+        Assert.False(ring.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2f, false, 0f)]
+    [InlineData(6f, false, 5f)]
+    [InlineData(20f, false, 10f)]
+    [InlineData(3f, true, 5f)]
+    [InlineData(30f, true, 13f)]
+    public void Longer_putts_lean_the_drag_plane_back(float metres, bool scaled, float tilt) =>
+        Assert.Equal(tilt, PuttingBehavior.PlaneTilt(metres, scaled), 0.001f);
+
+    [Theory]
+    [InlineData(19.9f, 1.5f)]
+    [InlineData(25f, 1.4f)]
+    [InlineData(1f, 0.5f)]
+    public void Longer_putts_may_move_faster(float metres, float step) =>
+        Assert.Equal(step, PuttingBehavior.MaxVelocityFor(metres), 0.01f);
+}

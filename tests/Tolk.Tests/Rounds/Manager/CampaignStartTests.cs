@@ -1,0 +1,74 @@
+using Tolk.Engine.UI;
+using Tolk.Game.Backend.Account;
+using Tolk.Game.Menus.Start;
+using Tolk.Game.Rounds.Manager;
+using Tolk.Tests.Foundation;
+
+namespace Tolk.Tests.Rounds.Manager;
+
+[Collection(ProcessStatics.Name)]
+public sealed class CampaignStartTests : IDisposable
+{
+    private readonly RoundFixture f = new();
+    private readonly CampaignStart start;
+    private readonly Button play;
+
+    public CampaignStartTests()
+    {
+        PlayerSave.playerGet = false;
+        var node = new Tolk.Engine.Scenes.Node("Menu");
+        play = Kit.Default.ActionButton(node, "Play", CampaignStart.PlayText);
+        start = node.AddComponent<CampaignStart>();
+        start.course = f.Course;
+        start.save = f.Save;
+        start.state = f.State;
+        start.playButton = play;
+        play.Clicked += start.StartCourse;
+        f.Frames(1);
+    }
+
+    public void Dispose()
+    {
+        PlayerSave.playerGet = false;
+        f.Dispose();
+    }
+
+    [Fact]
+    public void PlayWithoutAPlayerStartsTheCourseAsAGuestAtItsFirstHole()
+    {
+        play.Click();
+        play.Click();
+        f.Frames(20);
+
+        var round = Assert.IsType<RoundManager>(f.State.roundManager);
+        Assert.True(PlayerSave.playerGet);
+        Assert.True(f.Save.newTempPlayer);
+        Assert.Equal(1, round.currentHoleNumber);
+        Assert.Equal(["TL01"], f.Built);
+        Assert.Equal((CampaignStart.LoadingText, false), (play.Label!.Text, play.Interactable));
+    }
+
+    [Fact]
+    public void BackFromAFinishedCampaignRoundTheMenuLetsTheRoundGo()
+    {
+        var round = f.StartRound();
+        RoundFixture.PlayOut(round, [.. Enumerable.Repeat(3, 9)]);
+        var menu = new Tolk.Engine.Scenes.Node("Menu again").AddComponent<CampaignStart>();
+        menu.state = f.State;
+
+        f.Frames(1);
+
+        Assert.Null(f.State.roundManager);
+    }
+
+    [Fact]
+    public void ALoadedPlayerPlaysUnderTheirOwnAccount()
+    {
+        PlayerSave.playerGet = true;
+
+        play.Click();
+
+        Assert.False(f.Save.newTempPlayer);
+        Assert.Equal(f.Save.playerSettings.settingsData.displayName, f.State.roundManager!.scoreCard!.ownerName);
+    }
+}

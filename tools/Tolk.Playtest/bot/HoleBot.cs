@@ -1,0 +1,212 @@
+using Tolk.Engine.Graphics;
+using Tolk.Engine.Scenes;
+using Tolk.Engine.UI;
+using Tolk.Game.Play.Flight;
+using Tolk.Game.Play.Input;
+using Tolk.Game.Play.Players;
+using Tolk.Game.Rounds.Scoring;
+using Tolk.Playtest.Driver;
+
+namespace Tolk.Playtest.Bot;
+
+/// <summary>
+/// Plays the hole on the screen from wherever the turn stands to the score screen. It reads the game to plan, as a
+/// player looks at the course, and acts only through the pointer: the ready button, the aim panel, the pull of the
+/// disc icon, the putt on the disc itself and the buttons between throws.
+/// </summary>
+internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
+{
+    /// <summary>Degrees of aim error the bot accepts before it pulls.</summary>
+    private const float AimTolerance = 0.25f;
+
+    /// <summary>Pixels a single aim drag may cover, so that it stays on the screen.</summary>
+    private const float LongestAimDrag = 400f;
+
+    /// <summary>Metres ahead of the hand, on the putt's plane, that the pointer is held at during a putt.</summary>
+    private const float PuttLead = 2.5f;
+
+    private World World => hands.World;
+
+    /// <summary>Plays to the end of the hole; returns its strokes.</summary>
+    /// <exception cref="PlaytestFailure">The hole did not end within the time given, or the game stopped answering.</exception>
+    public int PlayHole(double timeoutSeconds)
+    {
+        var elapsed = 0.0;
+        while (elapsed < timeoutSeconds)
+        {
+            if (World.Scenes.Find<ScoreScreen>() is { } screen && screen.Node.ActiveInHierarchy)
+                return Strokes();
+            var player = World.Scenes.Find<Player>();
+            if (player is null || player.discInBasket)
+            {
+                elapsed += hands.Frame();
+                continue;
+            }
+            if (Offered("ReadyToThrow") is { } ready)
+                hands.Click(ready);
+            else if (Offered("TapIn") is { } tapIn)
+                hands.Click(tapIn);
+            else if (Offered("MoveToLie") is { } walk)
+                hands.Click(walk);
+            else if (InHand(player) is { } disc && ThrowReady(player))
+            {
+                if (player.throwUI?.shotSelector?.SelectedShot == ShotType.Putt)
+                    Putt(player, disc);
+                else
+                    Drive(player, disc);
+            }
+            else
+            {
+                elapsed += hands.Frame();
+                continue;
+            }
+            elapsed += 0.5;
+        }
+        throw new PlaytestFailure($"the hole did not end within {timeoutSeconds:0} s");
+    }
+
+    private int Strokes() => World.Scenes.Find<Player>()?.strokes ?? 0;
+
+    // A button the player could press now: on the screen, visible and not covered.
+    private Vector2? Offered(string name)
+    {
+        var found = ScreenReader.Find(World, name);
+        return found.FirstOrDefault(t => t.Item.Reach == Reach.Reachable) is { } hit ? hit.Item.Centre : null;
+    }
+
+    private static DiscBehavior? InHand(Player player) =>
+        player.curentDiscScript is { isThrown: false } disc && disc.Node.ActiveInHierarchy ? disc : null;
+
+    // The throw display has slid in: the pull icon or the putting disc takes the pointer.
+    private bool ThrowReady(Player player)
+    {
+        if (player.throwUI?.shotSelector?.SelectedShot == ShotType.Putt)
+            return player.throwUI.panPanel is { } aim && Reachable(aim);
+        return player.throwUI?.reachBack?.reachBackDisc is { } icon && Reachable(icon);
+    }
+
+    private bool Reachable(Component c)
+    {
+        var rect = c.RectOf();
+        var centre = rect.ScreenPosition;
+        var hit = World.Ui.HitTest(centre);
+        for (var n = hit; n is not null; n = n.Parent)
+            if (n == c.Node)
+                return true;
+        return false;
+    }
+
+    // A throw with the pull: plan the power and the aim on level ground, turn to it, pull, and wait for the rest.
+    private void Drive(Player player, DiscBehavior disc)
+    {
+        var target = Target(player);
+        var from = player.Transform.Position;
+        var distance = Flat(target - from).Length();
+        var power = planner.PowerFor(disc.mould, distance);
+        var rest = planner.Rest(disc.mould, power);
+        // Aim off the line by the planned drift, so that the curve brings the disc back to it.
+        var drift = MathF.Atan2(rest.X, MathF.Max(rest.Z, 1f)) * 180f / MathF.PI;
+        Aim(player, Heading(from, target) - drift);
+        Pull(player, power);
+        AwaitRest(player);
+    }
+
+    // A putt: aim straight at the basket, press on the disc, draw it down, then push up and hold until it leaves.
+    private void Putt(Player player, DiscBehavior disc)
+    {
+        var target = Target(player);
+        Aim(player, Heading(player.Transform.Position, target));
+        var camera = player.playerCamera?.Get<Camera>() ?? World.Scenes.Find<Camera>();
+        if (camera is null)
+            throw new PlaytestFailure("no camera shows the putting disc");
+        var on = ScreenPoint(camera, disc.Transform.Position);
+        var ahead = disc.Transform.Position + Vector3.Normalize(Flat(target - disc.Transform.Position)) * PuttLead;
+        var push = ScreenPoint(camera, ahead);
+        hands.Press(on);
+        for (var i = 1; i <= 4; i++)
+            hands.MoveTo(on - new Vector2(0f, 8f * i));
+        var low = on - new Vector2(0f, 32f);
+        for (var i = 1; i <= 6; i++)
+            hands.MoveTo(Vector2.Lerp(low, push, i / 6f));
+        var held = 0.0;
+        while (!disc.isThrown && held < 2.0)
+            held += hands.Frame();
+        hands.Release();
+        AwaitRest(player);
+    }
+
+    // Where to throw: the basket, as the bot plays every hole at it.
+    private static Vector3 Target(Player player) =>
+        player.sceneManager?.basket?.Position ?? throw new PlaytestFailure("the hole has no basket");
+
+    private void Aim(Player player, float heading)
+    {
+        var panel = player.throwUI?.panPanel ?? throw new PlaytestFailure("the throw display has no aim panel");
+        var centre = panel.RectOf().ScreenPosition;
+        var perPixel =
+            TouchLook.DegreesPerPixel * panel.sensitivityX * (TouchLook.ReferenceHeight / World.Screen.Height);
+        for (var attempt = 0; attempt < 6; attempt++)
+        {
+            var error = Wrap(heading - player.Transform.EulerAngles.Y);
+            if (MathF.Abs(error) < AimTolerance)
+                return;
+            var pixels = Math.Clamp(error / perPixel, -LongestAimDrag, LongestAimDrag);
+            // The panel turns with the drag's movement once it has begun, so the first pixels are run-up.
+            var runUp = MathF.Sign(pixels) * 16f;
+            var start = centre - new Vector2(pixels / 2f + runUp, 0f);
+            hands.Press(start);
+            hands.MoveTo(start + new Vector2(runUp, 0f));
+            hands.MoveTo(start + new Vector2(runUp + pixels / 2f, 0f));
+            hands.MoveTo(start + new Vector2(runUp + pixels, 0f));
+            hands.Release();
+        }
+    }
+
+    private void Pull(Player player, float power)
+    {
+        var icon =
+            player.throwUI?.reachBack?.reachBackDisc ?? throw new PlaytestFailure("the throw display has no pull icon");
+        var rest = icon.RectOf().ScreenPosition;
+        var reach = power * ReachBackDisc.FullPullShare * World.Screen.Height;
+        hands.Press(rest);
+        const int steps = 12;
+        for (var i = 1; i <= steps; i++)
+            hands.MoveTo(rest - new Vector2(0f, reach * i / steps));
+        // Hold still a moment, as a thrower steadies before letting go.
+        hands.RunFor(0.1);
+        hands.Release();
+    }
+
+    // Runs until the thrown disc has come to rest and the turn has moved on.
+    private void AwaitRest(Player player)
+    {
+        var waited = 0.0;
+        while (waited < 40.0)
+        {
+            if (player.discInBasket || player.curentDiscScript is not { isThrown: true, completedThrow: false })
+                return;
+            waited += hands.Frame();
+        }
+        throw new PlaytestFailure("the thrown disc did not come to rest within 40 s");
+    }
+
+    private Vector2 ScreenPoint(Camera camera, Vector3 world)
+    {
+        var size = new Vector2(World.Screen.Width, World.Screen.Height);
+        var v = camera.ViewportPoint(world, size.X / size.Y);
+        return new Vector2(v.X, v.Y) * size;
+    }
+
+    private static float Heading(Vector3 from, Vector3 to) =>
+        MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static float Wrap(float degrees)
+    {
+        degrees %= 360f;
+        return degrees > 180f ? degrees - 360f
+            : degrees <= -180f ? degrees + 360f
+            : degrees;
+    }
+}

@@ -6,6 +6,7 @@ using Tolk.Game.Foundation.Dialogs;
 using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
+using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Input;
 using Tolk.Game.Play.Players;
@@ -34,5 +35,8 @@ public static class GameContent
         PerformanceAnalyticsGuiLayout.Register(templates, kit);
         PlayerRig.Register(templates, () => ShippedDiscs.Value);
         ThrowUILayout.Register(templates, kit);
+        DiscModels.Register(templates);
+        UICanvasLayout.Register(templates, kit);
+        ScoreScreenLayout.Register(templates, kit);
     }
 }

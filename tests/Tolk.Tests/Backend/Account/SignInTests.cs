@@ -19,11 +19,15 @@ public sealed class SignInTests : IAsyncLifetime
     private readonly List<ServicesClient> clients = [];
     private EmbeddedServer? server;
 
-    public async Task InitializeAsync() =>
+    public async Task InitializeAsync()
+    {
+        // The calculator keeps the first table it is given: the tests' own, never this server's.
+        Tolk.Tests.Rounds.Experience.XpTableFixture.Install();
         server = await EmbeddedServer.StartAsync(
             new ServerOptions(Path.Combine(folder, "server"), "http://127.0.0.1:0", GameCatalogue.Load()),
             CancellationToken.None
         );
+    }
 
     public async Task DisposeAsync()
     {

@@ -102,6 +102,9 @@ public class RoundManager : IXpRound
             oldBest = Account.BestCourseScore(selectedCourse.courseID, selectedCourse.courseVersion);
             oldStars = Account.GetUnlockedStars(selectedCourse.courseID);
         }
+        // A campaign course's holes know their number and course as a parsed layout's do.
+        for (var i = 0; i < selectedCourse.holes.Count; i++)
+            (selectedCourse.holes[i].holeNumber, selectedCourse.holes[i].course) = (i + 1, selectedCourse);
         currentHole = selectedCourse.holes[0];
         currentHoleNumber = 1;
         gotHoleStats = false;

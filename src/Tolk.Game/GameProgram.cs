@@ -38,7 +38,14 @@ public static class GameProgram
             PlayerSignIn.Start(GameServices.Start(server, options.DataFolder, account).client!, account);
         world.Scenes.Catalog.Add(
             MenuSceneLayout.SceneName,
-            _ => MenuSceneLayout.Build(kit, templates, options, courses.Data.courses.FirstOrDefault())
+            _ =>
+                MenuSceneLayout.Build(
+                    kit,
+                    templates,
+                    options,
+                    courses.Data.courses.FirstOrDefault(),
+                    courses.PracticeModes
+                )
         );
         MenuBackground.Register(world);
         HoleScenes.Register(world);

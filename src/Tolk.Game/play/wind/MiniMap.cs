@@ -21,8 +21,10 @@ public sealed class MiniMap : Component, IMiniMap
     /// <summary>The disc's marker on the map.</summary>
     public UiRect? playerDiscIcon;
 
-    /// <summary>The basket's marker.</summary>
-    public UiRect? basketIcon;
+    /// <summary>The picture of the hole from above, painted when the hole starts.</summary>
+    public Picture? mapPicture;
+
+    public const string TemplatePath = "MiniMapCanvas";
 
     /// <summary>The marker follows <see cref="playerDisc"/>.</summary>
     public bool trackFlight;
@@ -54,25 +56,38 @@ public sealed class MiniMap : Component, IMiniMap
     /// <summary>The stroke number of the tracked throw.</summary>
     public int stroke;
 
+    /// <summary>The corner of the ground at the map's lower left, world (x, z).</summary>
+    public Vector2 origin;
+
     private float update;
 
-    /// <summary>Scales the map to the hole's terrain and puts the marker at the player.</summary>
+    /// <summary>Scales the map to the hole's terrain, paints it, and puts the marker at the player.</summary>
     public void Init()
     {
-        if (player?.sceneManager?.terrain is { } terrain && Node.Get<UiRect>() is { } own)
+        if (player?.sceneManager?.terrain is { HasLandscape: true } terrain)
         {
             var (min, max) = terrain.Bounds;
+            origin = min;
             var size = flip ? max.Y - min.Y : max.X - min.X;
-            if (size > 0f)
-                mapFactor = own.Width / size;
+            var width = (mapPicture?.Node.Get<UiRect>() ?? Node.Get<UiRect>())?.Width ?? 0f;
+            if (size > 0f && width > 0f)
+                mapFactor = width / size;
+            if (mapPicture is not null && player.sceneManager.basket is { } basket)
+                mapPicture.Image = MiniMapPicture.Paint(
+                    terrain.Landscape,
+                    (min, max),
+                    player.sceneManager.bounds,
+                    player.Transform.Position,
+                    basket.Position
+                );
         }
         if (player is not null)
             UpdateDiscPosition(player.Transform.Position);
         update = 10f;
     }
 
-    /// <summary>A world point on the map, in map units.</summary>
-    public Vector3 WorldToMapPos(Vector3 p) => new(p.X * mapFactor, p.Z * mapFactor, 0f);
+    /// <summary>A world point on the map, in map units from its lower left corner.</summary>
+    public Vector3 WorldToMapPos(Vector3 p) => new((p.X - origin.X) * mapFactor, (p.Z - origin.Y) * mapFactor, 0f);
 
     protected override void OnUpdate()
     {
@@ -89,7 +104,7 @@ public sealed class MiniMap : Component, IMiniMap
     public void UpdateDiscPosition(Vector3 p)
     {
         if (playerDiscIcon is not null)
-            playerDiscIcon.AnchoredPosition = new Vector2(p.X, p.Z) * mapFactor;
+            playerDiscIcon.AnchoredPosition = (new Vector2(p.X, p.Z) - origin) * mapFactor;
     }
 
     public void StartFlightTracking(int stroke)

@@ -7,6 +7,7 @@ using Tolk.Game.Play.Contacts;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Flight;
 using Tolk.Game.Play.Players;
+using Tolk.Game.Play.Wind;
 using Tolk.Game.Rounds.Courses;
 using Tolk.Game.Rounds.Display;
 using Tolk.Game.Rounds.Manager;
@@ -71,6 +72,7 @@ public sealed class TurnScene : IDisposable
         var templates = Templates.Of(World);
         UICanvasLayout.Register(templates, Kit.Default);
         PlayerRig.Register(templates, () => Discs);
+        MiniMapLayout.Register(templates, Kit.Default);
 
         Hole = new Hole
         {

@@ -47,7 +47,15 @@ public sealed class TurnTests
         Assert.True(scene.Offered(scene.Ui.throwAgainButton));
         Assert.Equal(scene.Round.holeStat.teeShotDistance, (int)drive.throwDistance);
 
+        var map = scene.Player.map!;
+        Assert.True(map.rootObject!.Node.ActiveSelf);
+        Assert.False(map.trackFlight);
+        Assert.Equal(0, map.stroke);
         scene.Player.MoveToLie();
+        Assert.Equal(
+            new Vector2(scene.Player.lie.X, scene.Player.lie.Z) * map.mapFactor,
+            map.playerDiscIcon!.AnchoredPosition
+        );
         Assert.True(scene.Player.isOffTee);
         Assert.Equal(scene.Player.lie, scene.Player.Transform.Position);
         Assert.Null(scene.Player.curentDisc);

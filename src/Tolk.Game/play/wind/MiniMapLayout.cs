@@ -52,6 +52,7 @@ public static class MiniMapLayout
         var map = root.AddComponent<MiniMap>();
         map.rootObject = card.Node.AddComponent<ButtonBehavior>();
         map.mapPicture = picture;
+        map.mapSide = Side - 2f * Inset;
         map.playerDiscIcon = marker;
         card.Node.SetActive(false);
         return map;

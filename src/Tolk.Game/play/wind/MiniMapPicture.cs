@@ -54,7 +54,7 @@ public static class MiniMapPicture
         foreach (var tree in ground.Trees)
             canvas.DrawCircle(
                 At(tree.Position.X, tree.Position.Z),
-                MathF.Max(1.2f, 2.2f * tree.Scale / metres.X * Size / 4f),
+                MathF.Max(1.5f, 2.5f * tree.Scale / metres.X * Size),
                 paint
             );
         paint.Style = SKPaintStyle.Stroke;

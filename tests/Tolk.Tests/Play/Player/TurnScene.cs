@@ -57,7 +57,13 @@ public sealed class TurnScene : IDisposable
         ) => completed.Add((strokes, holeID, throwDistance));
     }
 
-    public TurnScene(Vector3 basketFoot, int par = 3, bool signedIn = true, Action<Manager>? rules = null)
+    public TurnScene(
+        Vector3 basketFoot,
+        int par = 3,
+        bool signedIn = true,
+        Action<Manager>? rules = null,
+        Action? before = null
+    )
     {
         World.HandlerFailed += (_, e) => Failures.Add(e);
         PhysicsLayers.Apply(PhysicsSystem.AddTo(World));
@@ -87,6 +93,7 @@ public sealed class TurnScene : IDisposable
         PlayerSave.playerGet = signedIn;
         PlayerSave.Instance.playerStats.statsData = new PlayerStatsData();
         PlayerSave.Instance.playerSettings.settingsData = new PlayerSettingsData();
+        before?.Invoke();
 
         var tee = new Node("Tee");
         var manager = tee.AddComponent<Manager>();

@@ -1,6 +1,7 @@
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Backend.Account;
+using Tolk.Game.Backend.Hub;
 using Tolk.Game.Boot;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Images;
@@ -10,6 +11,7 @@ using Tolk.Game.Menus.Background;
 using Tolk.Game.Menus.Start;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Rounds.Courses;
+using Tolk.Game.Rounds.Holes;
 using Tolk.Game.Rounds.Loading;
 using Tolk.Game.Rounds.Manager;
 
@@ -32,11 +34,14 @@ public static class GameProgram
         AccountContent.Apply(AccountContent.DefaultFolder, account, discs.Catalogue);
         var courses = CourseContentLoader.Load(CourseContentLoader.DefaultFolder, discs.Catalogue);
         GameState.Instance.dataFolder = options.DataFolder;
+        if (options.ServerAddress is { } server)
+            PlayerSignIn.Start(GameServices.Start(server, options.DataFolder, account).client!, account);
         world.Scenes.Catalog.Add(
             MenuSceneLayout.SceneName,
             _ => MenuSceneLayout.Build(kit, templates, options, courses.Data.courses.FirstOrDefault())
         );
         MenuBackground.Register(world);
+        HoleScenes.Register(world);
         _ = TimerPool.Instance;
         _ = TolkSceneLoader.Instance;
         _ = GameResourceManager.Instance;

@@ -6,12 +6,14 @@ using Tolk.Game.Foundation.Dialogs;
 using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
+using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Input;
 using Tolk.Game.Play.Players;
 using Tolk.Game.Play.Wind;
 using Tolk.Game.Rounds.Display;
 using Tolk.Game.Rounds.Scoring;
+using Tolk.Game.Rounds.Holes;
 
 namespace Tolk.Game.Boot;
 
@@ -35,5 +37,8 @@ public static class GameContent
         PlayerRig.Register(templates, () => ShippedDiscs.Value);
         MiniMapLayout.Register(templates, kit);
         ThrowUILayout.Register(templates, kit);
+        DiscModels.Register(templates);
+        UICanvasLayout.Register(templates, kit);
+        ScoreScreenLayout.Register(templates, kit);
     }
 }

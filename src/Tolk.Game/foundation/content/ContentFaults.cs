@@ -10,6 +10,9 @@ internal sealed class ContentFaults(Func<string, Exception> report)
 {
     private readonly List<string> faults = [];
 
+    /// <summary>Faults found so far.</summary>
+    public int Count => faults.Count;
+
     public void Add(string file, string field, string problem) => faults.Add($"{file}: {field}: {problem}");
 
     /// <summary>Records the fault when the condition fails; true when it held.</summary>

@@ -1,15 +1,69 @@
+using System.Collections;
+using Tolk.Engine.Scenes;
 using Tolk.Game.Play.Hazards;
+using Tolk.Game.Play.Wind;
+using Tolk.Game.Rounds.Holes;
 
 namespace Tolk.Game.Rounds.Scenes;
 
 /// <summary>The scene manager of every hole of a round, in all modes.</summary>
 public class HoleSceneManager : DGSceneManager
 {
+    /// <summary>The fly-over circles the basket the other way round.</summary>
     public bool droneCamFlipRotDirection;
+
+    /// <summary>Speed of the fly-over, 1 as authored.</summary>
     public float droneCamSpeedMod = 1f;
+
+    /// <summary>The hole's in-bounds areas.</summary>
     public List<OBLine> obLines = [];
+
+    /// <summary>The camera that draws the minimap's picture.</summary>
+    public MiniMapCreator? mapCamera;
+
+    public bool DroneCamRotDirection => droneCamFlipRotDirection;
+
+    public float DroneCamSpeedMod
+    {
+        get => droneCamSpeedMod;
+        set => droneCamSpeedMod = value;
+    }
 
     public override IReadOnlyList<OBLine>? bounds => obLines;
 
-    public void StartMultiplayerEndCam() { } // SKELETON
+    public override void InitScene()
+    {
+        Log("init scene");
+        Wind();
+        Weather();
+        playerScript?.InitPlayer(currentWind, windDirection);
+        Log("init player done");
+        DustClouds(currentWind, windDirection);
+        Log("after dust clouds");
+        Log("before get minimap");
+        // The minimap belongs to the round's display, made as the player was set up.
+        miniMap ??= World.Scenes.Find<MiniMap>(includeInactive: true);
+        StartRoutine(GetMiniMap());
+        miniMap?.Init();
+    }
+
+    public override IEnumerator GetMiniMap()
+    {
+        if (mapCamera is null)
+        {
+            mapCamera = World.Scenes.Find<MiniMapCreator>(includeInactive: true);
+            if (mapCamera is null)
+                yield break;
+        }
+        mapCamera.Node.SetActive(true);
+        Log("start get minimap");
+        if (basket is not null)
+            mapCamera.SetPositions(basket.basketPosition ?? basket.Node, Node, miniMap);
+        yield return Wait.EndOfFrame;
+        yield return Wait.EndOfFrame;
+        var picture = mapCamera.GetMiniMap();
+        if (miniMap is not null)
+            miniMap.mapTexture = picture;
+        Log("end get minimap");
+    }
 }

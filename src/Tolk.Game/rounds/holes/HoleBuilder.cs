@@ -1,0 +1,162 @@
+using Tolk.Engine.Graphics;
+using Tolk.Engine.Scenes;
+using Tolk.Engine.Terrain;
+using Tolk.Game.Play.Contacts;
+using Tolk.Game.Rounds.Scenes;
+
+namespace Tolk.Game.Rounds.Holes;
+
+/// <summary>
+/// Builds a hole scene from its plan, in the scene being built: light and sky, the generated terrain at the
+/// world's origin with its solid ground, trees and rocks, the tee, the basket, the hazards and bounds, the wind
+/// zone, the map camera and the scene manager at the tee with the fly-over path.
+/// </summary>
+public static class HoleBuilder
+{
+    /// <summary>The template of the player placed at the tee.</summary>
+    public const string PlayerTemplate = "Player";
+
+    /// <summary>Where the fly-over's path ends: this far short of the basket and this high above its top, metres.</summary>
+    public const float FlyOverShort = 5f,
+        FlyOverRise = 1.5f;
+
+    public static HoleSceneManager Build(HolePlan plan)
+    {
+        var landscape = LandscapeGenerator.Generate(plan.Landscape, plan.Seed);
+        var environment = Light(plan);
+        var terrainManager = HoleGround.Build(landscape, plan);
+        var terrain = terrainManager.terrain!;
+        var props = new Node("Props");
+        props.AddComponent<MeshRenderer>().Mesh = PropBuilder.Build(landscape);
+
+        var tee = new Node("Tee");
+        tee.Transform.Position = landscape.TeePosition;
+        tee.Transform.EulerAngles = new(0f, plan.TeeYaw, 0f);
+        tee.AddComponent<MeshRenderer>().Mesh = PropBuilder.TeePad();
+
+        var basket = HoleBasket.Build(null, landscape.BasketPosition);
+        var hazards = new Node("Hazards");
+        HoleHazards.Water(hazards, plan, landscape);
+        var stake = Templates.Current.Get(HoleMarkers.OBFlagPath);
+        var lines = HoleHazards.Bounds(new Node("Bounds"), plan, terrain, stake);
+        if (plan.Mandatory is { } mando)
+            HoleHazards.Mandatory(hazards, mando, plan.Landscape.Tee, terrain);
+        foreach (var fog in plan.Fog)
+            HoleHazards.Fog(hazards, fog, terrain);
+        if (plan.Ceiling > 0f)
+            HoleHazards.Ceiling(hazards, plan, landscape.TeePosition.Y);
+
+        var wind = new Node("WindZone");
+        wind.Transform.Rotation = tee.Transform.Rotation;
+        wind.AddComponent<WindZone>();
+
+        var waterLevel = new Node("WaterLevel");
+        waterLevel.Transform.Position = new Vector3(
+            landscape.TeePosition.X,
+            landscape.WaterLevel,
+            landscape.TeePosition.Z
+        );
+
+        var node = new Node("HoleSceneManager");
+        node.Transform.Position = landscape.TeePosition;
+        node.Transform.Rotation = tee.Transform.Rotation;
+        var manager = node.AddComponent<HoleSceneManager>();
+        manager.playerTemplate = Templates.Current.Get(PlayerTemplate);
+        manager.basket = basket;
+        manager.terrainManager = terrainManager;
+        manager.environment = environment;
+        manager.overastskybox = Overcast;
+        manager.cameraPath = FlyOverPath(plan, landscape);
+        manager.droneCamFlipRotDirection = plan.DroneFlip;
+        manager.minWind = plan.MinWind;
+        manager.maxWind = plan.MaxWind;
+        manager.rainChance = plan.RainChance;
+        manager.snowChance = plan.SnowChance;
+        manager.hasWater = plan.Landscape.Hazards.Any(h => h.Kind == HazardKind.Water);
+        manager.waterLevel = waterLevel;
+        manager.bunkerRules = plan.BunkerRules;
+        manager.isDark = plan.IsDark;
+        manager.obLines = lines;
+        manager.onlyDZFromTee = plan.OnlyDropZoneFromTee;
+        manager.OBDropZone = plan.DropZones.Count > 0;
+        if (plan.DropZones.Count > 0)
+            manager.OBDropZoneposition = HoleHazards.DropZone(hazards, "DropZone", plan.DropZones[0], terrain);
+        if (plan.DropZones.Count > 1)
+            manager.AltDropZoneposition = HoleHazards.DropZone(hazards, "AltDropZone", plan.DropZones[1], terrain);
+        manager.mapCamera = HoleMap.Build(landscape, lines);
+        return manager;
+    }
+
+    /// <summary>
+    /// A hole shown behind the menu: built as it is played, with a camera low beside the basket looking past it,
+    /// and no player (the menu's scene is the active one).
+    /// </summary>
+    public static HoleSceneManager BuildMenuBackground(HolePlan plan)
+    {
+        var manager = Build(plan);
+        var basket = manager.basket!.Position;
+        var turn = Rotations.FromEuler(0f, plan.TeeYaw, 0f);
+        var camera = new Node("Main Camera").AddComponent<Camera>();
+        camera.FieldOfView = 42f;
+        camera.Transform.Position = basket + Vector3.Transform(new Vector3(1.75f, 1.2f, -3.65f), turn);
+        camera.LookAt(basket + Vector3.Transform(new Vector3(-3.9f, 1f, 2.6f), turn));
+        return manager;
+    }
+
+    /// <summary>
+    /// The fly-over: up from the tee, high along the line of play, and down to just short of the basket and a
+    /// little above its top, where the camera starts to circle it.
+    /// </summary>
+    public static IReadOnlyList<Vector3> FlyOverPath(HolePlan plan, Landscape landscape)
+    {
+        var tee = landscape.TeePosition;
+        var top = landscape.BasketPosition + new Vector3(0f, 3f, 0f);
+        var along = Vector3.Normalize(new Vector3(top.X - tee.X, 0f, top.Z - tee.Z));
+        var length = plan.Length;
+        var cruise = MathF.Max(tee.Y, top.Y) + Math.Clamp(length * 0.18f, 10f, 30f);
+        Vector3 Over(float t) => Vector3.Lerp(tee, top, t) with { Y = cruise };
+        return
+        [
+            tee + new Vector3(0f, 2f, 0f),
+            Over(0.3f),
+            Over(0.75f),
+            top - along * FlyOverShort + new Vector3(0f, FlyOverRise, 0f),
+        ];
+    }
+
+    // The sky of a rainy hole: pale, cloudy, no mountains in the haze.
+    private static readonly SkyDescription Overcast = new()
+    {
+        Horizon = 0xB9C3CC,
+        Middle = 0x98A6B4,
+        Zenith = 0x7A8A9C,
+        Clouds = 60,
+        Mountains = false,
+    };
+
+    private static EnvironmentSettings Light(HolePlan plan)
+    {
+        var environment = new Node("Environment").AddComponent<EnvironmentSettings>();
+        var sun = new Node("Sun").AddComponent<Sun>();
+        // The sun comes from the side of the line of play, so trees and the basket cast long readable shadows.
+        if (plan.IsDark)
+        {
+            sun.ComeFrom(9f, plan.TeeYaw - 75f);
+            sun.Color = new(1f, 0.58f, 0.34f);
+            sun.Intensity = 1.2f;
+            environment.AmbientSky = new(0.16f, 0.2f, 0.36f);
+            environment.AmbientGround = new(0.1f, 0.09f, 0.08f);
+            environment.FogColor = 0x8C7C92;
+            environment.Sky = new()
+            {
+                Horizon = 0xF2B27A,
+                Middle = 0x9C86A8,
+                Zenith = 0x39477A,
+                Clouds = 22,
+            };
+        }
+        else
+            sun.ComeFrom(34f, plan.TeeYaw - 106.6f);
+        return environment;
+    }
+}

@@ -1,0 +1,35 @@
+using Tolk.Game.Foundation.Content;
+
+namespace Tolk.Game.Rounds.Holes;
+
+/// <summary>
+/// Reads the hole content folder, one file a hole named after its scene, and checks every hole against what
+/// the landscape builder and the rules of play rely on.
+/// </summary>
+public static class HoleContentLoader
+{
+    /// <summary>The content folder that ships beside the game.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "holes");
+
+    /// <summary>Every hole of the folder by scene name; a <see cref="HoleContentException"/> lists every fault found.</summary>
+    public static IReadOnlyDictionary<string, HolePlan> Load(string folder)
+    {
+        var faults = new ContentFaults(message => new HoleContentException(message));
+        var plans = new SortedDictionary<string, HolePlan>(StringComparer.Ordinal);
+        if (!Directory.Exists(folder))
+            faults.Add(Path.GetFileName(folder), "$", "the folder is missing");
+        else
+            foreach (var path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+            {
+                var name = Path.GetFileName(path);
+                var file = ContentFiles.Read<HoleFile>(folder, name, faults);
+                if (file is not null && new HoleFileCheck(file, name, faults).Run() is { } plan)
+                    plans[plan.Name] = plan;
+            }
+        faults.ThrowIfAny();
+        return plans;
+    }
+}
+
+/// <summary>Hole content that cannot be played; the message names each file and field at fault.</summary>
+public sealed class HoleContentException(string message) : Exception(message);

@@ -1,0 +1,55 @@
+using Tolk.Engine.Graphics;
+using Tolk.Engine.Scenes;
+
+namespace Tolk.Game.Rounds.Holes;
+
+/// <summary>The small things a hole is marked out with: out-of-bounds stakes, the mandatory's sign, drop zones.</summary>
+public static class HoleMarkers
+{
+    /// <summary>The template path of the out-of-bounds stake that the lines plant along their sides.</summary>
+    public const string OBFlagPath = "Holes/OBFlag";
+
+    private static readonly Vector3 White = LinearColor.FromSrgb(0xF4F1EA);
+    private static readonly Vector3 Red = LinearColor.FromSrgb(0xD8402E);
+    private static readonly Vector3 Yellow = LinearColor.FromSrgb(0xFFC21A);
+
+    private static readonly Lazy<Mesh> Stake = new(() =>
+    {
+        var m = new Mesh { Name = "OB stake" };
+        MeshShapes.Tube(m, [Vector3.Zero, new(0f, 0.55f, 0f)], 0.025f, 6, White);
+        MeshShapes.Tube(m, [new(0f, 0.55f, 0f), new(0f, 0.8f, 0f)], 0.027f, 6, Red);
+        return m;
+    });
+
+    private static readonly Lazy<Mesh> MandoSign = new(() =>
+    {
+        var m = new Mesh { Name = "mandatory" };
+        MeshShapes.Tube(m, [Vector3.Zero, new(0f, 2.6f, 0f)], 0.05f, 8, White);
+        MeshShapes.Box(m, new(0f, 2.35f, 0f), new(0.32f, 0.22f, 0.02f), Yellow);
+        return m;
+    });
+
+    private static readonly Lazy<Mesh> DropZone = new(() =>
+    {
+        var m = new Mesh { Name = "drop zone" };
+        MeshShapes.Ring(m, new(0f, 0.03f, 0f), 1.1f, 0.05f, White, 0.2f);
+        MeshShapes.Tube(m, [Vector3.Zero, new(0f, 0.9f, 0f)], 0.03f, 6, White);
+        MeshShapes.Box(m, new(0f, 0.8f, 0f), new(0.2f, 0.1f, 0.015f), Yellow);
+        return m;
+    });
+
+    public static void Register(Templates templates) =>
+        templates.Add(OBFlagPath, root => Show(root, Stake.Value, shadows: false));
+
+    /// <summary>The mandatory's pole, with an arrow-board showing the side to pass.</summary>
+    public static void ShowMandatory(Node node) => Show(node, MandoSign.Value, shadows: true);
+
+    public static void ShowDropZone(Node node) => Show(node, DropZone.Value, shadows: false);
+
+    private static void Show(Node node, Mesh mesh, bool shadows)
+    {
+        var renderer = node.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.CastsShadows = shadows;
+    }
+}

@@ -10,8 +10,8 @@ using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Input;
 using Tolk.Game.Play.Players;
 using Tolk.Game.Rounds.Display;
-using Tolk.Game.Rounds.Scoring;
 using Tolk.Game.Rounds.Holes;
+using Tolk.Game.Rounds.Scoring;
 
 namespace Tolk.Game.Boot;
 

@@ -8,9 +8,15 @@ namespace Tolk.Tests.Rounds.Holes;
 /// <summary>The shipped holes, checked for what the courses, the flight and the minimap take for granted.</summary>
 public sealed class HoleContentTests
 {
-    private static readonly IReadOnlyDictionary<string, HolePlan> Plans = HoleContentLoader.Load(
-        HoleContentLoader.DefaultFolder
-    );
+    // The course holes, the holes behind the menu and the practice scenes.
+    private static readonly IReadOnlyDictionary<string, HolePlan> Plans = new[]
+    {
+        HoleContentLoader.DefaultFolder,
+        HoleScenes.MenuFolder,
+        PracticeScenes.Folder,
+    }
+        .SelectMany(folder => HoleContentLoader.Load(folder))
+        .ToDictionary();
 
     [Fact]
     public void EveryCampaignHoleHasAHoleOfTheSamePar()

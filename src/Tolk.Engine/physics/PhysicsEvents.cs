@@ -270,9 +270,22 @@ public sealed partial class PhysicsSystem
             out var normal,
             out var lambda
         );
-        if (!hit || found is not RigidBodyShape shape || !owners.TryGetValue(shape, out var collider))
-            return null;
-        return new RayHit(collider, origin + dir * lambda, normal.N(), lambda);
+        RayHit? nearest =
+            hit && found is RigidBodyShape shape && owners.TryGetValue(shape, out var collider)
+                ? new RayHit(collider, origin + dir * lambda, normal.N(), lambda)
+                : null;
+        foreach (var ground in grounds)
+        {
+            if (!Accepts(ground, layerMask, includeTriggers))
+                continue;
+            var reach = nearest?.Distance ?? maxDistance;
+            if (ground.Raycast(origin, dir, reach) is { } t && t < reach)
+            {
+                var at = origin + dir * t;
+                nearest = new RayHit(ground, at, ground.NormalAt(at.X, at.Z), t);
+            }
+        }
+        return nearest;
     }
 
     private static bool Accepts(Collider c, int layerMask, bool includeTriggers) =>

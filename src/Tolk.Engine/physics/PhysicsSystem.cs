@@ -103,6 +103,8 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         collider.Body = body;
         if (!link.Colliders.Contains(collider))
             link.Colliders.Add(collider);
+        if (collider is GroundCollider ground && !grounds.Contains(ground))
+            grounds.Add(ground);
         dirty.Add(link);
     }
 
@@ -115,6 +117,11 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
                 DropIfEmpty(link);
             }
         overlaps.RemoveWhere(p => ReferenceEquals(p.Item1, collider) || ReferenceEquals(p.Item2, collider));
+        if (collider is GroundCollider ground)
+        {
+            grounds.Remove(ground);
+            byShapeId.Remove(ground.ContactId);
+        }
         collider.Physics = null;
         collider.Body = null;
     }
@@ -240,6 +247,16 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             var scale =
                 t.LocalScale
                 * (ReferenceEquals(collider.Node, link.Node) ? Vector3.One : AncestorScale(collider.Node, link.Node));
+            if (collider is GroundCollider ground)
+            {
+                // Shapeless: its contacts are made by hand and carry this id in place of a shape's.
+                if (ground.ContactId == 0)
+                    ground.ContactId = JWorld.RequestId();
+                byShapeId[ground.ContactId] = ground;
+                friction = MathF.Max(friction, collider.Material.Friction);
+                bounce = MathF.Max(bounce, collider.Material.Bounciness);
+                continue;
+            }
             IEnumerable<RigidBodyShape> made = collider is MeshCollider mesh
                 ? mesh.CreateShapes(scale)
                 : [collider.CreateShape(scale)];
@@ -370,7 +387,10 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         overlapsNow.Clear();
         var slice = GameTime.FixedStep / Math.Max(1, SolverStepsPerStep);
         for (var i = 0; i < Math.Max(1, SolverStepsPerStep); i++)
+        {
+            TouchGround();
             solver.Step(slice, multiThread: false);
+        }
         foreach (var link in links.Values)
             AfterStep(link);
         SweepTriggers();

@@ -380,6 +380,9 @@ public sealed class UiSystem : WorldSystem
         var paint = new UiPaint(canvas) { Time = world.Time.UnscaledTime };
         foreach (var d in drawList)
         {
+            // The list was made before this frame's destroys: a graphic gone since has freed what it paints with.
+            if (d.Graphic.IsDestroyed)
+                continue;
             var (min, size) = d.Rect.LocalRect;
             if (size.X <= 0f || size.Y <= 0f || IsCulled(d))
                 continue;

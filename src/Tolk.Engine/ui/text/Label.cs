@@ -271,7 +271,9 @@ public sealed class Label : UiGraphic, IHasText, ILayoutElement
     {
         Release(laid);
         laid = LaidText.Empty;
+        // A label destroyed this frame can still be painted before its node goes: it must not reach a freed paint.
         ink?.Dispose();
+        ink = null;
     }
 
     private readonly record struct LayoutKey(

@@ -1,5 +1,5 @@
 using Tolk.Engine.Scenes;
-using Tolk.Engine.Terrain;
+using Tolk.Game.Rounds.Holes;
 
 namespace Tolk.Game.Menus.Background;
 
@@ -11,11 +11,8 @@ public static class MenuBackground
 {
     public const string SceneName = "SJ01";
 
-    public static void Register(World world) =>
-        world.Scenes.Catalog.Add(
-            SceneName,
-            _ => LandscapeDemo.Build(SampleHoles.Pond, LandscapeDemo.Seed, LandscapeView.Basket)
-        );
+    /// <summary>Adds the menu's courses to the build list; <see cref="SceneName"/> is the one shown.</summary>
+    public static void Register(World world) => HoleScenes.RegisterMenuBackgrounds(world);
 
     /// <summary>Loads the background beside the scenes already there.</summary>
     public static void LoadBeside(World world) => world.Scenes.Load(SceneName, LoadMode.Additive);

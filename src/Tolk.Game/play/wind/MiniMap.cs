@@ -45,8 +45,8 @@ public sealed class MiniMap : Component, IMiniMap
     /// <summary>A disc has crossed the mandatory line on the right side; lasts the hole.</summary>
     public bool mandoMade;
 
-    /// <summary>The map picture.</summary>
-    public Picture? map;
+    /// <summary>The map picture, drawn by the hole's map camera when the hole starts.</summary>
+    public RenderTexture? map;
 
     /// <summary>The map is laid out along the terrain's z axis.</summary>
     public bool flip;

@@ -31,6 +31,9 @@ internal sealed class HoleFile
     public List<WaterFile> water = [];
     public List<AreaFile> sand = [];
 
+    /// <summary>Ground painted as out of bounds, such as the floor of a foggy hollow; the rule is the in-bounds areas.</summary>
+    public List<AreaFile> outOfBounds = [];
+
     /// <summary>The in-bounds areas, each a polygon of [x, z] corners; a point inside any of them is in bounds.</summary>
     public List<List<float[]>> inBounds = [];
 

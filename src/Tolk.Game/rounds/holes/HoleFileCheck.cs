@@ -34,6 +34,7 @@ internal sealed class HoleFileCheck(HoleFile file, string fileName, ContentFault
         var fairway = Fairway();
         var water = file.water.Select((w, i) => Area(w, $"water[{i}]", HazardKind.Water)).ToList();
         var sand = file.sand.Select((s, i) => Area(s, $"sand[{i}]", HazardKind.Sand)).ToList();
+        var painted = file.outOfBounds.Select((o, i) => Area(o, $"outOfBounds[{i}]", HazardKind.OutOfBounds)).ToList();
         var inBounds = InBounds(tee, basket);
         var mandatory = Mandatory();
         Check(file.dropZones.Count <= 2, "dropZones", "holds at most two drop zones");
@@ -51,7 +52,7 @@ internal sealed class HoleFileCheck(HoleFile file, string fileName, ContentFault
             Fairway = fairway,
             GreenRadius = file.greenRadius,
             Relief = Relief(),
-            Hazards = [.. water, .. sand],
+            Hazards = [.. water, .. sand, .. painted],
             Path = file.path.Select((p, i) => Point(p, $"path[{i}]")).ToList(),
             FenceAlongPath = file.fenceAlongPath,
             TreeGroups = file.treeGroups.Select(TreeGroup).ToList(),

@@ -7,15 +7,15 @@ using Tolk.Game.Rounds.Terrains;
 namespace Tolk.Game.Rounds.Holes;
 
 /// <summary>
-/// The ground of a hole as the disc meets it: the terrain with its surfaces, solid over the ground that can be
-/// played, and the trunks, crowns and rocks that stand there.
+/// The ground of a hole as the disc meets it: the terrain with its surfaces, solid wherever it is drawn, and the
+/// trunks, crowns and rocks that stand on the ground played over.
 /// </summary>
 internal static class HoleGround
 {
-    /// <summary>Metres of ground kept solid beyond the farthest in-bounds corner.</summary>
-    public const float SolidMargin = 12f;
+    /// <summary>Metres beyond the farthest in-bounds corner that still count as the ground played over.</summary>
+    public const float PlayMargin = 12f;
 
-    /// <summary>Trees and rocks this far beyond the solid ground still get colliders, metres.</summary>
+    /// <summary>Trees and rocks this far beyond the ground played over still get colliders, metres.</summary>
     public const float ObstacleMargin = 8f;
 
     public static readonly PhysicsMaterial GroundMaterial = new(1f, 0.25f);
@@ -29,8 +29,10 @@ internal static class HoleGround
         terrain.Landscape = landscape;
         var manager = node.AddComponent<TerrainManager>();
         manager.terrain = terrain;
-        var (min, max) = PlayedBox(plan, SolidMargin);
-        Solid(node, landscape.Near, min, max);
+        var ground = node.AddComponent<GroundCollider>();
+        ground.SetGround(landscape.HeightAt, landscape.NormalAt, landscape.Bounds, HeightRange(landscape.Near));
+        ground.Material = GroundMaterial;
+        var (min, max) = PlayedBox(plan, PlayMargin);
         var obstacles = new Node("Obstacles", node);
         var (omin, omax) = (min - new Vector2(ObstacleMargin), max + new Vector2(ObstacleMargin));
         foreach (var tree in landscape.Trees)
@@ -55,43 +57,20 @@ internal static class HoleGround
         return (min - new Vector2(margin), max + new Vector2(margin));
     }
 
+    private static (float Low, float High) HeightRange(Heightfield field)
+    {
+        float low = float.MaxValue,
+            high = float.MinValue;
+        foreach (var h in field.Heights)
+        {
+            low = MathF.Min(low, h);
+            high = MathF.Max(high, h);
+        }
+        return (low, high);
+    }
+
     private static bool Within(Vector3 p, Vector2 min, Vector2 max) =>
         p.X >= min.X && p.X <= max.X && p.Z >= min.Y && p.Z <= max.Y;
-
-    // The height field's own posts, so the solid ground is exactly the ground the flight reads heights from.
-    private static void Solid(Node node, Heightfield field, Vector2 min, Vector2 max)
-    {
-        var i0 = Math.Max(0, (int)MathF.Floor((min.X - field.Origin.X) / field.Spacing));
-        var j0 = Math.Max(0, (int)MathF.Floor((min.Y - field.Origin.Y) / field.Spacing));
-        var i1 = Math.Min(field.Posts - 1, (int)MathF.Ceiling((max.X - field.Origin.X) / field.Spacing));
-        var j1 = Math.Min(field.Posts - 1, (int)MathF.Ceiling((max.Y - field.Origin.Y) / field.Spacing));
-        int width = i1 - i0 + 1,
-            depth = j1 - j0 + 1;
-        var vertices = new Vector3[width * depth];
-        for (var j = 0; j < depth; j++)
-        for (var i = 0; i < width; i++)
-            vertices[j * width + i] = new Vector3(
-                field.Origin.X + (i0 + i) * field.Spacing,
-                field.At(i0 + i, j0 + j),
-                field.Origin.Y + (j0 + j) * field.Spacing
-            );
-        var indices = new int[(width - 1) * (depth - 1) * 6];
-        var k = 0;
-        for (var j = 0; j < depth - 1; j++)
-        for (var i = 0; i < width - 1; i++)
-        {
-            int a = j * width + i,
-                b = a + 1,
-                c = a + width,
-                d = c + 1;
-            (indices[k], indices[k + 1], indices[k + 2]) = (a, c, b);
-            (indices[k + 3], indices[k + 4], indices[k + 5]) = (b, c, d);
-            k += 6;
-        }
-        var mesh = node.AddComponent<MeshCollider>();
-        mesh.SetTriangles(vertices, indices);
-        mesh.Material = GroundMaterial;
-    }
 
     // A trunk to bounce off and a crown of branches to fly through.
     private static void Tree(Node parent, TreeInstance tree)

@@ -16,6 +16,9 @@ internal static class HoleHazards
     /// <summary>Metres between out-of-bounds stakes along a side.</summary>
     public const float StakeSpacing = 9f;
 
+    /// <summary>Metres between the banks of mist over fog.</summary>
+    public const float FogBankSpacing = 7f;
+
     /// <summary>How far the mandatory's sheets reach to each side of its pole, and how high, metres.</summary>
     public const float MandoReach = 60f,
         MandoHeight = 80f;
@@ -105,7 +108,7 @@ internal static class HoleHazards
         renderer.Points.AddRange(line.line);
         if (line.line.Count > 0)
             renderer.Points.Add(line.line[0]);
-        renderer.StartWidth = renderer.EndWidth = 0.09f;
+        renderer.StartWidth = renderer.EndWidth = 0.14f;
         renderer.StartColor = renderer.EndColor = new Vector4(1f, 1f, 1f, 0.9f);
     }
 
@@ -161,19 +164,46 @@ internal static class HoleHazards
         }
         var bottom = lowest - 5f;
         var top = lowest + fog.Top;
-        Volume<DepthFog>(
+        var volume = Volume<DepthFog>(
             parent,
             "Fog",
             new Vector3(fog.Centre.X, (bottom + top) / 2f, fog.Centre.Y),
             new Vector3(fog.Size.X, top - bottom, fog.Size.Y),
             Quaternion.Identity
         );
+        Mist(volume.Node, fog, lowest);
+    }
+
+    // Slow banks of pale mist over the fog's floor, so the player sees where a disc is lost.
+    private static void Mist(Node parent, FogPlan fog, float floor)
+    {
+        var across = Math.Max(1, (int)(fog.Size.X / FogBankSpacing));
+        var along = Math.Max(1, (int)(fog.Size.Y / FogBankSpacing));
+        for (var i = 0; i < across; i++)
+        for (var j = 0; j < along; j++)
+        {
+            var at = fog.Centre + (new Vector2((i + 0.5f) / across, (j + 0.5f) / along) - new Vector2(0.5f)) * fog.Size;
+            var bank = new Node("Mist", parent);
+            bank.Transform.Position = new Vector3(at.X, floor + fog.Top * 0.4f, at.Y);
+            bank.Transform.EulerAngles = new(-90f, 0f, 0f);
+            var mist = bank.AddComponent<ParticleSystem>();
+            mist.Seed = i * 31 + j;
+            mist.Lifetime = 14f;
+            mist.StartSpeed = 0.25f;
+            mist.Spread = 80f;
+            mist.StartSize = FogBankSpacing * 0.8f;
+            mist.EndSize = FogBankSpacing * 1.4f;
+            mist.StartColor = new Vector4(0.95f, 0.97f, 1f, 0.32f);
+            mist.EndColor = new Vector4(0.95f, 0.97f, 1f, 0f);
+            mist.EmissionRate = 0.6f;
+            mist.Prewarm = true;
+        }
     }
 
     /// <summary>A sheet over the whole hole at the height limit: a disc flying into it is out of bounds.</summary>
     public static void Ceiling(Node parent, HolePlan plan, float teeHeight)
     {
-        var (min, max) = HoleGround.PlayedBox(plan, HoleGround.SolidMargin);
+        var (min, max) = HoleGround.PlayedBox(plan, HoleGround.PlayMargin);
         var middle = (min + max) / 2f;
         Volume<OBHeight>(
             parent,

@@ -12,8 +12,8 @@ namespace Tolk.Game.Rounds.Holes;
 /// </summary>
 internal static class HoleMap
 {
-    /// <summary>Height of the map camera above the ground's reference, metres.</summary>
-    public const float CameraHeight = 400f;
+    /// <summary>Height of the map camera above the highest ground of the hole, metres: low enough to see through the haze.</summary>
+    public const float CameraHeight = 120f;
 
     private static readonly Vector3 BasketColor = LinearColor.FromSrgb(0xFFC21A);
     private static readonly Vector3 TeeColor = LinearColor.FromSrgb(0xE8453C);
@@ -24,17 +24,18 @@ internal static class HoleMap
         var middle = (min + max) / 2f;
         var rig = new Node("MapCamera");
         rig.SetActive(false);
-        rig.Transform.Position = new Vector3(middle.X, CameraHeight, middle.Y);
+        var top = MathF.Max(landscape.TeePosition.Y, landscape.BasketPosition.Y) + 20f;
+        rig.Transform.Position = new Vector3(middle.X, top + CameraHeight, middle.Y);
         var camera = new Node("Camera", rig).AddComponent<Camera>();
         camera.Transform.Position = rig.Transform.Position;
         camera.Transform.Rotation = Rotations.FromEuler(90f, 0f, 0f);
         camera.OrthographicSize = (max.X - min.X) / 2f;
         camera.Near = 1f;
-        camera.Far = CameraHeight + 200f;
+        camera.Far = CameraHeight + 120f;
         camera.Depth = -10f;
         var creator = rig.AddComponent<MiniMapCreator>();
         creator.cam = camera;
-        creator.mapIconOfsets = MathF.Max(landscape.TeePosition.Y, landscape.BasketPosition.Y);
+        creator.mapIconOfsets = top - 70f;
         creator.basketIcon = Icon(rig, "BasketIcon", BasketColor);
         creator.teepadIcon = Icon(rig, "TeeIcon", TeeColor);
         creator.OBLines = lines;

@@ -156,6 +156,12 @@ public sealed class TurnScene : IDisposable
         return disc;
     }
 
+    public void RunUntil(Func<bool> done, float seconds)
+    {
+        for (var t = 0f; t < seconds && !done(); t += 0.01f)
+            World.Step(0.01);
+    }
+
     public void RunUntilRest(DiscBehavior disc, float seconds = 40f)
     {
         for (var t = 0f; t < seconds && !disc.completedThrow; t += 0.01f)

@@ -13,6 +13,18 @@ public sealed class HoleContentTests
     );
 
     [Fact]
+    public void EveryCampaignHoleHasAHoleOfTheSamePar()
+    {
+        var discs = DiscContentLoader.Load(DiscContentLoader.DefaultFolder).Catalogue;
+        var courses = CourseContentLoader.Load(CourseContentLoader.DefaultFolder, discs);
+        foreach (var hole in courses.Data.courses.SelectMany(c => c.holes))
+        {
+            Assert.True(Plans.TryGetValue(hole.holeScene, out var plan), $"{hole.holeScene} has no hole file");
+            Assert.Equal(hole.par, plan.Par);
+        }
+    }
+
+    [Fact]
     public void EveryHoleLiesOnGroundThatStartsAtTheOriginWithItsBoundsInside()
     {
         foreach (var plan in Plans.Values)

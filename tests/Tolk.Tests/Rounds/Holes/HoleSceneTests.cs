@@ -1,6 +1,7 @@
 using Tolk.Engine.Physics;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Play.Contacts;
+using Tolk.Game.Play.Flight;
 using Tolk.Game.Play.Hazards;
 using Tolk.Game.Play.Players;
 using Tolk.Game.Play.Wind;
@@ -9,6 +10,7 @@ using Tolk.Game.Rounds.Manager;
 using Tolk.Game.Rounds.Scenes;
 using Tolk.Game.Rounds.Terrains;
 using Tolk.Tests.Foundation;
+using Tolk.Tests.Play.Flight;
 
 namespace Tolk.Tests.Rounds.Holes;
 
@@ -77,6 +79,44 @@ public sealed class HoleSceneTests
     }
 
     [Fact]
+    public void DrivesFromTheTeeStayOnTheGroundAndComeToRestDownTheHole()
+    {
+        var world = NewWorld();
+        var manager = Load(world, First);
+        var player = manager.playerScript!;
+        var turns = new RecordingTurnController();
+        player.turnController = turns;
+        var tee = manager.Transform;
+        var terrain = manager.terrain!;
+        var random = new System.Random(7);
+        var deepest = 0f;
+        for (var n = 0; n < 6; n++)
+        {
+            var yaw = (float)random.NextDouble() * 30f - 15f;
+            var roll = (float)random.NextDouble() * 50f - 25f;
+            var rotation = tee.Rotation * Rotations.FromEuler(0f, yaw, roll);
+            var disc = DiscTemplate.Create(player, null, tee.TransformPoint(new(0f, 1.4f, 0f)), rotation);
+            disc.mould = n % 2 == 0 ? FlightScene.MidN : FlightScene.DistanceN;
+            disc.PopulateDisc(new Tolk.Game.Play.Discs.Disc { mouldName = disc.mould.mouldName });
+            world.Step(0.01);
+            disc.Throw(n < 3 ? 0.8f : 1f, ShotType.BackHand);
+            for (var i = 0; i < 4000 && !disc.completedThrow; i++)
+            {
+                world.Step(0.01);
+                var q = disc.Transform.Position;
+                deepest = MathF.Min(deepest, q.Y - terrain.HeightAt(q.X, q.Z));
+            }
+            Assert.True(disc.completedThrow);
+            var p = disc.Transform.Position;
+            Assert.InRange(Vector3.Distance(p, tee.Position), 20f, 200f);
+            disc.RemoveDisc();
+            player.ResetHazards(tee.Position);
+        }
+        Assert.InRange(deepest, -0.06f, 0f);
+        Assert.Equal(6, turns.Completed.Count);
+    }
+
+    [Fact]
     public void TheFlyOverEndsNearTheBasketAndTheTerrainStartsAtTheOrigin()
     {
         var world = NewWorld();
@@ -103,6 +143,29 @@ public sealed class HoleSceneTests
         Assert.Null(manager.playerScript);
         Assert.Empty(world.Scenes.FindAll<Player>());
         Assert.All(manager.obLines, l => Assert.False(l.Node.ActiveSelf));
+    }
+
+    [Fact]
+    public void AHoleBehindTheMenuHasItsOwnGroundAndCameraAndNoPlayer()
+    {
+        var world = NewWorld();
+        world.Scenes.Catalog.Add(DGSceneManager.MenuSceneName, _ => new Node("Menu"));
+        HoleScenes.RegisterMenuBackgrounds(world);
+        world.Scenes.Load(DGSceneManager.MenuSceneName);
+        world.Step(1.0 / 60.0);
+
+        foreach (var name in new[] { "SJ01", "C6H2", "C13H4" })
+        {
+            world.Scenes.Load(name, LoadMode.Additive);
+            world.Step(1.0 / 60.0);
+            world.Step(1.0 / 60.0);
+            var background = world.Scenes.Get(name)!;
+            Assert.Single(background.FindAll<Tolk.Engine.Terrain.Terrain>());
+            Assert.Contains(background.FindAll<Tolk.Engine.Graphics.Camera>(), c => c.OrthographicSize == 0f);
+            Assert.Empty(world.Scenes.FindAll<Player>());
+            world.Scenes.Unload(background);
+            world.Step(1.0 / 60.0);
+        }
     }
 
     [Fact]

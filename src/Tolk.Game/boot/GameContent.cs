@@ -39,6 +39,7 @@ public static class GameContent
         DiscModels.Register(templates);
         UICanvasLayout.Register(templates, kit);
         ScoreScreenLayout.Register(templates, kit);
+        PracticeScoreScreensLayout.Register(templates, kit);
         UIDiscLayout.Register(templates, kit, () => ShippedDiscs.Value.Catalogue);
         DiscSelectLayout.Register(templates, kit);
     }

@@ -6,6 +6,7 @@ using Tolk.Game.Foundation.Dialogs;
 using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
+using Tolk.Game.Menus.DiscSelection;
 using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Input;
@@ -40,5 +41,8 @@ public static class GameContent
         DiscModels.Register(templates);
         UICanvasLayout.Register(templates, kit);
         ScoreScreenLayout.Register(templates, kit);
+        PracticeScoreScreensLayout.Register(templates, kit);
+        UIDiscLayout.Register(templates, kit, () => ShippedDiscs.Value.Catalogue);
+        DiscSelectLayout.Register(templates, kit);
     }
 }

@@ -6,13 +6,14 @@ using Tolk.Game.Foundation.Dialogs;
 using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
+using Tolk.Game.Menus.DiscSelection;
 using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Input;
 using Tolk.Game.Play.Players;
 using Tolk.Game.Rounds.Display;
-using Tolk.Game.Rounds.Scoring;
 using Tolk.Game.Rounds.Holes;
+using Tolk.Game.Rounds.Scoring;
 
 namespace Tolk.Game.Boot;
 
@@ -38,5 +39,7 @@ public static class GameContent
         DiscModels.Register(templates);
         UICanvasLayout.Register(templates, kit);
         ScoreScreenLayout.Register(templates, kit);
+        UIDiscLayout.Register(templates, kit, () => ShippedDiscs.Value.Catalogue);
+        DiscSelectLayout.Register(templates, kit);
     }
 }

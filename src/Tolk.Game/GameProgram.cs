@@ -49,6 +49,7 @@ public static class GameProgram
         );
         MenuBackground.Register(world);
         HoleScenes.Register(world);
+        PracticeScenes.Register(world);
         _ = TimerPool.Instance;
         _ = TolkSceneLoader.Instance;
         _ = GameResourceManager.Instance;

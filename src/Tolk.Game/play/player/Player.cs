@@ -114,7 +114,8 @@ public sealed class Player : Component
     /// <summary>Canvases made for every hole.</summary>
     public Template? UICanvas,
         throwUICanvas,
-        discSelectCanvas;
+        discSelectCanvas,
+        miniMapCanvas;
 
     /// <summary>The end-of-hole score card.</summary>
     public Template? scoreScreenCanvas;
@@ -215,13 +216,24 @@ public sealed class Player : Component
                 : testDiscs;
         if (PlayerSave.playerGet)
             leftHandedMode = PlayerSave.Instance.playerSettings.settingsData.leftHandedMode;
-        miniMap ??= holeScene?.miniMap;
+        miniMap ??= holeScene?.miniMap ?? MakeMiniMap();
+        if (map is not null)
+            map.player = this;
         map?.HideMiniMap();
         if (roundManager is { isTutorial: true })
             UI?.retireButton?.SetActive(false);
         // A first throw lost in fog or off the ground drops back here, and counts no missed putt.
         ResetHazards(Transform.Position);
         action.PlayerStart();
+    }
+
+    // A hole whose scene has no map of its own gets the round display's.
+    private MiniMap? MakeMiniMap()
+    {
+        var made = miniMapCanvas?.Instantiate<MiniMap>();
+        if (made is not null && holeScene is { } hole)
+            hole.miniMap = made;
+        return made;
     }
 
     /// <summary>

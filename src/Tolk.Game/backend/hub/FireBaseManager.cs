@@ -211,11 +211,6 @@ public sealed class FireBaseManager : IXpTableSource
 
     public void UpdatePlayerDiscs(string json) => Write(DiscsNode, json);
 
-    public void UpdatePlayerUnlocks(string json) => Write(UnlocksNode, json);
-
-    public void SavePlayerMoney(int money) =>
-        Write(MoneyNode, money.ToString(System.Globalization.CultureInfo.InvariantCulture));
-
     // Without a signed-in account there is no node to write to: a guest's records stay in memory.
     private void Write(string record, string json)
     {

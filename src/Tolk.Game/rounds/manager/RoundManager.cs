@@ -71,9 +71,6 @@ public class RoundManager : IXpRound
     /// <summary>Whose record of the experience table the round is paid from.</summary>
     public virtual XpMode XpMode => XpMode.ChallengeTheTarnholt;
 
-    /// <summary>The round may still be given up: not once its end has been settled.</summary>
-    public bool CanRetire => !settled;
-
     /// <summary>A replayed tutorial stores and awards nothing.</summary>
     private bool IsReplayedTutorial => isTutorial && !isNewPlayer;
 

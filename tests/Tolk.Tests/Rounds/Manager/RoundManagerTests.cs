@@ -210,7 +210,6 @@ public sealed class RoundManagerTests : IDisposable
         f.Frames(20);
 
         Assert.False(round.canRestart);
-        Assert.False(round.CanRetire);
         Assert.True(round.roundComplete);
         Assert.False(round.retiredRun);
         Assert.Same(card, round.scoreCard);

@@ -19,7 +19,21 @@ public sealed class PracticeStart : Component
     /// <summary>The buttons, which a start makes unpressable so one game starts.</summary>
     public List<Button> buttons = [];
 
+    private bool signingIn,
+        started;
+
     private PlayerSave Save => save ?? PlayerSave.Instance;
+
+    // While a stored session signs in, practice waits for its player.
+    protected override void OnUpdate()
+    {
+        if (started || PlayerSignIn.InProgress == signingIn)
+            return;
+        signingIn = PlayerSignIn.InProgress;
+        foreach (var button in buttons)
+            button.Interactable = !signingIn;
+    }
+
     private GameState State => state ?? GameState.Instance;
 
     public void StartPractice(PracticeMode practice)
@@ -41,8 +55,9 @@ public sealed class PracticeStart : Component
     // One start at a time, and with a player: a guest when nobody is loaded or signing in.
     private bool Begin()
     {
-        if (buttons.Exists(b => !b.Interactable) || PlayerSignIn.InProgress)
+        if (started || PlayerSignIn.InProgress)
             return false;
+        started = true;
         if (!PlayerSave.playerGet)
             Save.StartGuest();
         foreach (var button in buttons)

@@ -79,8 +79,28 @@ public sealed class SignInTests : IAsyncLifetime
         var user = await signUp;
 
         var save = Account();
-        PlayerSignIn.Start(first, save);
-        Until(() => PlayerSave.playerGet && save.FirebaseManager.xpRewardsData is not null);
+        save.FirebaseManager.Database = first.Database;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        save.FirebaseManager.RealTime = () => clock.Elapsed.TotalSeconds;
+        var told = new List<Tolk.Game.Foundation.Events.IServicesHub>();
+        void Loaded(Tolk.Game.Foundation.Events.IServicesHub hub) => told.Add(hub);
+        Tolk.Game.Foundation.Events.GameEventHandler.OnPlayerFinishedLoadingEvent += Loaded;
+        try
+        {
+            PlayerSignIn.Start(first, save);
+            Until(() => PlayerSave.playerGet && save.FirebaseManager.xpRewardsData is not null);
+            Until(() => save.FirebaseManager.GetCurrentServerTime().Year > 2000);
+        }
+        finally
+        {
+            Tolk.Game.Foundation.Events.GameEventHandler.OnPlayerFinishedLoadingEvent -= Loaded;
+        }
+        Assert.Same(save.FirebaseManager, Assert.Single(told));
+        Assert.InRange(
+            (save.FirebaseManager.GetCurrentServerTime() - DateTimeOffset.UtcNow).Duration(),
+            TimeSpan.Zero,
+            TimeSpan.FromMinutes(1)
+        );
 
         Assert.True(save.newSignedInPlayer);
         Assert.Equal("robin", save.playerSettings.settingsData.displayName);

@@ -169,6 +169,30 @@ public sealed class SignInTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task TheSeasonWatchesReportTheSeasonsToASignedInPlayer()
+    {
+        var client = Client();
+        Until(() => client.IsConnected);
+        var signUp = client.Auth.SignUpAsync("sam", "password-sam");
+        Until(() => signUp.IsCompleted);
+        var user = await signUp;
+        var hub = new FireBaseManager { Database = client.Database };
+        var index = -1;
+        List<string>? ids = null;
+        var claims = new List<Tolk.Game.Multiplayer.Seasons.SeasonPlayerClaims>();
+
+        hub.MultiPlayerFunctions.SubscribeCurrentSeason(i => index = i);
+        hub.MultiPlayerFunctions.SubscribeSeasonsList(l => ids = l);
+        hub.MultiPlayerFunctions.SubscribeSeasonPlayerClaims(claims.Add, "Season02", user.UserId);
+        Until(() => index > 0 && ids is { Count: > 0 } && claims.Count > 0);
+        hub.MultiPlayerFunctions.UnsubCurrentSeason();
+
+        Assert.Equal(1, index);
+        Assert.Equal(["Season01", "Season02", "Season03"], ids);
+        Assert.False(Assert.Single(claims).claimedSeasonEndRewards);
+    }
+
+    [Fact]
     public void WithoutAStoredSessionNobodyIsSignedInAndTheTablesStillArrive()
     {
         var save = Account();

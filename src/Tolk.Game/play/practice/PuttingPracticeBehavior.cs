@@ -2,6 +2,7 @@ using System.Globalization;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Play.Flight;
+using Tolk.Game.Rounds.Scenes;
 
 namespace Tolk.Game.Play.Practice;
 
@@ -20,9 +21,9 @@ public sealed class PuttingPracticeBehavior : PracticeGame
     /// <summary>The next basket spot.</summary>
     public int basketIndex;
 
-    public IPuttingPracticeScene? sceneManager;
+    public PuttingPracticeSceneManager? sceneManager;
 
-    private IPuttingPracticeScene Scene =>
+    private PuttingPracticeSceneManager Scene =>
         sceneManager ?? throw new InvalidOperationException("Putting practice needs its putting scene.");
 
     protected override string StartingDistanceText => currentDistance.ToString(CultureInfo.InvariantCulture) + "m";
@@ -31,7 +32,7 @@ public sealed class PuttingPracticeBehavior : PracticeGame
     {
         base.PlayerStart();
         sceneManager =
-            Me.sceneManager as IPuttingPracticeScene
+            Me.sceneManager as PuttingPracticeSceneManager
             ?? throw new InvalidOperationException("Putting practice is played in the putting scene.");
     }
 

@@ -1,5 +1,6 @@
 using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Play.Flight;
+using Tolk.Game.Rounds.Scenes;
 
 namespace Tolk.Game.Play.Practice;
 
@@ -23,9 +24,9 @@ public sealed class TargetPracticeBehavior : PracticeGame
     public int sizeIndex;
     public bool hit;
 
-    public ITargetPracticeScene? sceneManager;
+    public TargetPracticeSceneManager? sceneManager;
 
-    private ITargetPracticeScene Scene =>
+    private TargetPracticeSceneManager Scene =>
         sceneManager ?? throw new InvalidOperationException("Target practice needs its target scene.");
 
     protected override string StartingDistanceText => "50m";
@@ -34,7 +35,7 @@ public sealed class TargetPracticeBehavior : PracticeGame
     {
         base.PlayerStart();
         sceneManager =
-            Me.sceneManager as ITargetPracticeScene
+            Me.sceneManager as TargetPracticeSceneManager
             ?? throw new InvalidOperationException("Target practice is played in the target scene.");
     }
 
@@ -102,8 +103,7 @@ public sealed class TargetPracticeBehavior : PracticeGame
     {
         var p = Me;
         p.playerCameraScript?.StopDiscFollowCam();
-        if (p.sceneManager is Rounds.Scenes.DGSceneManager spot)
-            p.Transform.Rotation = spot.Transform.Rotation;
+        p.Transform.Rotation = Scene.Transform.Rotation;
         ResetView();
         p.curentDiscScript?.RemoveDisc();
         p.curentDisc = null;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Play.Flight;
-using Tolk.Game.Rounds.Scenes;
 
 namespace Tolk.Game.Play.Practice;
 
@@ -21,9 +20,9 @@ public sealed class PuttingPracticeBehavior : PracticeGame
     /// <summary>The next basket spot.</summary>
     public int basketIndex;
 
-    public PuttingPracticeSceneManager? sceneManager;
+    public IPuttingPracticeScene? sceneManager;
 
-    private PuttingPracticeSceneManager Scene =>
+    private IPuttingPracticeScene Scene =>
         sceneManager ?? throw new InvalidOperationException("Putting practice needs its putting scene.");
 
     protected override string StartingDistanceText => currentDistance.ToString(CultureInfo.InvariantCulture) + "m";
@@ -32,7 +31,7 @@ public sealed class PuttingPracticeBehavior : PracticeGame
     {
         base.PlayerStart();
         sceneManager =
-            Me.sceneManager as PuttingPracticeSceneManager
+            Me.sceneManager as IPuttingPracticeScene
             ?? throw new InvalidOperationException("Putting practice is played in the putting scene.");
     }
 

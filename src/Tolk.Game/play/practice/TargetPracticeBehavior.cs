@@ -1,6 +1,5 @@
 using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Play.Flight;
-using Tolk.Game.Rounds.Scenes;
 
 namespace Tolk.Game.Play.Practice;
 
@@ -24,9 +23,9 @@ public sealed class TargetPracticeBehavior : PracticeGame
     public int sizeIndex;
     public bool hit;
 
-    public TargetPracticeSceneManager? sceneManager;
+    public ITargetPracticeScene? sceneManager;
 
-    private TargetPracticeSceneManager Scene =>
+    private ITargetPracticeScene Scene =>
         sceneManager ?? throw new InvalidOperationException("Target practice needs its target scene.");
 
     protected override string StartingDistanceText => "50m";
@@ -35,7 +34,7 @@ public sealed class TargetPracticeBehavior : PracticeGame
     {
         base.PlayerStart();
         sceneManager =
-            Me.sceneManager as TargetPracticeSceneManager
+            Me.sceneManager as ITargetPracticeScene
             ?? throw new InvalidOperationException("Target practice is played in the target scene.");
     }
 
@@ -103,7 +102,8 @@ public sealed class TargetPracticeBehavior : PracticeGame
     {
         var p = Me;
         p.playerCameraScript?.StopDiscFollowCam();
-        p.Transform.Rotation = Scene.Transform.Rotation;
+        if (p.sceneManager is Rounds.Scenes.DGSceneManager spot)
+            p.Transform.Rotation = spot.Transform.Rotation;
         ResetView();
         p.curentDiscScript?.RemoveDisc();
         p.curentDisc = null;

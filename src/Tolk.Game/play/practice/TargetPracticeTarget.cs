@@ -2,7 +2,6 @@ using Tolk.Engine.Diagnostics;
 using Tolk.Engine.Graphics;
 using Tolk.Engine.Physics;
 using Tolk.Engine.Scenes;
-using Tolk.Game.Rounds.Scenes;
 
 namespace Tolk.Game.Play.Practice;
 
@@ -10,13 +9,11 @@ namespace Tolk.Game.Play.Practice;
 public sealed class TargetPracticeTarget : Component, ITriggerHandler
 {
     /// <summary>Told of a hit: the target scene, which passes it to the game.</summary>
-    public TargetPracticeSceneManager? manager;
+    public ITargetPracticeScene? manager;
 
     public MeshRenderer? material;
-
-    /// <summary>Tints of the sphere's rings: green once hit, as drawn before.</summary>
-    public Vector4 hitColor = new(0.55f, 1f, 0.45f, 1f),
-        startColor = Vector4.One;
+    public Vector4 hitColor = new(1f, 0.92f, 0.02f, 0.6f),
+        startColor = new(1f, 1f, 1f, 0.35f);
 
     // Chains and the like are kept out of the target by its layer, so whatever enters it is the disc.
     public void OnTriggerEnter(Collider other)

@@ -38,9 +38,6 @@ public static class PracticeScenes
         var (manager, _) = HoleBuilder.Build<TargetPracticeSceneManager>(plan);
         manager.targetPracticeAreas = Spots(manager, "TargetArea", plan.Targets);
         manager.targetSphere = Target(manager.basket!.Position);
-        var target = manager.targetSphere.AddComponent<Play.Practice.TargetPracticeTarget>();
-        target.manager = manager;
-        target.material = manager.targetSphere.Get<MeshRenderer>();
         return manager;
     }
 

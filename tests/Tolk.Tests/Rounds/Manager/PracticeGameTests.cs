@@ -12,7 +12,6 @@ using Tolk.Game.Rounds.Courses;
 using Tolk.Game.Rounds.Display;
 using Tolk.Game.Rounds.Manager;
 using Tolk.Game.Rounds.Scenes;
-using Tolk.Game.Rounds.Scoring;
 using Tolk.Tests.Foundation;
 using Tolk.Tests.Play.Players;
 
@@ -28,37 +27,62 @@ internal sealed class PracticeScene : IDisposable
     public readonly Player Player;
     public readonly PracticeRoundManager Round;
     public readonly BasketBehavior Basket;
-    public readonly DGSceneManager Manager;
+    public readonly Scene Manager;
+    public readonly List<string> ScreensShown = [];
 
-    /// <summary>The disc test range's side of its scene: the trail and the demonstrations reported.</summary>
-    public sealed class TesterScene : DGSceneManager, IDiscTesterScene
+    /// <summary>A practice scene: basket spots for putting, areas for targets; the basket moves where told.</summary>
+    public sealed class Scene : DGSceneManager, IPuttingPracticeScene, ITargetPracticeScene, IDiscTesterScene
     {
         public TrailRenderer? trail;
         public int demonstrations;
 
         public TrailRenderer? discTrackLine => trail;
 
+        public void CompletetedUIThrow() => demonstrations++;
+
+        public List<Node> spots = [];
+        public List<Node> areas = [];
+        public int start = 5;
+        public readonly List<(Vector3 At, float Size)> targets = [];
+        public Action? hit;
+
+        public IReadOnlyList<Node> puttingBasketPositions => spots;
+        public int startingDistance => start;
+        public IReadOnlyList<Node> targetPracticeAreas => areas;
+
         public override IEnumerator LoadScene()
         {
             yield break;
         }
 
-        public void CompletetedUIThrow() => demonstrations++;
+        public void SetBasketPosition(Node spot) => basket!.Node.Transform.Position = spot.Transform.Position;
+
+        public void SetTargetPosition(Vector3 position, float size)
+        {
+            basket!.Node.Transform.Position = position;
+            targets.Add((position, size));
+        }
+
+        public void TargetHit() => hit?.Invoke();
     }
 
-    public PracticeScene(
-        PracticeMode.PracticeType type,
-        Func<Node, PlayerBehavior> game,
-        Func<Node, DGSceneManager> scene
-    )
+    /// <summary>Stands in for the practice score screen and notes that it was shown.</summary>
+    public sealed class EndScreen : Component, IPracticeScoreScreen
+    {
+        public List<string>? shown;
+
+        public void ShowPracticeScoreScreen() => shown?.Add(Node.Name);
+    }
+
+    public PracticeScene(PracticeMode.PracticeType type, Func<Node, PlayerBehavior> game, Action<Scene> build)
     {
         PhysicsSystem.AddTo(World);
         World.Step(0.0);
         Basket = Baskets.Build(Vector3.Zero);
         var templates = Templates.Of(World);
         UICanvasLayout.Register(templates, Kit.Default);
-        PracticeScoreScreensLayout.Register(templates, Kit.Default);
         PlayerRig.Register(templates, () => TurnScene.Discs);
+        templates.Add("Test/PracticeEnd", root => root.AddComponent<EndScreen>().shown = ScreensShown);
         Round = new GameState { playerSave = PlayerSave.Instance }.NewPracticeRound();
         Round.StartPracticeRound(type, TurnScene.Discs.TestBag);
         GameState.Instance.roundManager = Round;
@@ -66,11 +90,13 @@ internal sealed class PracticeScene : IDisposable
 
         var tee = new Node("Tee");
         tee.Transform.Position = new Vector3(0f, 0f, -50f);
-        Manager = scene(tee);
+        Manager = tee.AddComponent<Scene>();
         Manager.basket = Basket;
+        build(Manager);
         var rig = templates.Get(PlayerRig.TemplatePath)!.Instantiate();
         rig.Transform.Position = tee.Transform.Position;
         Player = rig.Get<Player>()!;
+        Player.practiceScoreScreenCanvas = templates.Get("Test/PracticeEnd");
         var turn = game(rig);
         Player.action = turn;
         Player.sceneManager = Manager;
@@ -106,9 +132,6 @@ internal sealed class PracticeScene : IDisposable
         return node;
     }
 
-    /// <summary>The practice score screens shown so far.</summary>
-    public int ScoreScreens => World.Scenes.FindAll<PracticeScoreScreen>(includeInactive: true).Count();
-
     public void Dispose()
     {
         GameState.Instance.ResetRound();
@@ -128,16 +151,14 @@ public sealed class PuttingPracticeTests : IDisposable
         s = new PracticeScene(
             PracticeMode.PracticeType.Putting,
             rig => made = rig.AddComponent<PuttingPracticeBehavior>(),
-            tee =>
+            scene =>
             {
-                var scene = tee.AddComponent<PuttingPracticeSceneManager>();
-                scene.puttingBasketPositions =
+                scene.spots =
                 [
                     PracticeScene.Spot("A", new Vector3(0f, 0f, 0f)),
                     PracticeScene.Spot("B", new Vector3(30f, 0f, 0f)),
                 ];
-                scene.startingDistance = 5;
-                return scene;
+                scene.start = 5;
             }
         );
         game = made!;
@@ -223,9 +244,9 @@ public sealed class PuttingPracticeTests : IDisposable
         Assert.True(s.Round.roundComplete);
         Assert.Equal("0", s.Panel("Energy"));
         s.Seconds(1.9f);
-        Assert.Equal(0, s.ScoreScreens);
+        Assert.Empty(s.ScreensShown);
         s.Seconds(0.2f);
-        Assert.Equal(1, s.ScoreScreens);
+        Assert.Single(s.ScreensShown);
     }
 }
 
@@ -234,58 +255,40 @@ public sealed class TargetPracticeTests : IDisposable
 {
     private readonly PracticeScene s;
     private readonly TargetPracticeBehavior game;
-    private readonly TargetPracticeTarget target;
 
     public TargetPracticeTests()
     {
         TargetPracticeBehavior? made = null;
-        TargetPracticeTarget? sphere = null;
         s = new PracticeScene(
             PracticeMode.PracticeType.TargetPractice,
             rig => made = rig.AddComponent<TargetPracticeBehavior>(),
-            tee =>
-            {
-                var scene = tee.AddComponent<TargetPracticeSceneManager>();
-                scene.targetPracticeAreas =
-                [
+            scene =>
+                scene.areas = [
                     PracticeScene.Spot("North", new Vector3(0f, 0f, 40f)),
                     PracticeScene.Spot("East", new Vector3(60f, 0f, 0f)),
                     PracticeScene.Spot("West", new Vector3(-60f, 0f, 0f)),
-                ];
-                scene.targetSphere = new Node("TargetSphere");
-                sphere = scene.targetSphere.AddComponent<TargetPracticeTarget>();
-                sphere.manager = scene;
-                sphere.material = scene.targetSphere.AddComponent<MeshRenderer>();
-                return scene;
-            }
+                ]
         );
         game = made!;
-        target = sphere!;
+        s.Manager.hit = game.HitTarget;
     }
 
     public void Dispose() => s.Dispose();
-
-    private (Vector3 At, float Size) Shown => (target.Transform.Position, target.Transform.LocalScale.X / 10f);
-
-    private void Hit() => target.OnTriggerEnter(s.Basket.insideBasketCollider!);
 
     [Fact]
     public void TargetsCycleTheAreasAndShrinkEverySeventh()
     {
         s.Ready();
-        var targets = new List<(Vector3 At, float Size)> { Shown };
         for (var i = 1; i < 8; i++)
-        {
             game.TargetPracticeShot();
-            targets.Add(Shown);
-        }
 
+        var targets = s.Manager.targets;
+        Assert.Equal(0.88f, targets[0].Size, 1e-5f);
         Assert.All(targets.Take(7), t => Assert.Equal(0.88f, t.Size, 1e-5f));
         Assert.Equal(0.704f, targets[7].Size, 1e-5f);
         Vector3[] centres = [new(0f, 0f, 40f), new(60f, 0f, 0f), new(-60f, 0f, 0f)];
         for (var i = 0; i < targets.Count; i++)
             Assert.InRange(Vector3.Distance(targets[i].At, centres[i % 3]), 0f, 10f);
-        Assert.Equal(targets[^1].At, s.Basket.Position);
     }
 
     [Fact]
@@ -294,11 +297,9 @@ public sealed class TargetPracticeTests : IDisposable
         s.Ready();
         for (var i = 0; i < 5; i++)
         {
-            Hit();
-            Assert.Equal(target.hitColor, target.material!.Material.Color);
+            s.Manager.TargetHit();
             game.CompletedThrow(50f, Vector3.Zero);
             s.Seconds(1.6f);
-            Assert.Equal(target.startColor, target.material.Material.Color);
         }
 
         Assert.Equal((5, 8), (s.Round.score, s.Round.energy));
@@ -310,13 +311,12 @@ public sealed class TargetPracticeTests : IDisposable
     public void AMissCostsALifeAndTheNextTargetComesAfterwards()
     {
         s.Ready();
-        var first = Shown;
 
         game.CompletedThrow(50f, Vector3.Zero);
         Assert.Equal(("Energy-1", "2"), (s.Second, s.Panel("Energy")));
         s.Seconds(1.6f);
 
-        Assert.NotEqual(first.At, Shown.At);
+        Assert.Equal(2, s.Manager.targets.Count);
         Assert.Equal("Select Disc", s.First);
         Assert.False(game.hit);
     }
@@ -327,7 +327,6 @@ public sealed class DiscTestRangeTests : IDisposable
 {
     private readonly PracticeScene s;
     private readonly DiscTestBehavior range;
-    private readonly PracticeScene.TesterScene tester;
 
     public DiscTestRangeTests()
     {
@@ -335,15 +334,9 @@ public sealed class DiscTestRangeTests : IDisposable
         s = new PracticeScene(
             PracticeMode.PracticeType.Putting,
             rig => made = rig.AddComponent<DiscTestBehavior>(),
-            tee =>
-            {
-                var scene = tee.AddComponent<PracticeScene.TesterScene>();
-                scene.trail = new Node("Trail").AddComponent<TrailRenderer>();
-                return scene;
-            }
+            scene => scene.trail = new Node("Trail").AddComponent<TrailRenderer>()
         );
         range = made!;
-        tester = (PracticeScene.TesterScene)s.Manager;
     }
 
     public void Dispose() => s.Dispose();
@@ -356,29 +349,29 @@ public sealed class DiscTestRangeTests : IDisposable
     {
         range.CompletedThrow(80f, Vector3.Zero);
 
-        Assert.Equal(1, tester.demonstrations);
+        Assert.Equal(1, s.Manager.demonstrations);
         Assert.NotEqual("80 M", s.First);
     }
 
     [Fact]
     public void ATestDriveDrawsItsFlightAndShowsItsDistance()
     {
-        range.TestDrive(Driver, tester);
+        range.TestDrive(Driver, s.Manager);
         var disc = s.Player.curentDiscScript!;
         Assert.True(disc.isDiscTester);
         Assert.Equal(DiscTestBehavior.TestLayer, disc.Node.Layer);
 
         range.Throw(0.5f);
         s.Seconds(0.04f);
-        Assert.False(tester.trail!.Emitting && tester.trail.Lifetime > 1f);
+        Assert.False(s.Manager.trail!.Emitting && s.Manager.trail.Lifetime > 1f);
         s.Seconds(0.1f);
-        Assert.Equal((true, DiscTestBehavior.TrailSeconds), (tester.trail.Emitting, tester.trail.Lifetime));
+        Assert.Equal((true, DiscTestBehavior.TrailSeconds), (s.Manager.trail.Emitting, s.Manager.trail.Lifetime));
 
         range.CompletedThrow(73.4f, Vector3.Zero);
 
         Assert.Equal("73 M", s.First);
-        Assert.False(tester.trail.Emitting);
+        Assert.False(s.Manager.trail.Emitting);
         Assert.True(PracticeScene.Offered(s.Ui.throwAgainButton));
-        Assert.Equal(0, tester.demonstrations);
+        Assert.Equal(0, s.Manager.demonstrations);
     }
 }

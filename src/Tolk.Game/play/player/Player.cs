@@ -282,7 +282,7 @@ public sealed class Player : Component
 
     /// <summary>The practice game is over: its name, score and board.</summary>
     public void ShowPracticeScoreScreen() =>
-        practiceScoreScreenCanvas?.Instantiate<PracticeScoreScreen>()?.ShowPracticeScoreScreen();
+        practiceScoreScreenCanvas?.Instantiate()?.Get<Practice.IPracticeScoreScreen>()?.ShowPracticeScoreScreen();
 
     /// <summary>Shows rain, snow or neither around the player.</summary>
     public void UpdateWeather(bool isRaining, bool isSnowing)

@@ -75,7 +75,6 @@ public static class PlayerRig
         player.throwUICanvas = templates.Get("ThrowUICanvas");
         player.discSelectCanvas = templates.Get("DiscSelectCanvas");
         player.scoreScreenCanvas = templates.Get("ScoreScreenCanvas");
-        player.practiceScoreScreenCanvas = templates.Get("PracticeScoreScreenCanvas");
         player.miniMapCanvas = templates.Get(Wind.MiniMap.TemplatePath);
     }
 

@@ -20,14 +20,6 @@ public sealed class PuttingPracticeSceneManager : DGSceneManager
         playerScript?.InitPlayer(currentWind, windDirection);
     }
 
-    /// <summary>The putting game is the player's turn here.</summary>
-    public override void SetPlayerBehavior(Node player)
-    {
-        var game = player.AddComponent<Play.Practice.PuttingPracticeBehavior>();
-        if (playerScript is not null)
-            playerScript.action = game;
-    }
-
     /// <summary>Moves the basket to a spot.</summary>
     public void SetBasketPosition(Node spot)
     {

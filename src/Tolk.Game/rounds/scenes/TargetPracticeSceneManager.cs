@@ -20,17 +20,6 @@ public sealed class TargetPracticeSceneManager : DGSceneManager
         playerScript?.InitPlayer(currentWind, windDirection);
     }
 
-    /// <summary>The target game is the player's turn here.</summary>
-    public override void SetPlayerBehavior(Node player)
-    {
-        var game = player.AddComponent<Play.Practice.TargetPracticeBehavior>();
-        if (playerScript is not null)
-            playerScript.action = game;
-    }
-
-    /// <summary>A disc flew into the target: the game counts the hit when the throw ends.</summary>
-    public void TargetHit() => (playerScript?.action as Play.Practice.TargetPracticeBehavior)?.HitTarget();
-
     /// <summary>Moves the basket to a position and shows the target round it at the given size.</summary>
     public void SetTargetPosition(Vector3 position, float size)
     {
@@ -39,7 +28,6 @@ public sealed class TargetPracticeSceneManager : DGSceneManager
         if (targetSphere is null)
             return;
         targetSphere.SetActive(true);
-        targetSphere.Get<Play.Practice.TargetPracticeTarget>()?.ResetColor();
         targetSphere.Transform.Position = position;
         targetSphere.Transform.LocalScale = new Vector3(size * 10f);
     }

@@ -25,8 +25,6 @@ public static class GameProgram
     public static void Start(World world, GameStartOptions options)
     {
         world.MakeCurrent();
-        // Discs fly, land and hit chains in the world's one physics system, with the game's layer rules.
-        PhysicsLayers.Apply(PhysicsSystem.AddTo(world));
         Directory.CreateDirectory(options.DataFolder);
         var settings = GameSettings.Open(options.DataFolder);
         ImageSources.DataFolder = options.DataFolder;

@@ -27,9 +27,6 @@ public sealed class MiniMap : Component, IMiniMap
     public const string TemplatePath = "MiniMapCanvas";
 
     /// <summary>The marker follows <see cref="playerDisc"/>.</summary>
-    /// <summary>The map camera's picture of the hole, drawn when the hole starts.</summary>
-    public RenderTexture? mapTexture;
-
     public bool trackFlight;
 
     /// <summary>The disc being tracked.</summary>

@@ -6,14 +6,15 @@ using Tolk.Game.Foundation.Dialogs;
 using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
+using Tolk.Game.Menus.DiscSelection;
 using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Input;
 using Tolk.Game.Play.Players;
 using Tolk.Game.Play.Wind;
 using Tolk.Game.Rounds.Display;
-using Tolk.Game.Rounds.Scoring;
 using Tolk.Game.Rounds.Holes;
+using Tolk.Game.Rounds.Scoring;
 
 namespace Tolk.Game.Boot;
 
@@ -40,5 +41,8 @@ public static class GameContent
         DiscModels.Register(templates);
         UICanvasLayout.Register(templates, kit);
         ScoreScreenLayout.Register(templates, kit);
+        PracticeScoreScreensLayout.Register(templates, kit);
+        UIDiscLayout.Register(templates, kit, () => ShippedDiscs.Value.Catalogue);
+        DiscSelectLayout.Register(templates, kit);
     }
 }

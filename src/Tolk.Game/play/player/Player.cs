@@ -120,6 +120,9 @@ public sealed class Player : Component
     /// <summary>The end-of-hole score card.</summary>
     public Template? scoreScreenCanvas;
 
+    /// <summary>The screen that closes a putting or target practice game.</summary>
+    public Template? practiceScoreScreenCanvas;
+
     public UI? UI;
     public ThrowUI? throwUI;
     public DiscSelect? discSelect;
@@ -276,6 +279,10 @@ public sealed class Player : Component
         scoreScreen = scoreScreenCanvas?.Instantiate<ScoreScreen>();
         scoreScreen?.ShowScoreScreen(strokes, 0f);
     }
+
+    /// <summary>The practice game is over: its name, score and board.</summary>
+    public void ShowPracticeScoreScreen() =>
+        practiceScoreScreenCanvas?.Instantiate()?.Get<Practice.IPracticeScoreScreen>()?.ShowPracticeScoreScreen();
 
     /// <summary>Shows rain, snow or neither around the player.</summary>
     public void UpdateWeather(bool isRaining, bool isSnowing)

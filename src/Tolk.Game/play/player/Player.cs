@@ -123,6 +123,10 @@ public sealed class Player : Component
     /// <summary>The screen that closes a putting or target practice game.</summary>
     public Template? practiceScoreScreenCanvas;
 
+    /// <summary>The end screen of each attempt at a hole in full practice, and the one shown.</summary>
+    public Template? fullPracticeScoreScreenCanvas;
+    public FullPracticeScoreScreen? fullPracticeScoreScreen;
+
     public UI? UI;
     public ThrowUI? throwUI;
     public DiscSelect? discSelect;
@@ -274,6 +278,12 @@ public sealed class Player : Component
         if (liveMatch is not null)
         {
             GameLog.Log("multiplayer game, delay score screen");
+            return;
+        }
+        if (roundManager is FullPracticeRoundManager)
+        {
+            fullPracticeScoreScreen = fullPracticeScoreScreenCanvas?.Instantiate<FullPracticeScoreScreen>();
+            fullPracticeScoreScreen?.ShowScoreScreen();
             return;
         }
         scoreScreen = scoreScreenCanvas?.Instantiate<ScoreScreen>();

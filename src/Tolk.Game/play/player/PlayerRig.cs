@@ -75,6 +75,8 @@ public static class PlayerRig
         player.throwUICanvas = templates.Get("ThrowUICanvas");
         player.discSelectCanvas = templates.Get("DiscSelectCanvas");
         player.scoreScreenCanvas = templates.Get("ScoreScreenCanvas");
+        player.practiceScoreScreenCanvas = templates.Get("PracticeScoreScreenCanvas");
+        player.fullPracticeScoreScreenCanvas = templates.Get("FullPracticeScoreScreenCanvas");
         player.miniMapCanvas = templates.Get(Wind.MiniMap.TemplatePath);
     }
 

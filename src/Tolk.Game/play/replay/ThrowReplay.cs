@@ -122,6 +122,7 @@ public sealed class ThrowReplay
 
     private static void ShowEndScreen(Player player, bool show)
     {
+        player.fullPracticeScoreScreen?.Node.SetActive(show);
         if (player.scoreScreen is not { } screen)
             return;
         if (!show)

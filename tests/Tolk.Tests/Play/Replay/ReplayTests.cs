@@ -102,6 +102,27 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void AReplayAfterHolingOutHidesTheScoreCardUntilItEnds()
+    {
+        using var scene = new TurnScene(new Vector3(0f, 0f, 6f));
+        scene.Ready();
+        scene.Putt(10f, 6f);
+        Assert.True(scene.Player.discInBasket);
+        scene.Seconds(2.1f);
+        var card = scene.Player.scoreScreen!.screen!;
+        scene.Seconds(2f);
+        Assert.Equal(1f, card.Alpha);
+        scene.Player.PlayReplay();
+        Assert.Equal(0f, card.Alpha);
+        scene.Seconds(1.2f);
+        Assert.True(scene.Turn.replayPlaying);
+        Assert.Equal(0f, card.Alpha);
+        scene.RunUntil(() => !scene.Turn.replayPlaying, 10f);
+        Assert.Equal(1f, card.Alpha);
+        Assert.Empty(scene.Failures);
+    }
+
+    [Fact]
     public void ThrowingAgainDuringAReplayStopsItAtOnce()
     {
         using var scene = new TurnScene(new Vector3(0f, 0f, 120f));

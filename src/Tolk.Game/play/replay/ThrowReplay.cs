@@ -61,6 +61,8 @@ public sealed class ThrowReplay
             return;
         if (player.discInBasket)
             ShowEndScreen(player, false);
+        if (player.playerCameraScript is { } camera)
+            camera.discCam = false;
         turn.RestCamera();
         player.curentDiscScript?.RemoveDisc();
         var hand = player.discHolder?.Transform ?? player.Transform;

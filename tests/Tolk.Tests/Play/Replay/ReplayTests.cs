@@ -122,6 +122,31 @@ public sealed class ReplayTests
         Assert.Empty(scene.Failures);
     }
 
+    /// <summary>A turn controller whose start makes no record of its own, as the practice games' do not.</summary>
+    private sealed class BareStart : Tolk.Game.Play.Players.PlayerBehavior
+    {
+        public override void PlayerStart() { }
+    }
+
+    [Fact]
+    public void AHoleStartedWithoutARecordStillRecordsItsThrow()
+    {
+        using var scene = new TurnScene(new Vector3(0f, 0f, 90f));
+        var turn = scene.Player.Node.AddComponent<BareStart>();
+        turn.player = scene.Player;
+        scene.Player.action = turn;
+        scene.Player.turnController = turn;
+        scene.Player.replayThrow = null;
+        turn.PlayerReady();
+        var disc = scene.Hold(DiscMould.DiscType.Putter);
+        scene.World.Step(0.01);
+        turn.Throw(0.4f);
+        scene.RunUntilRest(disc);
+        Assert.Same(disc.disc, scene.Player.replayThrow!.disc);
+        Assert.Equal(1, scene.Player.strokes);
+        Assert.Empty(scene.Failures);
+    }
+
     [Fact]
     public void ThrowingAgainDuringAReplayStopsItAtOnce()
     {

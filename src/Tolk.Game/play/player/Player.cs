@@ -134,9 +134,6 @@ public sealed class Player : Component
     /// <summary>The hole's scene manager: basket, minimap, terrain, drop zones and rules.</summary>
     public IHoleScene? sceneManager;
 
-    /// <summary>The line of the pull-back gesture.</summary>
-    public LineRenderer? reachBackLineRenderer;
-
     /// <summary>The record of the last throw, for the replay.</summary>
     public ActionReplayThrow? replayThrow;
 
@@ -300,6 +297,10 @@ public sealed class Player : Component
         rain?.SetActive(isRaining);
         snow?.SetActive(isSnowing);
     }
+
+    /// <summary>The colour of the last flight line given out.</summary>
+    public Rgba CurrentLineColor =>
+        lineColors.Length == 0 ? new Rgba(1f, 1f, 1f) : lineColors[colorInt % lineColors.Length];
 
     /// <summary>
     /// The colour of the next flight line: a random one for the hole's first throw, then the next in the list.

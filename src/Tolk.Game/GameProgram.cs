@@ -1,6 +1,7 @@
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Backend.Account;
+using Tolk.Game.Backend.Hub;
 using Tolk.Game.Boot;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Images;
@@ -33,9 +34,18 @@ public static class GameProgram
         AccountContent.Apply(AccountContent.DefaultFolder, account, discs.Catalogue);
         var courses = CourseContentLoader.Load(CourseContentLoader.DefaultFolder, discs.Catalogue);
         GameState.Instance.dataFolder = options.DataFolder;
+        if (options.ServerAddress is { } server)
+            PlayerSignIn.Start(GameServices.Start(server, options.DataFolder, account).client!, account);
         world.Scenes.Catalog.Add(
             MenuSceneLayout.SceneName,
-            _ => MenuSceneLayout.Build(kit, templates, options, courses.Data.courses.FirstOrDefault())
+            _ =>
+                MenuSceneLayout.Build(
+                    kit,
+                    templates,
+                    options,
+                    courses.Data.courses.FirstOrDefault(),
+                    courses.PracticeModes
+                )
         );
         MenuBackground.Register(world);
         HoleScenes.Register(world);

@@ -6,9 +6,12 @@ using Tolk.Game.Foundation.Dialogs;
 using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
+using Tolk.Game.Menus.DiscSelection;
+using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Input;
 using Tolk.Game.Play.Players;
+using Tolk.Game.Play.Wind;
 using Tolk.Game.Rounds.Display;
 using Tolk.Game.Rounds.Holes;
 using Tolk.Game.Rounds.Scoring;
@@ -33,6 +36,13 @@ public static class GameContent
         GameLogLayout.Register(templates, kit);
         PerformanceAnalyticsGuiLayout.Register(templates, kit);
         PlayerRig.Register(templates, () => ShippedDiscs.Value);
+        MiniMapLayout.Register(templates, kit);
         ThrowUILayout.Register(templates, kit);
+        DiscModels.Register(templates);
+        UICanvasLayout.Register(templates, kit);
+        ScoreScreenLayout.Register(templates, kit);
+        PracticeScoreScreensLayout.Register(templates, kit);
+        UIDiscLayout.Register(templates, kit, () => ShippedDiscs.Value.Catalogue);
+        DiscSelectLayout.Register(templates, kit);
     }
 }

@@ -9,6 +9,7 @@ using Tolk.Game.Rounds.Experience;
 using Tolk.Game.Rounds.Manager;
 using Tolk.Services.Database;
 using Tolk.Services.Functions;
+using Tolk.Services.Threading;
 
 namespace Tolk.Game.Backend.Hub;
 
@@ -91,11 +92,9 @@ public sealed class FireBaseManager : IXpTableSource
     public void HoleDifficultiesArrived(Dictionary<string, HoleDifficulty>? table)
     {
         if (table is null)
-        {
+            // A server that has no statistics yet leaves every hole at the default difficulty.
             Log.Info("hole difficulties data does not exist");
-            return;
-        }
-        holeDifficultiesData = table;
+        holeDifficultiesData = table ?? [];
         Difficulties.HoleDifficultiesSingleton.SetFirebaseInstance(this);
     }
 
@@ -108,7 +107,7 @@ public sealed class FireBaseManager : IXpTableSource
         if (Database is not { } db || playerID.Length == 0)
             return;
         Log.Info("get highscores");
-        _ = ReadBoard(db, type, returnTo);
+        OnMainThread(() => _ = ReadBoard(db, type, returnTo));
     }
 
     /// <summary>Keeps the player's practice score when it beats the stored one, or as the player's first row.</summary>
@@ -123,10 +122,22 @@ public sealed class FireBaseManager : IXpTableSource
             userName = playerSave?.PlayerDisplayName() ?? "",
             currentRating = playerSave?.playerStats.statsData.openTournamentRating ?? 0,
         };
-        _ = SubmitScore(db.GetReference(BoardPath(type) + playerID), first);
+        var row = db.GetReference(BoardPath(type) + playerID);
+        OnMainThread(() => _ = SubmitScore(row, first));
     }
 
-    // The services complete their tasks while the frame loop delivers, so what follows each await runs there.
+    /// <summary>The services' queue to the frame loop; null while they do not run.</summary>
+    public MainThreadQueue? MainThread { get; set; }
+
+    // Begun from the services' queue, what follows each await is delivered by the frame loop too.
+    private void OnMainThread(Action work)
+    {
+        if (MainThread is { } queue)
+            queue.Post(work);
+        else
+            work();
+    }
+
     private static async Task ReadBoard(RealtimeDatabase db, PracticeMode.PracticeType type, PracticeRoundManager to)
     {
         DataSnapshot board;

@@ -24,6 +24,8 @@ public sealed class CampaignStart : Component
     public Button? playButton;
     public Label? summary;
 
+    private bool signingIn;
+
     private PlayerSave Save => save ?? PlayerSave.Instance;
     private GameState State => state ?? GameState.Instance;
 
@@ -42,7 +44,8 @@ public sealed class CampaignStart : Component
     /// <summary>Starts a round of the course at its first hole.</summary>
     public void StartCourse()
     {
-        if (course is null || playButton is { Interactable: false })
+        // A stored session is still signing in: the round waits for its player rather than starting a guest.
+        if (course is null || playButton is { Interactable: false } || PlayerSignIn.InProgress)
             return;
         if (!PlayerSave.playerGet)
             Save.StartGuest();
@@ -57,6 +60,13 @@ public sealed class CampaignStart : Component
             if (playButton.Label is not null)
                 playButton.Label.Text = LoadingText;
         }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (signingIn && !PlayerSignIn.InProgress)
+            ShowSummary();
+        signingIn = PlayerSignIn.InProgress;
     }
 
     private void ShowSummary()

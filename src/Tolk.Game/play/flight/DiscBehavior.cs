@@ -2,6 +2,7 @@ using System.Collections;
 using Tolk.Engine.Physics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.Terrain;
+using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Contacts;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Input;
@@ -148,6 +149,7 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
             foreach (var type in disc.discProperties)
                 discData.GetProperty(type).ApplyProp(this);
         ReadyCommon();
+        Appear();
         firstSecond = Grace;
         // Putters shrug off the wind, whatever their properties say.
         if (mould.discType == DiscMould.DiscType.Putter)
@@ -171,6 +173,8 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
         isMenu = true;
         isDiscLauncher = isLauncher;
         ReadyCommon();
+        colors ??= discData?.GetColor(disc);
+        Appear();
     }
 
     /// <summary>Readies the disc that plays back the player's last throw; the replay moves it.</summary>
@@ -179,8 +183,16 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
         LoadMould(disc);
         UseGenerator(new System.Random(clockSeed));
         Body.UseGravity = false;
+        Appear();
         isReplay = true;
         discAudioHandler = Node.Get<DiscAudioHandler>();
+    }
+
+    // Paints the disc as its mould, colour set and stamp say.
+    private void Appear()
+    {
+        if (disc is not null && colors is not null && Node.Get<DiscAppearance>() is { } appearance)
+            appearance.PopulateAppearance(mould, colors, disc.stampVariant, disc.cS);
     }
 
     private void LoadMould(Disc disc)

@@ -1,5 +1,6 @@
 using Tolk.Engine.Physics;
 using Tolk.Engine.Scenes;
+using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Contacts;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Input;
@@ -36,6 +37,7 @@ public static class DiscTemplate
         body.UseGravity = false;
         body.MaxAngularVelocity = DiscBehavior.MaxSpin;
         node.AddComponent<DiscAudioHandler>();
+        node.AddComponent<DiscAppearance>().discData = discData;
         var ground = node.AddComponent<GroundAction>();
         var disc = node.AddComponent<DiscBehavior>();
         disc.player = player;

@@ -115,6 +115,14 @@ public sealed class ReachBackDisc : Component, IBeginDragHandler, IDragHandler, 
     {
         if (tutorialOverride || reachBackPanel?.throwUI?.playerScript is not { } player)
             return;
+        // An open selector has no shot: the pull throws the one it showed before, and says so.
+        if (reachBackPanel.throwUI.shotSelector is { IsOpen: true } selector)
+        {
+            selector.LastShotType();
+            // Back to a putt, the disc itself is the control.
+            if (selector.SelectedShot == ShotType.Putt)
+                return;
+        }
         reachBackPanel.BeginAim(player);
         dragging = true;
         // A press let go before any frame has measured the pull must not throw with an old power.
@@ -124,6 +132,9 @@ public sealed class ReachBackDisc : Component, IBeginDragHandler, IDragHandler, 
         currentPos = ToVector3(e.Position);
         SetOutline(false);
         SetArrows(0, 2, false);
+        for (var i = 4; i <= 6 && i < arrows.Length; i++)
+            if (arrows[i] is { } a)
+                a.Color = a.Color.WithAlpha(0);
         if (lr is not null)
             lr.Node.SetActive(true);
         reachBackPanel.BeginReachBack();
@@ -295,7 +306,8 @@ public sealed class ReachBackDisc : Component, IBeginDragHandler, IDragHandler, 
         var scale = lr.Node.GetInParent<Canvas>()?.ScaleFactor ?? 1f;
         lr.Transform.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(-span.X, span.Y) * 180f / MathF.PI);
         lr.SizeDelta = new Vector2(MathF.Max(LineWidth * width, 2f), span.Length() / scale);
-        lr.ScreenPosition = p0;
+        // The line turns about its foot, so moving the foot is a plain shift in the canvas's units.
+        lr.AnchoredPosition += (p0 - lr.ScreenPosition) / scale;
     }
 
     private void SetOutline(bool on)

@@ -244,7 +244,7 @@ public static class ThrowUILayout
         var bag = kit.IconButton(root, "DiscBag", MaterialIconKind.BagPersonal);
         var size = kit.Theme.RoundButton;
         bag.RectOf()
-            .Place(new Vector2(0f, 0.5f), new Vector2(0f, 1f), new Vector2(Margin, -140f), new Vector2(size, size));
+            .Place(new Vector2(0f, 0.5f), new Vector2(0f, 1f), new Vector2(Margin, -160f), new Vector2(size, size));
         bag.Node.AddComponent<ButtonBehavior>();
         return bag;
     }

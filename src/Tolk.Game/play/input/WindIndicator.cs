@@ -33,14 +33,15 @@ public sealed class WindIndicator : Component
     public void Populate(float windSpeed, float windDirection, Quaternion playerRotation)
     {
         this.windSpeed = windSpeed;
-        var level = MathF.Min(windSpeed * 10f, 4f);
+        // Tenths of wind speed are levels; rounding keeps 0.3 from reading as 2.9999.
+        var level = MathF.Round(MathF.Min(windSpeed * 10f, 4f), 3);
         // Below a tenth there is no level of its own: it reads as the first.
         var index = Math.Clamp((int)level - 1, 0, windFriendlyNames.Count - 1);
         if (windSpeedText is not null)
         {
             var color = index < windColors.Count ? windColors[index] : SKColors.White;
             windSpeedText.Text =
-                $"<size=200%>{level.ToString(System.Globalization.CultureInfo.InvariantCulture)}</size><line-height=140%>\n"
+                $"<size=200%>{level.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture)}</size><line-height=140%>\n"
                 + $"<color=#{color.Red:X2}{color.Green:X2}{color.Blue:X2}>{windFriendlyNames[index]}";
         }
         arrowDirection = new Vector3(0f, 0f, 360f - windDirection);

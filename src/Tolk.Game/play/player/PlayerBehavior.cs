@@ -212,14 +212,16 @@ public class PlayerBehavior : Component, ITurnController
             reachBack?.ShowReachBackPanel(false);
             return;
         }
-        var putting = disc.Node.Get<PuttingBehavior>();
+        var putting = disc.puttingBehavior ?? disc.Node.Get<PuttingBehavior>();
         if (p.selectedShot == ShotType.Putt)
         {
             reachBack?.ShowReachBackPanel(false);
+            disc.ShowPuttingGuide(true);
             if (putting is not null)
                 putting.isPutting = true;
             return;
         }
+        disc.ShowPuttingGuide(false);
         reachBack?.ShowReachBackPanel(true);
         if (disc.colors is { } colors)
             reachBack?.reachBackDisc?.SetColor(colors.baseColor);

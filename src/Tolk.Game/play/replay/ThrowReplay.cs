@@ -67,8 +67,8 @@ public sealed class ThrowReplay
         var made = DiscTemplate.Create(player, player.discData, hand.Position, samples[0].rotation);
         made.Node.SetParent(player.discHolder, keepWorldPose: true);
         made.PopulateReplayDisc(disc, System.Environment.TickCount);
+        // It touches nothing, yet passes through the hole's gates, as the thrown disc did.
         made.Cl.IsTrigger = true;
-        made.Body.IsKinematic = true;
         player.curentDisc = made.Node;
         player.curentDiscScript = made;
         if (player.map is { } map)

@@ -172,16 +172,16 @@ public sealed class UI : Component
 
     public void ReadyToThrow() => playerScript?.action?.ReadyToThrow();
 
-    public void MoveToLie() => playerScript?.action?.MoveToLie();
+    public void MoveToLie() => playerScript?.MoveToLie();
 
-    public void ThrowAgain() => playerScript?.action?.ThrowAgain();
+    public void ThrowAgain() => playerScript?.ThrowAgain();
 
     /// <summary>Hides the tap-in button, then taps the parked disc in.</summary>
     public void TapIn()
     {
         tapInButton?.SetActive(false);
-        playerScript?.action?.TapIn();
+        playerScript?.TapIn();
     }
 
-    public void PlayReplay() => playerScript?.action?.PlayReplay();
+    public void PlayReplay() => playerScript?.PlayReplay();
 }

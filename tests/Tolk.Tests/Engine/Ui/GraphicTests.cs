@@ -137,6 +137,25 @@ public sealed class GraphicTests
     }
 
     [Fact]
+    public void AGraphicDestroyedAfterLayoutIsNotPaintedThatFrame()
+    {
+        var ui = new UiDriver(200, 200);
+        var panel = UiDriver.At(ui.Kit.Panel(ui.Root, "Panel", 10f), 100, 100, 120, 120);
+        var label = UiDriver.At(ui.Kit.Label(ui.Root, "Label", "Gone", ui.Kit.Theme.Body), 100, 100, 120, 40);
+        ui.World.Ui.Layout();
+        panel.Node.Destroy();
+        label.Node.Destroy();
+        ui.Step();
+
+        // Painting with the list made before the destroys would reach their freed paints and bring the game down.
+        using var bitmap = new SKBitmap(200, 200);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        ui.World.Ui.Paint(canvas);
+        Assert.Equal(0, bitmap.GetPixel(100, 100).Alpha);
+    }
+
+    [Fact]
     public void APanelCastsASoftShadowAndIsHitOnlyInsideItsCorners()
     {
         var ui = new UiDriver(300, 300);

@@ -187,18 +187,29 @@ public sealed class PullBackTests
         Assert.Equal(0f, scene.DiscRoll, 0.01f);
     }
 
-    [Fact]
-    public void While_pulling_the_display_slides_out_and_the_line_follows_the_icon()
+    [Theory]
+    [InlineData(1280, 720, 0f)]
+    [InlineData(1920, 1080, -0.3f)]
+    public void While_pulling_the_display_slides_out_and_the_line_follows_the_icon(int width, int height, float x)
     {
-        var scene = new ThrowScene(1280, 720);
-        scene.Pull(new Vector2(0f, -0.3f), release: false);
+        var scene = new ThrowScene(width, height);
+        scene.Pull(new Vector2(x, -0.3f), release: false);
         scene.Step(100);
         Assert.False(scene.Ui.shotSelector!.Node.ActiveSelf);
         Assert.False(scene.Ui.panPanel!.Node.ActiveSelf);
         Assert.True(scene.Ui.reachBack!.powerBackground!.ActiveSelf);
         var line = scene.Icon.lr!;
         Assert.True(line.Node.ActiveSelf);
-        Assert.Equal(0.3f * scene.H, line.Height, 12f);
+        // From the rest position to the icon, whichever way the pull goes.
+        var (lo, hi) = line.ScreenBounds;
+        var icon = scene.Icon.RectOf().ScreenPosition;
+        foreach (var end in new[] { scene.Rest, icon })
+        {
+            Assert.InRange(end.X, lo.X - 2f, hi.X + 2f);
+            Assert.InRange(end.Y, lo.Y - 2f, hi.Y + 2f);
+        }
+        var scale = line.Node.GetInParent<Canvas>()!.ScaleFactor;
+        Assert.Equal(Vector2.Distance(scene.Rest, icon), line.Height * scale, 1f);
         Assert.False(scene.Icon.cancelText!.Node.ActiveSelf);
         scene.Release();
         Assert.False(line.Node.ActiveSelf);

@@ -12,7 +12,7 @@ public sealed class PuttTests
     {
         var scene = new ThrowScene(width, height);
         var eye = new Node("Eye");
-        var camera = eye.AddComponent<Camera>();
+        var camera = eye.AddComponent<Tolk.Engine.Graphics.Camera>();
         camera.FieldOfView = 60f;
         eye.Transform.Position = scene.Player.discHolder!.Transform.Position + new Vector3(0f, 0.5f, -1.5f);
         scene.Player.DistanceToBasket = toBasket;
@@ -29,7 +29,7 @@ public sealed class PuttTests
 
     private static Vector2 DiscOnScreen(ThrowScene scene)
     {
-        var camera = scene.World.Scenes.FindAll<Camera>().Single();
+        var camera = scene.World.Scenes.FindAll<Tolk.Engine.Graphics.Camera>().Single();
         var p = camera.ViewportPoint(scene.Player.curentDisc!.Transform.Position, scene.World.Screen.Width / scene.H);
         return new Vector2(p.X * scene.World.Screen.Width, p.Y * scene.H);
     }

@@ -1,0 +1,28 @@
+using Tolk.Engine.Diagnostics;
+using Tolk.Services.Database;
+
+namespace Tolk.Game.Backend.Hub;
+
+/// <summary>The signed-in player's node of the hosted database: each record is written whole, as raw JSON.</summary>
+public sealed class ServicesPlayerNode(RealtimeDatabase database, string userId) : IPlayerNode
+{
+    public string UserId { get; } = userId;
+
+    /// <summary>The node of every record of the player.</summary>
+    public string Path => "playerData/" + UserId;
+
+    public void Write(string record, string json) => _ = WriteAsync(record, json);
+
+    // Writes are not awaited by the game: a refused one is logged and memory keeps the new values.
+    private async Task WriteAsync(string record, string json)
+    {
+        try
+        {
+            await database.GetReference(Path + "/" + record).SetRawJsonValueAsync(json);
+        }
+        catch (DatabaseException e)
+        {
+            Log.Error($"{record} not saved: {e.Code}");
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using SkiaSharp;
+using Tolk.Game.Play.Appearance;
+
+namespace Tolk.Game.Menus.DiscSelection;
+
+/// <summary>
+/// The painted discs of the disc cards, kept by what they show: a bag of cards shown again and again paints each
+/// disc once. Also the cards' base pictures, one rim for putters, one for midranges and one for drivers.
+/// </summary>
+public static class CardFaces
+{
+    private static readonly Dictionary<string, SKImage> Painted = new(StringComparer.Ordinal);
+    private static readonly SKImage?[] Bases = new SKImage?[3];
+
+    public static SKImage Paint(DiscMaterial material)
+    {
+        var key = material.Signature();
+        lock (Painted)
+        {
+            if (!Painted.TryGetValue(key, out var face))
+                Painted[key] = face = DiscFacePainter.Paint(DiscFacePainter.FromCard(material), UIDisc.FaceSize);
+            return face;
+        }
+    }
+
+    /// <summary>A white disc with the rim of a putter (0), a midrange (1) or a driver (2), for the ring of a chosen card.</summary>
+    public static SKImage Base(int kind)
+    {
+        lock (Bases)
+        {
+            if (Bases[kind] is { } known)
+                return known;
+            const int size = UIDisc.FaceSize;
+            using var surface = SKSurface.Create(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+            var c = surface.Canvas;
+            c.Clear(SKColors.Transparent);
+            using var ring = new SKPaint
+            {
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                Color = SKColors.White,
+                StrokeWidth = kind switch
+                {
+                    0 => 9f,
+                    1 => 7f,
+                    _ => 5f,
+                },
+            };
+            c.DrawCircle(size / 2f, size / 2f, size / 2f - ring.StrokeWidth / 2f, ring);
+            return Bases[kind] = surface.Snapshot();
+        }
+    }
+}

@@ -1,0 +1,175 @@
+using Tolk.Engine.Graphics;
+using Tolk.Engine.Scenes;
+using Tolk.Engine.UI;
+using Tolk.Game.Play.Flight;
+using Tolk.Game.Play.Players;
+using Tolk.Game.Play.Wind;
+
+namespace Tolk.Tests.Play.Wind;
+
+public sealed class WindTests
+{
+    private readonly World world = new();
+    private readonly WindManager wind;
+    private readonly Node view;
+
+    public WindTests()
+    {
+        wind = new Node("Wind").AddComponent<WindManager>();
+        view = new Node("View");
+        view.Transform.Position = new Vector3(3f, 2f, 5f);
+        wind.windTarget = view;
+    }
+
+    public static TheoryData<float, bool, float, int, int, float, bool> Strengths =>
+        new()
+        {
+            // wind, lines, interval, fewest, most, line speed, leaves
+            { 0.24f, false, 0f, 0, 0, 0f, false },
+            { 0.25f, true, 1.75f, 1, 3, 6.25f, false },
+            { 0.35f, true, 1.65f, 1, 3, 12.25f, true },
+            { 1.0f, true, 1f, 4, 6, 100f, true },
+        };
+
+    [Theory]
+    [MemberData(nameof(Strengths))]
+    public void StrongerWindShowsLinesThenLeaves(
+        float strength,
+        bool lines,
+        float interval,
+        int fewest,
+        int most,
+        float speed,
+        bool leaves
+    )
+    {
+        wind.SetWind(strength, 0f);
+        Assert.Equal(strength, wind.currentWindSpeed);
+        Assert.Equal(strength, wind.baseWindSpeed);
+        Assert.Equal(strength, wind.windZone!.Strength);
+        Assert.Equal(lines, wind.windParticlesOn);
+        Assert.Equal(lines, wind.windParticles?.Node.ActiveSelf ?? false);
+        Assert.Equal(leaves, wind.leaves?.Node.ActiveSelf ?? false);
+        if (!lines)
+            return;
+        Assert.Equal(interval, wind.burstInterval, 4);
+        Assert.Equal((fewest, most), (wind.burstMinCount, wind.burstMaxCount));
+        Assert.Equal(speed, wind.windParticles!.StartSpeed, 3);
+    }
+
+    [Fact]
+    public void TheWindTurnsFromItsHeadingAndItsLinesStartUpwindOfTheView()
+    {
+        wind.UpdateWindPosition();
+        Assert.Null(wind.windParticles);
+        wind.SetWind(0.3f, 90f);
+        Assert.Equal(1f, wind.windDirection.X, 4);
+        Assert.Equal(0f, wind.windDirection.Z, 4);
+        var lines = wind.windParticles!.Transform.Position;
+        Assert.True(
+            Vector3.Distance(view.Transform.Position - wind.windDirection * WindManager.UpwindOfView, lines) < 1e-3f
+        );
+        // A second call turns it further.
+        wind.SetWind(0.3f, 90f);
+        Assert.Equal(-1f, wind.windDirection.Z, 4);
+        view.Transform.Position = new Vector3(-10f, 1f, 40f);
+        wind.UpdateWindPosition();
+        Assert.True(Vector3.Distance(new Vector3(-10f, 1f, 70f), wind.windParticles.Transform.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void WindLinesComeInBurstsAndDustCloudsReplaceThem()
+    {
+        wind.SetWind(1f, 0f);
+        // A burst at once, the next a second later.
+        for (var i = 0; i < 50; i++)
+            world.Step(0.01);
+        Assert.InRange(wind.windParticles!.Particles.Count, 4, 6);
+        for (var i = 0; i < 60; i++)
+            world.Step(0.01);
+        Assert.InRange(wind.windParticles.Particles.Count, 8, 12);
+        wind.DisableWindLines();
+        Assert.False(wind.windParticlesOn);
+        Assert.False(wind.windParticles.Node.ActiveSelf);
+    }
+}
+
+public sealed class MiniMapTests
+{
+    private readonly World world = new();
+    private readonly MiniMap map;
+    private readonly Player player;
+    private readonly DiscBehavior disc;
+
+    public MiniMapTests()
+    {
+        var panel = new Node("MiniMap");
+        panel.AddComponent<UiRect>();
+        map = panel.AddComponent<MiniMap>();
+        map.playerDiscIcon = new Node("Marker", panel).AddComponent<UiRect>();
+        player = new Node("Player").AddComponent<Player>();
+        map.player = player;
+        map.mapFactor = 2f;
+        disc = DiscTemplate.Create(player, null, new Vector3(4f, 1f, 10f), Quaternion.Identity);
+        map.playerDisc = disc.Node;
+    }
+
+    [Fact]
+    public void TheMarkerFollowsATrackedFlightAboutTenTimesASecond()
+    {
+        map.Init();
+        map.StartFlightTracking(2);
+        Assert.Equal(2, map.stroke);
+        var moves = 0;
+        var last = map.playerDiscIcon!.AnchoredPosition;
+        for (var i = 0; i < 100; i++)
+        {
+            disc.Transform.Position += new Vector3(0f, 0f, 0.5f);
+            world.Step(0.01);
+            if (map.playerDiscIcon.AnchoredPosition != last)
+                moves++;
+            last = map.playerDiscIcon.AnchoredPosition;
+        }
+        Assert.InRange(moves, 9, 11);
+        map.trackFlight = false;
+        map.UpdateDiscPosition(new Vector3(5f, 0f, -3f));
+        Assert.Equal(new Vector2(10f, -6f), map.playerDiscIcon.AnchoredPosition);
+        Assert.Equal(new Vector3(10f, -6f, 0f), map.WorldToMapPos(new Vector3(5f, 9f, -3f)));
+    }
+
+    [Fact]
+    public void TheMapShowsASquareAroundTheHolesLinesTeeAndBasket()
+    {
+        var line = new Node("Bounds").AddComponent<Tolk.Game.Play.Hazards.OBLine>();
+        line.bounds = [new(-10f, -5f), new(30f, -5f), new(30f, 100f), new(-10f, 100f)];
+        var (min, max) = MiniMap.Shown([line], new Vector3(0f, 2f, 0f), new Vector3(5f, 1f, 90f));
+        // 105 m along the hole and 20 m to spare at each end, centred across it.
+        Assert.Equal(new Vector2(-62.5f, -25f), min);
+        Assert.Equal(new Vector2(82.5f, 120f), max);
+    }
+
+    [Fact]
+    public void AMandatoryMadeOnceStaysMadeAndAReplayedDiscCrossesNothing()
+    {
+        var drop = new Node("Mando");
+        drop.Transform.Position = new Vector3(1f, 0f, 2f);
+        map.mandoPoint = drop;
+        disc.isReplay = true;
+        map.MandoLineCrossed(false);
+        map.OBLineCrossed(false);
+        Assert.False(player.missedMando || player.outOfBounds);
+        disc.isReplay = false;
+        map.MandoLineCrossed(true);
+        map.MandoLineCrossed(false);
+        Assert.False(player.missedMando);
+        map.mandoMade = false;
+        map.MandoLineCrossed(false);
+        Assert.True(player.missedMando);
+        Assert.Equal(drop.Transform.Position, player.mandoPosition);
+        map.OBLineCrossed(false);
+        Assert.True(player.outOfBounds);
+        Assert.Equal(disc.Transform.Position, player.outOfBoundsPosition);
+        map.OBLineCrossed(true);
+        Assert.False(player.outOfBounds);
+    }
+}

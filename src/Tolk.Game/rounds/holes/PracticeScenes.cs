@@ -2,6 +2,7 @@ using Tolk.Engine.Graphics;
 using Tolk.Engine.Physics;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Play.Contacts;
+using Tolk.Game.Play.Practice;
 using Tolk.Game.Rounds.Scenes;
 
 namespace Tolk.Game.Rounds.Holes;
@@ -38,6 +39,7 @@ public static class PracticeScenes
         var (manager, _) = HoleBuilder.Build<TargetPracticeSceneManager>(plan);
         manager.targetPracticeAreas = Spots(manager, "TargetArea", plan.Targets);
         manager.targetSphere = Target(manager.basket!.Position);
+        manager.targetSphere.manager = manager;
         return manager;
     }
 
@@ -55,8 +57,8 @@ public static class PracticeScenes
         return nodes;
     }
 
-    // A pale ring-marked sphere of one metre before scaling, on the target layer, hidden until a target is set.
-    private static Node Target(Vector3 at)
+    // A ring-marked sphere of one metre before scaling, on the target layer, hidden until a target is set.
+    private static TargetPracticeTarget Target(Vector3 at)
     {
         var node = new Node("TargetSphere") { Layer = PhysicsLayers.Target };
         node.Transform.Position = at;
@@ -71,7 +73,10 @@ public static class PracticeScenes
         var sphere = node.AddComponent<SphereCollider>();
         sphere.Radius = 0.5f;
         sphere.IsTrigger = true;
+        var target = node.AddComponent<TargetPracticeTarget>();
+        target.material = renderer;
+        target.ResetColor();
         node.SetActive(false);
-        return node;
+        return target;
     }
 }

@@ -47,7 +47,7 @@ public sealed class PracticeSceneTests
         var world = NewWorld();
         var manager = Load<PuttingPracticeSceneManager>(world, PracticeScenes.Putting);
 
-        Assert.NotNull(manager.playerScript);
+        Assert.IsType<Tolk.Game.Play.Practice.PuttingPracticeBehavior>(manager.playerScript!.action);
         Assert.Equal(3, manager.startingDistance);
         Assert.Equal(8, manager.puttingBasketPositions.Count);
         Assert.Null(manager.bounds);
@@ -64,12 +64,12 @@ public sealed class PracticeSceneTests
         var world = NewWorld();
         var manager = Load<TargetPracticeSceneManager>(world, PracticeScenes.TargetPractice);
         Assert.Equal(6, manager.targetPracticeAreas.Count);
-        Assert.False(manager.targetSphere!.ActiveSelf);
+        Assert.False(manager.targetSphere!.Node.ActiveSelf);
         var area = manager.targetPracticeAreas[2].Transform.Position;
 
         manager.SetTargetPosition(area, 0.5f);
 
-        Assert.True(manager.targetSphere.ActiveSelf);
+        Assert.True(manager.targetSphere.Node.ActiveSelf);
         Assert.Equal(new Vector3(5f), manager.targetSphere.Transform.LocalScale);
         Assert.Equal(area, manager.basket!.Position);
     }

@@ -14,7 +14,14 @@ namespace Tolk.Game.Rounds.Holes;
 public static class PracticeScenes
 {
     public const string Putting = "Putting",
-        TargetPractice = "TargetPractice";
+        TargetPractice = "TargetPractice",
+        FlightPathTester = "FlightPathTester";
+
+    /// <summary>Distance markers down the disc test range.</summary>
+    public const int DistanceMarkers = 7;
+
+    /// <summary>How far either side of the range's middle its marker posts stand, metres.</summary>
+    public const float MarkerHalfWidth = 7f;
 
     /// <summary>The folder of the practice scenes' hole files.</summary>
     public static string Folder => Path.Combine(HoleContentLoader.DefaultFolder, "practice");
@@ -24,6 +31,32 @@ public static class PracticeScenes
         var plans = HoleContentLoader.Load(Folder);
         world.Scenes.Catalog.Add(Putting, _ => BuildPutting(plans[Putting]));
         world.Scenes.Catalog.Add(TargetPractice, _ => BuildTargetPractice(plans[TargetPractice]));
+        world.Scenes.Catalog.Add(FlightPathTester, _ => BuildFlightPathTester(plans[FlightPathTester]));
+    }
+
+    public static DiscTesterSceneManager BuildFlightPathTester(HolePlan plan)
+    {
+        var (manager, _) = HoleBuilder.Build<DiscTesterSceneManager>(plan);
+        var range = new Node("DistanceMarkers");
+        range.Transform.Position = manager.Transform.Position;
+        range.Transform.Rotation = manager.Transform.Rotation;
+        for (var i = 0; i < DistanceMarkers; i++)
+        {
+            var marker = new Node($"Marker {i + 1}", range);
+            marker.Transform.LocalPosition = new Vector3(0f, -0.05f, 25f * (i + 1));
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var post = new Node("Post", marker);
+                post.Transform.LocalPosition = new Vector3(side * MarkerHalfWidth, 0f, 0f);
+                HoleMarkers.ShowDistanceMarker(post);
+            }
+            manager.distanceMarkers.Add(marker);
+        }
+        var trail = new Node("DiscTrackLine", manager.Node).AddComponent<TrailRenderer>();
+        trail.Lifetime = 30f;
+        manager.discTrackLine = trail;
+        manager.PopulateDistanceMarkers();
+        return manager;
     }
 
     public static PuttingPracticeSceneManager BuildPutting(HolePlan plan)

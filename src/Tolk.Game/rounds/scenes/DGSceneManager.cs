@@ -131,9 +131,10 @@ public class DGSceneManager : Component, IHoleScene
             playerScript.action = action;
     }
 
+    /// <summary>Makes the player from its template on the tee and links it with the scene; see below for why the lie starts there.</summary>
     // The player stands on the tee, facing down the hole; a first throw lost in fog or off the terrain drops
     // back here, so the drop point and the lie start at the tee.
-    private void PlacePlayer()
+    protected void PlacePlayer()
     {
         var template =
             playerTemplate

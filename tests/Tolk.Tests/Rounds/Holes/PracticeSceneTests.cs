@@ -74,6 +74,26 @@ public sealed class PracticeSceneTests
         Assert.Equal(area, manager.basket!.Position);
     }
 
+    [Fact]
+    public void TheTestRangeHasItsFixedWindAndMarkersAtThePlayersDistances()
+    {
+        var world = NewWorld();
+        var manager = Load<DiscTesterSceneManager>(world, PracticeScenes.FlightPathTester);
+
+        Assert.IsType<Tolk.Game.Play.Practice.DiscTestBehavior>(manager.playerScript!.action);
+        Assert.Equal(manager.maxWind * 0.1f, manager.currentWind, 5);
+        Assert.Equal(manager.windDir, manager.windDirection);
+        var distances = Tolk.Game.Backend.Account.PlayerSave.Instance.playerSettings.DistanceMarkers();
+        Assert.Equal(PracticeScenes.DistanceMarkers, manager.distanceMarkers.Count);
+        for (var i = 0; i < manager.distanceMarkers.Count; i++)
+        {
+            var marker = manager.distanceMarkers[i];
+            Assert.Equal(i < distances.Count, marker.ActiveSelf);
+            if (i < distances.Count)
+                Assert.Equal(distances[i], marker.Transform.LocalPosition.Z, 3);
+        }
+    }
+
     [Theory]
     [InlineData(0.2f, false, 1f)]
     [InlineData(0.3f, true, 0.9f)]

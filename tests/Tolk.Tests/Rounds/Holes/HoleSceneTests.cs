@@ -231,6 +231,8 @@ public sealed class HoleSceneTests
                 var manager = new Node("Manager").AddComponent<HoleSceneManager>();
                 manager.playerTemplate = Templates.Current.Get("Player");
                 manager.terrainManager = new Node("Terrain").AddComponent<TerrainManager>();
+                manager.environment = new Node("Environment").AddComponent<Tolk.Engine.Graphics.EnvironmentSettings>();
+                manager.overastskybox = new Tolk.Engine.Graphics.SkyDescription { Mountains = false };
                 (manager.minWind, manager.maxWind, manager.rainChance) = (minWind, maxWind, rainChance);
             }
         );
@@ -265,8 +267,11 @@ public sealed class HoleSceneTests
             Bare(NewWorld(), 1, 1, rainChance: 0f);
             Assert.Equal(2, round.raining);
 
+            var dry = Bare(NewWorld(), 1, 1, rainChance: 0f);
             var wet = Bare(NewWorld(), 1, 1, rainChance: 0.5f);
             Assert.Equal(1, round.raining);
+            Assert.Equal(dry.environment!.FogDensity * 1.5f, wet.environment!.FogDensity, 6);
+            Assert.Same(wet.overastskybox, wet.environment.Sky);
             Bare(NewWorld(), 1, 1, rainChance: 0.5f);
             Assert.Equal(0, round.raining);
             Assert.NotNull(wet.playerScript);

@@ -38,9 +38,6 @@ public class DGSceneManager : Component, IHoleScene
     public int minWind = 1,
         maxWind = 4;
 
-    /// <summary>The scene has water: practice scenes switch on the camera's depth effect.</summary>
-    public bool hasWater;
-
     /// <summary>Chances, 0 to 1, that the hole starts snow or rain.</summary>
     public float snowChance,
         rainChance;
@@ -80,10 +77,6 @@ public class DGSceneManager : Component, IHoleScene
 
     public Engine.Terrain.Terrain? terrain => terrainManager?.terrain;
     public float WaterLevel => waterLevel?.Transform.Position.Y ?? 0f;
-    public BasketBehavior? Basket => basket;
-    public MiniMap? MiniMap => miniMap;
-    public TerrainManager? Terrain => terrainManager;
-    public IReadOnlyList<Vector3> CameraPath => cameraPath;
     public virtual IReadOnlyList<OBLine>? bounds => null;
     BasketBehavior? IHoleScene.basket => basket;
 

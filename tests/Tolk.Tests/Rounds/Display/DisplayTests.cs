@@ -168,6 +168,28 @@ public sealed class DisplayTests
     }
 
     [Fact]
+    public void TheReadyButtonPressedByThePointerPopsOutAndStaysOut()
+    {
+        var rig = new Node("Player");
+        var player = rig.AddComponent<Tolk.Game.Play.Players.Player>();
+        player.action = rig.AddComponent<Tolk.Game.Play.Players.PlayerBehavior>();
+        player.action.player = player;
+        player.UI = ui;
+        ui.playerScript = player;
+        var ready = ui.readyToThrowButton!;
+        Step(2);
+        world.Ui.Layout();
+        var (lo, hi) = ready.Get<UiRect>()!.ScreenBounds;
+        world.Input.ReportPointerMove((lo + hi) / 2f);
+        Step(1);
+        world.Input.ReportButtonDown(PointerButton.Left);
+        Step(2);
+        world.Input.ReportButtonUp(PointerButton.Left);
+        Seconds(0.6f);
+        Assert.False(ready.ActiveSelf);
+    }
+
+    [Fact]
     public void TheReplayButtonPopsUnlessTheRoundPlaysNoReplays()
     {
         Step(1);

@@ -160,6 +160,24 @@ public sealed class PanelAndEffectTests
         Assert.Equal(new Vector3(1f, 1f, 0f), card.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AButtonThatHidesItselfWhenPressedStaysHiddenAfterItsSquash(bool squashFirst)
+    {
+        var node = kit.ActionButton(canvas, "Ready", "Ready").Node;
+        var behaviour = node.Get<ButtonBehavior>() ?? node.AddComponent<ButtonBehavior>();
+        behaviour.animateButtonClick = true;
+        world.Step(0.016);
+        if (squashFirst)
+            behaviour.AnimateButtonClick();
+        behaviour.DisablePopOut();
+        if (!squashFirst)
+            behaviour.AnimateButtonClick();
+        Frames(10);
+        Assert.False(node.ActiveSelf);
+    }
+
     [Fact]
     public void TheArrowSweepReturnsToItsStartAndShowsTheIconFromTheFarEnd()
     {

@@ -29,6 +29,9 @@ public sealed class ButtonBehavior : Component
     private bool recorded;
     private Button? button;
 
+    // A press that hides its own button must not have its squash undo the shrink.
+    private bool poppingOut;
+
     public bool IsActive => isActive;
 
     public Vector2 StartPos => startPos;
@@ -85,6 +88,7 @@ public sealed class ButtonBehavior : Component
     /// <summary>Shows the element and bounces it up from nothing to its own size over 1 s.</summary>
     public void EnablePopIn()
     {
+        poppingOut = false;
         Node.SetActive(true);
         Transform.LocalScale = Vector3.Zero;
         World.Tweens.Scale(Node, Scale(startSize), 1f).SetEase(Ease.OutBounce);
@@ -93,6 +97,7 @@ public sealed class ButtonBehavior : Component
     /// <summary>Shows the element and grows it from nothing to full size over 1 s after a delay.</summary>
     public void EnablePopIn(float delay)
     {
+        poppingOut = false;
         Node.SetActive(true);
         if (!recorded)
             Record();
@@ -105,7 +110,15 @@ public sealed class ButtonBehavior : Component
     {
         if (!Node.ActiveSelf)
             return;
-        World.Tweens.Scale(Node, Vector3.Zero, 0.3f).SetEase(Ease.OutExpo).OnComplete(() => Node.SetActive(false));
+        poppingOut = true;
+        World
+            .Tweens.Scale(Node, Vector3.Zero, 0.3f)
+            .SetEase(Ease.OutExpo)
+            .OnComplete(() =>
+            {
+                poppingOut = false;
+                Node.SetActive(false);
+            });
     }
 
     /// <summary>Greys the element's own graphic and every active shape below it, or brings their colour back.</summary>
@@ -132,10 +145,17 @@ public sealed class ButtonBehavior : Component
     }
 
     /// <summary>A squash to nine-tenths and back, 0.1 s each way.</summary>
-    public void AnimateButtonClick() =>
-        World.Tweens.Scale(Node, Scale(startSize * 0.9f), 0.1f).SetEase(Ease.OutSine).OnComplete(ResetButtonScale);
+    public void AnimateButtonClick()
+    {
+        if (!poppingOut)
+            World.Tweens.Scale(Node, Scale(startSize * 0.9f), 0.1f).SetEase(Ease.OutSine).OnComplete(ResetButtonScale);
+    }
 
-    private void ResetButtonScale() => World.Tweens.Scale(Node, Scale(startSize), 0.1f).SetEase(Ease.OutSine);
+    private void ResetButtonScale()
+    {
+        if (!poppingOut)
+            World.Tweens.Scale(Node, Scale(startSize), 0.1f).SetEase(Ease.OutSine);
+    }
 
     /// <summary>
     /// The off-screen point, worked out on the first slide and reused after, so that an element that slides in

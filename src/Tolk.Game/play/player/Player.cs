@@ -120,6 +120,9 @@ public sealed class Player : Component
     /// <summary>The end-of-hole score card.</summary>
     public Template? scoreScreenCanvas;
 
+    /// <summary>The end screen of each attempt in full practice.</summary>
+    public Template? fullPracticeScoreScreenCanvas;
+
     /// <summary>The screen that closes a putting or target practice game.</summary>
     public Template? practiceScoreScreenCanvas;
 
@@ -274,6 +277,11 @@ public sealed class Player : Component
         if (liveMatch is not null)
         {
             GameLog.Log("multiplayer game, delay score screen");
+            return;
+        }
+        if (roundManager is FullPracticeRoundManager)
+        {
+            fullPracticeScoreScreenCanvas?.Instantiate<FullPracticeScoreScreen>()?.ShowScoreScreen();
             return;
         }
         scoreScreen = scoreScreenCanvas?.Instantiate<ScoreScreen>();

@@ -75,6 +75,7 @@ public static class PlayerRig
         player.throwUICanvas = templates.Get("ThrowUICanvas");
         player.discSelectCanvas = templates.Get("DiscSelectCanvas");
         player.scoreScreenCanvas = templates.Get("ScoreScreenCanvas");
+        player.fullPracticeScoreScreenCanvas = templates.Get("FullPracticeScoreScreenCanvas");
         player.miniMapCanvas = templates.Get(Wind.MiniMap.TemplatePath);
     }
 

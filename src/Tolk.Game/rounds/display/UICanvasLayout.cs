@@ -2,6 +2,7 @@ using Material.Icons;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Foundation.Interface;
+using Tolk.Game.Play.Input;
 
 namespace Tolk.Game.Rounds.Display;
 
@@ -34,6 +35,8 @@ public static class UICanvasLayout
         root.AddComponent<Canvas>();
         root.AddComponent<TolkCanvasScaler>();
         var ui = root.AddComponent<UI>();
+        // Over the throw controls and the open bag.
+        ui.backPaneSortOrder = ThrowUILayout.SortOrder + 2;
 
         ui.scoreBar = BuildScoreBar(root, kit);
         var menu = kit.IconButton(root, "Menu", MaterialIconKind.Pause);

@@ -125,7 +125,8 @@ public sealed class DisplayTests
         Escape();
         Assert.True(ui.backPaneOpen);
         Assert.False(ui.restartButton!.ActiveSelf);
-        Assert.Equal(2, ui.Node.Get<Canvas>()!.SortOrder);
+        Assert.Equal(ui.backPaneSortOrder, ui.Node.Get<Canvas>()!.SortOrder);
+        Assert.True(ui.backPaneSortOrder > Tolk.Game.Play.Input.ThrowUILayout.SortOrder);
         Escape();
         Assert.False(ui.backPaneOpen);
         Seconds(0.6f);

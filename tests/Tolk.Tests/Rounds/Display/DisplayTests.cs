@@ -207,3 +207,59 @@ public sealed class DisplayTests
         Assert.False(ui.replayButton.ActiveSelf);
     }
 }
+
+public sealed class DisplayLayoutTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void EverythingShownAtOnceFitsTheScreenWithNoTextCutAndNoButtonOverAnother(int width, int height)
+    {
+        var world = new World(new Screen(width, height, 96f));
+        UICanvasLayout.Register(Templates.Of(world), Kit.Default);
+        var ui = Templates.Of(world).Get(UI.TemplatePath)!.Instantiate<UI>()!;
+        ui.gameState = new GameState { roundManager = new RoundManager() };
+        world.Step(1 / 60.0);
+        ui.ShowScoreBar();
+        ui.scoreBar!.AddPanel("HoleNumber", "Hole", "9");
+        ui.scoreBar.AddPanel("Par", "Par", "4");
+        ui.scoreBar.AddPanel("Strokes", "Strokes:", "12");
+        ui.scoreBar.AddPanel("Distance", "Distance\nto Basket:", "124 M", longLabel: true);
+        ui.popUpText!.ShowText("That's parked. Just tap it in.", 20f);
+        ui.popUpText2!.ShowText("Out of Bounds!", 20f, PopUpText.PenaltyColor);
+        ui.popUpText3!.ShowTextZoom("New Longest Putt! 15 M", 20f, PopUpText.RecordColor, 0f);
+        ui.popUpText4!.ShowTextZoom("Turkey bonus!", 20f, SkiaSharp.SKColors.White, 0f);
+        foreach (var b in new[] { ui.moveToLieButton!, ui.throwAgainButton!, ui.replayButton!, ui.retireButton! })
+            b.SetActive(true);
+        // The ready button is gone by the time a throw has landed.
+        ui.readyToThrowButton!.SetActive(false);
+        for (var i = 0; i < 180; i++)
+            world.Step(1 / 60.0);
+        world.Ui.Layout();
+
+        foreach (var label in ui.Node.GetAllInChildren<Label>())
+        {
+            if (!label.Node.ActiveInHierarchy || label.Text.Length == 0)
+                continue;
+            Assert.False(label.LayFor(label.Rect.Size).Truncated, $"\"{label.Text}\" is cut");
+            var (lo, hi) = label.Rect.ScreenBounds;
+            Assert.True(
+                lo.X >= 0 && lo.Y >= 0 && hi.X <= width && hi.Y <= height,
+                $"\"{label.Text}\" leaves the screen"
+            );
+        }
+        var buttons = ui.Node.GetAllInChildren<Button>().Where(b => b.Node.ActiveInHierarchy).ToList();
+        foreach (var a in buttons)
+        foreach (var b in buttons)
+        {
+            if (a == b)
+                continue;
+            var (alo, ahi) = a.RectOf().ScreenBounds;
+            var (blo, bhi) = b.RectOf().ScreenBounds;
+            Assert.False(
+                alo.X < bhi.X && blo.X < ahi.X && alo.Y < bhi.Y && blo.Y < ahi.Y,
+                $"{a.Node.Name} overlaps {b.Node.Name}"
+            );
+        }
+    }
+}

@@ -69,6 +69,9 @@ public sealed class DiscSelect : Component
     /// <summary>The overlay is open.</summary>
     public bool showing;
 
+    /// <summary>The chooser's draw order while the overlay is open.</summary>
+    public int overlaySortOrder = 1;
+
     /// <summary>Side margins of the bag's grid when it holds fewer than three discs.</summary>
     public float smallBagMargin = 160f;
 
@@ -177,7 +180,7 @@ public sealed class DiscSelect : Component
         currentSelection?.Deselect();
         blockPane?.SetActive(true);
         if (canvas is not null)
-            canvas.SortOrder = 1;
+            canvas.SortOrder = overlaySortOrder;
         if (discPane is not null)
             FadeInPane(discPane, 0f);
         if (!discBagPopulated)

@@ -2,6 +2,7 @@ using Material.Icons;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Foundation.Interface;
+using Tolk.Game.Play.Input;
 
 namespace Tolk.Game.Menus.DiscSelection;
 
@@ -28,6 +29,8 @@ public static class DiscSelectLayout
         root.AddComponent<Canvas>();
         root.AddComponent<TolkCanvasScaler>();
         var select = root.AddComponent<DiscSelect>();
+        // The open bag covers the throw controls.
+        select.overlaySortOrder = ThrowUILayout.SortOrder + 1;
         select.UIdiscTemplate = templates.Get(UIDisc.TemplatePath);
 
         var darken = UiNode.New("Darken", root).Add<Shape>();

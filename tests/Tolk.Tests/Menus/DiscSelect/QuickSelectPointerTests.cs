@@ -1,0 +1,137 @@
+using Tolk.Engine.Input;
+using Tolk.Engine.Scenes;
+using Tolk.Engine.UI;
+using Tolk.Game.Menus.DiscSelection;
+using Tolk.Game.Play.Discs;
+using Tolk.Game.Play.Players;
+using static Tolk.Game.Play.Discs.DiscMould;
+
+namespace Tolk.Tests.Menus.DiscSelect;
+
+/// <summary>The quick-select strip as a player meets it: a mouse that presses, drags and lets go.</summary>
+public sealed class QuickSelectPointerTests
+{
+    private const double Frame = 1.0 / 60.0;
+    private static readonly DiscData Catalogue = DiscContentLoader.Load(DiscContentLoader.DefaultFolder).Catalogue;
+    private readonly World world = new(new Screen(1280, 720, 96f));
+    private readonly Game.Menus.DiscSelection.DiscSelect select;
+    private readonly Choices choices;
+    private readonly Player player;
+
+    private sealed class Choices : PlayerBehavior
+    {
+        public readonly List<Disc> taken = [];
+
+        public override void ChangeDisc(Disc disc) => taken.Add(disc);
+    }
+
+    public QuickSelectPointerTests()
+    {
+        var templates = Templates.Of(world);
+        UIDiscLayout.Register(templates, Kit.Default, () => Catalogue);
+        DiscSelectLayout.Register(templates, Kit.Default);
+        var rig = new Node("Player");
+        player = rig.AddComponent<Player>();
+        choices = rig.AddComponent<Choices>();
+        player.action = choices;
+        select = templates
+            .Get(Game.Menus.DiscSelection.DiscSelect.TemplatePath)!
+            .Instantiate<Game.Menus.DiscSelection.DiscSelect>()!;
+        select.playerScript = player;
+        player.discBag = new DiscBag
+        {
+            discs = [Of(MouldName.Javelin), Of(MouldName.Thimble), Of(MouldName.Lantern), Of(MouldName.Wayfarer)],
+        };
+    }
+
+    private static Disc Of(MouldName mould) => new() { mouldName = mould, colorsName = "Cherry" };
+
+    private void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            world.Step(Frame);
+    }
+
+    private static Vector2 Centre(Component c)
+    {
+        var (lo, hi) = c.RectOf().ScreenBounds;
+        return (lo + hi) / 2f;
+    }
+
+    private void Tap(Vector2 at)
+    {
+        world.Input.ReportPointerMove(at);
+        Step();
+        world.Input.ReportButtonDown(PointerButton.Left);
+        Step();
+        world.Input.ReportButtonUp(PointerButton.Left);
+        Step();
+    }
+
+    private void Drag(Vector2 from, Vector2 to, int frames)
+    {
+        world.Input.ReportPointerMove(from);
+        world.Input.ReportButtonDown(PointerButton.Left);
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            world.Input.ReportPointerMove(Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+        world.Input.ReportButtonUp(PointerButton.Left);
+        Step();
+    }
+
+    private MouldName Shown() =>
+        select.quickSelectDischHolder!.Children[select.quickSelectScroll!.Page].Get<UIDisc>()!.disc!.mouldName;
+
+    [Fact]
+    public void ATapOnTheShownCardPutsThatDiscInHand()
+    {
+        select.ShowQuickSelect(120f);
+        Step(120);
+        Assert.Equal(MouldName.Javelin, Shown());
+        Tap(Centre(select.quickSelectScroll!));
+        Assert.Equal([MouldName.Javelin], choices.taken.Select(d => d.mouldName));
+        Step(30);
+        Assert.False(select.quickSelect!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void ADragAcrossTheStripSnapsToTheNextCardAndChoosesNothing()
+    {
+        select.ShowQuickSelect(10f);
+        Step(120);
+        var view = select.quickSelectScroll!;
+        var centre = Centre(view);
+        var width = view.RectOf().ScreenBounds.Max.X - view.RectOf().ScreenBounds.Min.X;
+
+        // Most of a card's width, slowly: the strip settles on the next card, square in its view.
+        Drag(centre + new Vector2(width * 0.3f, 0f), centre - new Vector2(width * 0.4f, 0f), frames: 40);
+        Step(30);
+        Assert.Equal(1, view.Page);
+        Assert.Equal(-view.RectOf().Width, view.Content!.AnchoredPosition.X, 1);
+        Assert.Empty(choices.taken);
+
+        // The card now in view is the one a tap takes: the strip's second disc for a short throw.
+        Assert.Equal(MouldName.Lantern, Shown());
+        Tap(centre);
+        Assert.Equal([MouldName.Lantern], choices.taken.Select(d => d.mouldName));
+    }
+
+    [Fact]
+    public void TheArrowsTurnTheStripAndItStartsAgainAtTheFirstCardForTheNextThrow()
+    {
+        select.ShowQuickSelect(120f);
+        Step(120);
+        Tap(Centre(select.quickSelect!.Node.Find("Next")!.Get<Button>()!));
+        Step(30);
+        Assert.Equal(1, select.quickSelectScroll!.Page);
+        Assert.Empty(choices.taken);
+
+        select.ShowQuickSelect(10f);
+        Step(120);
+        Assert.Equal(0, select.quickSelectScroll.Page);
+        Assert.Equal(MouldName.Thimble, Shown());
+    }
+}

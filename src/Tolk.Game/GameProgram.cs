@@ -38,10 +38,18 @@ public static class GameProgram
             PlayerSignIn.Start(GameServices.Start(server, options.DataFolder, account).client!, account);
         world.Scenes.Catalog.Add(
             MenuSceneLayout.SceneName,
-            _ => MenuSceneLayout.Build(kit, templates, options, courses.Data.courses.FirstOrDefault())
+            _ =>
+                MenuSceneLayout.Build(
+                    kit,
+                    templates,
+                    options,
+                    courses.Data.courses.FirstOrDefault(),
+                    courses.PracticeModes
+                )
         );
         MenuBackground.Register(world);
         HoleScenes.Register(world);
+        PracticeScenes.Register(world);
         _ = TimerPool.Instance;
         _ = TolkSceneLoader.Instance;
         _ = GameResourceManager.Instance;

@@ -80,14 +80,14 @@ internal sealed class ViewDrawer : IDisposable
         if (direct || overlay)
         {
             gl.BindFramebuffer(FramebufferTarget.Framebuffer, destination.Framebuffer);
-            gl.Viewport(0, 0, (uint)destination.Width, (uint)destination.Height);
+            gl.Viewport(destination.X, destination.Y, (uint)destination.Width, (uint)destination.Height);
         }
         else
         {
             scene = SceneTarget(width, height, samples);
             scene.Bind();
         }
-        Clear(camera, frame, keepColours: !clear);
+        Clear(camera, frame, keepColours: !clear, scene is null ? destination : null);
         DrawOpaque(camera, contents, hole, frame, quality);
         if (camera.Clear == CameraClear.Sky)
             sky.Draw(frame, view, projection);
@@ -102,20 +102,27 @@ internal sealed class ViewDrawer : IDisposable
     }
 
     // A picture kept from frame to frame (a trail drawn over a round) only loses its depth.
-    private void Clear(Camera camera, FrameState frame, bool keepColours)
+    // Drawing straight into a part of the screen clears only that part.
+    private void Clear(Camera camera, FrameState frame, bool keepColours, Destination? box)
     {
         gl.DepthMask(true);
         gl.Disable(EnableCap.ScissorTest);
         if (camera.Clear == CameraClear.Nothing)
             return;
-        if (keepColours || camera.Clear == CameraClear.DepthOnly)
+        if (box is { } b)
         {
-            gl.Clear(ClearBufferMask.DepthBufferBit);
-            return;
+            gl.Enable(EnableCap.ScissorTest);
+            gl.Scissor(b.X, b.Y, (uint)b.Width, (uint)b.Height);
         }
-        var c = camera.Clear == CameraClear.Color ? camera.BackgroundColor : new Vector4(frame.Haze, 1f);
-        gl.ClearColor(c.X, c.Y, c.Z, c.W);
-        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        if (keepColours || camera.Clear == CameraClear.DepthOnly)
+            gl.Clear(ClearBufferMask.DepthBufferBit);
+        else
+        {
+            var c = camera.Clear == CameraClear.Color ? camera.BackgroundColor : new Vector4(frame.Haze, 1f);
+            gl.ClearColor(c.X, c.Y, c.Z, c.W);
+            gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        }
+        gl.Disable(EnableCap.ScissorTest);
     }
 
     private void DrawOpaque(
@@ -242,7 +249,7 @@ internal sealed class ViewDrawer : IDisposable
     private void Post(DrawTarget scene, Destination destination, QualitySettings quality)
     {
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, destination.Framebuffer);
-        gl.Viewport(0, 0, (uint)destination.Width, (uint)destination.Height);
+        gl.Viewport(destination.X, destination.Y, (uint)destination.Width, (uint)destination.Height);
         gl.Disable(EnableCap.DepthTest);
         gl.Disable(EnableCap.Blend);
         Textures.Bind(gl, TextureUnits.Scene, scene.Texture);

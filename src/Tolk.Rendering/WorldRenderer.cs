@@ -123,6 +123,15 @@ public sealed class WorldRenderer : IDisposable
             gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
             return;
         }
+        // A letterboxed view leaves black bars around it.
+        if (contents.Cameras.Any(c => c.Target is null && screen.Within(c.Rect).IsPartOf(screen)))
+        {
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, screen.Framebuffer);
+            gl.Viewport(0, 0, (uint)screen.Width, (uint)screen.Height);
+            gl.Disable(EnableCap.ScissorTest);
+            gl.ClearColor(0f, 0f, 0f, 1f);
+            gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        }
         foreach (var camera in contents.Cameras)
         {
             if (camera.Target is { } texture)
@@ -140,7 +149,7 @@ public sealed class WorldRenderer : IDisposable
                 texture.MarkDrawn();
             }
             else
-                views.Draw(camera, contents, hole, frame, Quality, screen, true);
+                views.Draw(camera, contents, hole, frame, Quality, screen.Within(camera.Rect), true);
         }
         meshes.Keep(contents.Meshes.Select(m => m.Mesh!));
     }
@@ -241,5 +250,18 @@ public sealed class WorldRenderer : IDisposable
     }
 }
 
-/// <summary>A framebuffer to draw a view into and its size in pixels.</summary>
-internal readonly record struct Destination(uint Framebuffer, int Width, int Height);
+/// <summary>A framebuffer to draw a view into, its size in pixels, and where the view's box starts in it.</summary>
+internal readonly record struct Destination(uint Framebuffer, int Width, int Height, int X = 0, int Y = 0)
+{
+    /// <summary>The part of this destination that a camera's screen rectangle (shares of it) covers.</summary>
+    public Destination Within(Vector4 rect)
+    {
+        var x = (int)MathF.Round(rect.X * Width);
+        var y = (int)MathF.Round(rect.Y * Height);
+        var w = Math.Max(1, (int)MathF.Round(rect.Z * Width));
+        var h = Math.Max(1, (int)MathF.Round(rect.W * Height));
+        return new(Framebuffer, w, h, X + x, Y + y);
+    }
+
+    public bool IsPartOf(Destination whole) => Width < whole.Width || Height < whole.Height;
+}

@@ -34,6 +34,22 @@ public sealed class Camera : Component
     /// <summary>Straight down views of a map want no perspective: then this is the half height seen, in metres.</summary>
     public float OrthographicSize { get; set; }
 
+    /// <summary>
+    /// The part of the screen the camera draws into, as shares of it: left, bottom, width, height. The rest of
+    /// the screen is left black, for a letterboxed view.
+    /// </summary>
+    public Vector4 Rect { get; set; } = new(0f, 0f, 1f, 1f);
+
+    /// <summary>Width over height of the camera's part of a screen.</summary>
+    public float AspectOn(Screen screen) => Rect.Z * screen.Width / MathF.Max(1e-6f, Rect.W * screen.Height);
+
+    /// <summary>Where a world point falls on a screen, in pixels from the bottom left, and its distance along the view.</summary>
+    public Vector3 ScreenPoint(Vector3 world, Screen screen)
+    {
+        var p = ViewportPoint(world, AspectOn(screen));
+        return new((Rect.X + p.X * Rect.Z) * screen.Width, (Rect.Y + p.Y * Rect.W) * screen.Height, p.Z);
+    }
+
     /// <summary>Per node layer, the farthest a mesh on it is drawn in metres; 0 leaves it to <see cref="Far"/>.</summary>
     public float[] LayerCullDistances { get; } = new float[32];
 

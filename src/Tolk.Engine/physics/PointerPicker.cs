@@ -28,9 +28,11 @@ public static class PointerPicker
     /// <summary>The ray from a camera through a screen point (pixels, y up).</summary>
     public static (Vector3 Origin, Vector3 Direction) RayThrough(Camera camera, Vector2 point, Screen screen)
     {
-        var aspect = screen.Width / (float)screen.Height;
-        var x = point.X / screen.Width * 2f - 1f;
-        var y = point.Y / screen.Height * 2f - 1f;
+        // Measured within the camera's part of the screen, which a letterbox makes smaller.
+        var r = camera.Rect;
+        var aspect = camera.AspectOn(screen);
+        var x = (point.X / screen.Width - r.X) / r.Z * 2f - 1f;
+        var y = (point.Y / screen.Height - r.Y) / r.W * 2f - 1f;
         var t = camera.Transform;
         if (camera.OrthographicSize > 0f)
         {

@@ -11,6 +11,7 @@ using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Input;
 using Tolk.Game.Play.Players;
+using Tolk.Game.Play.Wind;
 using Tolk.Game.Rounds.Display;
 using Tolk.Game.Rounds.Holes;
 using Tolk.Game.Rounds.Scoring;
@@ -35,10 +36,12 @@ public static class GameContent
         GameLogLayout.Register(templates, kit);
         PerformanceAnalyticsGuiLayout.Register(templates, kit);
         PlayerRig.Register(templates, () => ShippedDiscs.Value);
+        MiniMapLayout.Register(templates, kit);
         ThrowUILayout.Register(templates, kit);
         DiscModels.Register(templates);
         UICanvasLayout.Register(templates, kit);
         ScoreScreenLayout.Register(templates, kit);
+        PracticeScoreScreensLayout.Register(templates, kit);
         UIDiscLayout.Register(templates, kit, () => ShippedDiscs.Value.Catalogue);
         DiscSelectLayout.Register(templates, kit);
     }

@@ -24,13 +24,21 @@ public static class MenuSceneLayout
 {
     public const string SceneName = "MenuScene";
 
-    public static void Build(Kit kit, Templates templates, GameStartOptions options, Course? campaign)
+    public static void Build(
+        Kit kit,
+        Templates templates,
+        GameStartOptions options,
+        Course? campaign,
+        IReadOnlyList<PracticeMode> practice
+    )
     {
         var root = new Node("StartMenu");
         root.SetActive(false);
         var canvas = MenuCanvas(root, kit);
         if (campaign is not null)
             CampaignCard(root, canvas, kit, campaign);
+        if (practice.Count > 0)
+            PracticeCard(root, canvas, kit, practice);
         var menu = root.AddComponent<StartMenu>();
         menu.idleViewTemplate = templates.Get(IdleViewLayout.TemplatePath);
         root.AddComponent<GameIdleComponentManager>().tolkDialogTemplate = templates.Get(
@@ -88,6 +96,13 @@ public static class MenuSceneLayout
         return canvas.Node;
     }
 
+    // The campaign and practice cards stand side by side, centred under the game's name.
+    private const float CampaignWidth = 460f,
+        PracticeWidth = 300f,
+        CardHeight = 180f;
+
+    private static float RowStart(Theme theme) => -(CampaignWidth + theme.Gap + PracticeWidth) / 2f;
+
     // The first course of the campaign, under the game's name, with its Play button.
     private static void CampaignCard(Node root, Node canvas, Kit kit, Course course)
     {
@@ -96,9 +111,9 @@ public static class MenuSceneLayout
         card.Node.Get<UiRect>()!
             .Place(
                 new Vector2(0.5f, 0f),
-                new Vector2(0.5f, 0f),
-                new Vector2(0f, theme.MarginEdge + 30f),
-                new Vector2(460f, 180f)
+                Vector2.Zero,
+                new Vector2(RowStart(theme), theme.MarginEdge + 30f),
+                new Vector2(CampaignWidth, CardHeight)
             );
         var play = kit.ActionButton(card.Node, "Play", CampaignStart.PlayText, MaterialIconKind.Play);
         play.Node.Get<UiRect>()!
@@ -115,6 +130,42 @@ public static class MenuSceneLayout
         play.Clicked += start.StartCourse;
         // The whole card is the course: a press anywhere on it plays as well.
         card.Clicked += start.StartCourse;
+    }
+
+    // The practice games beside the campaign, one button each.
+    private static void PracticeCard(Node root, Node canvas, Kit kit, IReadOnlyList<PracticeMode> games)
+    {
+        var theme = kit.Theme;
+        var card = kit.Card(canvas, "Practice", Hue.Teal, MaterialIconKind.Target, "Practice", "Putts and targets");
+        // The tile only holds the games' buttons: it is no button itself, and its title goes up beside its icon.
+        card.Destroy();
+        card.Label?.RectOf().Fill(theme.Inset + 56f, CardHeight - 56f, theme.Inset, 22f);
+        card.Node.Find("Subtitle")?.Get<Label>()?.RectOf().Fill(theme.Inset + 56f, CardHeight - 78f, theme.Inset, 58f);
+        card.Node.Get<UiRect>()!
+            .Place(
+                new Vector2(0.5f, 0f),
+                Vector2.Zero,
+                new Vector2(RowStart(theme) + CampaignWidth + theme.Gap, theme.MarginEdge + 30f),
+                new Vector2(PracticeWidth, CardHeight)
+            );
+        var start = root.AddComponent<PracticeStart>();
+        var width = (PracticeWidth - theme.Inset * 2f - theme.Gap) / games.Count;
+        for (var i = 0; i < games.Count; i++)
+        {
+            var game = games[i];
+            var text = game.type == PracticeMode.PracticeType.Putting ? "Putting" : "Targets";
+            var button = kit.SecondaryButton(card.Node, game.sceneName, text);
+            button
+                .Node.Get<UiRect>()!
+                .Place(
+                    Vector2.Zero,
+                    Vector2.Zero,
+                    new Vector2(theme.Inset + i * (width + theme.Gap), theme.Inset),
+                    new Vector2(width, theme.ButtonHeight)
+                );
+            button.Clicked += () => start.StartPractice(game);
+            start.buttons.Add(button);
+        }
     }
 
     // Small text straight over the sky: full-strength colour with the shadow that titles have.

@@ -70,6 +70,9 @@ public sealed class PlayerCamera : Component
     {
         playerCamTransform ??= Transform;
         playerScript ??= Node.GetInParent<Player>();
+        // Square-ish windows see the hole in a letterbox rather than squeezed.
+        if (Node.Get<CameraResolution>() is null)
+            Node.AddComponent<CameraResolution>();
     }
 
     protected override void OnStart()

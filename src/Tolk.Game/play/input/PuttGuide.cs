@@ -29,14 +29,13 @@ public sealed class PuttGuide : Component
             Transform.LocalScale = Vector3.Zero;
             return;
         }
-        var screen = World.Screen;
-        var p = camera.ViewportPoint(target.Transform.Position, screen.Width / (float)screen.Height);
+        var p = camera.ScreenPoint(target.Transform.Position, World.Screen);
         if (p.Z <= 0f)
         {
             Transform.LocalScale = Vector3.Zero;
             return;
         }
         Transform.LocalScale = Vector3.One;
-        this.RectOf().ScreenPosition = new Vector2(p.X * screen.Width, p.Y * screen.Height);
+        this.RectOf().ScreenPosition = new Vector2(p.X, p.Y);
     }
 }

@@ -114,10 +114,14 @@ public sealed class Player : Component
     /// <summary>Canvases made for every hole.</summary>
     public Template? UICanvas,
         throwUICanvas,
-        discSelectCanvas;
+        discSelectCanvas,
+        miniMapCanvas;
 
     /// <summary>The end-of-hole score card.</summary>
     public Template? scoreScreenCanvas;
+
+    /// <summary>The screen that closes a putting or target practice game.</summary>
+    public Template? practiceScoreScreenCanvas;
 
     public UI? UI;
     public ThrowUI? throwUI;
@@ -212,13 +216,24 @@ public sealed class Player : Component
                 : testDiscs;
         if (PlayerSave.playerGet)
             leftHandedMode = PlayerSave.Instance.playerSettings.settingsData.leftHandedMode;
-        miniMap ??= holeScene?.miniMap;
+        miniMap ??= holeScene?.miniMap ?? MakeMiniMap();
+        if (map is not null)
+            map.player = this;
         map?.HideMiniMap();
         if (roundManager is { isTutorial: true })
             UI?.retireButton?.SetActive(false);
         // A first throw lost in fog or off the ground drops back here, and counts no missed putt.
         ResetHazards(Transform.Position);
         action.PlayerStart();
+    }
+
+    // A hole whose scene has no map of its own gets the round display's.
+    private MiniMap? MakeMiniMap()
+    {
+        var made = miniMapCanvas?.Instantiate<MiniMap>();
+        if (made is not null && holeScene is { } hole)
+            hole.miniMap = made;
+        return made;
     }
 
     /// <summary>
@@ -264,6 +279,10 @@ public sealed class Player : Component
         scoreScreen = scoreScreenCanvas?.Instantiate<ScoreScreen>();
         scoreScreen?.ShowScoreScreen(strokes, 0f);
     }
+
+    /// <summary>The practice game is over: its name, score and board.</summary>
+    public void ShowPracticeScoreScreen() =>
+        practiceScoreScreenCanvas?.Instantiate()?.Get<Practice.IPracticeScoreScreen>()?.ShowPracticeScoreScreen();
 
     /// <summary>Shows rain, snow or neither around the player.</summary>
     public void UpdateWeather(bool isRaining, bool isSnowing)

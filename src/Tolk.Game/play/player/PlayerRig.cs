@@ -75,6 +75,7 @@ public static class PlayerRig
         player.throwUICanvas = templates.Get("ThrowUICanvas");
         player.discSelectCanvas = templates.Get("DiscSelectCanvas");
         player.scoreScreenCanvas = templates.Get("ScoreScreenCanvas");
+        player.miniMapCanvas = templates.Get(Wind.MiniMap.TemplatePath);
     }
 
     /// <summary>The flight tuning measured to carry each class of disc as far as the real ones go.</summary>

@@ -21,13 +21,12 @@ public sealed class MiniMap : Component, IMiniMap
     /// <summary>The disc's marker on the map.</summary>
     public UiRect? playerDiscIcon;
 
-    /// <summary>The basket's marker.</summary>
-    public UiRect? basketIcon;
+    /// <summary>The picture of the hole from above, painted when the hole starts.</summary>
+    public Picture? mapPicture;
+
+    public const string TemplatePath = "MiniMapCanvas";
 
     /// <summary>The marker follows <see cref="playerDisc"/>.</summary>
-    /// <summary>The map camera's picture of the hole, drawn when the hole starts.</summary>
-    public RenderTexture? mapTexture;
-
     public bool trackFlight;
 
     /// <summary>The disc being tracked.</summary>
@@ -45,8 +44,8 @@ public sealed class MiniMap : Component, IMiniMap
     /// <summary>A disc has crossed the mandatory line on the right side; lasts the hole.</summary>
     public bool mandoMade;
 
-    /// <summary>The map picture, drawn by the hole's map camera when the hole starts.</summary>
-    public RenderTexture? map;
+    /// <summary>The map camera's picture of the hole, drawn when the hole starts; the tee sign shows it.</summary>
+    public RenderTexture? mapTexture;
 
     /// <summary>The map is laid out along the terrain's z axis.</summary>
     public bool flip;
@@ -57,25 +56,59 @@ public sealed class MiniMap : Component, IMiniMap
     /// <summary>The stroke number of the tracked throw.</summary>
     public int stroke;
 
+    /// <summary>The corner of the ground at the map's lower left, world (x, z).</summary>
+    public Vector2 origin;
+
+    /// <summary>Side of the map's picture, in the canvas units its marker moves in.</summary>
+    public float mapSide;
+
+    /// <summary>Metres of ground shown around the hole's lines, tee and basket.</summary>
+    public const float Margin = 20f;
+
     private float update;
 
-    /// <summary>Scales the map to the hole's terrain and puts the marker at the player.</summary>
+    /// <summary>Scales the map to the hole's terrain, paints it, and puts the marker at the player.</summary>
     public void Init()
     {
-        if (player?.sceneManager?.terrain is { } terrain && Node.Get<UiRect>() is { } own)
+        if (player?.sceneManager is { terrain: { HasLandscape: true } terrain, basket: { } basket } hole)
         {
-            var (min, max) = terrain.Bounds;
+            var (min, max) = Shown(hole.bounds, player.Transform.Position, basket.Position);
+            origin = min;
             var size = flip ? max.Y - min.Y : max.X - min.X;
-            if (size > 0f)
-                mapFactor = own.Width / size;
+            if (size > 0f && mapSide > 0f)
+                mapFactor = mapSide / size;
+            if (mapPicture is not null)
+                mapPicture.Image = MiniMapPicture.Paint(
+                    terrain.Landscape,
+                    (min, max),
+                    hole.bounds,
+                    player.Transform.Position,
+                    basket.Position
+                );
         }
         if (player is not null)
             UpdateDiscPosition(player.Transform.Position);
         update = 10f;
     }
 
-    /// <summary>A world point on the map, in map units.</summary>
-    public Vector3 WorldToMapPos(Vector3 p) => new(p.X * mapFactor, p.Z * mapFactor, 0f);
+    /// <summary>The square of ground the map shows: the hole's lines, tee and basket with a margin round them.</summary>
+    public static (Vector2 Min, Vector2 Max) Shown(IReadOnlyList<OBLine>? bounds, Vector3 tee, Vector3 basket)
+    {
+        var low = Vector2.Min(new Vector2(tee.X, tee.Z), new Vector2(basket.X, basket.Z));
+        var high = Vector2.Max(new Vector2(tee.X, tee.Z), new Vector2(basket.X, basket.Z));
+        foreach (var line in bounds ?? [])
+        foreach (var corner in line.bounds)
+        {
+            low = Vector2.Min(low, corner);
+            high = Vector2.Max(high, corner);
+        }
+        var centre = (low + high) / 2f;
+        var half = MathF.Max(high.X - low.X, high.Y - low.Y) / 2f + Margin;
+        return (centre - new Vector2(half), centre + new Vector2(half));
+    }
+
+    /// <summary>A world point on the map, in map units from its lower left corner.</summary>
+    public Vector3 WorldToMapPos(Vector3 p) => new((p.X - origin.X) * mapFactor, (p.Z - origin.Y) * mapFactor, 0f);
 
     protected override void OnUpdate()
     {
@@ -92,7 +125,7 @@ public sealed class MiniMap : Component, IMiniMap
     public void UpdateDiscPosition(Vector3 p)
     {
         if (playerDiscIcon is not null)
-            playerDiscIcon.AnchoredPosition = new Vector2(p.X, p.Z) * mapFactor;
+            playerDiscIcon.AnchoredPosition = (new Vector2(p.X, p.Z) - origin) * mapFactor;
     }
 
     public void StartFlightTracking(int stroke)

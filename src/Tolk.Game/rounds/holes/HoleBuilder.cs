@@ -20,7 +20,29 @@ public static class HoleBuilder
     public const float FlyOverShort = 5f,
         FlyOverRise = 1.5f;
 
+    /// <summary>A hole of a round: the scene manager at the tee with the fly-over, bounds and map camera.</summary>
     public static HoleSceneManager Build(HolePlan plan)
+    {
+        var (manager, landscape) = Build<HoleSceneManager>(plan);
+        var terrain = manager.terrainManager!.terrain!;
+        manager.cameraPath = FlyOverPath(plan, landscape);
+        manager.droneCamFlipRotDirection = plan.DroneFlip;
+        manager.obLines = HoleHazards.Bounds(
+            new Node("Bounds"),
+            plan,
+            terrain,
+            Templates.Current.Get(HoleMarkers.OBFlagPath)
+        );
+        manager.mapCamera = HoleMap.Build(landscape, manager.obLines);
+        return manager;
+    }
+
+    /// <summary>
+    /// The ground, light, tee, basket, hazards and wind of a hole, with a scene manager of the given kind at the
+    /// tee; answers the manager and the generated landscape.
+    /// </summary>
+    public static (T Manager, Landscape Landscape) Build<T>(HolePlan plan)
+        where T : DGSceneManager, new()
     {
         var landscape = LandscapeGenerator.Generate(plan.Landscape, plan.Seed);
         var environment = Light(plan);
@@ -37,8 +59,6 @@ public static class HoleBuilder
         var basket = HoleBasket.Build(null, landscape.BasketPosition);
         var hazards = new Node("Hazards");
         HoleHazards.Water(hazards, plan, landscape);
-        var stake = Templates.Current.Get(HoleMarkers.OBFlagPath);
-        var lines = HoleHazards.Bounds(new Node("Bounds"), plan, terrain, stake);
         if (plan.Mandatory is { } mando)
             HoleHazards.Mandatory(hazards, mando, plan.Landscape.Tee, terrain);
         foreach (var fog in plan.Fog)
@@ -57,17 +77,15 @@ public static class HoleBuilder
             landscape.TeePosition.Z
         );
 
-        var node = new Node("HoleSceneManager");
+        var node = new Node(typeof(T).Name);
         node.Transform.Position = landscape.TeePosition;
         node.Transform.Rotation = tee.Transform.Rotation;
-        var manager = node.AddComponent<HoleSceneManager>();
+        var manager = node.AddComponent<T>();
         manager.playerTemplate = Templates.Current.Get(PlayerTemplate);
         manager.basket = basket;
         manager.terrainManager = terrainManager;
         manager.environment = environment;
         manager.overastskybox = Overcast;
-        manager.cameraPath = FlyOverPath(plan, landscape);
-        manager.droneCamFlipRotDirection = plan.DroneFlip;
         manager.minWind = plan.MinWind;
         manager.maxWind = plan.MaxWind;
         manager.rainChance = plan.RainChance;
@@ -76,15 +94,14 @@ public static class HoleBuilder
         manager.waterLevel = waterLevel;
         manager.bunkerRules = plan.BunkerRules;
         manager.isDark = plan.IsDark;
-        manager.obLines = lines;
         manager.onlyDZFromTee = plan.OnlyDropZoneFromTee;
         manager.OBDropZone = plan.DropZones.Count > 0;
         if (plan.DropZones.Count > 0)
             manager.OBDropZoneposition = HoleHazards.DropZone(hazards, "DropZone", plan.DropZones[0], terrain);
         if (plan.DropZones.Count > 1)
             manager.AltDropZoneposition = HoleHazards.DropZone(hazards, "AltDropZone", plan.DropZones[1], terrain);
-        manager.mapCamera = HoleMap.Build(landscape, lines);
-        return manager;
+        (manager.dustCloudPivot, manager.dustCloud) = HoleDust.Build(landscape);
+        return (manager, landscape);
     }
 
     /// <summary>

@@ -71,6 +71,15 @@ internal sealed class HoleFile
 
     /// <summary>The fly-over circles the basket the other way round.</summary>
     public bool droneFlip;
+
+    /// <summary>Putting practice: the spots, [x, z], that the basket moves through.</summary>
+    public List<float[]> spots = [];
+
+    /// <summary>Putting practice: metres of the first putt.</summary>
+    public int startingDistance = 3;
+
+    /// <summary>Target practice: the areas, [x, z], where the target is set.</summary>
+    public List<float[]> targets = [];
 }
 
 internal sealed class ReliefFile

@@ -30,7 +30,7 @@ internal sealed class HoleFileCheck(HoleFile file, string fileName, ContentFault
         Check(file.par is >= 2 and <= 5, "par", "must be 2 to 5");
         var tee = Point(file.tee, "tee");
         var basket = Point(file.basket, "basket");
-        Check(Vector2.Distance(tee, basket) >= 10f, "basket", "must be at least 10 m from the tee");
+        Check(Vector2.Distance(tee, basket) >= 2f, "basket", "must be at least 2 m from the tee");
         var fairway = Fairway();
         var water = file.water.Select((w, i) => Area(w, $"water[{i}]", HazardKind.Water)).ToList();
         var sand = file.sand.Select((s, i) => Area(s, $"sand[{i}]", HazardKind.Sand)).ToList();
@@ -43,6 +43,9 @@ internal sealed class HoleFileCheck(HoleFile file, string fileName, ContentFault
         var fog = file.fog.Select(Fog).ToList();
         Check(float.IsFinite(file.ceiling) && file.ceiling >= 0f, "ceiling", "must be 0 or more");
         var (minWind, maxWind) = Wind();
+        var spots = file.spots.Select((p, i) => Point(p, $"spots[{i}]")).ToList();
+        var targets = file.targets.Select((p, i) => Point(p, $"targets[{i}]")).ToList();
+        Check(file.startingDistance is >= 1 and <= 20, "startingDistance", "must be 1 to 20 m");
         Chance(file.rainChance, "rainChance");
         Chance(file.snowChance, "snowChance");
         var landscape = new HoleDescription
@@ -91,6 +94,9 @@ internal sealed class HoleFileCheck(HoleFile file, string fileName, ContentFault
             SnowChance = file.snowChance,
             IsDark = file.isDark,
             DroneFlip = file.droneFlip,
+            Spots = spots,
+            StartingDistance = file.startingDistance,
+            Targets = targets,
         };
         return HoleShift.Move(written, HoleShift.ToOrigin(landscape));
     }

@@ -49,6 +49,15 @@ public sealed record HolePlan
 
     public bool DroneFlip { get; init; }
 
+    /// <summary>Putting practice: the spots the basket moves through.</summary>
+    public IReadOnlyList<Vector2> Spots { get; init; } = [];
+
+    /// <summary>Putting practice: metres of the first putt.</summary>
+    public int StartingDistance { get; init; } = 3;
+
+    /// <summary>Target practice: where the target may be set.</summary>
+    public IReadOnlyList<Vector2> Targets { get; init; } = [];
+
     /// <summary>Metres from tee to basket along the ground.</summary>
     public float Length => Vector2.Distance(Landscape.Tee, Landscape.Basket);
 

@@ -38,5 +38,7 @@ internal static class HoleShift
             Mandatory = plan.Mandatory is { } m ? m with { Pole = m.Pole + by, Drop = m.Drop + by } : null,
             DropZones = plan.DropZones.Select(p => p + by).ToList(),
             Fog = plan.Fog.Select(f => f with { Centre = f.Centre + by }).ToList(),
+            Spots = plan.Spots.Select(p => p + by).ToList(),
+            Targets = plan.Targets.Select(p => p + by).ToList(),
         };
 }

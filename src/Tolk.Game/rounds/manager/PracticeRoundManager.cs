@@ -4,6 +4,7 @@ using Tolk.Game.Backend.Analytics;
 using Tolk.Game.Backend.Scores;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Rounds.Courses;
+using Tolk.Game.Rounds.Loading;
 
 namespace Tolk.Game.Rounds.Manager;
 
@@ -76,8 +77,15 @@ public sealed class PracticeRoundManager : RoundManager
     /// <summary>The same game again from the start, in a freshly loaded scene.</summary>
     public override void Restart()
     {
-        World.Current.Scenes.Load(SceneOf(type));
+        LoadScene(World.Current, SceneOf(type));
         StartPracticeRound(type, discBag ?? new DiscBag { discs = [] });
+    }
+
+    /// <summary>Loads a practice game's scene on its own, without the cover; the missing-hole screen when the build lacks it.</summary>
+    public static void LoadScene(World world, string sceneName)
+    {
+        var catalog = world.Scenes.Catalog;
+        world.Scenes.Load(catalog.Contains(sceneName) ? sceneName : TolkSceneLoader.MissingScene);
     }
 
     private FireBaseAnalyticsManager Analytics => (playerSave ?? PlayerSave.Instance).FirebaseManager.FireBaseAnalytics;

@@ -110,6 +110,8 @@ public class DGSceneManager : Component, IHoleScene
             yield break;
         }
         PlacePlayer();
+        if (playerScript?.playerCameraScript is { scaledPlayer: true })
+            terrainManager.SetTerrainSettings();
         InitScene();
     }
 

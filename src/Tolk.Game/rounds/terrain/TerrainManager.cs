@@ -5,7 +5,7 @@ using Tolk.Game.Backend.Account;
 namespace Tolk.Game.Rounds.Terrains;
 
 /// <summary>
-/// The hole's terrain at run time: tree distances by graphics level, the bounds the flight checks, and a clear
+/// The hole's terrain at run time: tree distances by graphics level and a clear
 /// view from where the player stands, made by showing the trees right round it see-through. The authored trees
 /// always come back, whatever was hidden.
 /// </summary>
@@ -30,9 +30,6 @@ public sealed class TerrainManager : Component
     /// <summary>Leaves the trees alone: no copy, no see-through trees, no restore.</summary>
     public bool skipTransparentTreeCheck;
 
-    private (Vector3 Centre, Vector3 Size) terrainBounds;
-    private bool terrainBoundsPopulated;
-
     protected override void OnStart()
     {
         if (skipTransparentTreeCheck || terrain is not { HasLandscape: true })
@@ -40,12 +37,16 @@ public sealed class TerrainManager : Component
         original = [.. terrain.Trees];
     }
 
-    /// <summary>Tree drawing distance by the player's graphics level, for the scaled player's camera.</summary>
-    public void SetTerrainSettings(int gfxLevel)
+    /// <summary>The account whose settings hold the graphics level; the running one when not set.</summary>
+    public PlayerSave? playerSave;
+
+    /// <summary>Tree drawing distance by the loaded player's graphics level, for the scaled player's camera.</summary>
+    public void SetTerrainSettings()
     {
         if (!PlayerSave.playerGet || terrain is null)
             return;
-        terrain.TreeDrawDistance = TreeDistance(gfxLevel);
+        var settings = (playerSave ?? PlayerSave.Instance).playerSettings.settingsData;
+        terrain.TreeDrawDistance = TreeDistance(settings.gfxLevel);
     }
 
     /// <summary>Metres to which trees are drawn: level 2 draws far, level 1 is the low level and draws least.</summary>
@@ -56,28 +57,6 @@ public sealed class TerrainManager : Component
             1 => 300f,
             _ => 500f,
         };
-
-    /// <summary>
-    /// The box a disc may fly in: the ground the terrain covers, 100 m taller than its heights, worked out once.
-    /// </summary>
-    public (Vector3 Centre, Vector3 Size) TerrainBounds()
-    {
-        if (terrainBoundsPopulated || terrain is null)
-            return terrainBounds;
-        var (min, max) = terrain.Bounds;
-        var heights = terrain.Landscape.Near.Heights;
-        float low = float.MaxValue,
-            high = float.MinValue;
-        foreach (var h in heights)
-        {
-            low = MathF.Min(low, h);
-            high = MathF.Max(high, h);
-        }
-        var centre = new Vector3((min.X + max.X) / 2f, (low + high) / 2f, (min.Y + max.Y) / 2f);
-        terrainBounds = (centre + Transform.Position, new Vector3(max.X - min.X, high - low + 100f, max.Y - min.Y));
-        terrainBoundsPopulated = true;
-        return terrainBounds;
-    }
 
     /// <summary>
     /// Shows the trees within <see cref="HideRadius"/> of a point see-through and puts back every other tree as

@@ -7,6 +7,7 @@ using Tolk.Game.Play.Contacts;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Flight;
 using Tolk.Game.Play.Players;
+using Tolk.Game.Play.Wind;
 using Tolk.Game.Rounds.Courses;
 using Tolk.Game.Rounds.Display;
 using Tolk.Game.Rounds.Manager;
@@ -56,7 +57,13 @@ public sealed class TurnScene : IDisposable
         ) => completed.Add((strokes, holeID, throwDistance));
     }
 
-    public TurnScene(Vector3 basketFoot, int par = 3, bool signedIn = true, Action<Manager>? rules = null)
+    public TurnScene(
+        Vector3 basketFoot,
+        int par = 3,
+        bool signedIn = true,
+        Action<Manager>? rules = null,
+        Action? before = null
+    )
     {
         World.HandlerFailed += (_, e) => Failures.Add(e);
         PhysicsLayers.Apply(PhysicsSystem.AddTo(World));
@@ -71,6 +78,7 @@ public sealed class TurnScene : IDisposable
         var templates = Templates.Of(World);
         UICanvasLayout.Register(templates, Kit.Default);
         PlayerRig.Register(templates, () => Discs);
+        MiniMapLayout.Register(templates, Kit.Default);
 
         Hole = new Hole
         {
@@ -85,6 +93,7 @@ public sealed class TurnScene : IDisposable
         PlayerSave.playerGet = signedIn;
         PlayerSave.Instance.playerStats.statsData = new PlayerStatsData();
         PlayerSave.Instance.playerSettings.settingsData = new PlayerSettingsData();
+        before?.Invoke();
 
         var tee = new Node("Tee");
         var manager = tee.AddComponent<Manager>();

@@ -47,7 +47,15 @@ public sealed class TurnTests
         Assert.True(scene.Offered(scene.Ui.throwAgainButton));
         Assert.Equal(scene.Round.holeStat.teeShotDistance, (int)drive.throwDistance);
 
+        var map = scene.Player.map!;
+        Assert.True(map.rootObject!.Node.ActiveSelf);
+        Assert.False(map.trackFlight);
+        Assert.Equal(0, map.stroke);
         scene.Player.MoveToLie();
+        Assert.Equal(
+            new Vector2(scene.Player.lie.X, scene.Player.lie.Z) * map.mapFactor,
+            map.playerDiscIcon!.AnchoredPosition
+        );
         Assert.True(scene.Player.isOffTee);
         Assert.Equal(scene.Player.lie, scene.Player.Transform.Position);
         Assert.Null(scene.Player.curentDisc);
@@ -64,5 +72,122 @@ public sealed class TurnTests
         Assert.Equal(6, Tolk.Game.Backend.Account.PlayerSave.Instance.playerStats.statsData.longestPutt);
         Assert.Equal([(2, "T01", scene.Round.completed[0].Distance)], scene.Round.completed);
         Assert.Empty(scene.Failures);
+    }
+}
+
+[Collection(Tolk.Tests.Foundation.ProcessStatics.Name)]
+public sealed class TurnStartTests
+{
+    public static TheoryData<ShotType, bool, ShotType, ShotType> StartingShots =>
+        new()
+        {
+            // player's default, left-handed, hole's preference, starting shot
+            { ShotType.None, false, ShotType.BackHand, ShotType.BackHand },
+            { ShotType.None, true, ShotType.BackHand, ShotType.ForeHand },
+            { ShotType.None, true, ShotType.ForeHand, ShotType.BackHand },
+            { ShotType.ForeHand, false, ShotType.BackHand, ShotType.ForeHand },
+            { ShotType.Putt, true, ShotType.BackHand, ShotType.Putt },
+        };
+
+    [Theory]
+    [MemberData(nameof(StartingShots))]
+    public void TheHoleStartsWithThePlayersShotElseTheHolesForTheirHand(
+        ShotType chosen,
+        bool leftHanded,
+        ShotType preferred,
+        ShotType starting
+    )
+    {
+        using var scene = new TurnScene(
+            new Vector3(0f, 0f, 60f),
+            before: () =>
+            {
+                var settings = Tolk.Game.Backend.Account.PlayerSave.Instance.playerSettings.settingsData;
+                settings.defaultThrow = chosen;
+                settings.leftHandedMode = leftHanded;
+            }
+        );
+        scene.Hole.preferedShot = preferred;
+        Assert.Equal(leftHanded, scene.Player.leftHandedMode);
+        scene.Ready();
+        Assert.Equal(starting, scene.Player.selectedShot);
+    }
+
+    [Fact]
+    public void APlayerWhoSkipsTheFlyOverIsReadyASecondAfterTheHoleStarts()
+    {
+        using var scene = new TurnScene(
+            new Vector3(0f, 0f, 60f),
+            before: () => Tolk.Game.Backend.Account.PlayerSave.Instance.playerSettings.settingsData.skipDrone = true
+        );
+        Assert.False(scene.Ui.readyToThrowButton!.ActiveSelf);
+        scene.Seconds(0.9f);
+        Assert.Null(scene.Panel("Strokes"));
+        scene.Seconds(0.2f);
+        Assert.Equal("0", scene.Panel("Strokes"));
+    }
+
+    [Theory]
+    [InlineData(15f, ShotType.BackHand, true, false)]
+    [InlineData(14.9f, ShotType.Putt, false, false)]
+    [InlineData(15.1f, ShotType.BackHand, true, true)]
+    public void FromFifteenMetresInTheNextThrowIsAPutt(float fromBasket, ShotType shot, bool iconAtLie, bool iconAgain)
+    {
+        using var scene = new TurnScene(new Vector3(0f, 0f, 60f));
+        var icon = new Tolk.Engine.Scenes.Node("Icon", scene.Basket.Node);
+        scene.Basket.basketIcon = icon;
+        scene.Ready();
+        scene.Turn.CompletedThrow(60f - fromBasket, new Vector3(0f, 0f, 60f - fromBasket));
+        scene.Basket.HideBasketIcon();
+        scene.Player.MoveToLie();
+        Assert.Equal(shot, scene.Player.selectedShot);
+        Assert.Equal(iconAtLie, icon.ActiveSelf);
+        Assert.Equal(shot == ShotType.Putt, scene.First == "You've got a Putt!");
+        // Thrown again from the lie: the icon needs more than 15 m.
+        scene.Turn.CompletedThrow(2f, new Vector3(4f, 0f, 60f - fromBasket));
+        scene.Basket.HideBasketIcon();
+        scene.Player.ThrowAgain();
+        Assert.Equal(iconAgain, icon.ActiveSelf);
+        Assert.Equal(scene.Player.Transform.Position, scene.Player.lie);
+    }
+
+    [Fact]
+    public void FlightLinesStartOnARandomColourThenStepThroughTheList()
+    {
+        using var scene = new TurnScene(new Vector3(0f, 0f, 60f));
+        var p = scene.Player;
+        var first = p.GetLineColor();
+        var start = Array.IndexOf(p.lineColors, first);
+        Assert.InRange(start, 0, p.lineColors.Length - 1);
+        p.strokes = 1;
+        for (var i = 1; i <= p.lineColors.Length; i++)
+            Assert.Equal(p.lineColors[(start + i) % p.lineColors.Length], p.GetLineColor());
+    }
+
+    [Fact]
+    public void ASideStepMovesTheAimingPivotAcrossAndAReplayedThrowStartsClearOfATrunk()
+    {
+        using var scene = new TurnScene(new Vector3(0f, 0f, 60f));
+        scene.Turn.SideStep(150f);
+        Assert.True(
+            Vector3.Distance(new Vector3(1.5f, 0f, 0f), scene.Player.rotateAroundPoint!.Transform.Position) < 1e-4f
+        );
+        var near = Trunk(new Vector3(10f, 0f, 10f));
+        var around = Trunk(new Vector3(10f, 0f, 10f));
+        var far = Trunk(new Vector3(30f, 0f, 10f));
+        scene.Turn.DisableCloseCollider(new Vector3(10.05f, 1f, 10f));
+        Assert.False(near.Enabled && around.Enabled);
+        Assert.True(near.Enabled || around.Enabled);
+        Assert.True(far.Enabled);
+    }
+
+    private static Tolk.Engine.Physics.CapsuleCollider Trunk(Vector3 foot)
+    {
+        var node = new Tolk.Engine.Scenes.Node("Trunk");
+        node.Transform.Position = foot + new Vector3(0f, 2f, 0f);
+        var capsule = node.AddComponent<Tolk.Engine.Physics.CapsuleCollider>();
+        capsule.Radius = 0.15f;
+        capsule.Height = 4f;
+        return capsule;
     }
 }

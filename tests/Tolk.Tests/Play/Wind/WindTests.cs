@@ -138,6 +138,17 @@ public sealed class MiniMapTests
     }
 
     [Fact]
+    public void TheMapShowsASquareAroundTheHolesLinesTeeAndBasket()
+    {
+        var line = new Node("Bounds").AddComponent<Tolk.Game.Play.Hazards.OBLine>();
+        line.bounds = [new(-10f, -5f), new(30f, -5f), new(30f, 100f), new(-10f, 100f)];
+        var (min, max) = MiniMap.Shown([line], new Vector3(0f, 2f, 0f), new Vector3(5f, 1f, 90f));
+        // 105 m along the hole and 20 m to spare at each end, centred across it.
+        Assert.Equal(new Vector2(-62.5f, -25f), min);
+        Assert.Equal(new Vector2(82.5f, 120f), max);
+    }
+
+    [Fact]
     public void AMandatoryMadeOnceStaysMadeAndAReplayedDiscCrossesNothing()
     {
         var drop = new Node("Mando");

@@ -1,3 +1,4 @@
+using Tolk.Engine.Terrain;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Hazards;
 using Tolk.Game.Rounds.Courses;
@@ -8,9 +9,15 @@ namespace Tolk.Tests.Rounds.Holes;
 /// <summary>The shipped holes, checked for what the courses, the flight and the minimap take for granted.</summary>
 public sealed class HoleContentTests
 {
-    private static readonly IReadOnlyDictionary<string, HolePlan> Plans = HoleContentLoader.Load(
-        HoleContentLoader.DefaultFolder
-    );
+    // The course holes, the holes behind the menu and the practice scenes.
+    private static readonly IReadOnlyDictionary<string, HolePlan> Plans = new[]
+    {
+        HoleContentLoader.DefaultFolder,
+        HoleScenes.MenuFolder,
+        PracticeScenes.Folder,
+    }
+        .SelectMany(folder => HoleContentLoader.Load(folder))
+        .ToDictionary();
 
     [Fact]
     public void EveryCampaignHoleHasAHoleOfTheSamePar()
@@ -36,8 +43,69 @@ public sealed class HoleContentTests
             foreach (var corner in plan.InBounds.SelectMany(a => a))
                 Assert.True(corner is { X: > 0f, Y: > 0f } && corner.X < size && corner.Y < size, plan.Name);
             Assert.True(InBounds(plan, plan.Landscape.Tee) && InBounds(plan, plan.Landscape.Basket), plan.Name);
+            Assert.All(
+                plan.DropZones,
+                d => Assert.True(InBounds(plan, d), $"{plan.Name}: a drop zone is out of bounds")
+            );
         }
     }
+
+    [Fact]
+    public void EveryCourseHoleKeepsItsLineOfPlayClearOfTrunks()
+    {
+        foreach (var plan in CourseHoles)
+        {
+            var landscape = LandscapeGenerator.Generate(plan.Landscape, plan.Seed);
+            var line = plan.Landscape.Fairway;
+            foreach (var tree in landscape.Trees.Where(t => t.Species != TreeSpecies.Bush))
+            {
+                var p = new Vector2(tree.Position.X, tree.Position.Z);
+                var nearest = Enumerable
+                    .Range(0, line.Count - 1)
+                    .Min(i => Shapes.Segment(p, line[i].Position, line[i + 1].Position).Distance);
+                Assert.True(
+                    nearest > 2.5f,
+                    $"{plan.Name}: a {tree.Species} stands {nearest:0.0} m from the line at {p}"
+                );
+            }
+        }
+    }
+
+    [Fact]
+    public void AMandatoryIsMadeByThrowingAlongTheFairway()
+    {
+        var holes = CourseHoles.Where(p => p.Mandatory is not null).ToList();
+        Assert.NotEmpty(holes);
+        foreach (var plan in holes)
+        {
+            var mando = plan.Mandatory!;
+            var along = Vector2.Normalize(mando.Pole - plan.Landscape.Tee);
+            var right = new Vector2(along.Y, -along.X);
+            var line = plan.Landscape.Fairway;
+            var (passing, _) = Enumerable
+                .Range(0, line.Count - 1)
+                .Select(i => Shapes.Segment(mando.Pole, line[i].Position, line[i + 1].Position))
+                .MinBy(s => s.Distance);
+            // The nearest point of the line, seen from the pole, lies on the side to pass.
+            var closest = Enumerable
+                .Range(0, 200)
+                .Select(k => PointAlong(line, k / 199f))
+                .MinBy(q => Vector2.Distance(q, mando.Pole));
+            var side = Vector2.Dot(closest - mando.Pole, right);
+            Assert.True(mando.PassLeft ? side < 0f : side > 0f, $"{plan.Name}: the fairway passes the wrong side");
+            Assert.True(passing > 3f, $"{plan.Name}: the pole stands on the line");
+            Assert.True(InBounds(plan, mando.Drop), $"{plan.Name}: the mandatory's drop is out of bounds");
+        }
+    }
+
+    private static Vector2 PointAlong(IReadOnlyList<FairwayPoint> line, float t)
+    {
+        var f = t * (line.Count - 1);
+        var i = Math.Min((int)f, line.Count - 2);
+        return Vector2.Lerp(line[i].Position, line[i + 1].Position, f - i);
+    }
+
+    private static IEnumerable<HolePlan> CourseHoles => Plans.Values.Where(p => p.Name.StartsWith("SG"));
 
     private static bool InBounds(HolePlan plan, Vector2 p) => plan.InBounds.Any(a => Poly.ContainsPoint(a, p));
 

@@ -71,4 +71,26 @@ public sealed class CampaignStartTests : IDisposable
         Assert.False(f.Save.newTempPlayer);
         Assert.Equal(f.Save.playerSettings.settingsData.displayName, f.State.roundManager!.scoreCard!.ownerName);
     }
+
+    [Theory]
+    [InlineData("Putting", "Putting")]
+    [InlineData("TargetRange", "MissingHoleScene")]
+    public void APracticeButtonStartsItsGameAtOnceInItsScene(string scene, string loaded)
+    {
+        var practice = new Tolk.Engine.Scenes.Node("Practice").AddComponent<PracticeStart>();
+        practice.save = f.Save;
+        practice.state = f.State;
+        var button = Kit.Default.SecondaryButton(practice.Node, "Putting", "Putting");
+        practice.buttons.Add(button);
+
+        practice.StartPractice(new Tolk.Game.Rounds.Courses.PracticeMode { sceneName = scene });
+        practice.StartPractice(new Tolk.Game.Rounds.Courses.PracticeMode { sceneName = scene });
+        f.Frames(1);
+
+        var round = Assert.IsType<PracticeRoundManager>(f.State.roundManager);
+        Assert.Equal((3, "Putting"), (round.energy, round.roundName));
+        Assert.True(f.Save.newTempPlayer);
+        Assert.Equal([loaded], f.Built);
+        Assert.False(button.Interactable);
+    }
 }

@@ -292,6 +292,57 @@ public sealed class RoundManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(-7, true, "award ShortGame")]
+    [InlineData(-7, false, null)]
+    [InlineData(-6, true, null)]
+    public void AShortGameNeedsSevenUnderWithPuttersInTheMainBagAlone(int diff, bool putters, string? award)
+    {
+        var keeper = new BadgeLog();
+        CourseBadges.Keeper = keeper;
+        try
+        {
+            f.Save.discData = Tolk.Tests.Play.Players.TurnScene.Discs.Catalogue;
+            var course = RoundFixture.MakeCourse(9, 3, "Blueberry Thicket");
+            f.Save.IsCourseUnlocked(course);
+            f.State.NewRound();
+            var round = f.State.roundManager!;
+            // The pouches never count, and an empty main bag passes.
+            var bag = new DiscBag
+            {
+                discs = putters ? [] : [Reward(DiscMould.MouldName.Javelin)],
+                fairwayDiscs = [Reward(DiscMould.MouldName.Javelin)],
+            };
+            round.StartRound(course, bag);
+            RoundFixture.PlayOut(round, [.. Enumerable.Repeat(3, 8), 3 + diff]);
+
+            Assert.Equal(award, keeper.Calls.FirstOrDefault(c => c.StartsWith("award", StringComparison.Ordinal)));
+            Assert.Contains("collected BlueberryMadness", keeper.Calls);
+        }
+        finally
+        {
+            CourseBadges.Keeper = null;
+        }
+    }
+
+    [Fact]
+    public void ALoggedRoundWritesItsFrameTimesUnderTheDeviceAndCourseName()
+    {
+        f.State.performanceLogging = true;
+        var round = f.StartRound();
+        f.Frames(5);
+
+        RoundFixture.PlayOut(round, [.. Enumerable.Repeat(3, 9)]);
+
+        var name = RoundManager.SafeFileName(Environment.MachineName) + " - Test Links - TolkPerf.log";
+        var file = Path.Combine(f.Folder, "PerformanceLogs", name);
+        var end = DateTime.UtcNow.AddSeconds(5);
+        while (!File.Exists(file) && DateTime.UtcNow < end)
+            Thread.Sleep(10);
+        Thread.Sleep(50);
+        Assert.Equal(6, File.ReadAllLines(file).Length);
+    }
+
+    [Theory]
     [InlineData("Pixel 7", "Pixel 7")]
     [InlineData("../../etc/passwd", "etcpasswd")]
     [InlineData("a/b\\c", "abc")]

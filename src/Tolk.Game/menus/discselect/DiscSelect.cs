@@ -2,6 +2,7 @@ using Tolk.Engine.Scenes;
 using Tolk.Engine.Tweens;
 using Tolk.Engine.UI;
 using Tolk.Game.Play.Discs;
+using Tolk.Game.Play.Input;
 using Tolk.Game.Play.Players;
 
 namespace Tolk.Game.Menus.DiscSelection;
@@ -14,6 +15,12 @@ namespace Tolk.Game.Menus.DiscSelection;
 public sealed class DiscSelect : Component
 {
     public const string TemplatePath = "DiscSelectCanvas";
+
+    /// <summary>
+    /// The chooser's drawing order while the bag is open: above the throw display, whose pull icon would otherwise
+    /// show through the bag and take presses meant for it.
+    /// </summary>
+    public const int OpenSortOrder = ThrowUILayout.SortOrder + 1;
 
     public bool discBagPopulated;
     public bool quickSelectPopulated;
@@ -177,7 +184,7 @@ public sealed class DiscSelect : Component
         currentSelection?.Deselect();
         blockPane?.SetActive(true);
         if (canvas is not null)
-            canvas.SortOrder = 1;
+            canvas.SortOrder = OpenSortOrder;
         if (discPane is not null)
             FadeInPane(discPane, 0f);
         if (!discBagPopulated)

@@ -1,4 +1,5 @@
 using Material.Icons;
+using SkiaSharp;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Foundation.Interface;
@@ -38,7 +39,9 @@ public static class DiscSelectLayout
 
         BuildStrip(root, kit, select);
 
+        // Clear, but drawn, so that the pointer finds it: a press beside the bag reaches nothing behind it.
         var block = UiNode.New("Block", root);
+        block.Add<Shape>().Color = SKColors.Transparent;
         block.Add<PointerSink>();
         block.Node.SetActive(false);
         select.blockPane = block.Node;

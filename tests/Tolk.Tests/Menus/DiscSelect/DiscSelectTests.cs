@@ -130,7 +130,7 @@ public sealed class DiscSelectTests
         select.ShowDiscSelect();
         Assert.True(select.showing);
         Assert.True(select.blockPane!.ActiveSelf);
-        Assert.Equal(1, select.Node.Get<Canvas>()!.SortOrder);
+        Assert.Equal(Game.Menus.DiscSelection.DiscSelect.OpenSortOrder, select.Node.Get<Canvas>()!.SortOrder);
         Step(100);
         select.ShowDiscSelect();
         Assert.False(select.showing);

@@ -3,6 +3,7 @@ using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Menus.DiscSelection;
 using Tolk.Game.Play.Discs;
+using Tolk.Game.Play.Input;
 using Tolk.Game.Play.Players;
 using static Tolk.Game.Play.Discs.DiscMould;
 
@@ -85,16 +86,52 @@ public sealed class QuickSelectPointerTests
     private MouldName Shown() =>
         select.quickSelectDischHolder!.Children[select.quickSelectScroll!.Page].Get<UIDisc>()!.disc!.mouldName;
 
-    [Fact]
-    public void ATapOnTheShownCardPutsThatDiscInHand()
+    // Anywhere on the card is the card: its middle, its painted disc, its name and its speed.
+    [Theory]
+    [InlineData("")]
+    [InlineData("Disc")]
+    [InlineData("Name")]
+    [InlineData("Speed")]
+    public void ATapAnywhereOnTheShownCardPutsThatDiscInHand(string part)
     {
         select.ShowQuickSelect(120f);
         Step(120);
         Assert.Equal(MouldName.Javelin, Shown());
-        Tap(Centre(select.quickSelectScroll!));
+        var card = select.quickSelectDischHolder!.Children[0];
+        Tap(Centre(part.Length == 0 ? card.Get<UiRect>()! : card.Find(part)!.Get<UiRect>()!));
         Assert.Equal([MouldName.Javelin], choices.taken.Select(d => d.mouldName));
         Step(30);
         Assert.False(select.quickSelect!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheOpenBagCoversTheThrowDisplaySoThatOnlyItsDiscsTakeAPress()
+    {
+        // A press anywhere on the throw display would start a pull.
+        var pulls = 0;
+        var display = UiNode.NewCanvas("ThrowUICanvas", ThrowUILayout.SortOrder);
+        var pullArea = ButtonLayout.Build(
+            display.Node,
+            "Pull",
+            Kit.Default.Theme,
+            Kit.FlatStyle(Kit.Default.Theme),
+            null,
+            null
+        );
+        pullArea.RectOf().Fill(0f, 0f, 0f, 0f);
+        pullArea.Clicked += () => pulls++;
+        select.ShowDiscSelect();
+        Step(120);
+
+        Tap(new Vector2(640f, 60f));
+        Tap(Centre(select.uiBagDiscSlots[1]));
+        Assert.Equal(0, pulls);
+        Assert.Equal([MouldName.Thimble], choices.taken.Select(d => d.mouldName));
+
+        // Closed by the choice, the chooser takes no press meant for the throw display.
+        Step(30);
+        Tap(new Vector2(640f, 360f));
+        Assert.Equal(1, pulls);
     }
 
     [Fact]

@@ -161,14 +161,24 @@ public sealed class QuickSelectPointerTests
     {
         select.ShowQuickSelect(120f);
         Step(120);
-        Tap(Centre(select.quickSelect!.Node.Find("Next")!.Get<Button>()!));
+        Assert.Equal((false, true), (select.previousPage!.ActiveSelf, select.nextPage!.ActiveSelf));
+        Tap(Centre(select.nextPage.Get<Button>()!));
         Step(30);
         Assert.Equal(1, select.quickSelectScroll!.Page);
         Assert.Empty(choices.taken);
+        Assert.Equal((true, true), (select.previousPage.ActiveSelf, select.nextPage.ActiveSelf));
+
+        // At the last card only the way back is offered.
+        Tap(Centre(select.nextPage.Get<Button>()!));
+        Tap(Centre(select.nextPage.Get<Button>()!));
+        Step(30);
+        Assert.Equal(3, select.quickSelectScroll.Page);
+        Assert.Equal((true, false), (select.previousPage.ActiveSelf, select.nextPage.ActiveSelf));
 
         select.ShowQuickSelect(10f);
         Step(120);
         Assert.Equal(0, select.quickSelectScroll.Page);
         Assert.Equal(MouldName.Thimble, Shown());
+        Assert.Equal((false, true), (select.previousPage.ActiveSelf, select.nextPage.ActiveSelf));
     }
 }

@@ -31,13 +31,14 @@ public static class DiscSelectLayout
         var select = root.AddComponent<DiscSelect>();
         select.UIdiscTemplate = templates.Get(UIDisc.TemplatePath);
 
+        BuildStrip(root, kit, select);
+
+        // Over the strip as well: the open bag is the one thing to choose from.
         var darken = UiNode.New("Darken", root).Add<Shape>();
         darken.Color = theme.Scrim;
         darken.CatchesPointer = false;
         darken.Node.SetActive(false);
         select.darkenBackground = darken.Node;
-
-        BuildStrip(root, kit, select);
 
         // Clear, but drawn, so that the pointer finds it: a press beside the bag reaches nothing behind it.
         var block = UiNode.New("Block", root);

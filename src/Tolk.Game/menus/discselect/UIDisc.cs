@@ -214,8 +214,8 @@ public sealed class UIDisc : Component, IStampTarget
         {
             DiscMould.DiscType.Putter => "Putter",
             DiscMould.DiscType.Midrange => "Midrange",
-            DiscMould.DiscType.Fairway => "Fairway driver",
-            DiscMould.DiscType.Distance => "Distance driver",
+            DiscMould.DiscType.Fairway => "Fairway",
+            DiscMould.DiscType.Distance => "Distance",
             _ => "",
         };
         var stability = mould.stability switch

@@ -96,6 +96,7 @@ public static class UIDiscLayout
 
         var type = kit.Caps(root, "Type", "");
         type.RectOf().Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(104f, -35f), new Vector2(206f, 14f));
+        type.Overflow = TextOverflow.Ellipsis;
         widget.discTypeText = type;
 
         var speed = kit.Panel(root, "Speed", theme.RadiusSmall);
@@ -112,7 +113,7 @@ public static class UIDiscLayout
         caption.RectOf().Fill(0f, 4f, 0f, 30f);
 
         var labels = UiNode.New("Properties", root);
-        labels.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(168f, 10f), new Vector2(142f, 48f));
+        labels.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(168f, 10f), new Vector2(142f, 50f));
         var column = labels.Add<ColumnLayout>();
         column.Spacing = 4f;
         column.ExpandChildWidth = true;
@@ -135,7 +136,6 @@ public static class UIDiscLayout
         var name = kit.Label(root, "Name", "", theme.BodyStrong, TextAlign.Center);
         name.RectOf().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(104f, 36f));
         name.Wrap = true;
-        name.VerticalAlign = VerticalAlign.Top;
         name.Overflow = TextOverflow.Ellipsis;
         widget.discNameText = name;
         var speed = kit.Label(root, "Speed", "", theme.Stat, TextAlign.Center);

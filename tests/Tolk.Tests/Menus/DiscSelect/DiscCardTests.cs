@@ -3,6 +3,7 @@ using Tolk.Engine.UI;
 using Tolk.Game.Menus.DiscSelection;
 using Tolk.Game.Play.Discs;
 using static Tolk.Game.Play.Discs.DiscMould;
+using static Tolk.Game.Play.Discs.DiscProperty;
 
 namespace Tolk.Tests.Menus.DiscSelect;
 
@@ -18,17 +19,31 @@ public sealed class DiscCardTests
     [Theory]
     [InlineData(UIDisc.TemplatePath)]
     [InlineData(UIDiscLayout.SlotPath)]
-    public void EveryMouldsNameSpeedAndTypeFitItsCard(string template)
+    public void EveryMouldsNameSpeedTypeAndLabelsFitItsCard(string template)
     {
         var widget = Templates.Of(world).Get(template)!.Instantiate<UIDisc>(canvas.Node)!;
         var cut = new List<string>();
         foreach (var mould in Catalogue.discMoulds)
         {
-            widget.Populate(new Disc { mouldName = mould.mouldName, colorsName = "Cherry" }, UIDisc.Context.InGame, 0f);
+            // With the three longest labels a disc can carry.
+            var disc = new Disc
+            {
+                mouldName = mould.mouldName,
+                colorsName = "Cherry",
+                discProperties = [PropertyType.WindBreak, PropertyType.ExtraGlide, PropertyType.Turn],
+            };
+            widget.Populate(disc, UIDisc.Context.InGame, 0f);
             world.Ui.Layout();
             foreach (var label in widget.Node.GetAllInChildren<Label>())
-                if (label.Text.Length > 0 && label.LayFor(label.Rect.Size).Truncated)
+            {
+                var size = label.Rect.Size;
+                var laid = label.LayFor(size);
+                if (
+                    label.Text.Length > 0
+                    && (laid.Truncated || laid.Width > size.X + 0.5f || laid.Height > size.Y + 0.5f)
+                )
                     cut.Add(label.Text);
+            }
         }
         Assert.Equal([], cut);
     }
@@ -36,8 +51,8 @@ public sealed class DiscCardTests
     [Theory]
     [InlineData(MouldName.Thimble, "Putter · Overstable")]
     [InlineData(MouldName.Lantern, "Midrange · Stable")]
-    [InlineData(MouldName.Outrider, "Fairway driver · Understable")]
-    [InlineData(MouldName.Galleon, "Distance driver · Overstable")]
+    [InlineData(MouldName.Outrider, "Fairway · Understable")]
+    [InlineData(MouldName.Galleon, "Distance · Overstable")]
     public void TheCardNamesTheKindOfDisc(MouldName name, string line)
     {
         var widget = Templates.Of(world).Get(UIDisc.TemplatePath)!.Instantiate<UIDisc>(canvas.Node)!;

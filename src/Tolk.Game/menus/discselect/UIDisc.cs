@@ -377,8 +377,10 @@ public sealed class UIDisc : Component, IStampTarget
     {
         if (discImage is null || discMat is null || discMat.Version == paintedVersion || !discMat.HasTexture("_Basic"))
             return;
+        if (CardFaces.Paint(discMat, World) is not { } face)
+            return;
         paintedVersion = discMat.Version;
-        discImage.Image = CardFaces.Paint(discMat);
+        discImage.Image = face;
     }
 
     /// <summary>A reward's entrance: hidden, then grown and faded in after the delay, with its sound.</summary>

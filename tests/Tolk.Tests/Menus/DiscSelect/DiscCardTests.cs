@@ -1,6 +1,7 @@
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Menus.DiscSelection;
+using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Discs;
 using static Tolk.Game.Play.Discs.DiscMould;
 using static Tolk.Game.Play.Discs.DiscProperty;
@@ -59,5 +60,53 @@ public sealed class DiscCardTests
         widget.Populate(new Disc { mouldName = name, colorsName = "Cherry" }, UIDisc.Context.InGame, 0f);
         Assert.Equal(line, widget.discTypeText!.Text);
         Assert.Equal(widget.discNameText!.Color, widget.discTypeText.Color);
+    }
+
+    // A plastic of a colour no other test paints, so that its face is new to the shared store.
+    private static DiscMaterial Fresh()
+    {
+        var material = new DiscMaterial();
+        var bytes = Guid.NewGuid().ToByteArray();
+        material.SetTexture("_Basic", CardFaces.Base(2));
+        material.SetColor("_BasicColor", new Rgba(bytes[0] / 255f, bytes[1] / 255f, bytes[2] / 255f, 1f));
+        material.SetFloat("_Seed", BitConverter.ToSingle(bytes, 4));
+        return material;
+    }
+
+    [Fact]
+    public void AWorldPaintsOneNewFaceAFrameAndShowsPaintedOnesAtOnce()
+    {
+        var (first, second) = (Fresh(), Fresh());
+        var face = CardFaces.Paint(first, world);
+        Assert.NotNull(face);
+        Assert.Null(CardFaces.Paint(second, world));
+        Assert.Same(face, CardFaces.Paint(first, world));
+
+        // Another world keeps its own count.
+        Assert.NotNull(CardFaces.Paint(second, new World(new Screen(1280, 720, 96f))));
+        var third = Fresh();
+        world.Step(1 / 60.0);
+        Assert.NotNull(CardFaces.Paint(third, world));
+    }
+
+    [Fact]
+    public void AStripOfNewDiscsFillsInOneCardAFrameBeforeItHasFadedIn()
+    {
+        var cards = Enumerable
+            .Range(0, 4)
+            .Select(_ => Templates.Of(world).Get(UIDisc.TemplatePath)!.Instantiate<UIDisc>(canvas.Node)!)
+            .ToList();
+        foreach (var card in cards)
+        {
+            card.Populate(new Disc { mouldName = MouldName.Acorn, colorsName = "Cherry" }, UIDisc.Context.InGame, 0f);
+            card.discMat = Fresh();
+        }
+        var painted = new List<int>();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            world.Step(1 / 60.0);
+            painted.Add(cards.Count(c => c.discImage!.Image is not null));
+        }
+        Assert.Equal([1, 2, 3, 4, 4], painted);
     }
 }

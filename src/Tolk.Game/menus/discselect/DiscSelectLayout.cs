@@ -40,10 +40,11 @@ public static class DiscSelectLayout
         darken.Node.SetActive(false);
         select.darkenBackground = darken.Node;
 
-        // Clear, but drawn, so that the pointer finds it: a press beside the bag reaches nothing behind it.
+        // Clear, but drawn, so that the pointer finds it: a press beside the bag reaches nothing behind it, and
+        // closes the bag, as its close button and the bag button do.
         var block = UiNode.New("Block", root);
         block.Add<Shape>().Color = SKColors.Transparent;
-        block.Add<PointerSink>();
+        block.Add<PointerSink>().Pressed += select.ShowDiscSelect;
         block.Node.SetActive(false);
         select.blockPane = block.Node;
         BuildOverlay(root, kit, templates, select);

@@ -123,7 +123,13 @@ public sealed class QuickSelectPointerTests
         select.ShowDiscSelect();
         Step(120);
 
+        // A press beside the bag closes it, and reaches nothing behind.
         Tap(new Vector2(640f, 60f));
+        Assert.Equal(0, pulls);
+        Assert.False(select.showing);
+
+        select.ShowDiscSelect();
+        Step(120);
         Tap(Centre(select.uiBagDiscSlots[1]));
         Assert.Equal(0, pulls);
         Assert.Equal([MouldName.Thimble], choices.taken.Select(d => d.mouldName));
@@ -180,5 +186,36 @@ public sealed class QuickSelectPointerTests
         Assert.Equal(0, select.quickSelectScroll.Page);
         Assert.Equal(MouldName.Thimble, Shown());
         Assert.Equal((false, true), (select.previousPage.ActiveSelf, select.nextPage.ActiveSelf));
+    }
+
+    [Fact]
+    public void TheThrowDisplaysBagButtonOpensTheBagAndAPressBesideItClosesIt()
+    {
+        ThrowUILayout.Register(Templates.Of(world), Kit.Default);
+        var display = Templates.Of(world).Get(ThrowUI.TemplatePath)!.Instantiate<ThrowUI>()!;
+        display.playerScript = player;
+        player.discSelect = select;
+        display.ShowThrowUI();
+        Step(120);
+
+        Tap(Centre(display.discBagButton!));
+        Assert.True(select.showing);
+        Step(120);
+        Assert.Equal(1f, select.discPane!.Alpha, 2);
+
+        // Beside the bag: it closes, and the press reaches nothing behind.
+        Tap(new Vector2(640f, 30f));
+        Assert.False(select.showing);
+        Step(30);
+        Assert.False(select.discPane.Node.ActiveSelf);
+        Assert.Empty(choices.taken);
+
+        // Open again, its close button closes it.
+        Tap(Centre(display.discBagButton!));
+        Assert.True(select.showing);
+        Step(120);
+        var close = select.discPane.Node.GetAllInChildren<Button>().Single(b => b.Node.Name == "Close");
+        Tap(Centre(close));
+        Assert.False(select.showing);
     }
 }

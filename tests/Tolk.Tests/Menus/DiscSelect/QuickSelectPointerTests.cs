@@ -218,4 +218,17 @@ public sealed class QuickSelectPointerTests
         Tap(Centre(close));
         Assert.False(select.showing);
     }
+
+    [Theory]
+    [InlineData(false, UIDisc.Context.InGame)]
+    [InlineData(true, UIDisc.Context.Tutorial)]
+    public void TheTutorialsStripIsMadeOfTutorialCardsThatATapStillChooses(bool tutorial, UIDisc.Context context)
+    {
+        select.tutorialContext = tutorial;
+        select.ShowQuickSelect(10f);
+        Step(120);
+        Assert.All(select.quickSelectDiscObjects, card => Assert.Equal(context, card.context));
+        Tap(Centre(select.quickSelectScroll!));
+        Assert.Equal([MouldName.Thimble], choices.taken.Select(d => d.mouldName));
+    }
 }

@@ -2,6 +2,7 @@ using Tolk.Engine.Scenes;
 using Tolk.Engine.Tweens;
 using Tolk.Engine.UI;
 using Tolk.Game.Play.Discs;
+using Tolk.Game.Play.Input;
 using Tolk.Game.Play.Players;
 
 namespace Tolk.Game.Menus.DiscSelection;
@@ -51,6 +52,10 @@ public sealed class DiscSelect : Component
 
     public List<UIDisc> quickSelectDiscObjects = [];
 
+    /// <summary>The strip's arrows, each shown only while there is a card on its side.</summary>
+    public Node? previousPage,
+        nextPage;
+
     /// <summary>Dims the hole while the overlay is open.</summary>
     public Node? darkenBackground;
 
@@ -77,7 +82,24 @@ public sealed class DiscSelect : Component
 
     private Canvas? canvas;
 
-    protected override void OnAwake() => canvas = Node.Get<Canvas>();
+    protected override void OnAwake()
+    {
+        canvas = Node.Get<Canvas>();
+        if (quickSelectScroll is not null)
+            quickSelectScroll.PageChanged += ShowArrows;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (quickSelectScroll is not null)
+            quickSelectScroll.PageChanged -= ShowArrows;
+    }
+
+    private void ShowArrows(int page)
+    {
+        previousPage?.SetActive(page > 0);
+        nextPage?.SetActive(page < quickSelectDiscObjects.Count - 1);
+    }
 
     /// <summary>Shows the strip, built on first use, with the discs that suit this distance (metres) first.</summary>
     public void ShowQuickSelect(float distance)
@@ -87,6 +109,7 @@ public sealed class DiscSelect : Component
         if (!quickSelectPopulated)
             BuildQuickSelect();
         quickSelectScroll?.GoTo(0, animate: false);
+        ShowArrows(0);
         SortQuickSelect(Ordered(quickSelectDiscObjects, distance));
     }
 

@@ -80,6 +80,24 @@ public sealed class TurnTests
 }
 
 [Collection(Tolk.Tests.Foundation.ProcessStatics.Name)]
+public sealed class RigPuttTests
+{
+    [Fact]
+    public void ABriskFlickHolesTheTutorialsPuttFromTheRigsHand()
+    {
+        const float Putt = 5.657f;
+        using var scene = new TurnScene(new Vector3(0f, 0f, Tolk.Game.Play.Players.PlayerRig.Hand.Z + Putt));
+        scene.Ready();
+        // The putting control's cap at this distance, along its drag plane.
+        var speed = Tolk.Game.Play.Input.PuttingBehavior.MaxVelocityFor(Putt) * 10f;
+        var rise = Tolk.Game.Play.Input.PuttingBehavior.PlaneTilt(Putt, scaledDisc: false);
+        scene.Putt(speed, rise);
+        Assert.True(scene.Player.discInBasket);
+        Assert.Equal("Nice Eagle!", scene.First);
+    }
+}
+
+[Collection(Tolk.Tests.Foundation.ProcessStatics.Name)]
 public sealed class TurnStartTests
 {
     public static TheoryData<ShotType, bool, ShotType, ShotType> StartingShots =>

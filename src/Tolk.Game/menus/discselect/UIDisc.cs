@@ -60,6 +60,8 @@ public sealed class UIDisc : Component, IStampTarget
 
     /// <summary>Base pictures of a putter (0), a midrange (1) and every other type (2).</summary>
     public SKImage?[] discImages = [null, null, null];
+
+    /// <summary>The mould's type and stability; optional.</summary>
     public Label? discTypeText;
 
     /// <summary>Colours of the name by disc type number.</summary>
@@ -197,6 +199,33 @@ public sealed class UIDisc : Component, IStampTarget
         }
         if (speedText is not null)
             speedText.Text = mould.speed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (discTypeText is not null)
+        {
+            discTypeText.Text = TypeLine(mould);
+            if ((int)mould.discType < typeTextColor.Length)
+                discTypeText.Color = typeTextColor[(int)mould.discType];
+        }
+    }
+
+    /// <summary>What kind of disc a mould makes, as a card shows it: "Fairway · Overstable".</summary>
+    public static string TypeLine(DiscMould mould)
+    {
+        var type = mould.discType switch
+        {
+            DiscMould.DiscType.Putter => "Putter",
+            DiscMould.DiscType.Midrange => "Midrange",
+            DiscMould.DiscType.Fairway => "Fairway",
+            DiscMould.DiscType.Distance => "Distance",
+            _ => "",
+        };
+        var stability = mould.stability switch
+        {
+            DiscMould.Stability.OS => "Overstable",
+            DiscMould.Stability.N => "Stable",
+            DiscMould.Stability.US => "Understable",
+            _ => "",
+        };
+        return type.Length > 0 && stability.Length > 0 ? $"{type} · {stability}" : type + stability;
     }
 
     // One label per property; labels past the disc's properties are hidden, so a widget used again never shows
@@ -348,8 +377,10 @@ public sealed class UIDisc : Component, IStampTarget
     {
         if (discImage is null || discMat is null || discMat.Version == paintedVersion || !discMat.HasTexture("_Basic"))
             return;
+        if (CardFaces.Paint(discMat, World) is not { } face)
+            return;
         paintedVersion = discMat.Version;
-        discImage.Image = CardFaces.Paint(discMat);
+        discImage.Image = face;
     }
 
     /// <summary>A reward's entrance: hidden, then grown and faded in after the delay, with its sound.</summary>

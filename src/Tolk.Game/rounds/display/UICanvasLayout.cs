@@ -2,6 +2,7 @@ using Material.Icons;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Foundation.Interface;
+using Tolk.Game.Play.Input;
 
 namespace Tolk.Game.Rounds.Display;
 
@@ -34,6 +35,8 @@ public static class UICanvasLayout
         root.AddComponent<Canvas>();
         root.AddComponent<TolkCanvasScaler>();
         var ui = root.AddComponent<UI>();
+        // Over the throw controls and the open bag.
+        ui.backPaneSortOrder = ThrowUILayout.SortOrder + 2;
 
         ui.scoreBar = BuildScoreBar(root, kit);
         var menu = kit.IconButton(root, "Menu", MaterialIconKind.Pause);
@@ -147,8 +150,8 @@ public static class UICanvasLayout
         var ready = kit.ActionButton(root, "ReadyToThrow", "Skip");
         Bottom(ready, 0f, y, new Vector2(FlowButtonWidth * 0.7f, theme.ButtonHeight));
         var readySlide = ready.Node.AddComponent<ButtonBehavior>();
+        // No squash on click: the press pops the button out, and a squash would bring it back.
         readySlide.buttonText = ready.Label;
-        readySlide.animateButtonClick = true;
         ready.Clicked += ui.ReadyToThrow;
         ui.readyToThrowButton = ready.Node;
 
@@ -175,9 +178,10 @@ public static class UICanvasLayout
         ui.replayDisc = replay.Icon?.Node;
     }
 
+    // The turn pops these in and out; like the ready button they take no squash.
     private static Node Flow(Button button)
     {
-        button.Node.AddComponent<ButtonBehavior>().animateButtonClick = true;
+        button.Node.AddComponent<ButtonBehavior>();
         return button.Node;
     }
 

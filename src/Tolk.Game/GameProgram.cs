@@ -1,3 +1,4 @@
+using Tolk.Engine.Physics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Backend.Account;
@@ -9,6 +10,7 @@ using Tolk.Game.Foundation.Settings;
 using Tolk.Game.Foundation.Timers;
 using Tolk.Game.Menus.Background;
 using Tolk.Game.Menus.Start;
+using Tolk.Game.Play.Contacts;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Rounds.Courses;
 using Tolk.Game.Rounds.Holes;
@@ -23,9 +25,13 @@ public static class GameProgram
     public static void Start(World world, GameStartOptions options)
     {
         world.MakeCurrent();
+        // Discs, chains and every collider of a hole live in the one physics world.
+        PhysicsLayers.Apply(PhysicsSystem.AddTo(world));
         Directory.CreateDirectory(options.DataFolder);
         var settings = GameSettings.Open(options.DataFolder);
         ImageSources.DataFolder = options.DataFolder;
+        // Discs, baskets and the ground meet in one physics world, with the game's layers kept apart.
+        PhysicsLayers.Apply(PhysicsSystem.AddTo(world));
         var kit = Kit.Default;
         var templates = Templates.Of(world);
         GameContent.RegisterTemplates(templates, kit);

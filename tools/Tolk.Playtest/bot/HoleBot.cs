@@ -25,6 +25,9 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
     /// <summary>Metres ahead of the hand, on the putt's plane, that the pointer is held at during a putt.</summary>
     private const float PuttLead = 2.5f;
 
+    /// <summary>Seconds the bot waits after each action for the screen to settle.</summary>
+    private const double SettleSeconds = 1.2;
+
     private World World => hands.World;
 
     /// <summary>Plays to the end of the hole; returns its strokes.</summary>
@@ -48,6 +51,8 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
                 hands.Click(tapIn);
             else if (Offered("MoveToLie") is { } walk)
                 hands.Click(walk);
+            else if (InHand(player) is null && StripDisc(player) is { } pick)
+                hands.Click(pick);
             else if (InHand(player) is { } disc && ThrowReady(player))
             {
                 if (player.throwUI?.shotSelector?.SelectedShot == ShotType.Putt)
@@ -60,7 +65,9 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
                 elapsed += hands.Frame();
                 continue;
             }
-            elapsed += 0.5;
+            // Let the screen settle, as a player watches a button pop in before pressing it.
+            hands.RunFor(SettleSeconds);
+            elapsed += SettleSeconds + 0.5;
         }
         throw new PlaytestFailure($"the hole did not end within {timeoutSeconds:0} s");
     }
@@ -74,6 +81,17 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         return found.FirstOrDefault(t => t.Item.Reach == Reach.Reachable) is { } hit ? hit.Item.Centre : null;
     }
 
+    // The strip lists the bag with the discs that suit the distance first: the bot takes the first it can reach.
+    private Vector2? StripDisc(Player player)
+    {
+        if (player.discSelect is not { quickSelectDiscObjects: { Count: > 0 } strip })
+            return null;
+        foreach (var card in strip)
+            if (card.Node.ActiveInHierarchy && Reachable(Centre(card), player.discSelect.Node))
+                return Centre(card);
+        return null;
+    }
+
     private static DiscBehavior? InHand(Player player) =>
         player.curentDiscScript is { isThrown: false } disc && disc.Node.ActiveInHierarchy ? disc : null;
 
@@ -81,17 +99,25 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
     private bool ThrowReady(Player player)
     {
         if (player.throwUI?.shotSelector?.SelectedShot == ShotType.Putt)
-            return player.throwUI.panPanel is { } aim && Reachable(aim);
+            return player.curentDiscScript?.Get<PuttingBehavior>() is { isPutting: true, touchCollider.Enabled: true }
+                && player.throwUI.shotSelector is { } selector
+                && Reachable(selector);
         return player.throwUI?.reachBack?.reachBackDisc is { } icon && Reachable(icon);
     }
 
-    private bool Reachable(Component c)
+    private bool Reachable(Component c) => Reachable(Centre(c), c.Node);
+
+    private static Vector2 Centre(Component c)
     {
-        var rect = c.RectOf();
-        var centre = rect.ScreenPosition;
-        var hit = World.Ui.HitTest(centre);
-        for (var n = hit; n is not null; n = n.Parent)
-            if (n == c.Node)
+        var bounds = c.RectOf().ScreenBounds;
+        return (bounds.Min + bounds.Max) / 2f;
+    }
+
+    // A press at the point lands on the node or on something inside it.
+    private bool Reachable(Vector2 at, Node within)
+    {
+        for (var n = World.Ui.HitTest(at); n is not null; n = n.Parent)
+            if (n == within)
                 return true;
         return false;
     }
@@ -142,7 +168,7 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
     private void Aim(Player player, float heading)
     {
         var panel = player.throwUI?.panPanel ?? throw new PlaytestFailure("the throw display has no aim panel");
-        var centre = panel.RectOf().ScreenPosition;
+        var centre = Centre(panel);
         var perPixel =
             TouchLook.DegreesPerPixel * panel.sensitivityX * (TouchLook.ReferenceHeight / World.Screen.Height);
         for (var attempt = 0; attempt < 6; attempt++)
@@ -166,7 +192,7 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
     {
         var icon =
             player.throwUI?.reachBack?.reachBackDisc ?? throw new PlaytestFailure("the throw display has no pull icon");
-        var rest = icon.RectOf().ScreenPosition;
+        var rest = Centre(icon);
         var reach = power * ReachBackDisc.FullPullShare * World.Screen.Height;
         hands.Press(rest);
         const int steps = 12;

@@ -73,7 +73,6 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
 
     private Vector2 lastPointer;
     private Vector2? latchedTouch;
-    private bool indicatorShown;
 
     private PuttGuide? Guide => discScript?.player?.throwUI?.puttGuide;
 
@@ -332,14 +331,7 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
         return t > 0f ? origin + direction * t : null;
     }
 
-    private void ShowIndicator(bool show)
-    {
-        indicatorShown = show;
-        Guide?.puttingIndicator?.Node.SetActive(show);
-    }
-
-    /// <summary>True while the disc is touched.</summary>
-    public bool IndicatorShown => indicatorShown;
+    private void ShowIndicator(bool show) => Guide?.puttingIndicator?.Node.SetActive(show);
 
     private void PlaceTouchArea()
     {

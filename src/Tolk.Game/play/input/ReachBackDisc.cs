@@ -68,8 +68,8 @@ public sealed class ReachBackDisc : Component, IBeginDragHandler, IDragHandler, 
     /// <summary>The line from the rest position to the icon while pulling.</summary>
     public UiRect? lr;
 
-    /// <summary>Told when a pull begins, with the pointer's screen position (the tutorial listens).</summary>
-    public event Action<Vector2>? PullStarted;
+    /// <summary>Told of every pull movement while <see cref="tutorialWaitforDrag"/> is set (the tutorial listens).</summary>
+    public event Action? TutorialDragged;
 
     private Vector2 restPosition;
     private bool rested;
@@ -139,11 +139,12 @@ public sealed class ReachBackDisc : Component, IBeginDragHandler, IDragHandler, 
             lr.Node.SetActive(true);
         reachBackPanel.BeginReachBack();
         accuracyMod = (player.curentDiscScript?.accuracyMod ?? 1f) * 10f;
-        PullStarted?.Invoke(e.Position);
     }
 
     public void OnDrag(PointerEvent e)
     {
+        if (tutorialWaitforDrag)
+            TutorialDragged?.Invoke();
         if (tutorialOverride || !dragging)
             return;
         currentPos = ToVector3(e.Position);

@@ -86,7 +86,8 @@ public sealed class ThrowUI : Component
         }
         if (panPanel is not null)
             SlideOne(panPanel.Node, Direction.right, show);
-        if (!disableWind && windIndicator is not null)
+        // A dial that no wind has been given would stand empty.
+        if (!disableWind && windIndicator is { populated: true })
             SlideOne(windIndicator.Node, Direction.right, show);
     }
 

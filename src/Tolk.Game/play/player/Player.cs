@@ -120,11 +120,12 @@ public sealed class Player : Component
     /// <summary>The end-of-hole score card.</summary>
     public Template? scoreScreenCanvas;
 
-    /// <summary>The end screen of each attempt in full practice.</summary>
-    public Template? fullPracticeScoreScreenCanvas;
-
     /// <summary>The screen that closes a putting or target practice game.</summary>
     public Template? practiceScoreScreenCanvas;
+
+    /// <summary>The end screen of each attempt at a hole in full practice, and the one shown.</summary>
+    public Template? fullPracticeScoreScreenCanvas;
+    public FullPracticeScoreScreen? fullPracticeScoreScreen;
 
     public UI? UI;
     public ThrowUI? throwUI;
@@ -132,9 +133,6 @@ public sealed class Player : Component
 
     /// <summary>The hole's scene manager: basket, minimap, terrain, drop zones and rules.</summary>
     public IHoleScene? sceneManager;
-
-    /// <summary>The line of the pull-back gesture.</summary>
-    public LineRenderer? reachBackLineRenderer;
 
     /// <summary>The record of the last throw, for the replay.</summary>
     public ActionReplayThrow? replayThrow;
@@ -281,7 +279,8 @@ public sealed class Player : Component
         }
         if (roundManager is FullPracticeRoundManager)
         {
-            fullPracticeScoreScreenCanvas?.Instantiate<FullPracticeScoreScreen>()?.ShowScoreScreen();
+            fullPracticeScoreScreen = fullPracticeScoreScreenCanvas?.Instantiate<FullPracticeScoreScreen>();
+            fullPracticeScoreScreen?.ShowScoreScreen();
             return;
         }
         scoreScreen = scoreScreenCanvas?.Instantiate<ScoreScreen>();
@@ -298,6 +297,10 @@ public sealed class Player : Component
         rain?.SetActive(isRaining);
         snow?.SetActive(isSnowing);
     }
+
+    /// <summary>The colour of the last flight line given out.</summary>
+    public Rgba CurrentLineColor =>
+        lineColors.Length == 0 ? new Rgba(1f, 1f, 1f) : lineColors[colorInt % lineColors.Length];
 
     /// <summary>
     /// The colour of the next flight line: a random one for the hole's first throw, then the next in the list.

@@ -68,6 +68,18 @@ public sealed class PuttTests
     }
 
     [Fact]
+    public void A_flick_past_the_planes_horizon_in_one_frame_still_pushes_the_disc()
+    {
+        var scene = PuttScene(15f);
+        // The pointer jumps from below the disc to far above the horizon of the drag plane.
+        Flick(scene, 0.9f, upFrames: 1, release: false);
+        scene.Step(20);
+        Assert.True(Putting(scene).puttComplete);
+        Assert.True(scene.DiscVelocity.Z > 5f);
+        scene.Release();
+    }
+
+    [Fact]
     public void A_released_putt_cannot_be_picked_up_again()
     {
         var scene = PuttScene(5.7f);

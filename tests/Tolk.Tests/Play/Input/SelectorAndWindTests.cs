@@ -64,6 +64,11 @@ public sealed class SelectorAndWindTests
     public void A_hidden_display_locks_the_selector_and_the_bag()
     {
         var scene = new ThrowScene(1280, 720);
+        Assert.False(scene.Ui.windIndicator!.Node.ActiveSelf);
+        scene.Ui.windIndicator.Populate(0.2f, 0f, Quaternion.Identity);
+        scene.Ui.ShowThrowUI();
+        scene.Step(100);
+        Assert.True(scene.Ui.windIndicator.Node.ActiveSelf);
         scene.Ui.HideThrowUI();
         scene.Step(100);
         Assert.False(scene.Ui.shotSelector!.backhandButton!.Interactable);

@@ -46,6 +46,10 @@ public sealed class TurnTests
         Assert.True(scene.Offered(scene.Ui.moveToLieButton));
         Assert.True(scene.Offered(scene.Ui.throwAgainButton));
         Assert.Equal(scene.Round.holeStat.teeShotDistance, (int)drive.throwDistance);
+        // The flight drew its line from the hand to where it came to rest, in the colour of the hole's first throw.
+        var line = drive.Node.Get<Tolk.Engine.Graphics.LineRenderer>()!;
+        Assert.True(line.Path.Count > 20);
+        Assert.Equal(scene.Player.CurrentLineColor.G, line.EndColor.Y);
 
         var map = scene.Player.map!;
         Assert.True(map.rootObject!.Node.ActiveSelf);

@@ -205,12 +205,9 @@ public sealed class Player : Component
             discSelect.playerScript = this;
         if (UI is not null)
             UI.playerScript = this;
-        windManager ??= World.Scenes.Find<WindManager>();
-        if (windManager is not null)
-        {
-            windManager.player = this;
-            windManager.SetWind(windSpeed, windDirection);
-        }
+        windManager ??= World.Scenes.Find<WindManager>() ?? MakeWindManager();
+        windManager.player = this;
+        windManager.SetWind(windSpeed, windDirection);
         discBag =
             (PlayerSave.playerGet && roundManager is not null) || PlayerSave.offline
                 ? roundManager?.discBag ?? testDiscs
@@ -227,6 +224,10 @@ public sealed class Player : Component
         ResetHazards(Transform.Position);
         action.PlayerStart();
     }
+
+    // The hole's wind lives in the hole's scene, beside its manager; a scene that authors none gets one here, so
+    // the wind the hole drew reaches the flight, the trees and the indicator.
+    private WindManager MakeWindManager() => ((sceneManager as Component)?.Node ?? Node).AddComponent<WindManager>();
 
     // A hole whose scene has no map of its own gets the round display's.
     private MiniMap? MakeMiniMap()

@@ -1,5 +1,6 @@
 using Tolk.Engine.Scenes;
 using Tolk.Game.Backend.Account;
+using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Flight;
 using Tolk.Tests.Play.Players;
 
@@ -258,5 +259,36 @@ public sealed class ThrowOutcomeTests
         p.lie = Out(70f);
         scene.Turn.CompletedThrow(thrown, Out(after));
         Assert.Equal(comment, scene.First);
+    }
+
+    [Fact]
+    public void ADriveThatLeavesTheFairwayIsOutOfBoundsAndWalkedToWhereItLeft()
+    {
+        // In bounds only for the first 15 m; the drive carries about twice that.
+        using var scene = Ready(rules: m =>
+        {
+            var area = new Node("InBounds").AddComponent<Tolk.Game.Play.Hazards.OBLine>();
+            area.bounds = [new(-30f, -5f), new(30f, -5f), new(30f, 15f), new(-30f, 15f)];
+            m.obLines.Add(area);
+        });
+        var p = scene.Player;
+        var drive = scene.Throw(DiscMould.DiscType.Midrange, 0.6f);
+
+        Assert.True(drive.Transform.Position.Z > 20f);
+        Assert.Equal("Out of Bounds!", scene.Second);
+        Assert.Equal(2, p.strokes);
+        Assert.Equal("2", scene.Panel("Strokes"));
+        Assert.Equal(1, scene.Round.holeStat.OB);
+        // The lie is where the disc crossed the line, to a flight step; without terrain it keeps that height.
+        Assert.InRange(p.lie.Z, 15f, 15.4f);
+        Assert.InRange(p.lie.X, -1f, 1f);
+        Assert.True(p.lie.Y > 1f);
+        Assert.False(p.outOfBounds);
+        Assert.True(scene.Offered(scene.Ui.moveToLieButton));
+
+        p.MoveToLie();
+        Assert.Equal(p.lie, p.Transform.Position);
+        Assert.InRange(p.DistanceToBasket, 44f, 46f);
+        Assert.Empty(scene.Failures);
     }
 }

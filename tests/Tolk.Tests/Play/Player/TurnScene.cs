@@ -62,7 +62,9 @@ public sealed class TurnScene : IDisposable
         int par = 3,
         bool signedIn = true,
         Action<Manager>? rules = null,
-        Action? before = null
+        Action? before = null,
+        float wind = 0f,
+        float windDirection = 0f
     )
     {
         World.HandlerFailed += (_, e) => Failures.Add(e);
@@ -106,7 +108,7 @@ public sealed class TurnScene : IDisposable
         Player.action = Turn;
         Player.sceneManager = manager;
         manager.playerScript = Player;
-        Player.InitPlayer(0f, 0f);
+        Player.InitPlayer(wind, windDirection);
         World.Step(0.01);
     }
 

@@ -17,6 +17,22 @@ public sealed class TurnTests
     }
 
     [Fact]
+    public void TheWindTheHoleDrewBlowsTheDriveAsideInASceneThatAuthoredNoWindOfItsOwn()
+    {
+        var calm = Landing(DiscMould.DiscType.Distance, 1f);
+        // A crosswind of 0.4, turned a quarter from the hole's heading.
+        using var scene = new TurnScene(new Vector3(0f, 0f, 400f), wind: 0.4f, windDirection: 90f);
+        var wind = scene.Player.windManager!;
+        Assert.Equal(0.4f, wind.currentWindSpeed);
+        Assert.True(Vector3.Distance(Vector3.UnitX, wind.windDirection) < 1e-4f);
+        Assert.True(wind.windParticlesOn);
+        scene.Ready();
+        var blown = scene.Throw(DiscMould.DiscType.Distance, 1f).Transform.Position;
+        Assert.True(blown.X - calm.X > 2f, $"calm {calm}, blown {blown}");
+        Assert.Empty(scene.Failures);
+    }
+
+    [Fact]
     public void TheTurnBeginsWithTheScoreBarOfTheHole()
     {
         using var scene = new TurnScene(new Vector3(0f, 0f, 60f));

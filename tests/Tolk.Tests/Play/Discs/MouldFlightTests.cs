@@ -35,6 +35,34 @@ public sealed class MouldFlightTests
         Assert.Empty(wrong);
     }
 
+    // The roller badge asks for more than 200 m: a driver with the Roll property, laid over and thrown flat out,
+    // rolls that far on open ground; without it a roller stops well short.
+    [Fact]
+    public void ADriverWithTheRollPropertyCanRollPast200Metres()
+    {
+        var data = DiscContentLoader.Load(DiscContentLoader.DefaultFolder, new CatalogueFixture.Account(321)).Catalogue;
+        Assert.Contains(data.PropertiesFor(DiscType.Distance), p => p.type == DiscProperty.PropertyType.Roll);
+        var mould = data.GetMould(MouldName.KD);
+        Assert.Equal(DiscType.Distance, mould.discType);
+        Assert.InRange(Roller(data, mould, DiscProperty.PropertyType.Roll), 200f, 400f);
+        Assert.InRange(Roller(data, mould, null), 0f, 180f);
+    }
+
+    private static float Roller(DiscData data, DiscMould mould, DiscProperty.PropertyType? property)
+    {
+        var scene = new FlightScene();
+        var anhyzer = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -70f * MathF.PI / 180f);
+        var disc = DiscTemplate.Create(scene.Player, null, new Vector3(0f, 1.4f, 0f), anhyzer);
+        disc.mould = mould;
+        disc.discData = data;
+        disc.PopulateDisc(new Disc { mouldName = mould.mouldName, discProperties = property is { } p ? [p] : [] });
+        scene.World.Step(0.01);
+        disc.Throw(1f, ShotType.BackHand);
+        scene.RunUntilDone(disc, 60f);
+        var end = disc.Transform.Position;
+        return MathF.Sqrt(end.X * end.X + end.Z * end.Z);
+    }
+
     // Where the disc first touches the ground, metres down the throw.
     private static float Carry(DiscMould mould)
     {

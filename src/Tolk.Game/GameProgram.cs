@@ -25,6 +25,8 @@ public static class GameProgram
     public static void Start(World world, GameStartOptions options)
     {
         world.MakeCurrent();
+        // Discs, chains and every collider of a hole live in the one physics world.
+        PhysicsLayers.Apply(PhysicsSystem.AddTo(world));
         Directory.CreateDirectory(options.DataFolder);
         var settings = GameSettings.Open(options.DataFolder);
         ImageSources.DataFolder = options.DataFolder;

@@ -51,6 +51,17 @@ public sealed class HoleShotsBench : IBench
             camera.LookAt(path[3] - new Vector3(0f, 3f, 0f));
             world.Step(0.016);
             Save(folder, $"hole_{plan.Name}_flyover", renderer.Capture(world, 1280, 720));
+            // Close to the basket with the moving chains in place of the still ones.
+            var basket = manager.basket!;
+            camera.Transform.Position = basket.Position + tee.TransformDirection(new(0.4f, 1.3f, -2.2f));
+            camera.LookAt(basket.Position + new Vector3(0f, 1f, 0f));
+            basket.LiveChains();
+            Tolk.Game.Play.Contacts.ChainSet.Build(basket.physicsChains!, basket.Position, 1);
+            world.Step(0.016);
+            Save(folder, $"hole_{plan.Name}_chains", renderer.Capture(world, 1280, 720));
+            basket.StaticChains();
+            world.Step(0.016);
+            Save(folder, $"hole_{plan.Name}_still", renderer.Capture(world, 1280, 720));
             if (manager.mapCamera is { } map)
             {
                 // In play the map is drawn by the frames the rig is shown for; here those frames were not drawn.

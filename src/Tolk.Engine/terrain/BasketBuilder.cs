@@ -11,7 +11,8 @@ public static class BasketBuilder
 {
     private const float Tau = MathF.PI * 2f;
 
-    public static Mesh Build(bool links)
+    /// <summary>The basket; with <paramref name="chains"/> off its chains are left out, to hang as a mesh of their own.</summary>
+    public static Mesh Build(bool links, bool chains = true)
     {
         var m = new Mesh { Name = links ? "basket" : "basket far" };
         var o = Vector3.Zero;
@@ -53,9 +54,46 @@ public static class BasketBuilder
                 1f
             );
         }
-        for (var i = 0; i < 24; i++)
-            Chain(m, i, links, steel);
+        if (chains)
+            for (var i = 0; i < 24; i++)
+                Chain(m, i, links, steel);
         Flag(m, o);
+        return m;
+    }
+
+    /// <summary>The basket's 24 chains of real links hanging still, about its foot.</summary>
+    public static Mesh StillChains()
+    {
+        var m = new Mesh { Name = "basket chains" };
+        var steel = LinearColor.FromSrgb(0xC4CAD0);
+        for (var i = 0; i < 24; i++)
+            Chain(m, i, true, steel);
+        return m;
+    }
+
+    /// <summary>One link of a moving chain: a run of small loops of the given length along its y axis, centred on its origin.</summary>
+    public static Mesh ChainLink(float length)
+    {
+        var m = new Mesh { Name = "chain link" };
+        var steel = LinearColor.FromSrgb(0xC4CAD0);
+        // Small oval loops end to end, every other one turned a quarter, as in the still chains.
+        const int loops = 4;
+        for (var k = 0; k < loops; k++)
+        {
+            Vector3 p = new(0f, -length / 2f + length * k / loops, 0f),
+                q = new(0f, -length / 2f + length * (k + 1) / loops, 0f),
+                t = (q - p) * 0.66f,
+                c = (p + q) / 2f,
+                w = (k % 2 == 0 ? Vector3.UnitX : Vector3.UnitZ) * 0.0095f;
+            MeshShapes.Tube(
+                m,
+                [c - t, c - t * 0.6f + w, c + t * 0.6f + w, c + t, c + t * 0.6f - w, c - t * 0.6f - w, c - t],
+                0.003f,
+                3,
+                steel,
+                1f
+            );
+        }
         return m;
     }
 

@@ -1,5 +1,4 @@
 using Tolk.Game.Rounds.Manager;
-using Tolk.Game.Rounds.Scoring;
 using Tolk.Playtest.Driver;
 
 namespace Tolk.Playtest.Bot;
@@ -12,6 +11,9 @@ internal sealed class RoundBot(PlaytestDriver hands, HoleBot holes)
 {
     /// <summary>Game seconds the next hole may take to load and show its player.</summary>
     private const double LoadSeconds = 60;
+
+    /// <summary>Game seconds the bot reads the score card before pressing on.</summary>
+    private const double CardSeconds = 3;
 
     public IReadOnlyList<string> PlayRound(double timeoutSeconds)
     {
@@ -28,23 +30,23 @@ internal sealed class RoundBot(PlaytestDriver hands, HoleBot holes)
             lines.Add($"hole {number} par {par} strokes {strokes}");
             if (round.FinalHole || round.roundComplete)
                 return lines;
+            var finished = hands.World.Scenes.Find<Tolk.Game.Play.Players.Player>();
+            // The card fades in before its buttons take a press.
+            hands.RunFor(CardSeconds);
             hands.Click(hands.Reachable("NextHole"));
-            AwaitHole(number);
+            AwaitHole(number, finished);
         }
     }
 
     // Runs until the next hole's player stands at its tee, past the cover.
-    private void AwaitHole(int previous)
+    private void AwaitHole(int previous, Tolk.Game.Play.Players.Player? finished)
     {
         var waited = 0.0;
         while (waited < LoadSeconds)
         {
-            var round = GameState.Instance?.roundManager;
             if (
-                round is not null
-                && round.currentHoleNumber != previous
-                && hands.World.Scenes.Find<ScoreScreen>() is null
-                && hands.World.Scenes.Find<Tolk.Game.Play.Players.Player>() is not null
+                hands.World.Scenes.Find<Tolk.Game.Play.Players.Player>() is { action: not null } player
+                && player != finished
             )
                 return;
             waited += hands.Frame();

@@ -62,16 +62,6 @@ public sealed class PlayerSave : IDiscAccount
     /// <summary>The services hub, made on first use with its link back to this account.</summary>
     public FireBaseManager FirebaseManager => firebaseManager ??= new FireBaseManager { playerSave = this };
 
-    /// <summary>Every record of the account has been loaded or made.</summary>
-    public bool AllRecordsLoaded =>
-        hasPlayerData
-        && hasPlayerSettings
-        && hasPlayerDiscs
-        && hasPlayerStats
-        && hasPlayerMoney
-        && hasPlayerUnlocks
-        && HasPlayerOffers;
-
     public void SetCurrentProfile(PlayerProfile profile)
     {
         currentProfile = profile;
@@ -119,12 +109,6 @@ public sealed class PlayerSave : IDiscAccount
         if (newTempPlayer || playerDiscs is null)
             return;
         FirebaseManager.UpdatePlayerDiscs(RecordJson.Write(playerDiscs));
-    }
-
-    public void SaveUnlocks()
-    {
-        if (unlocks is not null)
-            FirebaseManager.UpdatePlayerUnlocks(RecordJson.Write(unlocks));
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Tolk.Engine.Diagnostics;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Backend.Hub;
+using Tolk.Game.Foundation.Events;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Rounds.Courses;
 using Tolk.Game.Rounds.Experience;
@@ -24,6 +25,7 @@ public static class PlayerSignIn
     /// <summary>Starts reading the shared tables and, when a session is stored, signs in silently.</summary>
     public static void Start(ServicesClient client, PlayerSave save)
     {
+        client.MainThread.Post(() => _ = save.FirebaseManager.FirebaseRemoteConfig.StartAsync());
         ListenOnce(client.Database, "XPRewardsData", save.FirebaseManager.ListenForXpRewards, ArrivedXp(save));
         ListenOnce(
             client.Database,
@@ -52,6 +54,8 @@ public static class PlayerSignIn
             hub.playerDisplayName = user.DisplayName;
             var records = await client.Database.GetReference(node.Path).GetValueAsync();
             Load(save, records);
+            hub.ServerTimeCheck();
+            GameEventHandler.OnPlayerFinishedLoadingChangedEvent(hub);
             PlayerSave.playerGet = true;
             Log.Info("player loaded");
         }

@@ -1,4 +1,5 @@
 using Tolk.Engine.Diagnostics;
+using Tolk.Game.Foundation.Effects;
 
 namespace Tolk.Game.Backend.Account;
 
@@ -6,16 +7,13 @@ namespace Tolk.Game.Backend.Account;
 /// Owns the statistics record and its rules. Counted records (aces, eagles, albatrosses, longest drive and putt)
 /// collect in memory during a round and are written once at its end, restart or retirement.
 /// </summary>
-public sealed class PlayerStats
+public sealed class PlayerStats : IAccountVersion
 {
     public PlayerStatsData statsData = new();
     public PlayerSave? playerSave;
 
     /// <summary>Counted records changed since the last write.</summary>
     public bool unsaved;
-
-    /// <summary>Experience needed to leave the level: 100 a level over 200, at most 1000.</summary>
-    public static int LevelUpLimit(int level) => Math.Min(100 * level + 200, 1000);
 
     public void Ace() => Count(ref statsData.aces);
 
@@ -58,6 +56,11 @@ public sealed class PlayerStats
         statsData.accountVersion = currentVersion;
         SaveStats();
     }
+
+    // The version warning compares versions as decimals, which a float of a few digits converts to exactly.
+    decimal IAccountVersion.AccountVersion => (decimal)statsData.accountVersion;
+
+    void IAccountVersion.UpdateAccountVersion(decimal currentVersion) => UpdateAccountVersion((float)currentVersion);
 
     /// <summary>The statistics of a new account: the legacy disc counts as granted.</summary>
     public void NewStats()

@@ -2,7 +2,9 @@ using System.Text.Json.Nodes;
 using Tolk.Engine.Diagnostics;
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Backend.Analytics;
+using Tolk.Game.Backend.Config;
 using Tolk.Game.Backend.Scores;
+using Tolk.Game.Foundation.Events;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Rounds.Courses;
 using Tolk.Game.Rounds.Experience;
@@ -17,7 +19,7 @@ namespace Tolk.Game.Backend.Hub;
 /// The services hub as the account and the rounds use it: who is signed in, the connection, the experience table
 /// and hole difficulties once they have arrived, analytics, and the writes of the player's records.
 /// </summary>
-public sealed class FireBaseManager : IXpTableSource
+public sealed class FireBaseManager : IXpTableSource, IServicesHub
 {
     /// <summary>The record names under the player's node.</summary>
     public const string ProfileNode = "playerProfile",
@@ -53,6 +55,68 @@ public sealed class FireBaseManager : IXpTableSource
     public Dictionary<string, HoleDifficulty>? holeDifficultiesData { get; set; }
 
     public FireBaseAnalyticsManager FireBaseAnalytics => analytics ??= new FireBaseAnalyticsManager { fbmg = this };
+
+    /// <summary>The services' remote configuration; null while they do not run.</summary>
+    public Tolk.Services.Config.RemoteConfig? RemoteSource { get; set; }
+
+    /// <summary>Seconds of the engine's real clock since start-up, which the server clock counts on from.</summary>
+    public Func<double> RealTime { get; set; } = () => 0d;
+
+    private FirebaseRemoteConfig? remoteConfig;
+    private SeasonWatches? seasons;
+    private DateTimeOffset serverTime = DateTimeOffset.MinValue;
+    private double initTime;
+
+    public FirebaseRemoteConfig FirebaseRemoteConfig => remoteConfig ??= new FirebaseRemoteConfig(RemoteSource);
+
+    /// <summary>The ranked season watches.</summary>
+    public ISeasonData MultiPlayerFunctions => seasons ??= new SeasonWatches(() => Database);
+
+    string IServicesHub.PlayerId => playerID;
+
+    IRemoteConfig IServicesHub.RemoteConfig => FirebaseRemoteConfig;
+
+    ISeasonData IServicesHub.Seasons => MultiPlayerFunctions;
+
+    /// <summary>The server's clock: its time at the last sign-in plus the real time since; year 1 until read.</summary>
+    public DateTimeOffset GetCurrentServerTime() => serverTime.AddSeconds(RealTime() - initTime);
+
+    /// <summary>Has the server stamp the player's node and keeps that time as the anchor of its clock.</summary>
+    public void ServerTimeCheck()
+    {
+        if (Database is not { } db || playerID.Length == 0)
+            return;
+        Log.Info("server time check started");
+        var node = db.GetReference("playerData/" + playerID + "/st");
+        OnMainThread(() => _ = StampAndRead(node));
+    }
+
+    private async Task StampAndRead(DatabaseReference node)
+    {
+        try
+        {
+            await node.SetValueAsync(ServerValue.Timestamp);
+        }
+        catch (DatabaseException e)
+        {
+            Log.Info("server time could not be set " + e.Code);
+            return;
+        }
+        void Changed(object? sender, ValueChangedEventArgs e)
+        {
+            if (e.Snapshot?.Value is not JsonValue v || !v.TryGetValue<long>(out var ms))
+            {
+                Log.Info("server time is empty");
+                return;
+            }
+            Log.Info("server time fetched: " + ms);
+            initTime = RealTime();
+            serverTime = DateTimeOffset.FromUnixTimeMilliseconds(ms);
+            Log.Info("server time unsubscribed");
+            node.ValueChanged -= Changed;
+        }
+        node.ValueChanged += Changed;
+    }
 
     /// <summary>Links the hub to the player's node of the services (null when they are gone).</summary>
     public void UsePlayerNode(IPlayerNode? playerNode) => node = playerNode;
@@ -210,11 +274,6 @@ public sealed class FireBaseManager : IXpTableSource
     public void UpdatePlayerSettings(string json) => Write(SettingsNode, json);
 
     public void UpdatePlayerDiscs(string json) => Write(DiscsNode, json);
-
-    public void UpdatePlayerUnlocks(string json) => Write(UnlocksNode, json);
-
-    public void SavePlayerMoney(int money) =>
-        Write(MoneyNode, money.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     // Without a signed-in account there is no node to write to: a guest's records stay in memory.
     private void Write(string record, string json)

@@ -35,6 +35,9 @@ public sealed class GameServices : Component
         var hub = save.FirebaseManager;
         hub.Database = client.Database;
         hub.MainThread = client.MainThread;
+        hub.RemoteSource = client.RemoteConfig;
+        var world = node.World;
+        hub.RealTime = () => world.Time.RealTime;
         hub.ConnectionState = () => client.IsConnected;
         FireBaseAnalyticsManager.Sink = client.Analytics.LogEvent;
         Current = services;

@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
+using Tolk.Engine.Scenes;
 using Tolk.Game.Play.Appearance;
 
 namespace Tolk.Game.Menus.DiscSelection;
@@ -12,14 +14,26 @@ public static class CardFaces
     private static readonly Dictionary<string, SKImage> Painted = new(StringComparer.Ordinal);
     private static readonly SKImage?[] Bases = new SKImage?[3];
 
-    public static SKImage Paint(DiscMaterial material)
+    // The frame in which each world last painted a new face.
+    private static readonly ConditionalWeakTable<World, StrongBox<int>> LastPaint = new();
+
+    /// <summary>
+    /// The painted disc of a material: at once when it was painted before, else painted now if this world has
+    /// painted no other new face in this frame, else null (ask again next frame). A face takes a frame's worth of
+    /// work, so a bag of new discs fills in over a few frames instead of stalling one.
+    /// </summary>
+    public static SKImage? Paint(DiscMaterial material, World world)
     {
         var key = material.Signature();
         lock (Painted)
         {
-            if (!Painted.TryGetValue(key, out var face))
-                Painted[key] = face = DiscFacePainter.Paint(DiscFacePainter.FromCard(material), UIDisc.FaceSize);
-            return face;
+            if (Painted.TryGetValue(key, out var known))
+                return known;
+            var last = LastPaint.GetValue(world, _ => new StrongBox<int>(-1));
+            if (last.Value == world.Time.FrameCount)
+                return null;
+            last.Value = world.Time.FrameCount;
+            return Painted[key] = DiscFacePainter.Paint(DiscFacePainter.FromCard(material), UIDisc.FaceSize);
         }
     }
 

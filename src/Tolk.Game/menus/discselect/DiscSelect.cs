@@ -2,6 +2,7 @@ using Tolk.Engine.Scenes;
 using Tolk.Engine.Tweens;
 using Tolk.Engine.UI;
 using Tolk.Game.Play.Discs;
+using Tolk.Game.Play.Input;
 using Tolk.Game.Play.Players;
 
 namespace Tolk.Game.Menus.DiscSelection;
@@ -51,6 +52,10 @@ public sealed class DiscSelect : Component
 
     public List<UIDisc> quickSelectDiscObjects = [];
 
+    /// <summary>The strip's arrows, each shown only while there is a card on its side.</summary>
+    public Node? previousPage,
+        nextPage;
+
     /// <summary>Dims the hole while the overlay is open.</summary>
     public Node? darkenBackground;
 
@@ -69,12 +74,32 @@ public sealed class DiscSelect : Component
     /// <summary>The overlay is open.</summary>
     public bool showing;
 
+    /// <summary>The chooser's draw order while the overlay is open.</summary>
+    public int overlaySortOrder = 1;
+
     /// <summary>Side margins of the bag's grid when it holds fewer than three discs.</summary>
     public float smallBagMargin = 160f;
 
     private Canvas? canvas;
 
-    protected override void OnAwake() => canvas = Node.Get<Canvas>();
+    protected override void OnAwake()
+    {
+        canvas = Node.Get<Canvas>();
+        if (quickSelectScroll is not null)
+            quickSelectScroll.PageChanged += ShowArrows;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (quickSelectScroll is not null)
+            quickSelectScroll.PageChanged -= ShowArrows;
+    }
+
+    private void ShowArrows(int page)
+    {
+        previousPage?.SetActive(page > 0);
+        nextPage?.SetActive(page < quickSelectDiscObjects.Count - 1);
+    }
 
     /// <summary>Shows the strip, built on first use, with the discs that suit this distance (metres) first.</summary>
     public void ShowQuickSelect(float distance)
@@ -84,6 +109,7 @@ public sealed class DiscSelect : Component
         if (!quickSelectPopulated)
             BuildQuickSelect();
         quickSelectScroll?.GoTo(0, animate: false);
+        ShowArrows(0);
         SortQuickSelect(Ordered(quickSelectDiscObjects, distance));
     }
 
@@ -177,7 +203,7 @@ public sealed class DiscSelect : Component
         currentSelection?.Deselect();
         blockPane?.SetActive(true);
         if (canvas is not null)
-            canvas.SortOrder = 1;
+            canvas.SortOrder = overlaySortOrder;
         if (discPane is not null)
             FadeInPane(discPane, 0f);
         if (!discBagPopulated)

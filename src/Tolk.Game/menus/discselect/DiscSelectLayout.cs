@@ -1,7 +1,9 @@
 using Material.Icons;
+using SkiaSharp;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Foundation.Interface;
+using Tolk.Game.Play.Input;
 
 namespace Tolk.Game.Menus.DiscSelection;
 
@@ -28,18 +30,24 @@ public static class DiscSelectLayout
         root.AddComponent<Canvas>();
         root.AddComponent<TolkCanvasScaler>();
         var select = root.AddComponent<DiscSelect>();
+        // The open bag covers the throw controls.
+        select.overlaySortOrder = ThrowUILayout.SortOrder + 1;
         select.UIdiscTemplate = templates.Get(UIDisc.TemplatePath);
 
+        BuildStrip(root, kit, select);
+
+        // Over the strip as well: the open bag is the one thing to choose from.
         var darken = UiNode.New("Darken", root).Add<Shape>();
         darken.Color = theme.Scrim;
         darken.CatchesPointer = false;
         darken.Node.SetActive(false);
         select.darkenBackground = darken.Node;
 
-        BuildStrip(root, kit, select);
-
+        // Clear, but drawn, so that the pointer finds it: a press beside the bag reaches nothing behind it, and
+        // closes the bag, as its close button and the bag button do.
         var block = UiNode.New("Block", root);
-        block.Add<PointerSink>();
+        block.Add<Shape>().Color = SKColors.Transparent;
+        block.Add<PointerSink>().Pressed += select.ShowDiscSelect;
         block.Node.SetActive(false);
         select.blockPane = block.Node;
         BuildOverlay(root, kit, templates, select);
@@ -71,7 +79,8 @@ public static class DiscSelectLayout
         var bullets = UiNode.New("Bullets", strip.Node);
         bullets.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 9f), new Vector2(0f, Bullet));
         var row = bullets.Add<RowLayout>();
-        row.Spacing = Bullet;
+        // Room for a bullet per disc of the fullest bag and pouches.
+        row.Spacing = 5f;
         row.ChildAlignment = Alignment.Center;
         var fit = bullets.Add<ContentSizeFitter>();
         (fit.FitWidth, fit.FitHeight) = (true, false);
@@ -89,12 +98,26 @@ public static class DiscSelectLayout
             shape.CatchesPointer = false;
         };
 
-        Turn(strip.Node, kit, "Previous", MaterialIconKind.ChevronLeft, 0f, () => pager.GoTo(pager.Page - 1));
-        Turn(strip.Node, kit, "Next", MaterialIconKind.ChevronRight, 1f, () => pager.GoTo(pager.Page + 1));
+        select.previousPage = Turn(
+            strip.Node,
+            kit,
+            "Previous",
+            MaterialIconKind.ChevronLeft,
+            0f,
+            () => pager.GoTo(pager.Page - 1)
+        );
+        select.nextPage = Turn(
+            strip.Node,
+            kit,
+            "Next",
+            MaterialIconKind.ChevronRight,
+            1f,
+            () => pager.GoTo(pager.Page + 1)
+        );
         strip.Node.SetActive(false);
     }
 
-    private static void Turn(Node strip, Kit kit, string name, MaterialIconKind icon, float side, Action turn)
+    private static Node Turn(Node strip, Kit kit, string name, MaterialIconKind icon, float side, Action turn)
     {
         var button = ButtonLayout.Build(strip, name, kit.Theme, Kit.FlatStyle(kit.Theme), null, icon);
         button
@@ -106,6 +129,7 @@ public static class DiscSelectLayout
                 new Vector2(30f, 60f)
             );
         button.Clicked += turn;
+        return button.Node;
     }
 
     private static void BuildOverlay(Node root, Kit kit, Templates templates, DiscSelect select)

@@ -60,6 +60,8 @@ public sealed class UIDisc : Component, IStampTarget
 
     /// <summary>Base pictures of a putter (0), a midrange (1) and every other type (2).</summary>
     public SKImage?[] discImages = [null, null, null];
+
+    /// <summary>The mould's type and stability; optional.</summary>
     public Label? discTypeText;
 
     /// <summary>Colours of the name by disc type number.</summary>
@@ -86,8 +88,26 @@ public sealed class UIDisc : Component, IStampTarget
     public UiRect? discRect;
     public Vector2 startSize = Vector2.One;
 
+    // The material shown and the change of it that was painted: a new material is painted afresh.
+    private DiscMaterial? paintedMaterial;
     private int paintedVersion = -1;
     private bool awaitingFirstPaint;
+
+    // The stamp the running paint waits for. A stamp asked for by a paint since stopped lands nowhere, so a slow
+    // download never puts an earlier disc's stamp on the widget.
+    private StampRequest? stampRequest;
+
+    private sealed class StampRequest(UIDisc widget) : IStampTarget
+    {
+        public SKImage? stampGraphic
+        {
+            set
+            {
+                if (widget.stampRequest == this)
+                    widget.stampGraphic = value;
+            }
+        }
+    }
 
     protected override void OnAwake()
     {
@@ -95,10 +115,18 @@ public sealed class UIDisc : Component, IStampTarget
             startSize = new Vector2(discRect.Transform.LocalScale.X, discRect.Transform.LocalScale.Y);
     }
 
-    // A widget populated while hidden paints itself once it is first shown.
-    protected override void OnStart()
+    // A widget populated while hidden paints itself once it is shown.
+    protected override void OnEnable()
     {
-        if (awaitingFirstPaint && disc is not null && discMat is not null)
+        if (awaitingFirstPaint)
+            PaintWhenShown();
+    }
+
+    // Paints now while the widget is shown, else when it is next shown. A widget given another disc while shown
+    // (a reused one) thereby drops the paint of the disc before and shows the new one.
+    private void PaintWhenShown()
+    {
+        if (disc is not null && discMat is not null)
             LoadStamp(disc, discMat);
     }
 
@@ -112,15 +140,9 @@ public sealed class UIDisc : Component, IStampTarget
         if (background is not null && typeBackgroundColor.Length > 0)
             background.Color = typeBackgroundColor[0];
         Labels();
-        if (context == Context.Reward)
+        PaintWhenShown();
+        if (context is Context.Reward or Context.SelectOne)
             FadeInDisc(delay);
-        else if (context == Context.SelectOne)
-        {
-            LoadStamp(disc, discMat!);
-            FadeInDisc(delay);
-        }
-        else
-            awaitingFirstPaint = true;
     }
 
     /// <summary>As <see cref="Populate"/> without the background; rewards show at once.</summary>
@@ -129,10 +151,7 @@ public sealed class UIDisc : Component, IStampTarget
         Begin(disc, context);
         Texts();
         Labels();
-        if (context == Context.SelectOne)
-            LoadStamp(disc, discMat!);
-        else
-            awaitingFirstPaint = true;
+        PaintWhenShown();
         if (context is Context.Reward or Context.SelectOne && cg is not null)
         {
             cg.Interactable = true;
@@ -197,6 +216,33 @@ public sealed class UIDisc : Component, IStampTarget
         }
         if (speedText is not null)
             speedText.Text = mould.speed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (discTypeText is not null)
+        {
+            discTypeText.Text = TypeLine(mould);
+            if ((int)mould.discType < typeTextColor.Length)
+                discTypeText.Color = typeTextColor[(int)mould.discType];
+        }
+    }
+
+    /// <summary>What kind of disc a mould makes, as a card shows it: "Fairway · Overstable".</summary>
+    public static string TypeLine(DiscMould mould)
+    {
+        var type = mould.discType switch
+        {
+            DiscMould.DiscType.Putter => "Putter",
+            DiscMould.DiscType.Midrange => "Midrange",
+            DiscMould.DiscType.Fairway => "Fairway",
+            DiscMould.DiscType.Distance => "Distance",
+            _ => "",
+        };
+        var stability = mould.stability switch
+        {
+            DiscMould.Stability.OS => "Overstable",
+            DiscMould.Stability.N => "Stable",
+            DiscMould.Stability.US => "Understable",
+            _ => "",
+        };
+        return type.Length > 0 && stability.Length > 0 ? $"{type} · {stability}" : type + stability;
     }
 
     // One label per property; labels past the disc's properties are hidden, so a widget used again never shows
@@ -226,6 +272,7 @@ public sealed class UIDisc : Component, IStampTarget
     {
         StopRoutine(stampLoader);
         stampLoader = null;
+        stampRequest = null;
         awaitingFirstPaint = !IsActiveAndEnabled;
         if (IsActiveAndEnabled)
             stampLoader = StartRoutine(SetShader(disc, discMat));
@@ -243,7 +290,11 @@ public sealed class UIDisc : Component, IStampTarget
                 loadingText.Node.SetActive(true);
             }
             if (discData is not null)
-                yield return discData.GetStamp(disc.stampVariant, this);
+            {
+                var request = stampRequest = new StampRequest(this);
+                stampGraphic = null;
+                yield return discData.GetStamp(disc.stampVariant, request);
+            }
             if (loadingText is not null)
             {
                 if (stampGraphic is not null)
@@ -346,10 +397,18 @@ public sealed class UIDisc : Component, IStampTarget
     // The disc image shows the material as last painted; it is painted again only when the material changed.
     private void ShowPaint()
     {
-        if (discImage is null || discMat is null || discMat.Version == paintedVersion || !discMat.HasTexture("_Basic"))
+        if (
+            discImage is null
+            || discMat is null
+            || (discMat == paintedMaterial && discMat.Version == paintedVersion)
+            || !discMat.HasTexture("_Basic")
+        )
             return;
+        if (CardFaces.Paint(discMat, World) is not { } face)
+            return;
+        paintedMaterial = discMat;
         paintedVersion = discMat.Version;
-        discImage.Image = CardFaces.Paint(discMat);
+        discImage.Image = face;
     }
 
     /// <summary>A reward's entrance: hidden, then grown and faded in after the delay, with its sound.</summary>

@@ -16,7 +16,7 @@ public static class UIDiscLayout
     public const string SlotPath = "UIDiscSlot";
 
     /// <summary>Size of the strip's card and of an overlay slot, canvas units.</summary>
-    public static readonly Vector2 CardSize = new(320f, 100f),
+    public static readonly Vector2 CardSize = new(320f, 112f),
         SlotSize = new(112f, 136f);
 
     /// <summary>Property labels a widget can show: the most a disc is given.</summary>
@@ -90,16 +90,21 @@ public static class UIDiscLayout
         Disc(widget, root, kit, new Vector2(0f, 0.5f), new Vector2(14f + 38f, 0f), 76f);
 
         var name = kit.Label(root, "Name", "", theme.Heading);
-        name.RectOf().Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(104f, -12f), new Vector2(200f, 26f));
+        name.RectOf().Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(104f, -8f), new Vector2(206f, 26f));
         name.Overflow = TextOverflow.Ellipsis;
         widget.discNameText = name;
+
+        var type = kit.Caps(root, "Type", "");
+        type.RectOf().Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(104f, -35f), new Vector2(206f, 14f));
+        type.Overflow = TextOverflow.Ellipsis;
+        widget.discTypeText = type;
 
         var speed = kit.Panel(root, "Speed", theme.RadiusSmall);
         speed.Gradient = null;
         speed.Color = theme.Well;
         speed.ShadowBlur = 0f;
         speed.CatchesPointer = false;
-        speed.Rect.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(104f, 12f), new Vector2(56f, 48f));
+        speed.Rect.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(104f, 10f), new Vector2(56f, 48f));
         var figure = kit.Label(speed.Node, "Value", "", theme.Heading, TextAlign.Center);
         figure.RectOf().Fill(0f, 16f, 0f, 2f);
         widget.speedText = figure;
@@ -108,13 +113,13 @@ public static class UIDiscLayout
         caption.RectOf().Fill(0f, 4f, 0f, 30f);
 
         var labels = UiNode.New("Properties", root);
-        labels.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(168f, 12f), new Vector2(142f, 48f));
+        labels.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(168f, 10f), new Vector2(142f, 50f));
         var column = labels.Add<ColumnLayout>();
         column.Spacing = 4f;
         column.ExpandChildWidth = true;
         column.ChildAlignment = Alignment.BottomLeft;
         PropertyLabels(widget, labels.Node, kit, 14f);
-        root.Find("Press")!.SetAsLastSibling();
+        PressUnder(root);
     }
 
     private static void BuildSlot(Node root, Kit kit, DiscData? catalogue)
@@ -126,15 +131,28 @@ public static class UIDiscLayout
         back.Radius = theme.RadiusSmall;
         back.CatchesPointer = false;
         widget.background = back;
-        Disc(widget, root, kit, new Vector2(0.5f, 1f), new Vector2(0f, -48f), 76f);
+        Disc(widget, root, kit, new Vector2(0.5f, 1f), new Vector2(0f, -42f), 68f);
+        // Long names take a second line.
         var name = kit.Label(root, "Name", "", theme.BodyStrong, TextAlign.Center);
-        name.RectOf().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(104f, 22f));
+        name.RectOf().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(104f, 36f));
+        name.Wrap = true;
         name.Overflow = TextOverflow.Ellipsis;
         widget.discNameText = name;
         var speed = kit.Label(root, "Speed", "", theme.Stat, TextAlign.Center);
         speed.RectOf().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(104f, 18f));
         widget.speedText = speed;
-        root.Find("Press")!.SetAsLastSibling();
+        PressUnder(root);
+    }
+
+    // The press lies under everything the widget draws, which lets the pointer through to it: a tap on the disc's
+    // name or picture is a tap on the widget, and the name stays readable as what is pressed.
+    private static void PressUnder(Node root)
+    {
+        var press = root.Find("Press")!;
+        press.SetAsFirstSibling();
+        foreach (var child in root.Children.Where(c => c != press))
+        foreach (var graphic in child.GetAllInChildren<UiGraphic>(includeInactive: true))
+            graphic.CatchesPointer = false;
     }
 
     private static void PropertyLabels(UIDisc widget, Node parent, Kit kit, float height)

@@ -62,11 +62,17 @@ public sealed class CampaignStart : Component
         }
     }
 
+    // While a stored session signs in, Play waits for its player; the player's stars show once it is in.
     protected override void OnUpdate()
     {
-        if (signingIn && !PlayerSignIn.InProgress)
+        var now = PlayerSignIn.InProgress;
+        if (now == signingIn)
+            return;
+        signingIn = now;
+        if (playButton is not null && playButton.Label?.Text != LoadingText)
+            playButton.Interactable = !now;
+        if (!now)
             ShowSummary();
-        signingIn = PlayerSignIn.InProgress;
     }
 
     private void ShowSummary()

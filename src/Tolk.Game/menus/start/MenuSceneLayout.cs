@@ -37,8 +37,7 @@ public static class MenuSceneLayout
         var canvas = MenuCanvas(root, kit);
         if (campaign is not null)
             CampaignCard(root, canvas, kit, campaign);
-        if (practice.Count > 0)
-            PracticeCard(root, canvas, kit, practice);
+        PracticeCard(root, canvas, kit, practice, campaign);
         var menu = root.AddComponent<StartMenu>();
         menu.idleViewTemplate = templates.Get(IdleViewLayout.TemplatePath);
         root.AddComponent<GameIdleComponentManager>().tolkDialogTemplate = templates.Get(
@@ -97,8 +96,8 @@ public static class MenuSceneLayout
     }
 
     // The campaign and practice cards stand side by side, centred under the game's name.
-    private const float CampaignWidth = 460f,
-        PracticeWidth = 300f,
+    private const float CampaignWidth = 440f,
+        PracticeWidth = 400f,
         CardHeight = 180f;
 
     private static float RowStart(Theme theme) => -(CampaignWidth + theme.Gap + PracticeWidth) / 2f;
@@ -133,10 +132,10 @@ public static class MenuSceneLayout
     }
 
     // The practice games beside the campaign, one button each.
-    private static void PracticeCard(Node root, Node canvas, Kit kit, IReadOnlyList<PracticeMode> games)
+    private static void PracticeCard(Node root, Node canvas, Kit kit, IReadOnlyList<PracticeMode> games, Course? course)
     {
         var theme = kit.Theme;
-        var card = kit.Card(canvas, "Practice", Hue.Teal, MaterialIconKind.Target, "Practice", "Putts and targets");
+        var card = kit.Card(canvas, "Practice", Hue.Teal, MaterialIconKind.Target, "Practice", "Putts, targets, holes");
         // The tile only holds the games' buttons: it is no button itself, and its title goes up beside its icon.
         card.Destroy();
         card.Label?.RectOf().Fill(theme.Inset + 56f, CardHeight - 56f, theme.Inset, 22f);
@@ -149,12 +148,21 @@ public static class MenuSceneLayout
                 new Vector2(PracticeWidth, CardHeight)
             );
         var start = root.AddComponent<PracticeStart>();
-        var width = (PracticeWidth - theme.Inset * 2f - theme.Gap) / games.Count;
-        for (var i = 0; i < games.Count; i++)
+        var choices = new List<(string Name, string Text, Action Start)>();
+        foreach (var game in games)
+            choices.Add(
+                (
+                    game.sceneName,
+                    game.type == PracticeMode.PracticeType.Putting ? "Putting" : "Targets",
+                    () => start.StartPractice(game)
+                )
+            );
+        if (course is not null)
+            choices.Add(("Holes", "Holes", () => start.StartFullPractice(course.holes)));
+        var width = (PracticeWidth - theme.Inset * 2f - theme.Gap * (choices.Count - 1)) / Math.Max(choices.Count, 1);
+        for (var i = 0; i < choices.Count; i++)
         {
-            var game = games[i];
-            var text = game.type == PracticeMode.PracticeType.Putting ? "Putting" : "Targets";
-            var button = kit.SecondaryButton(card.Node, game.sceneName, text);
+            var button = kit.SecondaryButton(card.Node, choices[i].Name, choices[i].Text);
             button
                 .Node.Get<UiRect>()!
                 .Place(
@@ -163,7 +171,7 @@ public static class MenuSceneLayout
                     new Vector2(theme.Inset + i * (width + theme.Gap), theme.Inset),
                     new Vector2(width, theme.ButtonHeight)
                 );
-            button.Clicked += () => start.StartPractice(game);
+            button.Clicked += choices[i].Start;
             start.buttons.Add(button);
         }
     }

@@ -7,8 +7,9 @@ using Tolk.Game.Rounds.Manager;
 namespace Tolk.Game.Menus.Start;
 
 /// <summary>
-/// The start menu's way into the practice games: each button starts its game in a practice round and loads
-/// its scene at once, without the cover. Without a loaded player the game is played as a guest.
+/// The start menu's way into practice: the putting and target games start in a practice round and load their
+/// scene at once, without the cover; the course's holes are practised from the first, behind the cover.
+/// Without a loaded player the practice is played as a guest.
 /// </summary>
 public sealed class PracticeStart : Component
 {
@@ -18,18 +19,49 @@ public sealed class PracticeStart : Component
     /// <summary>The buttons, which a start makes unpressable so one game starts.</summary>
     public List<Button> buttons = [];
 
+    private bool signingIn,
+        started;
+
     private PlayerSave Save => save ?? PlayerSave.Instance;
+
+    // While a stored session signs in, practice waits for its player.
+    protected override void OnUpdate()
+    {
+        if (started || PlayerSignIn.InProgress == signingIn)
+            return;
+        signingIn = PlayerSignIn.InProgress;
+        foreach (var button in buttons)
+            button.Interactable = !signingIn;
+    }
+
     private GameState State => state ?? GameState.Instance;
 
     public void StartPractice(PracticeMode practice)
     {
-        if (buttons.Exists(b => !b.Interactable) || Backend.Account.PlayerSignIn.InProgress)
+        if (!Begin())
             return;
+        State.NewPracticeRound().StartPracticeRound(practice.type, Save.GetFullDiscBag());
+        PracticeRoundManager.LoadScene(World, practice.sceneName);
+    }
+
+    /// <summary>The course's holes over and over from the first, loaded behind the cover.</summary>
+    public void StartFullPractice(List<Hole> holes)
+    {
+        if (holes.Count == 0 || !Begin())
+            return;
+        State.NewFullPracticeRound().StartFullPracticeRound(holes, 0, Save.GetFullDiscBag());
+    }
+
+    // One start at a time, and with a player: a guest when nobody is loaded or signing in.
+    private bool Begin()
+    {
+        if (started || PlayerSignIn.InProgress)
+            return false;
+        started = true;
         if (!PlayerSave.playerGet)
             Save.StartGuest();
-        State.NewPracticeRound().StartPracticeRound(practice.type, Save.GetFullDiscBag());
         foreach (var button in buttons)
             button.Interactable = false;
-        PracticeRoundManager.LoadScene(World, practice.sceneName);
+        return true;
     }
 }

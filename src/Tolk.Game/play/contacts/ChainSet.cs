@@ -1,5 +1,8 @@
+using System.Collections.Concurrent;
+using Tolk.Engine.Graphics;
 using Tolk.Engine.Physics;
 using Tolk.Engine.Scenes;
+using Tolk.Engine.Terrain;
 
 namespace Tolk.Game.Play.Contacts;
 
@@ -30,6 +33,9 @@ public static class ChainSet
 
     /// <summary>Damping of the links' swing, per second.</summary>
     public const float LinkDamping = 2f;
+
+    // The look of a link by its length in millimetres, shared by every set.
+    private static readonly ConcurrentDictionary<int, Mesh> LinkLooks = new();
 
     /// <summary>Builds a hanging set under <paramref name="parent"/>; its links touch only colliders of <paramref name="group"/>.</summary>
     public static Node Build(Node parent, Vector3 foot, int group)
@@ -71,6 +77,12 @@ public static class ChainSet
             capsule.Height = Vector3.Distance(from, to);
             capsule.Group = group;
             capsule.Material = new PhysicsMaterial(0f, 0f);
+            var look = link.AddComponent<MeshRenderer>();
+            look.Mesh = LinkLooks.GetOrAdd(
+                (int)MathF.Round(capsule.Height * 1000f),
+                mm => BasketBuilder.ChainLink(mm / 1000f)
+            );
+            look.CastsShadows = false;
             var body = link.AddComponent<PhysicsBody>();
             body.Mass = LinkMass;
             body.Inertia = new Vector3(LinkInertia);

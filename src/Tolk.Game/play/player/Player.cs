@@ -123,15 +123,16 @@ public sealed class Player : Component
     /// <summary>The screen that closes a putting or target practice game.</summary>
     public Template? practiceScoreScreenCanvas;
 
+    /// <summary>The end screen of each attempt at a hole in full practice, and the one shown.</summary>
+    public Template? fullPracticeScoreScreenCanvas;
+    public FullPracticeScoreScreen? fullPracticeScoreScreen;
+
     public UI? UI;
     public ThrowUI? throwUI;
     public DiscSelect? discSelect;
 
     /// <summary>The hole's scene manager: basket, minimap, terrain, drop zones and rules.</summary>
     public IHoleScene? sceneManager;
-
-    /// <summary>The line of the pull-back gesture.</summary>
-    public LineRenderer? reachBackLineRenderer;
 
     /// <summary>The record of the last throw, for the replay.</summary>
     public ActionReplayThrow? replayThrow;
@@ -276,6 +277,12 @@ public sealed class Player : Component
             GameLog.Log("multiplayer game, delay score screen");
             return;
         }
+        if (roundManager is FullPracticeRoundManager)
+        {
+            fullPracticeScoreScreen = fullPracticeScoreScreenCanvas?.Instantiate<FullPracticeScoreScreen>();
+            fullPracticeScoreScreen?.ShowScoreScreen();
+            return;
+        }
         scoreScreen = scoreScreenCanvas?.Instantiate<ScoreScreen>();
         scoreScreen?.ShowScoreScreen(strokes, 0f);
     }
@@ -290,6 +297,10 @@ public sealed class Player : Component
         rain?.SetActive(isRaining);
         snow?.SetActive(isSnowing);
     }
+
+    /// <summary>The colour of the last flight line given out.</summary>
+    public Rgba CurrentLineColor =>
+        lineColors.Length == 0 ? new Rgba(1f, 1f, 1f) : lineColors[colorInt % lineColors.Length];
 
     /// <summary>
     /// The colour of the next flight line: a random one for the hole's first throw, then the next in the list.

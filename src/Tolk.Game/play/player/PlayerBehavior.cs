@@ -193,6 +193,7 @@ public class PlayerBehavior : Component, ITurnController
         p.curentDisc = made.Node;
         p.curentDiscScript = made;
         made.PopulateDisc(disc);
+        FlightLine.Attach(made, p.GetLineColor());
         if (p.throwUI?.shotSelector is { SelectedShot: ShotType.None } selector)
             selector.LastShotType();
         if (p.map is not null)
@@ -239,6 +240,7 @@ public class PlayerBehavior : Component, ITurnController
             return;
         p.sceneManager?.basket?.HideBasketIcon();
         disc.Throw(power, p.selectedShot);
+        FlightLine.Start(disc);
         p.throwUI?.reachBack?.ShowReachBackPanel(false);
         p.miniMap?.StartFlightTracking(p.strokes);
         p.playerCameraScript?.StartDiscFollowCam();

@@ -67,7 +67,6 @@ public static class PlayerRig
         player.playerCamera = camera;
         player.playerCameraScript = eye.AddComponent<PlayerCamera>();
 
-        player.reachBackLineRenderer = new Node("ReachBackLine", root).AddComponent<LineRenderer>();
         player.rain = Weather(anchor, "Rain", new Vector4(0.75f, 0.8f, 0.9f, 0.6f), 9f, 0.03f);
         player.snow = Weather(anchor, "Snow", new Vector4(1f, 1f, 1f, 0.9f), 1.2f, 0.05f);
 
@@ -75,6 +74,8 @@ public static class PlayerRig
         player.throwUICanvas = templates.Get("ThrowUICanvas");
         player.discSelectCanvas = templates.Get("DiscSelectCanvas");
         player.scoreScreenCanvas = templates.Get("ScoreScreenCanvas");
+        player.practiceScoreScreenCanvas = templates.Get("PracticeScoreScreenCanvas");
+        player.fullPracticeScoreScreenCanvas = templates.Get("FullPracticeScoreScreenCanvas");
         player.miniMapCanvas = templates.Get(Wind.MiniMap.TemplatePath);
     }
 

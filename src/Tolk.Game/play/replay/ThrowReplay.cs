@@ -61,12 +61,15 @@ public sealed class ThrowReplay
             return;
         if (player.discInBasket)
             ShowEndScreen(player, false);
+        if (player.playerCameraScript is { } camera)
+            camera.discCam = false;
         turn.RestCamera();
         player.curentDiscScript?.RemoveDisc();
         var hand = player.discHolder?.Transform ?? player.Transform;
         var made = DiscTemplate.Create(player, player.discData, hand.Position, samples[0].rotation);
         made.Node.SetParent(player.discHolder, keepWorldPose: true);
         made.PopulateReplayDisc(disc, System.Environment.TickCount);
+        FlightLine.Attach(made, player.CurrentLineColor);
         // It touches nothing, yet passes through the hole's gates, as the thrown disc did.
         made.Cl.IsTrigger = true;
         player.curentDisc = made.Node;
@@ -91,7 +94,10 @@ public sealed class ThrowReplay
         turn.replayPlaying = true;
         disc.discAudioHandler?.PlayDiscThrowEvent(1f, disc.mould.speed, disc.isMultiplayerReplay);
         if (player.selectedShot != ShotType.Putt)
+        {
             player.playerCameraScript?.StartDiscFollowCam();
+            FlightLine.Start(disc);
+        }
         disc.Node.SetParent(null, keepWorldPose: true);
         disc.isThrown = true;
         for (var i = 0; i < samples.Count && turn.replayPlaying; i++)
@@ -122,6 +128,7 @@ public sealed class ThrowReplay
 
     private static void ShowEndScreen(Player player, bool show)
     {
+        player.fullPracticeScoreScreen?.Node.SetActive(show);
         if (player.scoreScreen is not { } screen)
             return;
         if (!show)

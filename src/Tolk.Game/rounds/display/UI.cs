@@ -56,6 +56,9 @@ public sealed class UI : Component
 
     public bool backPaneOpen;
 
+    /// <summary>The display's draw order while the back pane is open: above every other control of the hole.</summary>
+    public int backPaneSortOrder = 2;
+
     private Canvas? canvas;
 
     private RoundManager? Round => (gameState ?? GameState.Instance)?.roundManager;
@@ -130,7 +133,7 @@ public sealed class UI : Component
         if (backPaneRestart is not null)
             backPaneRestart.Interactable = open;
         if (canvas is not null)
-            canvas.SortOrder = 2;
+            canvas.SortOrder = backPaneSortOrder;
         backPane.Alpha = 0f;
         backPane.Node.SetActive(true);
         World.Tweens.Alpha(backPane, 1f, 1.5f).SetDelay(0.2f).SetEase(Ease.OutExpo);

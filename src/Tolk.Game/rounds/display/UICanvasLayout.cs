@@ -2,6 +2,7 @@ using Material.Icons;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Foundation.Interface;
+using Tolk.Game.Play.Input;
 
 namespace Tolk.Game.Rounds.Display;
 
@@ -25,15 +26,17 @@ public static class UICanvasLayout
     private const float FlowButtonWidth = 236f;
 
     public static void Register(Templates templates, Kit kit) =>
-        templates.Add(UI.TemplatePath, root => Build(root, kit));
+        templates.Add(UI.TemplatePath, root => Build(root, kit, templates));
 
-    public static UI Build(Node root, Kit kit)
+    public static UI Build(Node root, Kit kit, Templates templates)
     {
         var theme = kit.Theme;
         root.AddComponent<UiRect>();
         root.AddComponent<Canvas>();
         root.AddComponent<TolkCanvasScaler>();
         var ui = root.AddComponent<UI>();
+        // Over the throw controls and the open bag.
+        ui.backPaneSortOrder = ThrowUILayout.SortOrder + 2;
 
         ui.scoreBar = BuildScoreBar(root, kit);
         var menu = kit.IconButton(root, "Menu", MaterialIconKind.Pause);
@@ -55,6 +58,7 @@ public static class UICanvasLayout
         ui.popUpText4 = PopUp(root, kit, "PopUp4", -384f, -1);
 
         BuildFlowButtons(root, kit, ui);
+        BuildReplayCard(root, kit, templates, ui);
         BuildBackPane(root, kit, ui);
         return ui;
     }
@@ -147,8 +151,8 @@ public static class UICanvasLayout
         var ready = kit.ActionButton(root, "ReadyToThrow", "Skip");
         Bottom(ready, 0f, y, new Vector2(FlowButtonWidth * 0.7f, theme.ButtonHeight));
         var readySlide = ready.Node.AddComponent<ButtonBehavior>();
+        // No squash on click: the press pops the button out, and a squash would bring it back.
         readySlide.buttonText = ready.Label;
-        readySlide.animateButtonClick = true;
         ready.Clicked += ui.ReadyToThrow;
         ui.readyToThrowButton = ready.Node;
 
@@ -172,12 +176,39 @@ public static class UICanvasLayout
         Bottom(replay, -(half + FlowButtonWidth / 2f + theme.Gap + round / 2f), y, new Vector2(round, round));
         replay.Clicked += ui.PlayReplay;
         ui.replayButton = Flow(replay);
-        ui.replayDisc = replay.Icon?.Node;
     }
 
+    // While a replay plays, the card of its disc sits where the disc was chosen, captioned as a replay.
+    private static void BuildReplayCard(Node root, Kit kit, Templates templates, UI ui)
+    {
+        var theme = kit.Theme;
+        var size = Menus.DiscSelection.UIDiscLayout.CardSize;
+        var panel = kit.Panel(root, "ReplayDisc", theme.Radius);
+        panel.Rect.Place(
+            Vector2.Zero,
+            Vector2.Zero,
+            new Vector2(theme.MarginEdge, theme.MarginEdge),
+            new Vector2(size.X + 2f * 34f, size.Y + 22f)
+        );
+        var caption = kit.Caps(panel.Node, "Caption", "Replay");
+        caption
+            .RectOf()
+            .Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(theme.Inset, -6f), new Vector2(120f, 16f));
+        var card = templates
+            .Get(Menus.DiscSelection.UIDisc.TemplatePath)
+            ?.Instantiate<Menus.DiscSelection.UIDisc>(panel.Node);
+        card?.RectOf().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 4f), size);
+        var shows = panel.Node.AddComponent<ReplayDiscCard>();
+        shows.ui = ui;
+        shows.card = card;
+        panel.Node.SetActive(false);
+        ui.replayDisc = panel.Node;
+    }
+
+    // The turn pops these in and out; like the ready button they take no squash.
     private static Node Flow(Button button)
     {
-        button.Node.AddComponent<ButtonBehavior>().animateButtonClick = true;
+        button.Node.AddComponent<ButtonBehavior>();
         return button.Node;
     }
 

@@ -29,10 +29,7 @@ public static class HoleBasket
         var root = new Node("Basket", parent);
         root.Transform.Position = foot;
         var look = new Node("Basket Look", root);
-        look.AddComponent<MeshRenderer>().Mesh = BasketBuilder.Build(links: true);
-        var far = look.AddComponent<FarLook>();
-        far.Near = look.Get<MeshRenderer>()!.Mesh;
-        far.Far = BasketBuilder.Build(links: false);
+        Looks(look, BasketBuilder.Build(links: true, chains: false), BasketBuilder.Build(links: false));
 
         Upright(root, PhysicsTags.BasketLowerPillar, foot, 0f, TrayTop - 0.06f);
         Upright(root, PhysicsTags.BasketPillar, foot, TrayTop, BandTop);
@@ -62,9 +59,19 @@ public static class HoleBasket
         behavior.basketPosition = root;
         behavior.insideBasketCollider = trigger;
         behavior.physicsChains = new Node("PhysicsChains", root);
-        // The still set stands for the chains until a disc comes near; it is only seen, never touched.
+        // The still set stands for the chains until a disc comes near; it is only seen, never touched. Far away
+        // the basket's own far look carries thicker chains.
         behavior.staticChains = new Node("StaticChains", root);
+        Looks(behavior.staticChains, BasketBuilder.StillChains(), new Mesh { Name = "no chains" });
         return behavior;
+    }
+
+    private static void Looks(Node node, Mesh near, Mesh far)
+    {
+        node.AddComponent<MeshRenderer>().Mesh = near;
+        var look = node.AddComponent<FarLook>();
+        look.Near = near;
+        look.Far = far;
     }
 
     private static Node Part(Node parent, string name, string tag) =>

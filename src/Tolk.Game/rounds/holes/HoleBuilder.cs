@@ -90,7 +90,6 @@ public static class HoleBuilder
         manager.maxWind = plan.MaxWind;
         manager.rainChance = plan.RainChance;
         manager.snowChance = plan.SnowChance;
-        manager.hasWater = plan.Landscape.Hazards.Any(h => h.Kind == HazardKind.Water);
         manager.waterLevel = waterLevel;
         manager.bunkerRules = plan.BunkerRules;
         manager.isDark = plan.IsDark;

@@ -38,6 +38,17 @@ public static class HoleMarkers
         return m;
     });
 
+    private static readonly Lazy<Mesh> DistancePost = new(() =>
+    {
+        var m = new Mesh { Name = "distance marker" };
+        MeshShapes.Tube(m, [Vector3.Zero, new(0f, 1.6f, 0f)], 0.045f, 8, White);
+        MeshShapes.Box(m, new(0f, 1.45f, 0f), new(0.35f, 0.18f, 0.02f), Yellow);
+        return m;
+    });
+
+    /// <summary>A post of the disc test range's distance markers.</summary>
+    public static void ShowDistanceMarker(Node node) => Show(node, DistancePost.Value, shadows: true);
+
     public static void Register(Templates templates) =>
         templates.Add(OBFlagPath, root => Show(root, Stake.Value, shadows: false));
 

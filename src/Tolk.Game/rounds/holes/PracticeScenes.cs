@@ -2,6 +2,7 @@ using Tolk.Engine.Graphics;
 using Tolk.Engine.Physics;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Play.Contacts;
+using Tolk.Game.Play.Practice;
 using Tolk.Game.Rounds.Scenes;
 
 namespace Tolk.Game.Rounds.Holes;
@@ -13,7 +14,14 @@ namespace Tolk.Game.Rounds.Holes;
 public static class PracticeScenes
 {
     public const string Putting = "Putting",
-        TargetPractice = "TargetPractice";
+        TargetPractice = "TargetPractice",
+        FlightPathTester = "FlightPathTester";
+
+    /// <summary>Distance markers down the disc test range.</summary>
+    public const int DistanceMarkers = 7;
+
+    /// <summary>How far either side of the range's middle its marker posts stand, metres.</summary>
+    public const float MarkerHalfWidth = 7f;
 
     /// <summary>The folder of the practice scenes' hole files.</summary>
     public static string Folder => Path.Combine(HoleContentLoader.DefaultFolder, "practice");
@@ -23,6 +31,32 @@ public static class PracticeScenes
         var plans = HoleContentLoader.Load(Folder);
         world.Scenes.Catalog.Add(Putting, _ => BuildPutting(plans[Putting]));
         world.Scenes.Catalog.Add(TargetPractice, _ => BuildTargetPractice(plans[TargetPractice]));
+        world.Scenes.Catalog.Add(FlightPathTester, _ => BuildFlightPathTester(plans[FlightPathTester]));
+    }
+
+    public static DiscTesterSceneManager BuildFlightPathTester(HolePlan plan)
+    {
+        var (manager, _) = HoleBuilder.Build<DiscTesterSceneManager>(plan);
+        var range = new Node("DistanceMarkers");
+        range.Transform.Position = manager.Transform.Position;
+        range.Transform.Rotation = manager.Transform.Rotation;
+        for (var i = 0; i < DistanceMarkers; i++)
+        {
+            var marker = new Node($"Marker {i + 1}", range);
+            marker.Transform.LocalPosition = new Vector3(0f, -0.05f, 25f * (i + 1));
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var post = new Node("Post", marker);
+                post.Transform.LocalPosition = new Vector3(side * MarkerHalfWidth, 0f, 0f);
+                HoleMarkers.ShowDistanceMarker(post);
+            }
+            manager.distanceMarkers.Add(marker);
+        }
+        var trail = new Node("DiscTrackLine", manager.Node).AddComponent<TrailRenderer>();
+        trail.Lifetime = 30f;
+        manager.discTrackLine = trail;
+        manager.PopulateDistanceMarkers();
+        return manager;
     }
 
     public static PuttingPracticeSceneManager BuildPutting(HolePlan plan)
@@ -38,6 +72,7 @@ public static class PracticeScenes
         var (manager, _) = HoleBuilder.Build<TargetPracticeSceneManager>(plan);
         manager.targetPracticeAreas = Spots(manager, "TargetArea", plan.Targets);
         manager.targetSphere = Target(manager.basket!.Position);
+        manager.targetSphere.manager = manager;
         return manager;
     }
 
@@ -55,8 +90,8 @@ public static class PracticeScenes
         return nodes;
     }
 
-    // A pale ring-marked sphere of one metre before scaling, on the target layer, hidden until a target is set.
-    private static Node Target(Vector3 at)
+    // A ring-marked sphere of one metre before scaling, on the target layer, hidden until a target is set.
+    private static TargetPracticeTarget Target(Vector3 at)
     {
         var node = new Node("TargetSphere") { Layer = PhysicsLayers.Target };
         node.Transform.Position = at;
@@ -71,7 +106,10 @@ public static class PracticeScenes
         var sphere = node.AddComponent<SphereCollider>();
         sphere.Radius = 0.5f;
         sphere.IsTrigger = true;
+        var target = node.AddComponent<TargetPracticeTarget>();
+        target.material = renderer;
+        target.ResetColor();
         node.SetActive(false);
-        return node;
+        return target;
     }
 }

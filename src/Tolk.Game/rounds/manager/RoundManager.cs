@@ -71,9 +71,6 @@ public class RoundManager : IXpRound
     /// <summary>Whose record of the experience table the round is paid from.</summary>
     public virtual XpMode XpMode => XpMode.ChallengeTheTarnholt;
 
-    /// <summary>The round may still be given up: not once its end has been settled.</summary>
-    public bool CanRetire => !settled;
-
     /// <summary>A replayed tutorial stores and awards nothing.</summary>
     private bool IsReplayedTutorial => isTutorial && !isNewPlayer;
 
@@ -102,6 +99,9 @@ public class RoundManager : IXpRound
             oldBest = Account.BestCourseScore(selectedCourse.courseID, selectedCourse.courseVersion);
             oldStars = Account.GetUnlockedStars(selectedCourse.courseID);
         }
+        // A campaign course's holes know their number and course as a parsed layout's do.
+        for (var i = 0; i < selectedCourse.holes.Count; i++)
+            (selectedCourse.holes[i].holeNumber, selectedCourse.holes[i].course) = (i + 1, selectedCourse);
         currentHole = selectedCourse.holes[0];
         currentHoleNumber = 1;
         gotHoleStats = false;

@@ -38,9 +38,6 @@ public class DGSceneManager : Component, IHoleScene
     public int minWind = 1,
         maxWind = 4;
 
-    /// <summary>The scene has water: practice scenes switch on the camera's depth effect.</summary>
-    public bool hasWater;
-
     /// <summary>Chances, 0 to 1, that the hole starts snow or rain.</summary>
     public float snowChance,
         rainChance;
@@ -80,10 +77,6 @@ public class DGSceneManager : Component, IHoleScene
 
     public Engine.Terrain.Terrain? terrain => terrainManager?.terrain;
     public float WaterLevel => waterLevel?.Transform.Position.Y ?? 0f;
-    public BasketBehavior? Basket => basket;
-    public MiniMap? MiniMap => miniMap;
-    public TerrainManager? Terrain => terrainManager;
-    public IReadOnlyList<Vector3> CameraPath => cameraPath;
     public virtual IReadOnlyList<OBLine>? bounds => null;
     BasketBehavior? IHoleScene.basket => basket;
 
@@ -131,9 +124,10 @@ public class DGSceneManager : Component, IHoleScene
             playerScript.action = action;
     }
 
+    /// <summary>Makes the player from its template on the tee and links it with the scene; see below for why the lie starts there.</summary>
     // The player stands on the tee, facing down the hole; a first throw lost in fog or off the terrain drops
     // back here, so the drop point and the lie start at the tee.
-    private void PlacePlayer()
+    protected void PlacePlayer()
     {
         var template =
             playerTemplate

@@ -1,12 +1,13 @@
 using Tolk.Engine.Scenes;
+using Tolk.Game.Play.Practice;
 
 namespace Tolk.Game.Rounds.Scenes;
 
 /// <summary>
-/// The scene manager of the putting game: the spots its basket moves through and the length of the first putt.
-/// No weather, dust or minimap.
+/// The scene manager of the putting game: the spots its basket moves through and the length of the first putt;
+/// the player gets the putting game's turn controller. No weather, dust or minimap.
 /// </summary>
-public sealed class PuttingPracticeSceneManager : DGSceneManager
+public sealed class PuttingPracticeSceneManager : DGSceneManager, IPuttingPracticeScene
 {
     /// <summary>The spots the basket moves through, read by the putting game.</summary>
     public List<Node> puttingBasketPositions = [];
@@ -14,10 +15,20 @@ public sealed class PuttingPracticeSceneManager : DGSceneManager
     /// <summary>Metres of the first putt.</summary>
     public int startingDistance = 3;
 
+    IReadOnlyList<Node> IPuttingPracticeScene.puttingBasketPositions => puttingBasketPositions;
+    int IPuttingPracticeScene.startingDistance => startingDistance;
+
     public override void InitScene()
     {
         Wind();
         playerScript?.InitPlayer(currentWind, windDirection);
+    }
+
+    public override void SetPlayerBehavior(Node player)
+    {
+        var action = player.AddComponent<PuttingPracticeBehavior>();
+        if (playerScript is not null)
+            playerScript.action = action;
     }
 
     /// <summary>Moves the basket to a spot.</summary>

@@ -9,7 +9,7 @@ namespace Tolk.Game.Rounds.Scoring;
 /// Closes a putting or target practice game: its name and score, and, once the backend has sent it, the board
 /// of that game with the best first. The player tries again or leaves.
 /// </summary>
-public sealed class PracticeScoreScreen : Component
+public sealed class PracticeScoreScreen : Component, Play.Practice.IPracticeScoreScreen
 {
     public const string TemplatePath = "PracticeScoreScreenCanvas";
 

@@ -95,6 +95,15 @@ public sealed class ScoreScreen : Component
     /// <summary>The holes whose pars the cells use; the round's holes when unset.</summary>
     public List<Hole>? holeData;
 
+    /// <summary>The final hole's round end waits for the connection to come back.</summary>
+    public bool lostConnection;
+
+    /// <summary>Whether the online services are reachable; the services hub's flag unless set.</summary>
+    public Func<bool>? isConnected;
+
+    private bool Connected =>
+        isConnected?.Invoke() ?? (gameState ?? GameState.Instance)?.playerSave?.FirebaseManager.isConnected ?? false;
+
     private RoundManager? Round => (gameState ?? GameState.Instance)?.roundManager;
 
     /// <summary>Hides the screen and fills it after <paramref name="delay"/> seconds.</summary>
@@ -115,7 +124,7 @@ public sealed class ScoreScreen : Component
             scoreCards.Add(own);
         var height = singlePlayerHeight;
         var width = (round?.holes.Count ?? 0) < 6 ? shortRoundWidth : normalRoundWidth;
-        SetText(courseName, "Challenge The Tarnholt");
+        SetText(courseName, round is FullPracticeRoundManager ? "Practice Round" : "Challenge The Tarnholt");
         SetText(courseDescription, round?.roundName ?? "");
         if (scoreCardRect is not null)
         {
@@ -129,15 +138,28 @@ public sealed class ScoreScreen : Component
             World.Tweens.Alpha(screen, 1f, 1.5f).SetDelay(0.2f).SetEase(Ease.OutExpo);
         }
         PopulateScore();
+        if (round is { onlineMode: true })
+        {
+            lostConnection = !Connected;
+            errorDataHolder?.SetActive(lostConnection);
+            SetText(errorText, "Lost Connection!");
+        }
         nextHoleButton?.Node.SetActive(true);
         restartButton?.Node.SetActive(round?.canRestart == true);
         if (round?.FinalHole == true)
         {
             nextHoleButton?.Node.SetActive(false);
             finishRoundButton?.Node.SetActive(true);
-            round.EndRound();
-            RoundRating();
+            if (!lostConnection)
+                EndTheRound(round);
         }
+        LockFinishedRound();
+    }
+
+    private void EndTheRound(RoundManager round)
+    {
+        round.EndRound();
+        RoundRating();
         LockFinishedRound();
     }
 
@@ -157,6 +179,13 @@ public sealed class ScoreScreen : Component
 
     protected override void OnUpdate()
     {
+        if (lostConnection && Connected)
+        {
+            lostConnection = false;
+            errorDataHolder?.SetActive(false);
+            if (Round is { FinalHole: true } round)
+                EndTheRound(round);
+        }
         if (Time.Time < nextUpdate)
             return;
         nextUpdate = MathF.Floor(Time.Time) + 1f;

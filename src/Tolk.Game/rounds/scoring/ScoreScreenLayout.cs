@@ -2,6 +2,7 @@ using Material.Icons;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Foundation.Interface;
+using Tolk.Game.Play.Input;
 
 namespace Tolk.Game.Rounds.Scoring;
 
@@ -12,8 +13,8 @@ namespace Tolk.Game.Rounds.Scoring;
 /// </summary>
 public static class ScoreScreenLayout
 {
-    /// <summary>Draw order of the screen: above the in-round display and the throw controls.</summary>
-    public const int SortOrder = 5;
+    /// <summary>Draw order of the screen: above the in-round display, its back pane and the throw controls.</summary>
+    public const int SortOrder = ThrowUILayout.SortOrder + 5;
 
     private const float NameWidth = 176f;
     private const float CellWidth = 40f;

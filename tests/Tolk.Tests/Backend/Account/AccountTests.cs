@@ -31,7 +31,8 @@ public sealed class AccountTests : IDisposable
         save.CreateNewPlayer();
 
         Assert.Equal(["playerStats", "playerSettings", "playerProfile", "discs"], node.Records);
-        Assert.True(save.AllRecordsLoaded);
+        Assert.True(save.hasPlayerData && save.hasPlayerStats && save.hasPlayerSettings && save.hasPlayerDiscs);
+        Assert.True(save.hasPlayerMoney && save.hasPlayerUnlocks && save.HasPlayerOffers);
         Assert.Equal(
             [DiscMould.MouldName.Thimble, DiscMould.MouldName.Lantern],
             save.playerDiscs!.discBag!.Select(d => d.mouldName)
@@ -181,6 +182,21 @@ public sealed class AccountTests : IDisposable
         save.FirebaseManager.playerDisplayName = signIn;
 
         Assert.Equal(name, save.playerSettings.NewPlayerDisplayName());
+    }
+
+    [Fact]
+    public void TheVersionWarningRaisesAnOlderAccountsVersionAndSavesIt()
+    {
+        save.CreateNewPlayer();
+        node.Writes.Clear();
+        save.playerStats.statsData.accountVersion = 1.02f;
+        var warning = new Node("Warning").AddComponent<Tolk.Game.Foundation.Effects.VersionWarning>();
+        warning.save = save.playerStats;
+
+        warning.CheckVersion(1.05m);
+
+        Assert.Equal(1.05f, save.playerStats.statsData.accountVersion);
+        Assert.Contains("\"accountVersion\":1.05", Assert.Single(node.Writes).Json);
     }
 
     [Fact]

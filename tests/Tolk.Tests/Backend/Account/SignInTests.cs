@@ -19,11 +19,15 @@ public sealed class SignInTests : IAsyncLifetime
     private readonly List<ServicesClient> clients = [];
     private EmbeddedServer? server;
 
-    public async Task InitializeAsync() =>
+    public async Task InitializeAsync()
+    {
+        // The calculator keeps the first table it is given: the tests' own, never this server's.
+        Tolk.Tests.Rounds.Experience.XpTableFixture.Install();
         server = await EmbeddedServer.StartAsync(
             new ServerOptions(Path.Combine(folder, "server"), "http://127.0.0.1:0", GameCatalogue.Load()),
             CancellationToken.None
         );
+    }
 
     public async Task DisposeAsync()
     {
@@ -75,8 +79,28 @@ public sealed class SignInTests : IAsyncLifetime
         var user = await signUp;
 
         var save = Account();
-        PlayerSignIn.Start(first, save);
-        Until(() => PlayerSave.playerGet && save.FirebaseManager.xpRewardsData is not null);
+        save.FirebaseManager.Database = first.Database;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        save.FirebaseManager.RealTime = () => clock.Elapsed.TotalSeconds;
+        var told = new List<Tolk.Game.Foundation.Events.IServicesHub>();
+        void Loaded(Tolk.Game.Foundation.Events.IServicesHub hub) => told.Add(hub);
+        Tolk.Game.Foundation.Events.GameEventHandler.OnPlayerFinishedLoadingEvent += Loaded;
+        try
+        {
+            PlayerSignIn.Start(first, save);
+            Until(() => PlayerSave.playerGet && save.FirebaseManager.xpRewardsData is not null);
+            Until(() => save.FirebaseManager.GetCurrentServerTime().Year > 2000);
+        }
+        finally
+        {
+            Tolk.Game.Foundation.Events.GameEventHandler.OnPlayerFinishedLoadingEvent -= Loaded;
+        }
+        Assert.Same(save.FirebaseManager, Assert.Single(told));
+        Assert.InRange(
+            (save.FirebaseManager.GetCurrentServerTime() - DateTimeOffset.UtcNow).Duration(),
+            TimeSpan.Zero,
+            TimeSpan.FromMinutes(1)
+        );
 
         Assert.True(save.newSignedInPlayer);
         Assert.Equal("robin", save.playerSettings.settingsData.displayName);
@@ -142,6 +166,30 @@ public sealed class SignInTests : IAsyncLifetime
 
         var row = Assert.Single(game.highScores);
         Assert.Equal((7, "casey", save.FirebaseManager.playerID), (row.score, row.userName, row.userid));
+    }
+
+    [Fact]
+    public async Task TheSeasonWatchesReportTheSeasonsToASignedInPlayer()
+    {
+        var client = Client();
+        Until(() => client.IsConnected);
+        var signUp = client.Auth.SignUpAsync("sam", "password-sam");
+        Until(() => signUp.IsCompleted);
+        var user = await signUp;
+        var hub = new FireBaseManager { Database = client.Database };
+        var index = -1;
+        List<string>? ids = null;
+        var claims = new List<Tolk.Game.Multiplayer.Seasons.SeasonPlayerClaims>();
+
+        hub.MultiPlayerFunctions.SubscribeCurrentSeason(i => index = i);
+        hub.MultiPlayerFunctions.SubscribeSeasonsList(l => ids = l);
+        hub.MultiPlayerFunctions.SubscribeSeasonPlayerClaims(claims.Add, "Season02", user.UserId);
+        Until(() => index > 0 && ids is { Count: > 0 } && claims.Count > 0);
+        hub.MultiPlayerFunctions.UnsubCurrentSeason();
+
+        Assert.Equal(1, index);
+        Assert.Equal(["Season01", "Season02", "Season03"], ids);
+        Assert.False(Assert.Single(claims).claimedSeasonEndRewards);
     }
 
     [Fact]

@@ -130,7 +130,8 @@ public sealed class DiscSelectTests
         select.ShowDiscSelect();
         Assert.True(select.showing);
         Assert.True(select.blockPane!.ActiveSelf);
-        Assert.Equal(1, select.Node.Get<Canvas>()!.SortOrder);
+        Assert.Equal(select.overlaySortOrder, select.Node.Get<Canvas>()!.SortOrder);
+        Assert.True(select.overlaySortOrder > Tolk.Game.Play.Input.ThrowUILayout.SortOrder);
         Step(100);
         select.ShowDiscSelect();
         Assert.False(select.showing);

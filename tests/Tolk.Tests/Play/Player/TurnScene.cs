@@ -79,6 +79,7 @@ public sealed class TurnScene : IDisposable
         UICanvasLayout.Register(templates, Kit.Default);
         PlayerRig.Register(templates, () => Discs);
         MiniMapLayout.Register(templates, Kit.Default);
+        Tolk.Game.Rounds.Scoring.ScoreScreenLayout.Register(templates, Kit.Default);
 
         Hole = new Hole
         {

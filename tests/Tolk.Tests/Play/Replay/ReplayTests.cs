@@ -102,6 +102,52 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void AReplayAfterHolingOutHidesTheScoreCardUntilItEnds()
+    {
+        using var scene = new TurnScene(new Vector3(0f, 0f, 6f));
+        scene.Ready();
+        scene.Putt(10f, 6f);
+        Assert.True(scene.Player.discInBasket);
+        scene.Seconds(2.1f);
+        var card = scene.Player.scoreScreen!.screen!;
+        scene.Seconds(2f);
+        Assert.Equal(1f, card.Alpha);
+        scene.Player.PlayReplay();
+        Assert.Equal(0f, card.Alpha);
+        scene.Seconds(1.2f);
+        Assert.True(scene.Turn.replayPlaying);
+        Assert.Equal(0f, card.Alpha);
+        scene.RunUntil(() => !scene.Turn.replayPlaying, 10f);
+        Assert.Equal(1f, card.Alpha);
+        Assert.Empty(scene.Failures);
+    }
+
+    /// <summary>A turn controller whose start makes no record of its own, as the practice games' do not.</summary>
+    private sealed class BareStart : Tolk.Game.Play.Players.PlayerBehavior
+    {
+        public override void PlayerStart() { }
+    }
+
+    [Fact]
+    public void AHoleStartedWithoutARecordStillRecordsItsThrow()
+    {
+        using var scene = new TurnScene(new Vector3(0f, 0f, 90f));
+        var turn = scene.Player.Node.AddComponent<BareStart>();
+        turn.player = scene.Player;
+        scene.Player.action = turn;
+        scene.Player.turnController = turn;
+        scene.Player.replayThrow = null;
+        turn.PlayerReady();
+        var disc = scene.Hold(DiscMould.DiscType.Putter);
+        scene.World.Step(0.01);
+        turn.Throw(0.4f);
+        scene.RunUntilRest(disc);
+        Assert.Same(disc.disc, scene.Player.replayThrow!.disc);
+        Assert.Equal(1, scene.Player.strokes);
+        Assert.Empty(scene.Failures);
+    }
+
+    [Fact]
     public void ThrowingAgainDuringAReplayStopsItAtOnce()
     {
         using var scene = new TurnScene(new Vector3(0f, 0f, 120f));

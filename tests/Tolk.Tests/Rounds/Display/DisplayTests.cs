@@ -14,8 +14,13 @@ public sealed class DisplayTests
     private readonly UI ui;
     private readonly CountingRound round = new();
 
+    private static readonly Tolk.Game.Play.Discs.DiscData Catalogue = Tolk
+        .Game.Play.Discs.DiscContentLoader.Load(Tolk.Game.Play.Discs.DiscContentLoader.DefaultFolder)
+        .Catalogue;
+
     public DisplayTests()
     {
+        Tolk.Game.Menus.DiscSelection.UIDiscLayout.Register(Templates.Of(world), Kit.Default, () => Catalogue);
         UICanvasLayout.Register(Templates.Of(world), Kit.Default);
         ui = Templates.Of(world).Get(UI.TemplatePath)!.Instantiate<UI>()!;
         ui.gameState = new GameState { roundManager = round };
@@ -125,7 +130,8 @@ public sealed class DisplayTests
         Escape();
         Assert.True(ui.backPaneOpen);
         Assert.False(ui.restartButton!.ActiveSelf);
-        Assert.Equal(2, ui.Node.Get<Canvas>()!.SortOrder);
+        Assert.Equal(ui.backPaneSortOrder, ui.Node.Get<Canvas>()!.SortOrder);
+        Assert.True(ui.backPaneSortOrder > Tolk.Game.Play.Input.ThrowUILayout.SortOrder);
         Escape();
         Assert.False(ui.backPaneOpen);
         Seconds(0.6f);
@@ -168,6 +174,52 @@ public sealed class DisplayTests
     }
 
     [Fact]
+    public void TheReadyButtonPressedByThePointerPopsOutAndStaysOut()
+    {
+        var rig = new Node("Player");
+        var player = rig.AddComponent<Tolk.Game.Play.Players.Player>();
+        player.action = rig.AddComponent<Tolk.Game.Play.Players.PlayerBehavior>();
+        player.action.player = player;
+        player.UI = ui;
+        ui.playerScript = player;
+        var ready = ui.readyToThrowButton!;
+        Step(2);
+        world.Ui.Layout();
+        var (lo, hi) = ready.Get<UiRect>()!.ScreenBounds;
+        world.Input.ReportPointerMove((lo + hi) / 2f);
+        Step(1);
+        world.Input.ReportButtonDown(PointerButton.Left);
+        Step(2);
+        world.Input.ReportButtonUp(PointerButton.Left);
+        Seconds(0.6f);
+        Assert.False(ready.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheReplayCardShowsTheDiscOfTheThrowBeingReplayed()
+    {
+        var rig = new Node("Player");
+        var player = rig.AddComponent<Tolk.Game.Play.Players.Player>();
+        var thrown = new Tolk.Game.Play.Discs.Disc
+        {
+            mouldName = Tolk.Game.Play.Discs.DiscMould.MouldName.Javelin,
+            colorsName = "Cherry",
+        };
+        player.replayThrow = new Tolk.Game.Play.Replay.ActionReplayThrow { disc = thrown };
+        ui.playerScript = player;
+        Assert.False(ui.replayDisc!.ActiveSelf);
+        ui.replayDisc.SetActive(true);
+        Step(2);
+        var card = ui.replayDisc.GetInChildren<Tolk.Game.Menus.DiscSelection.UIDisc>()!;
+        Assert.Same(thrown, card.disc);
+        Assert.Equal("Javelin", card.discNameText!.Text);
+        Assert.NotNull(card.discImage!.Image);
+        // The replay button keeps its icon whatever the card does.
+        ui.replayDisc.SetActive(false);
+        Assert.True(ui.replayButton!.Get<Button>()!.Icon!.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void TheReplayButtonPopsUnlessTheRoundPlaysNoReplays()
     {
         Step(1);
@@ -182,5 +234,61 @@ public sealed class DisplayTests
         ui.ShowReplayButton(false);
         Seconds(0.4f);
         Assert.False(ui.replayButton.ActiveSelf);
+    }
+}
+
+public sealed class DisplayLayoutTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void EverythingShownAtOnceFitsTheScreenWithNoTextCutAndNoButtonOverAnother(int width, int height)
+    {
+        var world = new World(new Screen(width, height, 96f));
+        UICanvasLayout.Register(Templates.Of(world), Kit.Default);
+        var ui = Templates.Of(world).Get(UI.TemplatePath)!.Instantiate<UI>()!;
+        ui.gameState = new GameState { roundManager = new RoundManager() };
+        world.Step(1 / 60.0);
+        ui.ShowScoreBar();
+        ui.scoreBar!.AddPanel("HoleNumber", "Hole", "9");
+        ui.scoreBar.AddPanel("Par", "Par", "4");
+        ui.scoreBar.AddPanel("Strokes", "Strokes:", "12");
+        ui.scoreBar.AddPanel("Distance", "Distance\nto Basket:", "124 M", longLabel: true);
+        ui.popUpText!.ShowText("That's parked. Just tap it in.", 20f);
+        ui.popUpText2!.ShowText("Out of Bounds!", 20f, PopUpText.PenaltyColor);
+        ui.popUpText3!.ShowTextZoom("New Longest Putt! 15 M", 20f, PopUpText.RecordColor, 0f);
+        ui.popUpText4!.ShowTextZoom("Turkey bonus!", 20f, SkiaSharp.SKColors.White, 0f);
+        foreach (var b in new[] { ui.moveToLieButton!, ui.throwAgainButton!, ui.replayButton!, ui.retireButton! })
+            b.SetActive(true);
+        // The ready button is gone by the time a throw has landed.
+        ui.readyToThrowButton!.SetActive(false);
+        for (var i = 0; i < 180; i++)
+            world.Step(1 / 60.0);
+        world.Ui.Layout();
+
+        foreach (var label in ui.Node.GetAllInChildren<Label>())
+        {
+            if (!label.Node.ActiveInHierarchy || label.Text.Length == 0)
+                continue;
+            Assert.False(label.LayFor(label.Rect.Size).Truncated, $"\"{label.Text}\" is cut");
+            var (lo, hi) = label.Rect.ScreenBounds;
+            Assert.True(
+                lo.X >= 0 && lo.Y >= 0 && hi.X <= width && hi.Y <= height,
+                $"\"{label.Text}\" leaves the screen"
+            );
+        }
+        var buttons = ui.Node.GetAllInChildren<Button>().Where(b => b.Node.ActiveInHierarchy).ToList();
+        foreach (var a in buttons)
+        foreach (var b in buttons)
+        {
+            if (a == b)
+                continue;
+            var (alo, ahi) = a.RectOf().ScreenBounds;
+            var (blo, bhi) = b.RectOf().ScreenBounds;
+            Assert.False(
+                alo.X < bhi.X && blo.X < ahi.X && alo.Y < bhi.Y && blo.Y < ahi.Y,
+                $"{a.Node.Name} overlaps {b.Node.Name}"
+            );
+        }
     }
 }

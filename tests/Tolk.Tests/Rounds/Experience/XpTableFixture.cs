@@ -64,8 +64,11 @@ internal sealed class XpTableFixture : IXpTableSource
     }
 }
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class XpTableCollection
+/// <summary>
+/// The experience tests share the calculator's table with every test that plays a round or signs a player in,
+/// so they all run one at a time with the other process-wide statics.
+/// </summary>
+public static class XpTableCollection
 {
-    public const string Name = "experience table";
+    public const string Name = Foundation.ProcessStatics.Name;
 }

@@ -116,6 +116,39 @@ public sealed class HoleSceneTests
         Assert.Equal(6, turns.Completed.Count);
     }
 
+    [Theory]
+    [InlineData(3f, 8f, 1f)]
+    [InlineData(5f, 10f, 1.5f)]
+    public void APuttIntoTheHolesChainsEndsInItsBasket(float distance, float speed, float rise)
+    {
+        var world = NewWorld();
+        var manager = Load(world, First);
+        var player = manager.playerScript!;
+        var turns = new RecordingTurnController();
+        player.turnController = turns;
+        var basket = manager.basket!;
+        var toTee = Vector3.Normalize((manager.Transform.Position - basket.Position) with { Y = 0f });
+        var from = basket.Position + toTee * distance;
+        // The hand level with the chains' lower half, as in a putt from the green.
+        from.Y = basket.Position.Y + 1.1f;
+        Assert.True(from.Y > manager.terrain!.HeightAt(from.X, from.Z) + 0.3f);
+        var facing = Rotations.FromEuler(0f, MathF.Atan2(-toTee.X, -toTee.Z) * 180f / MathF.PI, 0f);
+        var disc = DiscTemplate.Create(player, null, from, facing);
+        disc.mould = FlightScene.PutterN;
+        disc.PopulateDisc(new Tolk.Game.Play.Discs.Disc { mouldName = disc.mould.mouldName });
+        world.Step(0.01);
+        var aim = Vector3.Normalize((basket.Position + new Vector3(0f, 1.1f, 0f) - from) with { Y = 0f });
+        disc.Body.Velocity = aim * speed + new Vector3(0f, rise, 0f);
+
+        disc.Putt();
+        for (var i = 0; i < 1000 && !disc.completedThrow; i++)
+            world.Step(0.01);
+
+        Assert.True(disc.hitChains, $"the putt ends at {disc.Transform.Position - basket.Position} from the basket");
+        Assert.True(basket.Contains(disc.Transform.Position), $"rests at {disc.Transform.Position - basket.Position}");
+        Assert.Single(turns.Completed);
+    }
+
     [Fact]
     public void TheFlyOverEndsNearTheBasketAndTheTerrainStartsAtTheOrigin()
     {
@@ -198,6 +231,8 @@ public sealed class HoleSceneTests
                 var manager = new Node("Manager").AddComponent<HoleSceneManager>();
                 manager.playerTemplate = Templates.Current.Get("Player");
                 manager.terrainManager = new Node("Terrain").AddComponent<TerrainManager>();
+                manager.environment = new Node("Environment").AddComponent<Tolk.Engine.Graphics.EnvironmentSettings>();
+                manager.overastskybox = new Tolk.Engine.Graphics.SkyDescription { Mountains = false };
                 (manager.minWind, manager.maxWind, manager.rainChance) = (minWind, maxWind, rainChance);
             }
         );
@@ -232,8 +267,11 @@ public sealed class HoleSceneTests
             Bare(NewWorld(), 1, 1, rainChance: 0f);
             Assert.Equal(2, round.raining);
 
+            var dry = Bare(NewWorld(), 1, 1, rainChance: 0f);
             var wet = Bare(NewWorld(), 1, 1, rainChance: 0.5f);
             Assert.Equal(1, round.raining);
+            Assert.Equal(dry.environment!.FogDensity * 1.5f, wet.environment!.FogDensity, 6);
+            Assert.Same(wet.overastskybox, wet.environment.Sky);
             Bare(NewWorld(), 1, 1, rainChance: 0.5f);
             Assert.Equal(0, round.raining);
             Assert.NotNull(wet.playerScript);

@@ -47,7 +47,7 @@ public sealed class PracticeSceneTests
         var world = NewWorld();
         var manager = Load<PuttingPracticeSceneManager>(world, PracticeScenes.Putting);
 
-        Assert.NotNull(manager.playerScript);
+        Assert.IsType<Tolk.Game.Play.Practice.PuttingPracticeBehavior>(manager.playerScript!.action);
         Assert.Equal(3, manager.startingDistance);
         Assert.Equal(8, manager.puttingBasketPositions.Count);
         Assert.Null(manager.bounds);
@@ -64,14 +64,34 @@ public sealed class PracticeSceneTests
         var world = NewWorld();
         var manager = Load<TargetPracticeSceneManager>(world, PracticeScenes.TargetPractice);
         Assert.Equal(6, manager.targetPracticeAreas.Count);
-        Assert.False(manager.targetSphere!.ActiveSelf);
+        Assert.False(manager.targetSphere!.Node.ActiveSelf);
         var area = manager.targetPracticeAreas[2].Transform.Position;
 
         manager.SetTargetPosition(area, 0.5f);
 
-        Assert.True(manager.targetSphere.ActiveSelf);
+        Assert.True(manager.targetSphere.Node.ActiveSelf);
         Assert.Equal(new Vector3(5f), manager.targetSphere.Transform.LocalScale);
         Assert.Equal(area, manager.basket!.Position);
+    }
+
+    [Fact]
+    public void TheTestRangeHasItsFixedWindAndMarkersAtThePlayersDistances()
+    {
+        var world = NewWorld();
+        var manager = Load<DiscTesterSceneManager>(world, PracticeScenes.FlightPathTester);
+
+        Assert.IsType<Tolk.Game.Play.Practice.DiscTestBehavior>(manager.playerScript!.action);
+        Assert.Equal(manager.maxWind * 0.1f, manager.currentWind, 5);
+        Assert.Equal(manager.windDir, manager.windDirection);
+        var distances = Tolk.Game.Backend.Account.PlayerSave.Instance.playerSettings.DistanceMarkers();
+        Assert.Equal(PracticeScenes.DistanceMarkers, manager.distanceMarkers.Count);
+        for (var i = 0; i < manager.distanceMarkers.Count; i++)
+        {
+            var marker = manager.distanceMarkers[i];
+            Assert.Equal(i < distances.Count, marker.ActiveSelf);
+            if (i < distances.Count)
+                Assert.Equal(distances[i], marker.Transform.LocalPosition.Z, 3);
+        }
     }
 
     [Theory]

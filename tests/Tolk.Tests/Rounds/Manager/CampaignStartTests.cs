@@ -93,4 +93,19 @@ public sealed class CampaignStartTests : IDisposable
         Assert.Equal([loaded], f.Built);
         Assert.False(button.Interactable);
     }
+
+    [Fact]
+    public void TheHolesButtonPractisesTheCourseFromItsFirstHole()
+    {
+        var practice = new Tolk.Engine.Scenes.Node("Practice").AddComponent<PracticeStart>();
+        practice.save = f.Save;
+        practice.state = f.State;
+
+        practice.StartFullPractice(f.Course.holes);
+        f.Frames(20);
+
+        var round = Assert.IsType<FullPracticeRoundManager>(f.State.roundManager);
+        Assert.Equal(1, round.currentHoleNumber);
+        Assert.Equal(["TL01"], f.Built);
+    }
 }

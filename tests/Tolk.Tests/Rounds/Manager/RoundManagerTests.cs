@@ -29,6 +29,7 @@ public sealed class RoundManagerTests : IDisposable
 
         Assert.Same(f.Course.holes[0], round.currentHole);
         Assert.Equal(1, round.currentHoleNumber);
+        Assert.Equal((9, f.Course), (f.Course.holes[8].holeNumber, f.Course.holes[8].course));
         Assert.Equal("Test Links", round.roundName);
         Assert.Equal(new int[9], round.scoreCard!.scores);
         Assert.Equal(CourseProgress.NoScore, round.oldBest);
@@ -209,7 +210,6 @@ public sealed class RoundManagerTests : IDisposable
         f.Frames(20);
 
         Assert.False(round.canRestart);
-        Assert.False(round.CanRetire);
         Assert.True(round.roundComplete);
         Assert.False(round.retiredRun);
         Assert.Same(card, round.scoreCard);

@@ -149,6 +149,28 @@ public sealed class ScoreScreenTests
     }
 
     [Fact]
+    public void AnOnlineFinalHoleWithoutAConnectionEndsTheRoundOnlyWhenItComesBack()
+    {
+        var online = false;
+        round.onlineMode = true;
+        round.FinalHole = true;
+        var screen = Templates.Of(world).Get(ScoreScreen.TemplatePath)!.Instantiate<ScoreScreen>()!;
+        screen.gameState = new GameState { roundManager = round };
+        screen.isConnected = () => online;
+        screen.ShowScoreScreen(3, 0f);
+        Step(30);
+        Assert.True(screen.errorDataHolder!.ActiveSelf);
+        Assert.Equal("Lost Connection!", screen.errorText!.Text);
+        Assert.Equal(0, round.ended);
+        Assert.True(screen.retireButton!.Interactable);
+        online = true;
+        Step(2);
+        Assert.Equal(1, round.ended);
+        Assert.False(screen.errorDataHolder.ActiveSelf);
+        Assert.False(screen.retireButton.Interactable);
+    }
+
+    [Fact]
     public void OtherPlayersNamesAreDrawnAsTypedAndScoresPastTheLastHoleAreIgnored()
     {
         var screen = Templates.Of(world).Get(ScoreScreen.TemplatePath)!.Instantiate<ScoreScreen>()!;

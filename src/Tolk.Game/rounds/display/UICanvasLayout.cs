@@ -175,7 +175,36 @@ public static class UICanvasLayout
         Bottom(replay, -(half + FlowButtonWidth / 2f + theme.Gap + round / 2f), y, new Vector2(round, round));
         replay.Clicked += ui.PlayReplay;
         ui.replayButton = Flow(replay);
-        ui.replayDisc = replay.Icon?.Node;
+        ui.replayDisc = ReplayTag(root, kit);
+    }
+
+    // Says that the flight on screen is a replay: the turn shows it while a replay plays and hides it at the
+    // next throw. It is its own node, so the replay button keeps its icon whatever the turn does with the tag.
+    private static Node ReplayTag(Node root, Kit kit)
+    {
+        var theme = kit.Theme;
+        var tag = UiNode.New("ReplayDisc", root);
+        tag.Place(
+            new Vector2(0.5f, 1f),
+            new Vector2(0.5f, 0.5f),
+            new Vector2(0f, -theme.MarginEdge - 23f),
+            new Vector2(150f, 46f)
+        );
+        var back = tag.Add<Shape>();
+        back.Color = theme.Chip;
+        back.Radius = 23f;
+        back.CatchesPointer = false;
+        var row = tag.Add<RowLayout>();
+        row.Padding = new Padding(18f, 0f, 22f, 0f);
+        row.Spacing = 8f;
+        row.ChildAlignment = Alignment.Center;
+        var fit = tag.Add<ContentSizeFitter>();
+        (fit.FitWidth, fit.FitHeight) = (true, false);
+        var icon = kit.Icon(tag.Node, "Icon", MaterialIconKind.Replay, theme.ActionTop);
+        icon.Node.AddComponent(new LayoutElement { PreferredWidth = 22f, PreferredHeight = 22f });
+        kit.Label(tag.Node, "Text", "Replay", theme.BodyStrong, TextAlign.Left);
+        tag.Node.SetActive(false);
+        return tag.Node;
     }
 
     // The turn pops these in and out; like the ready button they take no squash.

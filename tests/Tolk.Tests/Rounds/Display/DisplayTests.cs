@@ -191,6 +191,20 @@ public sealed class DisplayTests
     }
 
     [Fact]
+    public void TheReplayButtonKeepsItsIconWhenTheTurnHidesTheReplayDisc()
+    {
+        // The turn hides the replay disc at every walk to the lie and every throw again.
+        ui.replayDisc!.SetActive(false);
+        ui.ShowReplayButton(true);
+        Seconds(1.1f);
+        var button = ui.replayButton!.Get<Button>()!;
+        Assert.True(button.Icon!.Node.ActiveInHierarchy);
+        ui.replayDisc.SetActive(true);
+        ui.replayDisc.SetActive(false);
+        Assert.True(button.Icon.Node.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void TheReplayButtonPopsUnlessTheRoundPlaysNoReplays()
     {
         Step(1);
@@ -229,7 +243,16 @@ public sealed class DisplayLayoutTests
         ui.popUpText2!.ShowText("Out of Bounds!", 20f, PopUpText.PenaltyColor);
         ui.popUpText3!.ShowTextZoom("New Longest Putt! 15 M", 20f, PopUpText.RecordColor, 0f);
         ui.popUpText4!.ShowTextZoom("Turkey bonus!", 20f, SkiaSharp.SKColors.White, 0f);
-        foreach (var b in new[] { ui.moveToLieButton!, ui.throwAgainButton!, ui.replayButton!, ui.retireButton! })
+        foreach (
+            var b in new[]
+            {
+                ui.moveToLieButton!,
+                ui.throwAgainButton!,
+                ui.replayButton!,
+                ui.retireButton!,
+                ui.replayDisc!,
+            }
+        )
             b.SetActive(true);
         // The ready button is gone by the time a throw has landed.
         ui.readyToThrowButton!.SetActive(false);

@@ -172,6 +172,30 @@ public sealed class PracticeScoreScreenTests
         Assert.Equal([4, 7, 9], game.highScores.Select(s => s.score));
     }
 
+    private sealed class SignedIn(string id) : Tolk.Game.Backend.Hub.IPlayerNode
+    {
+        public string UserId { get; } = id;
+
+        public void Write(string record, string json) { }
+    }
+
+    [Fact]
+    public void TheSignedInPlayersOwnLineIsLitOnTheBoard()
+    {
+        var account = new Tolk.Game.Backend.Account.PlayerSave();
+        account.FirebaseManager.UsePlayerNode(new SignedIn("me"));
+        state.playerSave = account;
+        var game = new PracticeRoundManager { roundName = "Putting", score = 7 };
+        state.roundManager = game;
+        var screen = Screen<PracticeScoreScreen>(PracticeScoreScreen.TemplatePath);
+        screen.gameState = state;
+        screen.ShowPracticeScoreScreen();
+        game.GotHighScores([new() { score = 4, userid = "a" }, new() { score = 7, userid = "me" }]);
+        Step(2);
+        var lines = screen.highScoreHolder!.Children.Select(c => c.Get<ScoreLine>()!).ToList();
+        Assert.Equal([lines[0].ownColor, lines[1].lineColor], lines.Select(l => l.background!.Color));
+    }
+
     [Fact]
     public void TryAgainKeepsTheGameAndTheBagAndLoadsTheSceneAgain()
     {

@@ -23,6 +23,9 @@ public sealed class ScoreScreenTests
             retired,
             restarted;
 
+        /// <summary>Whether ending the round marks it complete; a replayed tutorial, which stores nothing, does not.</summary>
+        public bool marksComplete = true;
+
         public FakeRound(int holeCount = 9)
         {
             roundName = "Sunshine Glade";
@@ -34,7 +37,7 @@ public sealed class ScoreScreenTests
         public override void EndRound()
         {
             ended++;
-            roundComplete = true;
+            roundComplete = marksComplete;
         }
 
         public override void NextHole() => next++;
@@ -128,9 +131,12 @@ public sealed class ScoreScreenTests
         Assert.Equal(1, round.restarted);
     }
 
-    [Fact]
-    public void TheFinalHoleEndsTheRoundOnceAndThenNeitherRetiresNorRestarts()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheFinalHoleEndsTheRoundOnceAndThenNeitherRetiresNorRestarts(bool marksComplete)
     {
+        round.marksComplete = marksComplete;
         round.canRestart = true;
         round.FinalHole = true;
         var screen = Show();

@@ -88,8 +88,26 @@ public sealed class UIDisc : Component, IStampTarget
     public UiRect? discRect;
     public Vector2 startSize = Vector2.One;
 
+    // The material shown and the change of it that was painted: a new material is painted afresh.
+    private DiscMaterial? paintedMaterial;
     private int paintedVersion = -1;
     private bool awaitingFirstPaint;
+
+    // The stamp the running paint waits for. A stamp asked for by a paint since stopped lands nowhere, so a slow
+    // download never puts an earlier disc's stamp on the widget.
+    private StampRequest? stampRequest;
+
+    private sealed class StampRequest(UIDisc widget) : IStampTarget
+    {
+        public SKImage? stampGraphic
+        {
+            set
+            {
+                if (widget.stampRequest == this)
+                    widget.stampGraphic = value;
+            }
+        }
+    }
 
     protected override void OnAwake()
     {
@@ -97,10 +115,18 @@ public sealed class UIDisc : Component, IStampTarget
             startSize = new Vector2(discRect.Transform.LocalScale.X, discRect.Transform.LocalScale.Y);
     }
 
-    // A widget populated while hidden paints itself once it is first shown.
-    protected override void OnStart()
+    // A widget populated while hidden paints itself once it is shown.
+    protected override void OnEnable()
     {
-        if (awaitingFirstPaint && disc is not null && discMat is not null)
+        if (awaitingFirstPaint)
+            PaintWhenShown();
+    }
+
+    // Paints now while the widget is shown, else when it is next shown. A widget given another disc while shown
+    // (a reused one) thereby drops the paint of the disc before and shows the new one.
+    private void PaintWhenShown()
+    {
+        if (disc is not null && discMat is not null)
             LoadStamp(disc, discMat);
     }
 
@@ -114,15 +140,9 @@ public sealed class UIDisc : Component, IStampTarget
         if (background is not null && typeBackgroundColor.Length > 0)
             background.Color = typeBackgroundColor[0];
         Labels();
-        if (context == Context.Reward)
+        PaintWhenShown();
+        if (context is Context.Reward or Context.SelectOne)
             FadeInDisc(delay);
-        else if (context == Context.SelectOne)
-        {
-            LoadStamp(disc, discMat!);
-            FadeInDisc(delay);
-        }
-        else
-            awaitingFirstPaint = true;
     }
 
     /// <summary>As <see cref="Populate"/> without the background; rewards show at once.</summary>
@@ -131,10 +151,7 @@ public sealed class UIDisc : Component, IStampTarget
         Begin(disc, context);
         Texts();
         Labels();
-        if (context == Context.SelectOne)
-            LoadStamp(disc, discMat!);
-        else
-            awaitingFirstPaint = true;
+        PaintWhenShown();
         if (context is Context.Reward or Context.SelectOne && cg is not null)
         {
             cg.Interactable = true;
@@ -255,6 +272,7 @@ public sealed class UIDisc : Component, IStampTarget
     {
         StopRoutine(stampLoader);
         stampLoader = null;
+        stampRequest = null;
         awaitingFirstPaint = !IsActiveAndEnabled;
         if (IsActiveAndEnabled)
             stampLoader = StartRoutine(SetShader(disc, discMat));
@@ -272,7 +290,11 @@ public sealed class UIDisc : Component, IStampTarget
                 loadingText.Node.SetActive(true);
             }
             if (discData is not null)
-                yield return discData.GetStamp(disc.stampVariant, this);
+            {
+                var request = stampRequest = new StampRequest(this);
+                stampGraphic = null;
+                yield return discData.GetStamp(disc.stampVariant, request);
+            }
             if (loadingText is not null)
             {
                 if (stampGraphic is not null)
@@ -375,10 +397,16 @@ public sealed class UIDisc : Component, IStampTarget
     // The disc image shows the material as last painted; it is painted again only when the material changed.
     private void ShowPaint()
     {
-        if (discImage is null || discMat is null || discMat.Version == paintedVersion || !discMat.HasTexture("_Basic"))
+        if (
+            discImage is null
+            || discMat is null
+            || (discMat == paintedMaterial && discMat.Version == paintedVersion)
+            || !discMat.HasTexture("_Basic")
+        )
             return;
         if (CardFaces.Paint(discMat, World) is not { } face)
             return;
+        paintedMaterial = discMat;
         paintedVersion = discMat.Version;
         discImage.Image = face;
     }

@@ -99,12 +99,14 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
     /// <summary>Shows or hides the guide, the flash and the touch area of the disc in hand.</summary>
     public void ShowPuttingGuide(bool show)
     {
+        // A putt that has left the hand shows no guide, whoever asks.
+        show &= !puttComplete;
         EnableCollider(show);
         var baseColor = BaseColor;
         brightColor = new SKColor(Scale(baseColor.Red), Scale(baseColor.Green), Scale(baseColor.Blue), 255);
         if (Guide is { } guide)
         {
-            guide.target = show || discPickedUp ? Node : null;
+            guide.target = show || (discPickedUp && !puttComplete) ? Node : null;
             SetAll(guide.pullBackArrows, show);
         }
         flashDisc = show;

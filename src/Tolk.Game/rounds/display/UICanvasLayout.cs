@@ -26,9 +26,9 @@ public static class UICanvasLayout
     private const float FlowButtonWidth = 236f;
 
     public static void Register(Templates templates, Kit kit) =>
-        templates.Add(UI.TemplatePath, root => Build(root, kit));
+        templates.Add(UI.TemplatePath, root => Build(root, kit, templates));
 
-    public static UI Build(Node root, Kit kit)
+    public static UI Build(Node root, Kit kit, Templates templates)
     {
         var theme = kit.Theme;
         root.AddComponent<UiRect>();
@@ -58,6 +58,7 @@ public static class UICanvasLayout
         ui.popUpText4 = PopUp(root, kit, "PopUp4", -384f, -1);
 
         BuildFlowButtons(root, kit, ui);
+        BuildReplayCard(root, kit, templates, ui);
         BuildBackPane(root, kit, ui);
         return ui;
     }
@@ -175,36 +176,33 @@ public static class UICanvasLayout
         Bottom(replay, -(half + FlowButtonWidth / 2f + theme.Gap + round / 2f), y, new Vector2(round, round));
         replay.Clicked += ui.PlayReplay;
         ui.replayButton = Flow(replay);
-        ui.replayDisc = ReplayTag(root, kit);
     }
 
-    // Says that the flight on screen is a replay: the turn shows it while a replay plays and hides it at the
-    // next throw. It is its own node, so the replay button keeps its icon whatever the turn does with the tag.
-    private static Node ReplayTag(Node root, Kit kit)
+    // While a replay plays, the card of its disc sits where the disc was chosen, captioned as a replay.
+    private static void BuildReplayCard(Node root, Kit kit, Templates templates, UI ui)
     {
         var theme = kit.Theme;
-        var tag = UiNode.New("ReplayDisc", root);
-        tag.Place(
-            new Vector2(0.5f, 1f),
-            new Vector2(0.5f, 0.5f),
-            new Vector2(0f, -theme.MarginEdge - 23f),
-            new Vector2(150f, 46f)
+        var size = Menus.DiscSelection.UIDiscLayout.CardSize;
+        var panel = kit.Panel(root, "ReplayDisc", theme.Radius);
+        panel.Rect.Place(
+            Vector2.Zero,
+            Vector2.Zero,
+            new Vector2(theme.MarginEdge, theme.MarginEdge),
+            new Vector2(size.X + 2f * 34f, size.Y + 22f)
         );
-        var back = tag.Add<Shape>();
-        back.Color = theme.Chip;
-        back.Radius = 23f;
-        back.CatchesPointer = false;
-        var row = tag.Add<RowLayout>();
-        row.Padding = new Padding(18f, 0f, 22f, 0f);
-        row.Spacing = 8f;
-        row.ChildAlignment = Alignment.Center;
-        var fit = tag.Add<ContentSizeFitter>();
-        (fit.FitWidth, fit.FitHeight) = (true, false);
-        var icon = kit.Icon(tag.Node, "Icon", MaterialIconKind.Replay, theme.ActionTop);
-        icon.Node.AddComponent(new LayoutElement { PreferredWidth = 22f, PreferredHeight = 22f });
-        kit.Label(tag.Node, "Text", "Replay", theme.BodyStrong, TextAlign.Left);
-        tag.Node.SetActive(false);
-        return tag.Node;
+        var caption = kit.Caps(panel.Node, "Caption", "Replay");
+        caption
+            .RectOf()
+            .Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(theme.Inset, -6f), new Vector2(120f, 16f));
+        var card = templates
+            .Get(Menus.DiscSelection.UIDisc.TemplatePath)
+            ?.Instantiate<Menus.DiscSelection.UIDisc>(panel.Node);
+        card?.RectOf().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 4f), size);
+        var shows = panel.Node.AddComponent<ReplayDiscCard>();
+        shows.ui = ui;
+        shows.card = card;
+        panel.Node.SetActive(false);
+        ui.replayDisc = panel.Node;
     }
 
     // The turn pops these in and out; like the ready button they take no squash.

@@ -96,17 +96,41 @@ public sealed class DiscCardTests
             .Range(0, 4)
             .Select(_ => Templates.Of(world).Get(UIDisc.TemplatePath)!.Instantiate<UIDisc>(canvas.Node)!)
             .ToList();
+        // Made while hidden, as the strip is before it first shows; each card then paints a plastic new to the store.
+        canvas.Node.SetActive(false);
         foreach (var card in cards)
         {
             card.Populate(new Disc { mouldName = MouldName.Acorn, colorsName = "Cherry" }, UIDisc.Context.InGame, 0f);
             card.discMat = Fresh();
         }
+        canvas.Node.SetActive(true);
         var painted = new List<int>();
         for (var frame = 0; frame < 5; frame++)
         {
             world.Step(1 / 60.0);
             painted.Add(cards.Count(c => c.discImage!.Image is not null));
         }
-        Assert.Equal([1, 2, 3, 4, 4], painted);
+        // One more a frame, the first as the strip shows, until all are done.
+        Assert.Equal([2, 3, 4, 4, 4], painted);
+    }
+
+    [Fact]
+    public void AWidgetGivenAnotherDiscWhileShownShowsTheNewDisc()
+    {
+        var widget = Templates.Of(world).Get(UIDisc.TemplatePath)!.Instantiate<UIDisc>(canvas.Node)!;
+        widget.Populate(new Disc { mouldName = MouldName.Wayfarer, colorsName = "Cherry" }, UIDisc.Context.InGame, 0f);
+        world.Step(1 / 60.0);
+        var before = widget.discImage!.Image;
+        Assert.NotNull(before);
+
+        var next = new Disc { mouldName = MouldName.Acorn, colorsName = Catalogue.basicColors[^1].name };
+        widget.Populate(next, UIDisc.Context.InGame, 0f);
+        world.Step(1 / 60.0);
+        Assert.NotSame(before, widget.discImage.Image);
+        Assert.Equal(Catalogue.GetColor(next).baseColor, widget.discMat!.GetColor("_BasicColor"));
+        Assert.Same(
+            Tolk.Game.Play.Appearance.StampArt.MouldStamp(Catalogue.GetMould(MouldName.Acorn)),
+            widget.stampGraphic
+        );
     }
 }

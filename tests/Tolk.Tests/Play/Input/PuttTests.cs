@@ -87,6 +87,10 @@ public sealed class PuttTests
         scene.Step(5);
         var putting = Putting(scene);
         Assert.True(putting.puttComplete);
+        // Asked for its guide again, the flying disc shows none.
+        scene.Player.curentDiscScript!.ShowPuttingGuide(true);
+        scene.Player.curentDiscScript.ShowPuttingGuide(false);
+        Assert.Null(scene.Ui.puttGuide!.target);
         // Even with its touch area switched back on, the flying disc ignores a new drag.
         putting.EnableCollider(true);
         scene.Step();

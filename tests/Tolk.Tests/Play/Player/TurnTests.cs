@@ -80,6 +80,24 @@ public sealed class TurnTests
 }
 
 [Collection(Tolk.Tests.Foundation.ProcessStatics.Name)]
+public sealed class RigPuttTests
+{
+    [Fact]
+    public void ABriskFlickHolesTheTutorialsPuttFromTheRigsHand()
+    {
+        const float Putt = 5.657f;
+        using var scene = new TurnScene(new Vector3(0f, 0f, Tolk.Game.Play.Players.PlayerRig.Hand.Z + Putt));
+        scene.Ready();
+        // The putting control's cap at this distance, along its drag plane.
+        var speed = Tolk.Game.Play.Input.PuttingBehavior.MaxVelocityFor(Putt) * 10f;
+        var rise = Tolk.Game.Play.Input.PuttingBehavior.PlaneTilt(Putt, scaledDisc: false);
+        scene.Putt(speed, rise);
+        Assert.True(scene.Player.discInBasket);
+        Assert.Equal("Nice Eagle!", scene.First);
+    }
+}
+
+[Collection(Tolk.Tests.Foundation.ProcessStatics.Name)]
 public sealed class TurnStartTests
 {
     public static TheoryData<ShotType, bool, ShotType, ShotType> StartingShots =>
@@ -183,6 +201,29 @@ public sealed class TurnStartTests
         Assert.False(near.Enabled && around.Enabled);
         Assert.True(near.Enabled || around.Enabled);
         Assert.True(far.Enabled);
+    }
+
+    [Fact]
+    public void ScenerySquarelyInFrontOfTheCameraFadesAndComesBackOnceClear()
+    {
+        using var scene = new TurnScene(new Vector3(0f, 0f, 60f));
+        scene.Turn.RestCamera();
+        var bush = new Tolk.Engine.Scenes.Node("Bush");
+        bush.Transform.Position = scene.Player.mainCam!.Transform.Position + new Vector3(0f, -0.5f, 1.5f);
+        bush.AddComponent<Tolk.Engine.Physics.BoxCollider>().Size = new Vector3(1f, 1f, 0.5f);
+        var renderer = bush.AddComponent<Tolk.Engine.Graphics.MeshRenderer>();
+        var solid = renderer.Material;
+        var fade = bush.AddComponent<Tolk.Game.Scenery.FadeOutObject>();
+        fade.transparentMaterial = new Tolk.Engine.Graphics.Material();
+        scene.World.Step(0.01);
+        scene.Turn.CheckObstructedView();
+        Assert.True(fade.isFaded);
+        Assert.Same(fade.transparentMaterial, renderer.Material);
+        bush.Transform.Position += new Vector3(10f, 0f, 0f);
+        scene.World.Step(0.01);
+        scene.Turn.CheckObstructedView();
+        Assert.False(fade.isFaded);
+        Assert.Same(solid, renderer.Material);
     }
 
     private static Tolk.Engine.Physics.CapsuleCollider Trunk(Vector3 foot)

@@ -14,8 +14,13 @@ public sealed class DisplayTests
     private readonly UI ui;
     private readonly CountingRound round = new();
 
+    private static readonly Tolk.Game.Play.Discs.DiscData Catalogue = Tolk
+        .Game.Play.Discs.DiscContentLoader.Load(Tolk.Game.Play.Discs.DiscContentLoader.DefaultFolder)
+        .Catalogue;
+
     public DisplayTests()
     {
+        Tolk.Game.Menus.DiscSelection.UIDiscLayout.Register(Templates.Of(world), Kit.Default, () => Catalogue);
         UICanvasLayout.Register(Templates.Of(world), Kit.Default);
         ui = Templates.Of(world).Get(UI.TemplatePath)!.Instantiate<UI>()!;
         ui.gameState = new GameState { roundManager = round };
@@ -191,17 +196,27 @@ public sealed class DisplayTests
     }
 
     [Fact]
-    public void TheReplayButtonKeepsItsIconWhenTheTurnHidesTheReplayDisc()
+    public void TheReplayCardShowsTheDiscOfTheThrowBeingReplayed()
     {
-        // The turn hides the replay disc at every walk to the lie and every throw again.
-        ui.replayDisc!.SetActive(false);
-        ui.ShowReplayButton(true);
-        Seconds(1.1f);
-        var button = ui.replayButton!.Get<Button>()!;
-        Assert.True(button.Icon!.Node.ActiveInHierarchy);
+        var rig = new Node("Player");
+        var player = rig.AddComponent<Tolk.Game.Play.Players.Player>();
+        var thrown = new Tolk.Game.Play.Discs.Disc
+        {
+            mouldName = Tolk.Game.Play.Discs.DiscMould.MouldName.Javelin,
+            colorsName = "Cherry",
+        };
+        player.replayThrow = new Tolk.Game.Play.Replay.ActionReplayThrow { disc = thrown };
+        ui.playerScript = player;
+        Assert.False(ui.replayDisc!.ActiveSelf);
         ui.replayDisc.SetActive(true);
+        Step(2);
+        var card = ui.replayDisc.GetInChildren<Tolk.Game.Menus.DiscSelection.UIDisc>()!;
+        Assert.Same(thrown, card.disc);
+        Assert.Equal("Javelin", card.discNameText!.Text);
+        Assert.NotNull(card.discImage!.Image);
+        // The replay button keeps its icon whatever the card does.
         ui.replayDisc.SetActive(false);
-        Assert.True(button.Icon.Node.ActiveInHierarchy);
+        Assert.True(ui.replayButton!.Get<Button>()!.Icon!.Node.ActiveSelf);
     }
 
     [Fact]

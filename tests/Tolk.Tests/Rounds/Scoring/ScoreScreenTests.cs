@@ -127,6 +127,10 @@ public sealed class ScoreScreenTests
         screen.restartButton.Click();
         Assert.Equal(ScoreScreen.ConfirmText, screen.restartButtonText!.Text);
         Assert.Equal(0, round.restarted);
+        // The question fits its button.
+        world.Ui.Layout();
+        foreach (var text in new[] { screen.retireButtonText, screen.restartButtonText })
+            Assert.False(text.LayFor(text.Rect.Size).Truncated);
         screen.restartButton.Click();
         Assert.Equal(1, round.restarted);
     }

@@ -41,6 +41,8 @@ public sealed class RoundBench : IBench
         report("headless_speed", host.GameSeconds / wall, "x");
 
         cancel.ThrowIfCancellationRequested();
+        // The card fades in before its buttons take a press.
+        driver.Run(new WaitCommand(3));
         host.Restart();
         driver.Run(new ClickCommand("NextHole"));
         AwaitTee(driver, host);

@@ -28,6 +28,9 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
     /// <summary>Seconds the bot waits after each action for the screen to settle.</summary>
     private const double SettleSeconds = 1.2;
 
+    /// <summary>Seconds between looks at the screen while the bot waits for the game.</summary>
+    private const double LookSeconds = 0.25;
+
     private World World => hands.World;
 
     /// <summary>Plays to the end of the hole; returns its strokes.</summary>
@@ -62,7 +65,9 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
             }
             else
             {
-                elapsed += hands.Frame();
+                // Nothing to do yet: look again a moment later, as reading the whole screen is not free.
+                hands.RunFor(LookSeconds);
+                elapsed += LookSeconds;
                 continue;
             }
             // Let the screen settle, as a player watches a button pop in before pressing it.

@@ -19,6 +19,9 @@ internal sealed class FrameState
     public Vector3 Fog = new(0.0024f, 22f, 0.92f);
     public float Time;
 
+    /// <summary>The share of a physics step that the frame has run past the last one, for drawing bodies between steps.</summary>
+    public float StepBlend;
+
     /// <summary>Wind as a ground direction scaled by its strength.</summary>
     public Vector3 Wind = Vector3.UnitX;
     public Vector4 Ground = new(0f, 0f, 1f, 1f / 4096f);

@@ -1,5 +1,7 @@
 using Silk.NET.OpenGL;
 using Tolk.Engine.Graphics;
+using Tolk.Engine.Physics;
+using Tolk.Engine.Scenes;
 
 namespace Tolk.Rendering;
 
@@ -186,7 +188,7 @@ internal sealed class ViewDrawer : IDisposable
                 continue;
             if (depthOnly && !renderer.CastsShadows)
                 continue;
-            var model = renderer.Transform.LocalToWorld;
+            var model = DrawnToWorld(renderer.Node, frame.StepBlend);
             if (!depthOnly && Vector3.Distance(model.Translation, frame.Eye) > CullDistance(camera, renderer))
                 continue;
             var material = renderer.Material;
@@ -230,6 +232,21 @@ internal sealed class ViewDrawer : IDisposable
         program.Set("uWaveSpeed", 1f);
         water.Draw();
         gl.Disable(EnableCap.Blend);
+    }
+
+    // A node's world matrix as drawn: moving bodies, and what rides on them, between their last two steps.
+    internal static Matrix4x4 DrawnToWorld(Node node, float blend)
+    {
+        var t = node.Transform;
+        if (node.Get<PhysicsBody>() is { } body && body.TryDrawnPose(blend, out var position, out var rotation))
+            return Matrix4x4.CreateScale(t.LocalScale)
+                * Matrix4x4.CreateFromQuaternion(rotation)
+                * Matrix4x4.CreateTranslation(position);
+        var local =
+            Matrix4x4.CreateScale(t.LocalScale)
+            * Matrix4x4.CreateFromQuaternion(t.LocalRotation)
+            * Matrix4x4.CreateTranslation(t.LocalPosition);
+        return node.Parent is { } parent ? local * DrawnToWorld(parent, blend) : local;
     }
 
     private DrawTarget SceneTarget(int width, int height, int samples)

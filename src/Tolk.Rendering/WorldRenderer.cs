@@ -113,6 +113,7 @@ public sealed class WorldRenderer : IDisposable
     private void DrawCameras(World world, Destination screen)
     {
         frame.Time = (float)world.Time.Time;
+        frame.StepBlend = world.Time.StepBlend;
         PrepareHole();
         BindShared();
         if (contents.Cameras.Count == 0)

@@ -173,6 +173,30 @@ public sealed class PhysicsBody : Component
     public void WakeUp() => Physics?.WakeUp(this);
 
     /// <summary>Moves the body to a pose at the next step, as a teleport that keeps its velocity.</summary>
+    // The pose before and after the last physics step that moved the body, for drawing between steps.
+    internal Vector3 StepFromPosition,
+        StepToPosition;
+    internal Quaternion StepFromRotation,
+        StepToRotation;
+    internal bool HasStepPose;
+
+    /// <summary>
+    /// Where to draw the body in a frame: between its poses before and after the last physics step, by the
+    /// share of a step that the frame has run past it, so that motion looks even whatever the frame rate.
+    /// False when the body has not been stepped, or code has placed it since.
+    /// </summary>
+    public bool TryDrawnPose(float blend, out Vector3 position, out Quaternion rotation)
+    {
+        position = Transform.Position;
+        rotation = Transform.Rotation;
+        if (!HasStepPose || position != StepToPosition || rotation != StepToRotation)
+            return false;
+        blend = Math.Clamp(blend, 0f, 1f);
+        position = Vector3.Lerp(StepFromPosition, StepToPosition, blend);
+        rotation = Quaternion.Slerp(StepFromRotation, StepToRotation, blend);
+        return true;
+    }
+
     public void MoveTo(Vector3 position, Quaternion rotation)
     {
         Transform.Position = position;

@@ -441,8 +441,13 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         link.Solver.AngularVelocity = w.J();
         var rotation = Quaternion.Normalize(link.Solver.Orientation.N());
         var position = link.Solver.Position.N() - Vector3.Transform(body.CenterOfMass, rotation);
+        body.StepFromPosition = link.Node.Transform.Position;
+        body.StepFromRotation = link.Node.Transform.Rotation;
         link.Node.Transform.Position = position;
         link.Node.Transform.Rotation = rotation;
+        body.StepToPosition = link.Node.Transform.Position;
+        body.StepToRotation = link.Node.Transform.Rotation;
+        body.HasStepPose = true;
         link.Position = link.Node.Transform.Position;
         link.Rotation = link.Node.Transform.Rotation;
     }

@@ -4,6 +4,8 @@ using Tolk.Tests.Playtest;
 
 namespace Tolk.Tests.Desktop;
 
+// A started game sets the process-wide account, round holder and experience hub.
+[Collection(Tolk.Tests.Foundation.ProcessStatics.Name)]
 public sealed class HeadlessHostTests
 {
     private static byte[] ShotAfterASecond()

@@ -7,6 +7,8 @@ using Tolk.Playtest.Driver;
 
 namespace Tolk.Tests.Playtest;
 
+// A started game sets the process-wide account, round holder and experience hub.
+[Collection(Tolk.Tests.Foundation.ProcessStatics.Name)]
 public sealed class PlaytestDriverTests
 {
     private static (HeadlessHost Host, PlaytestDriver Driver, Node Canvas) Start()

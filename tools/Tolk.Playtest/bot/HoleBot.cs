@@ -22,9 +22,6 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
     /// <summary>Pixels a single aim drag may cover, so that it stays on the screen.</summary>
     private const float LongestAimDrag = 400f;
 
-    /// <summary>Metres ahead of the hand, on the putt's plane, that the pointer is held at during a putt.</summary>
-    private const float PuttLead = 2.5f;
-
     /// <summary>Seconds the bot waits after each action for the screen to settle.</summary>
     private const double SettleSeconds = 1.2;
 
@@ -151,11 +148,20 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         if (camera is null)
             throw new PlaytestFailure("no camera shows the putting disc");
         var on = ScreenPoint(camera, disc.Transform.Position);
-        var ahead = disc.Transform.Position + Vector3.Normalize(Flat(target - disc.Transform.Position)) * PuttLead;
-        var push = ScreenPoint(camera, ahead);
+        var putting = disc.Get<PuttingBehavior>() ?? throw new PlaytestFailure("the disc in hand cannot be putted");
         hands.Press(on);
         for (var i = 1; i <= 4; i++)
             hands.MoveTo(on - new Vector2(0f, 8f * i));
+        // Picked up: push toward a point well ahead on the plane the disc now moves in, so that it leaves the hand
+        // at full speed.
+        var normal = putting.plane.Normal;
+        var toward = Vector3.Normalize(Flat(target - disc.Transform.Position));
+        var along = Vector3.Normalize(toward - normal * Vector3.Dot(toward, normal));
+        // The disc leaves a metre out at ten times the pointer's lead on it: a lead that grows with the distance
+        // sends longer putts faster, up to the cap of the gesture.
+        var metres = Flat(target - disc.Transform.Position).Length();
+        var speed = 4f + 1.1f * metres;
+        var push = ScreenPoint(camera, disc.Transform.Position + along * (1f + speed / 10f));
         var low = on - new Vector2(0f, 32f);
         for (var i = 1; i <= 6; i++)
             hands.MoveTo(Vector2.Lerp(low, push, i / 6f));

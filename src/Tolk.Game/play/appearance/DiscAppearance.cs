@@ -75,7 +75,14 @@ public sealed class DiscAppearance : Component, IStampTarget
     public IEnumerator Populate(DiscMould mould, DiscMaterial mat, DiscColor colors, int stampVariant, bool colorStamp)
     {
         if (stampVariant != 0 && discData is not null)
-            yield return discData.GetStamp(stampVariant, this);
+        {
+            // The stamp loader keeps waiting after a newer paint has dropped this one, and sets its stamp when it
+            // comes: it goes into this paint's own slot, which nothing reads once the paint is dropped.
+            var slot = new StampSlot();
+            yield return discData.GetStamp(stampVariant, slot);
+            if (slot.stampGraphic is { } arrived)
+                stampGraphic = arrived;
+        }
         else if (stampVariant == 0)
             stampGraphic = StampArt.MouldStamp(mould);
         Paint(mat, mould, colors, colorStamp);
@@ -145,6 +152,12 @@ public sealed class DiscAppearance : Component, IStampTarget
         mat.SetFloat("_Glow", 1f);
         if (colors is DiscColorGlow glow)
             Pattern(mat, glow.pattern, glow.patternColor);
+    }
+
+    // Where one paint's stamp lands while it waits; a stamp that does not come leaves it empty.
+    private sealed class StampSlot : IStampTarget
+    {
+        public SKImage? stampGraphic { get; set; }
     }
 
     private static readonly Rgba Chroma = new(0.8f, 0.8f, 0.8f, 0.8f);

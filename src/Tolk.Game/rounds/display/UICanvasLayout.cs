@@ -35,8 +35,8 @@ public static class UICanvasLayout
         root.AddComponent<Canvas>();
         root.AddComponent<TolkCanvasScaler>();
         var ui = root.AddComponent<UI>();
-        // Over the throw controls and the open bag.
-        ui.backPaneSortOrder = ThrowUILayout.SortOrder + 2;
+        // Over the throw controls, the open bag and the score card: the back key works on the card too.
+        ui.backPaneSortOrder = Scoring.ScoreScreenLayout.SortOrder + 1;
 
         ui.scoreBar = BuildScoreBar(root, kit);
         var menu = kit.IconButton(root, "Menu", MaterialIconKind.Pause);

@@ -41,6 +41,7 @@ public sealed class TolkSceneLoader
         var host = new Node("SceneLoader");
         host.KeepAcrossLoads();
         loaderEngine = host.AddComponent<LoadingEngine>();
+        loaderEngine.loader = this;
         world.Scenes.SceneLoaded += RecordSingleLoad;
     }
 
@@ -176,11 +177,23 @@ public sealed class TolkSceneLoader
         mainScene = scene.Name;
     }
 
-    /// <summary>The loader's hidden component: runs the load routine and reports the application's quit.</summary>
+    /// <summary>The loader's hidden component: runs the load routine and reports the application's quit and pause.</summary>
     internal sealed class LoadingEngine : Component
     {
-        protected override void OnAwake() => World.Quitting += GameEventHandler.OnApplicationQuitChangeEvent;
+        public TolkSceneLoader? loader;
 
-        protected override void OnDestroy() => World.Quitting -= GameEventHandler.OnApplicationQuitChangeEvent;
+        protected override void OnAwake()
+        {
+            World.Quitting += GameEventHandler.OnApplicationQuitChangeEvent;
+            World.PauseChanged += Paused;
+        }
+
+        protected override void OnDestroy()
+        {
+            World.Quitting -= GameEventHandler.OnApplicationQuitChangeEvent;
+            World.PauseChanged -= Paused;
+        }
+
+        private void Paused(bool isPaused) => loader?.ApplicationPaused(isPaused);
     }
 }

@@ -249,6 +249,9 @@ public class RoundManager : IXpRound
             if (scoreCard is not null)
                 XPRewards.AddHoleScoreXPRewards(this);
         }
+        // A round given up writes no frame-time log: its recorder stops here rather than run on in the menu.
+        frameLog?.Node.Destroy();
+        frameLog = null;
         playerSave?.playerStats.SaveCheck();
         TolkSceneLoader.Instance.LoadStartMenuAsync();
     }

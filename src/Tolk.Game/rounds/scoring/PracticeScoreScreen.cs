@@ -25,7 +25,7 @@ public sealed class PracticeScoreScreen : Component, Play.Practice.IPracticeScor
 
     public bool highScoresPopulated;
 
-    /// <summary>The account id whose line is lit.</summary>
+    /// <summary>The account id whose line is lit; the signed-in player's unless set.</summary>
     public string playerId = "";
 
     private GameState State => gameState ?? GameState.Instance;
@@ -33,6 +33,8 @@ public sealed class PracticeScoreScreen : Component, Play.Practice.IPracticeScor
     public void ShowPracticeScoreScreen()
     {
         roundManager = State.roundManager as PracticeRoundManager;
+        if (playerId.Length == 0)
+            playerId = State.playerSave?.FirebaseManager.playerID ?? "";
         PracticeScore();
     }
 

@@ -79,7 +79,10 @@ public sealed class ScoreScreen : Component
         birdieHighlightedColor,
         bogeyHighlightedColor;
 
-    /// <summary>The local player's account id, which marks their row on cards that came from other players.</summary>
+    /// <summary>
+    /// The local player's account id, which marks their row on cards that came from other players; the signed-in
+    /// player's unless set.
+    /// </summary>
     public string playerId = "";
 
     public int strokes;
@@ -97,6 +100,10 @@ public sealed class ScoreScreen : Component
 
     /// <summary>The final hole's round end waits for the connection to come back.</summary>
     public bool lostConnection;
+
+    // The final hole's round end has run from this screen. A round that stores nothing (a replayed tutorial)
+    // does not mark itself complete, yet it is just as over.
+    private bool roundEnded;
 
     /// <summary>Whether the online services are reachable; the services hub's flag unless set.</summary>
     public Func<bool>? isConnected;
@@ -120,6 +127,8 @@ public sealed class ScoreScreen : Component
     private void Score()
     {
         var round = Round;
+        if (playerId.Length == 0)
+            playerId = (gameState ?? GameState.Instance)?.playerSave?.FirebaseManager.playerID ?? "";
         if (round?.scoreCard is { } own)
             scoreCards.Add(own);
         var height = singlePlayerHeight;
@@ -159,14 +168,17 @@ public sealed class ScoreScreen : Component
     private void EndTheRound(RoundManager round)
     {
         round.EndRound();
+        roundEnded = true;
         RoundRating();
         LockFinishedRound();
     }
 
+    private bool RoundOver => roundEnded || Round is { roundComplete: true };
+
     // Once the round has ended there is nothing to give up or start over: the card only leads back to the menu.
     private void LockFinishedRound()
     {
-        if (Round is not { roundComplete: true })
+        if (!RoundOver)
             return;
         if (retireButton is not null)
             retireButton.Interactable = false;
@@ -395,7 +407,7 @@ public sealed class ScoreScreen : Component
     /// <summary>The first tap asks for a second; the second gives the round up.</summary>
     public void Retire()
     {
-        if (Round is not { roundComplete: false } round)
+        if (RoundOver || Round is not { } round)
             return;
         if (!confirmRetire)
         {
@@ -411,7 +423,7 @@ public sealed class ScoreScreen : Component
     /// <summary>The first tap asks for a second; the second starts the round over.</summary>
     public void Restart()
     {
-        if (Round is not { roundComplete: false, canRestart: true } round)
+        if (RoundOver || Round is not { canRestart: true } round)
             return;
         if (!confirmRestart)
         {

@@ -187,6 +187,47 @@ public sealed class AppearanceTests
         Assert.Same(StampArt.MouldStamp(Driver), appearance.discMat.GetTexture("_Stamp"));
     }
 
+    private sealed class StampByStampWeb : IWebFetch
+    {
+        public readonly Dictionary<string, TaskCompletionSource<byte[]>> Held = [];
+
+        public Task<byte[]> GetBytesAsync(Uri address, CancellationToken cancel = default)
+        {
+            var name = address.Segments[^1];
+            if (!Held.TryGetValue(name, out var held))
+                Held[name] = held = new TaskCompletionSource<byte[]>();
+            return held.Task;
+        }
+    }
+
+    // The later disc's stamp: a web stamp that never comes (the disc keeps the stamp it had), or a generic one.
+    [Theory]
+    [InlineData(-5)]
+    [InlineData(1)]
+    public void AWebStampThatComesLateIsNotTheStampOfTheDiscChosenSince(int laterStamp)
+    {
+        var web = new StampByStampWeb();
+        ImageSources.DataFolder = Directory.CreateTempSubdirectory("tolk-stamps-").FullName;
+        ImageSources.Storage = new SlowStorage();
+        ImageSources.Web = web;
+        new Node("StampLoader").AddComponent<StampLoader>();
+
+        appearance.PopulateAppearance(Putter, new DiscColor { name = "Cherry", baseColor = Red }, -4, false);
+        world.Step(0.1);
+        appearance.PopulateOnlyColors(Driver, new DiscColor { name = "Cobalt", baseColor = Blue }, laterStamp, false);
+        world.Step(0.1);
+        using (var bitmap = new SKBitmap(4, 4))
+        using (var picture = SKImage.FromBitmap(bitmap))
+            web.Held["4.png"].SetResult(picture.Encode(SKEncodedImageFormat.Png, 100).ToArray());
+        // Past the loader's longest wait for the stamp that never comes.
+        for (var i = 0; i < 120; i++)
+            world.Step(0.1);
+        Assert.Equal(Blue, appearance.discMat!.GetColor("_Color"));
+        var expected = laterStamp > 0 ? StampArt.Named("stamp-generic-leaf") : null;
+        Assert.Same(expected, appearance.discMat.GetTexture("_Stamp"));
+        Assert.Same(expected, appearance.stampGraphic);
+    }
+
     [Fact]
     public void EveryMouldHasAStampOfItsOwn()
     {

@@ -67,6 +67,10 @@ public sealed class DiscContentTests
         Assert.Equal(6, Data.discMoulds.Select(m => m.discBrand).Distinct().Count());
         Assert.Contains(Data.discMoulds, m => m.royal);
         Assert.Equal(MouldName.MenuDisc, Data.MenuDisc().mouldName);
+        // Every mould has stamps of its own, a large one and a small one.
+        var stamps = Data.discMoulds.SelectMany(m => new[] { m.mouldStamp, m.smalldStamp }).ToList();
+        Assert.All(stamps, s => Assert.False(string.IsNullOrWhiteSpace(s)));
+        Assert.Equal(stamps.Count, stamps.Distinct().Count());
         Assert.All(
             Data.discMoulds,
             m =>

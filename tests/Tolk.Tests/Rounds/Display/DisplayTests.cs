@@ -146,6 +146,31 @@ public sealed class DisplayTests
         Assert.Equal((1, 1), (round.restarted, round.retired));
     }
 
+    [Fact]
+    public void TheBackKeyOnTheScoreCardOpensThePaneOverItAndItsButtonsTakeThePointer()
+    {
+        Tolk.Game.Rounds.Scoring.ScoreScreenLayout.Register(Templates.Of(world), Kit.Default);
+        var card = Templates
+            .Of(world)
+            .Get(Tolk.Game.Rounds.Scoring.ScoreScreen.TemplatePath)!
+            .Instantiate<Tolk.Game.Rounds.Scoring.ScoreScreen>()!;
+        card.gameState = ui.gameState;
+        card.ShowScoreScreen(3, 0f);
+        Seconds(2f);
+        Escape();
+        Seconds(2f);
+        world.Ui.Layout();
+        var resume = ui.backPane!.Node.GetAllInChildren<Button>().Single(b => b.Node.Name == "Resume");
+        var (lo, hi) = resume.RectOf().ScreenBounds;
+        world.Input.ReportPointerMove((lo + hi) / 2f);
+        Step(1);
+        world.Input.ReportButtonDown(PointerButton.Left);
+        Step(2);
+        world.Input.ReportButtonUp(PointerButton.Left);
+        Step(2);
+        Assert.False(ui.backPaneOpen);
+    }
+
     [Theory]
     [InlineData("tutorial")]
     [InlineData("no round")]
@@ -258,7 +283,16 @@ public sealed class DisplayLayoutTests
         ui.popUpText2!.ShowText("Out of Bounds!", 20f, PopUpText.PenaltyColor);
         ui.popUpText3!.ShowTextZoom("New Longest Putt! 15 M", 20f, PopUpText.RecordColor, 0f);
         ui.popUpText4!.ShowTextZoom("Turkey bonus!", 20f, SkiaSharp.SKColors.White, 0f);
-        foreach (var b in new[] { ui.moveToLieButton!, ui.throwAgainButton!, ui.replayButton!, ui.retireButton! })
+        foreach (
+            var b in new[]
+            {
+                ui.moveToLieButton!,
+                ui.throwAgainButton!,
+                ui.replayButton!,
+                ui.retireButton!,
+                ui.replayDisc!,
+            }
+        )
             b.SetActive(true);
         // The ready button is gone by the time a throw has landed.
         ui.readyToThrowButton!.SetActive(false);

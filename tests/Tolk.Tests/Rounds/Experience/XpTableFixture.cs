@@ -42,6 +42,10 @@ internal sealed class XpTableFixture : IXpTableSource
             BonusEagle = 15,
         };
         Hub.xpRewardsData = table;
+        // The calculator keeps the first hub it is given; a game started by an earlier test in this process (a
+        // headless host, the playtest driver) gave it the real one, so the fixture takes its place back.
+        if (XPRewards.fbmg is not null && !ReferenceEquals(XPRewards.fbmg, Hub))
+            typeof(XPRewards).GetProperty(nameof(XPRewards.fbmg))!.GetSetMethod(nonPublic: true)!.Invoke(null, [Hub]);
         XPRewards.SetFirebaseInstance(Hub);
         return table;
     }

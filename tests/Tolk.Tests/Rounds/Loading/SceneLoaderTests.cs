@@ -1,6 +1,7 @@
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Foundation.Cover;
+using Tolk.Game.Foundation.Events;
 using Tolk.Game.Rounds.Courses;
 using Tolk.Game.Rounds.Loading;
 using Tolk.Game.Rounds.Manager;
@@ -143,6 +144,29 @@ public sealed class SceneLoaderTests
     {
         Assert.Same(Loader, Loader);
         Assert.Single(world.Scenes.Persistent.Roots, n => n.Name == "SceneLoader");
+    }
+
+    // The host reports a minimised window to the world; the loader's hidden object passes it on.
+    [Theory]
+    [InlineData(Platform.Android, new[] { true, false })]
+    [InlineData(Platform.Desktop, new bool[0])]
+    public void TheHostsPauseAndResumeReachTheEventHubOnThePhoneBranchOnly(Platform platform, bool[] expected)
+    {
+        world.Platform = platform;
+        _ = Loader;
+        var heard = new List<bool>();
+        GameEventHandler.OnGamePausedEvent += heard.Add;
+        try
+        {
+            world.ReportPause(true);
+            world.ReportPause(false);
+        }
+        finally
+        {
+            GameEventHandler.OnGamePausedEvent -= heard.Add;
+        }
+
+        Assert.Equal(expected, heard);
     }
 
     [Fact]

@@ -342,6 +342,21 @@ public sealed class RoundManagerTests : IDisposable
         Assert.Equal(6, File.ReadAllLines(file).Length);
     }
 
+    [Fact]
+    public void ARetiredLoggedRoundStopsRecordingAndWritesNoLog()
+    {
+        f.State.performanceLogging = true;
+        var round = f.StartRound();
+        f.Frames(5);
+        Assert.Single(f.World.Scenes.Persistent.Roots, n => n.Name == "FrameTimeLog");
+
+        round.Retire();
+        f.Frames(2);
+
+        Assert.DoesNotContain(f.World.Scenes.Persistent.Roots, n => n.Name == "FrameTimeLog");
+        Assert.False(Directory.Exists(Path.Combine(f.Folder, "PerformanceLogs")));
+    }
+
     [Theory]
     [InlineData("Pixel 7", "Pixel 7")]
     [InlineData("../../etc/passwd", "etcpasswd")]

@@ -172,6 +172,74 @@ public sealed class PracticeScoreScreenTests
         Assert.Equal([4, 7, 9], game.highScores.Select(s => s.score));
     }
 
+    private sealed class SignedIn(string id) : Tolk.Game.Backend.Hub.IPlayerNode
+    {
+        public string UserId { get; } = id;
+
+        public void Write(string record, string json) { }
+    }
+
+    [Fact]
+    public void TheSignedInPlayersOwnLineIsLitOnTheBoard()
+    {
+        var account = new Tolk.Game.Backend.Account.PlayerSave();
+        account.FirebaseManager.UsePlayerNode(new SignedIn("me"));
+        state.playerSave = account;
+        var game = new PracticeRoundManager { roundName = "Putting", score = 7 };
+        state.roundManager = game;
+        var screen = Screen<PracticeScoreScreen>(PracticeScoreScreen.TemplatePath);
+        screen.gameState = state;
+        screen.ShowPracticeScoreScreen();
+        game.GotHighScores([new() { score = 4, userid = "a" }, new() { score = 7, userid = "me" }]);
+        Step(2);
+        var lines = screen.highScoreHolder!.Children.Select(c => c.Get<ScoreLine>()!).ToList();
+        Assert.Equal([lines[0].ownColor, lines[1].lineColor], lines.Select(l => l.background!.Color));
+    }
+
+    private static void FitsTheScreen(Node root)
+    {
+        root.World!.Ui.Layout();
+        foreach (var label in root.GetAllInChildren<Label>())
+        {
+            if (!label.Node.ActiveInHierarchy || label.Text.Length == 0 || label.Literal)
+                continue;
+            Assert.False(label.LayFor(label.Rect.Size).Truncated, $"\"{label.Text}\" is cut");
+        }
+        var (lo, hi) = root.Find("Panel")!.Get<UiRect>()!.ScreenBounds;
+        Assert.True(lo.X >= 0 && lo.Y >= 0 && hi.X <= 1280 && hi.Y <= 720, $"{lo} {hi}");
+    }
+
+    [Fact]
+    public void BothEndScreensFitTheScreenWithNoTextCut()
+    {
+        var game = new PracticeRoundManager { roundName = "Target Practice", score = 1234 };
+        state.roundManager = game;
+        var practice = Screen<PracticeScoreScreen>(PracticeScoreScreen.TemplatePath);
+        practice.gameState = state;
+        practice.ShowPracticeScoreScreen();
+        game.GotHighScores([
+            .. Enumerable.Range(1, 8).Select(i => new Score { score = 100 * i, userName = "Player" + i }),
+        ]);
+        Step(120);
+        FitsTheScreen(practice.Node);
+
+        var (full, _) = FullPractice([
+            .. Enumerable
+                .Range(1, 8)
+                .Select(i => new HoleStat
+                {
+                    strokes = 10,
+                    diff = 7,
+                    teeShotDistance = 187,
+                    OB = 2,
+                    missedPutts = 3,
+                }),
+        ]);
+        full.Retire();
+        Step(120);
+        FitsTheScreen(full.Node);
+    }
+
     [Fact]
     public void TryAgainKeepsTheGameAndTheBagAndLoadsTheSceneAgain()
     {

@@ -23,6 +23,9 @@ public sealed class ScoreScreenTests
             retired,
             restarted;
 
+        /// <summary>Whether ending the round marks it complete; a replayed tutorial, which stores nothing, does not.</summary>
+        public bool marksComplete = true;
+
         public FakeRound(int holeCount = 9)
         {
             roundName = "Sunshine Glade";
@@ -34,7 +37,7 @@ public sealed class ScoreScreenTests
         public override void EndRound()
         {
             ended++;
-            roundComplete = true;
+            roundComplete = marksComplete;
         }
 
         public override void NextHole() => next++;
@@ -124,13 +127,20 @@ public sealed class ScoreScreenTests
         screen.restartButton.Click();
         Assert.Equal(ScoreScreen.ConfirmText, screen.restartButtonText!.Text);
         Assert.Equal(0, round.restarted);
+        // The question fits its button.
+        world.Ui.Layout();
+        foreach (var text in new[] { screen.retireButtonText, screen.restartButtonText })
+            Assert.False(text.LayFor(text.Rect.Size).Truncated);
         screen.restartButton.Click();
         Assert.Equal(1, round.restarted);
     }
 
-    [Fact]
-    public void TheFinalHoleEndsTheRoundOnceAndThenNeitherRetiresNorRestarts()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheFinalHoleEndsTheRoundOnceAndThenNeitherRetiresNorRestarts(bool marksComplete)
     {
+        round.marksComplete = marksComplete;
         round.canRestart = true;
         round.FinalHole = true;
         var screen = Show();

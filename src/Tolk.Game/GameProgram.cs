@@ -30,8 +30,6 @@ public static class GameProgram
         Directory.CreateDirectory(options.DataFolder);
         var settings = GameSettings.Open(options.DataFolder);
         ImageSources.DataFolder = options.DataFolder;
-        // Discs, baskets and the ground meet in one physics world, with the game's layers kept apart.
-        PhysicsLayers.Apply(PhysicsSystem.AddTo(world));
         var kit = Kit.Default;
         var templates = Templates.Of(world);
         GameContent.RegisterTemplates(templates, kit);

@@ -7,45 +7,9 @@ using static Tolk.Game.Play.Discs.DiscMould;
 
 namespace Tolk.Tests.Menus.DiscSelect;
 
-public sealed class DiscSelectTests
+public sealed class DiscSelectTests : StripScene
 {
-    private const double Frame = 1.0 / 60.0;
-    private static readonly DiscData Catalogue = DiscContentLoader.Load(DiscContentLoader.DefaultFolder).Catalogue;
-    private readonly World world = new(new Screen(1280, 720, 96f));
-    private readonly Game.Menus.DiscSelection.DiscSelect select;
-    private readonly Choices choices;
-    private readonly Player player;
-
-    /// <summary>A turn controller that only notes the discs put in hand.</summary>
-    private sealed class Choices : PlayerBehavior
-    {
-        public readonly List<Disc> taken = [];
-
-        public override void ChangeDisc(Disc disc) => taken.Add(disc);
-    }
-
-    public DiscSelectTests()
-    {
-        var templates = Templates.Of(world);
-        UIDiscLayout.Register(templates, Kit.Default, () => Catalogue);
-        DiscSelectLayout.Register(templates, Kit.Default);
-        var rig = new Node("Player");
-        player = rig.AddComponent<Player>();
-        choices = rig.AddComponent<Choices>();
-        player.action = choices;
-        select = templates
-            .Get(Game.Menus.DiscSelection.DiscSelect.TemplatePath)!
-            .Instantiate<Game.Menus.DiscSelection.DiscSelect>()!;
-        select.playerScript = player;
-    }
-
-    private static Disc Of(MouldName mould, params DiscProperty.PropertyType[] properties) =>
-        new()
-        {
-            mouldName = mould,
-            colorsName = "Cherry",
-            discProperties = [.. properties],
-        };
+    public DiscSelectTests() { }
 
     // Bag order: distance driver, putter, midrange, fairway driver; then a putter in its pouch.
     private void Bag(bool pouch = true) =>
@@ -54,12 +18,6 @@ public sealed class DiscSelectTests
             discs = [Of(MouldName.Javelin), Of(MouldName.Thimble), Of(MouldName.Lantern), Of(MouldName.Wayfarer)],
             putterDiscs = pouch ? [Of(MouldName.Acorn)] : null,
         };
-
-    private void Step(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-            world.Step(Frame);
-    }
 
     private List<MouldName> Strip() =>
         select.quickSelectDischHolder!.Children.Select(c => c.Get<UIDisc>()!.disc!.mouldName).ToList();

@@ -10,47 +10,14 @@ using static Tolk.Game.Play.Discs.DiscMould;
 namespace Tolk.Tests.Menus.DiscSelect;
 
 /// <summary>The quick-select strip as a player meets it: a mouse that presses, drags and lets go.</summary>
-public sealed class QuickSelectPointerTests
+public sealed class QuickSelectPointerTests : StripScene
 {
-    private const double Frame = 1.0 / 60.0;
-    private static readonly DiscData Catalogue = DiscContentLoader.Load(DiscContentLoader.DefaultFolder).Catalogue;
-    private readonly World world = new(new Screen(1280, 720, 96f));
-    private readonly Game.Menus.DiscSelection.DiscSelect select;
-    private readonly Choices choices;
-    private readonly Player player;
-
-    private sealed class Choices : PlayerBehavior
-    {
-        public readonly List<Disc> taken = [];
-
-        public override void ChangeDisc(Disc disc) => taken.Add(disc);
-    }
-
     public QuickSelectPointerTests()
     {
-        var templates = Templates.Of(world);
-        UIDiscLayout.Register(templates, Kit.Default, () => Catalogue);
-        DiscSelectLayout.Register(templates, Kit.Default);
-        var rig = new Node("Player");
-        player = rig.AddComponent<Player>();
-        choices = rig.AddComponent<Choices>();
-        player.action = choices;
-        select = templates
-            .Get(Game.Menus.DiscSelection.DiscSelect.TemplatePath)!
-            .Instantiate<Game.Menus.DiscSelection.DiscSelect>()!;
-        select.playerScript = player;
         player.discBag = new DiscBag
         {
             discs = [Of(MouldName.Javelin), Of(MouldName.Thimble), Of(MouldName.Lantern), Of(MouldName.Wayfarer)],
         };
-    }
-
-    private static Disc Of(MouldName mould) => new() { mouldName = mould, colorsName = "Cherry" };
-
-    private void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-            world.Step(Frame);
     }
 
     private static Vector2 Centre(Component c)

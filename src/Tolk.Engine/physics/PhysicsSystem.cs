@@ -37,6 +37,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             Gravity = new JVector(0f, -9.81f, 0f),
             SubstepCount = 1,
         };
+        solver.BroadPhaseFilter = new PairFilter(this);
         solver.NarrowPhaseFilter = new TriggerFilter(this);
     }
 
@@ -55,22 +56,34 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
     // Bit b of entry a: solid colliders on layers a and b pass through each other.
     private readonly uint[] ignoredLayers = new uint[32];
 
+    // Bit b of entry a: triggers on either layer do not notice colliders on the other.
+    private readonly uint[] unnoticedLayers = new uint[32];
+
     /// <summary>Lets solid colliders on two layers pass through each other; triggers still notice them.</summary>
-    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
+        SetPair(ignoredLayers, layerA, layerB, ignore);
+
+    /// <summary>Keeps triggers on either layer from noticing colliders on the other.</summary>
+    public void IgnoreLayerOverlap(int layerA, int layerB, bool ignore = true) =>
+        SetPair(unnoticedLayers, layerA, layerB, ignore);
+
+    private static void SetPair(uint[] matrix, int layerA, int layerB, bool on)
     {
-        if (ignore)
+        if (on)
         {
-            ignoredLayers[layerA] |= 1u << layerB;
-            ignoredLayers[layerB] |= 1u << layerA;
+            matrix[layerA] |= 1u << layerB;
+            matrix[layerB] |= 1u << layerA;
         }
         else
         {
-            ignoredLayers[layerA] &= ~(1u << layerB);
-            ignoredLayers[layerB] &= ~(1u << layerA);
+            matrix[layerA] &= ~(1u << layerB);
+            matrix[layerB] &= ~(1u << layerA);
         }
     }
 
     internal bool IgnoresLayers(int layerA, int layerB) => (ignoredLayers[layerA] & (1u << layerB)) != 0;
+
+    internal bool OverlookedLayers(int layerA, int layerB) => (unnoticedLayers[layerA] & (1u << layerB)) != 0;
 
     // Spin and speed (rad/s, m/s) under which a resting body may fall asleep.
     private static readonly (float, float) SleepThreshold = (0.316f, 0.316f);

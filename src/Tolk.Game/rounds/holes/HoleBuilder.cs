@@ -44,7 +44,7 @@ public static class HoleBuilder
     public static (T Manager, Landscape Landscape) Build<T>(HolePlan plan)
         where T : DGSceneManager, new()
     {
-        var landscape = LandscapeGenerator.Generate(plan.Landscape, plan.Seed);
+        var landscape = LandscapesAhead.Take(plan);
         var environment = Light(plan);
         var terrainManager = HoleGround.Build(landscape, plan);
         var terrain = terrainManager.terrain!;

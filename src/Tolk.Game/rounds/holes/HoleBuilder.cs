@@ -17,6 +17,14 @@ public static class HoleBuilder
     /// <summary>The template of the player placed at the tee.</summary>
     public const string PlayerTemplate = "Player";
 
+    /// <summary>The ground of the hole likely to load next, generated ahead.</summary>
+    public static readonly HoleWorkAhead<Landscape> Landscapes = new(plan =>
+        LandscapeGenerator.Generate(plan.Landscape, plan.Seed)
+    );
+
+    /// <summary>The light kept for the hole likely to load next, read ahead.</summary>
+    public static readonly HoleWorkAhead<KeptLight> KeptLights = new(HoleLightmaps.Open);
+
     /// <summary>Where the fly-over's path ends: this far short of the basket and this high above its top, metres.</summary>
     public const float FlyOverShort = 5f,
         FlyOverRise = 1.5f;
@@ -45,7 +53,7 @@ public static class HoleBuilder
     public static (T Manager, Landscape Landscape) Build<T>(HolePlan plan)
         where T : DGSceneManager, new()
     {
-        var landscape = LandscapesAhead.Take(plan);
+        var landscape = Landscapes.Take(plan);
         var environment = Light(plan);
         var terrainManager = HoleGround.Build(landscape, plan);
         var terrain = terrainManager.terrain!;
@@ -112,10 +120,10 @@ public static class HoleBuilder
         loader.terrain = terrain;
         loader.applyLightmapsOnLoad = true;
         terrain.AwaitsLight = true;
-        var key = HoleLightmaps.KeyOf(plan);
-        (loader.lightmapLoaderProfile, loader.lightmapLoaderDatastore) = HoleLightmaps.Open(plan.Name, key);
+        var light = KeptLights.Take(plan);
+        (loader.lightmapLoaderProfile, loader.lightmapLoaderDatastore) = (light.Profile, light.Store);
         if (HoleLightmaps.Folder is not null)
-            terrain.LightBaked += picture => HoleLightmaps.Keep(loader, key, picture);
+            terrain.LightBaked += picture => HoleLightmaps.Keep(loader, light.Key, picture);
     }
 
     /// <summary>

@@ -23,13 +23,15 @@ public static class HoleScenes
     }
 
     /// <summary>
-    /// Starts generating the landscape of a hole scene that is likely to load next, while the player is busy
-    /// with this one; a name that is no hole of the world is let be.
+    /// Starts generating the landscape of a hole scene that is likely to load next, and reading the light kept
+    /// for it, while the player is busy with this one; a name that is no hole of the world is let be.
     /// </summary>
     public static void PrepareAhead(World world, string sceneName)
     {
-        if (Plans.TryGetValue(world, out var known) && known.TryGetValue(sceneName, out var plan))
-            LandscapesAhead.Prepare(plan);
+        if (!Plans.TryGetValue(world, out var known) || !known.TryGetValue(sceneName, out var plan))
+            return;
+        HoleBuilder.Landscapes.Prepare(plan);
+        HoleBuilder.KeptLights.Prepare(plan);
     }
 
     /// <summary>Loads the shipped holes and adds them.</summary>

@@ -19,35 +19,37 @@ public static class HoleLightmaps
 
     /// <summary>
     /// The hole's profile and data store as last kept, or empty ones (the terrain has no lightmap yet) when
-    /// nothing fits the hole as it is now.
+    /// nothing fits the hole as it is now; with the key that light kept from now on is filed under.
     /// </summary>
-    public static (LightmapLoaderProfile Profile, LightmapLoaderDatastore Store) Open(string hole, string key)
+    public static KeptLight Open(HolePlan plan)
     {
-        var profile = new LightmapLoaderProfile();
-        var store = new LightmapLoaderDatastore { name = hole };
+        var key = KeyOf(plan);
+        var hole = plan.Name;
+        KeptLight Empty() => new(key, new LightmapLoaderProfile(), new LightmapLoaderDatastore { name = hole });
         if (
             Folder is not { } folder
             || !File.Exists(StorePath(folder, hole))
             || !File.Exists(PicturePath(folder, hole))
         )
-            return (profile, store);
+            return Empty();
         try
         {
-            var kept = JsonSerializer.Deserialize<KeptLight>(File.ReadAllBytes(StorePath(folder, hole)));
+            var kept = JsonSerializer.Deserialize<KeptRecord>(File.ReadAllBytes(StorePath(folder, hole)));
             if (kept is null || kept.Key != key || kept.ScaleOffset is not { Length: 4 } so)
-                return (profile, store);
+                return Empty();
             if (ImageCodec.Decode(File.ReadAllBytes(PicturePath(folder, hole))) is not { } picture)
-                return (profile, store);
-            profile.terrainLightmap = picture;
-            store.terrainlightmapIndex = kept.TerrainIndex;
-            store.terrainlightmapScaleOffset = new(so[0], so[1], so[2], so[3]);
+                return Empty();
+            var light = Empty();
+            light.Profile.terrainLightmap = picture;
+            light.Store.terrainlightmapIndex = kept.TerrainIndex;
+            light.Store.terrainlightmapScaleOffset = new(so[0], so[1], so[2], so[3]);
+            return light;
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
             // What cannot be read is baked again and kept anew.
-            return (new LightmapLoaderProfile(), new LightmapLoaderDatastore { name = hole });
+            return Empty();
         }
-        return (profile, store);
     }
 
     /// <summary>
@@ -65,7 +67,7 @@ public static class HoleLightmaps
         if (Folder is not { } folder || loader.lightmapLoaderDatastore is not { } store)
             return;
         var so = store.terrainlightmapScaleOffset;
-        var kept = new KeptLight(key, store.terrainlightmapIndex, [so.X, so.Y, so.Z, so.W]);
+        var kept = new KeptRecord(key, store.terrainlightmapIndex, [so.X, so.Y, so.Z, so.W]);
         var hole = store.name;
         _ = Task.Run(() =>
         {
@@ -105,5 +107,8 @@ public static class HoleLightmaps
 
     private static string StorePath(string folder, string hole) => Path.Combine(folder, hole + ".json");
 
-    private sealed record KeptLight(string Key, int TerrainIndex, float[] ScaleOffset);
+    private sealed record KeptRecord(string Key, int TerrainIndex, float[] ScaleOffset);
 }
+
+/// <summary>A hole's kept light as the lightmap loader takes it, and the key it is filed under.</summary>
+public sealed record KeptLight(string Key, LightmapLoaderProfile Profile, LightmapLoaderDatastore Store);

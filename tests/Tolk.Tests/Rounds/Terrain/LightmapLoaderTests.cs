@@ -144,10 +144,10 @@ public sealed class LightmapLoaderTests
                 InBounds = [],
             };
             var key = HoleLightmaps.KeyOf(plan);
-            var other = HoleLightmaps.KeyOf(plan with { Seed = 4 });
-            Assert.NotEqual(key, other);
+            var other = plan with { Seed = 4 };
+            Assert.NotEqual(key, HoleLightmaps.KeyOf(other));
             Assert.NotEqual(key, HoleLightmaps.KeyOf(plan with { IsDark = true }));
-            var (profile, store) = HoleLightmaps.Open("SG01", key);
+            var (_, profile, store) = HoleLightmaps.Open(plan);
             Assert.Equal((-1, null), (store.terrainlightmapIndex, profile.terrainLightmap));
             var loader = Loader(store);
             loader.lightmapLoaderProfile = profile;
@@ -160,12 +160,12 @@ public sealed class LightmapLoaderTests
             for (var i = 0; i < 200 && !File.Exists(json); i++)
                 Thread.Sleep(25);
 
-            var (again, kept) = HoleLightmaps.Open("SG01", key);
+            var (_, again, kept) = HoleLightmaps.Open(plan);
             Assert.Equal(LightmapLoader.TerrainLightmap, kept.terrainlightmapIndex);
             Assert.Equal(picture.Pixels, again.terrainLightmap!.Pixels);
-            Assert.Null(HoleLightmaps.Open("SG01", other).Profile.terrainLightmap);
+            Assert.Null(HoleLightmaps.Open(other).Profile.terrainLightmap);
             File.WriteAllText(json, "{ not json");
-            Assert.Equal(-1, HoleLightmaps.Open("SG01", key).Store.terrainlightmapIndex);
+            Assert.Equal(-1, HoleLightmaps.Open(plan).Store.terrainlightmapIndex);
         }
         finally
         {

@@ -4,7 +4,7 @@ using Tolk.Game.Rounds.Holes;
 namespace Tolk.Tests.Rounds.Holes;
 
 /// <summary>The next hole's ground made on a worker while a hole is played.</summary>
-public sealed class LandscapesAheadTests
+public sealed class HoleWorkAheadTests
 {
     private static HolePlan Plan(int seed) =>
         new()
@@ -29,12 +29,12 @@ public sealed class LandscapesAheadTests
     {
         var plan = Plan(7);
         var made = LandscapeGenerator.Generate(plan.Landscape, plan.Seed);
-        LandscapesAhead.Prepare(plan);
-        var first = LandscapesAhead.Take(plan);
+        HoleBuilder.Landscapes.Prepare(plan);
+        var first = HoleBuilder.Landscapes.Take(plan);
         AssertSame(made, first);
         // A scene may change the trees it was given: a second load of the hole gets ground of its own.
         first.Trees.Clear();
-        var second = LandscapesAhead.Take(plan);
+        var second = HoleBuilder.Landscapes.Take(plan);
         Assert.NotSame(first, second);
         AssertSame(made, second);
     }
@@ -43,10 +43,10 @@ public sealed class LandscapesAheadTests
     public void PreparingAnotherHoleNeverHandsOutTheWrongGroundAndAnUnknownSceneIsLetBe()
     {
         var (one, two) = (Plan(8), Plan(9));
-        LandscapesAhead.Prepare(one);
-        LandscapesAhead.Prepare(two);
-        AssertSame(LandscapeGenerator.Generate(one.Landscape, one.Seed), LandscapesAhead.Take(one));
-        AssertSame(LandscapeGenerator.Generate(two.Landscape, two.Seed), LandscapesAhead.Take(two));
+        HoleBuilder.Landscapes.Prepare(one);
+        HoleBuilder.Landscapes.Prepare(two);
+        AssertSame(LandscapeGenerator.Generate(one.Landscape, one.Seed), HoleBuilder.Landscapes.Take(one));
+        AssertSame(LandscapeGenerator.Generate(two.Landscape, two.Seed), HoleBuilder.Landscapes.Take(two));
         HoleScenes.PrepareAhead(new Tolk.Engine.Scenes.World(), "NoSuchHole");
     }
 }

@@ -51,12 +51,34 @@ public static class ChainSet
     public static void Retire(Node set)
     {
         set.Name = "RetiredChains";
+        Rest(set);
+    }
+
+    /// <summary>
+    /// Stops simulating a set that its disc no longer moves against. The bodies stay in the solver, asleep:
+    /// taking them out would change the order it works in, and with it the flight of every disc after this one.
+    /// </summary>
+    public static void Rest(Node set)
+    {
         foreach (var body in set.GetAllInChildren<PhysicsBody>())
         {
             body.CanSleep = true;
             body.Sleep();
         }
     }
+
+    /// <summary>Lets a resting set swing again, for its disc is moving.</summary>
+    public static void Wake(Node set)
+    {
+        foreach (var body in set.GetAllInChildren<PhysicsBody>())
+        {
+            body.CanSleep = false;
+            body.WakeUp();
+        }
+    }
+
+    /// <summary>True while the set is being simulated.</summary>
+    public static bool IsAwake(Node set) => set.GetInChildren<PhysicsBody>() is { IsSleeping: false };
 
     private static void Chain(Node set, Vector3 foot, float angle, int group)
     {

@@ -172,6 +172,35 @@ public sealed class DisplayTests
     }
 
     [Theory]
+    [InlineData("escape", false)]
+    [InlineData("resume", false)]
+    [InlineData("retire", false)]
+    [InlineData("escape", true)]
+    public void TheOpenPaneHoldsTheGameClockExceptOnlineAndEveryWayOutStartsItAgain(string close, bool online)
+    {
+        round.onlineMode = online;
+        world.Time.Scale = 2f;
+        Escape();
+        var before = world.Time.Time;
+        Seconds(2f);
+        // The pane fades in on the real clock even while the game waits.
+        Assert.Equal(1f, ui.backPane!.Alpha, 2);
+        Assert.Equal(online, world.Time.Time > before);
+
+        if (close == "escape")
+            Escape();
+        else if (close == "resume")
+            ui.HideBackPane();
+        else
+            ui.backPaneRetire!.Click();
+        Assert.Equal(2f, world.Time.Scale);
+        Seconds(0.6f);
+        // Retiring leaves the pane to the scene that the round unloads.
+        Assert.Equal(close == "retire", ui.backPane.Node.ActiveSelf);
+        Assert.True(world.Time.Time > before);
+    }
+
+    [Theory]
     [InlineData("tutorial")]
     [InlineData("no round")]
     public void TheBackKeyDoesNothingInTheTutorialOrWithNoRound(string why)

@@ -112,6 +112,28 @@ public sealed class DisplayTests
     }
 
     [Fact]
+    public void APopUpSlidingInFromTheLeftPassesOverTheMiniMap()
+    {
+        Tolk.Game.Play.Wind.MiniMapLayout.Register(Templates.Of(world), Kit.Default);
+        // The map is made after the display, as the player makes it when the hole starts.
+        var map = Templates
+            .Of(world)
+            .Get(Tolk.Game.Play.Wind.MiniMap.TemplatePath)!
+            .Instantiate<Tolk.Game.Play.Wind.MiniMap>()!;
+        map.rootObject!.Node.SetActive(true);
+        var line = ui.popUpText2!;
+        Assert.Equal(-1, line.direction);
+        line.ShowText("In for Par!", 3f);
+        Step(1);
+        world.Ui.Layout();
+        var drawn = world.Ui.Drawn.Select(d => d.Graphic.Node).ToList();
+        var mapAt = drawn.FindLastIndex(n => n.GetInParent<Tolk.Game.Play.Wind.MiniMap>() == map);
+        var lineAt = drawn.FindIndex(n => n.GetInParent<PopUpText>() == line);
+        Assert.True(mapAt >= 0 && lineAt >= 0);
+        Assert.True(lineAt > mapAt, "the pop-up line draws under the map");
+    }
+
+    [Fact]
     public void AZoomedLineWaitsItsDelayThenBouncesInAndFades()
     {
         var line = ui.popUpText3!;

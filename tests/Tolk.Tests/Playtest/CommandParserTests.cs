@@ -37,6 +37,16 @@ public sealed class CommandParserTests
         Assert.Equal(expected, CommandParser.Parse(line));
 
     [Theory]
+    [InlineData("drag 640 150 640 120 640 400", 0.5)]
+    [InlineData("drag 640 150 640 120 640 400 0.25", 0.25)]
+    public void ADragThroughMorePointsKeepsThemInOrder(string line, double seconds)
+    {
+        var path = Assert.IsType<DragPathCommand>(CommandParser.Parse(line));
+        Assert.Equal([new(640, 150), new(640, 120), new(640, 400)], path.Points);
+        Assert.Equal(seconds, path.Seconds);
+    }
+
+    [Theory]
     [InlineData("jump", "unknown command \"jump\"")]
     [InlineData("Click \"Play\"", "unknown command")]
     [InlineData("click", "usage: click")]
@@ -44,6 +54,7 @@ public sealed class CommandParserTests
     [InlineData("click Play Now", "usage: click")]
     [InlineData("texts now", "usage: texts")]
     [InlineData("drag 1 2 3", "drag takes")]
+    [InlineData("drag 1 2 3 4 5 \"6\"", "drag takes")]
     [InlineData("drag 1 2 3 4 soon", "\"soon\" is no number")]
     [InlineData("drag 1 2 \"3\" 4", "drag takes")]
     [InlineData("scroll \"List\" 1.5", "no whole number")]

@@ -27,6 +27,7 @@ public static class CommandParser
         texts                              every visible text and button, with its place in pixels
         click "TEXT or node name"          press, hold 150 ms and release on it
         drag X1 Y1 X2 Y2 [SECONDS]         drag between points (pixels, y up from the bottom edge)
+        drag X1 Y1 X2 Y2 X3 Y3 ... [SECONDS]  drag through the points in turn, at an even speed
         drag "TEXT" "TEXT" [SECONDS]       drag from one text to another
         scroll "TEXT" STEPS                turn the wheel over it
         type "TEXT"                        type characters
@@ -70,7 +71,7 @@ public static class CommandParser
         return new TextsCommand();
     }
 
-    private const string DragUsage = "drag takes X1 Y1 X2 Y2 [SECONDS] or \"TEXT\" \"TEXT\" [SECONDS]";
+    private const string DragUsage = "drag takes X1 Y1 X2 Y2 [X3 Y3 ...] [SECONDS] or \"TEXT\" \"TEXT\" [SECONDS]";
 
     // Points are bare numbers; a quoted word is a text even when it reads as a number.
     private static PlaytestCommand Drag(List<Word> words)
@@ -78,11 +79,16 @@ public static class CommandParser
         var args = words.Select(w => w.Text).ToList();
         if (words.Count > 0 && !words[0].Quoted && IsNumber(args[0]))
         {
-            if (args.Count is not (4 or 5) || words.Take(4).Any(w => w.Quoted))
+            // Pairs of numbers are the points; an odd number left over is the time.
+            var pairs = args.Count / 2;
+            if (pairs < 2 || words.Take(pairs * 2).Any(w => w.Quoted))
                 throw new FormatException(DragUsage);
-            var n = args.Take(4).Select(Number).ToArray();
-            var seconds = args.Count == 5 ? Seconds(args[4]) : DefaultDragSeconds;
-            return new DragCommand(DragEnd.At(n[0], n[1]), DragEnd.At(n[2], n[3]), seconds);
+            var n = args.Take(pairs * 2).Select(Number).ToArray();
+            var seconds = args.Count % 2 == 1 ? Seconds(args[^1]) : DefaultDragSeconds;
+            if (pairs == 2)
+                return new DragCommand(DragEnd.At(n[0], n[1]), DragEnd.At(n[2], n[3]), seconds);
+            var points = Enumerable.Range(0, pairs).Select(i => new Vector2(n[2 * i], n[2 * i + 1])).ToList();
+            return new DragPathCommand(points, seconds);
         }
         if (args.Count is 2 or 3)
         {

@@ -14,6 +14,9 @@ public sealed record ClickCommand(string Target) : PlaytestCommand;
 /// <summary>Holds the pointer down and moves it from one place to another over the given seconds.</summary>
 public sealed record DragCommand(DragEnd From, DragEnd To, double Seconds) : PlaytestCommand;
 
+/// <summary>Holds the pointer down and moves it through three or more points in turn over the given seconds.</summary>
+public sealed record DragPathCommand(IReadOnlyList<Vector2> Points, double Seconds) : PlaytestCommand;
+
 /// <summary>Turns the wheel over a text or node by whole steps, positive away from the player.</summary>
 public sealed record ScrollCommand(string Target, int Steps) : PlaytestCommand;
 

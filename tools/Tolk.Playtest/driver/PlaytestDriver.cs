@@ -47,6 +47,9 @@ public sealed class PlaytestDriver : IDisposable
             case DragCommand drag:
                 Drag(Start(drag.From), End(drag.To), drag.Seconds);
                 break;
+            case DragPathCommand path:
+                DragThrough(path.Points, path.Seconds);
+                break;
             case ScrollCommand scroll:
                 Scroll(Reachable(scroll.Target), scroll.Steps);
                 break;
@@ -159,6 +162,44 @@ public sealed class PlaytestDriver : IDisposable
         Frame();
         World.Input.ReportButtonUp(PointerButton.Left);
         Frame();
+    }
+
+    // Through every point in turn at one speed, so that each leg takes its share of the time by its length.
+    private void DragThrough(IReadOnlyList<Vector2> points, double seconds)
+    {
+        var legs = new double[points.Count - 1];
+        for (var i = 0; i < legs.Length; i++)
+            legs[i] = Vector2.Distance(points[i], points[i + 1]);
+        var length = Math.Max(legs.Sum(), 1e-6);
+        World.Input.ReportPointerMove(points[0]);
+        Frame();
+        World.Input.ReportButtonDown(PointerButton.Left);
+        Frame();
+        var elapsed = 0.0;
+        while (elapsed < seconds)
+        {
+            World.Input.ReportPointerMove(Along(points, legs, elapsed / seconds * length));
+            elapsed += Frame();
+        }
+        World.Input.ReportPointerMove(points[^1]);
+        Frame();
+        World.Input.ReportButtonUp(PointerButton.Left);
+        Frame();
+    }
+
+    private static Vector2 Along(IReadOnlyList<Vector2> points, double[] legs, double travelled)
+    {
+        for (var i = 0; i < legs.Length; i++)
+        {
+            if (travelled <= legs[i] || i == legs.Length - 1)
+                return Vector2.Lerp(
+                    points[i],
+                    points[i + 1],
+                    (float)Math.Clamp(travelled / Math.Max(legs[i], 1e-6), 0, 1)
+                );
+            travelled -= legs[i];
+        }
+        return points[^1];
     }
 
     private void Scroll(Vector2 at, int steps)

@@ -26,6 +26,7 @@ public sealed class CommandParserTests
             { "until \"Round over\"", new UntilCommand("Round over", 10) },
             { "until Ready 30", new UntilCommand("Ready", 30) },
             { "shot \"out/menu screen.png\"", new ShotCommand("out/menu screen.png") },
+            { "putt", new PuttCommand() },
             { "", null },
             { "   ", null },
             { "# the menu", null },
@@ -63,6 +64,7 @@ public sealed class CommandParserTests
     [InlineData("wait -1", "no length of time")]
     [InlineData("wait NaN", "no number")]
     [InlineData("until", "until takes")]
+    [InlineData("putt now", "usage: putt")]
     public void RefusesWhatItCannotCarryOut(string line, string reason) =>
         Assert.Contains(reason, Assert.Throws<FormatException>(() => CommandParser.Parse(line)).Message);
 

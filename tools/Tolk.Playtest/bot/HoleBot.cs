@@ -74,6 +74,20 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         throw new PlaytestFailure($"the hole did not end within {timeoutSeconds:0} s");
     }
 
+    /// <summary>Putts the disc in hand once at the basket, by pointer, and waits for it to come to rest.</summary>
+    /// <exception cref="PlaytestFailure">No disc is in hand ready for a putt.</exception>
+    public void PuttOnce()
+    {
+        if (
+            World.Scenes.Find<Player>() is not { } player
+            || InHand(player) is not { } disc
+            || player.throwUI?.shotSelector?.SelectedShot != ShotType.Putt
+            || !ThrowReady(player)
+        )
+            throw new PlaytestFailure("no disc in hand is ready for a putt");
+        Putt(player, disc);
+    }
+
     private int Strokes() => World.Scenes.Find<Player>()?.strokes ?? 0;
 
     // A button the player could press now: on the screen, visible and not covered.

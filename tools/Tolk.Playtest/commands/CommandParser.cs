@@ -27,7 +27,7 @@ public static class CommandParser
         texts                              every visible text and button, with its place in pixels
         click "TEXT or node name"          press, hold 150 ms and release on it
         drag X1 Y1 X2 Y2 [SECONDS]         drag between points (pixels, y up from the bottom edge)
-        drag X1 Y1 X2 Y2 X3 Y3 ... [SECONDS]  drag through the points in turn, at an even speed
+        drag X1 Y1 X2 Y2 X3 Y3 ... [SECONDS]  drag through the points, a leg in an equal share of the time
         drag "TEXT" "TEXT" [SECONDS]       drag from one text to another
         scroll "TEXT" STEPS                turn the wheel over it
         type "TEXT"                        type characters
@@ -35,6 +35,7 @@ public static class CommandParser
         wait SECONDS                       let the game run
         until "TEXT" [SECONDS]             run until a visible text contains TEXT (default 10 s)
         shot FILE                          write the screen as a PNG file
+        putt                               putt the disc in hand at the basket, as the playing bot does
         play-hole [SECONDS]                play the hole on the screen to its score screen (default 300 s)
         play-round [SECONDS]               play the rest of the round to the final score card (default 2400 s)
         """;
@@ -59,10 +60,17 @@ public static class CommandParser
             "wait" => new WaitCommand(Seconds(Exactly(args, 1, "wait SECONDS")[0])),
             "until" => Until(args),
             "shot" => new ShotCommand(Exactly(args, 1, "shot FILE")[0]),
+            "putt" => Putt(args),
             "play-hole" => new PlayHoleCommand(Timeout(args, "play-hole [SECONDS]", DefaultHoleSeconds)),
             "play-round" => new PlayRoundCommand(Timeout(args, "play-round [SECONDS]", DefaultRoundSeconds)),
             _ => throw new FormatException($"unknown command \"{words[0]}\"; the commands are:\n{Usage}"),
         };
+    }
+
+    private static PlaytestCommand Putt(List<string> args)
+    {
+        Exactly(args, 0, "putt");
+        return new PuttCommand();
     }
 
     private static PlaytestCommand Texts(List<string> args)

@@ -73,6 +73,9 @@ public sealed class PlaytestDriver : IDisposable
             case ShotCommand shot:
                 Shoot(shot.Path);
                 break;
+            case PuttCommand:
+                new HoleBot(this, planner).PuttOnce();
+                break;
             case PlayHoleCommand hole:
                 return [$"strokes {new HoleBot(this, planner).PlayHole(hole.TimeoutSeconds)}"];
             case PlayRoundCommand round:
@@ -164,13 +167,10 @@ public sealed class PlaytestDriver : IDisposable
         Frame();
     }
 
-    // Through every point in turn at one speed, so that each leg takes its share of the time by its length.
+    // Through every point in turn, each leg in an equal share of the time: a point given twice holds still there.
     private void DragThrough(IReadOnlyList<Vector2> points, double seconds)
     {
-        var legs = new double[points.Count - 1];
-        for (var i = 0; i < legs.Length; i++)
-            legs[i] = Vector2.Distance(points[i], points[i + 1]);
-        var length = Math.Max(legs.Sum(), 1e-6);
+        var legs = points.Count - 1;
         World.Input.ReportPointerMove(points[0]);
         Frame();
         World.Input.ReportButtonDown(PointerButton.Left);
@@ -178,28 +178,15 @@ public sealed class PlaytestDriver : IDisposable
         var elapsed = 0.0;
         while (elapsed < seconds)
         {
-            World.Input.ReportPointerMove(Along(points, legs, elapsed / seconds * length));
+            var along = elapsed / seconds * legs;
+            var leg = Math.Min((int)along, legs - 1);
+            World.Input.ReportPointerMove(Vector2.Lerp(points[leg], points[leg + 1], (float)(along - leg)));
             elapsed += Frame();
         }
         World.Input.ReportPointerMove(points[^1]);
         Frame();
         World.Input.ReportButtonUp(PointerButton.Left);
         Frame();
-    }
-
-    private static Vector2 Along(IReadOnlyList<Vector2> points, double[] legs, double travelled)
-    {
-        for (var i = 0; i < legs.Length; i++)
-        {
-            if (travelled <= legs[i] || i == legs.Length - 1)
-                return Vector2.Lerp(
-                    points[i],
-                    points[i + 1],
-                    (float)Math.Clamp(travelled / Math.Max(legs[i], 1e-6), 0, 1)
-                );
-            travelled -= legs[i];
-        }
-        return points[^1];
     }
 
     private void Scroll(Vector2 at, int steps)

@@ -39,6 +39,9 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         {
             if (World.Scenes.Find<ScoreScreen>() is { } screen && screen.Node.ActiveInHierarchy)
                 return Strokes();
+            // A practice round of holes ends each hole on its own card.
+            if (World.Scenes.Find<FullPracticeScoreScreen>() is { } practice && practice.Node.ActiveInHierarchy)
+                return Strokes();
             var player = World.Scenes.Find<Player>();
             if (player is null || player.discInBasket)
             {

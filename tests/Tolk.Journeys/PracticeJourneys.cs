@@ -118,4 +118,31 @@ public sealed class PracticeJourneys : IDisposable
         Assert.NotNull(Shown(end, "Try again"));
         Assert.Equal(0, game.Close());
     }
+
+    [Fact]
+    public void TheBackKeyOpensThePaneUnderTheLiftingCoverAndRetiringFromItBringsBackTheMenuUncovered()
+    {
+        using var game = StartGame();
+        game.Click("Play");
+        // The hole is loaded behind the cover: its fly-over's button is there, still covered.
+        game.Until("Skip", 60);
+        Assert.Equal(Reach.Covered, Item(game.Texts(), "Skip")?.Reach);
+        game.Key(Tolk.Engine.Input.Key.Escape);
+        game.Wait(0.3);
+        Assert.NotNull(Item(game.Texts(), "Round paused"));
+
+        // The cover lifts over the open pane, which then takes the pointer.
+        game.Wait(2.5);
+        Assert.Equal(Reach.Reachable, Item(game.Texts(), "Retire")?.Reach);
+        game.Click("Retire");
+        game.Until("0 / 3 stars", 30);
+        game.Wait(2);
+        var menu = game.Texts();
+        Assert.Equal(Reach.Reachable, Item(menu, "Play")?.Reach);
+        Assert.Null(Item(menu, "Round paused"));
+        Assert.Equal(0, game.Close());
+    }
+
+    private static ScreenItem? Item(IReadOnlyList<ScreenItem> items, string text) =>
+        items.FirstOrDefault(t => t.Text == text);
 }

@@ -222,6 +222,31 @@ public sealed class DisplayTests
         Assert.True(world.Time.Time > before);
     }
 
+    [Fact]
+    public void TheReplayButtonShownWithTheScoreCardTakesThePointerOverItAndThePaneCoversBoth()
+    {
+        Tolk.Game.Rounds.Scoring.ScoreScreenLayout.Register(Templates.Of(world), Kit.Default);
+        var card = Templates
+            .Of(world)
+            .Get(Tolk.Game.Rounds.Scoring.ScoreScreen.TemplatePath)!
+            .Instantiate<Tolk.Game.Rounds.Scoring.ScoreScreen>()!;
+        card.gameState = ui.gameState;
+        ui.ShowReplayButton(true);
+        card.ShowScoreScreen(3, 0f);
+        Seconds(2f);
+        world.Ui.Layout();
+        var (lo, hi) = ui.replayButton!.Get<UiRect>()!.ScreenBounds;
+        Assert.True(hi.X - lo.X > 40f, "the replay button is not laid out");
+        bool Hits(Node target) =>
+            world.Ui.HitTest((lo + hi) / 2f) is { } n && (n == target || n.GetInParent<Button>()?.Node == target);
+        Assert.True(Hits(ui.replayButton));
+
+        ui.ShowBackPane();
+        Seconds(2f);
+        world.Ui.Layout();
+        Assert.False(Hits(ui.replayButton));
+    }
+
     [Theory]
     [InlineData("tutorial")]
     [InlineData("no round")]

@@ -7,7 +7,7 @@ using Tolk.Game.Play.Players;
 namespace Tolk.Playtest.Driver;
 
 /// <summary>
-/// The state of the turn as a scorer beside the player would note it: the strokes, the lie, where the pointer is, and for the disc
+/// The state of the turn as a scorer beside the player would note it: the strokes, the lie, where the player stands and faces, where the pointer is, and for the disc
 /// in hand or last thrown its shot, the speed it left the hand at and where it lies from its release, right of
 /// and along the line it was thrown on.
 /// </summary>
@@ -22,6 +22,7 @@ internal static class TurnReport
             $"strokes {player.strokes}",
             "lie " + Point(player.lie),
             "at " + Point(player.Transform.Position),
+            string.Create(CultureInfo.InvariantCulture, $"facing {player.Transform.EulerAngles.Y:0.0}"),
             string.Create(
                 CultureInfo.InvariantCulture,
                 $"pointer {world.Input.PointerPosition.X:0} {world.Input.PointerPosition.Y:0}"

@@ -192,6 +192,27 @@ public sealed class RoundJourneys : IDisposable
         Assert.Equal(0, game.Close());
     }
 
+    [Fact]
+    public void OnTheScoreCardRetireAsksOnceMoreAndThenLeavesForTheMenu()
+    {
+        using var game = StartRound();
+        game.Until("Let's Throw!", 120);
+        game.Click("Let's Throw!");
+        var played = CommandParser.Split(game.Send("play-hole", TimeSpan.FromMinutes(5))[0]);
+        Assert.Equal("strokes", played[0]);
+        game.Wait(3);
+
+        game.Click("Retire");
+        game.Wait(0.5);
+        Assert.NotNull(Shown(game, "Tap again to confirm"));
+        Assert.NotNull(Shown(game, "Next hole"));
+        Assert.Null(Shown(game, "0 / 3 stars"));
+
+        game.Click("Tap again to confirm");
+        game.Until("0 / 3 stars", 60);
+        Assert.Equal(0, game.Close());
+    }
+
     private static string ResultLine(int diff) =>
         diff switch
         {

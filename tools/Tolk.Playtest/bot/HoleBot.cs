@@ -35,11 +35,18 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
     public int PlayHole(double timeoutSeconds)
     {
         var elapsed = 0.0;
+        // Asked while a finished hole's card still shows, as the next hole loads: that hole is not this one.
+        var finished = ScoreShowing() ? World.Scenes.Find<Player>() : null;
         while (elapsed < timeoutSeconds)
         {
-            if (World.Scenes.Find<ScoreScreen>() is { } screen && screen.Node.ActiveInHierarchy)
-                return Strokes();
             var player = World.Scenes.Find<Player>();
+            if (finished is not null && player == finished)
+            {
+                elapsed += hands.Frame();
+                continue;
+            }
+            if (ScoreShowing())
+                return Strokes();
             if (player is null || player.discInBasket)
             {
                 elapsed += hands.Frame();
@@ -73,6 +80,8 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         }
         throw new PlaytestFailure($"the hole did not end within {timeoutSeconds:0} s");
     }
+
+    private bool ScoreShowing() => World.Scenes.Find<ScoreScreen>() is { } screen && screen.Node.ActiveInHierarchy;
 
     private int Strokes() => World.Scenes.Find<Player>()?.strokes ?? 0;
 

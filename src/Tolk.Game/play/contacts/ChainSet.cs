@@ -56,26 +56,22 @@ public static class ChainSet
         set.Name = "RetiredChains";
         foreach (var capsule in set.GetAllInChildren<CapsuleCollider>())
             capsule.Destroy();
-        foreach (var body in set.GetAllInChildren<PhysicsBody>())
-        {
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-            body.IsKinematic = true;
-        }
+        Rest(set);
     }
 
     /// <summary>
-    /// Stops simulating a set that its disc no longer moves against. The bodies stay in the solver, asleep:
-    /// taking them out would change the order it works in, and with it the flight of every disc after this one.
+    /// Holds still a set that its disc no longer moves against, in the pose the disc left it, until the solver
+    /// lets it sleep. The bodies stay in the solver: taking them out would change the order it works in, and with
+    /// it the flight of every disc after this one.
     /// </summary>
     public static void Rest(Node set)
     {
         foreach (var body in set.GetAllInChildren<PhysicsBody>())
         {
-            body.CanSleep = true;
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
-            body.Sleep();
+            body.IsKinematic = true;
+            body.CanSleep = true;
         }
     }
 
@@ -84,6 +80,7 @@ public static class ChainSet
     {
         foreach (var body in set.GetAllInChildren<PhysicsBody>())
         {
+            body.IsKinematic = false;
             body.CanSleep = false;
             body.WakeUp();
         }
@@ -92,8 +89,9 @@ public static class ChainSet
     /// <summary>True while any link of the set is being simulated.</summary>
     public static bool AnyAwake(Node set) => set.GetAllInChildren<PhysicsBody>().Any(b => !b.IsSleeping);
 
-    /// <summary>True while every link of the set is being simulated.</summary>
-    public static bool AllAwake(Node set) => set.GetAllInChildren<PhysicsBody>().All(b => !b.IsSleeping);
+    /// <summary>True while every link of the set swings.</summary>
+    public static bool AllSwinging(Node set) =>
+        set.GetAllInChildren<PhysicsBody>().All(b => !b.IsKinematic && !b.IsSleeping);
 
     private static void Chain(Node set, Vector3 foot, float angle, int group)
     {

@@ -39,7 +39,7 @@ public sealed class ChainTests
         scene.RunUntilDone(disc, 10f);
         var links = disc.chainSet!.GetAllInChildren<Tolk.Engine.Physics.PhysicsBody>().ToList();
         Assert.All(links, l => Assert.False(l.IsSleeping, "the chains still swing as the throw ends"));
-        for (var t = 0f; t < DiscBehavior.ChainsSettleSeconds + 0.1f; t += 0.01f)
+        for (var t = 0f; t < DiscBehavior.ChainsSettleSeconds + 1.2f; t += 0.01f)
             scene.World.Step(0.01);
         Assert.All(links, l => Assert.True(l.IsSleeping, "settled chains are left asleep"));
         var still = links.Select(l => l.Transform.Position).ToList();

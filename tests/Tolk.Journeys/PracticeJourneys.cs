@@ -145,4 +145,62 @@ public sealed class PracticeJourneys : IDisposable
 
     private static ScreenItem? Item(IReadOnlyList<ScreenItem> items, string text) =>
         items.FirstOrDefault(t => t.Text == text);
+
+    // Plays the hole from its fly-over to its card by pointer; gives its strokes.
+    private static int PlayHole(PlaytestGame game)
+    {
+        game.Until("Let's Throw!", 120);
+        game.Click("Let's Throw!");
+        var said = game.Send("play-hole 300").Single(l => l.StartsWith("strokes ", StringComparison.Ordinal));
+        game.Wait(3);
+        return int.Parse(said["strokes ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // A result as the card writes it on a par 3: the strokes, then E for par or the difference with its sign.
+    private static string Result(int strokes) =>
+        (strokes - 3) switch
+        {
+            0 => $"{strokes} | E",
+            > 0 and var over => $"{strokes} | +{over}",
+            var under => $"{strokes} | {under}",
+        };
+
+    [Fact]
+    public void AHolePlayedTwiceInPracticeListsBothTriesWithTheirResultsAndRetiringAsksTwice()
+    {
+        using var game = StartGame();
+        game.Click("Holes");
+        var first = PlayHole(game);
+
+        var card = game.Texts();
+        Assert.NotNull(Item(card, "Practice Round"));
+        Assert.Equal(["1"], Column(card, "#"));
+        Assert.Equal([Result(first)], Column(card, "Result"));
+
+        // The first press of retire only asks again; the card stays.
+        game.Click("Retire");
+        game.Wait(0.5);
+        var asked = game.Texts();
+        Assert.NotNull(Item(asked, "Tap again to confirm"));
+        Assert.NotNull(Item(asked, "Practice Round"));
+
+        game.Click("Try again");
+        var second = PlayHole(game);
+        card = game.Texts();
+        Assert.Equal(["1", "2"], Column(card, "#"));
+        Assert.Equal([Result(first), Result(second)], Column(card, "Result"));
+        Assert.Equal(0, game.Close());
+    }
+
+    // The texts under a heading of the card, top row first.
+    private static List<string> Column(IReadOnlyList<ScreenItem> items, string heading)
+    {
+        var head = Item(items, heading) ?? throw new Xunit.Sdk.XunitException($"the card has no \"{heading}\"");
+        return items
+            .Where(t => t.Kind == ScreenItemKind.Text && MathF.Abs(t.Centre.X - head.Centre.X) < 2f)
+            .Where(t => t.Centre.Y < head.Centre.Y && t.Centre.Y > head.Centre.Y - 200f)
+            .OrderByDescending(t => t.Centre.Y)
+            .Select(t => t.Text)
+            .ToList();
+    }
 }

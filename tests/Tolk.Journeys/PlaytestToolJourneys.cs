@@ -34,6 +34,20 @@ public sealed class PlaytestToolJourneys : IDisposable
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
     }
 
+    [Fact]
+    public void WithoutAWindowTheScreenIsTheSizeAsked()
+    {
+        var shot = Path.Combine(folder, "screen.png");
+        using var game = PlaytestGame.Start(Path.Combine(folder, "data"), size: (1920, 1080));
+
+        game.Wait(0.1);
+        game.Shot(shot);
+
+        Assert.Equal(0, game.Close());
+        using var picture = SKBitmap.Decode(shot);
+        Assert.Equal((1920, 1080), (picture.Width, picture.Height));
+    }
+
     [Theory]
     [InlineData(null, true)]
     [InlineData("http://127.0.0.1:9/", false)]

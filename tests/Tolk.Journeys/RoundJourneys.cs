@@ -1,4 +1,7 @@
+using System.Globalization;
+using System.Numerics;
 using Tolk.Playtest.Client;
+using Tolk.Playtest.Commands;
 using Tolk.Playtest.Driver;
 
 namespace Tolk.Journeys;
@@ -15,11 +18,23 @@ public sealed class RoundJourneys : IDisposable
     }
 
     // The menu's campaign card, pressed once its course is read.
-    private PlaytestGame StartRound()
+    private PlaytestGame StartRound((int Width, int Height)? size = null)
     {
-        var game = PlaytestGame.Start(Path.Combine(folder, "data"));
+        var game = PlaytestGame.Start(Path.Combine(folder, "data"), size: size);
         game.Until("0 / 3 stars", 30);
         game.Click("Play");
+        return game;
+    }
+
+    // Past the first hole's fly-over, with the strip's first disc in hand and the pull icon showing.
+    private PlaytestGame AtTheFirstTee((int Width, int Height)? size = null)
+    {
+        var game = StartRound(size);
+        game.Until("Let's Throw!", 120);
+        game.Click("Let's Throw!");
+        game.Wait(3);
+        game.Click("Press");
+        game.Wait(2);
         return game;
     }
 
@@ -46,6 +61,238 @@ public sealed class RoundJourneys : IDisposable
         Assert.Equal("1", Below(bar, "Hole")?.Text);
         Assert.Equal("3", Below(bar, "Par")?.Text);
         Assert.Equal(0, game.Close());
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void APullIsReadAgainstTheWindowsHeight(int width, int height)
+    {
+        using var game = AtTheFirstTee((width, height));
+        var h = (float)height;
+        var rest = IconRest(game);
+
+        // Short of a tenth of the height the pull is taken back: the disc stays in hand, no stroke.
+        Pull(game, rest, new Vector2(0f, -0.09f * h));
+        var turn = Turn(game);
+        Assert.Equal(0, turn.Strokes);
+        Assert.Equal("in hand", turn.Disc);
+        Assert.Equal("0", Below(game.Texts(), "Strokes:")?.Text);
+
+        // Far down and to the left a backhand turns into a roller, and says so while the pull is held; brought
+        // back to the rest it throws nothing.
+        game.Send("press \"Disc\"");
+        Move(game, rest + new Vector2(-0.28f, -0.28f) * h);
+        Assert.NotNull(Shown(game, "roller"));
+        Move(game, rest);
+        game.Send("release");
+        var taken = Turn(game);
+        Assert.Equal((0, "in hand"), (taken.Strokes, taken.Disc));
+
+        // Down and to the right is a hyzer: the backhand bends left and comes down left of its line.
+        game.Send("press \"Disc\"");
+        Move(game, rest + new Vector2(0.2f, -0.55f) * h);
+        game.Send("release");
+        game.Until("Walk to lie", 30);
+        var hyzer = Turn(game);
+        Assert.Equal("BackHand", hyzer.Shot);
+        Assert.True(hyzer.Right < -2f, $"the hyzer came down {hyzer.Right:0.0} m right of its line");
+
+        // Thrown again from the tee, straight down over 0.6 of the height: full power, 28.6 m/s.
+        game.Click("Throw again");
+        game.Wait(2);
+        game.Click("Press");
+        game.Wait(2);
+        Pull(game, IconRest(game), new Vector2(0f, -0.6f * h));
+        var full = Turn(game);
+        Assert.Equal(("BackHand", 28.6f), (full.Shot, full.Speed));
+        Assert.Equal(0, game.Close());
+    }
+
+    [Fact]
+    public void ATeeShotOutOfBoundsCostsAStrokeAndIsPlayedFromWhereItLeft()
+    {
+        using var game = AtTheFirstTee();
+        var tee = Turn(game).Lie;
+        // Turned well right of the basket, towards the bounds' right edge, by dragging the aim panel.
+        for (var i = 0; i < 5 && Turn(game).Facing < 40f; i++)
+        {
+            game.Send("press \"AimPanel\"");
+            var at = Turn(game).Pointer;
+            Move(game, at + new Vector2(10f, 0f));
+            Move(game, at + new Vector2(220f, 0f));
+            game.Send("release");
+        }
+        Pull(game, IconRest(game), new Vector2(0f, -0.6f * 720f));
+        game.Until("Out of Bounds!", 30);
+        game.Until("Walk to lie", 30);
+        game.Click("Walk to lie");
+        game.Wait(3);
+
+        var walked = Turn(game);
+        Assert.Equal(2, walked.Strokes);
+        Assert.Equal("2", Below(game.Texts(), "Strokes:")?.Text);
+        // The lie is where the flight crossed the bounds: on the hole's right edge, from (14, -8) through
+        // (28, 28) to (30, 74) from the tee, not where the disc came down.
+        var lie = walked.Lie - tee;
+        var edge = MathF.Min(
+            ToSegment(new Vector2(lie.X, lie.Z), new(14f, -8f), new(28f, 28f)),
+            ToSegment(new Vector2(lie.X, lie.Z), new(28f, 28f), new(30f, 74f))
+        );
+        Assert.True(edge < 1f, $"the lie {lie} is {edge:0.0} m from the bounds' edge");
+        Assert.Equal(walked.Lie, walked.At);
+        Assert.Equal(0, game.Close());
+    }
+
+    [Fact]
+    public void TheBotPlaysTheCampaignByPointerToTheFinalCardAtParOrBetter()
+    {
+        using var game = StartRound();
+        game.Until("Let's Throw!", 120);
+        game.Click("Let's Throw!");
+        var holes = game.Send("play-round 2400", TimeSpan.FromMinutes(15)).Select(HoleLine.Parse).ToList();
+
+        Assert.Equal(Enumerable.Range(1, 9), holes.Select(h => h.Number));
+        Assert.True(
+            holes.Sum(h => h.Strokes) <= holes.Sum(h => h.Par),
+            "the round went " + string.Join(", ", holes.Select(h => $"{h.Strokes} on a par {h.Par}"))
+        );
+        var streak = 0;
+        foreach (var hole in holes)
+        {
+            var diff = hole.Strokes - hole.Par;
+            // The score screen names the result, and under par shows the score against par or a record.
+            Assert.Contains(ResultLine(diff), hole.Said);
+            if (diff < 0 && hole.Strokes > 1)
+                Assert.Contains(
+                    hole.Said,
+                    s =>
+                        s == diff.ToString(CultureInfo.InvariantCulture)
+                        || s.StartsWith("New Longest Putt! ", StringComparison.Ordinal)
+                );
+            // Experience from the seeded table, Par 5 and Birdie 10, with the Turkey's 15 on every third hole
+            // under par in a row.
+            streak = diff < 0 ? streak + 1 : 0;
+            var turkey = streak == 3;
+            if (turkey)
+                streak = 0;
+            if (hole.Said.Contains("Throw-in bonus!") || hole.Strokes == 1 || diff is < -1 or > 0)
+                continue;
+            Assert.Equal(turkey, hole.Said.Contains("Turkey bonus!"));
+            Assert.Contains($"+{(diff < 0 ? 10 : 5) + (turkey ? 15 : 0)} XP", hole.Said);
+        }
+        // The first three holes are short birdies: the third completes the Turkey.
+        Assert.All(holes.Take(3), h => Assert.Equal(h.Par - 1, h.Strokes));
+        // A lie 3 to 15 m out is a putt, a lie under 3 m a tap-in, and the bot met both.
+        Assert.Contains(holes, h => h.Said.Contains("You've got a Putt!") && h.Said.Contains("Putt"));
+        Assert.Contains(holes, h => h.Said.Contains("That's parked. Just tap it in.") && h.Said.Contains("Tap in"));
+        // The last card is the round's: its button finishes rather than moving on.
+        Assert.Contains("Finish", holes[^1].Said);
+        Assert.Contains("Total", holes[^1].Said);
+        Assert.Equal(0, game.Close());
+    }
+
+    [Fact]
+    public void OnTheScoreCardRetireAsksOnceMoreAndThenLeavesForTheMenu()
+    {
+        using var game = StartRound();
+        game.Until("Let's Throw!", 120);
+        game.Click("Let's Throw!");
+        var played = CommandParser.Split(game.Send("play-hole", TimeSpan.FromMinutes(5))[0]);
+        Assert.Equal("strokes", played[0]);
+        game.Wait(3);
+
+        game.Click("Retire");
+        game.Wait(0.5);
+        Assert.NotNull(Shown(game, "Tap again to confirm"));
+        Assert.NotNull(Shown(game, "Next hole"));
+        Assert.Null(Shown(game, "0 / 3 stars"));
+
+        game.Click("Tap again to confirm");
+        game.Until("0 / 3 stars", 60);
+        Assert.Equal(0, game.Close());
+    }
+
+    private static string ResultLine(int diff) =>
+        diff switch
+        {
+            -2 => "Nice Eagle!",
+            -1 => "Nice Birdie!",
+            0 => "In for Par!",
+            1 => "Bogey",
+            _ => throw new InvalidOperationException($"no hole should end {diff} against par"),
+        };
+
+    // A line of the bot's round: "hole N par P strokes S said "TEXT" ...".
+    private sealed record HoleLine(int Number, int Par, int Strokes, IReadOnlyList<string> Said)
+    {
+        public static HoleLine Parse(string line)
+        {
+            var words = CommandParser.Split(line);
+            Assert.True(words is ["hole", _, "par", _, "strokes", _, ..], $"not a hole's line: {line}");
+            return new HoleLine(int.Parse(words[1]), int.Parse(words[3]), int.Parse(words[5]), words.Skip(7).ToList());
+        }
+    }
+
+    // The turn as the tool reports it.
+    private sealed record TurnState(
+        int Strokes,
+        Vector3 Lie,
+        Vector3 At,
+        float Facing,
+        Vector2 Pointer,
+        string Disc,
+        string? Shot,
+        float Speed,
+        float Right
+    );
+
+    private static TurnState Turn(PlaytestGame game)
+    {
+        var lines = game.Send("turn").ToDictionary(l => l.Split(' ')[0], l => l.Split(' ')[1..]);
+        float F(string s) => float.Parse(s, CultureInfo.InvariantCulture);
+        Vector3 V(string[] w) => new(F(w[0]), F(w[1]), F(w[2]));
+        var disc = lines["disc"];
+        var thrown = disc.Length > 2;
+        return new TurnState(
+            int.Parse(lines["strokes"][0]),
+            V(lines["lie"]),
+            V(lines["at"]),
+            F(lines["facing"][0]),
+            new Vector2(F(lines["pointer"][0]), F(lines["pointer"][1])),
+            thrown ? disc[3] : string.Join(" ", disc),
+            thrown ? disc[0] : null,
+            thrown ? F(disc[1]) : 0f,
+            thrown ? F(disc[5]) : 0f
+        );
+    }
+
+    // Where the pull icon rests: the pointer's place once pressed on it, let go without moving.
+    private static Vector2 IconRest(PlaytestGame game)
+    {
+        game.Send("press \"Disc\"");
+        var rest = Turn(game).Pointer;
+        game.Send("release");
+        game.Wait(0.3);
+        return rest;
+    }
+
+    private static void Move(PlaytestGame game, Vector2 to) =>
+        game.Send(string.Create(CultureInfo.InvariantCulture, $"move {to.X:0} {to.Y:0} 0.3"));
+
+    // A pull of the icon by the given offset in pixels, let go, and a moment for the throw to leave.
+    private static void Pull(PlaytestGame game, Vector2 rest, Vector2 by)
+    {
+        game.Send("press \"Disc\"");
+        Move(game, rest + by);
+        game.Send("release");
+        game.Wait(0.5);
+    }
+
+    private static float ToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var t = Math.Clamp(Vector2.Dot(p - a, b - a) / (b - a).LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + (b - a) * t);
     }
 
     // The text straight under a label of the score bar.

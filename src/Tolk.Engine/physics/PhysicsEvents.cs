@@ -12,6 +12,28 @@ public sealed partial class PhysicsSystem
     private readonly List<(Collider, Collider)> endedByHand = [];
     private readonly HashSet<Collider> sweptTriggers = [];
 
+    // Pairs that could never touch or be noticed are dropped before their shapes are tested, which is most of
+    // the cost of a crowd of bodies such as hanging chains.
+    private sealed class PairFilter(PhysicsSystem physics) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (
+                proxyA is not RigidBodyShape a
+                || proxyB is not RigidBodyShape b
+                || !physics.owners.TryGetValue(a, out var ca)
+                || !physics.owners.TryGetValue(b, out var cb)
+            )
+                return true;
+            if (ca.IsTrigger || cb.IsTrigger)
+                return !physics.OverlookedLayers(ca.Node.Layer, cb.Node.Layer);
+            return physics.Touches(ca, cb);
+        }
+    }
+
+    private bool Touches(Collider a, Collider b) =>
+        !IgnoresLayers(a.Node.Layer, b.Node.Layer) && (a.Group == 0 || b.Group == 0 || a.Group == b.Group);
+
     // Triggers touch nothing: the solver's contact between a trigger and anything is noted, then dropped.
     private sealed class TriggerFilter(PhysicsSystem physics) : INarrowPhaseFilter
     {
@@ -27,8 +49,7 @@ public sealed partial class PhysicsSystem
             if (!physics.owners.TryGetValue(a, out var ca) || !physics.owners.TryGetValue(b, out var cb))
                 return true;
             if (!ca.IsTrigger && !cb.IsTrigger)
-                return !physics.IgnoresLayers(ca.Node.Layer, cb.Node.Layer)
-                    && (ca.Group == 0 || cb.Group == 0 || ca.Group == cb.Group);
+                return physics.Touches(ca, cb);
             if (penetration >= 0f)
                 physics.overlapsNow.Add(Pair(ca, cb));
             return false;
@@ -66,6 +87,7 @@ public sealed partial class PhysicsSystem
                         proxy is RigidBodyShape s
                         && owners.TryGetValue(s, out var c)
                         && c.IsTrigger
+                        && !OverlookedLayers(c.Node.Layer, link.Node.Layer)
                         && !found.Contains(c)
                         && !link.Colliders.Contains(c),
                     null,

@@ -18,6 +18,12 @@ public sealed class CommandParserTests
             { "drag 10 20 300 40 2", new DragCommand(DragEnd.At(10, 20), DragEnd.At(300, 40), 2) },
             { "drag \"Disc\" \"Bag\" 1", new DragCommand(DragEnd.On("Disc"), DragEnd.On("Bag"), 1) },
             { "drag \"1\" \"2\"", new DragCommand(DragEnd.On("1"), DragEnd.On("2"), 0.5) },
+            { "press 640 490.5", new PressCommand(DragEnd.At(640, 490.5f)) },
+            { "press \"Disc\"", new PressCommand(DragEnd.On("Disc")) },
+            { "move 10 20", new MoveCommand(new(10, 20), 0) },
+            { "move 10 20 0.25", new MoveCommand(new(10, 20), 0.25) },
+            { "release", new ReleaseCommand() },
+            { "turn", new TurnCommand() },
             { "scroll \"Ranking\" -3", new ScrollCommand("Ranking", -3) },
             { "type \"Mo ri\"", new TypeCommand("Mo ri") },
             { "key escape", new KeyCommand(Key.Escape) },
@@ -58,6 +64,11 @@ public sealed class CommandParserTests
     [InlineData("drag 1 2 3 4 5 \"6\"", "drag takes")]
     [InlineData("drag 1 2 3 4 soon", "\"soon\" is no number")]
     [InlineData("drag 1 2 \"3\" 4", "drag takes")]
+    [InlineData("press 1 2 3", "usage: press")]
+    [InlineData("press 1 \"2\"", "usage: press")]
+    [InlineData("move 1", "usage: move")]
+    [InlineData("move 1 2 -1", "no length of time")]
+    [InlineData("release now", "usage: release")]
     [InlineData("scroll \"List\" 1.5", "no whole number")]
     [InlineData("key Hyper", "no key \"Hyper\"")]
     [InlineData("key None", "no key")]

@@ -1,9 +1,12 @@
 using Tolk.Engine.Physics;
 using Tolk.Engine.Scenes;
+using Tolk.Engine.Terrain;
 using Tolk.Game.Play.Contacts;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Flight;
+using Tolk.Game.Play.Hazards;
 using Tolk.Game.Play.Players;
+using Tolk.Game.Rounds.Holes;
 
 namespace Tolk.Playtest.Bot;
 
@@ -52,6 +55,88 @@ public sealed class FlightPlanner
                 (best, bestMiss) = (p / 100f, miss);
         }
         return best;
+    }
+
+    /// <summary>
+    /// The release speed, in m/s, that best holes a putt leaving <paramref name="release"/> along
+    /// <paramref name="direction"/> at a basket standing at <paramref name="foot"/>: the middle of the widest band
+    /// of speeds that stay in the basket, each also tried a little to either side. Null when no speed up to the cap
+    /// holes it.
+    /// </summary>
+    public static float? PuttSpeed(DiscBehavior held, Vector3 release, Vector3 direction, Vector3 foot, float cap)
+    {
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, direction));
+        var best = (Start: 0, Length: 0);
+        var run = (Start: 0, Length: 0);
+        var steps = (int)MathF.Floor((cap - PuttLowest) / PuttSpeedStep);
+        for (var i = 0; i <= steps; i++)
+        {
+            var speed = PuttLowest + i * PuttSpeedStep;
+            var holed = true;
+            foreach (var offset in PuttOffsets)
+                holed &= Holes(held, release + side * offset, direction * speed, foot);
+            run = holed ? (run.Length == 0 ? (i, 1) : (run.Start, run.Length + 1)) : (0, 0);
+            if (run.Length > best.Length)
+                best = run;
+        }
+        if (best.Length == 0)
+            return null;
+        return PuttLowest + (best.Start + (best.Length - 1) / 2f) * PuttSpeedStep;
+    }
+
+    private const float PuttLowest = 3f;
+    private const float PuttSpeedStep = 0.25f;
+
+    // A putt that holes only when the hand is perfect is no plan: each speed is also tried 4 cm to either side.
+    private static readonly float[] PuttOffsets = [0f, -0.04f, 0.04f];
+
+    // Flies the putt in a world of a level green and the basket, and tells whether it ends inside.
+    private static bool Holes(DiscBehavior held, Vector3 release, Vector3 velocity, Vector3 foot)
+    {
+        var world = new World();
+        var previous = World.HasCurrent ? World.Current : null;
+        world.MakeCurrent();
+        try
+        {
+            PhysicsLayers.Apply(PhysicsSystem.AddTo(world));
+            world.Step(0.0);
+            var ground = new Node("Ground") { Tag = PhysicsTags.Ground };
+            ground.Transform.Position = new Vector3(foot.X, foot.Y - 0.5f, foot.Z);
+            var box = ground.AddComponent<BoxCollider>();
+            box.Size = new Vector3(200f, 1f, 200f);
+            box.Material = new PhysicsMaterial(1f, 0.25f);
+            var green = new Green(HoleBasket.Build(null, foot));
+            var player = new Node("Player").AddComponent<Player>();
+            player.selectedShot = ShotType.Putt;
+            player.sceneManager = green;
+            var disc = DiscTemplate.Create(player, held.discData, release, held.Transform.Rotation);
+            disc.mould = held.mould;
+            disc.PopulateDisc(held.disc ?? new Disc { mouldName = held.mould.mouldName });
+            world.Step(0.01);
+            disc.Transform.Position = release;
+            disc.Body.Velocity = velocity;
+            disc.verticalSpeed = velocity.Length();
+            disc.Putt();
+            for (var i = 0; i < MaxPuttSteps && !disc.completedThrow; i++)
+                world.Step(0.01);
+            return green.basket.Contains(disc.Transform.Position);
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+        }
+    }
+
+    /// <summary>Longest putt simulated, in 0.01 s steps: long enough for the disc to settle in the basket.</summary>
+    private const int MaxPuttSteps = 800;
+
+    // The planning green: level ground round the basket, no water and no bounds.
+    private sealed class Green(BasketBehavior basket) : IHoleScene
+    {
+        public Terrain? terrain => null;
+        public float WaterLevel => float.NegativeInfinity;
+        public IReadOnlyList<OBLine>? bounds => null;
+        public BasketBehavior basket { get; } = basket;
     }
 
     private static Vector3 Fly(DiscMould mould, float power, ShotType shot)

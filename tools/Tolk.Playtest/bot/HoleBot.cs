@@ -35,14 +35,18 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
     public int PlayHole(double timeoutSeconds)
     {
         var elapsed = 0.0;
+        // Asked while a finished hole's card still shows, as the next hole loads: that hole is not this one.
+        var finished = ScoreShowing() ? World.Scenes.Find<Player>() : null;
         while (elapsed < timeoutSeconds)
         {
-            if (World.Scenes.Find<ScoreScreen>() is { } screen && screen.Node.ActiveInHierarchy)
-                return Strokes();
-            // A practice round of holes ends each hole on its own card.
-            if (World.Scenes.Find<FullPracticeScoreScreen>() is { } practice && practice.Node.ActiveInHierarchy)
-                return Strokes();
             var player = World.Scenes.Find<Player>();
+            if (finished is not null && player == finished)
+            {
+                elapsed += hands.Frame();
+                continue;
+            }
+            if (ScoreShowing())
+                return Strokes();
             if (player is null || player.discInBasket)
             {
                 elapsed += hands.Frame();
@@ -90,6 +94,11 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
             throw new PlaytestFailure("no disc in hand is ready for a putt");
         Putt(player, disc);
     }
+
+    // A round's hole ends on the score card; a practice round of holes ends each hole on its own card.
+    private bool ScoreShowing() =>
+        World.Scenes.Find<ScoreScreen>() is { } screen && screen.Node.ActiveInHierarchy
+        || World.Scenes.Find<FullPracticeScoreScreen>() is { } practice && practice.Node.ActiveInHierarchy;
 
     private int Strokes() => World.Scenes.Find<Player>()?.strokes ?? 0;
 
@@ -156,37 +165,82 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         AwaitRest(player);
     }
 
-    // A putt: aim straight at the basket, press on the disc, draw it down, then push up and hold until it leaves.
+    // A putt: aim straight at the basket, press on the disc and draw it down to pick it up, bring it back to the
+    // hand, then hold the pointer at the point on the putting plane whose lead sends the disc off at the speed the
+    // planner found to hole it.
     private void Putt(Player player, DiscBehavior disc)
     {
-        var target = Target(player);
-        Aim(player, Heading(player.Transform.Position, target));
-        var camera = player.playerCamera?.Get<Camera>() ?? World.Scenes.Find<Camera>();
-        if (camera is null)
-            throw new PlaytestFailure("no camera shows the putting disc");
-        var on = ScreenPoint(camera, disc.Transform.Position);
+        var basket = Target(player);
+        Aim(player, Heading(player.Transform.Position, basket));
+        var camera = player.playerCamera ?? throw new PlaytestFailure("no camera shows the putting disc");
         var putting = disc.Get<PuttingBehavior>() ?? throw new PlaytestFailure("the disc in hand cannot be putted");
+        var on = ScreenPoint(camera, disc.Transform.Position);
         hands.Press(on);
-        for (var i = 1; i <= 4; i++)
-            hands.MoveTo(on - new Vector2(0f, 8f * i));
-        // Picked up: push toward a point well ahead on the plane the disc now moves in, so that it leaves the hand
-        // at full speed.
+        for (var i = 1; i <= 3 && !putting.isDragging; i++)
+            hands.MoveTo(on - new Vector2(0f, 6f * i));
+        if (!putting.isDragging)
+        {
+            hands.Release();
+            return;
+        }
+        // Back onto the disc, so that it waits in the hand on its plane while the bot works out the lead.
+        hands.MoveTo(ScreenPoint(camera, disc.Transform.Position));
+        for (var i = 0; i < 20; i++)
+            hands.Frame();
+        var from = disc.Transform.Position;
         var normal = putting.plane.Normal;
-        var toward = Vector3.Normalize(Flat(target - disc.Transform.Position));
+        var toward = Vector3.Normalize(Flat(basket - from));
         var along = Vector3.Normalize(toward - normal * Vector3.Dot(toward, normal));
-        // The disc leaves a metre out at ten times the pointer's lead on it: a lead that grows with the distance
-        // sends longer putts faster, up to the cap of the gesture.
-        var metres = Flat(target - disc.Transform.Position).Length();
-        var speed = 4f + 1.1f * metres;
-        var push = ScreenPoint(camera, disc.Transform.Position + along * (1f + speed / 10f));
-        var low = on - new Vector2(0f, 32f);
-        for (var i = 1; i <= 6; i++)
-            hands.MoveTo(Vector2.Lerp(low, push, i / 6f));
+        var hand = disc.Node.Parent?.Transform;
+        // How far forward of the hand one metre along the plane carries the disc, as the release reads it.
+        var forward = hand is null ? 1f : Vector3.Dot(along, hand.Forward);
+        var ahead = hand is null ? 0f : disc.Transform.LocalPosition.Z;
+        var cap = 10f * putting.maxVelocity;
+        var (release, _) = Leave(ahead, forward, putting.maxVelocity, 1f + cap / 10f);
+        var speed =
+            FlightPlanner.PuttSpeed(disc, from + along * release, along, basket, cap)
+            ?? PuttGuess(Flat(basket - from).Length(), cap);
+        var lead = LeadFor(speed, ahead, forward, putting.maxVelocity);
+        hands.MoveTo(ScreenPoint(camera, from + along * lead));
         var held = 0.0;
         while (!disc.isThrown && held < 2.0)
             held += hands.Frame();
         hands.Release();
         AwaitRest(player);
+    }
+
+    // A putt the planner found no sure speed for, say from beyond the chains' reach: firm, for the basket.
+    private static float PuttGuess(float metres, float cap) => MathF.Min(cap, 4f + 1.1f * metres);
+
+    // Where along the plane the disc leaves the hand, and how fast, when the pointer holds a point `lead` metres
+    // along it: each physics step the disc is driven at ten times its gap to that point, capped, and it is let go
+    // once it stands a metre forward of the hand.
+    private static (float At, float Speed) Leave(float ahead, float forward, float maxStep, float lead)
+    {
+        var x = 0f;
+        for (var step = 0; step < 1000; step++)
+        {
+            var speed = 10f * MathF.Min(lead - x, maxStep);
+            if (ahead + x * forward > PuttingBehavior.ReleaseDistance)
+                return (x, speed);
+            x += speed * 0.01f;
+        }
+        return (x, 0f);
+    }
+
+    // The lead whose release speed is nearest the one wanted: the speed grows with the lead, so halve the range.
+    private static float LeadFor(float speed, float ahead, float forward, float maxStep)
+    {
+        var (low, high) = (1.05f, 6f);
+        for (var i = 0; i < 40; i++)
+        {
+            var mid = (low + high) / 2f;
+            if (Leave(ahead, forward, maxStep, mid).Speed < speed)
+                low = mid;
+            else
+                high = mid;
+        }
+        return (low + high) / 2f;
     }
 
     // Where to throw: the basket, as the bot plays every hole at it.

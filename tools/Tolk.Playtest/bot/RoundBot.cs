@@ -25,14 +25,23 @@ internal sealed class RoundBot(PlaytestDriver hands, HoleBot holes)
             var number = round.currentHoleNumber;
             var par = round.currentHole?.par ?? 0;
             var started = hands.World.Time.UnscaledTime;
-            var strokes = holes.PlayHole(timeoutSeconds - spent);
+            var final = false;
+            var strokes = hands.Noting(
+                () =>
+                {
+                    var strokes = holes.PlayHole(timeoutSeconds - spent);
+                    final = round.FinalHole || round.roundComplete;
+                    // The card fades in before its buttons take a press; what it says counts with the hole.
+                    hands.RunFor(CardSeconds);
+                    return strokes;
+                },
+                out var said
+            );
             spent += hands.World.Time.UnscaledTime - started;
-            lines.Add($"hole {number} par {par} strokes {strokes}");
-            if (round.FinalHole || round.roundComplete)
+            lines.Add($"hole {number} par {par} strokes {strokes}{PlaytestDriver.Said(said)}");
+            if (final)
                 return lines;
             var finished = hands.World.Scenes.Find<Tolk.Game.Play.Players.Player>();
-            // The card fades in before its buttons take a press.
-            hands.RunFor(CardSeconds);
             hands.Click(hands.Reachable("NextHole"));
             AwaitHole(number, finished);
         }

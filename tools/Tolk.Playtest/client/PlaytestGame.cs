@@ -29,11 +29,13 @@ public sealed class PlaytestGame : IDisposable
     /// <param name="server">Its game server; by default the embedded one.</param>
     /// <param name="window">True plays in a real window on the real clock.</param>
     /// <param name="developer">True opens the developer tools.</param>
+    /// <param name="size">The screen of a game without a window, in pixels; by default 1280 by 720.</param>
     public static PlaytestGame Start(
         string? dataFolder = null,
         Uri? server = null,
         bool window = false,
-        bool developer = false
+        bool developer = false,
+        (int Width, int Height)? size = null
     )
     {
         var start = new ProcessStartInfo(ToolPath())
@@ -51,6 +53,8 @@ public sealed class PlaytestGame : IDisposable
             start.ArgumentList.Add("--window");
         if (developer)
             start.ArgumentList.Add("--dev");
+        if (size is { } screen)
+            start.ArgumentList.Add($"--size={screen.Width}x{screen.Height}");
         var process = Process.Start(start) ?? throw new InvalidOperationException("The playtest tool did not start.");
         return new PlaytestGame(process);
     }
@@ -65,14 +69,18 @@ public sealed class PlaytestGame : IDisposable
 
     /// <summary>Sends one command line and returns what it printed.</summary>
     /// <exception cref="PlaytestFailure">The command was not met, or the game failed; the message says why.</exception>
-    public IReadOnlyList<string> Send(string commandLine)
+    public IReadOnlyList<string> Send(string commandLine) => Send(commandLine, CommandTimeout);
+
+    /// <summary>Sends one command line that may take longer than most, such as a bot's round.</summary>
+    /// <exception cref="PlaytestFailure">The command was not met, or the game failed; the message says why.</exception>
+    public IReadOnlyList<string> Send(string commandLine, TimeSpan timeout)
     {
         if (process.HasExited)
             throw Ended();
         process.StandardInput.WriteLine(commandLine);
         process.StandardInput.Flush();
         var printed = new List<string>();
-        using var stuck = new CancellationTokenSource(CommandTimeout);
+        using var stuck = new CancellationTokenSource(timeout);
         try
         {
             for (var line = ReadLine(stuck.Token); line is not null; line = ReadLine(stuck.Token))
@@ -85,7 +93,7 @@ public sealed class PlaytestGame : IDisposable
         catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
-            throw new PlaytestFailure($"{commandLine}: no answer within {CommandTimeout.TotalSeconds:0} s");
+            throw new PlaytestFailure($"{commandLine}: no answer within {timeout.TotalSeconds:0} s");
         }
         throw Ended();
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Tolk.Engine.Input;
 
@@ -29,6 +30,10 @@ public static class CommandParser
         drag X1 Y1 X2 Y2 [SECONDS]         drag between points (pixels, y up from the bottom edge)
         drag X1 Y1 X2 Y2 X3 Y3 ... [SECONDS]  drag through the points, a leg in an equal share of the time
         drag "TEXT" "TEXT" [SECONDS]       drag from one text to another
+        press X Y | press "TEXT"           move the pointer there and hold the button down
+        move X Y [SECONDS]                 move the pointer there, the button as it is (default at once)
+        release                            let the button go
+        turn                               strokes, lie, and the disc: shot, release speed, rest from release
         scroll "TEXT" STEPS                turn the wheel over it
         type "TEXT"                        type characters
         key NAME                           press and release a key (Escape, Enter, A, Digit1, F1, ...)
@@ -54,23 +59,44 @@ public static class CommandParser
             "texts" => Texts(args),
             "click" => new ClickCommand(Exactly(args, 1, "click \"TEXT\"")[0]),
             "drag" => Drag(read.Skip(1).ToList()),
+            "press" => Press(read.Skip(1).ToList()),
+            "move" => Move(args),
+            "release" => Nothing(args, "release", new ReleaseCommand()),
+            "turn" => Nothing(args, "turn", new TurnCommand()),
             "scroll" => new ScrollCommand(Exactly(args, 2, "scroll \"TEXT\" STEPS")[0], Integer(args[1])),
             "type" => new TypeCommand(Exactly(args, 1, "type \"TEXT\"")[0]),
             "key" => new KeyCommand(KeyNamed(Exactly(args, 1, "key NAME")[0])),
             "wait" => new WaitCommand(Seconds(Exactly(args, 1, "wait SECONDS")[0])),
             "until" => Until(args),
             "shot" => new ShotCommand(Exactly(args, 1, "shot FILE")[0]),
-            "putt" => Putt(args),
+            "putt" => Nothing(args, "putt", new PuttCommand()),
             "play-hole" => new PlayHoleCommand(Timeout(args, "play-hole [SECONDS]", DefaultHoleSeconds)),
             "play-round" => new PlayRoundCommand(Timeout(args, "play-round [SECONDS]", DefaultRoundSeconds)),
             _ => throw new FormatException($"unknown command \"{words[0]}\"; the commands are:\n{Usage}"),
         };
     }
 
-    private static PlaytestCommand Putt(List<string> args)
+    private static PlaytestCommand Nothing(List<string> args, string usage, PlaytestCommand command)
     {
-        Exactly(args, 0, "putt");
-        return new PuttCommand();
+        Exactly(args, 0, usage);
+        return command;
+    }
+
+    private static PlaytestCommand Press(List<Word> words) =>
+        words switch
+        {
+            [{ Quoted: false } x, { Quoted: false } y] => new PressCommand(DragEnd.At(Number(x.Text), Number(y.Text))),
+            [var target] => new PressCommand(DragEnd.On(target.Text)),
+            _ => throw new FormatException("usage: press X Y or press \"TEXT\""),
+        };
+
+    private static Vector2 Point(List<string> args) => new(Number(args[0]), Number(args[1]));
+
+    private static PlaytestCommand Move(List<string> args)
+    {
+        if (args.Count is not (2 or 3))
+            throw new FormatException("usage: move X Y [SECONDS]");
+        return new MoveCommand(Point(args), args.Count == 3 ? Seconds(args[2]) : 0);
     }
 
     private static PlaytestCommand Texts(List<string> args)

@@ -44,6 +44,18 @@ public sealed record PuttCommand : PlaytestCommand;
 /// <summary>Plays every hole left in the round, by pointer, to the final score card; prints each hole's strokes.</summary>
 public sealed record PlayRoundCommand(double TimeoutSeconds) : PlaytestCommand;
 
+/// <summary>Moves the pointer to a point in pixels, or onto a text or node, and holds the button down there.</summary>
+public sealed record PressCommand(DragEnd At) : PlaytestCommand;
+
+/// <summary>Moves the pointer to a point in pixels, the button as it is, over the given seconds.</summary>
+public sealed record MoveCommand(Vector2 To, double Seconds) : PlaytestCommand;
+
+/// <summary>Lets the button go where the pointer is.</summary>
+public sealed record ReleaseCommand : PlaytestCommand;
+
+/// <summary>Reports the turn: strokes, lie, and the disc in hand or last thrown.</summary>
+public sealed record TurnCommand : PlaytestCommand;
+
 /// <summary>Where a drag starts or ends: a point in pixels (y up from the bottom edge) or a text on the screen.</summary>
 public sealed record DragEnd(Vector2? Point, string? Target)
 {

@@ -23,6 +23,13 @@ public sealed class PlaytestDriver : IDisposable
     // Flights planned once serve every later throw of the run.
     private readonly FlightPlanner planner = new();
 
+    /// <summary>Game seconds between looks at the screen while a bot plays and notes what the game says.</summary>
+    private const double NoteSeconds = 0.2;
+
+    // The texts shown while a bot plays, each once, in the order they first showed; null while no bot plays.
+    private List<string>? said;
+    private double sinceNote;
+
     public PlaytestDriver(IGameHost host)
     {
         this.host = host;
@@ -50,6 +57,17 @@ public sealed class PlaytestDriver : IDisposable
             case DragPathCommand path:
                 DragThrough(path.Points, path.Seconds);
                 break;
+            case PressCommand press:
+                Press(Start(press.At));
+                break;
+            case MoveCommand move:
+                MoveOver(move.To, move.Seconds);
+                break;
+            case ReleaseCommand:
+                Release();
+                break;
+            case TurnCommand:
+                return TurnReport.Lines(World);
             case ScrollCommand scroll:
                 Scroll(Reachable(scroll.Target), scroll.Steps);
                 break;
@@ -77,7 +95,10 @@ public sealed class PlaytestDriver : IDisposable
                 new HoleBot(this, planner).PuttOnce();
                 break;
             case PlayHoleCommand hole:
-                return [$"strokes {new HoleBot(this, planner).PlayHole(hole.TimeoutSeconds)}"];
+            {
+                var strokes = Noting(() => new HoleBot(this, planner).PlayHole(hole.TimeoutSeconds), out var texts);
+                return [$"strokes {strokes}{Said(texts)}"];
+            }
             case PlayRoundCommand round:
                 return new RoundBot(this, new HoleBot(this, planner)).PlayRound(round.TimeoutSeconds);
             default:
@@ -85,6 +106,28 @@ public sealed class PlaytestDriver : IDisposable
         }
         return [];
     }
+
+    /// <summary>Runs a bot's play and collects every text the screen showed meanwhile.</summary>
+    internal T Noting<T>(Func<T> play, out IReadOnlyList<string> texts)
+    {
+        var list = new List<string>();
+        said = list;
+        sinceNote = NoteSeconds;
+        try
+        {
+            var result = play();
+            texts = list;
+            return result;
+        }
+        finally
+        {
+            said = null;
+        }
+    }
+
+    /// <summary>What the game said, as quoted words after a bot's report.</summary>
+    internal static string Said(IReadOnlyList<string> texts) =>
+        texts.Count == 0 ? "" : " said " + string.Join(" ", texts.Select(CommandParser.Quote));
 
     /// <summary>The centre of the named thing, once it is certain that a press there reaches it.</summary>
     internal Vector2 Reachable(string target)
@@ -147,6 +190,19 @@ public sealed class PlaytestDriver : IDisposable
     {
         World.Input.ReportButtonUp(PointerButton.Left);
         Frame();
+    }
+
+    // Moves the pointer in a straight line over the seconds given, a frame at a time.
+    private void MoveOver(Vector2 to, double seconds)
+    {
+        var from = World.Input.PointerPosition;
+        var elapsed = 0.0;
+        while (elapsed < seconds)
+        {
+            World.Input.ReportPointerMove(Vector2.Lerp(from, to, (float)(elapsed / seconds)));
+            elapsed += Frame();
+        }
+        MoveTo(to);
     }
 
     internal void Drag(Vector2 from, Vector2 to, double seconds)
@@ -240,6 +296,13 @@ public sealed class PlaytestDriver : IDisposable
             throw new PlaytestFailure("the game has closed");
         var seconds = host.RunFrame();
         ThrowOnFault();
+        if (said is not null && (sinceNote += seconds) >= NoteSeconds)
+        {
+            sinceNote = 0;
+            foreach (var shown in ScreenReader.Visible(World))
+                if (shown.Item.Kind == ScreenItemKind.Text && !said.Contains(shown.Item.Text))
+                    said.Add(shown.Item.Text);
+        }
         return seconds;
     }
 

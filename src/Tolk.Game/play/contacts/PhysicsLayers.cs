@@ -55,13 +55,16 @@ public static class PhysicsLayers
 
     /// <summary>
     /// Sets which layers touch: discs pass through each other, so a replayed disc never changes another's
-    /// flight, and chain links touch only discs.
+    /// flight, and chain links touch only discs, which are all that the basket's triggers look for among them.
     /// </summary>
     public static void Apply(PhysicsSystem physics)
     {
         physics.IgnoreLayerCollision(Disc, Disc);
         for (var layer = 0; layer < Names.Length; layer++)
             if (layer != Disc)
+            {
                 physics.IgnoreLayerCollision(Chains, layer);
+                physics.IgnoreLayerOverlap(Chains, layer);
+            }
     }
 }

@@ -179,7 +179,9 @@ public static class UICanvasLayout
 
         var replay = kit.IconButton(root, "Replay", MaterialIconKind.Replay);
         var round = theme.RoundButton + 10f;
-        Bottom(replay, -(half + FlowButtonWidth / 2f + theme.Gap + round / 2f), y, new Vector2(round, round));
+        // At the right end of the row: the replay's disc card takes the bottom left corner, and the button is
+        // offered again while that card still shows.
+        Bottom(replay, half + FlowButtonWidth / 2f + theme.Gap + round / 2f, y, new Vector2(round, round));
         replay.Clicked += ui.PlayReplay;
         var over = replay.Node.AddComponent<Canvas>();
         (over.OverrideSorting, over.SortOrder) = (true, ReplaySortOrder);
@@ -196,7 +198,8 @@ public static class UICanvasLayout
             Vector2.Zero,
             Vector2.Zero,
             new Vector2(theme.MarginEdge, theme.MarginEdge),
-            new Vector2(size.X + 2f * 34f, size.Y + 22f)
+            // Narrow enough to clear the row of buttons beside it on the smallest screen.
+            new Vector2(size.X + 2f * 22f, size.Y + 22f)
         );
         var caption = kit.Caps(panel.Node, "Caption", "Replay");
         caption

@@ -116,6 +116,35 @@ public sealed class PhysicsTests
         Assert.True(ball.Transform.Position.Y < 3f, "the trigger did not hold the ball up");
     }
 
+    [Theory]
+    [InlineData(false, false, true, true)]
+    [InlineData(true, false, false, true)]
+    [InlineData(false, true, true, false)]
+    [InlineData(true, true, false, false)]
+    public void LayersThatIgnoreEachOtherNeitherTouchNorNotice(
+        bool ignoreCollision,
+        bool ignoreOverlap,
+        bool landsOnTheFloor,
+        bool gateSeesIt
+    )
+    {
+        var (world, physics) = NewWorld();
+        var floor = Ground();
+        floor.Layer = 4;
+        var gate = new Node("gate") { Layer = 4 };
+        gate.Transform.Position = new Vector3(0, 5, 0);
+        gate.AddComponent<BoxCollider>().Size = new Vector3(4, 1, 4);
+        gate.Get<BoxCollider>()!.IsTrigger = true;
+        var gateListener = gate.AddComponent<Listener>();
+        var ball = Ball(new Vector3(0, 8, 0), 0.2f);
+        ball.Layer = 9;
+        physics.IgnoreLayerCollision(4, 9, ignoreCollision);
+        physics.IgnoreLayerOverlap(9, 4, ignoreOverlap);
+        Run(world, 2f);
+        Assert.Equal(landsOnTheFloor, ball.Transform.Position.Y > 0f);
+        Assert.Equal(gateSeesIt, gateListener.Events.Contains("enter ball"));
+    }
+
     [Fact]
     public void AFastBodyCrossingAThinTriggerInOneStepIsStillSeen()
     {

@@ -320,6 +320,53 @@ public sealed class DisplayTests
         Assert.True(ui.replayButton!.Get<Button>()!.Icon!.Node.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(960, 720)]
+    public void AfterAReplayTheCardOfItsDiscCoversNoneOfTheButtonsOffered(int width, int height)
+    {
+        world.Screen.Resize(width, height, 96f);
+        var rig = new Node("Player");
+        var player = rig.AddComponent<Tolk.Game.Play.Players.Player>();
+        player.replayThrow = new Tolk.Game.Play.Replay.ActionReplayThrow
+        {
+            disc = new Tolk.Game.Play.Discs.Disc { mouldName = Tolk.Game.Play.Discs.DiscMould.MouldName.Javelin },
+        };
+        ui.playerScript = player;
+        ui.replayDisc!.SetActive(true);
+        ui.ShowReplayButton(true);
+        ui.throwAgainButton!.SetActive(true);
+        ui.moveToLieButton!.SetActive(true);
+        Seconds(1.1f);
+        foreach (var button in new[] { ui.replayButton!, ui.throwAgainButton, ui.moveToLieButton, ui.tapInButton! })
+        {
+            button.SetActive(true);
+            Step(1);
+            var bounds = button.Get<UiRect>()!.ScreenBounds;
+            // The middle and the middle of each edge, a little inside: round buttons have no corners.
+            var centre = (bounds.Min + bounds.Max) / 2f;
+            var half = (bounds.Max - bounds.Min) * 0.4f;
+            foreach (
+                var at in new[]
+                {
+                    centre,
+                    centre - half with { Y = 0f },
+                    centre + half with { Y = 0f },
+                    centre - half with { X = 0f },
+                    centre + half with { X = 0f },
+                }
+            )
+            {
+                var hit = world.Ui.HitTest(at);
+                var within = hit;
+                while (within is not null && within != button)
+                    within = within.Parent;
+                Assert.True(within == button, $"{button.Name} at {at} is under {hit?.Name}");
+            }
+        }
+    }
+
     [Fact]
     public void TheReplayButtonPopsUnlessTheRoundPlaysNoReplays()
     {

@@ -1,0 +1,56 @@
+using System.Globalization;
+using System.Numerics;
+using Tolk.Engine.Scenes;
+using Tolk.Game.Play.Flight;
+using Tolk.Game.Play.Players;
+
+namespace Tolk.Playtest.Driver;
+
+/// <summary>
+/// The state of the turn as a scorer beside the player would note it: the strokes, the lie, where the player stands and faces, where the pointer is, and for the disc
+/// in hand or last thrown its shot, the speed it left the hand at and where it lies from its release, right of
+/// and along the line it was thrown on.
+/// </summary>
+internal static class TurnReport
+{
+    public static IReadOnlyList<string> Lines(World world)
+    {
+        if (world.Scenes.Find<Player>() is not { } player)
+            return ["no player"];
+        var lines = new List<string>
+        {
+            $"strokes {player.strokes}",
+            "lie " + Point(player.lie),
+            "at " + Point(player.Transform.Position),
+            string.Create(CultureInfo.InvariantCulture, $"facing {player.Transform.EulerAngles.Y:0.0}"),
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $"pointer {world.Input.PointerPosition.X:0} {world.Input.PointerPosition.Y:0}"
+            ),
+        };
+        if (player.curentDiscScript is not { } disc)
+            lines.Add("disc none");
+        else if (!disc.isThrown || disc.throwData is not { } thrown)
+            lines.Add("disc in hand");
+        else
+        {
+            // A thrown shot records the impulse given in the disc's own frame, a putt the velocity itself.
+            var speed =
+                thrown.type == ShotType.Putt ? thrown.force.Length() : thrown.force.Length() / DiscBehavior.DiscMass;
+            var along = Vector3.Transform(Vector3.UnitZ, thrown.rot);
+            along = Vector3.Normalize(new Vector3(along.X, 0f, along.Z));
+            var right = new Vector3(along.Z, 0f, -along.X);
+            var moved = disc.Transform.Position - thrown.pos;
+            lines.Add(
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"disc {thrown.type} {speed:0.0} m/s {(disc.completedThrow ? "rests" : "flies")} right {Vector3.Dot(moved, right):0.0} along {Vector3.Dot(moved, along):0.0}"
+                )
+            );
+        }
+        return lines;
+    }
+
+    private static string Point(Vector3 p) =>
+        string.Create(CultureInfo.InvariantCulture, $"{p.X:0.00} {p.Y:0.00} {p.Z:0.00}");
+}

@@ -84,14 +84,22 @@ public sealed class PracticeJourneys : IDisposable
     }
 
     [Fact]
-    public void PuttingStartsWithThreeLivesEachMissCostsOneAndTwoSecondsAfterTheLastItsScoreScreenShows()
+    public void PuttingStartsWithThreeLivesAMakeScoresEachMissCostsALifeAndTwoSecondsAfterTheLastItsScoreScreenShows()
     {
         using var game = StartGame();
         var bar = StartPutting(game);
         Assert.Equal("3", Below(bar, "Energy:"));
         Assert.Equal("0", Below(bar, "Score:"));
 
-        // Wide every time: a life a putt, to none.
+        // A putt at the basket, as the playing bot putts: in, a point and no life lost.
+        TakePutter(game);
+        game.Send("putt");
+        game.Until("Score+1", 6);
+        game.Wait(2.5);
+        var made = game.Texts();
+        Assert.Equal(("3", "1"), (Below(made, "Energy:"), Below(made, "Score:")));
+
+        // Then wide every time: a life a putt, to none.
         for (var lives = 2; lives >= 0; lives--)
         {
             PuttWide(game);
@@ -114,7 +122,7 @@ public sealed class PracticeJourneys : IDisposable
         Assert.NotNull(title);
         Assert.NotNull(score);
         Assert.True(title.Centre.Y > score.Centre.Y);
-        Assert.Equal("0", Below(end, "Score"));
+        Assert.Equal("1", Below(end, "Score"));
         Assert.NotNull(Shown(end, "Try again"));
         Assert.Equal(0, game.Close());
     }

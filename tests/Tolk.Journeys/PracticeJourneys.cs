@@ -161,7 +161,8 @@ public sealed class PracticeJourneys : IDisposable
         game.Click("Let's Throw!");
         var said = game.Send("play-hole 300").Single(l => l.StartsWith("strokes ", StringComparison.Ordinal));
         game.Wait(3);
-        return int.Parse(said["strokes ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        // "strokes N", then what the game said while the bot played.
+        return int.Parse(said.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // A result as the card writes it on a par 3: the strokes, then E for par or the difference with its sign.

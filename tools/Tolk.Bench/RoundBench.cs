@@ -11,7 +11,7 @@ namespace Tolk.Bench;
 /// <summary>
 /// A round of the campaign in the headless game, played by the bot through the pointer: the work of loading the
 /// first hole and the next one behind the cover, the slowest frames of play without drawing, and how many times
-/// faster than real time the headless game runs a hole.
+/// faster than real time the headless game runs a hole, on its own and with the bot's planning between frames.
 /// </summary>
 public sealed class RoundBench : IBench
 {
@@ -38,7 +38,9 @@ public sealed class RoundBench : IBench
         var wall = played.Elapsed.TotalSeconds;
         report("logic_p99", host.Percentile(0.99), "ms");
         report("logic_max", host.Percentile(1.0), "ms");
-        report("headless_speed", host.GameSeconds / wall, "x");
+        // The game's own speed counts only its frames; the bot's thinking between them is reported apart.
+        report("headless_speed", host.GameSeconds / host.Work.TotalSeconds, "x");
+        report("bot_round_speed", host.GameSeconds / wall, "x");
 
         cancel.ThrowIfCancellationRequested();
         // The card fades in before its buttons take a press.

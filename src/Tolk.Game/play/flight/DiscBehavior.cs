@@ -419,7 +419,7 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
     }
 
     /// <summary>Seconds the chains swing on after the disc has come to rest, before they are left asleep.</summary>
-    public const float ChainsSettleSeconds = 3f;
+    public const float ChainsSettleSeconds = 1.5f;
 
     /// <summary>The throw is over and the chains have settled: they stop costing a simulation.</summary>
     public void RestChains()

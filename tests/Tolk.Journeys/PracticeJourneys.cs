@@ -84,14 +84,22 @@ public sealed class PracticeJourneys : IDisposable
     }
 
     [Fact]
-    public void PuttingStartsWithThreeLivesEachMissCostsOneAndTwoSecondsAfterTheLastItsScoreScreenShows()
+    public void PuttingStartsWithThreeLivesAMakeScoresEachMissCostsALifeAndTwoSecondsAfterTheLastItsScoreScreenShows()
     {
         using var game = StartGame();
         var bar = StartPutting(game);
         Assert.Equal("3", Below(bar, "Energy:"));
         Assert.Equal("0", Below(bar, "Score:"));
 
-        // Wide every time: a life a putt, to none.
+        // A putt at the basket, as the playing bot putts: in, a point and no life lost.
+        TakePutter(game);
+        game.Send("putt");
+        game.Until("Score+1", 6);
+        game.Wait(2.5);
+        var made = game.Texts();
+        Assert.Equal(("3", "1"), (Below(made, "Energy:"), Below(made, "Score:")));
+
+        // Then wide every time: a life a putt, to none.
         for (var lives = 2; lives >= 0; lives--)
         {
             PuttWide(game);
@@ -114,7 +122,7 @@ public sealed class PracticeJourneys : IDisposable
         Assert.NotNull(title);
         Assert.NotNull(score);
         Assert.True(title.Centre.Y > score.Centre.Y);
-        Assert.Equal("0", Below(end, "Score"));
+        Assert.Equal("1", Below(end, "Score"));
         Assert.NotNull(Shown(end, "Try again"));
         Assert.Equal(0, game.Close());
     }
@@ -145,4 +153,63 @@ public sealed class PracticeJourneys : IDisposable
 
     private static ScreenItem? Item(IReadOnlyList<ScreenItem> items, string text) =>
         items.FirstOrDefault(t => t.Text == text);
+
+    // Plays the hole from its fly-over to its card by pointer; gives its strokes.
+    private static int PlayHole(PlaytestGame game)
+    {
+        game.Until("Let's Throw!", 120);
+        game.Click("Let's Throw!");
+        var said = game.Send("play-hole 300").Single(l => l.StartsWith("strokes ", StringComparison.Ordinal));
+        game.Wait(3);
+        // "strokes N", then what the game said while the bot played.
+        return int.Parse(said.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // A result as the card writes it on a par 3: the strokes, then E for par or the difference with its sign.
+    private static string Result(int strokes) =>
+        (strokes - 3) switch
+        {
+            0 => $"{strokes} | E",
+            > 0 and var over => $"{strokes} | +{over}",
+            var under => $"{strokes} | {under}",
+        };
+
+    [Fact]
+    public void AHolePlayedTwiceInPracticeListsBothTriesWithTheirResultsAndRetiringAsksTwice()
+    {
+        using var game = StartGame();
+        game.Click("Holes");
+        var first = PlayHole(game);
+
+        var card = game.Texts();
+        Assert.NotNull(Item(card, "Practice Round"));
+        Assert.Equal(["1"], Column(card, "#"));
+        Assert.Equal([Result(first)], Column(card, "Result"));
+
+        // The first press of retire only asks again; the card stays.
+        game.Click("Retire");
+        game.Wait(0.5);
+        var asked = game.Texts();
+        Assert.NotNull(Item(asked, "Tap again to confirm"));
+        Assert.NotNull(Item(asked, "Practice Round"));
+
+        game.Click("Try again");
+        var second = PlayHole(game);
+        card = game.Texts();
+        Assert.Equal(["1", "2"], Column(card, "#"));
+        Assert.Equal([Result(first), Result(second)], Column(card, "Result"));
+        Assert.Equal(0, game.Close());
+    }
+
+    // The texts under a heading of the card, top row first.
+    private static List<string> Column(IReadOnlyList<ScreenItem> items, string heading)
+    {
+        var head = Item(items, heading) ?? throw new Xunit.Sdk.XunitException($"the card has no \"{heading}\"");
+        return items
+            .Where(t => t.Kind == ScreenItemKind.Text && MathF.Abs(t.Centre.X - head.Centre.X) < 2f)
+            .Where(t => t.Centre.Y < head.Centre.Y && t.Centre.Y > head.Centre.Y - 200f)
+            .OrderByDescending(t => t.Centre.Y)
+            .Select(t => t.Text)
+            .ToList();
+    }
 }

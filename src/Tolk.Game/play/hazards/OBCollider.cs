@@ -2,6 +2,7 @@ using Tolk.Engine.Physics;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Play.Flight;
 using Tolk.Game.Play.Players;
+using Tolk.Game.Play.Wind;
 
 namespace Tolk.Game.Play.Hazards;
 
@@ -23,6 +24,19 @@ public sealed class OBCollider : Component, ITriggerHandler
         if (other.Node.GetInParent<MiniMapDiscMarker>()?.disc is { IsPlayback: false } disc && player is not null)
             OBLineCrossed(player, inBounds, disc.Transform.Position);
     }
+
+    /// <summary>The area drawn on the map holds the world point, taken from above.</summary>
+    public bool Covers(Vector3 world)
+    {
+        if (Node.Get<Collider>() is not { } shape)
+            return false;
+        var (min, max) = shape.Bounds;
+        var level = new Vector3(world.X, (min.Y + max.Y) / 2f, world.Z);
+        return Vector3.DistanceSquared(shape.ClosestPoint(level), level) < 1e-6f;
+    }
+
+    /// <summary>The map's marker of the tracked disc entered the area (back in bounds) or left it.</summary>
+    public void Crossed(MiniMap map, bool inBounds) => map.OBLineCrossed(inBounds);
 
     /// <summary>The disc crossed the edge of a minimap area.</summary>
     public static void OBLineCrossed(Player player, bool inBounds, Vector3 discPosition)

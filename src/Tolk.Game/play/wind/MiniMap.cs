@@ -67,6 +67,9 @@ public sealed class MiniMap : Component, IMiniMap
 
     private float update;
 
+    // The hole's map areas, each with whether the tracked disc's marker was last inside it.
+    private readonly List<(OBCollider Area, bool Inside)> areas = [];
+
     /// <summary>Scales the map to the hole's terrain, paints it, and puts the marker at the player.</summary>
     public void Init()
     {
@@ -86,6 +89,10 @@ public sealed class MiniMap : Component, IMiniMap
                     basket.Position
                 );
         }
+        areas.Clear();
+        if (player?.Node.Scene is { } scene)
+            foreach (var area in scene.FindAll<OBCollider>())
+                areas.Add((area, false));
         if (player is not null)
             UpdateDiscPosition(player.Transform.Position);
         update = 10f;
@@ -121,13 +128,27 @@ public sealed class MiniMap : Component, IMiniMap
         update = 0f;
     }
 
-    /// <summary>Puts the marker at a world point at once.</summary>
+    /// <summary>
+    /// Puts the marker at a world point at once. While a flight is tracked, the marker crossing into or out of
+    /// one of the map's areas is reported as that area's line crossed.
+    /// </summary>
     public void UpdateDiscPosition(Vector3 p)
     {
         if (playerDiscIcon is not null)
             playerDiscIcon.AnchoredPosition = (new Vector2(p.X, p.Z) - origin) * mapFactor;
+        for (var i = 0; i < areas.Count; i++)
+        {
+            var (area, was) = areas[i];
+            var inside = area.Covers(p);
+            if (inside == was)
+                continue;
+            areas[i] = (area, inside);
+            if (trackFlight)
+                area.Crossed(this, inside);
+        }
     }
 
+    /// <summary>Follows the flight of the given stroke from where the marker stands now.</summary>
     public void StartFlightTracking(int stroke)
     {
         this.stroke = stroke;

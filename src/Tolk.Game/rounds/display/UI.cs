@@ -117,7 +117,7 @@ public sealed class UI : Component
     }
 
     /// <summary>
-    /// Opens the back pane over the hole and pauses the game's clock (not in an online match), or closes it at
+    /// Opens the back pane over the hole and pauses the game's clock (not in a round played online), or closes it at
     /// once when it is open.
     /// </summary>
     public void ShowBackPane()
@@ -148,7 +148,7 @@ public sealed class UI : Component
         World.Tweens.Alpha(backPane, 1f, 1.5f).SetDelay(0.2f).SetEase(Ease.OutExpo).SetUnscaled();
         backPane.Node.SetAsLastSibling();
         backPaneOpen = true;
-        // The hole waits while the pane is open; another player's match goes on.
+        // The hole waits while the pane is open; a round played online goes on, as its other players do.
         if (round is not { onlineMode: true } && pausedScale is null)
         {
             pausedScale = Time.Scale;

@@ -148,6 +148,41 @@ public sealed class MiniMapTests
         Assert.Equal(new Vector2(82.5f, 120f), max);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATrackedMarkerLeavingAMapAreaIsOutOfBoundsWhereItLeftAndComingBackIsIn(bool replayed)
+    {
+        // An area 20 m wide and 50 m long drawn over the map, with the player standing in it.
+        var areaNode = new Node("Fairway");
+        areaNode.Transform.Position = new Vector3(10f, 0f, 25f);
+        var box = areaNode.AddComponent<Tolk.Engine.Physics.BoxCollider>();
+        box.Size = new Vector3(20f, 10f, 50f);
+        box.IsTrigger = true;
+        areaNode.AddComponent<Tolk.Game.Play.Hazards.OBCollider>();
+        player.Transform.Position = new Vector3(4f, 0f, 5f);
+        disc.isReplay = replayed;
+        map.Init();
+        Assert.False(player.outOfBounds);
+
+        map.StartFlightTracking(1);
+        disc.Transform.Position = new Vector3(30f, 4f, 20f);
+        map.UpdateDiscPosition(disc.Transform.Position);
+        Assert.Equal(!replayed, player.outOfBounds);
+        Assert.Equal(replayed ? Vector3.Zero : disc.Transform.Position, player.outOfBoundsPosition);
+
+        var left = player.outOfBoundsPosition;
+        disc.Transform.Position = new Vector3(35f, 2f, 30f);
+        map.UpdateDiscPosition(disc.Transform.Position);
+        // Still outside: nothing crossed, the place it left stays.
+        Assert.Equal(left, player.outOfBoundsPosition);
+
+        player.outOfBounds = true;
+        disc.Transform.Position = new Vector3(12f, 1f, 40f);
+        map.UpdateDiscPosition(disc.Transform.Position);
+        Assert.Equal(replayed, player.outOfBounds);
+    }
+
     [Fact]
     public void ThePictureShowsEachSpotsGroundInItsColourWithTheFarEndOnTop()
     {

@@ -50,13 +50,21 @@ public static class ChainSet
     /// <summary>Puts to sleep the set of a disc that has been taken away; nothing can touch it again.</summary>
     public static void Retire(Node set)
     {
-        set.Name = "RetiredChains";
+        set.Name = RetiredName;
         foreach (var body in set.GetAllInChildren<PhysicsBody>())
         {
             body.CanSleep = true;
             body.Sleep();
         }
+        // Out of sight as well: the basket shows its still chains in place of sets nobody plays against.
+        foreach (var look in set.GetAllInChildren<MeshRenderer>())
+            look.Enabled = false;
     }
+
+    /// <summary>A set whose disc is gone: asleep and unseen.</summary>
+    public static bool IsRetired(Node set) => set.Name == RetiredName;
+
+    private const string RetiredName = "RetiredChains";
 
     private static void Chain(Node set, Vector3 foot, float angle, int group)
     {

@@ -425,7 +425,10 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
         // The chains stay, asleep: taking bodies out of the solver would change the order it works in, and
         // with it the flight of every disc after this one.
         if (chainSet is not null)
+        {
             ChainSet.Retire(chainSet);
+            chainSet.Parent?.Parent?.Get<BasketBehavior>()?.ChainsRetired();
+        }
         Node.Destroy();
     }
 

@@ -70,6 +70,19 @@ public sealed class BasketBehavior : Component
     }
 
     /// <summary>
+    /// A disc near the basket has been taken away: once no disc still plays against a set of its own, the still
+    /// chains show again, so the basket never stands without chains. The retired sets stay in the solver,
+    /// asleep and unseen, so that later flights meet the solver as they would have.
+    /// </summary>
+    public void ChainsRetired()
+    {
+        if (physicsChains is not null && physicsChains.Children.Any(set => !ChainSet.IsRetired(set)))
+            return;
+        staticChains?.SetActive(true);
+        liveChains = false;
+    }
+
+    /// <summary>
     /// A fresh hanging chain set for one disc, which only that disc touches. Made when the disc first comes
     /// near; it goes with the disc.
     /// </summary>

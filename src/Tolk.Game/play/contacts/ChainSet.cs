@@ -53,9 +53,12 @@ public static class ChainSet
     /// </summary>
     public static void Retire(Node set)
     {
-        set.Name = "RetiredChains";
+        set.Name = RetiredName;
         foreach (var capsule in set.GetAllInChildren<CapsuleCollider>())
             capsule.Destroy();
+        // Out of sight as well: the basket shows its still chains in place of sets nobody plays against.
+        foreach (var look in set.GetAllInChildren<MeshRenderer>())
+            look.Enabled = false;
         Rest(set);
     }
 
@@ -86,12 +89,14 @@ public static class ChainSet
         }
     }
 
-    /// <summary>True while any link of the set is being simulated.</summary>
-    public static bool AnyAwake(Node set) => set.GetAllInChildren<PhysicsBody>().Any(b => !b.IsSleeping);
-
     /// <summary>True while every link of the set swings.</summary>
     public static bool AllSwinging(Node set) =>
         set.GetAllInChildren<PhysicsBody>().All(b => !b.IsKinematic && !b.IsSleeping);
+
+    /// <summary>A set whose disc is gone: asleep and unseen.</summary>
+    public static bool IsRetired(Node set) => set.Name == RetiredName;
+
+    private const string RetiredName = "RetiredChains";
 
     private static void Chain(Node set, Vector3 foot, float angle, int group)
     {

@@ -432,10 +432,12 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
     public void RemoveDisc()
     {
         StopThrowAndRollAudio();
-        // The chains stay, asleep: taking bodies out of the solver would change the order it works in, and
-        // with it the flight of every disc after this one.
+        // Its chains leave the play but stay in the solver (see ChainSet.Rest).
         if (chainSet is not null)
+        {
             ChainSet.Retire(chainSet);
+            chainSet.Parent?.Parent?.Get<BasketBehavior>()?.ChainsRetired();
+        }
         Node.Destroy();
     }
 

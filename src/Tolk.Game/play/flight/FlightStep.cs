@@ -61,7 +61,8 @@ internal static class FlightStep
     // Within 5 m the chains come alive, and the disc gets a set of its own.
     private static void NearBasket(DiscBehavior d, Contacts.BasketBehavior basket, Vector3 position)
     {
-        if (Vector3.Distance(basket.Position, position) >= 5f)
+        // A disc taken away this frame still steps until the frame ends; it must not wake the chains again.
+        if (Vector3.Distance(basket.Position, position) >= 5f || d.Node.IsDestroying)
             return;
         if (!basket.liveChains)
             basket.LiveChains();

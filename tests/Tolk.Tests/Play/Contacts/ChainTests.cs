@@ -1,3 +1,4 @@
+using Tolk.Engine.Scenes;
 using Tolk.Game.Play.Flight;
 using Tolk.Tests.Play.Flight;
 
@@ -59,6 +60,57 @@ public sealed class ChainTests
             scene.World.Step(0.01);
         Assert.All(links, l => Assert.True(l.IsSleeping));
         Assert.Empty(links.SelectMany(l => l.Node.GetAll<Tolk.Engine.Physics.Collider>()));
+    }
+}
+
+public sealed class BasketLookTests
+{
+    private static bool Seen(Node node) =>
+        node.ActiveInHierarchy && node.GetAllInChildren<Tolk.Engine.Graphics.MeshRenderer>().Any(r => r.Enabled);
+
+    [Fact]
+    public void ABasketShowsItsStillChainsAgainOnceTheLastDiscNearItIsTakenAway()
+    {
+        var scene = new FlightScene();
+        var basket = Tolk.Game.Rounds.Holes.HoleBasket.Build(null, new Vector3(0f, 0f, 3f));
+        scene.basket = basket;
+        var discs = new[] { 0.5f, -0.5f }
+            .Select(x => scene.Disc(FlightScene.PutterN, new Vector3(x, 1.1f, 0f), Quaternion.Identity))
+            .ToList();
+        scene.World.Step(0.01);
+        foreach (var disc in discs)
+        {
+            disc.Body.Velocity = new Vector3(0f, 1f, 8f);
+            disc.Putt();
+        }
+        scene.World.Step(0.1);
+        Assert.True(basket.liveChains);
+        Assert.False(Seen(basket.staticChains!));
+        Assert.All(discs, d => Assert.True(Seen(d.chainSet!)));
+
+        // One disc gone: the other still plays against its own set, which stays in sight.
+        var kept = discs[1].chainSet!;
+        discs[0].RemoveDisc();
+        Assert.False(Seen(discs[0].chainSet!));
+        Assert.True(Seen(kept));
+        Assert.False(Seen(basket.staticChains!));
+
+        discs[1].RemoveDisc();
+        scene.World.Step(0.01);
+        Assert.False(Seen(kept));
+        Assert.True(Seen(basket.staticChains!));
+        Assert.False(basket.liveChains);
+
+        // The next disc near brings the chains alive again, with a set of its own.
+        var next = scene.Disc(FlightScene.PutterN, new Vector3(0f, 1.1f, 0f), Quaternion.Identity);
+        scene.World.Step(0.01);
+        next.Body.Velocity = new Vector3(0f, 1f, 8f);
+        next.Putt();
+        scene.World.Step(0.1);
+        Assert.True(basket.liveChains);
+        Assert.True(Seen(next.chainSet!));
+        Assert.False(Seen(basket.staticChains!));
+        Assert.Empty(scene.Failures);
     }
 }
 

@@ -39,6 +39,9 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         {
             if (World.Scenes.Find<ScoreScreen>() is { } screen && screen.Node.ActiveInHierarchy)
                 return Strokes();
+            // A practice round of holes ends each hole on its own card.
+            if (World.Scenes.Find<FullPracticeScoreScreen>() is { } practice && practice.Node.ActiveInHierarchy)
+                return Strokes();
             var player = World.Scenes.Find<Player>();
             if (player is null || player.discInBasket)
             {
@@ -72,6 +75,20 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
             elapsed += SettleSeconds + 0.5;
         }
         throw new PlaytestFailure($"the hole did not end within {timeoutSeconds:0} s");
+    }
+
+    /// <summary>Putts the disc in hand once at the basket, by pointer, and waits for it to come to rest.</summary>
+    /// <exception cref="PlaytestFailure">No disc is in hand ready for a putt.</exception>
+    public void PuttOnce()
+    {
+        if (
+            World.Scenes.Find<Player>() is not { } player
+            || InHand(player) is not { } disc
+            || player.throwUI?.shotSelector?.SelectedShot != ShotType.Putt
+            || !ThrowReady(player)
+        )
+            throw new PlaytestFailure("no disc in hand is ready for a putt");
+        Putt(player, disc);
     }
 
     private int Strokes() => World.Scenes.Find<Player>()?.strokes ?? 0;

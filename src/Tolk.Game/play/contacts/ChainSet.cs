@@ -48,11 +48,21 @@ public static class ChainSet
         return set;
     }
 
-    /// <summary>Puts to sleep the set of a disc that has been taken away; nothing can touch it again.</summary>
+    /// <summary>
+    /// Lays to rest the set of a disc that has been taken away: nothing can touch it again, so it loses its
+    /// colliders and stands still, keeping the look the disc left it with, until the solver lets it sleep.
+    /// </summary>
     public static void Retire(Node set)
     {
         set.Name = "RetiredChains";
-        Rest(set);
+        foreach (var capsule in set.GetAllInChildren<CapsuleCollider>())
+            capsule.Destroy();
+        foreach (var body in set.GetAllInChildren<PhysicsBody>())
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.IsKinematic = true;
+        }
     }
 
     /// <summary>
@@ -64,6 +74,8 @@ public static class ChainSet
         foreach (var body in set.GetAllInChildren<PhysicsBody>())
         {
             body.CanSleep = true;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
             body.Sleep();
         }
     }
@@ -78,8 +90,11 @@ public static class ChainSet
         }
     }
 
-    /// <summary>True while the set is being simulated.</summary>
-    public static bool IsAwake(Node set) => set.GetInChildren<PhysicsBody>() is { IsSleeping: false };
+    /// <summary>True while any link of the set is being simulated.</summary>
+    public static bool AnyAwake(Node set) => set.GetAllInChildren<PhysicsBody>().Any(b => !b.IsSleeping);
+
+    /// <summary>True while every link of the set is being simulated.</summary>
+    public static bool AllAwake(Node set) => set.GetAllInChildren<PhysicsBody>().All(b => !b.IsSleeping);
 
     private static void Chain(Node set, Vector3 foot, float angle, int group)
     {

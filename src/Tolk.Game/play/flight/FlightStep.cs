@@ -67,7 +67,7 @@ internal static class FlightStep
             basket.LiveChains();
         if (d.chainSet is null)
             d.chainSet = basket.ChainsFor(d);
-        else if (!d.completedThrow && !ChainSet.IsAwake(d.chainSet))
+        else if (!d.completedThrow && !ChainSet.AllAwake(d.chainSet))
             ChainSet.Wake(d.chainSet);
     }
 

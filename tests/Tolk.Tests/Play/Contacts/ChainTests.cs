@@ -52,6 +52,13 @@ public sealed class ChainTests
         scene.World.Step(0.01);
         scene.World.Step(0.01);
         Assert.All(links, l => Assert.False(l.IsSleeping));
+
+        // Taken away, the disc leaves its chains as they hang, out of the simulation's way.
+        disc.RemoveDisc();
+        for (var t = 0f; t < 1.5f; t += 0.01f)
+            scene.World.Step(0.01);
+        Assert.All(links, l => Assert.True(l.IsSleeping));
+        Assert.Empty(links.SelectMany(l => l.Node.GetAll<Tolk.Engine.Physics.Collider>()));
     }
 }
 

@@ -5,6 +5,7 @@ using Tolk.Desktop.Window;
 using Tolk.Engine.Graphics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.Terrain;
+using Tolk.Game.Rounds.Holes;
 using Tolk.Rendering;
 
 namespace Tolk.Bench;

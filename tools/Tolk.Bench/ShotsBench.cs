@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tolk.Engine.Graphics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.Terrain;
+using Tolk.Game.Rounds.Holes;
 using Tolk.Rendering;
 
 namespace Tolk.Bench;

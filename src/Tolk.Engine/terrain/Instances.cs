@@ -22,3 +22,18 @@ public readonly record struct FlowerInstance(Vector3 Position, float Size, Vecto
 
 /// <summary>A prop seated on the ground; <see cref="Size"/> scales its mesh.</summary>
 public readonly record struct PropInstance(PropKind Kind, Vector3 Position, float Size, float YawDegrees, int Seed);
+
+public enum TreeSpecies
+{
+    Oak,
+    Birch,
+    Spruce,
+    Bush,
+}
+
+public enum PropKind
+{
+    Rock,
+    LilyPad,
+    FencePost,
+}

@@ -1,21 +1,19 @@
 namespace Tolk.Engine.Terrain;
 
 /// <summary>
-/// A generated hole: the ground's heights and layers and everything standing on it. It is plain data; the same
-/// description and seed give the same bytes on every machine.
+/// Generated ground: its heights and layers and everything standing on it. It is plain data; whoever makes it
+/// from a description and a seed should give the same bytes on every machine.
 /// </summary>
 public sealed class Landscape
 {
-    internal Landscape(HoleDescription hole, int seed, Heightfield near, Heightfield far, LayerMap layers)
+    public Landscape(int seed, Heightfield near, Heightfield far, LayerMap layers)
     {
-        Hole = hole;
         Seed = seed;
         Near = near;
         Far = far;
         Layers = layers;
     }
 
-    public HoleDescription Hole { get; }
     public int Seed { get; }
 
     /// <summary>Heights at one-metre posts over the layer map.</summary>
@@ -35,11 +33,8 @@ public sealed class Landscape
     public List<FlowerInstance> Flowers { get; } = [];
     public List<PropInstance> Props { get; } = [];
 
-    /// <summary>Where the tee pad's surface lies.</summary>
-    public Vector3 TeePosition => new(Hole.Tee.X, HeightAt(Hole.Tee.X, Hole.Tee.Y), Hole.Tee.Y);
-
-    /// <summary>The ground under the basket.</summary>
-    public Vector3 BasketPosition => new(Hole.Basket.X, HeightAt(Hole.Basket.X, Hole.Basket.Y), Hole.Basket.Y);
+    /// <summary>The point of the ground over a spot of the map, (x, z) in metres.</summary>
+    public Vector3 OnGround(Vector2 spot) => new(spot.X, HeightAt(spot.X, spot.Y), spot.Y);
 
     /// <summary>The ground the layers cover, as (x, z) corners.</summary>
     public (Vector2 Min, Vector2 Max) Bounds => (Layers.Origin, Layers.Origin + new Vector2(Layers.Size));

@@ -1,6 +1,7 @@
 using Tolk.Engine.Graphics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.Terrain;
+using Tolk.Game.Rounds.Holes;
 using Tolk.Rendering;
 
 namespace Tolk.Tests.Rendering;

@@ -3,6 +3,7 @@ using Tolk.Engine.Graphics;
 using Tolk.Engine.Physics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.Terrain;
+using Tolk.Game.Rounds.Holes;
 
 namespace Tolk.Game.Play.Contacts;
 

@@ -42,7 +42,7 @@ public static class HoleBuilder
             terrain,
             Templates.Current.Get(HoleMarkers.OBFlagPath)
         );
-        manager.mapCamera = HoleMap.Build(landscape, manager.obLines);
+        manager.mapCamera = HoleMap.Build(landscape, plan.Landscape, manager.obLines);
         return manager;
     }
 
@@ -62,11 +62,11 @@ public static class HoleBuilder
         props.AddComponent<MeshRenderer>().Mesh = PropBuilder.Build(landscape);
 
         var tee = new Node("Tee");
-        tee.Transform.Position = landscape.TeePosition;
+        tee.Transform.Position = landscape.OnGround(plan.Landscape.Tee);
         tee.Transform.EulerAngles = new(0f, plan.TeeYaw, 0f);
         tee.AddComponent<MeshRenderer>().Mesh = PropBuilder.TeePad();
 
-        var basket = HoleBasket.Build(null, landscape.BasketPosition);
+        var basket = HoleBasket.Build(null, landscape.OnGround(plan.Landscape.Basket));
         var hazards = new Node("Hazards");
         HoleHazards.Water(hazards, plan, landscape);
         if (plan.Mandatory is { } mando)
@@ -74,7 +74,7 @@ public static class HoleBuilder
         foreach (var fog in plan.Fog)
             HoleHazards.Fog(hazards, fog, terrain);
         if (plan.Ceiling > 0f)
-            HoleHazards.Ceiling(hazards, plan, landscape.TeePosition.Y);
+            HoleHazards.Ceiling(hazards, plan, landscape.OnGround(plan.Landscape.Tee).Y);
 
         var wind = new Node("WindZone");
         wind.Transform.Rotation = tee.Transform.Rotation;
@@ -82,13 +82,13 @@ public static class HoleBuilder
 
         var waterLevel = new Node("WaterLevel");
         waterLevel.Transform.Position = new Vector3(
-            landscape.TeePosition.X,
+            landscape.OnGround(plan.Landscape.Tee).X,
             landscape.WaterLevel,
-            landscape.TeePosition.Z
+            landscape.OnGround(plan.Landscape.Tee).Z
         );
 
         var node = new Node(typeof(T).Name);
-        node.Transform.Position = landscape.TeePosition;
+        node.Transform.Position = landscape.OnGround(plan.Landscape.Tee);
         node.Transform.Rotation = tee.Transform.Rotation;
         var manager = node.AddComponent<T>();
         manager.playerTemplate = Templates.Current.Get(PlayerTemplate);
@@ -109,7 +109,7 @@ public static class HoleBuilder
             manager.OBDropZoneposition = HoleHazards.DropZone(hazards, "DropZone", plan.DropZones[0], terrain);
         if (plan.DropZones.Count > 1)
             manager.AltDropZoneposition = HoleHazards.DropZone(hazards, "AltDropZone", plan.DropZones[1], terrain);
-        (manager.dustCloudPivot, manager.dustCloud) = HoleDust.Build(landscape);
+        (manager.dustCloudPivot, manager.dustCloud) = HoleDust.Build(landscape, plan.Landscape);
         return (manager, landscape);
     }
 
@@ -148,8 +148,8 @@ public static class HoleBuilder
     /// </summary>
     public static IReadOnlyList<Vector3> FlyOverPath(HolePlan plan, Landscape landscape)
     {
-        var tee = landscape.TeePosition;
-        var top = landscape.BasketPosition + new Vector3(0f, 3f, 0f);
+        var tee = landscape.OnGround(plan.Landscape.Tee);
+        var top = landscape.OnGround(plan.Landscape.Basket) + new Vector3(0f, 3f, 0f);
         var along = Vector3.Normalize(new Vector3(top.X - tee.X, 0f, top.Z - tee.Z));
         var length = plan.Length;
         var cruise = MathF.Max(tee.Y, top.Y) + Math.Clamp(length * 0.18f, 10f, 30f);

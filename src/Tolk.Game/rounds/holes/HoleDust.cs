@@ -14,9 +14,9 @@ internal static class HoleDust
     /// <summary>How far upwind of the middle the dust starts, metres.</summary>
     public const float Upwind = 45f;
 
-    public static (Node Pivot, ParticleSystem Dust) Build(Landscape landscape)
+    public static (Node Pivot, ParticleSystem Dust) Build(Landscape landscape, HoleDescription hole)
     {
-        var middle = (landscape.TeePosition + landscape.BasketPosition) / 2f;
+        var middle = (landscape.OnGround(hole.Tee) + landscape.OnGround(hole.Basket)) / 2f;
         var pivot = new Node("DustCloudPivot");
         pivot.Transform.Position = middle;
         var emitter = new Node("DustCloud", pivot);

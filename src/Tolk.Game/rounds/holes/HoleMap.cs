@@ -18,13 +18,13 @@ internal static class HoleMap
     private static readonly Vector3 BasketColor = LinearColor.FromSrgb(0xFFC21A);
     private static readonly Vector3 TeeColor = LinearColor.FromSrgb(0xE8453C);
 
-    public static MiniMapCreator Build(Landscape landscape, List<OBLine> lines)
+    public static MiniMapCreator Build(Landscape landscape, HoleDescription hole, List<OBLine> lines)
     {
         var (min, max) = landscape.Bounds;
         var middle = (min + max) / 2f;
         var rig = new Node("MapCamera");
         rig.SetActive(false);
-        var top = MathF.Max(landscape.TeePosition.Y, landscape.BasketPosition.Y) + 20f;
+        var top = MathF.Max(landscape.OnGround(hole.Tee).Y, landscape.OnGround(hole.Basket).Y) + 20f;
         rig.Transform.Position = new Vector3(middle.X, top + CameraHeight, middle.Y);
         var camera = new Node("Camera", rig).AddComponent<Camera>();
         camera.Transform.Position = rig.Transform.Position;

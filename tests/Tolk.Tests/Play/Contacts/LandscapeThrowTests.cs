@@ -1,6 +1,7 @@
 using Tolk.Engine.Terrain;
 using Tolk.Game.Play.Contacts;
 using Tolk.Game.Play.Flight;
+using Tolk.Game.Rounds.Holes;
 using Tolk.Tests.Play.Flight;
 
 namespace Tolk.Tests.Play.Contacts;
@@ -17,14 +18,14 @@ public sealed class LandscapeThrowTests
         var scene = new FlightScene(flatGround: false);
         var landscape = scene.UseLandscape(SampleHoles.Pond, 3, new Vector2(-40f, -20f), new Vector2(50f, 90f));
         scene.WaterLevel = landscape.WaterLevel;
-        scene.Player.ResetHazards(landscape.TeePosition);
+        scene.Player.ResetHazards(landscape.OnGround(SampleHoles.Pond.Tee));
         var random = new System.Random(5);
         var deepest = 0f;
         for (var n = 0; n < 12; n++)
         {
             var yaw = (float)random.NextDouble() * 30f - 10f;
             var roll = (float)random.NextDouble() * 30f - 15f;
-            var at = landscape.TeePosition + new Vector3(0f, 1.4f, 0f);
+            var at = landscape.OnGround(SampleHoles.Pond.Tee) + new Vector3(0f, 1.4f, 0f);
             var mould = n % 2 == 0 ? FlightScene.MidN : FlightScene.PutterN;
             var disc = scene.Disc(mould, at, Tolk.Engine.Scenes.Rotations.FromEuler(0f, yaw, roll));
             scene.World.Step(0.01);
@@ -42,7 +43,7 @@ public sealed class LandscapeThrowTests
             if (disc.isGrounded && !scene.Player.overWater)
                 Assert.Contains(disc.groundActionScript!.surfaceName, LayerNames);
             disc.RemoveDisc();
-            scene.Player.ResetHazards(landscape.TeePosition);
+            scene.Player.ResetHazards(landscape.OnGround(SampleHoles.Pond.Tee));
         }
         Assert.InRange(deepest, -0.08f, 0f);
         Assert.Equal(12, scene.Turns.Completed.Count);

@@ -7,6 +7,7 @@ using Tolk.Game.Play.Flight;
 using Tolk.Game.Play.Hazards;
 using Tolk.Game.Play.Players;
 using Tolk.Game.Play.Wind;
+using Tolk.Game.Rounds.Holes;
 
 namespace Tolk.Tests.Play.Flight;
 

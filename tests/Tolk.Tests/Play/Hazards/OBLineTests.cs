@@ -1,6 +1,7 @@
 using Tolk.Engine.Scenes;
 using Tolk.Engine.Terrain;
 using Tolk.Game.Play.Hazards;
+using Tolk.Game.Rounds.Holes;
 
 namespace Tolk.Tests.Play.Hazards;
 

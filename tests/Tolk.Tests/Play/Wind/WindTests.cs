@@ -4,6 +4,7 @@ using Tolk.Engine.UI;
 using Tolk.Game.Play.Flight;
 using Tolk.Game.Play.Players;
 using Tolk.Game.Play.Wind;
+using Tolk.Game.Rounds.Holes;
 
 namespace Tolk.Tests.Play.Wind;
 
@@ -186,13 +187,13 @@ public sealed class MiniMapTests
     [Fact]
     public void ThePictureShowsEachSpotsGroundInItsColourWithTheFarEndOnTop()
     {
-        var pond = Tolk.Engine.Terrain.SampleHoles.Pond with
+        var pond = SampleHoles.Pond with
         {
             Forest = new() { Trees = 0, Bushes = 0 },
             TreeGroups = [],
             Props = [],
         };
-        var ground = Tolk.Engine.Terrain.LandscapeGenerator.Generate(pond, 3);
+        var ground = LandscapeGenerator.Generate(pond, 3);
         var (min, max) = (new Vector2(-40f, -20f), new Vector2(40f, 80f));
         using var picture = MiniMapPicture.Paint(ground, (min, max), null, new(0f, 0f, 0f), new(5.5f, 0f, 58f));
         using var pixels = SkiaSharp.SKBitmap.FromImage(picture);

@@ -2,6 +2,7 @@ using Tolk.Engine.Graphics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.Terrain;
 using Tolk.Game.Foundation.Diagnostics;
+using Tolk.Game.Rounds.Holes;
 using Tolk.Game.Rounds.Terrains;
 using Tolk.Tests.Foundation;
 

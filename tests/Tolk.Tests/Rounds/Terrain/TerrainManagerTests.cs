@@ -1,5 +1,6 @@
 using Tolk.Engine.Scenes;
 using Tolk.Engine.Terrain;
+using Tolk.Game.Rounds.Holes;
 using Tolk.Game.Rounds.Terrains;
 
 namespace Tolk.Tests.Rounds.Terrain;

@@ -1,7 +1,8 @@
 using Tolk.Engine.Random;
+using Tolk.Engine.Terrain;
 using static Tolk.Engine.Terrain.Shapes;
 
-namespace Tolk.Engine.Terrain;
+namespace Tolk.Game.Rounds.Holes;
 
 /// <summary>Plants the framing groups, the surrounding wood and the bushes along the fairway's edges.</summary>
 internal static class TreePlanter
@@ -11,7 +12,7 @@ internal static class TreePlanter
 
     public static void Plant(Landscape landscape, HoleShape shape, GameRandom random)
     {
-        var hole = landscape.Hole;
+        var hole = shape.Hole;
         var taken = new SpacingGrid(Spacing);
         foreach (var group in hole.TreeGroups)
             PlantGroup(landscape, shape, random, taken, group);
@@ -42,7 +43,7 @@ internal static class TreePlanter
 
     private static void PlantForest(Landscape landscape, HoleShape shape, GameRandom random, SpacingGrid taken)
     {
-        var hole = landscape.Hole;
+        var hole = shape.Hole;
         var forest = hole.Forest;
         var along = hole.Basket - hole.Tee;
         var length = along.Length();
@@ -86,8 +87,8 @@ internal static class TreePlanter
 
     private static void PlantBushes(Landscape landscape, HoleShape shape, GameRandom random)
     {
-        var (min, max) = FairwayBox(landscape.Hole, 28f);
-        var wanted = landscape.Hole.Forest.Bushes;
+        var (min, max) = FairwayBox(shape.Hole, 28f);
+        var wanted = shape.Hole.Forest.Bushes;
         for (int attempt = 0, planted = 0; attempt < wanted * 130 && planted < wanted; attempt++)
         {
             var p = new Vector2(random.Range(min.X, max.X), random.Range(min.Y, max.Y));
@@ -98,7 +99,7 @@ internal static class TreePlanter
                 || shape.Hazard(p, HazardKind.Water) < 1.5f
                 || shape.Path(p) < 1.6f
                 || shape.Hazard(p, HazardKind.Sand) < 3f
-                || Vector2.Distance(p, landscape.Hole.Tee) < 6f
+                || Vector2.Distance(p, shape.Hole.Tee) < 6f
                 || GradientNoise.At(p.X / 7f, p.Y / 7f) < 0.1f
             )
                 continue;

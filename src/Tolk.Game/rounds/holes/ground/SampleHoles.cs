@@ -1,4 +1,6 @@
-namespace Tolk.Engine.Terrain;
+using Tolk.Engine.Terrain;
+
+namespace Tolk.Game.Rounds.Holes;
 
 /// <summary>A finished hole description to show the landscape builder with: a short par 3 past a pond.</summary>
 public static class SampleHoles

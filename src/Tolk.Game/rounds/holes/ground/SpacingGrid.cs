@@ -1,4 +1,4 @@
-namespace Tolk.Engine.Terrain;
+namespace Tolk.Game.Rounds.Holes;
 
 /// <summary>Remembers planted points in square cells so that a new one can be kept a distance from all others.</summary>
 internal sealed class SpacingGrid(float spacing)

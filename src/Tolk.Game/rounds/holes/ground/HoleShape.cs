@@ -1,6 +1,7 @@
+using Tolk.Engine.Terrain;
 using static Tolk.Engine.Terrain.Shapes;
 
-namespace Tolk.Engine.Terrain;
+namespace Tolk.Game.Rounds.Holes;
 
 /// <summary>
 /// The signed distances and heights a <see cref="HoleDescription"/> stands for, worked out point by point. The
@@ -13,10 +14,13 @@ internal sealed class HoleShape
     private readonly Vector2 middle;
     private readonly float teeHeight;
 
+    /// <summary>The description it was worked out from.</summary>
+    public HoleDescription Hole => hole;
+
     public HoleShape(HoleDescription hole, int seed)
     {
         this.hole = hole;
-        var random = new Random.GameRandom(seed);
+        var random = new Tolk.Engine.Random.GameRandom(seed);
         noiseOffset = new(random.Range(-500f, 500f), random.Range(-500f, 500f));
         middle = (hole.Tee + hole.Basket) * 0.5f;
         teeHeight = Raw(hole.Tee);

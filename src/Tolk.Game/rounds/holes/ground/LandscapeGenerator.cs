@@ -1,8 +1,9 @@
 using Tolk.Engine.Graphics;
 using Tolk.Engine.Random;
+using Tolk.Engine.Terrain;
 using static Tolk.Engine.Terrain.Shapes;
 
-namespace Tolk.Engine.Terrain;
+namespace Tolk.Game.Rounds.Holes;
 
 /// <summary>
 /// Turns a <see cref="HoleDescription"/> and a seed into a <see cref="Landscape"/>. Each step works in single
@@ -27,7 +28,7 @@ public static class LandscapeGenerator
         var near = SampleHeights(shape, origin, 1f, (int)MathF.Ceiling(hole.MapSize) + 1);
         var far = SampleHeights(shape, shape.Middle - new Vector2(FarSize * 0.5f), 16f, (int)(FarSize / 16f) + 1);
         var layers = PaintLayers(shape, origin, hole.MapSize);
-        var landscape = new Landscape(hole, seed, near, far, layers);
+        var landscape = new Landscape(seed, near, far, layers);
         var random = new GameRandom(seed ^ 0x5EED);
         TreePlanter.Plant(landscape, shape, random);
         ShadeUnderTrees(landscape);

@@ -1,4 +1,6 @@
-namespace Tolk.Engine.Terrain;
+using Tolk.Engine.Terrain;
+
+namespace Tolk.Game.Rounds.Holes;
 
 /// <summary>
 /// A hole as a person writes it: where it is played from and to, the fairway between, the lie of the land and
@@ -78,14 +80,6 @@ public sealed record Hazard(HazardKind Kind, IReadOnlyList<HazardBlob> Blobs)
 
 public readonly record struct HazardBlob(Vector2 Centre, Vector2 Radii);
 
-public enum TreeSpecies
-{
-    Oak,
-    Birch,
-    Spruce,
-    Bush,
-}
-
 /// <summary>Trees placed round a point; the species follows the forest's noise unless one is named.</summary>
 public sealed record TreeGroup(Vector2 Centre, float Radius, int Count)
 {
@@ -108,13 +102,6 @@ public sealed record Forest
 
     /// <summary>Keep an open view past the basket to the far hills.</summary>
     public bool ViewPastBasket { get; init; } = true;
-}
-
-public enum PropKind
-{
-    Rock,
-    LilyPad,
-    FencePost,
 }
 
 public readonly record struct PropPlacement(PropKind Kind, Vector2 Position, float Size);

@@ -1,6 +1,7 @@
 using Tolk.Engine.Graphics;
+using Tolk.Engine.Terrain;
 
-namespace Tolk.Engine.Terrain;
+namespace Tolk.Game.Rounds.Holes;
 
 /// <summary>
 /// The basket as a mesh about its foot: a concrete base, a steel pole, a yellow band with 24 chains hanging

@@ -1,8 +1,9 @@
 using Tolk.Engine.Graphics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.Terrain;
+using Tolk.Game.Rounds.Holes;
 
-namespace Tolk.Tests.Engine.Terrain;
+namespace Tolk.Tests.Rounds.Holes;
 
 public sealed class LandscapeDemoTests
 {

@@ -1,7 +1,8 @@
 using Tolk.Engine.Graphics;
 using Tolk.Engine.Random;
+using Tolk.Engine.Terrain;
 
-namespace Tolk.Engine.Terrain;
+namespace Tolk.Game.Rounds.Holes;
 
 /// <summary>Builds one mesh for all the still props of a landscape, and the tee pad at the tee.</summary>
 public static class PropBuilder

@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
 using Tolk.Engine.Terrain;
+using Tolk.Game.Rounds.Holes;
 
-namespace Tolk.Tests.Engine.Terrain;
+namespace Tolk.Tests.Rounds.Holes;
 
 public sealed class LandscapeGeneratorTests
 {
@@ -77,7 +78,7 @@ public sealed class LandscapeGeneratorTests
     public void TheGroundFollowsTheDescription()
     {
         var l = LandscapeGenerator.Generate(Small, 3);
-        var hole = l.Hole;
+        var hole = Small;
         Assert.Equal(GroundLayer.Green, l.LayerAt(hole.Basket.X, hole.Basket.Y));
         Assert.Equal(GroundLayer.Fairway, l.LayerAt(1.5f, 22f));
         Assert.Equal(GroundLayer.Water, l.LayerAt(-15f, 46f));
@@ -87,7 +88,7 @@ public sealed class LandscapeGeneratorTests
         Assert.Equal(GroundLayer.Rough, l.LayerAt(5000f, 5000f));
         // Ponds lie under the water line and the tee stands above its surroundings.
         Assert.True(l.HeightAt(-15f, 46f) < l.WaterLevel);
-        Assert.True(l.TeePosition.Y > l.HeightAt(-12f, 2f));
+        Assert.True(l.OnGround(hole.Tee).Y > l.HeightAt(-12f, 2f));
     }
 
     [Fact]

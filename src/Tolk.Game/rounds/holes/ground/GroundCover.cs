@@ -1,8 +1,9 @@
 using Tolk.Engine.Graphics;
 using Tolk.Engine.Random;
+using Tolk.Engine.Terrain;
 using static Tolk.Engine.Terrain.Shapes;
 
-namespace Tolk.Engine.Terrain;
+namespace Tolk.Game.Rounds.Holes;
 
 /// <summary>Sows grass tufts, reeds by the water, short tufts round tee and basket, and drifts of flowers.</summary>
 internal static class GroundCover
@@ -19,7 +20,7 @@ internal static class GroundCover
 
     public static void Sow(Landscape landscape, HoleShape shape, GameRandom random)
     {
-        var (min, max) = TreePlanter.FairwayBox(landscape.Hole, 26f);
+        var (min, max) = TreePlanter.FairwayBox(shape.Hole, 26f);
         SowRough(landscape, shape, random, min, max);
         SowShortTufts(landscape, shape, random);
         SowFlowers(landscape, shape, random, min, max);
@@ -58,7 +59,7 @@ internal static class GroundCover
     // The fairway is mown, but the ground the player looks at first needs some life in it.
     private static void SowShortTufts(Landscape landscape, HoleShape shape, GameRandom random)
     {
-        var hole = landscape.Hole;
+        var hole = shape.Hole;
         for (var k = 0; k < 9000; k++)
         {
             var p = hole.Tee + new Vector2(random.Range(-8f, 8f), random.Range(-8f, 8f));

@@ -1,4 +1,4 @@
-namespace Tolk.Engine.Terrain;
+namespace Tolk.Game.Rounds.Holes;
 
 /// <summary>Finds what in a hole description cannot be built, naming the field at fault.</summary>
 public static class HoleChecks

@@ -1,13 +1,14 @@
 using Tolk.Engine.Random;
+using Tolk.Engine.Terrain;
 
-namespace Tolk.Engine.Terrain;
+namespace Tolk.Game.Rounds.Holes;
 
 /// <summary>Places the hand-written props, then rocks on the shore, lily pads on the water and the path's fence.</summary>
 internal static class PropScatter
 {
     public static void Place(Landscape landscape, HoleShape shape, GameRandom random)
     {
-        foreach (var prop in landscape.Hole.Props)
+        foreach (var prop in shape.Hole.Props)
             Add(
                 landscape,
                 random,
@@ -17,13 +18,13 @@ internal static class PropScatter
                 prop.Kind == PropKind.Rock ? prop.Size * 0.15f : 0f
             );
         ScatterShore(landscape, shape, random);
-        if (landscape.Hole.FenceAlongPath)
+        if (shape.Hole.FenceAlongPath)
             FencePath(landscape, shape);
     }
 
     private static void ScatterShore(Landscape landscape, HoleShape shape, GameRandom random)
     {
-        var (min, max) = TreePlanter.FairwayBox(landscape.Hole, 40f);
+        var (min, max) = TreePlanter.FairwayBox(shape.Hole, 40f);
         int rocks = 0,
             pads = 0;
         for (var attempt = 0; attempt < 60_000 && (rocks < 26 || pads < 50); attempt++)
@@ -55,7 +56,7 @@ internal static class PropScatter
     // Posts every 2.3 m along the path, on the side away from the fairway.
     private static void FencePath(Landscape landscape, HoleShape shape)
     {
-        var path = landscape.Hole.Path;
+        var path = shape.Hole.Path;
         var carried = 0f;
         for (var i = 0; i + 1 < path.Count; i++)
         {

@@ -1,7 +1,8 @@
 using Tolk.Engine.Graphics;
 using Tolk.Engine.Scenes;
+using Tolk.Engine.Terrain;
 
-namespace Tolk.Engine.Terrain;
+namespace Tolk.Game.Rounds.Holes;
 
 /// <summary>
 /// Builds a scene round a generated hole: environment, sun, terrain, props, tee pad, basket and a camera on the
@@ -29,12 +30,12 @@ public static class LandscapeDemo
         var toBasket = hole.Basket - hole.Tee;
         var yaw = MathF.Atan2(toBasket.X, toBasket.Y) * 180f / MathF.PI;
         var tee = new Node("Tee");
-        tee.Transform.Position = landscape.TeePosition;
+        tee.Transform.Position = landscape.OnGround(hole.Tee);
         tee.Transform.EulerAngles = new(0f, yaw, 0f);
         Show(tee, PropBuilder.TeePad());
 
         var basket = new Node("Basket");
-        basket.Transform.Position = landscape.BasketPosition;
+        basket.Transform.Position = landscape.OnGround(hole.Basket);
         var look = new Node("Basket Look", basket);
         Show(look, BasketBuilder.Build(links: true));
         var far = look.AddComponent<FarLook>();

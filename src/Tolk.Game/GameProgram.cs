@@ -16,6 +16,7 @@ using Tolk.Game.Rounds.Courses;
 using Tolk.Game.Rounds.Holes;
 using Tolk.Game.Rounds.Loading;
 using Tolk.Game.Rounds.Manager;
+using Tolk.Game.Rounds.Terrains;
 
 namespace Tolk.Game;
 
@@ -30,6 +31,7 @@ public static class GameProgram
         Directory.CreateDirectory(options.DataFolder);
         var settings = GameSettings.Open(options.DataFolder);
         ImageSources.DataFolder = options.DataFolder;
+        HoleLightmaps.Folder = Path.Combine(options.DataFolder, "lightmaps");
         var kit = Kit.Default;
         var templates = Templates.Of(world);
         GameContent.RegisterTemplates(templates, kit);

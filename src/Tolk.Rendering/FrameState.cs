@@ -26,6 +26,9 @@ internal sealed class FrameState
     public Vector3 Wind = Vector3.UnitX;
     public Vector4 Ground = new(0f, 0f, 1f, 1f / 4096f);
 
+    /// <summary>Where the ground lies in the baked picture: scale, then offset.</summary>
+    public Vector4 BakedScaleOffset = new(1f, 1f, 0f, 0f);
+
     /// <summary>Takes the light and air of a scene's settings, sun and wind.</summary>
     public void Light(EnvironmentSettings? environment, Sun? sun, WindZone? wind)
     {
@@ -76,6 +79,7 @@ internal sealed class FrameState
         program.Set("uTime", Time);
         program.Set("uWind", Wind);
         program.Set("uGround", Ground);
+        program.Set("uBakedScaleOffset", BakedScaleOffset);
         program.Set("uModel", Matrix4x4.Identity);
         program.Set("uTint", Vector4.One);
         program.Set("uMetal", 0f);

@@ -101,6 +101,7 @@ internal sealed class HoleResources : IDisposable
     /// <summary>Paints the layered, lit ground once into a picture the cheaper levels and the grass read.</summary>
     public void BakeGround(ShaderLibrary shaders, FrameState frame)
     {
+        BakedScaleOffset = new(1f, 1f, 0f, 0f);
         Textures.Bind(gl, TextureUnits.Baked, 0);
         Baked.Bind();
         gl.ClearColor(0f, 0f, 0f, 1f);
@@ -118,6 +119,44 @@ internal sealed class HoleResources : IDisposable
         gl.GenerateMipmap(TextureTarget.Texture2D);
         gl.Enable(EnableCap.DepthTest);
         Textures.Bind(gl, TextureUnits.Baked, Baked.Texture);
+    }
+
+    /// <summary>Where the ground lies in <see cref="Baked"/>: scale, then offset, over the layer map's square.</summary>
+    public Vector4 BakedScaleOffset { get; private set; } = new(1f, 1f, 0f, 0f);
+
+    /// <summary>Puts back ground light baked earlier (top row first), in place of baking it.</summary>
+    public unsafe void RestoreGround(Image picture, Vector4 scaleOffset)
+    {
+        // The picture's top row is the far edge; the texture's first row the near one.
+        var rows = Image.FromBottomUp(picture.Width, picture.Height, picture.Pixels);
+        Textures.Edit(gl, Baked.Texture);
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
+        fixed (byte* p = rows.Pixels)
+            gl.TexImage2D(
+                TextureTarget.Texture2D,
+                0,
+                InternalFormat.Rgba8,
+                (uint)picture.Width,
+                (uint)picture.Height,
+                0,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                p
+            );
+        gl.GenerateMipmap(TextureTarget.Texture2D);
+        Textures.Bind(gl, TextureUnits.Baked, Baked.Texture);
+        BakedScaleOffset = scaleOffset;
+    }
+
+    /// <summary>The baked ground light as a picture, top row first.</summary>
+    public unsafe Image ReadBaked()
+    {
+        var pixels = new byte[BakedSize * BakedSize * 4];
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, Baked.ReadBuffer);
+        gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        fixed (byte* p = pixels)
+            gl.ReadPixels(0, 0, BakedSize, BakedSize, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+        return Image.FromBottomUp(BakedSize, BakedSize, pixels);
     }
 
     public void Dispose()

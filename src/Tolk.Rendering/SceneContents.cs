@@ -31,5 +31,12 @@ internal sealed class SceneContents
         Sun = world.Scenes.FindAll<Sun>().FirstOrDefault(s => s.Enabled);
         Environment = world.Scenes.FindAll<EnvironmentSettings>().FirstOrDefault(e => e.Enabled);
         Terrain = world.Scenes.FindAll<Terrain>().FirstOrDefault(t => t.Enabled && t.HasLandscape);
+        // A scene whose stored light is not back in place yet is drawn a frame later, from behind the loading
+        // cover, rather than baking the light again.
+        if (Terrain is { AwaitsLight: true })
+        {
+            Terrain = null;
+            Cameras.Clear();
+        }
     }
 }

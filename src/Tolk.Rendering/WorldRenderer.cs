@@ -188,7 +188,7 @@ public sealed class WorldRenderer : IDisposable
             BindShared();
             hole.DrawShadowMap(frame, f => views.DrawShadowCasters(f, contents, hole));
             frame.Ground = hole.GroundUniform;
-            hole.BakeGround(shaders, frame);
+            LightGround(contents.Terrain!);
             views.Trees.BakeCards(shaders, frame);
         }
         var description = contents.Environment?.Sky;
@@ -205,9 +205,26 @@ public sealed class WorldRenderer : IDisposable
         if (hole is not null)
         {
             frame.Ground = hole.GroundUniform;
+            frame.BakedScaleOffset = hole.BakedScaleOffset;
             frame.LightViewProjection = hole.LightViewProjection;
         }
         views.HasSky = sky is not null;
+    }
+
+    // The ground's light comes back from the terrain's lightmap when the scene keeps one; otherwise it is baked
+    // here, and handed to the terrain for keeping.
+    private void LightGround(Tolk.Engine.Terrain.Terrain terrain)
+    {
+        var lightmaps = contents.Environment?.Lightmaps;
+        var index = terrain.LightmapIndex;
+        if (lightmaps is not null && index >= 0 && index < lightmaps.Count && lightmaps[index].Color is { } stored)
+        {
+            hole!.RestoreGround(stored, terrain.LightmapScaleOffset);
+            return;
+        }
+        hole!.BakeGround(shaders, frame);
+        if (terrain.KeepsBakedLight)
+            terrain.ReportLightBaked(hole.ReadBaked());
     }
 
     private void BindShared()

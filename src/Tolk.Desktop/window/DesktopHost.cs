@@ -23,9 +23,6 @@ public sealed class DesktopHost : IGameHost
     private const int MinWidth = 640;
     private const int MinHeight = 360;
 
-    /// <summary>Frames a second the window aims at.</summary>
-    private const int TargetFps = 60;
-
     /// <summary>Dots per inch at a window scale of 1.</summary>
     private const float BaseDpi = 96f;
 
@@ -37,6 +34,7 @@ public sealed class DesktopHost : IGameHost
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly PosixSignalRegistration[] signals;
     private TimeSpan lastFrame;
+    private int pacedFrameRate;
     private volatile bool closeAsked;
     private string? pendingShot;
     private bool closed;
@@ -49,7 +47,6 @@ public sealed class DesktopHost : IGameHost
         ui = new InterfaceLayer(gl);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        Raylib.SetTargetFPS(TargetFps);
         sound = new SoundDevice();
         renderer = new WorldRenderer(GlxLoader.GetProcAddress);
         // A terminal's interrupt and the system's terminate (at logout, say) close the game as the close button does.
@@ -129,6 +126,7 @@ public sealed class DesktopHost : IGameHost
         var delta = (now - lastFrame).TotalSeconds;
         lastFrame = now;
         World.Step(delta);
+        PaceFrames();
         Raylib.BeginDrawing();
         renderer.Draw(World, width, height);
         ui.Paint(World, width, height);
@@ -139,6 +137,16 @@ public sealed class DesktopHost : IGameHost
         }
         Raylib.EndDrawing();
         return delta;
+    }
+
+    // The window waits out the rest of each frame at the end of drawing, at the rate the game asks for now.
+    private void PaceFrames()
+    {
+        var rate = World.Time.TargetFrameRate;
+        if (rate == pacedFrameRate)
+            return;
+        pacedFrameRate = rate;
+        Raylib.SetTargetFPS(rate);
     }
 
     // Keeps the world's screen and background state in step with the window.

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tolk.Engine.Scenes;
 
 namespace Tolk.Engine.Graphics;
@@ -8,6 +9,25 @@ namespace Tolk.Engine.Graphics;
 /// </summary>
 public sealed class Camera : Component
 {
+    private static readonly ConditionalWeakTable<World, List<Camera>> LiveCameras = new();
+
+    /// <summary>The live cameras of a world, in the order they went live.</summary>
+    public static IReadOnlyList<Camera> LiveIn(World world) => LiveCameras.TryGetValue(world, out var list) ? list : [];
+
+    /// <summary>The camera that draws to the screen last, which is the one the player looks through.</summary>
+    public static Camera? OnScreen(World world)
+    {
+        Camera? best = null;
+        foreach (var camera in LiveIn(world))
+            if (camera.Target is null && (best is null || camera.Depth > best.Depth))
+                best = camera;
+        return best;
+    }
+
+    protected override void OnEnable() => LiveCameras.GetOrCreateValue(World).Add(this);
+
+    protected override void OnDisable() => LiveCameras.GetOrCreateValue(World).Remove(this);
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 46f;
 

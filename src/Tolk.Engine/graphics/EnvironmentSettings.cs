@@ -29,6 +29,9 @@ public sealed class EnvironmentSettings : Component
     /// <summary>The panorama drawn behind everything; null shows the fog colour.</summary>
     public SkyDescription? Sky { get; set; } = new();
 
+    /// <summary>The scene's baked light, by the index renderers and terrains give.</summary>
+    public List<Lightmap> Lightmaps { get; } = [];
+
     /// <summary>Fog cover at a distance in metres, 0 to 1.</summary>
     public float FogAt(float distance) => FogMax * (1f - MathF.Exp(-MathF.Max(distance - FogStart, 0f) * FogDensity));
 }

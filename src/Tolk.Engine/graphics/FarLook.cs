@@ -24,7 +24,7 @@ public sealed class FarLook : Component
 
     protected internal override void OnLateUpdate()
     {
-        var camera = World.Scenes.FindAll<Camera>().FirstOrDefault(c => c.Enabled && c.Target is null);
+        var camera = Camera.OnScreen(World);
         if (camera is null || Node.Get<MeshRenderer>() is not { } renderer)
             return;
         var distance = Vector3.Distance(camera.Transform.Position, Transform.Position);

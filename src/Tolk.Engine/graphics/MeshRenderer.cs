@@ -14,4 +14,10 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Beyond this many metres from the camera it is not drawn; 0 draws it at any distance.</summary>
     public float CullDistance { get; set; }
+
+    /// <summary>Its entry in the scene's lightmaps; -1 for none.</summary>
+    public int LightmapIndex { get; set; } = -1;
+
+    /// <summary>Where its part of that lightmap lies: scale in x and y, then offset.</summary>
+    public Vector4 LightmapScaleOffset { get; set; } = new(1f, 1f, 0f, 0f);
 }

@@ -420,10 +420,17 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         link.VelocityBefore = link.Solver.Velocity.N();
         if (link.Body is not { } body)
             return;
-        link.Solver.AffectedByGravity = body.UseGravity;
-        link.Solver.EnableGyroscopicForces = false;
-        link.Solver.DeactivationThreshold = body.CanSleep ? SleepThreshold : (0f, 0f);
-        link.Solver.EnableCcd = body.Continuous;
+        // The solver's setters may wake a body, so only changes are passed on.
+        var solverBody = link.Solver;
+        if (solverBody.AffectedByGravity != body.UseGravity)
+            solverBody.AffectedByGravity = body.UseGravity;
+        if (solverBody.EnableGyroscopicForces)
+            solverBody.EnableGyroscopicForces = false;
+        var threshold = body.CanSleep ? SleepThreshold : (0f, 0f);
+        if (solverBody.DeactivationThreshold != threshold)
+            solverBody.DeactivationThreshold = threshold;
+        if (solverBody.EnableCcd != body.Continuous)
+            solverBody.EnableCcd = body.Continuous;
         if (link.Solver.MotionType != MotionType.Dynamic)
             return;
         // Forces act over the whole physics step, so they enter as impulses of force x step, with the impulses.
@@ -441,6 +448,13 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
     {
         if (link.Body is not { } body || link.Solver.MotionType != MotionType.Dynamic)
             return;
+        // A sleeping body has not moved, and writing its velocity would wake it.
+        if (!link.Solver.IsActive)
+        {
+            body.StepFromPosition = body.StepToPosition;
+            body.StepFromRotation = body.StepToRotation;
+            return;
+        }
         var dt = GameTime.FixedStep;
         var v = link.Solver.Velocity.N();
         var w = link.Solver.AngularVelocity.N();
@@ -498,21 +512,27 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
     }
 
     // A contact lives on until it breaks, so one with a collider that became a trigger is dropped by hand, and
-    // resting bodies are woken, or they would not notice that what held them up is gone.
+    // the bodies it held are woken, or they would not notice that what held them up is gone.
     internal void TriggerChanged(Collider collider)
     {
         if (LinkOf(collider) is { } own)
+        {
+            if (own.Solver.MotionType == MotionType.Dynamic)
+                own.Solver.SetActivationState(true);
             foreach (var arbiter in own.Solver.Contacts.ToList())
+            {
+                foreach (var other in (ReadOnlySpan<RigidBody>)[arbiter.Body1, arbiter.Body2])
+                    if (other.MotionType == MotionType.Dynamic)
+                        other.SetActivationState(true);
                 solver.Remove(arbiter);
+            }
+        }
         foreach (
             var pair in touching
                 .Keys.Where(p => ReferenceEquals(p.Item1, collider) || ReferenceEquals(p.Item2, collider))
                 .ToList()
         )
             endedByHand.Add(pair);
-        foreach (var link in links.Values)
-            if (link.Solver.MotionType == MotionType.Dynamic)
-                link.Solver.SetActivationState(true);
     }
 
     public void Dispose() => solver.Dispose();

@@ -22,8 +22,7 @@ public static class PointerPicker
         };
 
     /// <summary>The camera that draws to the screen last, which is the one the player looks through.</summary>
-    public static Camera? ScreenCamera(World world) =>
-        world.Scenes.FindAll<Camera>().Where(c => c.IsActiveAndEnabled && c.Target is null).MaxBy(c => c.Depth);
+    public static Camera? ScreenCamera(World world) => Camera.OnScreen(world);
 
     /// <summary>The ray from a camera through a screen point (pixels, y up).</summary>
     public static (Vector3 Origin, Vector3 Direction) RayThrough(Camera camera, Vector2 point, Screen screen)

@@ -12,6 +12,12 @@ public sealed class GameTime
     /// <summary>Longest frame that game time counts, so one stall does not run hundreds of physics steps.</summary>
     public float MaxFrame { get; set; } = 0.1f;
 
+    /// <summary>
+    /// Frames a second that a host with a real clock waits for: 30, as on a phone, until the player's settings
+    /// choose. A headless host ignores it and runs as fast as it can.
+    /// </summary>
+    public int TargetFrameRate { get; set; } = 30;
+
     /// <summary>Multiplier of game time; 0 pauses play, 20 fast-forwards it.</summary>
     public float Scale { get; set; } = 1f;
 

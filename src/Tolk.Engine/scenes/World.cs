@@ -16,9 +16,7 @@ public sealed class World
     [ThreadStatic]
     private static World? current;
 
-    private readonly List<Component> behaviours = [];
-    private readonly HashSet<Component> live = [];
-    private readonly List<Component> pass = [];
+    private readonly ComponentPasses passes = new();
     private readonly List<EngineObject> toDestroy = [];
     private readonly List<(EngineObject Target, float At)> timedDestroys = [];
     private readonly List<WorldSystem> systems = [];
@@ -78,7 +76,7 @@ public sealed class World
     /// <summary>Raised with true when the game goes to the background and with false when it comes back.</summary>
     public event Action<bool>? PauseChanged;
 
-    internal ICollection<Component> Behaviours => new BehaviourSet(this);
+    internal ComponentPasses Behaviours => passes;
 
     public void MakeCurrent() => current = this;
 
@@ -172,9 +170,7 @@ public sealed class World
         {
             stepAccumulator -= GameTime.FixedStep;
             Time.EnterFixed(Time.Time - stepAccumulator);
-            foreach (var c in Snapshot())
-                if (c.Live)
-                    Guard(c, c.OnFixedStep);
+            Run(passes.Walk(ComponentPhase.FixedStep), ComponentPhase.FixedStep);
             foreach (var s in systemPass)
                 Guard(null, s.OnPhysicsStep);
             Routines.Resume(WaitPhase.PhysicsStep);
@@ -185,29 +181,46 @@ public sealed class World
 
     private void RunUpdates()
     {
-        var list = Snapshot();
-        foreach (var c in list)
+        foreach (var c in passes.TakeUnstarted())
             if (c.Live && !c.Started)
                 c.RunStart();
-        foreach (var c in list)
-            if (c.Live && c.Started)
-                Guard(c, c.OnUpdate);
+
+        Run(passes.Walk(ComponentPhase.Update), ComponentPhase.Update);
         Routines.Resume(WaitPhase.Frame);
         Delays.Run();
         foreach (var s in systemPass)
             Guard(null, s.OnUpdate);
-        foreach (var c in Snapshot())
-            if (c.Live && c.Started)
-                Guard(c, c.OnLateUpdate);
+        Run(passes.Walk(ComponentPhase.LateUpdate), ComponentPhase.LateUpdate);
     }
 
-    private List<Component> Snapshot()
+    // Calls one handler of each component in the list that is still live (and started, but for physics steps),
+    // each guarded on its own.
+    private void Run(List<Component> list, ComponentPhase phase)
     {
-        if (behaviours.Count != live.Count)
-            behaviours.RemoveAll(c => !live.Contains(c));
-        pass.Clear();
-        pass.AddRange(behaviours);
-        return pass;
+        foreach (var c in list)
+        {
+            if (!c.Live || (phase != ComponentPhase.FixedStep && !c.Started))
+                continue;
+            try
+            {
+                switch (phase)
+                {
+                    case ComponentPhase.FixedStep:
+                        c.OnFixedStep();
+                        break;
+                    case ComponentPhase.Update:
+                        c.OnUpdate();
+                        break;
+                    default:
+                        c.OnLateUpdate();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                ReportError(c, e);
+            }
+        }
     }
 
     private void RunTimedDestroys()
@@ -268,34 +281,6 @@ public sealed class World
     {
         Log.Exception(e, owner?.ToString());
         HandlerFailed?.Invoke(owner, e);
-    }
-
-    // Live components in the order they went live; removal is marked in the set and swept at the next pass.
-    private sealed class BehaviourSet(World world) : ICollection<Component>
-    {
-        public int Count => world.live.Count;
-        public bool IsReadOnly => false;
-
-        public void Add(Component item)
-        {
-            if (world.live.Add(item))
-            {
-                world.behaviours.Remove(item);
-                world.behaviours.Add(item);
-            }
-        }
-
-        public bool Remove(Component item) => world.live.Remove(item);
-
-        public void Clear() => world.live.Clear();
-
-        public bool Contains(Component item) => world.live.Contains(item);
-
-        public void CopyTo(Component[] array, int arrayIndex) => world.live.CopyTo(array, arrayIndex);
-
-        public IEnumerator<Component> GetEnumerator() => world.live.GetEnumerator();
-
-        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 }
 

@@ -1,3 +1,4 @@
+using Tolk.Engine.Graphics;
 using Tolk.Engine.Scenes;
 
 namespace Tolk.Engine.Terrain;
@@ -21,6 +22,30 @@ public sealed class Terrain : Component
     }
 
     public bool HasLandscape => landscape is not null;
+
+    /// <summary>
+    /// The entry of the scene's lightmaps that holds the ground lit as it is drawn; -1 while there is none, and
+    /// the renderer bakes the light itself.
+    /// </summary>
+    public int LightmapIndex { get; set; } = -1;
+
+    /// <summary>Where the ground lies in that lightmap: scale in x and y, then offset, over the layer map's square.</summary>
+    public Vector4 LightmapScaleOffset { get; set; } = new(1f, 1f, 0f, 0f);
+
+    /// <summary>Raised when the renderer has baked the ground's light, with the picture (top row first).</summary>
+    public event Action<Image>? LightBaked;
+
+    /// <summary>
+    /// The scene will give the ground its stored light as it starts: until then the renderer draws nothing of
+    /// it rather than baking the light itself.
+    /// </summary>
+    public bool AwaitsLight { get; set; }
+
+    /// <summary>Whether anything keeps the light the renderer bakes, so that it is worth reading back.</summary>
+    public bool KeepsBakedLight => LightBaked is not null;
+
+    /// <summary>The renderer's report of the light it baked for this landscape, for keeping it.</summary>
+    public void ReportLightBaked(Image picture) => LightBaked?.Invoke(picture);
 
     /// <summary>Trees beyond this many metres are not drawn.</summary>
     public float TreeDrawDistance { get; set; } = 420f;

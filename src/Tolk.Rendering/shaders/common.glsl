@@ -15,6 +15,7 @@ uniform float uTime;
 uniform vec3 uWind; // direction on the ground times strength
 uniform float uWaveSpeed;
 uniform vec4 uGround; // origin x, origin z, size, shadow texel size
+uniform vec4 uBakedScaleOffset; // where the ground lies in tBaked: scale x, y, offset x, y
 uniform sampler2DShadow tShadow;
 
 #define SS smoothstep
@@ -32,6 +33,8 @@ vec3 tone(vec3 c) {
 float fogAt(vec3 p) { return uFog.z * (1.0 - exp(-max(length(p - uEye) - uFog.y, 0.0) * uFog.x)); }
 
 vec2 groundUv(vec3 p) { return (p.xz - uGround.xy) / uGround.z; }
+
+vec2 bakedUv(vec3 p) { return groundUv(p) * uBakedScaleOffset.xy + uBakedScaleOffset.zw; }
 
 float shadowOne(vec3 p) {
     vec3 s = (uLightViewProjection * vec4(p, 1.0)).xyz * 0.5 + 0.5;

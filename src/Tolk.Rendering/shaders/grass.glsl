@@ -14,7 +14,7 @@ void main() {
     vec3 blade = turn(aPosition) + wind(iPlace.xyz + aPosition) * aCard.z * 0.13;
     vec3 spread = (uRight * aCard.x + uUp * aCard.y) * (1.0 + d * 0.035) * min(1.0, 0.4 / iPlace.w);
     vec3 p = iPlace.xyz + (blade + spread) * iPlace.w * keep;
-    vec4 ground = textureLod(tBaked, groundUv(iPlace.xyz), 0.0);
+    vec4 ground = textureLod(tBaked, bakedUv(iPlace.xyz), 0.0);
 #ifdef FLOWER
     vColor = tone(aColor.rgb * mix(vec3(1.0), iTint.rgb, aColor.a) * (uAmbientSky * 0.5 + 0.4 + uSunColor * 0.5 * ground.a));
 #else

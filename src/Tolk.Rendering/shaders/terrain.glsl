@@ -65,9 +65,8 @@ void main() {
     if (p.y < uClipBelow) discard;
     vec3 n = normalize(vNormal);
 #ifdef BAKED
-    vec2 uv = groundUv(p);
-    vec3 k = textureLod(tBaked, uv, vFog * 5.0).rgb;
-    vec2 e = abs(uv - 0.5);
+    vec3 k = textureLod(tBaked, bakedUv(p), vFog * 5.0).rgb;
+    vec2 e = abs(groundUv(p) - 0.5);
     k = mix(k, tone(srgb(120.0, 158.0, 64.0) * (0.65 + 0.6 * dot(n, uTowardsSun)) * 0.6), SS(0.46, 0.5, max(e.x, e.y)));
     k *= 1.0 + (textureLod(tNoise, p.xz * 0.4, 0.0).g - 0.5) * 0.16 * SS(20.0, 4.0, length(p - uEye));
     fragColor = vec4(mix(k, uHaze, vFog), 1.0);

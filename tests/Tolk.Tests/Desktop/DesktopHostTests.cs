@@ -49,6 +49,26 @@ public sealed class DesktopHostTests
     }
 
     [Fact]
+    public void TheWindowKeepsToTheGamesFrameRateFromItsFirstFrame()
+    {
+        using var host = DesktopHost.Open(_ => { });
+        // The median frame, so that one slow frame on a busy machine does not decide.
+        double Median(int frames)
+        {
+            host.RunFrame();
+            var times = Enumerable.Range(0, frames).Select(_ => host.RunFrame()).Order().ToList();
+            return times[frames / 2];
+        }
+        // Nobody has signed in yet, so no settings have chosen.
+        Assert.InRange(Median(20), 1.0 / 33.0, 1.0 / 27.0);
+        foreach (var rate in new[] { 45, 60, 30 })
+        {
+            host.World.Time.TargetFrameRate = rate;
+            Assert.InRange(Median(30), 1.0 / (rate * 1.1), 1.0 / (rate * 0.9));
+        }
+    }
+
+    [Fact]
     public void TheWindowHoldsTheClipboard()
     {
         using var host = DesktopHost.Open(_ => { });

@@ -32,6 +32,7 @@ public sealed class CommandParserTests
             { "until \"Round over\"", new UntilCommand("Round over", 10) },
             { "until Ready 30", new UntilCommand("Ready", 30) },
             { "shot \"out/menu screen.png\"", new ShotCommand("out/menu screen.png") },
+            { "putt", new PuttCommand() },
             { "", null },
             { "   ", null },
             { "# the menu", null },
@@ -43,6 +44,16 @@ public sealed class CommandParserTests
         Assert.Equal(expected, CommandParser.Parse(line));
 
     [Theory]
+    [InlineData("drag 640 150 640 120 640 400", 0.5)]
+    [InlineData("drag 640 150 640 120 640 400 0.25", 0.25)]
+    public void ADragThroughMorePointsKeepsThemInOrder(string line, double seconds)
+    {
+        var path = Assert.IsType<DragPathCommand>(CommandParser.Parse(line));
+        Assert.Equal([new(640, 150), new(640, 120), new(640, 400)], path.Points);
+        Assert.Equal(seconds, path.Seconds);
+    }
+
+    [Theory]
     [InlineData("jump", "unknown command \"jump\"")]
     [InlineData("Click \"Play\"", "unknown command")]
     [InlineData("click", "usage: click")]
@@ -50,6 +61,7 @@ public sealed class CommandParserTests
     [InlineData("click Play Now", "usage: click")]
     [InlineData("texts now", "usage: texts")]
     [InlineData("drag 1 2 3", "drag takes")]
+    [InlineData("drag 1 2 3 4 5 \"6\"", "drag takes")]
     [InlineData("drag 1 2 3 4 soon", "\"soon\" is no number")]
     [InlineData("drag 1 2 \"3\" 4", "drag takes")]
     [InlineData("press 1 2 3", "usage: press")]
@@ -63,6 +75,7 @@ public sealed class CommandParserTests
     [InlineData("wait -1", "no length of time")]
     [InlineData("wait NaN", "no number")]
     [InlineData("until", "until takes")]
+    [InlineData("putt now", "usage: putt")]
     public void RefusesWhatItCannotCarryOut(string line, string reason) =>
         Assert.Contains(reason, Assert.Throws<FormatException>(() => CommandParser.Parse(line)).Message);
 

@@ -85,6 +85,35 @@ public sealed class WorldRendererTests(GlContext gl)
     }
 
     [Fact]
+    public void BakedGroundLightGoesToTheTerrainAndLightKeptForItIsDrawnInsteadOfBakingAgain()
+    {
+        gl.Run(() =>
+        {
+            var world = HoleWorld();
+            var terrain = world.Scenes.Find<Terrain>()!;
+            Image? baked = null;
+            terrain.LightBaked += picture => baked = picture;
+            using (var first = new WorldRenderer(gl.Load) { Quality = QualitySettings.Low })
+                Assert.True(Greenish(first.Capture(world, 320, 180)[30, 150]));
+            Assert.Equal((2048, 2048), (baked!.Width, baked.Height));
+            Assert.True(Greenish(baked[1024, 1024]));
+
+            // Kept light, red to tell it apart, waited for and then drawn at the lowest level in place of a bake.
+            var red = new Image(4, 4, [.. Enumerable.Repeat<byte[]>([230, 40, 30, 255], 16).SelectMany(p => p)]);
+            world.Scenes.Find<EnvironmentSettings>()!.Lightmaps.AddRange([new Lightmap(null, null), new(red, null)]);
+            terrain.LightmapIndex = 1;
+            terrain.AwaitsLight = true;
+            baked = null;
+            using var second = new WorldRenderer(gl.Load) { Quality = QualitySettings.Low };
+            Assert.Equal((0xB3, 0xD1, 0xEB, 0xFF), second.Capture(world, 320, 180)[30, 150]);
+            terrain.AwaitsLight = false;
+            var ground = second.Capture(world, 320, 180)[30, 150];
+            Assert.True(ground.R > ground.G && ground.R > ground.B, $"ground {ground}");
+            Assert.Null(baked);
+        });
+    }
+
+    [Fact]
     public void ACameraWithATargetDrawsIntoItsPictureAndMasksHideLayers()
     {
         gl.Run(() =>

@@ -35,18 +35,18 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
     public int PlayHole(double timeoutSeconds)
     {
         var elapsed = 0.0;
-        // Asked while a finished hole's card still shows, as the next hole loads: that hole is not this one.
-        var finished = ScoreShowing() ? World.Scenes.Find<Player>() : null;
+        // Asked while a finished hole's card still shows, as the next hole loads: that card is not this hole's.
+        var finished = ShownCard();
         while (elapsed < timeoutSeconds)
         {
-            var player = World.Scenes.Find<Player>();
-            if (finished is not null && player == finished)
+            if (finished is not null && EngineObject.IsAlive(finished.Node) && finished.Node.ActiveInHierarchy)
             {
                 elapsed += hands.Frame();
                 continue;
             }
-            if (ScoreShowing())
+            if (ShownCard() is not null)
                 return Strokes();
+            var player = World.Scenes.Find<Player>();
             if (player is null || player.discInBasket)
             {
                 elapsed += hands.Frame();
@@ -81,7 +81,26 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         throw new PlaytestFailure($"the hole did not end within {timeoutSeconds:0} s");
     }
 
-    private bool ScoreShowing() => World.Scenes.Find<ScoreScreen>() is { } screen && screen.Node.ActiveInHierarchy;
+    // The hole's card, if it is up: a round's, or in a practice round of holes, the practice card that ends each
+    // hole.
+    private Component? ShownCard() =>
+        World.Scenes.Find<ScoreScreen>() is { Node.ActiveInHierarchy: true } round ? round
+        : World.Scenes.Find<FullPracticeScoreScreen>() is { Node.ActiveInHierarchy: true } practice ? practice
+        : null;
+
+    /// <summary>Putts the disc in hand once at the basket, by pointer, and waits for it to come to rest.</summary>
+    /// <exception cref="PlaytestFailure">No disc is in hand ready for a putt.</exception>
+    public void PuttOnce()
+    {
+        if (
+            World.Scenes.Find<Player>() is not { } player
+            || InHand(player) is not { } disc
+            || player.throwUI?.shotSelector?.SelectedShot != ShotType.Putt
+            || !ThrowReady(player)
+        )
+            throw new PlaytestFailure("no disc in hand is ready for a putt");
+        Putt(player, disc);
+    }
 
     private int Strokes() => World.Scenes.Find<Player>()?.strokes ?? 0;
 

@@ -117,6 +117,14 @@ public sealed class PlaytestGame : IDisposable
     public void Drag(Vector2 from, Vector2 to, double seconds = CommandParser.DefaultDragSeconds) =>
         Send(string.Create(CultureInfo.InvariantCulture, $"drag {from.X} {from.Y} {to.X} {to.Y} {seconds}"));
 
+    /// <summary>Drags through three or more points in turn (pixels, y up from the bottom edge).</summary>
+    public void Drag(IReadOnlyList<Vector2> points, double seconds = CommandParser.DefaultDragSeconds) =>
+        Send(
+            "drag "
+                + string.Join(' ', points.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.X} {p.Y}")))
+                + string.Create(CultureInfo.InvariantCulture, $" {seconds}")
+        );
+
     public void Drag(string from, string to, double seconds = CommandParser.DefaultDragSeconds) =>
         Send(
             string.Create(

@@ -28,6 +28,7 @@ public static class CommandParser
         texts                              every visible text and button, with its place in pixels
         click "TEXT or node name"          press, hold 150 ms and release on it
         drag X1 Y1 X2 Y2 [SECONDS]         drag between points (pixels, y up from the bottom edge)
+        drag X1 Y1 X2 Y2 X3 Y3 ... [SECONDS]  drag through the points, a leg in an equal share of the time
         drag "TEXT" "TEXT" [SECONDS]       drag from one text to another
         press X Y | press "TEXT"           move the pointer there and hold the button down
         move X Y [SECONDS]                 move the pointer there, the button as it is (default at once)
@@ -39,6 +40,7 @@ public static class CommandParser
         wait SECONDS                       let the game run
         until "TEXT" [SECONDS]             run until a visible text contains TEXT (default 10 s)
         shot FILE                          write the screen as a PNG file
+        putt                               putt the disc in hand at the basket, as the playing bot does
         play-hole [SECONDS]                play the hole on the screen to its score screen (default 300 s)
         play-round [SECONDS]               play the rest of the round to the final score card (default 2400 s)
         """;
@@ -67,6 +69,7 @@ public static class CommandParser
             "wait" => new WaitCommand(Seconds(Exactly(args, 1, "wait SECONDS")[0])),
             "until" => Until(args),
             "shot" => new ShotCommand(Exactly(args, 1, "shot FILE")[0]),
+            "putt" => Putt(args),
             "play-hole" => new PlayHoleCommand(Timeout(args, "play-hole [SECONDS]", DefaultHoleSeconds)),
             "play-round" => new PlayRoundCommand(Timeout(args, "play-round [SECONDS]", DefaultRoundSeconds)),
             _ => throw new FormatException($"unknown command \"{words[0]}\"; the commands are:\n{Usage}"),
@@ -96,13 +99,19 @@ public static class CommandParser
         return new MoveCommand(Point(args), args.Count == 3 ? Seconds(args[2]) : 0);
     }
 
+    private static PlaytestCommand Putt(List<string> args)
+    {
+        Exactly(args, 0, "putt");
+        return new PuttCommand();
+    }
+
     private static PlaytestCommand Texts(List<string> args)
     {
         Exactly(args, 0, "texts");
         return new TextsCommand();
     }
 
-    private const string DragUsage = "drag takes X1 Y1 X2 Y2 [SECONDS] or \"TEXT\" \"TEXT\" [SECONDS]";
+    private const string DragUsage = "drag takes X1 Y1 X2 Y2 [X3 Y3 ...] [SECONDS] or \"TEXT\" \"TEXT\" [SECONDS]";
 
     // Points are bare numbers; a quoted word is a text even when it reads as a number.
     private static PlaytestCommand Drag(List<Word> words)
@@ -110,11 +119,16 @@ public static class CommandParser
         var args = words.Select(w => w.Text).ToList();
         if (words.Count > 0 && !words[0].Quoted && IsNumber(args[0]))
         {
-            if (args.Count is not (4 or 5) || words.Take(4).Any(w => w.Quoted))
+            // Pairs of numbers are the points; an odd number left over is the time.
+            var pairs = args.Count / 2;
+            if (pairs < 2 || words.Take(pairs * 2).Any(w => w.Quoted))
                 throw new FormatException(DragUsage);
-            var n = args.Take(4).Select(Number).ToArray();
-            var seconds = args.Count == 5 ? Seconds(args[4]) : DefaultDragSeconds;
-            return new DragCommand(DragEnd.At(n[0], n[1]), DragEnd.At(n[2], n[3]), seconds);
+            var n = args.Take(pairs * 2).Select(Number).ToArray();
+            var seconds = args.Count % 2 == 1 ? Seconds(args[^1]) : DefaultDragSeconds;
+            if (pairs == 2)
+                return new DragCommand(DragEnd.At(n[0], n[1]), DragEnd.At(n[2], n[3]), seconds);
+            var points = Enumerable.Range(0, pairs).Select(i => new Vector2(n[2 * i], n[2 * i + 1])).ToList();
+            return new DragPathCommand(points, seconds);
         }
         if (args.Count is 2 or 3)
         {

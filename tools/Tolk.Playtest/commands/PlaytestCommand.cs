@@ -14,6 +14,9 @@ public sealed record ClickCommand(string Target) : PlaytestCommand;
 /// <summary>Holds the pointer down and moves it from one place to another over the given seconds.</summary>
 public sealed record DragCommand(DragEnd From, DragEnd To, double Seconds) : PlaytestCommand;
 
+/// <summary>Holds the pointer down and moves it through three or more points in turn, each leg in an equal share of the seconds; a point given twice holds still.</summary>
+public sealed record DragPathCommand(IReadOnlyList<Vector2> Points, double Seconds) : PlaytestCommand;
+
 /// <summary>Turns the wheel over a text or node by whole steps, positive away from the player.</summary>
 public sealed record ScrollCommand(string Target, int Steps) : PlaytestCommand;
 
@@ -34,6 +37,9 @@ public sealed record ShotCommand(string Path) : PlaytestCommand;
 
 /// <summary>Plays the hole on the screen to its score screen, by pointer, and prints its strokes.</summary>
 public sealed record PlayHoleCommand(double TimeoutSeconds) : PlaytestCommand;
+
+/// <summary>Putts the disc in hand once at the basket, by pointer, as the playing bot does, and waits for it to rest.</summary>
+public sealed record PuttCommand : PlaytestCommand;
 
 /// <summary>Plays every hole left in the round, by pointer, to the final score card; prints each hole's strokes.</summary>
 public sealed record PlayRoundCommand(double TimeoutSeconds) : PlaytestCommand;

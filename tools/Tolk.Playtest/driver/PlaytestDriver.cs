@@ -65,6 +65,9 @@ public sealed class PlaytestDriver : IDisposable
                 break;
             case TurnCommand:
                 return TurnReport.Lines(World);
+            case DragPathCommand path:
+                DragThrough(path.Points, path.Seconds);
+                break;
             case ScrollCommand scroll:
                 Scroll(Reachable(scroll.Target), scroll.Steps);
                 break;
@@ -87,6 +90,9 @@ public sealed class PlaytestDriver : IDisposable
                 break;
             case ShotCommand shot:
                 Shoot(shot.Path);
+                break;
+            case PuttCommand:
+                new HoleBot(this, planner).PuttOnce();
                 break;
             case PlayHoleCommand hole:
             {
@@ -212,6 +218,28 @@ public sealed class PlaytestDriver : IDisposable
             elapsed += Frame();
         }
         World.Input.ReportPointerMove(to);
+        Frame();
+        World.Input.ReportButtonUp(PointerButton.Left);
+        Frame();
+    }
+
+    // Through every point in turn, each leg in an equal share of the time: a point given twice holds still there.
+    private void DragThrough(IReadOnlyList<Vector2> points, double seconds)
+    {
+        var legs = points.Count - 1;
+        World.Input.ReportPointerMove(points[0]);
+        Frame();
+        World.Input.ReportButtonDown(PointerButton.Left);
+        Frame();
+        var elapsed = 0.0;
+        while (elapsed < seconds)
+        {
+            var along = elapsed / seconds * legs;
+            var leg = Math.Min((int)along, legs - 1);
+            World.Input.ReportPointerMove(Vector2.Lerp(points[leg], points[leg + 1], (float)(along - leg)));
+            elapsed += Frame();
+        }
+        World.Input.ReportPointerMove(points[^1]);
         Frame();
         World.Input.ReportButtonUp(PointerButton.Left);
         Frame();

@@ -35,6 +35,12 @@ public sealed class PlayerSettings
             ? [.. FeetMarkers.Select(f => f.ToString(CultureInfo.InvariantCulture) + "<sup> ft")]
             : [.. MetreMarkers.Select(m => Whole(m) + "<sub>m")];
 
+    /// <summary>Frames a second of a stored frame-rate choice: 0, 1 or 2 give 30, 45 or 60; anything else 30.</summary>
+    public static int FramesPerSecond(int fps) => fps is >= 0 and <= 2 ? 30 + 15 * fps : 30;
+
+    /// <summary>Sets the game's target frame rate to the record's choice.</summary>
+    public void ApplyFrameRate(World world) => world.Time.TargetFrameRate = FramesPerSecond(settingsData.fps);
+
     /// <summary>Writes the record, unless the player is a guest.</summary>
     public void SaveSettings()
     {

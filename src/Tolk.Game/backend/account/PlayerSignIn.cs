@@ -54,6 +54,9 @@ public static class PlayerSignIn
             hub.playerDisplayName = user.DisplayName;
             var records = await client.Database.GetReference(node.Path).GetValueAsync();
             Load(save, records);
+            // A new account goes to the tutorial at the starting rate; a returning player gets the chosen one.
+            if (!save.newSignedInPlayer)
+                save.playerSettings.ApplyFrameRate(World.Current);
             hub.ServerTimeCheck();
             GameEventHandler.OnPlayerFinishedLoadingChangedEvent(hub);
             PlayerSave.playerGet = true;

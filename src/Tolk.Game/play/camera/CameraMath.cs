@@ -1,3 +1,4 @@
+using Tolk.Engine.Physics;
 using Tolk.Engine.Scenes;
 
 namespace Tolk.Game.Play.Camera;
@@ -53,4 +54,14 @@ public static class CameraMath
         var angle = MathF.Acos(Math.Clamp(cos, -1f, 1f)) * 180f / MathF.PI;
         return Vector3.Cross(from, to).Y >= 0f ? angle : -angle;
     }
+
+    /// <summary>
+    /// Where a node is drawn this frame: a moving body between its last two physics steps, anything else where it
+    /// stands. A camera that follows this rather than the stepped pose keeps a flying disc steady on screen.
+    /// </summary>
+    public static Vector3 DrawnPosition(Transform node) =>
+        node.Node.Get<PhysicsBody>() is { } body
+        && body.TryDrawnPose(node.Node.World.Time.StepBlend, out var position, out _)
+            ? position
+            : node.Position;
 }

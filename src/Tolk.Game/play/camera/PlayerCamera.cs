@@ -268,7 +268,7 @@ public sealed class PlayerCamera : Component
     {
         var script = playerScript?.curentDiscScript;
         var completed = script is { completedThrow: true };
-        var target = disc.Position + Transform.Up * height;
+        var target = CameraMath.DrawnPosition(disc) + Transform.Up * height;
         lookTarget = CameraMath.Look(target - Transform.Position);
         var d = Vector3.Distance(dolly!.Transform.Position, target) * (scaledPlayer ? 1.2f : 1f);
         if (d > 4f && !completed)
@@ -328,7 +328,7 @@ public sealed class PlayerCamera : Component
         yield return Wait.Seconds(0.5f);
         while (discCam && EngineObject.IsAlive(disc.Node))
         {
-            var target = disc.Position + Transform.Up * 1.5f;
+            var target = CameraMath.DrawnPosition(disc) + Transform.Up * 1.5f;
             var look = CameraMath.Look(target - Transform.Position);
             var p = flyPoint.Transform.Position;
             var d = Vector3.Distance(p, target);
@@ -451,7 +451,7 @@ public sealed class PlayerCamera : Component
         while (body is not null && EngineObject.IsAlive(disc.Node) && body.Velocity.Length() > 0.1f)
         {
             camRotSpeed = 3f;
-            lookTarget = CameraMath.Look(disc.Position - Transform.Position);
+            lookTarget = CameraMath.Look(CameraMath.DrawnPosition(disc) - Transform.Position);
             Cam.Rotation = Quaternion.Slerp(Cam.Rotation, lookTarget, Math.Clamp(camRotSpeed * Time.Delta, 0f, 1f));
             yield return null;
         }

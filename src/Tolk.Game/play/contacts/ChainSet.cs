@@ -47,16 +47,53 @@ public static class ChainSet
         return set;
     }
 
-    /// <summary>Puts to sleep the set of a disc that has been taken away; nothing can touch it again.</summary>
+    /// <summary>
+    /// Lays to rest the set of a disc that has been taken away: nothing can touch it again, so it loses its
+    /// colliders and stands still, keeping the look the disc left it with, until the solver lets it sleep.
+    /// </summary>
     public static void Retire(Node set)
     {
         set.Name = "RetiredChains";
+        foreach (var capsule in set.GetAllInChildren<CapsuleCollider>())
+            capsule.Destroy();
+        foreach (var body in set.GetAllInChildren<PhysicsBody>())
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.IsKinematic = true;
+        }
+    }
+
+    /// <summary>
+    /// Stops simulating a set that its disc no longer moves against. The bodies stay in the solver, asleep:
+    /// taking them out would change the order it works in, and with it the flight of every disc after this one.
+    /// </summary>
+    public static void Rest(Node set)
+    {
         foreach (var body in set.GetAllInChildren<PhysicsBody>())
         {
             body.CanSleep = true;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
             body.Sleep();
         }
     }
+
+    /// <summary>Lets a resting set swing again, for its disc is moving.</summary>
+    public static void Wake(Node set)
+    {
+        foreach (var body in set.GetAllInChildren<PhysicsBody>())
+        {
+            body.CanSleep = false;
+            body.WakeUp();
+        }
+    }
+
+    /// <summary>True while any link of the set is being simulated.</summary>
+    public static bool AnyAwake(Node set) => set.GetAllInChildren<PhysicsBody>().Any(b => !b.IsSleeping);
+
+    /// <summary>True while every link of the set is being simulated.</summary>
+    public static bool AllAwake(Node set) => set.GetAllInChildren<PhysicsBody>().All(b => !b.IsSleeping);
 
     private static void Chain(Node set, Vector3 foot, float angle, int group)
     {

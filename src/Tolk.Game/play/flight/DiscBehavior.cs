@@ -418,6 +418,16 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
         discAudioHandler?.StopDiscThrowInstance(Is3D);
     }
 
+    /// <summary>Seconds the chains swing on after the disc has come to rest, before they are left asleep.</summary>
+    public const float ChainsSettleSeconds = 3f;
+
+    /// <summary>The throw is over and the chains have settled: they stop costing a simulation.</summary>
+    public void RestChains()
+    {
+        if (completedThrow && chainSet is not null)
+            ChainSet.Rest(chainSet);
+    }
+
     /// <summary>Silences the disc and takes it out of the scene.</summary>
     public void RemoveDisc()
     {

@@ -1,5 +1,6 @@
 using Tolk.Engine.Physics;
 using Tolk.Engine.Scenes;
+using Tolk.Game.Play.Contacts;
 using Tolk.Game.Play.Hazards;
 
 namespace Tolk.Game.Play.Flight;
@@ -64,7 +65,10 @@ internal static class FlightStep
             return;
         if (!basket.liveChains)
             basket.LiveChains();
-        d.chainSet ??= basket.ChainsFor(d);
+        if (d.chainSet is null)
+            d.chainSet = basket.ChainsFor(d);
+        else if (!d.completedThrow && !ChainSet.AllAwake(d.chainSet))
+            ChainSet.Wake(d.chainSet);
     }
 
     private static void GroundContact(DiscBehavior d, Vector3 up, Vector3 normal, float terrainHeight)
@@ -248,6 +252,8 @@ internal static class FlightStep
             d.Body.AngularVelocity = Vector3.Zero;
             d.Body.UseGravity = false;
             d.StopThrowAndRollAudio();
+            if (d.chainSet is not null)
+                d.Invoke(d.RestChains, DiscBehavior.ChainsSettleSeconds);
             if (!d.IsPlayback)
                 d.CompletedThrow();
         }

@@ -100,13 +100,18 @@ public sealed class ThrowReplay
         }
         disc.Node.SetParent(null, keepWorldPose: true);
         disc.isThrown = true;
-        for (var i = 0; i < samples.Count && turn.replayPlaying; i++)
+        var first = samples[0];
+        disc.Body.MoveTo(first.position, first.rotation);
+        disc.Body.Velocity = first.velocity;
+        yield return Wait.PhysicsStep;
+        for (var i = 1; i < samples.Count && turn.replayPlaying; i++)
         {
-            var sample = samples[i];
-            disc.Body.MoveTo(sample.position, sample.rotation);
-            disc.Body.Velocity = sample.velocity;
+            CarryTo(disc, samples[i]);
             yield return Wait.PhysicsStep;
         }
+        // Exactly where the throw came to rest; it stands still by now, so nothing is seen to jump.
+        var rest = samples[samples.Count - 1];
+        disc.Body.MoveTo(rest.position, rest.rotation);
         disc.Body.Velocity = Vector3.Zero;
         disc.Body.AngularVelocity = Vector3.Zero;
         player.UI?.ShowReplayButton(true);
@@ -116,6 +121,22 @@ public sealed class ThrowReplay
         if (player.discInBasket)
             ShowEndScreen(player, true);
         playback = null;
+    }
+
+    // Sets the disc moving so that the next step carries it onto the sample. Moved by the step rather than put
+    // there, it is drawn between its steps like the thrown disc, and glides instead of juddering. Each step
+    // starts from where the disc is, so no error builds up.
+    private static void CarryTo(DiscBehavior disc, ReplayData sample)
+    {
+        var dt = GameTime.FixedStep;
+        disc.Body.Velocity = (sample.position - disc.Transform.Position) / dt;
+        var turn = sample.rotation * Quaternion.Inverse(disc.Transform.Rotation);
+        if (turn.W < 0f)
+            turn = Quaternion.Negate(turn);
+        var sine = MathF.Sqrt(turn.X * turn.X + turn.Y * turn.Y + turn.Z * turn.Z);
+        var angle = 2f * MathF.Atan2(sine, turn.W);
+        disc.Body.AngularVelocity =
+            sine < 1e-7f ? Vector3.Zero : new Vector3(turn.X, turn.Y, turn.Z) / sine * (angle / dt);
     }
 
     /// <summary>Stops a playback at once; the turn controller removes the replay disc itself.</summary>

@@ -19,6 +19,9 @@ public static class MiniMapLayout
 
     private const float Inset = 6f;
 
+    /// <summary>Draw order of the map's canvas: under the round's display, whose pop-up lines cross it as they slide in.</summary>
+    public const int SortOrder = -1;
+
     public static void Register(Templates templates, Kit kit) =>
         templates.Add(MiniMap.TemplatePath, root => Build(root, kit));
 
@@ -26,7 +29,7 @@ public static class MiniMapLayout
     {
         var theme = kit.Theme;
         root.AddComponent<UiRect>();
-        root.AddComponent<Canvas>();
+        root.AddComponent<Canvas>().SortOrder = SortOrder;
         root.AddComponent<TolkCanvasScaler>();
         var card = kit.Panel(root, "MiniMapPanel", theme.RadiusSmall);
         card.Rect.Place(

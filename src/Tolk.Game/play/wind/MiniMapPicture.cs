@@ -38,6 +38,8 @@ public static class MiniMapPicture
         var (min, max) = world;
         var metres = max - min;
         using var bitmap = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        // Written straight into the pixels: one pixel at a time through the bitmap costs a canvas each.
+        var pixels = bitmap.GetPixelSpan();
         for (var row = 0; row < Size; row++)
         {
             // The picture's top row is the far end of the hole.
@@ -45,7 +47,14 @@ public static class MiniMapPicture
             for (var column = 0; column < Size; column++)
             {
                 var x = min.X + (column + 0.5f) / Size * metres.X;
-                bitmap.SetPixel(column, row, ColorOf(ground.LayerAt(x, z)));
+                var color = ColorOf(ground.LayerAt(x, z));
+                var at = (row * Size + column) * 4;
+                (pixels[at], pixels[at + 1], pixels[at + 2], pixels[at + 3]) = (
+                    color.Red,
+                    color.Green,
+                    color.Blue,
+                    color.Alpha
+                );
             }
         }
         using var canvas = new SKCanvas(bitmap);

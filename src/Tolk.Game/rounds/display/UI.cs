@@ -61,9 +61,14 @@ public sealed class UI : Component
 
     private Canvas? canvas;
 
+    // The game's time scale from before the pane paused it; null while nothing is paused.
+    private float? pausedScale;
+
     private RoundManager? Round => (gameState ?? GameState.Instance)?.roundManager;
 
     protected override void OnAwake() => canvas = Node.Get<Canvas>();
+
+    protected override void OnDestroy() => Unpause();
 
     protected override void OnStart()
     {
@@ -111,7 +116,10 @@ public sealed class UI : Component
             button.DisablePopOut();
     }
 
-    /// <summary>Opens the back pane over the hole, or closes it at once when it is open.</summary>
+    /// <summary>
+    /// Opens the back pane over the hole and pauses the game's clock (not in an online match), or closes it at
+    /// once when it is open.
+    /// </summary>
     public void ShowBackPane()
     {
         if (backPane is null)
@@ -120,6 +128,7 @@ public sealed class UI : Component
         {
             backPane.Node.SetActive(false);
             backPaneOpen = false;
+            Unpause();
             return;
         }
         var round = Round;
@@ -136,9 +145,23 @@ public sealed class UI : Component
             canvas.SortOrder = backPaneSortOrder;
         backPane.Alpha = 0f;
         backPane.Node.SetActive(true);
-        World.Tweens.Alpha(backPane, 1f, 1.5f).SetDelay(0.2f).SetEase(Ease.OutExpo);
+        World.Tweens.Alpha(backPane, 1f, 1.5f).SetDelay(0.2f).SetEase(Ease.OutExpo).SetUnscaled();
         backPane.Node.SetAsLastSibling();
         backPaneOpen = true;
+        // The hole waits while the pane is open; another player's match goes on.
+        if (round is not { onlineMode: true } && pausedScale is null)
+        {
+            pausedScale = Time.Scale;
+            Time.Scale = 0f;
+        }
+    }
+
+    private void Unpause()
+    {
+        if (pausedScale is not { } scale)
+            return;
+        pausedScale = null;
+        Time.Scale = scale;
     }
 
     /// <summary>Fades the back pane out over half a second; nothing when it is closed.</summary>
@@ -147,10 +170,12 @@ public sealed class UI : Component
         if (!backPaneOpen || backPane is null)
             return;
         backPaneOpen = false;
+        Unpause();
         var pane = backPane;
         World
             .Tweens.Alpha(pane, 0f, 0.5f)
             .SetEase(Ease.InSine)
+            .SetUnscaled()
             .OnComplete(() =>
             {
                 pane.Node.SetActive(false);
@@ -163,14 +188,20 @@ public sealed class UI : Component
     public void Retire()
     {
         if (Round is { roundComplete: false } round)
+        {
+            Unpause();
             round.Retire();
+        }
     }
 
     /// <summary>Starts the round over at once, from the back pane.</summary>
     public void Restart()
     {
         if (Round is { roundComplete: false, canRestart: true } round)
+        {
+            Unpause();
             round.Restart();
+        }
     }
 
     public void ReadyToThrow() => playerScript?.action?.ReadyToThrow();

@@ -25,6 +25,12 @@ public static class UICanvasLayout
     /// <summary>Width of the throw-flow buttons, and the ready button's before it is highlighted.</summary>
     private const float FlowButtonWidth = 236f;
 
+    /// <summary>
+    /// Draw order of the replay button: over the score card, which shows it when a hole is holed, so that the
+    /// holing throw can be watched from the card.
+    /// </summary>
+    public const int ReplaySortOrder = Scoring.ScoreScreenLayout.SortOrder + 1;
+
     public static void Register(Templates templates, Kit kit) =>
         templates.Add(UI.TemplatePath, root => Build(root, kit, templates));
 
@@ -35,8 +41,8 @@ public static class UICanvasLayout
         root.AddComponent<Canvas>();
         root.AddComponent<TolkCanvasScaler>();
         var ui = root.AddComponent<UI>();
-        // Over the throw controls, the open bag and the score card: the back key works on the card too.
-        ui.backPaneSortOrder = Scoring.ScoreScreenLayout.SortOrder + 1;
+        // Over the throw controls, the open bag, the score card and its replay button: the back key works on the card too.
+        ui.backPaneSortOrder = ReplaySortOrder + 1;
 
         ui.scoreBar = BuildScoreBar(root, kit);
         var menu = kit.IconButton(root, "Menu", MaterialIconKind.Pause);
@@ -173,8 +179,12 @@ public static class UICanvasLayout
 
         var replay = kit.IconButton(root, "Replay", MaterialIconKind.Replay);
         var round = theme.RoundButton + 10f;
-        Bottom(replay, -(half + FlowButtonWidth / 2f + theme.Gap + round / 2f), y, new Vector2(round, round));
+        // At the right end of the row: the replay's disc card takes the bottom left corner, and the button is
+        // offered again while that card still shows.
+        Bottom(replay, half + FlowButtonWidth / 2f + theme.Gap + round / 2f, y, new Vector2(round, round));
         replay.Clicked += ui.PlayReplay;
+        var over = replay.Node.AddComponent<Canvas>();
+        (over.OverrideSorting, over.SortOrder) = (true, ReplaySortOrder);
         ui.replayButton = Flow(replay);
     }
 
@@ -188,7 +198,8 @@ public static class UICanvasLayout
             Vector2.Zero,
             Vector2.Zero,
             new Vector2(theme.MarginEdge, theme.MarginEdge),
-            new Vector2(size.X + 2f * 34f, size.Y + 22f)
+            // Narrow enough to clear the row of buttons beside it on the smallest screen.
+            new Vector2(size.X + 2f * 22f, size.Y + 22f)
         );
         var caption = kit.Caps(panel.Node, "Caption", "Replay");
         caption

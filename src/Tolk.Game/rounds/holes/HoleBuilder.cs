@@ -3,6 +3,7 @@ using Tolk.Engine.Scenes;
 using Tolk.Engine.Terrain;
 using Tolk.Game.Play.Contacts;
 using Tolk.Game.Rounds.Scenes;
+using Tolk.Game.Rounds.Terrains;
 
 namespace Tolk.Game.Rounds.Holes;
 
@@ -15,6 +16,14 @@ public static class HoleBuilder
 {
     /// <summary>The template of the player placed at the tee.</summary>
     public const string PlayerTemplate = "Player";
+
+    /// <summary>The ground of the hole likely to load next, generated ahead.</summary>
+    public static readonly HoleWorkAhead<Landscape> Landscapes = new(plan =>
+        LandscapeGenerator.Generate(plan.Landscape, plan.Seed)
+    );
+
+    /// <summary>The light kept for the hole likely to load next, read ahead.</summary>
+    public static readonly HoleWorkAhead<KeptLight> KeptLights = new(HoleLightmaps.Open);
 
     /// <summary>Where the fly-over's path ends: this far short of the basket and this high above its top, metres.</summary>
     public const float FlyOverShort = 5f,
@@ -44,10 +53,11 @@ public static class HoleBuilder
     public static (T Manager, Landscape Landscape) Build<T>(HolePlan plan)
         where T : DGSceneManager, new()
     {
-        var landscape = LandscapeGenerator.Generate(plan.Landscape, plan.Seed);
+        var landscape = Landscapes.Take(plan);
         var environment = Light(plan);
         var terrainManager = HoleGround.Build(landscape, plan);
         var terrain = terrainManager.terrain!;
+        KeepLight(plan, terrain);
         var props = new Node("Props");
         props.AddComponent<MeshRenderer>().Mesh = PropBuilder.Build(landscape);
 
@@ -103,6 +113,19 @@ public static class HoleBuilder
         return (manager, landscape);
     }
 
+    // The light baked for the hole the last time it was drawn comes back as it loads; light baked now is kept.
+    private static void KeepLight(HolePlan plan, Engine.Terrain.Terrain terrain)
+    {
+        var loader = new Node("LightmapLoader").AddComponent<LightmapLoader>();
+        loader.terrain = terrain;
+        loader.applyLightmapsOnLoad = true;
+        terrain.AwaitsLight = true;
+        var light = KeptLights.Take(plan);
+        (loader.lightmapLoaderProfile, loader.lightmapLoaderDatastore) = (light.Profile, light.Store);
+        if (HoleLightmaps.Folder is not null)
+            terrain.LightBaked += picture => HoleLightmaps.Keep(loader, light.Key, picture);
+    }
+
     /// <summary>
     /// A hole shown behind the menu: built as it is played, with a camera low beside the basket looking past it,
     /// and no player (the menu's scene is the active one).
@@ -153,6 +176,8 @@ public static class HoleBuilder
     private static EnvironmentSettings Light(HolePlan plan)
     {
         var environment = new Node("Environment").AddComponent<EnvironmentSettings>();
+        // Room for the props' and the terrain's baked light, which the hole's lightmap loader fills.
+        environment.Lightmaps.AddRange([new Lightmap(null, null), new Lightmap(null, null)]);
         var sun = new Node("Sun").AddComponent<Sun>();
         // The sun comes from the side of the line of play, so trees and the basket cast long readable shadows.
         if (plan.IsDark)

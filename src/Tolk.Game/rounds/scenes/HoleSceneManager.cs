@@ -45,6 +45,14 @@ public class HoleSceneManager : DGSceneManager
         miniMap ??= World.Scenes.Find<MiniMap>(includeInactive: true);
         StartRoutine(GetMiniMap());
         miniMap?.Init();
+        PrepareNextHole();
+    }
+
+    // The next hole's ground is generated while this one is played, so that it loads quickly behind the cover.
+    private void PrepareNextHole()
+    {
+        if (Round is { currentCourse: { } course } round && round.currentHoleNumber < course.holes.Count)
+            HoleScenes.PrepareAhead(World, course.holes[round.currentHoleNumber].holeScene);
     }
 
     public override IEnumerator GetMiniMap()

@@ -165,6 +165,21 @@ public sealed class AccountTests : IDisposable
         Assert.Equal(save.playerSettings.DistanceMarkers().Count, save.playerSettings.DistanceMarkerTexts().Count);
     }
 
+    [Theory]
+    [InlineData(0, 30)]
+    [InlineData(1, 45)]
+    [InlineData(2, 60)]
+    [InlineData(3, 30)]
+    [InlineData(-1, 30)]
+    public void TheStoredFrameRateChoiceSetsTheGamesTarget(int fps, int framesPerSecond)
+    {
+        var world = new World();
+        Assert.Equal(30, world.Time.TargetFrameRate);
+        save.playerSettings.settingsData.fps = fps;
+        save.playerSettings.ApplyFrameRate(world);
+        Assert.Equal(framesPerSecond, world.Time.TargetFrameRate);
+    }
+
     [Fact]
     public void WithoutALoadedPlayerAStaleFeetSettingReadsInMetres()
     {

@@ -104,6 +104,10 @@ public sealed class SignInTests : IAsyncLifetime
 
         Assert.True(save.newSignedInPlayer);
         Assert.Equal("robin", save.playerSettings.settingsData.displayName);
+        // Before and at the first sign-in the game aims at 30 frames a second; the player then asks for 60.
+        Assert.Equal(30, world.Time.TargetFrameRate);
+        save.playerSettings.settingsData.fps = 2;
+        save.playerSettings.SaveSettings();
         Assert.InRange(save.currentProfile!.rewardSeed, 1, 9998);
         var course = new Course { courseID = Course.CourseID.SunshineGlade };
         save.IsCourseUnlocked(course);
@@ -119,6 +123,7 @@ public sealed class SignInTests : IAsyncLifetime
         Until(() => PlayerSave.playerGet);
 
         Assert.False(again.newSignedInPlayer);
+        Assert.Equal(60, world.Time.TargetFrameRate);
         Assert.Equal(save.currentProfile.rewardSeed, again.currentProfile!.rewardSeed);
         Assert.Equal((29, 2), (again.BestCourseScore(course.courseID, "1"), again.GetUnlockedStars(course.courseID)));
         Assert.Equal(

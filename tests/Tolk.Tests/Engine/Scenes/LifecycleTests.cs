@@ -42,6 +42,41 @@ public sealed class LifecycleTests
         Assert.Equal(["awake", "enable", "start", "update", "disable", "destroy"], r.Calls);
     }
 
+    private sealed class Named : Component
+    {
+        public List<string>? Log;
+
+        protected internal override void OnUpdate() => Log!.Add(Node.Name);
+    }
+
+    [Fact]
+    public void UpdatesRunInTheOrderComponentsWentLiveOncePerFrame()
+    {
+        var world = new World();
+        var log = new List<string>();
+        var a = new Node("a").AddComponent<Named>();
+        var b = new Node("b").AddComponent<Named>();
+        var c = new Node("c").AddComponent<Named>();
+        foreach (var n in new[] { a, b, c })
+            n.Log = log;
+        world.Step(0.016);
+        Assert.Equal(["a", "b", "c"], log);
+
+        // Off and on again within one frame: it goes to the back, and still runs once.
+        log.Clear();
+        a.Enabled = false;
+        a.Enabled = true;
+        world.Step(0.016);
+        Assert.Equal(["b", "c", "a"], log);
+
+        log.Clear();
+        b.Enabled = false;
+        world.Step(0.016);
+        b.Enabled = true;
+        world.Step(0.016);
+        Assert.Equal(["c", "a", "c", "a", "b"], log);
+    }
+
     [Fact]
     public void DestroyedObjectsCompareAsAbsentButKeepTheirFields()
     {

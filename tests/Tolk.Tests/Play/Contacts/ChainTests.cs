@@ -26,6 +26,40 @@ public sealed class ChainTests
         Assert.Single(scene.Turns.Completed);
         Assert.Empty(scene.Failures);
     }
+
+    [Fact]
+    public void ChainsRestAfterTheThrowAndSwingAgainWhenTheirDiscMoves()
+    {
+        var scene = new FlightScene();
+        var basket = scene.Basket(new Vector3(0f, 0f, 3f));
+        var disc = scene.Disc(FlightScene.PutterN, new Vector3(0f, 1.1f, 0f), Quaternion.Identity);
+        scene.World.Step(0.01);
+        disc.Body.Velocity = new Vector3(0f, 1f, 8f);
+        disc.Putt();
+        scene.RunUntilDone(disc, 10f);
+        var links = disc.chainSet!.GetAllInChildren<Tolk.Engine.Physics.PhysicsBody>().ToList();
+        Assert.All(links, l => Assert.False(l.IsSleeping, "the chains still swing as the throw ends"));
+        for (var t = 0f; t < DiscBehavior.ChainsSettleSeconds + 0.1f; t += 0.01f)
+            scene.World.Step(0.01);
+        Assert.All(links, l => Assert.True(l.IsSleeping, "settled chains are left asleep"));
+        var still = links.Select(l => l.Transform.Position).ToList();
+        for (var t = 0f; t < 1f; t += 0.01f)
+            scene.World.Step(0.01);
+        Assert.Equal(still, links.Select(l => l.Transform.Position));
+
+        // Pulled from the basket and thrown again, the disc finds its chains awake.
+        disc.completedThrow = false;
+        scene.World.Step(0.01);
+        scene.World.Step(0.01);
+        Assert.All(links, l => Assert.False(l.IsSleeping));
+
+        // Taken away, the disc leaves its chains as they hang, out of the simulation's way.
+        disc.RemoveDisc();
+        for (var t = 0f; t < 1.5f; t += 0.01f)
+            scene.World.Step(0.01);
+        Assert.All(links, l => Assert.True(l.IsSleeping));
+        Assert.Empty(links.SelectMany(l => l.Node.GetAll<Tolk.Engine.Physics.Collider>()));
+    }
 }
 
 public sealed class RecordingSounds : IDiscSoundDevice

@@ -5,8 +5,17 @@ public static class RestingPoseProgram
 {
     public const string Command = "resting-poses";
 
+    /// <summary>Flies the given releases on the hole and prints their poses.</summary>
+    public const string HoleCommand = "hole-poses";
+
     public static int Main(string[] args)
     {
+        if (args is [HoleCommand, .. var releases])
+        {
+            foreach (var line in HolePoses.FlyEach(releases.Select(int.Parse)))
+                Console.WriteLine(line);
+            return 0;
+        }
         if (args is not [Command])
             return 2;
         foreach (var release in RestingPose.Releases)

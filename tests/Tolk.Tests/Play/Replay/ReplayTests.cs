@@ -163,4 +163,42 @@ public sealed class ReplayTests
         Assert.False(scene.Offered(scene.Ui.replayButton));
         Assert.Empty(scene.Failures);
     }
+
+    [Theory]
+    [InlineData(1.0 / 60.0)]
+    [InlineData(1.0 / 30.0)]
+    public void AReplayedFlightIsDrawnAsSmoothlyAsTheThrowAndEndsWhereItRested(double frame)
+    {
+        using var scene = new TurnScene(new Vector3(0f, 0f, 120f));
+        scene.Ready();
+        scene.Throw(DiscMould.DiscType.Midrange, 1f);
+        var samples = ActionReplayThrow.ReplayArray(scene.World);
+        var rest = samples[samples.Count - 1];
+        scene.Player.PlayReplay();
+        var replay = scene.Player.curentDiscScript!;
+        scene.RunUntil(() => scene.Turn.replayPlaying, 2f);
+        scene.World.Step(0.01);
+
+        // The first second and a half of the flight, all in the air, frame by frame.
+        var drawn = new List<Vector3>();
+        for (var t = 0.0; t < 1.5; t += frame)
+        {
+            scene.World.Step(frame);
+            Assert.True(replay.Body.TryDrawnPose(scene.World.Time.StepBlend, out var p, out _));
+            drawn.Add(p);
+        }
+        var moves = drawn.Zip(drawn.Skip(1), (a, b) => (b - a).Length()).ToList();
+        var jolts = moves.Zip(moves.Skip(1), (a, b) => MathF.Abs(b - a)).ToList();
+        // Some 0.4 m a frame at 60; a frame that took one step more or less would change it by 0.25 m.
+        Assert.True(jolts.Max() < 0.02f, $"a frame's move changed by {jolts.Max():0.000} m");
+        // It keeps to the recorded path.
+        var path = Enumerable.Range(0, samples.Count).Select(i => samples[i].position).ToList();
+        var nearest = drawn.Max(p => path.Min(s => Vector3.Distance(s, p)));
+        Assert.True(nearest < 0.3f, $"{nearest:0.00} m off the recorded path");
+
+        scene.RunUntil(() => !scene.Turn.replayPlaying, 30f);
+        Assert.Equal(rest.position, replay.Transform.Position);
+        Assert.Equal(rest.rotation, replay.Transform.Rotation);
+        Assert.Empty(scene.Failures);
+    }
 }

@@ -149,6 +149,43 @@ public sealed class MiniMapTests
     }
 
     [Fact]
+    public void ThePictureShowsEachSpotsGroundInItsColourWithTheFarEndOnTop()
+    {
+        var pond = Tolk.Engine.Terrain.SampleHoles.Pond with
+        {
+            Forest = new() { Trees = 0, Bushes = 0 },
+            TreeGroups = [],
+            Props = [],
+        };
+        var ground = Tolk.Engine.Terrain.LandscapeGenerator.Generate(pond, 3);
+        var (min, max) = (new Vector2(-40f, -20f), new Vector2(40f, 80f));
+        using var picture = MiniMapPicture.Paint(ground, (min, max), null, new(0f, 0f, 0f), new(5.5f, 0f, 58f));
+        using var pixels = SkiaSharp.SKBitmap.FromImage(picture);
+        var expected = new Dictionary<Tolk.Engine.Terrain.GroundLayer, SkiaSharp.SKColor>
+        {
+            [Tolk.Engine.Terrain.GroundLayer.Water] = new(0x3B, 0x8F, 0xB0),
+            [Tolk.Engine.Terrain.GroundLayer.Sand] = new(0xF0, 0xD0, 0x8E),
+            [Tolk.Engine.Terrain.GroundLayer.Rough] = new(0x5E, 0x8A, 0x36),
+        };
+        var met = new HashSet<Tolk.Engine.Terrain.GroundLayer>();
+        for (var row = 2; row < MiniMapPicture.Size; row += 4)
+        for (var column = 2; column < MiniMapPicture.Size; column += 4)
+        {
+            var x = min.X + (column + 0.5f) / MiniMapPicture.Size * (max.X - min.X);
+            var z = max.Y - (row + 0.5f) / MiniMapPicture.Size * (max.Y - min.Y);
+            // Spots away from the line from tee to basket drawn over the ground.
+            var along = Math.Clamp(z / 58f, 0f, 1f);
+            if (Vector2.Distance(new(x, z), new Vector2(5.5f, 58f) * along) < 4f)
+                continue;
+            if (!expected.TryGetValue(ground.LayerAt(x, z), out var colour))
+                continue;
+            met.Add(ground.LayerAt(x, z));
+            Assert.Equal(colour, pixels.GetPixel(column, row));
+        }
+        Assert.Equal(expected.Keys.ToHashSet(), met);
+    }
+
+    [Fact]
     public void AMandatoryMadeOnceStaysMadeAndAReplayedDiscCrossesNothing()
     {
         var drop = new Node("Mando");

@@ -112,6 +112,28 @@ public sealed class DisplayTests
     }
 
     [Fact]
+    public void APopUpSlidingInFromTheLeftPassesOverTheMiniMap()
+    {
+        Tolk.Game.Play.Wind.MiniMapLayout.Register(Templates.Of(world), Kit.Default);
+        // The map is made after the display, as the player makes it when the hole starts.
+        var map = Templates
+            .Of(world)
+            .Get(Tolk.Game.Play.Wind.MiniMap.TemplatePath)!
+            .Instantiate<Tolk.Game.Play.Wind.MiniMap>()!;
+        map.rootObject!.Node.SetActive(true);
+        var line = ui.popUpText2!;
+        Assert.Equal(-1, line.direction);
+        line.ShowText("In for Par!", 3f);
+        Step(1);
+        world.Ui.Layout();
+        var drawn = world.Ui.Drawn.Select(d => d.Graphic.Node).ToList();
+        var mapAt = drawn.FindLastIndex(n => n.GetInParent<Tolk.Game.Play.Wind.MiniMap>() == map);
+        var lineAt = drawn.FindIndex(n => n.GetInParent<PopUpText>() == line);
+        Assert.True(mapAt >= 0 && lineAt >= 0);
+        Assert.True(lineAt > mapAt, "the pop-up line draws under the map");
+    }
+
+    [Fact]
     public void AZoomedLineWaitsItsDelayThenBouncesInAndFades()
     {
         var line = ui.popUpText3!;
@@ -169,6 +191,60 @@ public sealed class DisplayTests
         world.Input.ReportButtonUp(PointerButton.Left);
         Step(2);
         Assert.False(ui.backPaneOpen);
+    }
+
+    [Theory]
+    [InlineData("escape", false)]
+    [InlineData("resume", false)]
+    [InlineData("retire", false)]
+    [InlineData("escape", true)]
+    public void TheOpenPaneHoldsTheGameClockExceptOnlineAndEveryWayOutStartsItAgain(string close, bool online)
+    {
+        round.onlineMode = online;
+        world.Time.Scale = 2f;
+        Escape();
+        var before = world.Time.Time;
+        Seconds(2f);
+        // The pane fades in on the real clock even while the game waits.
+        Assert.Equal(1f, ui.backPane!.Alpha, 2);
+        Assert.Equal(online, world.Time.Time > before);
+
+        if (close == "escape")
+            Escape();
+        else if (close == "resume")
+            ui.HideBackPane();
+        else
+            ui.backPaneRetire!.Click();
+        Assert.Equal(2f, world.Time.Scale);
+        Seconds(0.6f);
+        // Retiring leaves the pane to the scene that the round unloads.
+        Assert.Equal(close == "retire", ui.backPane.Node.ActiveSelf);
+        Assert.True(world.Time.Time > before);
+    }
+
+    [Fact]
+    public void TheReplayButtonShownWithTheScoreCardTakesThePointerOverItAndThePaneCoversBoth()
+    {
+        Tolk.Game.Rounds.Scoring.ScoreScreenLayout.Register(Templates.Of(world), Kit.Default);
+        var card = Templates
+            .Of(world)
+            .Get(Tolk.Game.Rounds.Scoring.ScoreScreen.TemplatePath)!
+            .Instantiate<Tolk.Game.Rounds.Scoring.ScoreScreen>()!;
+        card.gameState = ui.gameState;
+        ui.ShowReplayButton(true);
+        card.ShowScoreScreen(3, 0f);
+        Seconds(2f);
+        world.Ui.Layout();
+        var (lo, hi) = ui.replayButton!.Get<UiRect>()!.ScreenBounds;
+        Assert.True(hi.X - lo.X > 40f, "the replay button is not laid out");
+        bool Hits(Node target) =>
+            world.Ui.HitTest((lo + hi) / 2f) is { } n && (n == target || n.GetInParent<Button>()?.Node == target);
+        Assert.True(Hits(ui.replayButton));
+
+        ui.ShowBackPane();
+        Seconds(2f);
+        world.Ui.Layout();
+        Assert.False(Hits(ui.replayButton));
     }
 
     [Theory]
@@ -242,6 +318,53 @@ public sealed class DisplayTests
         // The replay button keeps its icon whatever the card does.
         ui.replayDisc.SetActive(false);
         Assert.True(ui.replayButton!.Get<Button>()!.Icon!.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(960, 720)]
+    public void AfterAReplayTheCardOfItsDiscCoversNoneOfTheButtonsOffered(int width, int height)
+    {
+        world.Screen.Resize(width, height, 96f);
+        var rig = new Node("Player");
+        var player = rig.AddComponent<Tolk.Game.Play.Players.Player>();
+        player.replayThrow = new Tolk.Game.Play.Replay.ActionReplayThrow
+        {
+            disc = new Tolk.Game.Play.Discs.Disc { mouldName = Tolk.Game.Play.Discs.DiscMould.MouldName.Javelin },
+        };
+        ui.playerScript = player;
+        ui.replayDisc!.SetActive(true);
+        ui.ShowReplayButton(true);
+        ui.throwAgainButton!.SetActive(true);
+        ui.moveToLieButton!.SetActive(true);
+        Seconds(1.1f);
+        foreach (var button in new[] { ui.replayButton!, ui.throwAgainButton, ui.moveToLieButton, ui.tapInButton! })
+        {
+            button.SetActive(true);
+            Step(1);
+            var bounds = button.Get<UiRect>()!.ScreenBounds;
+            // The middle and the middle of each edge, a little inside: round buttons have no corners.
+            var centre = (bounds.Min + bounds.Max) / 2f;
+            var half = (bounds.Max - bounds.Min) * 0.4f;
+            foreach (
+                var at in new[]
+                {
+                    centre,
+                    centre - half with { Y = 0f },
+                    centre + half with { Y = 0f },
+                    centre - half with { X = 0f },
+                    centre + half with { X = 0f },
+                }
+            )
+            {
+                var hit = world.Ui.HitTest(at);
+                var within = hit;
+                while (within is not null && within != button)
+                    within = within.Parent;
+                Assert.True(within == button, $"{button.Name} at {at} is under {hit?.Name}");
+            }
+        }
     }
 
     [Fact]

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Tolk.Playtest.Client;
+using Tolk.Playtest.Driver;
+
+namespace Tolk.Journeys;
+
+/// <summary>The practice games from the menu's practice tile, played by pointer as a player plays them.</summary>
+public sealed class PracticeJourneys : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tolk-journey-" + Path.GetRandomFileName());
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+
+    private PlaytestGame StartGame()
+    {
+        var game = PlaytestGame.Start(Path.Combine(folder, "data"));
+        game.Until("0 / 3 stars", 30);
+        return game;
+    }
+
+    private static ScreenItem? Shown(IReadOnlyList<ScreenItem> items, string text) =>
+        items.FirstOrDefault(t => t.Kind == ScreenItemKind.Text && t.Text == text);
+
+    // The text straight under a label of the score bar.
+    private static string? Below(IReadOnlyList<ScreenItem> items, string label)
+    {
+        if (Shown(items, label) is not { } over)
+            return null;
+        return items
+            .Where(t => t.Kind == ScreenItemKind.Text && t != over && MathF.Abs(t.Centre.X - over.Centre.X) < 4f)
+            .Where(t => t.Centre.Y < over.Centre.Y)
+            .OrderByDescending(t => t.Centre.Y)
+            .FirstOrDefault()
+            ?.Text;
+    }
+
+    // Putting practice from the menu to the first putt: ready, and the bar with its three lives.
+    private static IReadOnlyList<ScreenItem> StartPutting(PlaytestGame game)
+    {
+        game.Click("Putting");
+        game.Until("Ready!", 60);
+        game.Wait(1);
+        game.Click("Ready!");
+        game.Until("Energy:", 10);
+        // The throw display slides in after the bar.
+        game.Wait(3);
+        return game.Texts();
+    }
+
+    // Putting practice opens no strip of discs: the bag gives the putter.
+    private static void TakePutter(PlaytestGame game)
+    {
+        game.Click("DiscBag");
+        game.Until("Your bag", 5);
+        game.Wait(1);
+        game.Click("Acorn");
+        game.Wait(2);
+    }
+
+    // Draws the disc down, then pushes it up and far to the right: wide of any basket.
+    private static void PuttWide(PlaytestGame game)
+    {
+        TakePutter(game);
+        var disc = new Vector2(640f, 151f);
+        game.Drag([disc, disc - new Vector2(0f, 32f), new Vector2(1100f, 300f), new Vector2(1100f, 300f)], 0.6);
+    }
+
+    // Waits for the first of the given texts to show, and says which.
+    private static string First(PlaytestGame game, double seconds, params string[] texts)
+    {
+        for (var waited = 0.0; waited < seconds; waited += 0.25)
+        {
+            var shown = game.Texts();
+            foreach (var text in texts)
+                if (Shown(shown, text) is not null)
+                    return text;
+            game.Wait(0.25);
+        }
+        throw new Xunit.Sdk.XunitException($"none of {string.Join(", ", texts)} showed within {seconds} s");
+    }
+
+    [Fact]
+    public void PuttingStartsWithThreeLivesEachMissCostsOneAndTwoSecondsAfterTheLastItsScoreScreenShows()
+    {
+        using var game = StartGame();
+        var bar = StartPutting(game);
+        Assert.Equal("3", Below(bar, "Energy:"));
+        Assert.Equal("0", Below(bar, "Score:"));
+
+        // Wide every time: a life a putt, to none.
+        for (var lives = 2; lives >= 0; lives--)
+        {
+            PuttWide(game);
+            game.Until("Energy-1", 6);
+            if (lives == 0)
+                break;
+            game.Until("Throw again", 6);
+            Assert.Equal(lives.ToString(), Below(game.Texts(), "Energy:"));
+            game.Click("Throw again");
+            game.Wait(2.5);
+        }
+        // The score screen waits two seconds after the last life.
+        game.Wait(1);
+        Assert.Null(Shown(game.Texts(), "Best scores"));
+        game.Until("Best scores", 4);
+        // The game's name over its score, then the board and the way on.
+        var end = game.Texts();
+        var title = Shown(end, "Putting");
+        var score = Shown(end, "Score");
+        Assert.NotNull(title);
+        Assert.NotNull(score);
+        Assert.True(title.Centre.Y > score.Centre.Y);
+        Assert.Equal("0", Below(end, "Score"));
+        Assert.NotNull(Shown(end, "Try again"));
+        Assert.Equal(0, game.Close());
+    }
+
+    [Fact]
+    public void TheBackKeyOpensThePaneUnderTheLiftingCoverAndRetiringFromItBringsBackTheMenuUncovered()
+    {
+        using var game = StartGame();
+        game.Click("Play");
+        // The hole is loaded behind the cover: its fly-over's button is there, still covered.
+        game.Until("Skip", 60);
+        Assert.Equal(Reach.Covered, Item(game.Texts(), "Skip")?.Reach);
+        game.Key(Tolk.Engine.Input.Key.Escape);
+        game.Wait(0.3);
+        Assert.NotNull(Item(game.Texts(), "Round paused"));
+
+        // The cover lifts over the open pane, which then takes the pointer.
+        game.Wait(2.5);
+        Assert.Equal(Reach.Reachable, Item(game.Texts(), "Retire")?.Reach);
+        game.Click("Retire");
+        game.Until("0 / 3 stars", 30);
+        game.Wait(2);
+        var menu = game.Texts();
+        Assert.Equal(Reach.Reachable, Item(menu, "Play")?.Reach);
+        Assert.Null(Item(menu, "Round paused"));
+        Assert.Equal(0, game.Close());
+    }
+
+    private static ScreenItem? Item(IReadOnlyList<ScreenItem> items, string text) =>
+        items.FirstOrDefault(t => t.Text == text);
+}

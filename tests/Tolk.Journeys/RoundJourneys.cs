@@ -189,6 +189,11 @@ public sealed class RoundJourneys : IDisposable
         // The last card is the round's: its button finishes rather than moving on.
         Assert.Contains("Finish", holes[^1].Said);
         Assert.Contains("Total", holes[^1].Said);
+        // The round has ended: retiring from its last card would drop what it earned, so the card does not ask.
+        game.Click("Retire");
+        game.Wait(0.5);
+        Assert.Null(Shown(game, "Tap again to confirm"));
+        Assert.NotNull(Shown(game, "Finish"));
         Assert.Equal(0, game.Close());
     }
 

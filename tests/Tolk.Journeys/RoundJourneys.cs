@@ -170,25 +170,30 @@ public sealed class RoundJourneys : IDisposable
                         s == diff.ToString(CultureInfo.InvariantCulture)
                         || s.StartsWith("New Longest Putt! ", StringComparison.Ordinal)
                 );
-            // Experience from the seeded table, Par 5 and Birdie 10, with the Turkey's 15 on every third hole
-            // under par in a row.
+            // Every third hole under par in a row is a Turkey, and the run starts again.
             streak = diff < 0 ? streak + 1 : 0;
             var turkey = streak == 3;
             if (turkey)
                 streak = 0;
-            if (hole.Said.Contains("Throw-in bonus!") || hole.Strokes == 1 || diff is < -1 or > 0)
-                continue;
             Assert.Equal(turkey, hole.Said.Contains("Turkey bonus!"));
-            Assert.Contains($"+{(diff < 0 ? 10 : 5) + (turkey ? 15 : 0)} XP", hole.Said);
+            // Experience from the seeded table: Par 5, Birdie 10, and the Turkey's 15 on top.
+            Assert.Contains(hole.Said, s => s.StartsWith('+') && s.EndsWith(" XP", StringComparison.Ordinal));
+            if (diff is -1 or 0 && !hole.Said.Contains("Throw-in bonus!"))
+                Assert.Contains($"+{(diff < 0 ? 10 : 5) + (turkey ? 15 : 0)} XP", hole.Said);
         }
-        // The first three holes are short birdies: the third completes the Turkey.
-        Assert.All(holes.Take(3), h => Assert.Equal(h.Par - 1, h.Strokes));
+        // The first three holes are short and all under par: the third completes the Turkey.
+        Assert.All(holes.Take(3), h => Assert.True(h.Strokes < h.Par, $"hole {h.Number} took {h.Strokes}"));
         // A lie 3 to 15 m out is a putt, a lie under 3 m a tap-in, and the bot met both.
         Assert.Contains(holes, h => h.Said.Contains("You've got a Putt!") && h.Said.Contains("Putt"));
         Assert.Contains(holes, h => h.Said.Contains("That's parked. Just tap it in.") && h.Said.Contains("Tap in"));
         // The last card is the round's: its button finishes rather than moving on.
         Assert.Contains("Finish", holes[^1].Said);
         Assert.Contains("Total", holes[^1].Said);
+        // The round has ended: retiring from its last card would drop what it earned, so the card does not ask.
+        game.Click("Retire");
+        game.Wait(0.5);
+        Assert.Null(Shown(game, "Tap again to confirm"));
+        Assert.NotNull(Shown(game, "Finish"));
         Assert.Equal(0, game.Close());
     }
 

@@ -72,9 +72,9 @@ public sealed class FlightPlanner
         for (var i = 0; i <= steps; i++)
         {
             var speed = PuttLowest + i * PuttSpeedStep;
-            var holed = true;
-            foreach (var offset in PuttOffsets)
-                holed &= Holes(held, release + side * offset, direction * speed, foot);
+            var holed = PuttOffsets.All(offset =>
+                Holes(held, held.Transform.Rotation, release + side * offset, direction * speed, foot)
+            );
             run = holed ? (run.Length == 0 ? (i, 1) : (run.Start, run.Length + 1)) : (0, 0);
             if (run.Length > best.Length)
                 best = run;
@@ -91,7 +91,7 @@ public sealed class FlightPlanner
     private static readonly float[] PuttOffsets = [0f, -0.04f, 0.04f];
 
     // Flies the putt in a world of a level green and the basket, and tells whether it ends inside.
-    private static bool Holes(DiscBehavior held, Vector3 release, Vector3 velocity, Vector3 foot)
+    private static bool Holes(DiscBehavior held, Quaternion rotation, Vector3 release, Vector3 velocity, Vector3 foot)
     {
         var world = new World();
         var previous = World.HasCurrent ? World.Current : null;
@@ -109,7 +109,7 @@ public sealed class FlightPlanner
             var player = new Node("Player").AddComponent<Player>();
             player.selectedShot = ShotType.Putt;
             player.sceneManager = green;
-            var disc = DiscTemplate.Create(player, held.discData, release, held.Transform.Rotation);
+            var disc = DiscTemplate.Create(player, held.discData, release, rotation);
             disc.mould = held.mould;
             disc.PopulateDisc(held.disc ?? new Disc { mouldName = held.mould.mouldName });
             world.Step(0.01);

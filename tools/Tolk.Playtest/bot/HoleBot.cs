@@ -35,18 +35,18 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
     public int PlayHole(double timeoutSeconds)
     {
         var elapsed = 0.0;
-        // Asked while a finished hole's card still shows, as the next hole loads: that hole is not this one.
-        var finished = ScoreShowing() ? World.Scenes.Find<Player>() : null;
+        // Asked while a finished hole's card still shows, as the next hole loads: that card is not this hole's.
+        var finished = ShownCard();
         while (elapsed < timeoutSeconds)
         {
-            var player = World.Scenes.Find<Player>();
-            if (finished is not null && player == finished)
+            if (finished is not null && EngineObject.IsAlive(finished.Node) && finished.Node.ActiveInHierarchy)
             {
                 elapsed += hands.Frame();
                 continue;
             }
-            if (ScoreShowing())
+            if (ShownCard() is not null)
                 return Strokes();
+            var player = World.Scenes.Find<Player>();
             if (player is null || player.discInBasket)
             {
                 elapsed += hands.Frame();
@@ -81,6 +81,13 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         throw new PlaytestFailure($"the hole did not end within {timeoutSeconds:0} s");
     }
 
+    // The hole's card, if it is up: a round's, or in a practice round of holes, the practice card that ends each
+    // hole.
+    private Component? ShownCard() =>
+        World.Scenes.Find<ScoreScreen>() is { Node.ActiveInHierarchy: true } round ? round
+        : World.Scenes.Find<FullPracticeScoreScreen>() is { Node.ActiveInHierarchy: true } practice ? practice
+        : null;
+
     /// <summary>Putts the disc in hand once at the basket, by pointer, and waits for it to come to rest.</summary>
     /// <exception cref="PlaytestFailure">No disc is in hand ready for a putt.</exception>
     public void PuttOnce()
@@ -94,11 +101,6 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
             throw new PlaytestFailure("no disc in hand is ready for a putt");
         Putt(player, disc);
     }
-
-    // A round's hole ends on the score card; a practice round of holes ends each hole on its own card.
-    private bool ScoreShowing() =>
-        World.Scenes.Find<ScoreScreen>() is { } screen && screen.Node.ActiveInHierarchy
-        || World.Scenes.Find<FullPracticeScoreScreen>() is { } practice && practice.Node.ActiveInHierarchy;
 
     private int Strokes() => World.Scenes.Find<Player>()?.strokes ?? 0;
 
@@ -154,6 +156,8 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
     private void Drive(Player player, DiscBehavior disc)
     {
         var target = Target(player);
+        // Level again after a putt that tilted the hand back.
+        Pitch(player, 0f);
         var from = player.Transform.Position;
         var distance = Flat(target - from).Length();
         var power = planner.PowerFor(disc.mould, distance);
@@ -165,15 +169,34 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         AwaitRest(player);
     }
 
-    // A putt: aim straight at the basket, press on the disc and draw it down to pick it up, bring it back to the
-    // hand, then hold the pointer at the point on the putting plane whose lead sends the disc off at the speed the
-    // planner found to hole it.
+    // A putt: aim straight at the basket and find, by flying it, the speed that holes it from the hand; where none
+    // does, as when the basket stands well above the hand, tilt the hand back with the aim panel and look again.
+    // Then press on the disc and draw it down to pick it up, bring it back to the hand, and hold the pointer at the
+    // point on the putting plane whose lead sends the disc off at that speed.
     private void Putt(Player player, DiscBehavior disc)
     {
         var basket = Target(player);
         Aim(player, Heading(player.Transform.Position, basket));
         var camera = player.playerCamera ?? throw new PlaytestFailure("no camera shows the putting disc");
         var putting = disc.Get<PuttingBehavior>() ?? throw new PlaytestFailure("the disc in hand cannot be putted");
+        var metres = player.DistanceToBasket;
+        var cap = 10f * PuttingBehavior.MaxVelocityFor(metres);
+        float? planned = null;
+        for (var tilt = 0; planned is null && tilt <= MostPuttTilt; tilt += PuttTiltStep)
+        {
+            if (tilt > 0)
+                Pitch(player, -tilt);
+            var t = disc.Transform;
+            var normal = Vector3.Transform(
+                t.Up,
+                Rotations.AngleAxis(-PuttingBehavior.PlaneTilt(metres, disc.scaledDisc), t.Right)
+            );
+            var along = Along(basket - t.Position, normal);
+            var forward = disc.Node.Parent is { } hand ? Vector3.Dot(along, hand.Transform.Forward) : 1f;
+            var ahead = disc.Node.Parent is null ? 0f : t.LocalPosition.Z;
+            var (release, _) = Leave(ahead, forward, cap / 10f, 1f + cap / 10f);
+            planned = FlightPlanner.PuttSpeed(disc, t.Position + along * release, along, basket, cap);
+        }
         var on = ScreenPoint(camera, disc.Transform.Position);
         hands.Press(on);
         for (var i = 1; i <= 3 && !putting.isDragging; i++)
@@ -188,25 +211,28 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         for (var i = 0; i < 20; i++)
             hands.Frame();
         var from = disc.Transform.Position;
-        var normal = putting.plane.Normal;
-        var toward = Vector3.Normalize(Flat(basket - from));
-        var along = Vector3.Normalize(toward - normal * Vector3.Dot(toward, normal));
-        var hand = disc.Node.Parent?.Transform;
-        // How far forward of the hand one metre along the plane carries the disc, as the release reads it.
-        var forward = hand is null ? 1f : Vector3.Dot(along, hand.Forward);
-        var ahead = hand is null ? 0f : disc.Transform.LocalPosition.Z;
-        var cap = 10f * putting.maxVelocity;
-        var (release, _) = Leave(ahead, forward, putting.maxVelocity, 1f + cap / 10f);
-        var speed =
-            FlightPlanner.PuttSpeed(disc, from + along * release, along, basket, cap)
-            ?? PuttGuess(Flat(basket - from).Length(), cap);
-        var lead = LeadFor(speed, ahead, forward, putting.maxVelocity);
-        hands.MoveTo(ScreenPoint(camera, from + along * lead));
+        var path = Along(basket - from, putting.plane.Normal);
+        var handForward = disc.Node.Parent is { } holder ? Vector3.Dot(path, holder.Transform.Forward) : 1f;
+        var handAhead = disc.Node.Parent is null ? 0f : disc.Transform.LocalPosition.Z;
+        var speed = planned ?? PuttGuess(Flat(basket - from).Length(), cap);
+        var lead = LeadFor(speed, handAhead, handForward, putting.maxVelocity);
+        hands.MoveTo(ScreenPoint(camera, from + path * lead));
         var held = 0.0;
         while (!disc.isThrown && held < 2.0)
             held += hands.Frame();
         hands.Release();
         AwaitRest(player);
+    }
+
+    /// <summary>Degrees the bot tilts the hand back, a step at a time, looking for a putt that holes.</summary>
+    private const int MostPuttTilt = 15,
+        PuttTiltStep = 3;
+
+    // The direction on the putting plane that heads for the basket.
+    private static Vector3 Along(Vector3 toBasket, Vector3 normal)
+    {
+        var toward = Vector3.Normalize(Flat(toBasket));
+        return Vector3.Normalize(toward - normal * Vector3.Dot(toward, normal));
     }
 
     // A putt the planner found no sure speed for, say from beyond the chains' reach: firm, for the basket.
@@ -266,6 +292,30 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
             hands.MoveTo(start + new Vector2(runUp, 0f));
             hands.MoveTo(start + new Vector2(runUp + pixels / 2f, 0f));
             hands.MoveTo(start + new Vector2(runUp + pixels, 0f));
+            hands.Release();
+        }
+    }
+
+    // Tilts the player by a vertical drag on the aim panel to the given pitch, degrees, negative looking up: the
+    // panel tilts down as the pointer goes up.
+    private void Pitch(Player player, float pitch)
+    {
+        var panel = player.throwUI?.panPanel ?? throw new PlaytestFailure("the throw display has no aim panel");
+        var centre = Centre(panel);
+        var perPixel =
+            TouchLook.DegreesPerPixel * panel.sensitivityY * (TouchLook.ReferenceHeight / World.Screen.Height);
+        for (var attempt = 0; attempt < 4; attempt++)
+        {
+            var error = pitch - Wrap(player.Transform.LocalEulerAngles.X);
+            if (MathF.Abs(error) < AimTolerance)
+                return;
+            var pixels = Math.Clamp(error / perPixel, -LongestAimDrag / 2f, LongestAimDrag / 2f);
+            var runUp = MathF.Sign(pixels) * 16f;
+            var start = centre - new Vector2(0f, pixels / 2f + runUp);
+            hands.Press(start);
+            hands.MoveTo(start + new Vector2(0f, runUp));
+            hands.MoveTo(start + new Vector2(0f, runUp + pixels / 2f));
+            hands.MoveTo(start + new Vector2(0f, runUp + pixels));
             hands.Release();
         }
     }

@@ -69,7 +69,7 @@ public static class CommandParser
             "wait" => new WaitCommand(Seconds(Exactly(args, 1, "wait SECONDS")[0])),
             "until" => Until(args),
             "shot" => new ShotCommand(Exactly(args, 1, "shot FILE")[0]),
-            "putt" => Nothing(args, "putt", new PuttCommand()),
+            "putt" => Putt(args),
             "play-hole" => new PlayHoleCommand(Timeout(args, "play-hole [SECONDS]", DefaultHoleSeconds)),
             "play-round" => new PlayRoundCommand(Timeout(args, "play-round [SECONDS]", DefaultRoundSeconds)),
             _ => throw new FormatException($"unknown command \"{words[0]}\"; the commands are:\n{Usage}"),
@@ -97,6 +97,12 @@ public static class CommandParser
         if (args.Count is not (2 or 3))
             throw new FormatException("usage: move X Y [SECONDS]");
         return new MoveCommand(Point(args), args.Count == 3 ? Seconds(args[2]) : 0);
+    }
+
+    private static PlaytestCommand Putt(List<string> args)
+    {
+        Exactly(args, 0, "putt");
+        return new PuttCommand();
     }
 
     private static PlaytestCommand Texts(List<string> args)

@@ -54,9 +54,6 @@ public sealed class PlaytestDriver : IDisposable
             case DragCommand drag:
                 Drag(Start(drag.From), End(drag.To), drag.Seconds);
                 break;
-            case DragPathCommand path:
-                DragThrough(path.Points, path.Seconds);
-                break;
             case PressCommand press:
                 Press(Start(press.At));
                 break;
@@ -68,6 +65,9 @@ public sealed class PlaytestDriver : IDisposable
                 break;
             case TurnCommand:
                 return TurnReport.Lines(World);
+            case DragPathCommand path:
+                DragThrough(path.Points, path.Seconds);
+                break;
             case ScrollCommand scroll:
                 Scroll(Reachable(scroll.Target), scroll.Steps);
                 break;

@@ -47,14 +47,19 @@ public static class ChainSet
         return set;
     }
 
-    /// <summary>Puts to sleep the set of a disc that has been taken away; nothing can touch it again.</summary>
+    /// <summary>
+    /// Stills the set of a disc that has been taken away; nothing can touch it again. Its bodies stay in the
+    /// solver, whose order of work would otherwise change for every later disc, but held where they hang they cost
+    /// next to nothing, where swinging ones would cost each later step more than the disc in flight.
+    /// </summary>
     public static void Retire(Node set)
     {
         set.Name = "RetiredChains";
         foreach (var body in set.GetAllInChildren<PhysicsBody>())
         {
-            body.CanSleep = true;
-            body.Sleep();
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.IsKinematic = true;
         }
     }
 

@@ -47,10 +47,12 @@ public static class ChainSet
         return set;
     }
 
+    /// <summary>Metres below the basket that a spent set is put away to.</summary>
+    public const float PutAway = 200f;
+
     /// <summary>
-    /// Stills the set of a disc that has been taken away; nothing can touch it again. Its bodies stay in the
-    /// solver, whose order of work would otherwise change for every later disc, but held where they hang they cost
-    /// next to nothing, where swinging ones would cost each later step more than the disc in flight.
+    /// Puts away the set of a disc that has been taken away; nothing can touch it again. Its bodies stay in the
+    /// solver, whose order of work would otherwise change for every later disc, but held still and far below, where a set left hanging in the basket would cost each later step dearly beside the next disc's.
     /// </summary>
     public static void Retire(Node set)
     {
@@ -61,6 +63,7 @@ public static class ChainSet
             body.AngularVelocity = Vector3.Zero;
             body.IsKinematic = true;
         }
+        set.Transform.Position -= new Vector3(0f, PutAway, 0f);
     }
 
     private static void Chain(Node set, Vector3 foot, float angle, int group)

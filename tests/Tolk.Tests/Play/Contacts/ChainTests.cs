@@ -1,4 +1,5 @@
 using Tolk.Engine.Scenes;
+using Tolk.Game.Play.Contacts;
 using Tolk.Game.Play.Flight;
 using Tolk.Tests.Play.Flight;
 
@@ -60,6 +61,44 @@ public sealed class ChainTests
             scene.World.Step(0.01);
         Assert.All(links, l => Assert.True(l.IsSleeping));
         Assert.Empty(links.SelectMany(l => l.Node.GetAll<Tolk.Engine.Physics.Collider>()));
+    }
+
+    // A spent set left swinging in the basket would cost every later step, the next disc's set most of all.
+    [Fact]
+    public void TheChainsOfARemovedDiscStandStillUntouchableAndTheNextDiscGetsItsOwn()
+    {
+        var scene = new FlightScene();
+        var basket = scene.Basket(new Vector3(0f, 0f, 3f));
+        var first = scene.Disc(FlightScene.PutterN, new Vector3(0f, 1.1f, 0f), Quaternion.Identity);
+        scene.World.Step(0.01);
+        first.Body.Velocity = new Vector3(0f, 1f, 8f);
+        first.Putt();
+        scene.RunUntilDone(first, 10f);
+        var spent = first.chainSet!;
+        first.RemoveDisc();
+        for (var i = 0; i < 20; i++)
+            scene.World.Step(0.01);
+        var links = spent.GetAllInChildren<Tolk.Engine.Physics.PhysicsBody>().ToList();
+        Assert.Equal(ChainSet.Chains * ChainSet.LinksPerChain, links.Count);
+        Assert.All(
+            links,
+            link =>
+            {
+                Assert.True(link.IsKinematic);
+                Assert.Equal(Vector3.Zero, link.Velocity);
+                Assert.Empty(link.Node.GetAll<Tolk.Engine.Physics.Collider>());
+            }
+        );
+
+        var second = scene.Disc(FlightScene.PutterN, new Vector3(0f, 1.1f, 0f), Quaternion.Identity);
+        scene.World.Step(0.01);
+        second.Body.Velocity = new Vector3(0f, 1f, 8f);
+        second.Putt();
+        scene.RunUntilDone(second, 10f);
+        Assert.True(second.hitChains);
+        Assert.NotSame(spent, second.chainSet);
+        Assert.True(basket.Contains(second.Transform.Position), $"rests at {second.Transform.Position}");
+        Assert.Empty(scene.Failures);
     }
 }
 

@@ -59,50 +59,59 @@ public sealed partial class PhysicsSystem
     private static (Collider, Collider) Pair(Collider a, Collider b) =>
         a.GetHashCode() <= b.GetHashCode() ? (a, b) : (b, a);
 
+    // The body whose path is being swept, for the sweep's filter, which is made once so a step allocates nothing.
+    private BodyLink? sweeping;
+    private DynamicTree.SweepCastFilterPre? sweepFilter;
+
     // A fast body can cross a thin trigger between two steps; its path is swept against the triggers.
     private void SweepTriggers()
     {
+        sweepFilter ??= proxy =>
+            proxy is RigidBodyShape s
+            && owners.TryGetValue(s, out var c)
+            && c.IsTrigger
+            && sweeping is { } link
+            && !OverlookedLayers(c.Node.Layer, link.Node.Layer)
+            && !sweptTriggers.Contains(c)
+            && !link.Colliders.Contains(c);
         foreach (var link in links.Values)
+            if (link.Body is { Continuous: true } && link.Solver.MotionType == MotionType.Dynamic)
+                Sweep(link);
+        sweeping = null;
+    }
+
+    private void Sweep(BodyLink link)
+    {
+        var travel = link.Solver.Velocity.N() * GameTime.FixedStep;
+        if (travel.LengthSquared() < 1e-6f || link.Colliders.Count == 0)
+            return;
+        var start = link.Solver.Position.N() - travel;
+        var radius = SweepRadius(link);
+        var direction = travel.J();
+        var origin = start.J();
+        sweeping = link;
+        // Each sweep finds the nearest trigger; those found are skipped in the next round to reach the rest.
+        sweptTriggers.Clear();
+        for (var round = 0; round < 4; round++)
         {
-            if (link.Body is not { Continuous: true } || link.Solver.MotionType != MotionType.Dynamic)
-                continue;
-            var travel = link.Solver.Velocity.N() * GameTime.FixedStep;
-            if (travel.LengthSquared() < 1e-6f || link.Colliders.Count == 0)
-                continue;
-            var start = link.Solver.Position.N() - travel;
-            var radius = SweepRadius(link);
-            var direction = travel.J();
-            var origin = start.J();
-            // Each sweep finds the nearest trigger; those found are skipped in the next round to reach the rest.
-            var found = sweptTriggers;
-            found.Clear();
-            for (var round = 0; round < 4; round++)
-            {
-                var hit = solver.DynamicTree.SweepCastSphere(
-                    radius,
-                    origin,
-                    direction,
-                    1f,
-                    proxy =>
-                        proxy is RigidBodyShape s
-                        && owners.TryGetValue(s, out var c)
-                        && c.IsTrigger
-                        && !OverlookedLayers(c.Node.Layer, link.Node.Layer)
-                        && !found.Contains(c)
-                        && !link.Colliders.Contains(c),
-                    null,
-                    out IDynamicTreeProxy? proxy,
-                    out _,
-                    out _,
-                    out _,
-                    out _
-                );
-                if (!hit || proxy is not RigidBodyShape shape || !owners.TryGetValue(shape, out var trigger))
-                    break;
-                found.Add(trigger);
-                foreach (var own in link.Colliders)
-                    overlapsNow.Add(Pair(own, trigger));
-            }
+            var hit = solver.DynamicTree.SweepCastSphere(
+                radius,
+                origin,
+                direction,
+                1f,
+                sweepFilter,
+                null,
+                out IDynamicTreeProxy? proxy,
+                out _,
+                out _,
+                out _,
+                out _
+            );
+            if (!hit || proxy is not RigidBodyShape shape || !owners.TryGetValue(shape, out var trigger))
+                break;
+            sweptTriggers.Add(trigger);
+            foreach (var own in link.Colliders)
+                overlapsNow.Add(Pair(own, trigger));
         }
     }
 

@@ -90,10 +90,6 @@ public static class ChainSet
         }
     }
 
-    /// <summary>True while every link of the set swings.</summary>
-    public static bool AllSwinging(Node set) =>
-        set.GetAllInChildren<PhysicsBody>().All(b => !b.IsKinematic && !b.IsSleeping);
-
     /// <summary>A set whose disc is gone: asleep and unseen.</summary>
     public static bool IsRetired(Node set) => set.Name == RetiredName;
 

@@ -102,6 +102,9 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
     /// <summary>The chains made for this disc when it came near the basket.</summary>
     public Node? chainSet;
 
+    /// <summary>The chains were left at rest after the throw; moving the disc again wakes them.</summary>
+    public bool chainsResting;
+
     /// <summary>What this throw sends to the other players, made at release.</summary>
     public ThrowData? throwData;
 
@@ -425,7 +428,10 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
     public void RestChains()
     {
         if (completedThrow && chainSet is not null)
+        {
             ChainSet.Rest(chainSet);
+            chainsResting = true;
+        }
     }
 
     /// <summary>Silences the disc and takes it out of the scene.</summary>

@@ -68,8 +68,11 @@ internal static class FlightStep
             basket.LiveChains();
         if (d.chainSet is null)
             d.chainSet = basket.ChainsFor(d);
-        else if (!d.completedThrow && !ChainSet.AllSwinging(d.chainSet))
+        else if (!d.completedThrow && d.chainsResting)
+        {
             ChainSet.Wake(d.chainSet);
+            d.chainsResting = false;
+        }
     }
 
     private static void GroundContact(DiscBehavior d, Vector3 up, Vector3 normal, float terrainHeight)

@@ -22,9 +22,9 @@ public sealed class Canvas : Component
     /// <summary>The canvas's size in its own units: the screen's pixels over the scale factor.</summary>
     public Vector2 Size => new Vector2(World.Screen.Width, World.Screen.Height) / MathF.Max(ScaleFactor, 1e-4f);
 
-    protected override void OnEnable() => World.Ui.MarkDirty();
+    protected override void OnEnable() => World.Ui.Add(this);
 
-    protected override void OnDisable() => World.Ui.MarkDirty();
+    protected override void OnDisable() => World.Ui.Remove(this);
 }
 
 /// <summary>Fades, locks and greys a whole subtree of the interface.</summary>

@@ -18,6 +18,9 @@ public sealed class UiSystem : WorldSystem
     private readonly List<DrawEntry> drawList = [];
     private readonly List<Canvas> roots = [];
     private readonly List<UiRect> clipStack = [];
+
+    // The clip stack as entries keep it, shared by every entry drawn under the same clips.
+    private UiRect[]? clips;
     private readonly HashSet<Node> hovered = [];
     private readonly PointerEvent gesture = new();
     private bool pressing;
@@ -60,14 +63,20 @@ public sealed class UiSystem : WorldSystem
     public void Layout()
     {
         roots.Clear();
-        foreach (var scene in world.Scenes.Loaded.Append(world.Scenes.Persistent))
-        foreach (var root in scene.Roots)
-            CollectCanvases(root);
-        // Stable: canvases of one order keep the order in which they were found.
-        var ordered = roots.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c);
+        foreach (var canvas in liveCanvases)
+            if (canvas.IsActiveAndEnabled && canvas.IsRoot)
+                roots.Add(canvas);
+        // Canvases of one order keep the order of the scenes and their hierarchy.
+        for (var i = 0; i < roots.Count; i++)
+            TreePath(roots[i].Node, PathFor(i));
+        order.Clear();
+        for (var i = 0; i < roots.Count; i++)
+            order.Add(i);
+        order.Sort(CompareRoots);
         drawList.Clear();
-        foreach (var canvas in ordered.ToList())
+        foreach (var index in order)
         {
+            var canvas = roots[index];
             var rect = canvas.Node.Get<UiRect>();
             if (rect is null)
                 continue;
@@ -86,18 +95,60 @@ public sealed class UiSystem : WorldSystem
             Arrange(canvas.Node);
             Place(canvas.Node, rect);
             clipStack.Clear();
+            clips = [];
             Collect(canvas.Node, canvas, GroupState.Default, isCanvasRoot: true);
         }
     }
 
-    private void CollectCanvases(Node node)
+    // The live canvases in the order they went live; the layout orders them by the hierarchy.
+    private readonly List<Canvas> liveCanvases = [];
+    private readonly List<List<int>> paths = [];
+    private readonly List<int> order = [];
+
+    internal void Add(Canvas canvas) => liveCanvases.Add(canvas);
+
+    internal void Remove(Canvas canvas) => liveCanvases.Remove(canvas);
+
+    private List<int> PathFor(int index)
     {
-        if (!node.ActiveInHierarchy)
-            return;
-        if (node.Get<Canvas>() is { IsActiveAndEnabled: true } canvas && canvas.IsRoot)
-            roots.Add(canvas);
-        foreach (var child in node.Children)
-            CollectCanvases(child);
+        while (paths.Count <= index)
+            paths.Add([]);
+        return paths[index];
+    }
+
+    // Where a node stands in the walk of every scene's hierarchy: its scene, then its index among its
+    // siblings at each level from the root down.
+    private void TreePath(Node node, List<int> path)
+    {
+        path.Clear();
+        for (var n = node; n is not null; n = n.Parent)
+            path.Add(IndexIn(n.Parent?.Children ?? n.Scene.Roots, n));
+        var loaded = world.Scenes.Loaded;
+        var scene = 0;
+        while (scene < loaded.Count && loaded[scene] != node.Scene)
+            scene++;
+        path.Add(scene);
+        path.Reverse();
+    }
+
+    private static int IndexIn(IReadOnlyList<Node> list, Node node)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], node))
+                return i;
+        return list.Count;
+    }
+
+    private int CompareRoots(int a, int b)
+    {
+        var bySort = roots[a].SortOrder.CompareTo(roots[b].SortOrder);
+        if (bySort != 0)
+            return bySort;
+        var (pa, pb) = (paths[a], paths[b]);
+        for (var i = 0; i < Math.Min(pa.Count, pb.Count); i++)
+            if (pa[i] != pb[i])
+                return pa[i].CompareTo(pb[i]);
+        return pa.Count.CompareTo(pb.Count);
     }
 
     private static void Arrange(Node node)
@@ -160,9 +211,12 @@ public sealed class UiSystem : WorldSystem
                     state.BlocksInput && group.BlocksInput
                 );
         }
-        var clips = clipStack.Count;
+        var depth = clipStack.Count;
         if (rect is not null && node.Get<UiClip>() is { IsActiveAndEnabled: true })
+        {
             clipStack.Add(rect);
+            clips = null;
+        }
         if (rect is not null)
             foreach (var c in node.Components)
                 if (c is UiGraphic { IsActiveAndEnabled: true } graphic)
@@ -171,7 +225,7 @@ public sealed class UiSystem : WorldSystem
                             graphic,
                             rect,
                             canvas,
-                            clipStack.ToArray(),
+                            clips ??= clipStack.ToArray(),
                             state.Alpha,
                             MathF.Max(state.Greyscale, graphic.Greyscale),
                             state.Interactable,
@@ -180,8 +234,11 @@ public sealed class UiSystem : WorldSystem
                     );
         foreach (var child in node.Children)
             Collect(child, canvas, state, false);
-        if (clipStack.Count > clips)
-            clipStack.RemoveRange(clips, clipStack.Count - clips);
+        if (clipStack.Count > depth)
+        {
+            clipStack.RemoveRange(depth, clipStack.Count - depth);
+            clips = null;
+        }
     }
 
     /// <summary>The topmost node whose graphic catches the pointer at a screen point (pixels, y up), or null.</summary>

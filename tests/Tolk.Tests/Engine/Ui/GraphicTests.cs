@@ -137,6 +137,27 @@ public sealed class GraphicTests
     }
 
     [Fact]
+    public void CanvasesDrawBySortOrderThenByTheirPlaceInTheHierarchy()
+    {
+        var ui = new UiDriver(200, 200);
+        Shape Swatch(Canvas canvas) => UiDriver.At(UiNode.New("Swatch", canvas.Node).Add<Shape>(), 100, 100, 80, 80);
+        var screen = Swatch(ui.Canvas);
+        var over = Swatch(UiNode.NewCanvas("Over", sortOrder: 5));
+        var first = UiNode.NewCanvas("First");
+        var firstSwatch = Swatch(first);
+        var second = Swatch(UiNode.NewCanvas("Second"));
+        ui.Step();
+        Assert.Equal([screen, firstSwatch, second, over], Painted(ui));
+
+        // Moved to the end of the hierarchy, the first now draws after the second, though it went live before.
+        first.Node.SetAsLastSibling();
+        ui.Step();
+        Assert.Equal([screen, second, firstSwatch, over], Painted(ui));
+    }
+
+    private static List<UiGraphic> Painted(UiDriver ui) => ui.World.Ui.Drawn.Select(d => d.Graphic).ToList();
+
+    [Fact]
     public void AGraphicDestroyedAfterLayoutIsNotPaintedThatFrame()
     {
         var ui = new UiDriver(200, 200);

@@ -38,8 +38,35 @@ public static class ChainSet
     // The look of a link by its length in millimetres, shared by every set.
     private static readonly ConcurrentDictionary<int, Mesh> LinkLooks = new();
 
-    /// <summary>Builds a hanging set under <paramref name="parent"/>; its links touch only colliders of <paramref name="group"/>.</summary>
+    /// <summary>Horizontal metres from the basket's axis within which a disc sets its chains swinging.</summary>
+    public const float WakeDistance = 1f;
+
+    // How each link hangs once a set has settled, slack between its pins, relative to the basket's foot. Worked
+    // out once, on a worker, by letting a set hang in a world of its own.
+    private static readonly Lazy<(Vector3 Position, Quaternion Rotation)[]> Hanging = new(Settle);
+
+    /// <summary>Starts working out how the chains hang, so the first set near a basket need not wait for it.</summary>
+    public static void Prepare() => Task.Run(() => Hanging.Value);
+
+    /// <summary>
+    /// Builds a set under <paramref name="parent"/>, hanging slack and held still until <see cref="Wake"/>; its
+    /// links touch only colliders of <paramref name="group"/>.
+    /// </summary>
     public static Node Build(Node parent, Vector3 foot, int group)
+    {
+        var set = BuildStraight(parent, foot, group);
+        var hanging = Hanging.Value;
+        for (var i = 0; i < set.Children.Count; i++)
+        {
+            set.Children[i].Transform.Position = foot + hanging[i].Position;
+            set.Children[i].Transform.Rotation = hanging[i].Rotation;
+        }
+        Rest(set);
+        return set;
+    }
+
+    // Links laid straight from pin to pin, their joints' anchors fixed on that line.
+    private static Node BuildStraight(Node parent, Vector3 foot, int group)
     {
         var set = new Node("Chains");
         set.SetParent(parent);
@@ -47,6 +74,28 @@ public static class ChainSet
             Chain(set, foot, k * MathF.Tau / Chains, group);
         return set;
     }
+
+    private static (Vector3, Quaternion)[] Settle()
+    {
+        // A world of its own becomes the thread's; the game's world is given back after.
+        var game = World.HasCurrent ? World.Current : null;
+        try
+        {
+            var world = new World();
+            PhysicsLayers.Apply(PhysicsSystem.AddTo(world));
+            var set = BuildStraight(new Node("Settling"), Vector3.Zero, 1);
+            for (var t = 0f; t < SettleSeconds; t += GameTime.FixedStep)
+                world.Step(GameTime.FixedStep);
+            return set.Children.Select(l => (l.Transform.Position, l.Transform.Rotation)).ToArray();
+        }
+        finally
+        {
+            game?.MakeCurrent();
+        }
+    }
+
+    // Long enough for the swing of a set let go straight to die away under the links' damping.
+    private const float SettleSeconds = 3f;
 
     /// <summary>
     /// Lays to rest the set of a disc that has been taken away: nothing can touch it again, so it loses its

@@ -102,7 +102,7 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
     /// <summary>The chains made for this disc when it came near the basket.</summary>
     public Node? chainSet;
 
-    /// <summary>The chains were left at rest after the throw; moving the disc again wakes them.</summary>
+    /// <summary>The chains are held still: until the disc comes close, or after the throw until it moves again.</summary>
     public bool chainsResting;
 
     /// <summary>What this throw sends to the other players, made at release.</summary>

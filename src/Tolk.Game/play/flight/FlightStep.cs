@@ -58,7 +58,7 @@ internal static class FlightStep
         Complete(d);
     }
 
-    // Within 5 m the chains come alive, and the disc gets a set of its own.
+    // Within 5 m the chains come alive, and the disc gets a set of its own, which swings once the disc is close.
     private static void NearBasket(DiscBehavior d, Contacts.BasketBehavior basket, Vector3 position)
     {
         // A disc taken away this frame still steps until the frame ends; it must not wake the chains again.
@@ -67,8 +67,14 @@ internal static class FlightStep
         if (!basket.liveChains)
             basket.LiveChains();
         if (d.chainSet is null)
+        {
             d.chainSet = basket.ChainsFor(d);
-        else if (!d.completedThrow && d.chainsResting)
+            d.chainsResting = true;
+        }
+        // The chains hang still until the disc comes within reach of them.
+        var across = position - basket.Position;
+        across.Y = 0f;
+        if (d.chainsResting && !d.completedThrow && across.Length() < ChainSet.WakeDistance)
         {
             ChainSet.Wake(d.chainSet);
             d.chainsResting = false;

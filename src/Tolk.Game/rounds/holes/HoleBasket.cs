@@ -59,6 +59,7 @@ public static class HoleBasket
         behavior.basketPosition = root;
         behavior.insideBasketCollider = trigger;
         behavior.physicsChains = new Node("PhysicsChains", root);
+        ChainSet.Prepare();
         // The still set stands for the chains until a disc comes near; it is only seen, never touched. Far away
         // the basket's own far look carries thicker chains.
         behavior.staticChains = new Node("StaticChains", root);

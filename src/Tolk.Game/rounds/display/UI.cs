@@ -64,6 +64,9 @@ public sealed class UI : Component
     // The game's time scale from before the pane paused it; null while nothing is paused.
     private float? pausedScale;
 
+    // The ready button has been pressed on this hole.
+    private bool readied;
+
     private RoundManager? Round => (gameState ?? GameState.Instance)?.roundManager;
 
     protected override void OnAwake() => canvas = Node.Get<Canvas>();
@@ -204,7 +207,15 @@ public sealed class UI : Component
         }
     }
 
-    public void ReadyToThrow() => playerScript?.action?.ReadyToThrow();
+    /// <summary>The ready button: starts the turn, once for the hole.</summary>
+    public void ReadyToThrow()
+    {
+        // The button takes presses while it pops out, so a double click would start the turn twice.
+        if (readied)
+            return;
+        readied = true;
+        playerScript?.action?.ReadyToThrow();
+    }
 
     public void MoveToLie() => playerScript?.MoveToLie();
 

@@ -33,6 +33,20 @@ public sealed class TurnTests
     }
 
     [Fact]
+    public void ADoubleClickOnTheReadyButtonStartsTheTurnOnce()
+    {
+        using var scene = new TurnScene(new Vector3(0f, 0f, 60f));
+        var ready = scene.Ui.readyToThrowButton!.Get<Tolk.Engine.UI.Button>()!;
+        // The second press lands on the button while it pops out.
+        ready.Click();
+        scene.Seconds(0.1f);
+        ready.Click();
+        scene.Seconds(1.5f);
+        Assert.Equal(["HoleNumber", "Par", "Strokes", "Distance"], scene.Ui.scoreBar!.activePanels);
+        Assert.Empty(scene.Failures);
+    }
+
+    [Fact]
     public void TheTurnBeginsWithTheScoreBarOfTheHole()
     {
         using var scene = new TurnScene(new Vector3(0f, 0f, 60f));

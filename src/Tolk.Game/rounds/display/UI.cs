@@ -64,9 +64,6 @@ public sealed class UI : Component
     // The game's time scale from before the pane paused it; null while nothing is paused.
     private float? pausedScale;
 
-    // The ready button has been pressed on this hole.
-    private bool readied;
-
     private RoundManager? Round => (gameState ?? GameState.Instance)?.roundManager;
 
     protected override void OnAwake() => canvas = Node.Get<Canvas>();
@@ -207,15 +204,7 @@ public sealed class UI : Component
         }
     }
 
-    /// <summary>The ready button: starts the turn, once for the hole.</summary>
-    public void ReadyToThrow()
-    {
-        // The button takes presses while it pops out, so a double click would start the turn twice.
-        if (readied)
-            return;
-        readied = true;
-        playerScript?.action?.ReadyToThrow();
-    }
+    public void ReadyToThrow() => playerScript?.action?.ReadyToThrow();
 
     public void MoveToLie() => playerScript?.MoveToLie();
 

@@ -128,7 +128,7 @@ public sealed class PracticeJourneys : IDisposable
     }
 
     [Fact]
-    public void TheBackKeyOpensThePaneUnderTheLiftingCoverAndRetiringFromItBringsBackTheMenuUncovered()
+    public void TheBackKeyOpensThePaneUnderTheCoverAndRetiringFromItWhileTheCoverLiftsBringsBackTheMenuUncovered()
     {
         using var game = StartGame();
         game.Click("Play");
@@ -139,9 +139,16 @@ public sealed class PracticeJourneys : IDisposable
         game.Wait(0.3);
         Assert.NotNull(Item(game.Texts(), "Round paused"));
 
-        // The cover lifts over the open pane, which then takes the pointer.
-        game.Wait(2.5);
-        Assert.Equal(Reach.Reachable, Item(game.Texts(), "Retire")?.Reach);
+        // The pane takes the pointer as soon as the cover starts to lift, while the cover is still drawn over it.
+        var lifting = game.Texts();
+        for (var waited = 0.0; Item(lifting, "Retire")?.Reach != Reach.Reachable && waited < 5; waited += 0.1)
+        {
+            Assert.NotNull(Item(lifting, "Tolk"));
+            game.Wait(0.1);
+            lifting = game.Texts();
+        }
+        Assert.Equal(Reach.Reachable, Item(lifting, "Retire")?.Reach);
+        Assert.NotNull(Item(lifting, "Tolk"));
         game.Click("Retire");
         game.Until("0 / 3 stars", 30);
         game.Wait(2);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Foundation.Cover;
@@ -58,6 +59,29 @@ public sealed class CoverTests
         Assert.True(cover.Alpha < 1f);
         Frames(12);
         Assert.True(cover.Node == null);
+    }
+
+    [Fact]
+    public void TheCoverTakesThePointerWhileItCoversAndLetsItThroughOnceItClears()
+    {
+        var cover = UISplashPanel.GetSplashScreen()!;
+        var centre = new Vector2(world.Screen.Width, world.Screen.Height) / 2f;
+        bool Blocks() => world.Ui.HitTest(centre)?.GetInParent<UISplashPanel>() == cover;
+        Start();
+        Frames(3);
+        Assert.InRange(cover.Alpha, 0.01f, 0.99f);
+        Assert.True(Blocks());
+        Frames(10);
+        Assert.Equal(1f, cover.Alpha);
+        Assert.True(Blocks());
+        Finish();
+        Frames(3);
+        Assert.InRange(cover.Alpha, 0.01f, 0.99f);
+        Assert.False(Blocks());
+        // A second load brings it back up from where it was, taking the pointer again.
+        Start();
+        Frames(1);
+        Assert.True(Blocks());
     }
 
     [Fact]

@@ -9,7 +9,8 @@ namespace Tolk.Game.Foundation.Cover;
 /// <summary>
 /// The full-screen cover over a scene change. It fades to opaque (the scene fades out), runs the loads handed to
 /// it, stays up while any load of its batch is in flight and fades back to clear (the scene fades in) when the
-/// last one finishes, then removes itself. A load handed over while the cover is already up runs at once; one
+/// last one finishes, then removes itself. It takes every press while it covers, and lets the pointer through to
+/// the scene once it starts to clear. A load handed over while the cover is already up runs at once; one
 /// handed over while it is clearing brings it back up first.
 /// </summary>
 public sealed class UISplashPanel : Component
@@ -136,12 +137,16 @@ public sealed class UISplashPanel : Component
     public void FadeIn()
     {
         state = State.Uncovering;
+        // The scene shows through a lifting cover, so it takes the pointer again: a pane opened while the cover
+        // was up can be used at once.
+        SetBlocksPointer(false);
         RunFade(SolidAlpha, ClearAlpha, fadeInDuration, () => onFadeInAction?.Invoke());
     }
 
     private void FadeOutFrom(float from)
     {
         state = State.Covering;
+        SetBlocksPointer(true);
         RunFade(from, SolidAlpha, fadeOutDuration, Covered);
     }
 
@@ -230,12 +235,19 @@ public sealed class UISplashPanel : Component
             return;
         errorDialog.ChangeDialogText(args.errorMessage);
         errorDialog.Node.SetActive(true);
+        SetBlocksPointer(true);
         errorDialog.OnButtonOkClick += () =>
         {
             scenesLoaded = 0;
             args.onErrorCallback?.Invoke();
             errorDialog.Node.SetActive(false);
         };
+    }
+
+    private void SetBlocksPointer(bool blocks)
+    {
+        if (canvasGroup is not null)
+            canvasGroup.BlocksInput = blocks;
     }
 
     private void SetLoadingCamera()

@@ -6,8 +6,8 @@ using Tolk.Game.Foundation.Interface;
 namespace Tolk.Game.Foundation.Cover;
 
 /// <summary>
-/// Builds the loading cover: an opaque canvas above every other interface that swallows every press while it
-/// lives, with the game's name on it and a hidden panel for a load error.
+/// Builds the loading cover: an opaque canvas above every other interface that swallows every press until it
+/// starts to clear, with the game's name on it and a hidden panel for a load error.
 /// </summary>
 public static class UISplashPanelLayout
 {

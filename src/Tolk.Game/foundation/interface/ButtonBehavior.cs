@@ -32,6 +32,9 @@ public sealed class ButtonBehavior : Component
     // A press that hides its own button must not have its squash undo the shrink.
     private bool poppingOut;
 
+    // The button of this element while a pop-out holds it locked.
+    private Button? lockedForPopOut;
+
     public bool IsActive => isActive;
 
     public Vector2 StartPos => startPos;
@@ -89,6 +92,7 @@ public sealed class ButtonBehavior : Component
     public void EnablePopIn()
     {
         poppingOut = false;
+        Unlock();
         Node.SetActive(true);
         Transform.LocalScale = Vector3.Zero;
         World.Tweens.Scale(Node, Scale(startSize), 1f).SetEase(Ease.OutBounce);
@@ -98,6 +102,7 @@ public sealed class ButtonBehavior : Component
     public void EnablePopIn(float delay)
     {
         poppingOut = false;
+        Unlock();
         Node.SetActive(true);
         if (!recorded)
             Record();
@@ -110,6 +115,12 @@ public sealed class ButtonBehavior : Component
     {
         if (!Node.ActiveSelf)
             return;
+        // A press on the shrinking button would act a second time, and its press look would undo the shrink.
+        if (!poppingOut && Node.Get<Button>() is { } pressed)
+        {
+            lockedForPopOut = pressed.Interactable ? pressed : null;
+            pressed.Interactable = false;
+        }
         poppingOut = true;
         World
             .Tweens.Scale(Node, Vector3.Zero, 0.3f)
@@ -118,7 +129,16 @@ public sealed class ButtonBehavior : Component
             {
                 poppingOut = false;
                 Node.SetActive(false);
+                Unlock();
             });
+    }
+
+    // The button locked by a pop-out takes presses again, for the next time it is shown.
+    private void Unlock()
+    {
+        if (lockedForPopOut is { } locked)
+            locked.Interactable = true;
+        lockedForPopOut = null;
     }
 
     /// <summary>Greys the element's own graphic and every active shape below it, or brings their colour back.</summary>

@@ -154,7 +154,8 @@ public sealed class ThrowReplay
             return;
         if (!show)
             screen.World.Tweens.Cancel(screen.Node);
+        // Hidden, the card lets the pointer through: its buttons must not act unseen while the throw is watched.
         if (screen.screen is { } group)
-            group.Alpha = show ? 1f : 0f;
+            (group.Alpha, group.BlocksInput) = (show ? 1f : 0f, show);
     }
 }

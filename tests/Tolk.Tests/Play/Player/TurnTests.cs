@@ -33,6 +33,34 @@ public sealed class TurnTests
     }
 
     [Fact]
+    public void ADoubleClickOnTheReadyButtonStartsTheTurnOnce()
+    {
+        using var scene = new TurnScene(new Vector3(0f, 0f, 60f));
+        var world = scene.World;
+        var ready = scene.Ui.readyToThrowButton!;
+        world.Ui.Layout();
+        var (lo, hi) = ready.Get<Tolk.Engine.UI.UiRect>()!.ScreenBounds;
+        world.Input.ReportPointerMove((lo + hi) / 2f);
+        void Press()
+        {
+            world.Input.ReportButtonDown(Tolk.Engine.Input.PointerButton.Left);
+            scene.Seconds(0.03f);
+            world.Input.ReportButtonUp(Tolk.Engine.Input.PointerButton.Left);
+            scene.Seconds(0.03f);
+        }
+        Press();
+        // The second press lands on the button as it shrinks away.
+        Press();
+        scene.Seconds(1.5f);
+        Assert.Equal(["HoleNumber", "Par", "Strokes", "Distance"], scene.Ui.scoreBar!.activePanels);
+        Assert.False(ready.ActiveSelf);
+        // Shown again, it takes presses again.
+        ready.Get<Tolk.Game.Foundation.Interface.ButtonBehavior>()!.EnablePopIn();
+        Assert.True(ready.Get<Tolk.Engine.UI.Button>()!.Interactable);
+        Assert.Empty(scene.Failures);
+    }
+
+    [Fact]
     public void TheTurnBeginsWithTheScoreBarOfTheHole()
     {
         using var scene = new TurnScene(new Vector3(0f, 0f, 60f));

@@ -112,13 +112,22 @@ public sealed class ReplayTests
         var card = scene.Player.scoreScreen!.screen!;
         scene.Seconds(2f);
         Assert.Equal(1f, card.Alpha);
+        // The card's own button, as the pointer finds it where the card is drawn.
+        var next = scene.Player.scoreScreen!.nextHoleButton!.Node;
+        var (low, high) = next.Get<Tolk.Engine.UI.UiRect>()!.ScreenBounds;
+        bool Takes() => scene.World.Ui.HitTest((low + high) / 2f)?.GetInParent<Tolk.Engine.UI.Button>()?.Node == next;
+        Assert.True(Takes());
         scene.Player.PlayReplay();
         Assert.Equal(0f, card.Alpha);
         scene.Seconds(1.2f);
         Assert.True(scene.Turn.replayPlaying);
         Assert.Equal(0f, card.Alpha);
+        // Hidden, the card's buttons take no press: a tap while watching cannot end the hole unseen.
+        Assert.False(Takes());
         scene.RunUntil(() => !scene.Turn.replayPlaying, 10f);
         Assert.Equal(1f, card.Alpha);
+        scene.World.Step(0.01);
+        Assert.True(Takes());
         Assert.Empty(scene.Failures);
     }
 

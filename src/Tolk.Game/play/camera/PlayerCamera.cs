@@ -346,7 +346,7 @@ public sealed class PlayerCamera : Component
     // Back to the aiming view.
 
     /// <summary>Glides the camera back to the aiming anchor at the new lie, then hangs it there.</summary>
-    public void MoveToLie()
+    public void MoveToLieCam()
     {
         lieCam = true;
         StartRoutine(GlideToAnchor(() => lieCam, () => lieCam = false));

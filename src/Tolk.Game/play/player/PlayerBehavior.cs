@@ -296,7 +296,7 @@ public class PlayerBehavior : Component, ITurnController
         if (p.playerCameraScript is not null)
         {
             p.playerCameraScript.lieCam = true;
-            p.playerCameraScript.MoveToLie();
+            p.playerCameraScript.MoveToLieCam();
         }
         RemoveHeldDisc();
         p.UI?.scoreBar?.UpdatePanel("Distance", p.DistanceToBasketString);

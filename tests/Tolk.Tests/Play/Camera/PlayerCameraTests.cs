@@ -148,7 +148,7 @@ public sealed class PlayerCameraTests
         camera.Transform.Position = new Vector3(5f, 8f, 40f);
         camera.Transform.Rotation = Rotations.FromEuler(20f, 90f, 0f);
         scene.Player.Transform.Position = new Vector3(0f, 0f, 30f);
-        camera.MoveToLie();
+        camera.MoveToLieCam();
         scene.StepSeconds(4f);
         Assert.False(camera.lieCam);
         Assert.Same(scene.Player.mainCam, camera.Node.Parent);

@@ -188,12 +188,16 @@ public sealed class FlightScene : IHoleScene
     public static readonly DiscMould DistanceN = Mould(1.8f, 3.2f, 20f, 9.9f, DiscMould.DiscType.Distance);
 
     /// <summary>Steps until the throw completes or the time runs out; the number of steps taken.</summary>
-    public int RunUntilDone(DiscBehavior disc, float seconds = 40f, Action? eachStep = null)
+    public int RunUntilDone(DiscBehavior disc, float seconds = 40f, Action? eachStep = null) =>
+        RunUntilDone(World, disc, seconds, eachStep);
+
+    /// <summary>Steps a world until the throw completes or the time runs out; the number of steps taken.</summary>
+    public static int RunUntilDone(World world, DiscBehavior disc, float seconds, Action? eachStep)
     {
         var steps = (int)(seconds / 0.01f);
         for (var i = 0; i < steps; i++)
         {
-            World.Step(0.01);
+            world.Step(0.01);
             eachStep?.Invoke();
             if (disc.completedThrow)
                 return i + 1;

@@ -75,12 +75,7 @@ public static class HolePoses
         range.RunUntilDone(disc, 40f);
         Assert.Empty(range.Failures);
         flown = disc;
-        var p = disc.Transform.Position;
-        var r = disc.Transform.Rotation;
-        return string.Join(
-            ",",
-            new[] { p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W }.Select(f => BitConverter.SingleToInt32Bits(f).ToString("x8"))
-        );
+        return RestingPose.Bits(disc);
     }
 
     // A remote player's disc, replayed from its record as a live match does.

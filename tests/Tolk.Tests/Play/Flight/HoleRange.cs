@@ -67,18 +67,8 @@ public sealed class HoleRange
     }
 
     /// <summary>Steps until the throw completes or the time runs out; the number of steps taken.</summary>
-    public int RunUntilDone(DiscBehavior disc, float seconds = 40f, Action? eachStep = null)
-    {
-        var steps = (int)(seconds / 0.01f);
-        for (var i = 0; i < steps; i++)
-        {
-            World.Step(0.01);
-            eachStep?.Invoke();
-            if (disc.completedThrow)
-                return i + 1;
-        }
-        return steps;
-    }
+    public int RunUntilDone(DiscBehavior disc, float seconds = 40f, Action? eachStep = null) =>
+        FlightScene.RunUntilDone(World, disc, seconds, eachStep);
 }
 
 /// <summary>Keeps the shot badges a throw won and spoiled; a tree touched spoils <see cref="ShotBadge.TreeLove"/>.</summary>

@@ -59,6 +59,12 @@ public static class RestingPose
         var disc = Launch(scene, release);
         scene.RunUntilDone(disc, 30f);
         flown = disc;
+        return Bits(disc);
+    }
+
+    /// <summary>Where a disc rests, position and rotation, as the hex bits of each number.</summary>
+    public static string Bits(DiscBehavior disc)
+    {
         var p = disc.Transform.Position;
         var r = disc.Transform.Rotation;
         return string.Join(

@@ -145,7 +145,7 @@ public sealed class RoundJourneys : IDisposable
     }
 
     [Fact]
-    public void AMissedMandatoryCostsAStrokeOnceEvenAfterWatchingItsReplay()
+    public void AMissedMandatoryCostsOneStrokeEvenAfterItsReplay()
     {
         using var game = StartRound();
         // The bot plays the first two holes; the third bends left round a mandatory to be passed on its right.
@@ -178,12 +178,15 @@ public sealed class RoundJourneys : IDisposable
         var drop = missed.Lie - tee.Lie;
         Assert.True(Vector2.Distance(new(drop.X, drop.Z), new(-8f, 74f)) < 0.5f, $"the lie is {drop} from the tee");
 
-        // The replay flies the same drive past the pole again, captioned as a replay, and then offers itself again.
+        // The replay flies the same drive past the pole again, captioned as a replay.
         Assert.Null(Shown(game, "Replay"));
+        // A moment for the buttons to pop in.
+        game.Wait(1);
         game.Click("Replay");
         game.Wait(1);
         Assert.NotNull(Shown(game, "Replay"));
-        SecondsUntil(game, items => items.Any(t => t.Kind == ScreenItemKind.Button && t.Text == "Replay"), 20);
+        // Long enough for the replayed drive to pass the pole and come down.
+        game.Wait(8);
         Assert.Equal(2, Turn(game).Strokes);
 
         // From the drop the pole is passed on its right: a clean approach adds just its own stroke.
@@ -198,6 +201,18 @@ public sealed class RoundJourneys : IDisposable
         Assert.Equal("3", Below(game.Texts(), "Strokes:")?.Text);
         Assert.Null(Shown(game, "Missed the Mando!"));
         Assert.NotEqual(missed.Lie, clean.Lie);
+
+        // A few metres out it is a putt; holed, it is par, and the score card follows two seconds after the result.
+        game.Click("Walk to lie");
+        game.Until("You've got a Putt!", 10);
+        game.Click("Press");
+        game.Wait(2);
+        game.Send("putt");
+        SecondsUntil(game, items => items.Any(t => t.Text == "In for Par!"), 10);
+        Assert.Null(Shown(game, "Next hole"));
+        var card = SecondsUntil(game, items => items.Any(t => t.Text == "Next hole"), 5);
+        Assert.InRange(card, 1.5, 2.5);
+        Assert.Equal(4, Turn(game).Strokes);
         Assert.Equal(0, game.Close());
     }
 

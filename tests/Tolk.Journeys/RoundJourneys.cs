@@ -145,6 +145,78 @@ public sealed class RoundJourneys : IDisposable
     }
 
     [Fact]
+    public void AMissedMandatoryCostsOneStrokeEvenAfterItsReplay()
+    {
+        using var game = StartRound();
+        // The bot plays the first two holes; the third bends left round a mandatory to be passed on its right.
+        for (var hole = 1; hole <= 2; hole++)
+        {
+            game.Until("Let's Throw!", 120);
+            game.Click("Let's Throw!");
+            game.Send("play-hole", TimeSpan.FromMinutes(5));
+            game.Wait(3);
+            game.Click("Next hole");
+        }
+        game.Until("Let's Throw!", 120);
+        game.Click("Let's Throw!");
+        game.Wait(3);
+        game.Click("Press");
+        game.Wait(2);
+        var tee = Turn(game);
+        Assert.Equal("3", Below(game.Texts(), "Hole")?.Text);
+
+        // Turned left by dragging the aim panel, a full pull sends the drive past the pole on its wrong side.
+        Aim(game, -230f);
+        Assert.True(Turn(game).Facing < tee.Facing - 10f, $"the aim turned from {tee.Facing} to {Turn(game).Facing}");
+        Pull(game, IconRest(game), new Vector2(0f, -0.6f * 720f));
+        game.Until("Missed the Mando!", 30);
+        game.Until("Walk to lie", 30);
+        var missed = Turn(game);
+        Assert.Equal(2, missed.Strokes);
+        Assert.Equal("2", Below(game.Texts(), "Strokes:")?.Text);
+        // The next throw is taken from the drop zone, 8 m left of the tee's line and 74 m along it.
+        var drop = missed.Lie - tee.Lie;
+        Assert.True(Vector2.Distance(new(drop.X, drop.Z), new(-8f, 74f)) < 0.5f, $"the lie is {drop} from the tee");
+
+        // The replay flies the same drive past the pole again, captioned as a replay.
+        Assert.Null(Shown(game, "Replay"));
+        // A moment for the buttons to pop in.
+        game.Wait(1);
+        game.Click("Replay");
+        game.Wait(1);
+        Assert.NotNull(Shown(game, "Replay"));
+        // Long enough for the replayed drive to pass the pole and come down.
+        game.Wait(8);
+        Assert.Equal(2, Turn(game).Strokes);
+
+        // From the drop the pole is passed on its right: a clean approach adds just its own stroke.
+        game.Click("Walk to lie");
+        game.Wait(3);
+        game.Click("Press");
+        game.Wait(2);
+        Pull(game, IconRest(game), new Vector2(0f, -363f));
+        game.Until("Walk to lie", 30);
+        var clean = Turn(game);
+        Assert.Equal(3, clean.Strokes);
+        Assert.Equal("3", Below(game.Texts(), "Strokes:")?.Text);
+        Assert.Null(Shown(game, "Missed the Mando!"));
+        Assert.NotEqual(missed.Lie, clean.Lie);
+
+        // A few metres out it is a putt; holed, it is par, and the score card follows two seconds after the result.
+        game.Click("Walk to lie");
+        game.Until("You've got a Putt!", 10);
+        game.Click("Press");
+        game.Wait(2);
+        game.Send("putt");
+        SecondsUntil(game, items => items.Any(t => t.Text == "In for Par!"), 10);
+        Assert.Null(Shown(game, "Next hole"));
+        var card = SecondsUntil(game, items => items.Any(t => t.Text == "Next hole"), 5);
+        Assert.InRange(card, 1.5, 2.5);
+        Assert.Equal(4, Turn(game).Strokes);
+        Assert.Equal(0, game.Close());
+    }
+
+    [Fact]
     public void TheBotPlaysTheCampaignByPointerToTheFinalCardAtParOrBetter()
     {
         using var game = StartRound();
@@ -280,6 +352,28 @@ public sealed class RoundJourneys : IDisposable
         game.Send("release");
         game.Wait(0.3);
         return rest;
+    }
+
+    // A drag across the aim panel, by the given pixels to the right (left if negative).
+    private static void Aim(PlaytestGame game, float by)
+    {
+        game.Send("press \"AimPanel\"");
+        var at = Turn(game).Pointer;
+        Move(game, at + new Vector2(MathF.Sign(by) * 10f, 0f));
+        Move(game, at + new Vector2(by, 0f));
+        game.Send("release");
+    }
+
+    // Game seconds until the screen shows what is looked for, looked at every quarter of a second.
+    private static double SecondsUntil(PlaytestGame game, Func<IReadOnlyList<ScreenItem>, bool> shows, double limit)
+    {
+        for (var waited = 0.0; waited <= limit; waited += 0.25)
+        {
+            if (shows(game.Texts()))
+                return waited;
+            game.Wait(0.25);
+        }
+        throw new TimeoutException($"the screen did not show it within {limit} s");
     }
 
     private static void Move(PlaytestGame game, Vector2 to) =>

@@ -141,6 +141,20 @@ public sealed class RoundJourneys : IDisposable
         );
         Assert.True(edge < 1f, $"the lie {lie} is {edge:0.0} m from the bounds' edge");
         Assert.Equal(walked.Lie, walked.At);
+
+        // An approach past the trees ahead parks beside the basket, and the tap-in adds one stroke more.
+        game.Click("Press");
+        game.Wait(2);
+        Aim(game, 70f);
+        Pull(game, IconRest(game), new Vector2(0f, -205f));
+        game.Until("That's parked. Just tap it in.", 30);
+        game.Until("Tap in", 30);
+        game.Wait(1);
+        Assert.Equal(3, Turn(game).Strokes);
+        game.Click("Tap in");
+        SecondsUntil(game, items => items.Any(t => t.Text == "Bogey"), 5);
+        Assert.Equal(4, Turn(game).Strokes);
+        Assert.InRange(SecondsUntil(game, items => items.Any(t => t.Text == "Next hole"), 5), 1.5, 2.5);
         Assert.Equal(0, game.Close());
     }
 
@@ -189,8 +203,8 @@ public sealed class RoundJourneys : IDisposable
         game.Wait(8);
         Assert.Equal(2, Turn(game).Strokes);
 
-        // A short lay-up from the drop, turned well right, stays short of the pole's line: only a miss recorded by the replay could cost a
-        // stroke here, and it adds just its own.
+        // A short lay-up from the drop, turned well right, stays short of the pole's line: only a miss recorded by
+        // the replay could cost a stroke here, and it adds just its own.
         game.Click("Walk to lie");
         game.Wait(3);
         game.Click("Press");

@@ -141,6 +141,20 @@ public sealed class RoundJourneys : IDisposable
         );
         Assert.True(edge < 1f, $"the lie {lie} is {edge:0.0} m from the bounds' edge");
         Assert.Equal(walked.Lie, walked.At);
+
+        // An approach past the trees ahead parks beside the basket, and the tap-in adds one stroke more.
+        game.Click("Press");
+        game.Wait(2);
+        Aim(game, 70f);
+        Pull(game, IconRest(game), new Vector2(0f, -205f));
+        game.Until("That's parked. Just tap it in.", 30);
+        game.Until("Tap in", 30);
+        game.Wait(1);
+        Assert.Equal(3, Turn(game).Strokes);
+        game.Click("Tap in");
+        SecondsUntil(game, items => items.Any(t => t.Text == "Bogey"), 5);
+        Assert.Equal(4, Turn(game).Strokes);
+        Assert.InRange(SecondsUntil(game, items => items.Any(t => t.Text == "Next hole"), 5), 1.5, 2.5);
         Assert.Equal(0, game.Close());
     }
 
@@ -189,30 +203,44 @@ public sealed class RoundJourneys : IDisposable
         game.Wait(8);
         Assert.Equal(2, Turn(game).Strokes);
 
-        // From the drop the pole is passed on its right: a clean approach adds just its own stroke.
+        // A short lay-up from the drop, turned well right, stays short of the pole's line: only a miss recorded by
+        // the replay could cost a stroke here, and it adds just its own.
         game.Click("Walk to lie");
         game.Wait(3);
         game.Click("Press");
         game.Wait(2);
-        Pull(game, IconRest(game), new Vector2(0f, -363f));
+        for (var i = 0; i < 4; i++)
+            Aim(game, 220f);
+        Pull(game, IconRest(game), new Vector2(0f, -0.11f * 720f));
         game.Until("Walk to lie", 30);
-        var clean = Turn(game);
-        Assert.Equal(3, clean.Strokes);
+        var layUp = Turn(game);
+        Assert.Equal(3, layUp.Strokes);
         Assert.Equal("3", Below(game.Texts(), "Strokes:")?.Text);
         Assert.Null(Shown(game, "Missed the Mando!"));
-        Assert.NotEqual(missed.Lie, clean.Lie);
+        var pole = new Vector2(tee.Lie.X - 21f, tee.Lie.Z + 82f);
+        var shortOf = Vector2.Dot(new Vector2(layUp.Lie.X, layUp.Lie.Z) - pole, Vector2.Normalize(new(-21f, 82f)));
+        Assert.True(shortOf < -1f, $"the lay-up came down {shortOf:0.0} m from the pole's line");
 
-        // A few metres out it is a putt; holed, it is par, and the score card follows two seconds after the result.
+        // Then the approach, past the pole on its right.
+        game.Click("Walk to lie");
+        game.Wait(3);
+        game.Click("Press");
+        game.Wait(2);
+        Pull(game, IconRest(game), new Vector2(0f, -345f));
+        game.Until("Walk to lie", 30);
+        Assert.Equal(4, Turn(game).Strokes);
+
+        // A few metres out it is a putt; holed, it is a bogey, and the score card follows two seconds after the result.
         game.Click("Walk to lie");
         game.Until("You've got a Putt!", 10);
         game.Click("Press");
         game.Wait(2);
         game.Send("putt");
-        SecondsUntil(game, items => items.Any(t => t.Text == "In for Par!"), 10);
+        SecondsUntil(game, items => items.Any(t => t.Text == "Bogey"), 10);
         Assert.Null(Shown(game, "Next hole"));
         var card = SecondsUntil(game, items => items.Any(t => t.Text == "Next hole"), 5);
         Assert.InRange(card, 1.5, 2.5);
-        Assert.Equal(4, Turn(game).Strokes);
+        Assert.Equal(5, Turn(game).Strokes);
         Assert.Equal(0, game.Close());
     }
 

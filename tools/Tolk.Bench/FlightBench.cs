@@ -20,10 +20,10 @@ public sealed class FlightBench : IBench
 
     private static readonly (string Name, DiscMould Mould)[] Moulds =
     [
-        ("putter", Mould(7.2f, 4.7f, 5f, 2.2f, DiscMould.DiscType.Putter)),
-        ("midrange", Mould(4.9f, 4.1f, 10f, 4.6f, DiscMould.DiscType.Midrange)),
-        ("fairway", Mould(3.0f, 3.6f, 15f, 7.1f, DiscMould.DiscType.Fairway)),
-        ("distance", Mould(1.8f, 3.2f, 20f, 9.9f, DiscMould.DiscType.Distance)),
+        ("putter", BenchHole.Mould(7.2f, 4.7f, 5f, 2.2f, DiscMould.DiscType.Putter)),
+        ("midrange", BenchHole.Mould(4.9f, 4.1f, 10f, 4.6f, DiscMould.DiscType.Midrange)),
+        ("fairway", BenchHole.Mould(3.0f, 3.6f, 15f, 7.1f, DiscMould.DiscType.Fairway)),
+        ("distance", BenchHole.Mould(1.8f, 3.2f, 20f, 9.9f, DiscMould.DiscType.Distance)),
     ];
 
     public Task RunAsync(Action<string, double, string> report, CancellationToken cancel)
@@ -185,14 +185,4 @@ public sealed class FlightBench : IBench
         world.Step(0.01);
         return (world, disc);
     }
-
-    private static DiscMould Mould(float drag, float lift, float turn, float fade, DiscMould.DiscType type) =>
-        new()
-        {
-            drag = drag,
-            lift = lift,
-            turn = turn,
-            fade = fade,
-            discType = type,
-        };
 }

@@ -45,6 +45,17 @@ public sealed class DisplayTests
 
     private void Seconds(float s) => Step((int)MathF.Ceiling(s / (float)Frame));
 
+    // A press and release by pointer on the middle of a laid-out rectangle.
+    private void Click(UiRect rect)
+    {
+        var (lo, hi) = rect.ScreenBounds;
+        world.Input.ReportPointerMove((lo + hi) / 2f);
+        Step(1);
+        world.Input.ReportButtonDown(PointerButton.Left);
+        Step(2);
+        world.Input.ReportButtonUp(PointerButton.Left);
+    }
+
     private void Escape()
     {
         world.Input.ReportKeyDown(Key.Escape);
@@ -183,12 +194,7 @@ public sealed class DisplayTests
         Seconds(2f);
         world.Ui.Layout();
         var resume = ui.backPane!.Node.GetAllInChildren<Button>().Single(b => b.Node.Name == "Resume");
-        var (lo, hi) = resume.RectOf().ScreenBounds;
-        world.Input.ReportPointerMove((lo + hi) / 2f);
-        Step(1);
-        world.Input.ReportButtonDown(PointerButton.Left);
-        Step(2);
-        world.Input.ReportButtonUp(PointerButton.Left);
+        Click(resume.RectOf());
         Step(2);
         Assert.False(ui.backPaneOpen);
     }
@@ -286,12 +292,7 @@ public sealed class DisplayTests
         var ready = ui.readyToThrowButton!;
         Step(2);
         world.Ui.Layout();
-        var (lo, hi) = ready.Get<UiRect>()!.ScreenBounds;
-        world.Input.ReportPointerMove((lo + hi) / 2f);
-        Step(1);
-        world.Input.ReportButtonDown(PointerButton.Left);
-        Step(2);
-        world.Input.ReportButtonUp(PointerButton.Left);
+        Click(ready.Get<UiRect>()!);
         Seconds(0.6f);
         Assert.False(ready.ActiveSelf);
     }

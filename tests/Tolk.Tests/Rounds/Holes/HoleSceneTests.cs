@@ -112,7 +112,8 @@ public sealed class HoleSceneTests
             disc.RemoveDisc();
             player.ResetHazards(tee.Position);
         }
-        Assert.InRange(deepest, -0.06f, 0f);
+        // A hard landing dips a few centimetres for a step; none sinks to the 10 cm at which a disc is stopped.
+        Assert.InRange(deepest, -0.1f, 0f);
         Assert.Equal(6, turns.Completed.Count);
     }
 

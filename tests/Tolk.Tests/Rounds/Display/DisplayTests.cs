@@ -43,6 +43,10 @@ public sealed class DisplayTests
             world.Step(Frame);
     }
 
+    // One made from its registered template, as the game makes it.
+    private T Made<T>(string path)
+        where T : Component => Templates.Of(world).Get(path)!.Instantiate<T>()!;
+
     private void Seconds(float s) => Step((int)MathF.Ceiling(s / (float)Frame));
 
     // A press and release by pointer on the middle of a laid-out rectangle.
@@ -127,10 +131,7 @@ public sealed class DisplayTests
     {
         Tolk.Game.Play.Wind.MiniMapLayout.Register(Templates.Of(world), Kit.Default);
         // The map is made after the display, as the player makes it when the hole starts.
-        var map = Templates
-            .Of(world)
-            .Get(Tolk.Game.Play.Wind.MiniMap.TemplatePath)!
-            .Instantiate<Tolk.Game.Play.Wind.MiniMap>()!;
+        var map = Made<Tolk.Game.Play.Wind.MiniMap>(Tolk.Game.Play.Wind.MiniMap.TemplatePath);
         map.rootObject!.Node.SetActive(true);
         var line = ui.popUpText2!;
         Assert.Equal(-1, line.direction);
@@ -183,10 +184,7 @@ public sealed class DisplayTests
     public void TheBackKeyOnTheScoreCardOpensThePaneOverItAndItsButtonsTakeThePointer()
     {
         Tolk.Game.Rounds.Scoring.ScoreScreenLayout.Register(Templates.Of(world), Kit.Default);
-        var card = Templates
-            .Of(world)
-            .Get(Tolk.Game.Rounds.Scoring.ScoreScreen.TemplatePath)!
-            .Instantiate<Tolk.Game.Rounds.Scoring.ScoreScreen>()!;
+        var card = Made<Tolk.Game.Rounds.Scoring.ScoreScreen>(Tolk.Game.Rounds.Scoring.ScoreScreen.TemplatePath);
         card.gameState = ui.gameState;
         card.ShowScoreScreen(3, 0f);
         Seconds(2f);
@@ -232,10 +230,7 @@ public sealed class DisplayTests
     public void TheReplayButtonShownWithTheScoreCardTakesThePointerOverItAndThePaneCoversBoth()
     {
         Tolk.Game.Rounds.Scoring.ScoreScreenLayout.Register(Templates.Of(world), Kit.Default);
-        var card = Templates
-            .Of(world)
-            .Get(Tolk.Game.Rounds.Scoring.ScoreScreen.TemplatePath)!
-            .Instantiate<Tolk.Game.Rounds.Scoring.ScoreScreen>()!;
+        var card = Made<Tolk.Game.Rounds.Scoring.ScoreScreen>(Tolk.Game.Rounds.Scoring.ScoreScreen.TemplatePath);
         card.gameState = ui.gameState;
         ui.ShowReplayButton(true);
         card.ShowScoreScreen(3, 0f);

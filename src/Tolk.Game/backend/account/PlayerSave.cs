@@ -9,7 +9,7 @@ namespace Tolk.Game.Backend.Account;
 /// The player's account as the rest of the game sees it: the loaded records, one load flag each, the guest and
 /// new-account flags and the services hub. Operations change memory first, then hand the whole record to the hub.
 /// </summary>
-public sealed class PlayerSave : IDiscAccount
+public sealed partial class PlayerSave : IDiscAccount
 {
     private static PlayerSave? instance;
     private FireBaseManager? firebaseManager;

@@ -19,7 +19,7 @@ namespace Tolk.Game.Backend.Hub;
 /// The services hub as the account and the rounds use it: who is signed in, the connection, the experience table
 /// and hole difficulties once they have arrived, analytics, and the writes of the player's records.
 /// </summary>
-public sealed class FireBaseManager : IXpTableSource, IServicesHub
+public sealed partial class FireBaseManager : IXpTableSource, IServicesHub
 {
     /// <summary>The record names under the player's node.</summary>
     public const string ProfileNode = "playerProfile",

@@ -1,5 +1,6 @@
 using Tolk.Engine.Scenes;
 using Tolk.Game.Foundation.Idle;
+using Tolk.Game.Menus.Views;
 
 namespace Tolk.Game.Menus.Start;
 
@@ -15,7 +16,21 @@ public sealed class StartMenu : Component, IIdleMenu
     /// <summary>The idle view's template.</summary>
     public Template? idleViewTemplate;
 
+    /// <summary>Every view of the menu, one per type.</summary>
+    public List<TolkView> screenTypes = [];
+
     private IdleView? idleView;
+
+    /// <summary>The view of a type, when the menu has one.</summary>
+    public TolkView? GetView(TolkViewType viewType) => screenTypes.Find(v => v.viewType == viewType);
+
+    /// <summary>The one way to switch screens; a type the menu has no view for changes nothing.</summary>
+    public TolkView? ChangeView(TolkViewType viewType, bool isReturning)
+    {
+        var view = GetView(viewType);
+        view?.SetCurrentView(isReturning);
+        return view;
+    }
 
     /// <summary>The view showing now.</summary>
     public string CurrentView { get; private set; } = HomeView;

@@ -11,7 +11,6 @@ using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Foundation.Images;
 using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Foundation.Settings;
-using Tolk.Game.Menus.Background;
 using Tolk.Game.Menus.Controls;
 using Tolk.Game.Menus.Views;
 
@@ -94,8 +93,7 @@ public static class MenuSceneLayout
         new Node("StampLoader").AddComponent<StampLoader>();
         if (options.Developer)
             DeveloperPanel(root, canvas.Node, kit, templates, options);
-        canvas.cover.SetAsLastSibling();
-        root.AddComponent<MenuBackgroundLoad>();
+        canvas.cover.SetAsFirstSibling();
         root.SetActive(true);
     }
 
@@ -158,7 +156,7 @@ public static class MenuSceneLayout
         version.Node.AddComponent<TolkPerfLogger>();
         menu.versionNumber = version;
 
-        // The sky's colour over everything, faded out as each load begins, so the course comes up under it.
+        // The sky's colour under the menu, faded out as each load begins, so the course comes up behind the panels.
         var cover = UiNode.New("Cover", canvas.Node);
         var wash = cover.Add<Shape>();
         wash.Color = new SKColor(0xB3, 0xD1, 0xEB);

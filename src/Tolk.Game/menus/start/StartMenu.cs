@@ -1,9 +1,11 @@
+using System.Collections;
 using System.Globalization;
 using Tolk.Engine.Diagnostics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.Tweens;
 using Tolk.Engine.UI;
 using Tolk.Game.Backend.Account;
+using Tolk.Game.Backend.Config;
 using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
@@ -69,8 +71,15 @@ public sealed class StartMenu : Component, IIdleMenu
         return view;
     }
 
+    /// <summary>The course behind the menu: the Halloween one, else the Christmas one, else the usual one.</summary>
+    public static string BackgroundScene(bool isHalloween, bool isChristmas) =>
+        isHalloween ? "C6H2"
+        : isChristmas ? "C13H4"
+        : "SJ01";
+
     protected override void OnStart()
     {
+        StartRoutine(LoadBackground());
         if (versionNumber is not null)
             versionNumber.Text = "v" + BuildSettings.Current.ApplicationVersion.ToString(CultureInfo.InvariantCulture);
         if (background is not null)
@@ -94,6 +103,23 @@ public sealed class StartMenu : Component, IIdleMenu
             playerSave.ClearPlayer();
         FirstTimeShow();
     }
+
+    // The menu is drawn once before its course is built, so the first screen does not wait for the landscape.
+    private IEnumerator LoadBackground()
+    {
+        yield return null;
+        var config = playerSave.FirebaseManager.FirebaseRemoteConfig;
+        var name = BackgroundScene(
+            IsOn(config.GetStringSetting(RemoteConfigSetting.isHalloween)),
+            IsOn(config.GetStringSetting(RemoteConfigSetting.isChristmas))
+        );
+        World.Scenes.Load(name, LoadMode.Additive);
+        yield return null;
+        if (World.Scenes.Get(name) is { } scene)
+            World.Scenes.SetActive(scene);
+    }
+
+    private static bool IsOn(string setting) => bool.TryParse(setting, out var on) && on;
 
     // The sign-in that was under way at the start has ended, with a player or without one.
     protected override void OnUpdate()

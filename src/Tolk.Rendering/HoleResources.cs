@@ -114,6 +114,7 @@ internal sealed class HoleResources : IDisposable
         frame.Apply(program);
         program.Set("uWaterLevel", Landscape.WaterLevel);
         program.Set("uClipBelow", -1000f);
+        GroundPaint.Apply(program, Landscape.Palette);
         GroundFine.Draw();
         Textures.Edit(gl, Baked.Texture);
         gl.GenerateMipmap(TextureTarget.Texture2D);

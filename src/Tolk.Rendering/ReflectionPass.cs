@@ -56,6 +56,7 @@ internal sealed class ReflectionPass(GL gl, ShaderLibrary shaders, TreeSet trees
         frame.Apply(program);
         program.Set("uWaterLevel", level);
         program.Set("uClipBelow", level);
+        GroundPaint.Apply(program, hole.Landscape.Palette);
         hole.GroundCoarse.Draw();
         if (contents.Terrain is { } terrain && camera.Sees(terrain.TreeLayer))
         {

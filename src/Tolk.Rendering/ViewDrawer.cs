@@ -160,6 +160,7 @@ internal sealed class ViewDrawer : IDisposable
             frame.Apply(program);
             program.Set("uWaterLevel", hole.Landscape.WaterLevel);
             program.Set("uClipBelow", -1000f);
+            GroundPaint.Apply(program, hole.Landscape.Palette);
             (quality.BakedGround ? hole.GroundCoarse : hole.GroundFine).Draw();
             gl.Disable(EnableCap.CullFace);
         }

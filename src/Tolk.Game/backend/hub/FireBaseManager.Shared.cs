@@ -72,6 +72,9 @@ public sealed partial class FireBaseManager
         storeSeed = new(),
         cashStoreFront = new();
 
+    // Gifts already handed over: the removals that follow a delivery may be seen before they are done.
+    private readonly HashSet<string> claimedGifts = [];
+
     // The weekly index and the store front are listened to by several screens at once, each with its own pair.
     private readonly ScreenListeners weekly = new(),
         legacyWeeklyDiscs = new(),
@@ -233,8 +236,12 @@ public sealed partial class FireBaseManager
                 if (snapshot is not { HasChildren: true })
                     return;
                 var discs = new List<Disc>();
+                var any = false;
                 foreach (var child in snapshot.Children)
                 {
+                    if (!claimedGifts.Add(child.Key))
+                        continue;
+                    any = true;
                     Log.Info("got gift");
                     if (Parse<GiftWrapper>(child) is { } gift)
                         discs.AddRange(gift.discs);
@@ -242,6 +249,8 @@ public sealed partial class FireBaseManager
                         db.GetReference("playerData/" + playerID + "/gifts").ChildKey(child.Key).RemoveValueAsync()
                     );
                 }
+                if (!any)
+                    return;
                 Log.Info("Got gifts: " + discs.Count);
                 panel.GotGifts(discs);
             }

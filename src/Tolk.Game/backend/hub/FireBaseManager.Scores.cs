@@ -218,6 +218,21 @@ public sealed partial class FireBaseManager
 
     public void UnsubHoles() => holes.Stop();
 
+    /// <summary>Test action: a made-up rating row under a new key.</summary>
+    public void SaveRatingTest()
+    {
+        if (Database is not { } db)
+            return;
+        var random = new Random();
+        var row = new Rating
+        {
+            df = random.Next(-15, 16),
+            nm = RandomNameGenerator.NameGenerator.GenerateFirstName(),
+            rt = random.Next(800, 1200),
+        };
+        _ = Quietly(db.GetReference("rat").Push().SetRawJsonValueAsync(RecordJson.Write(row)));
+    }
+
     /// <summary>Publishes the player's pro rating row.</summary>
     public void SaveRating(int newRating, int ratingsDiff)
     {

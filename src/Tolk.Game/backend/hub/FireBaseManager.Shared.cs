@@ -82,10 +82,7 @@ public sealed partial class FireBaseManager
 
     /// <summary>Another player's node; null for an id that is no valid key, which then reads as absent.</summary>
     private DatabaseReference? OtherPlayer(string playerID) =>
-        Database is { } db && IsKey(playerID) ? db.GetReference("playerData").ChildKey(playerID) : null;
-
-    private static bool IsKey(string id) =>
-        id.Length is > 0 and <= 128 && !id.Any(c => c is '/' or '.' or '#' or '$' or '[' or ']' || char.IsControl(c));
+        Database is { } db && DatabaseKeys.IsKey(playerID) ? db.GetReference("playerData").ChildKey(playerID) : null;
 
     public void SubscribePlayerDiscBag(Action<List<Disc>>? callback, string playerID) =>
         DiscList(playerDiscBag, callback, playerID, "discBag", "discbag");

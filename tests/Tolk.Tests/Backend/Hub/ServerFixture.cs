@@ -46,8 +46,16 @@ internal sealed class ServerFixture : IAsyncDisposable
     // The shipped catalogue with three weekly discs and two packs, so the store's nodes are seeded.
     private sealed class WithStore(IGameCatalogue game) : IGameCatalogue
     {
-        public IReadOnlyList<IReadOnlyList<CatalogueHole>> DailyCourses => game.DailyCourses;
-        public IReadOnlyList<CatalogueHole> AllHoles => game.AllHoles;
+        // Three courses of nine par-3 holes, so a daily layout can be drawn.
+        public IReadOnlyList<IReadOnlyList<CatalogueHole>> DailyCourses { get; } =
+        [
+            .. new[] { "AA", "BB", "CC" }.Select(c =>
+                (IReadOnlyList<CatalogueHole>)
+                    [.. Enumerable.Range(1, 9).Select(h => new CatalogueHole($"{c}{h}", 3, $"{c}H{h}", c, 0))]
+            ),
+        ];
+
+        public IReadOnlyList<CatalogueHole> AllHoles => [.. DailyCourses.SelectMany(c => c)];
 
         public IReadOnlyList<JsonObject> WeeklyDiscs { get; } =
         [
@@ -98,6 +106,7 @@ internal sealed class ServerFixture : IAsyncDisposable
         var hub = save.FirebaseManager;
         hub.Database = c.Database;
         hub.MainThread = c.MainThread;
+        hub.Functions = c.Functions;
         hub.UsePlayerNode(new ServicesPlayerNode(c.Database, user.UserId));
         save.CreateNewPlayer();
         return (save, c, user);

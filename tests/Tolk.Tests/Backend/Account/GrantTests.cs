@@ -264,3 +264,43 @@ public sealed class GrantTests : IDisposable
         Assert.Contains("\"email\":\"\"", Assert.Single(node.Writes).Json);
     }
 }
+
+/// <summary>The shipped account content and its checks.</summary>
+public sealed class AccountContentTests
+{
+    private static readonly DiscData Catalogue = DiscContentLoader.Load(DiscContentLoader.DefaultFolder).Catalogue;
+
+    [Fact]
+    public void TheShippedContentGivesTwoStartingDiscsAPackAndTheLegacyDisc()
+    {
+        var save = new PlayerSave();
+        AccountContent.Apply(AccountContent.DefaultFolder, save, Catalogue);
+
+        Assert.NotNull(save.startingDisc);
+        Assert.NotNull(save.startingDisc2);
+        Assert.NotEmpty(save.tournamentPackDiscs);
+        Assert.Equal(DiscMould.MouldName.Crab, save.legacyCrab!.mouldName);
+    }
+
+    [Fact]
+    public void AnEmptyTournamentPackIsRefusedByName()
+    {
+        var folder = Directory.CreateTempSubdirectory("tolk-account-").FullName;
+        try
+        {
+            File.WriteAllText(
+                Path.Combine(folder, AccountContent.FileName),
+                """
+                {"startingDisc": {"mouldName": "Acorn"}, "startingDisc2": {"mouldName": "Acorn"},
+                 "tournamentPackDiscs": [], "legacyCrab": {"mouldName": "Crab"}}
+                """
+            );
+            var e = Assert.ThrowsAny<Exception>(() => AccountContent.Apply(folder, new PlayerSave(), Catalogue));
+            Assert.Contains("tournamentPackDiscs: the pack holds no disc", e.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

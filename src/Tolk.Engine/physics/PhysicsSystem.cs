@@ -41,7 +41,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         solver.NarrowPhaseFilter = new TriggerFilter(this);
     }
 
-    /// <summary>Solver steps in each physics step; more make stiff contacts steadier at a fast disc's speed.</summary>
+    /// <summary>Solver steps in each physics step; more make stiff contacts steadier at the speed of a small, fast body.</summary>
     public int SolverStepsPerStep { get; set; } = 5;
 
     /// <summary>Metres a second squared, pointing down.</summary>

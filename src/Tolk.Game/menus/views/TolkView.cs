@@ -25,6 +25,9 @@ public sealed class TolkView : Component
     /// <summary>Raised with the view's name on every change of screen.</summary>
     public static event Action<string>? OnChangeScreenAction;
 
+    /// <summary>Tells the listeners of a change of screen within a view, as a tab switch.</summary>
+    public static void RaiseChangeScreen(string screenName) => OnChangeScreenAction?.Invoke(screenName);
+
     public static TolkView? currentScreen;
     public static TolkView? previousScreen;
 

@@ -259,7 +259,10 @@ public sealed class ChallengeMap : MenuPane
     /// <summary>The reward panel hands over the round's reward discs.</summary>
     public void ShowRewardPane()
     {
-        if (rewardPanel is null && rewardPanelTemplate?.Instantiate<RewardPanel>(startMenu?.Node ?? Node.Parent) is { } made)
+        if (
+            rewardPanel is null
+            && rewardPanelTemplate?.Instantiate<RewardPanel>(startMenu?.Node ?? Node.Parent) is { } made
+        )
             (rewardPanel = made).playerSave = playerSave;
         if (gameState.roundManager is { } round && rewardPanel is not null)
             rewardPanel.DiscReward(round.rewardUnlocks);

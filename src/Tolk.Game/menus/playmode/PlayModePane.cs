@@ -46,9 +46,6 @@ public sealed class PlayModePane : MenuPane
     public Course? tutorialCourse;
     public TabPanels[] tabPanels = [];
 
-    /// <summary>False while the database knows of a newer version of the game than this one; until then true.</summary>
-    public Func<bool> clientUpToDate = () => true;
-
     /// <summary>The tab shown last.</summary>
     public int CurrentTab { get; private set; }
 
@@ -67,7 +64,7 @@ public sealed class PlayModePane : MenuPane
         CurrentTab = tabIndex;
         for (var i = 0; i < tabPanels.Length; i++)
             Restyle(tabPanels[i], i == tabIndex);
-        updatePanel?.SetActive(tabIndex == OnlineTab && !clientUpToDate());
+        updatePanel?.SetActive(tabIndex == OnlineTab && !playerSave.ClientUpToDate());
         if (tabIndex >= 0 && tabIndex < tabPanels.Length)
             TolkView.RaiseChangeScreen(tabPanels[tabIndex].tabText?.Text ?? tabPanels[tabIndex].tabName);
     }

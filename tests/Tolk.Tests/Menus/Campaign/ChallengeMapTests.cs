@@ -70,7 +70,9 @@ public sealed class ChallengeMapTests : IDisposable
     private ChallengeMap Map()
     {
         var canvas = UiNode.NewCanvas("Menu");
-        var template = Templates.Of(world).Get(Game.Menus.Views.MenuTemplates.View(Game.Menus.Views.TolkViewType.ChallengeTheTarnholt))!;
+        var template = Templates
+            .Of(world)
+            .Get(Game.Menus.Views.MenuTemplates.View(Game.Menus.Views.TolkViewType.ChallengeTheTarnholt))!;
         var map = template.Instantiate<ChallengeMap>(canvas.Node)!;
         map.playerSave = save;
         map.gameState = state;

@@ -33,12 +33,12 @@ public static class GameProgram
         ImageSources.DataFolder = options.DataFolder;
         HoleLightmaps.Folder = Path.Combine(options.DataFolder, "lightmaps");
         var kit = Kit.Default;
+        var templates = Templates.Of(world);
+        GameContent.RegisterTemplates(templates, kit);
         var account = PlayerSave.Instance;
         var discs = DiscContentLoader.Load(DiscContentLoader.DefaultFolder, account);
         AccountContent.Apply(AccountContent.DefaultFolder, account, discs.Catalogue);
         var courses = CourseContentLoader.Load(CourseContentLoader.DefaultFolder, discs.Catalogue);
-        var templates = Templates.Of(world);
-        GameContent.RegisterTemplates(templates, kit, courses);
         GameState.Instance.dataFolder = options.DataFolder;
         if (options.ServerAddress is { } server)
             PlayerSignIn.Start(GameServices.Start(server, options.DataFolder, account).client!, account);
@@ -56,6 +56,7 @@ public static class GameProgram
         MenuBackground.Register(world);
         HoleScenes.Register(world);
         PracticeScenes.Register(world);
+        Menus.PlayModes.PlayModeScreens.Register(templates, kit, courses);
         _ = TimerPool.Instance;
         _ = TolkSceneLoader.Instance;
         _ = GameResourceManager.Instance;

@@ -6,16 +6,12 @@ using Tolk.Game.Foundation.Dialogs;
 using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
-using Tolk.Game.Menus.Campaign;
 using Tolk.Game.Menus.DiscSelection;
-using Tolk.Game.Menus.PlayModes;
-using Tolk.Game.Menus.Rewards;
 using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Input;
 using Tolk.Game.Play.Players;
 using Tolk.Game.Play.Wind;
-using Tolk.Game.Rounds.Courses;
 using Tolk.Game.Rounds.Display;
 using Tolk.Game.Rounds.Holes;
 using Tolk.Game.Rounds.Scoring;
@@ -30,8 +26,7 @@ public static class GameContent
         DiscContentLoader.Load(DiscContentLoader.DefaultFolder)
     );
 
-    /// <param name="courses">The course catalogue, which the menu's campaign and practice screens are made from.</param>
-    public static void RegisterTemplates(Templates templates, Kit kit, CourseContent? courses = null)
+    public static void RegisterTemplates(Templates templates, Kit kit)
     {
         DialogTemplates.Register(templates, kit);
         GameResourceManagerLayout.Register(templates);
@@ -49,9 +44,5 @@ public static class GameContent
         PracticeScoreScreensLayout.Register(templates, kit);
         UIDiscLayout.Register(templates, kit, () => ShippedDiscs.Value.Catalogue);
         DiscSelectLayout.Register(templates, kit);
-        RewardPanelLayout.Register(templates, kit);
-        ChallengeMapLayout.Register(templates, kit, () => courses?.Data);
-        PlayModeLayout.Register(templates, kit, () => courses);
-        PracticePanelLayout.Register(templates, kit, () => courses);
     }
 }

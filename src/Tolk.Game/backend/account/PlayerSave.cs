@@ -151,6 +151,21 @@ public sealed partial class PlayerSave : IDiscAccount
             FirebaseManager.UpdatePlayerOffers(RecordJson.Write(playerOffers));
     }
 
+    /// <summary>
+    /// Writes all seven records, as when a guest's account becomes a signed-in one: nothing of what the guest
+    /// earned is left in memory only.
+    /// </summary>
+    public void SaveAllRecords()
+    {
+        SaveProfile();
+        SavePlayerStats(playerStats.statsData);
+        SavePlayerSettings(playerSettings.settingsData);
+        SaveDiscs();
+        SaveUnlocks();
+        SavePlayerOffers();
+        SaveMoney();
+    }
+
     private void SaveMoney()
     {
         if (!newTempPlayer)

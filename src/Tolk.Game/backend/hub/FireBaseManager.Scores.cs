@@ -66,12 +66,21 @@ public sealed partial class FireBaseManager
 
     private static async Task SubmitWeekScore(DatabaseReference weekNode, DatabaseReference row, string json, int week)
     {
+        DataSnapshot stored;
         try
         {
-            var stored = await weekNode.GetValueAsync();
-            var current = stored.Value is JsonValue v && v.TryGetValue<double>(out var w) ? (int)w : 0;
-            if (current != week)
-                return;
+            stored = await weekNode.GetValueAsync();
+        }
+        catch (DatabaseException)
+        {
+            Log.Info("Not able to get week");
+            return;
+        }
+        var current = stored.Value is JsonValue v && v.TryGetValue<double>(out var w) ? (int)w : 0;
+        if (current != week)
+            return;
+        try
+        {
             await row.SetRawJsonValueAsync(json);
             Log.Info("set pro tour score");
         }

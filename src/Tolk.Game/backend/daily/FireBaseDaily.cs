@@ -132,6 +132,7 @@ public sealed class FireBaseDaily
                 if (Parse(snapshot) is { } stored)
                 {
                     Log.Info("got daily challenge player score");
+                    Log.Info(snapshot!.GetRawJsonValue()!);
                     panel.GotDailyChallengePlayerScore(stored);
                     return;
                 }

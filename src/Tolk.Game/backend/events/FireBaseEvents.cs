@@ -248,6 +248,15 @@ public sealed class FireBaseEvents
         }
     }
 
+    /// <summary>Operators: stores the event's definition under its id, in the public or the private branch.</summary>
+    public void CreateEvent(Event definition, bool publicEvent)
+    {
+        if (Db is not { } db)
+            return;
+        var node = db.GetReference(publicEvent ? "events/public" : "events/private").ChildKey(definition.eventID);
+        _ = Quietly(node.SetRawJsonValueAsync(RecordJson.Write(definition)));
+    }
+
     /// <summary>Operators: locks or unlocks every round of the event.</summary>
     public void LockEvent(string eventid, bool lockEvent, bool publicEvent)
     {

@@ -1,5 +1,6 @@
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Backend.Daily;
+using Tolk.Game.Backend.Events;
 using Tolk.Game.Backend.Hub;
 using Tolk.Game.Backend.Scores;
 using Tolk.Game.Play.Discs;
@@ -142,6 +143,29 @@ public sealed class OperatorNodeTests : IAsyncLifetime
 
         Assert.Equal(user.UserId, Assert.Single(export.Daily[0]).pid);
         Assert.Empty(export.Daily[1]);
+    }
+
+    [Fact]
+    public async Task AnEventIsCreatedInItsBranchOnlyByAnOperator()
+    {
+        var (hub, op) = await OperatorHubAsync();
+        var (player, _, _) = await f.PlayerAsync("olle");
+        Event Made(string id) => new() { eventID = id, rounds = [new EventRound(), new EventRound { locked = true }] };
+
+        hub.EventsFunctions.CreateEvent(Made("open"), publicEvent: true);
+        hub.EventsFunctions.CreateEvent(Made("club"), publicEvent: false);
+        player.FirebaseManager.EventsFunctions.CreateEvent(Made("fake"), publicEvent: true);
+        f.Settle(500);
+
+        async Task<Event?> Stored(string path) =>
+            (await f.Pumped(op.Database.GetReference(path).GetValueAsync())).GetRawJsonValue() is { } json
+                ? RecordJson.Read<Event>(json)
+                : null;
+        var open = await Stored("events/public/open");
+        Assert.Equal(("open", 2, true), (open!.eventID, open.rounds.Count, open.rounds[1].locked));
+        Assert.Equal("club", (await Stored("events/private/club"))!.eventID);
+        Assert.Null(await Stored("events/public/club"));
+        Assert.Null(await Stored("events/public/fake"));
     }
 
     [Fact]

@@ -40,8 +40,9 @@ public static class GameProgram
         AccountContent.Apply(AccountContent.DefaultFolder, account, discs.Catalogue);
         var courses = CourseContentLoader.Load(CourseContentLoader.DefaultFolder, discs.Catalogue);
         GameState.Instance.dataFolder = options.DataFolder;
+        account.dataFolder = options.DataFolder;
         if (options.ServerAddress is { } server)
-            PlayerSignIn.Start(GameServices.Start(server, options.DataFolder, account).client!, account);
+            GameServices.Start(server, options.DataFolder, account);
         world.Scenes.Catalog.Add(
             MenuSceneLayout.SceneName,
             _ =>

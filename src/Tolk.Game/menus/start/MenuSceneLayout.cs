@@ -11,6 +11,7 @@ using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Foundation.Settings;
 using Tolk.Game.Menus.Background;
 using Tolk.Game.Menus.Controls;
+using Tolk.Game.Menus.Login;
 using Tolk.Game.Rounds.Courses;
 
 namespace Tolk.Game.Menus.Start;
@@ -51,6 +52,7 @@ public static class MenuSceneLayout
         if (options.Developer)
             DeveloperPanel(root, canvas, kit, templates, options);
         root.AddComponent<MenuBackgroundLoad>();
+        LoginLayout.Attach(root, menu, templates);
         root.SetActive(true);
     }
 

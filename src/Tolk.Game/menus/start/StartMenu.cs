@@ -8,7 +8,7 @@ namespace Tolk.Game.Menus.Start;
 /// The menu scene's root: it knows which of its views shows (the home view or the idle view) and switches to the
 /// idle view and back.
 /// </summary>
-public sealed class StartMenu : Component, IIdleMenu
+public sealed partial class StartMenu : Component, IIdleMenu
 {
     public const string HomeView = "Home";
     public const string IdleViewName = "Idle";
@@ -20,6 +20,10 @@ public sealed class StartMenu : Component, IIdleMenu
     public List<TolkView> screenTypes = [];
 
     private IdleView? idleView;
+
+    protected override void OnStart() => BeginSignIn();
+
+    protected override void OnUpdate() => PumpAppleSignIn();
 
     /// <summary>The view of a type, when the menu has one.</summary>
     public TolkView? GetView(TolkViewType viewType) => screenTypes.Find(v => v.viewType == viewType);

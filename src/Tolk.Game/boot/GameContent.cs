@@ -7,6 +7,7 @@ using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Menus.DiscSelection;
+using Tolk.Game.Menus.Home;
 using Tolk.Game.Menus.Login;
 using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Discs;
@@ -46,5 +47,6 @@ public static class GameContent
         UIDiscLayout.Register(templates, kit, () => ShippedDiscs.Value.Catalogue);
         DiscSelectLayout.Register(templates, kit);
         LoginLayout.Register(templates, kit);
+        TopbarLayout.Register(templates, kit);
     }
 }

@@ -1,10 +1,8 @@
 using System.Collections;
-using System.Globalization;
 using System.Text;
 using Tolk.Engine.Diagnostics;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Foundation.Events;
-using Tolk.Game.Foundation.Settings;
 using Tolk.Game.Menus.Login;
 using Tolk.Game.Menus.Start;
 using Tolk.Game.Menus.Views;
@@ -31,12 +29,6 @@ public sealed partial class PlayerSave
 
     /// <summary>The start menu of the loaded menu scene; set by it on every load.</summary>
     public StartMenu? start;
-
-    /// <summary>The version the server publishes; -1 until read, which counts as up to date.</summary>
-    public float LatestVersion = -1f;
-
-    /// <summary>False when the server publishes a version above this build's by more than 0.002.</summary>
-    public bool ClientUpToDate => (double)LatestVersion <= (double)BuildSettings.Current.ApplicationVersion + 0.002;
 
     /// <summary>
     /// Signs in with the provider and loads the account's seven records, then hands over to the menu. Run it on
@@ -206,21 +198,4 @@ public sealed partial class PlayerSave
         File.Delete(Path.Combine(dataFolder, RefreshTokenFile));
         File.Delete(Path.Combine(dataFolder, ProviderFile));
     }
-
-    /// <summary>
-    /// Plays without the services: the profile, statistics and settings leave memory, and with them the loaded
-    /// player, so nothing reads another account's records meanwhile.
-    /// </summary>
-    public void PlayOffline()
-    {
-        currentProfile = null;
-        playerStats.statsData = new PlayerStatsData();
-        playerSettings.settingsData = new PlayerSettingsData();
-        hasPlayerData = hasPlayerStats = hasPlayerSettings = false;
-        playerGet = false;
-        offline = true;
-    }
-
-    /// <summary>The published version as a text, as the update pane shows it.</summary>
-    public string LatestVersionText => LatestVersion.ToString(CultureInfo.InvariantCulture);
 }

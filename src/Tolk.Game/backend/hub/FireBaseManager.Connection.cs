@@ -45,9 +45,6 @@ public sealed partial class FireBaseManager
     /// <summary>True once the services are there to talk to; never reset.</summary>
     public bool firebaseInitiated;
 
-    /// <summary>Prefix of every server-function name.</summary>
-    public string Tolk_DevPrefix = "";
-
     /// <summary>The last connection state the database reported; true until the first report.</summary>
     public bool isConnected = true;
 

@@ -83,8 +83,9 @@ public sealed partial class FireBaseManager
         save.SavePlayerSettings(save.playerSettings.settingsData);
         save.SaveDiscs();
         SavePlayerMoney(save.playerMoney);
-        if (save.unlocks is { } unlocks)
-            UpdatePlayerUnlocks(RecordJson.Write(unlocks));
+        save.SaveUnlocks();
+        save.playerOffers ??= new PlayerOffers();
+        save.SavePlayerOffers();
         save.hasPlayerData = save.hasPlayerStats = save.hasPlayerSettings = save.hasPlayerMoney = true;
         save.hasPlayerDiscs = save.hasPlayerUnlocks = save.HasPlayerOffers = true;
     }
@@ -213,18 +214,22 @@ public sealed partial class FireBaseManager
         );
     }
 
-    // The offers' state is kept by the store; loading only needs to know the record has been heard from.
-    private void GetPlayerOffers()
-    {
-        if (Database is not { } db)
-            return;
-        Listen(
+    private void GetPlayerOffers() =>
+        Record<PlayerOffers>(
             ref stopOffers,
-            db.GetReference(PlayerPath + OffersNode + "/"),
-            _ => playerSave!.HasPlayerOffers = true,
-            Unreadable
+            OffersNode,
+            offers =>
+            {
+                playerSave!.playerOffers = offers;
+                playerSave.HasPlayerOffers = true;
+            },
+            () =>
+            {
+                playerSave!.playerOffers = new PlayerOffers();
+                playerSave.HasPlayerOffers = true;
+            },
+            stopOnAbsent: false
         );
-    }
 
     /// <summary>Stops listening on the player's records: from now on only the game's own saves change them.</summary>
     public void UnsubPlayerGet()
@@ -285,18 +290,6 @@ public sealed partial class FireBaseManager
         Auth?.CurrentUser is { } user
             ? DateTimeOffset.FromUnixTimeMilliseconds(user.LastSignInTimestamp).UtcDateTime
             : DateTime.MinValue;
-
-    private static async Task Quietly(Task write)
-    {
-        try
-        {
-            await write;
-        }
-        catch (DatabaseException e)
-        {
-            Log.Info("not written: " + e.Code);
-        }
-    }
 
     // One record: its value read into memory, or its starting value when the account has none. A starting value
     // that is written at once is written only after the watch ends, so the own write is not heard back.

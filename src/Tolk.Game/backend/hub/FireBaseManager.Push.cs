@@ -14,9 +14,6 @@ public sealed partial class FireBaseManager
     /// <summary>Days after which the same token is written again.</summary>
     public const int TokenRefreshDays = 30;
 
-    /// <summary>The push service of the running services; null while they do not run.</summary>
-    public PushClient? Push { get; set; }
-
     private PushClient? handlersOn;
 
     /// <summary>Registers this install for push messages and stores its token.</summary>
@@ -42,9 +39,6 @@ public sealed partial class FireBaseManager
         Log.Info("notification permission asked: " + allowed);
         SaveFCMToken(await push.GetTokenAsync());
     }
-
-    /// <summary>Subscribes this install to a topic, such as an event's id; the outcome is not awaited.</summary>
-    public void SubscribeTopic(string topic) => _ = Push?.SubscribeAsync(topic);
 
     /// <summary>Stores the token under the player's node when it is new, changed, or older than a month.</summary>
     public void SaveFCMToken(string? token)

@@ -17,9 +17,6 @@ public sealed partial class FireBaseManager
         authenticationCanceled,
         silentAuthFailed;
 
-    /// <summary>E-mail of the signed-in account; the server's accounts have none.</summary>
-    public string playerEmail = "";
-
     /// <summary>The sign-in service of the running services; null while they do not run.</summary>
     public AuthClient? Auth { get; set; }
 

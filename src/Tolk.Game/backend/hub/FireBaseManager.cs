@@ -41,6 +41,9 @@ public sealed partial class FireBaseManager : IXpTableSource, IServicesHub
     /// <summary>Display name of the sign-in; empty for none.</summary>
     public string playerDisplayName = "";
 
+    /// <summary>E-mail address of the sign-in; empty for none.</summary>
+    public string playerEmail = "";
+
     /// <summary>The signed-in player's user id; empty while nobody is signed in.</summary>
     public string playerID => node?.UserId ?? "";
 

@@ -37,12 +37,13 @@ public sealed class GameServices : Component
         services.client = client;
         var hub = save.FirebaseManager;
         hub.Database = client.Database;
+        hub.Functions = client.Functions;
+        hub.Push = client.Push;
         hub.MainThread = client.MainThread;
         hub.RemoteSource = client.RemoteConfig;
         var world = node.World;
         hub.RealTime = () => world.Time.RealTime;
         hub.Auth = client.Auth;
-        hub.Push = client.Push;
         FireBaseAnalyticsManager.Sink = client.Analytics.LogEvent;
         FireBaseAnalyticsManager.PropertySink = client.Analytics.SetUserProperty;
         Current = services;

@@ -49,7 +49,7 @@ public sealed class ForceUpdate : Component
     /// <summary>Shows the blocker exactly when the build is older than the published version.</summary>
     public void CheckUpdate()
     {
-        forceBlocker?.Node.SetActive(!playerSave.ClientUpToDate);
+        forceBlocker?.Node.SetActive(!playerSave.ClientUpToDate());
         Populate();
     }
 

@@ -12,9 +12,6 @@ public sealed partial class StartMenu
 {
     public const string AuthFailedText = "Authentication Failed";
 
-    public PlayerSave playerSave = PlayerSave.Instance;
-    public GameState gameState = GameState.Instance;
-
     /// <summary>The sign-in pane.</summary>
     public LoginPanel? signInPanel;
 
@@ -26,21 +23,26 @@ public sealed partial class StartMenu
 
     private bool appleLogged;
 
-    // A first start of the menu signs in: silently with the provider kept from last time, else through the pane.
-    // Back from a round, or with the services already up, the player is signed in or playing as before.
-    private void BeginSignIn()
+    // A first start of the menu signs in: silently with the provider kept from last time, with the title playing
+    // meanwhile, else through the pane. True when it did; a menu loaded again with a player in shows home.
+    private bool BeginSignIn()
     {
         playerSave.start = this;
         var hub = playerSave.FirebaseManager;
-        if (gameState.roundManager is not null || hub.firebaseInitiated)
-            return;
-        hub.InitFirebase();
+        if (hub.firebaseInitiated && PlayerSave.playerGet)
+            return false;
+        if (!hub.firebaseInitiated)
+            hub.InitFirebase();
         playerSave.ClearPlayer();
         var provider = playerSave.GetLastUserProvider();
         if (provider.Length > 0)
+        {
             StartRoutine(playerSave.GetPlayer(provider + "Silent", false));
+            IntroAnimation();
+        }
         else
             signInPanel?.ShowFirstTimeUser();
+        return true;
     }
 
     // The nonce sign-in's callbacks arrive only through this pump, once a frame.
@@ -58,20 +60,6 @@ public sealed partial class StartMenu
         }
     }
 
-    /// <summary>The player's records are in: a new account starts the tutorial, everybody else the home view.</summary>
-    public void FirstTimeShow()
-    {
-        signInPanel?.Hide();
-        if (playerSave.newSignedInPlayer)
-        {
-            StartTutorial();
-            return;
-        }
-        playerSave.playerSettings.ApplyFrameRate(World);
-        ChangeView(TolkViewType.HomeScreen, false);
-        ForceUpdate.Instance?.CheckUpdate();
-    }
-
     /// <summary>
     /// The tutorial of a new player. Until the tutorial course is in the game, a new player starts at home with
     /// the same version check as everybody else.
@@ -83,15 +71,34 @@ public sealed partial class StartMenu
         ForceUpdate.Instance?.CheckUpdate();
     }
 
-    public void SilentSignInFailed() => signInPanel?.Show();
+    /// <summary>The stored session could not sign in: the pane, without the title.</summary>
+    public void SilentSignInFailed()
+    {
+        if (TolkLogo is not null)
+            TolkLogo.Alpha = 0f;
+        signInPanel?.Show();
+    }
 
     public void AuthFailed()
     {
+        HideLogo();
         signInPanel?.Show();
         signInPanel?.ShowMessage(AuthFailedText);
     }
 
-    public void AuthCanceled() => signInPanel?.Show();
+    public void AuthCanceled()
+    {
+        HideLogo();
+        signInPanel?.Show();
+    }
+
+    private void HideLogo()
+    {
+        if (TolkLogo is null)
+            return;
+        TolkLogo.Alpha = 0f;
+        TolkLogo.Node.SetActive(false);
+    }
 
     public void SignInUserGoogle() => SignIn("Google");
 

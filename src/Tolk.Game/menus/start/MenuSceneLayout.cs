@@ -12,6 +12,7 @@ using Tolk.Game.Foundation.Images;
 using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Foundation.Settings;
 using Tolk.Game.Menus.Controls;
+using Tolk.Game.Menus.Login;
 using Tolk.Game.Menus.Views;
 
 namespace Tolk.Game.Menus.Start;
@@ -94,6 +95,7 @@ public static class MenuSceneLayout
         if (options.Developer)
             DeveloperPanel(root, canvas.Node, kit, templates, options);
         canvas.cover.SetAsFirstSibling();
+        LoginLayout.Attach(root, menu, templates);
         root.SetActive(true);
     }
 

@@ -10,6 +10,7 @@ using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Foundation.Settings;
+using Tolk.Game.Menus.Login;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Rounds.Manager;
 
@@ -20,7 +21,7 @@ namespace Tolk.Game.Menus.Start;
 /// player's way in on a first load, and on a load after a round hands the round to the summary or to the
 /// screen of its mode. Every change of screen goes through <see cref="ChangeView"/>.
 /// </summary>
-public sealed class StartMenu : Component, IIdleMenu
+public sealed partial class StartMenu : Component, IIdleMenu
 {
     public const string HomeView = nameof(TolkViewType.HomeScreen);
     public const string IdleViewName = "Idle";
@@ -56,7 +57,6 @@ public sealed class StartMenu : Component, IIdleMenu
     public CanvasGroup? background;
 
     private IdleView? idleView;
-    private bool waitingForSignIn;
 
     /// <summary>The view of a type, when the menu has one.</summary>
     public TolkView? GetView(TolkViewType viewType) => screenTypes.Find(v => v.viewType == viewType);
@@ -92,16 +92,8 @@ public sealed class StartMenu : Component, IIdleMenu
             ReturnFromRound();
             return;
         }
-        if (PlayerSignIn.InProgress)
-        {
-            // A stored session is signing in: the title plays while its records load.
-            waitingForSignIn = true;
-            IntroAnimation();
-            return;
-        }
-        if (!PlayerSave.playerGet)
-            playerSave.ClearPlayer();
-        FirstTimeShow();
+        if (!BeginSignIn())
+            FirstTimeShow();
     }
 
     // The menu is drawn once before its course is built, so the first screen does not wait for the landscape.
@@ -121,32 +113,31 @@ public sealed class StartMenu : Component, IIdleMenu
 
     private static bool IsOn(string setting) => bool.TryParse(setting, out var on) && on;
 
-    // The sign-in that was under way at the start has ended, with a player or without one.
-    protected override void OnUpdate()
-    {
-        if (!waitingForSignIn || PlayerSignIn.InProgress)
-            return;
-        waitingForSignIn = false;
-        if (PlayerSave.playerGet)
-            FirstTimeShow();
-        else
-            SilentSignInFailed();
-    }
+    // The nonce sign-in's callbacks arrive only through this pump.
+    protected override void OnUpdate() => PumpAppleSignIn();
 
-    /// <summary>The first view once the player is in: home, the title moved to its place, the version checked.</summary>
+    /// <summary>
+    /// The first view once the player is in: a new account goes into the tutorial; everybody else gets home, the
+    /// title moved to its place and the version checks.
+    /// </summary>
     public void FirstTimeShow()
     {
+        signInPanel?.Hide();
+        if (playerSave.newSignedInPlayer)
+        {
+            StartTutorial();
+            return;
+        }
+        if (PlayerSave.playerGet)
+            playerSave.playerSettings.ApplyFrameRate(World);
         ChangeView(TolkViewType.HomeScreen, false);
         if (TolkLogo is not null && TolkLogo.Node.Get<UiRect>() is { } logo)
             World.Tweens.Move(logo, Vector2.Zero, 0.5f).SetEase(Ease.InCubic);
-        if (PlayerSave.playerGet)
-            VersionCheck();
+        if (!PlayerSave.playerGet)
+            return;
+        VersionCheck();
+        ForceUpdate.Instance?.CheckUpdate();
     }
-
-    /// <summary>
-    /// No stored session could sign in: the game goes on to the home screen, where a round starts as a guest.
-    /// </summary>
-    public void SilentSignInFailed() => FirstTimeShow();
 
     /// <summary>Compares this build's version with the one the account was last used with.</summary>
     public void VersionCheck() => versionWarning?.CheckVersion(BuildSettings.Current.ApplicationVersion);

@@ -113,10 +113,8 @@ public sealed class StartMenu : Component, IIdleMenu
             IsOn(config.GetStringSetting(RemoteConfigSetting.isHalloween)),
             IsOn(config.GetStringSetting(RemoteConfigSetting.isChristmas))
         );
+        // The menu stays the active scene: a hole that loads beside it is the backdrop, not a hole to play.
         World.Scenes.Load(name, LoadMode.Additive);
-        yield return null;
-        if (World.Scenes.Get(name) is { } scene)
-            World.Scenes.SetActive(scene);
     }
 
     private static bool IsOn(string setting) => bool.TryParse(setting, out var on) && on;

@@ -34,7 +34,8 @@ public static class HomeScreenLayout
         if (course is not null)
             home.campaign = CampaignCard(root, kit, course, home);
         var practice = PracticeTile(root, kit, games, course);
-        home.withoutPlayMode.Add(practice);
+        if (practice.ActiveSelf)
+            home.withoutPlayMode.Add(practice);
 
         var events = kit.Card(
             root,
@@ -210,6 +211,8 @@ public static class HomeScreenLayout
             button.Clicked += choices[i].Start;
             start.buttons.Add(button);
         }
+        // With no game to offer the tile is left out.
+        card.Node.SetActive(choices.Count > 0);
         return card.Node;
     }
 

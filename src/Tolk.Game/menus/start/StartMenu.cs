@@ -249,6 +249,17 @@ public sealed class StartMenu : Component, IIdleMenu
         }
     }
 
+    /// <summary>Whether a link of this kind leads anywhere in this menu, so that a button for it is no dead end.</summary>
+    public bool CanFollow(DeepLinkData.LinkAction action) =>
+        action switch
+        {
+            DeepLinkData.LinkAction.Events => GetView(TolkViewType.Events) is not null,
+            DeepLinkData.LinkAction.Shop or DeepLinkData.LinkAction.TeamSeries => GetView(TolkViewType.Store)
+                is not null,
+            DeepLinkData.LinkAction.URL => true,
+            _ => false,
+        };
+
     /// <summary>Leaves the game.</summary>
     public void Quit() => World.Quit();
 

@@ -50,6 +50,7 @@ public static class GameProgram
         MenuBackground.Register(world);
         HoleScenes.Register(world);
         PracticeScenes.Register(world);
+        Menus.PlayModes.PlayModeScreens.Register(templates, kit, courses);
         _ = TimerPool.Instance;
         _ = TolkSceneLoader.Instance;
         _ = GameResourceManager.Instance;

@@ -41,6 +41,10 @@ public sealed class TolkView : Component
     public static MenuPane? levelUpPanel;
     public static MenuPane? itemRewardsPanel;
     public static MenuPane? coinXPRewardPanel;
+
+    /// <summary>Tells the listeners of a change of screen within a view, as a tab switch.</summary>
+    public static void RaiseChangeScreen(string screenName) => OnChangeScreenAction?.Invoke(screenName);
+
     public static TolkView? currentScreen;
     public static TolkView? previousScreen;
 

@@ -11,6 +11,7 @@ using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Foundation.Images;
 using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Foundation.Settings;
+using Tolk.Game.Menus.Background;
 using Tolk.Game.Menus.Controls;
 using Tolk.Game.Menus.Views;
 
@@ -94,6 +95,7 @@ public static class MenuSceneLayout
         if (options.Developer)
             DeveloperPanel(root, canvas.Node, kit, templates, options);
         canvas.cover.SetAsFirstSibling();
+        root.AddComponent<MenuBackgroundLoad>();
         root.SetActive(true);
     }
 

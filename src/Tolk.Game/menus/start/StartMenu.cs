@@ -1,11 +1,9 @@
-using System.Collections;
 using System.Globalization;
 using Tolk.Engine.Diagnostics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.Tweens;
 using Tolk.Engine.UI;
 using Tolk.Game.Backend.Account;
-using Tolk.Game.Backend.Config;
 using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
@@ -71,15 +69,8 @@ public sealed class StartMenu : Component, IIdleMenu
         return view;
     }
 
-    /// <summary>The course behind the menu: the Halloween one, else the Christmas one, else the usual one.</summary>
-    public static string BackgroundScene(bool isHalloween, bool isChristmas) =>
-        isHalloween ? "C6H2"
-        : isChristmas ? "C13H4"
-        : "SJ01";
-
     protected override void OnStart()
     {
-        StartRoutine(LoadBackground());
         if (versionNumber is not null)
             versionNumber.Text = "v" + BuildSettings.Current.ApplicationVersion.ToString(CultureInfo.InvariantCulture);
         if (background is not null)
@@ -103,21 +94,6 @@ public sealed class StartMenu : Component, IIdleMenu
             playerSave.ClearPlayer();
         FirstTimeShow();
     }
-
-    // The menu is drawn once before its course is built, so the first screen does not wait for the landscape.
-    private IEnumerator LoadBackground()
-    {
-        yield return null;
-        var config = playerSave.FirebaseManager.FirebaseRemoteConfig;
-        var name = BackgroundScene(
-            IsOn(config.GetStringSetting(RemoteConfigSetting.isHalloween)),
-            IsOn(config.GetStringSetting(RemoteConfigSetting.isChristmas))
-        );
-        // The menu stays the active scene: a hole that loads beside it is the backdrop, not a hole to play.
-        World.Scenes.Load(name, LoadMode.Additive);
-    }
-
-    private static bool IsOn(string setting) => bool.TryParse(setting, out var on) && on;
 
     // The sign-in that was under way at the start has ended, with a player or without one.
     protected override void OnUpdate()

@@ -205,14 +205,6 @@ public sealed class ViewSwitchTests : IDisposable
         Assert.Equal(TolkViewType.Offline, scene.Current);
     }
 
-    [Theory]
-    [InlineData(true, true, "C6H2")]
-    [InlineData(true, false, "C6H2")]
-    [InlineData(false, true, "C13H4")]
-    [InlineData(false, false, "SJ01")]
-    public void TheCourseBehindTheMenuFollowsTheSeason(bool halloween, bool christmas, string scene) =>
-        Assert.Equal(scene, Tolk.Game.Menus.Start.StartMenu.BackgroundScene(halloween, christmas));
-
     private static RoundManager New(GameState state)
     {
         state.NewRound();

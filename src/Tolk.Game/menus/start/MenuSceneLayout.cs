@@ -84,6 +84,8 @@ public static class MenuSceneLayout
         menu.versionWarning = templates.Get(VersionPanelsLayout.VersionWarningPanel)?.Instantiate<VersionWarning>(root);
         if (menu.versionWarning is not null)
             menu.versionWarning.save = menu.playerSave.playerStats;
+        menu.newUpdatePane = templates.Get(VersionPanelsLayout.UpdatePanel)?.Instantiate(root);
+        menu.newUpdatePane?.SetActive(false);
         root.AddComponent<GameIdleComponentManager>().tolkDialogTemplate = templates.Get(
             DialogTemplates.IdleConfirmation
         );

@@ -9,6 +9,7 @@ using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Foundation.Settings;
 using Tolk.Game.Menus.Views;
+using Tolk.Game.Rounds.Courses;
 using Tolk.Game.Rounds.Manager;
 
 namespace Tolk.Game.Menus.Start;
@@ -43,6 +44,9 @@ public sealed class StartMenu : Component, IIdleMenu
 
     /// <summary>The blocker shown when the account was last used by a newer version.</summary>
     public VersionWarning? versionWarning;
+
+    /// <summary>The pane telling that a newer version of the game is out.</summary>
+    public Node? newUpdatePane;
 
     /// <summary>The title logo and its two lines.</summary>
     public CanvasGroup? TolkLogo;
@@ -110,6 +114,12 @@ public sealed class StartMenu : Component, IIdleMenu
     /// <summary>The first view once the player is in: home, the title moved to its place, the version checked.</summary>
     public void FirstTimeShow()
     {
+        // An account made by this sign-in learns to throw first.
+        if (playerSave.newSignedInPlayer && tutorialCourse is not null)
+        {
+            StartTutorial();
+            return;
+        }
         ChangeView(TolkViewType.HomeScreen, false);
         if (TolkLogo is not null && TolkLogo.Node.Get<UiRect>() is { } logo)
             World.Tweens.Move(logo, Vector2.Zero, 0.5f).SetEase(Ease.InCubic);
@@ -122,8 +132,70 @@ public sealed class StartMenu : Component, IIdleMenu
     /// </summary>
     public void SilentSignInFailed() => FirstTimeShow();
 
-    /// <summary>Compares this build's version with the one the account was last used with.</summary>
-    public void VersionCheck() => versionWarning?.CheckVersion(BuildSettings.Current.ApplicationVersion);
+    /// <summary>
+    /// Compares this build's version with the one the account was last used with, and with the newest one the
+    /// server publishes; one not yet read (-1) never shows the update pane.
+    /// </summary>
+    public void VersionCheck()
+    {
+        var current = BuildSettings.Current.ApplicationVersion;
+        versionWarning?.CheckVersion(current);
+        var latest = playerSave.LatestVersion;
+        var text = string.Create(CultureInfo.InvariantCulture, $"current {current} latest: {latest}");
+        var newer = UpdateDue(current, latest);
+        Log.Info((newer ? "new version available. " : "client up to date. ") + text);
+        newUpdatePane?.SetActive(newer);
+    }
+
+    /// <summary>Whether the published version is more than 0.002 above this one, in double precision.</summary>
+    public static bool UpdateDue(decimal current, float latest) => latest > (double)(float)current + 0.002;
+
+    /// <summary>A guest: a new player kept on this device, who goes straight into the tutorial.</summary>
+    public void NewTempPlayerStart()
+    {
+        playerSave.StartGuest();
+        StartTutorial();
+    }
+
+    /// <summary>Plays without the server: the offline screen, with nothing of an account loaded.</summary>
+    public void PlayOffline()
+    {
+        playerSave.PlayOffline();
+        if (ChangeView(TolkViewType.Offline, false) is null)
+            ChangeView(TolkViewType.HomeScreen, false);
+    }
+
+    /// <summary>The course that teaches the game; without one a new player starts at home.</summary>
+    public Course? tutorialCourse;
+
+    /// <summary>
+    /// The tutorial round: an entry for its course goes into the profile, the round starts (reading that entry),
+    /// and only then is it marked as the tutorial of a new player; its first hole loads at once, with no cover.
+    /// </summary>
+    public void StartTutorial()
+    {
+        if (tutorialCourse is not { } course)
+        {
+            ChangeView(TolkViewType.HomeScreen, false);
+            return;
+        }
+        var bag = playerSave.GetFullDiscBag();
+        gameState.NewRound();
+        var round = gameState.roundManager!;
+        playerSave.currentProfile?.courseProgress.Add(
+            new CourseProgress
+            {
+                courseID = course.courseID,
+                bestScore = CourseProgress.NoScore,
+                unlockedStars = 0,
+            }
+        );
+        round.StartRound(course, bag);
+        round.isTutorial = true;
+        round.isNewPlayer = true;
+        if (round.currentHole is { } hole)
+            World.Scenes.Load(hole.holeScene);
+    }
 
     /// <summary>The title fades in line by line: the name over three seconds, then the words under it.</summary>
     public void IntroAnimation()

@@ -35,10 +35,38 @@ public static class ModeTiles
         return tile;
     }
 
-    /// <summary>Places a rectangle over cells of a grid of its parent, leaving half a gap at each side.</summary>
-    public static void Cell(UiRect rect, int column, int row, int columns, int rows, float gap, int span = 1)
+    /// <summary>
+    /// Lays tiles out in two rows: the first two share the top row, the first twice as wide, and the rest share
+    /// the bottom row equally; a single tile fills both.
+    /// </summary>
+    public static void TwoRows(IReadOnlyList<Button> tiles, float gap)
     {
-        rect.AnchorMin = new Vector2(column / (float)columns, 1f - (row + 1) / (float)rows);
+        if (tiles.Count == 1)
+        {
+            Cell(tiles[0].RectOf(), 0, 0, 1, 1, gap);
+            return;
+        }
+        var rows = tiles.Count > 2 ? 2 : 1;
+        Cell(tiles[0].RectOf(), 0, 0, 6, rows, gap, span: 4);
+        Cell(tiles[1].RectOf(), 4, 0, 6, rows, gap, span: 2);
+        var rest = tiles.Count - 2;
+        for (var i = 0; i < rest; i++)
+            Cell(tiles[2 + i].RectOf(), i * 6 / rest, 1, 6, rows, gap, span: 6 / rest);
+    }
+
+    /// <summary>Places a rectangle over cells of a grid of its parent, leaving half a gap at each side.</summary>
+    public static void Cell(
+        UiRect rect,
+        int column,
+        int row,
+        int columns,
+        int rows,
+        float gap,
+        int span = 1,
+        int rowSpan = 1
+    )
+    {
+        rect.AnchorMin = new Vector2(column / (float)columns, 1f - (row + rowSpan) / (float)rows);
         rect.AnchorMax = new Vector2((column + span) / (float)columns, 1f - row / (float)rows);
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = Vector2.Zero;

@@ -40,21 +40,22 @@ public static class PlayModeLayout
         var top = TopBarRoom;
         var tabs = UiNode.New("Tabs", root);
         tabs.Place(
-            new Vector2(0.5f, 1f),
-            new Vector2(0.5f, 1f),
-            new Vector2(0f, -top),
-            new Vector2(720f, pane.activeSize.Y)
+            new Vector2(0f, 1f),
+            new Vector2(0f, 1f),
+            new Vector2(theme.MarginSide, -top),
+            new Vector2(BlockWidth, pane.activeSize.Y)
         );
         var row = tabs.Add<RowLayout>();
         row.Spacing = theme.Gap;
-        row.ChildAlignment = Alignment.Center;
+        row.ChildAlignment = Alignment.Left;
 
+        // The tiles stand in a block at the left, as on the home screen; the course behind the menu fills the rest.
         var panels = UiNode.New("Panels", root);
-        panels.Fill(
-            theme.MarginSide - theme.Gap / 2f,
-            theme.MarginEdge - theme.Gap / 2f,
-            theme.MarginSide - theme.Gap / 2f,
-            top + pane.activeSize.Y + theme.Gap / 2f
+        panels.Place(
+            new Vector2(0f, 1f),
+            new Vector2(0f, 1f),
+            new Vector2(theme.MarginSide - theme.Gap / 2f, -(top + pane.activeSize.Y + theme.Gap / 2f)),
+            new Vector2(BlockWidth + theme.Gap, BlockHeight + theme.Gap)
         );
 
         var campaign = courses?.Data.courses ?? [];

@@ -25,13 +25,14 @@ public static class ModeTiles
         return tile;
     }
 
-    /// <summary>A mode that is not open yet: tagged, dimmed under a lock, and taking no presses.</summary>
+    /// <summary>A mode that is not open yet: tagged and greyed under a lock that takes every press.</summary>
     public static Button Locked(Node parent, Kit kit, string name, Hue hue, MaterialIconKind icon, string subtitle)
     {
         var tile = kit.Card(parent, name, hue, icon, name, subtitle, SoonTag);
-        tile.Interactable = false;
+        if (tile.Face is { } face)
+            face.Greyscale = 0.7f;
         var cover = kit.Cover(tile.Node, "Lock", MaterialIconKind.Lock, kit.Theme.RadiusTile);
-        cover.Color = kit.Theme.Scrim.WithAlpha(0x60);
+        cover.Color = kit.Theme.Scrim.WithAlpha(0x50);
         return tile;
     }
 

@@ -227,7 +227,7 @@ public static class PlayModeLayout
                     putting ? "Putting" : "Targets",
                     putting ? Hue.Lime : Hue.Amber,
                     putting ? MaterialIconKind.BasketOutline : MaterialIconKind.Bullseye,
-                    putting ? "Putts from all round the basket" : "Drives at targets down the field",
+                    putting ? "Putts round the basket" : "Drives at targets down the field",
                     () => pane.OnClickPracticeButton(game)
                 )
             );

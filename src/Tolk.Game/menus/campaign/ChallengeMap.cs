@@ -337,7 +337,11 @@ public sealed class ChallengeMap : MenuPane
                 ChangeCourse(selectedCourse);
         }
         if (scrollView is not null && scrollDownArrow is not null)
-            scrollDownArrow.SetActive(scrollView.VerticalPosition > 0.025f);
+            scrollDownArrow.SetActive(
+                scrollView.VerticalPosition > 0.025f
+                && scrollView.Content is { } list
+                && list.Height > scrollView.RectOf().Height
+            );
     }
 
     private void SetInteractable(bool on)

@@ -339,8 +339,8 @@ public sealed class ChallengeMap : MenuPane
         if (scrollView is not null && scrollDownArrow is not null)
             scrollDownArrow.SetActive(
                 scrollView.VerticalPosition > 0.025f
-                && scrollView.Content is { } list
-                && list.Height > scrollView.RectOf().Height
+                    && scrollView.Content is { } list
+                    && list.Height > scrollView.RectOf().Height
             );
     }
 

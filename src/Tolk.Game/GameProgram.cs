@@ -50,7 +50,8 @@ public static class GameProgram
                     templates,
                     options,
                     courses.Data.courses.FirstOrDefault(),
-                    courses.PracticeModes
+                    courses.PracticeModes,
+                    courses.Tutorial
                 )
         );
         MenuBackground.Register(world);

@@ -29,7 +29,8 @@ public static class MenuSceneLayout
         Templates templates,
         GameStartOptions options,
         Course? campaign,
-        IReadOnlyList<PracticeMode> practice
+        IReadOnlyList<PracticeMode> practice,
+        Course? tutorial = null
     )
     {
         var root = new Node("StartMenu");
@@ -37,7 +38,7 @@ public static class MenuSceneLayout
         var canvas = MenuCanvas(root, kit);
         if (campaign is not null)
             CampaignCard(root, canvas, kit, campaign);
-        PracticeCard(root, canvas, kit, practice, campaign);
+        PracticeCard(root, canvas, kit, practice, campaign, tutorial);
         var menu = root.AddComponent<StartMenu>();
         menu.idleViewTemplate = templates.Get(IdleViewLayout.TemplatePath);
         root.AddComponent<GameIdleComponentManager>().tolkDialogTemplate = templates.Get(
@@ -132,7 +133,14 @@ public static class MenuSceneLayout
     }
 
     // The practice games beside the campaign, one button each.
-    private static void PracticeCard(Node root, Node canvas, Kit kit, IReadOnlyList<PracticeMode> games, Course? course)
+    private static void PracticeCard(
+        Node root,
+        Node canvas,
+        Kit kit,
+        IReadOnlyList<PracticeMode> games,
+        Course? course,
+        Course? tutorial
+    )
     {
         var theme = kit.Theme;
         var card = kit.Card(canvas, "Practice", Hue.Teal, MaterialIconKind.Target, "Practice", "Putts, targets, holes");
@@ -159,6 +167,8 @@ public static class MenuSceneLayout
             );
         if (course is not null)
             choices.Add(("Holes", "Holes", () => start.StartFullPractice(course.holes)));
+        if (tutorial is not null)
+            choices.Add(("Tutorial", "Tutorial", () => start.StartTutorial(tutorial)));
         var width = (PracticeWidth - theme.Inset * 2f - theme.Gap * (choices.Count - 1)) / Math.Max(choices.Count, 1);
         for (var i = 0; i < choices.Count; i++)
         {

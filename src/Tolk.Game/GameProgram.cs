@@ -9,7 +9,9 @@ using Tolk.Game.Foundation.Images;
 using Tolk.Game.Foundation.Settings;
 using Tolk.Game.Foundation.Timers;
 using Tolk.Game.Menus.Background;
+using Tolk.Game.Menus.Home;
 using Tolk.Game.Menus.Start;
+using Tolk.Game.Menus.Views;
 using Tolk.Game.Play.Contacts;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Rounds.Courses;
@@ -39,24 +41,22 @@ public static class GameProgram
         var discs = DiscContentLoader.Load(DiscContentLoader.DefaultFolder, account);
         AccountContent.Apply(AccountContent.DefaultFolder, account, discs.Catalogue);
         var courses = CourseContentLoader.Load(CourseContentLoader.DefaultFolder, discs.Catalogue);
+        TolkView.ForgetAll();
+        HomeScreenLayout.Register(
+            templates,
+            kit,
+            courses.Data.courses.FirstOrDefault(),
+            courses.PracticeModes,
+            courses.Tutorial
+        );
         GameState.Instance.dataFolder = options.DataFolder;
         if (options.ServerAddress is { } server)
             PlayerSignIn.Start(GameServices.Start(server, options.DataFolder, account).client!, account);
-        world.Scenes.Catalog.Add(
-            MenuSceneLayout.SceneName,
-            _ =>
-                MenuSceneLayout.Build(
-                    kit,
-                    templates,
-                    options,
-                    courses.Data.courses.FirstOrDefault(),
-                    courses.PracticeModes,
-                    courses.Tutorial
-                )
-        );
+        world.Scenes.Catalog.Add(MenuSceneLayout.SceneName, _ => MenuSceneLayout.Build(kit, templates, options));
         MenuBackground.Register(world);
         HoleScenes.Register(world);
         PracticeScenes.Register(world);
+        Menus.PlayModes.PlayModeScreens.Register(templates, kit, courses);
         _ = TimerPool.Instance;
         _ = TolkSceneLoader.Instance;
         _ = GameResourceManager.Instance;

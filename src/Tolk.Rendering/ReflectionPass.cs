@@ -16,7 +16,7 @@ internal sealed class ReflectionPass(GL gl, ShaderLibrary shaders, TreeSet trees
     public void Draw(
         Camera camera,
         SceneContents contents,
-        HoleResources hole,
+        GroundResources ground,
         FrameState frame,
         Matrix4x4 view,
         Matrix4x4 projection,
@@ -36,7 +36,7 @@ internal sealed class ReflectionPass(GL gl, ShaderLibrary shaders, TreeSet trees
         gl.ClearColor(frame.Haze.X, frame.Haze.Y, frame.Haze.Z, 1f);
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
         Matrix4x4.Invert(view, out var toWorld);
-        var level = hole.Landscape.WaterLevel;
+        var level = ground.Landscape.WaterLevel;
         var eye = toWorld.Translation;
         var forward = new Vector3(toWorld.M31, toWorld.M32, toWorld.M33);
         var mirroredView = Projection.LookAlong(
@@ -56,7 +56,8 @@ internal sealed class ReflectionPass(GL gl, ShaderLibrary shaders, TreeSet trees
         frame.Apply(program);
         program.Set("uWaterLevel", level);
         program.Set("uClipBelow", level);
-        hole.GroundCoarse.Draw();
+        GroundPaint.Apply(program, ground.Landscape.Palette);
+        ground.GroundCoarse.Draw();
         if (contents.Terrain is { } terrain && camera.Sees(terrain.TreeLayer))
         {
             trees.Sort(terrain.Trees, frame, 0f, 0f, terrain.TreeDrawDistance);

@@ -49,7 +49,7 @@ internal sealed class ViewDrawer : IDisposable
     public void Draw(
         Camera camera,
         SceneContents contents,
-        HoleResources? hole,
+        GroundResources? ground,
         FrameState frame,
         QualitySettings quality,
         Destination destination,
@@ -73,9 +73,9 @@ internal sealed class ViewDrawer : IDisposable
         var samples = quality.Multisamples > 1 ? quality.Multisamples : 0;
         var direct = samples == 0 && scale >= 1f && !quality.Fxaa && !quality.Grade;
         var overlay = camera.Clear is CameraClear.DepthOnly or CameraClear.Nothing || !clear;
-        var water = hole?.Water is not null && quality.Reflections && camera.Sees(contents.Terrain!.Node.Layer);
+        var water = ground?.Water is not null && quality.Reflections && camera.Sees(contents.Terrain!.Node.Layer);
         if (water)
-            reflection.Draw(camera, contents, hole!, frame, view, projection, width, height);
+            reflection.Draw(camera, contents, ground!, frame, view, projection, width, height);
         frame.Look(view, projection);
 
         DrawTarget? scene = null;
@@ -90,11 +90,11 @@ internal sealed class ViewDrawer : IDisposable
             scene.Bind();
         }
         Clear(camera, frame, keepColours: !clear, scene is null ? destination : null);
-        DrawOpaque(camera, contents, hole, frame, quality);
+        DrawOpaque(camera, contents, ground, frame, quality);
         if (camera.Clear == CameraClear.Sky)
             sky.Draw(frame, view, projection);
-        if (hole?.Water is { } waterMesh && camera.Sees(contents.Terrain!.Node.Layer))
-            DrawWater(frame, hole, waterMesh, water);
+        if (ground?.Water is { } waterMesh && camera.Sees(contents.Terrain!.Node.Layer))
+            DrawWater(frame, ground, waterMesh, water);
         lines.Draw(shaders, frame, contents.Lines.Where(l => camera.Sees(l.Node.Layer)));
         particles.Draw(shaders, frame, contents.Particles.Where(p => camera.Sees(p.Node.Layer)));
         if (scene is null)
@@ -130,7 +130,7 @@ internal sealed class ViewDrawer : IDisposable
     private void DrawOpaque(
         Camera camera,
         SceneContents contents,
-        HoleResources? hole,
+        GroundResources? ground,
         FrameState frame,
         QualitySettings quality
     )
@@ -139,7 +139,7 @@ internal sealed class ViewDrawer : IDisposable
         gl.DepthFunc(DepthFunction.Lequal);
         gl.Disable(EnableCap.Blend);
         DrawMeshes(camera, contents, frame, depthOnly: false, Switches(quality));
-        if (hole is null || contents.Terrain is not { } terrain)
+        if (ground is null || contents.Terrain is not { } terrain)
             return;
         var seesGround = camera.Sees(terrain.Node.Layer);
         if (seesGround && quality.GrassDistance > 0f)
@@ -147,20 +147,21 @@ internal sealed class ViewDrawer : IDisposable
             var program = shaders.Get("grass");
             frame.Apply(program);
             program.Set("uRange", quality.GrassDistance);
-            hole.Grass.Draw(frame, quality.GrassDistance);
+            ground.Grass.Draw(frame, quality.GrassDistance);
             program = shaders.Get("grass", "FLOWER");
             frame.Apply(program);
             program.Set("uRange", quality.GrassDistance);
-            hole.Flowers.Draw(frame, quality.GrassDistance);
+            ground.Flowers.Draw(frame, quality.GrassDistance);
         }
         if (seesGround)
         {
             gl.Enable(EnableCap.CullFace);
             var program = shaders.Get("terrain", quality.BakedGround ? "BAKED" : "");
             frame.Apply(program);
-            program.Set("uWaterLevel", hole.Landscape.WaterLevel);
+            program.Set("uWaterLevel", ground.Landscape.WaterLevel);
             program.Set("uClipBelow", -1000f);
-            (quality.BakedGround ? hole.GroundCoarse : hole.GroundFine).Draw();
+            GroundPaint.Apply(program, ground.Landscape.Palette);
+            (quality.BakedGround ? ground.GroundCoarse : ground.GroundFine).Draw();
             gl.Disable(EnableCap.CullFace);
         }
         if (camera.Sees(terrain.TreeLayer))
@@ -215,20 +216,20 @@ internal sealed class ViewDrawer : IDisposable
         return MathF.Min(own, layer > 0f ? layer : float.MaxValue);
     }
 
-    public void DrawShadowCasters(FrameState frame, SceneContents contents, HoleResources hole)
+    public void DrawShadowCasters(FrameState frame, SceneContents contents, GroundResources ground)
     {
         DrawMeshes(null, contents, frame, depthOnly: true, "");
         if (contents.Terrain is { } terrain)
-            Trees.DrawShadows(shaders, frame, terrain.Trees, hole.Middle);
+            Trees.DrawShadows(shaders, frame, terrain.Trees, ground.Middle);
     }
 
-    private void DrawWater(FrameState frame, HoleResources hole, GpuMesh water, bool mirrored)
+    private void DrawWater(FrameState frame, GroundResources ground, GpuMesh water, bool mirrored)
     {
         gl.Enable(EnableCap.Blend);
         gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
         var program = shaders.Get("water", mirrored ? "MIRROR" : "");
         frame.Apply(program);
-        program.Set("uWaterLevel", hole.Landscape.WaterLevel);
+        program.Set("uWaterLevel", ground.Landscape.WaterLevel);
         program.Set("uWaveSpeed", 1f);
         water.Draw();
         gl.Disable(EnableCap.Blend);

@@ -6,7 +6,7 @@ namespace Tolk.Rendering;
 
 /// <summary>
 /// Draws a world's 3D scenes into the current GL context: every live camera, lowest depth first, into the screen
-/// or its target picture. With no camera the screen shows the horizon's haze. Per hole it makes the ground, the
+/// or its target picture. With no camera the screen shows the horizon's haze. Per landscape it makes the ground, the
 /// shadow map and the baked pictures once; <see cref="Prepare"/> does that ahead, under a loading cover.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
@@ -19,7 +19,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly ViewDrawer views;
     private readonly uint noise,
         leaf;
-    private HoleResources? hole;
+    private GroundResources? ground;
     private SkyTexture? sky;
     private readonly Dictionary<RenderTexture, DrawTarget> targets = new(ReferenceEqualityComparer.Instance);
 
@@ -40,7 +40,7 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>
     /// Makes what the world's landscape and sky need (meshes, shadow map, baked ground and tree cards, the sky
     /// panorama) and compiles every program by drawing one frame off screen, so the first frame shown does not
-    /// stall. Call it behind the loading cover after a hole's scene has loaded.
+    /// stall. Call it behind the loading cover after a scene with a landscape has loaded.
     /// </summary>
     public void Prepare(World world)
     {
@@ -141,7 +141,7 @@ public sealed class WorldRenderer : IDisposable
                 views.Draw(
                     camera,
                     contents,
-                    hole,
+                    ground,
                     frame,
                     PictureQuality(camera),
                     new(target.ReadBuffer, target.Width, target.Height),
@@ -150,7 +150,7 @@ public sealed class WorldRenderer : IDisposable
                 texture.MarkDrawn();
             }
             else
-                views.Draw(camera, contents, hole, frame, Quality, screen.Within(camera.Rect), true);
+                views.Draw(camera, contents, ground, frame, Quality, screen.Within(camera.Rect), true);
         }
         meshes.Keep(contents.Meshes.Select(m => m.Mesh!));
     }
@@ -177,17 +177,17 @@ public sealed class WorldRenderer : IDisposable
         var landscape = contents.Terrain?.Landscape;
         if (landscape is null)
         {
-            hole?.Dispose();
-            hole = null;
+            ground?.Dispose();
+            ground = null;
         }
-        else if (hole?.Landscape != landscape)
+        else if (ground?.Landscape != landscape)
         {
-            hole?.Dispose();
-            hole = new HoleResources(gl, landscape);
-            frame.Ground = hole.GroundUniform;
+            ground?.Dispose();
+            ground = new GroundResources(gl, landscape);
+            frame.Ground = ground.GroundUniform;
             BindShared();
-            hole.DrawShadowMap(frame, f => views.DrawShadowCasters(f, contents, hole));
-            frame.Ground = hole.GroundUniform;
+            ground.DrawShadowMap(frame, f => views.DrawShadowCasters(f, contents, ground));
+            frame.Ground = ground.GroundUniform;
             LightGround(contents.Terrain!);
             views.Trees.BakeCards(shaders, frame);
         }
@@ -202,11 +202,11 @@ public sealed class WorldRenderer : IDisposable
             sky.Dispose();
             sky = null;
         }
-        if (hole is not null)
+        if (ground is not null)
         {
-            frame.Ground = hole.GroundUniform;
-            frame.BakedScaleOffset = hole.BakedScaleOffset;
-            frame.LightViewProjection = hole.LightViewProjection;
+            frame.Ground = ground.GroundUniform;
+            frame.BakedScaleOffset = ground.BakedScaleOffset;
+            frame.LightViewProjection = ground.LightViewProjection;
         }
         views.HasSky = sky is not null;
     }
@@ -219,12 +219,12 @@ public sealed class WorldRenderer : IDisposable
         var index = terrain.LightmapIndex;
         if (lightmaps is not null && index >= 0 && index < lightmaps.Count && lightmaps[index].Color is { } stored)
         {
-            hole!.RestoreGround(stored, terrain.LightmapScaleOffset);
+            ground!.RestoreGround(stored, terrain.LightmapScaleOffset);
             return;
         }
-        hole!.BakeGround(shaders, frame);
+        ground!.BakeGround(shaders, frame);
         if (terrain.KeepsBakedLight)
-            terrain.ReportLightBaked(hole.ReadBaked());
+            terrain.ReportLightBaked(ground.ReadBaked());
     }
 
     private void BindShared()
@@ -233,7 +233,7 @@ public sealed class WorldRenderer : IDisposable
         Textures.Bind(gl, TextureUnits.Leaf, leaf);
         Textures.Bind(gl, TextureUnits.Sky, sky?.Texture ?? 0);
         Textures.Bind(gl, TextureUnits.Cards, views.Trees.Cards?.Texture ?? 0);
-        hole?.Bind();
+        ground?.Bind();
     }
 
     // Hands the context back as the window's other drawing expects it.
@@ -255,7 +255,7 @@ public sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        hole?.Dispose();
+        ground?.Dispose();
         sky?.Dispose();
         views.Dispose();
         meshes.Dispose();

@@ -17,9 +17,7 @@ public sealed class PracticeJourneys : IDisposable
 
     private PlaytestGame StartGame()
     {
-        var game = PlaytestGame.Start(Path.Combine(folder, "data"));
-        game.Until("0 / 3 stars", 30);
-        return game;
+        return MenuRoute.Home(PlaytestGame.Start(Path.Combine(folder, "data")));
     }
 
     private static ScreenItem? Shown(IReadOnlyList<ScreenItem> items, string text) =>
@@ -41,7 +39,7 @@ public sealed class PracticeJourneys : IDisposable
     // Putting practice from the menu to the first putt: ready, and the bar with its three lives.
     private static IReadOnlyList<ScreenItem> StartPutting(PlaytestGame game)
     {
-        game.Click("Putting");
+        MenuRoute.StartPractice(game, "Putting");
         game.Until("Ready!", 60);
         game.Wait(1);
         game.Click("Ready!");
@@ -131,7 +129,7 @@ public sealed class PracticeJourneys : IDisposable
     public void TheBackKeyOpensThePaneUnderTheCoverAndRetiringFromItWhileTheCoverLiftsBringsBackTheMenuUncovered()
     {
         using var game = StartGame();
-        game.Click("Play");
+        MenuRoute.StartCampaign(game);
         // The hole is loaded behind the cover: its fly-over's button is there, still covered.
         game.Until("Skip", 60);
         Assert.Equal(Reach.Covered, Item(game.Texts(), "Skip")?.Reach);
@@ -150,7 +148,7 @@ public sealed class PracticeJourneys : IDisposable
         Assert.Equal(Reach.Reachable, Item(lifting, "Retire")?.Reach);
         Assert.NotNull(Item(lifting, "Tolk"));
         game.Click("Retire");
-        game.Until("0 / 3 stars", 30);
+        MenuRoute.Home(game);
         game.Wait(2);
         var menu = game.Texts();
         Assert.Equal(Reach.Reachable, Item(menu, "Play")?.Reach);
@@ -185,7 +183,7 @@ public sealed class PracticeJourneys : IDisposable
     public void AHolePlayedTwiceInPracticeListsBothTriesWithTheirResultsAndRetiringAsksTwice()
     {
         using var game = StartGame();
-        game.Click("Holes");
+        MenuRoute.StartPractice(game, "Holes");
         var first = PlayHole(game);
 
         var card = game.Texts();

@@ -20,10 +20,7 @@ public sealed class RoundJourneys : IDisposable
     // The menu's campaign card, pressed once its course is read.
     private PlaytestGame StartRound((int Width, int Height)? size = null)
     {
-        var game = PlaytestGame.Start(Path.Combine(folder, "data"), size: size);
-        game.Until("0 / 3 stars", 30);
-        game.Click("Play");
-        return game;
+        return MenuRoute.StartCampaign(PlaytestGame.Start(Path.Combine(folder, "data"), size: size));
     }
 
     // Past the first hole's fly-over, with the strip's first disc in hand and the pull icon showing.
@@ -311,10 +308,10 @@ public sealed class RoundJourneys : IDisposable
         game.Wait(0.5);
         Assert.NotNull(Shown(game, "Tap again to confirm"));
         Assert.NotNull(Shown(game, "Next hole"));
-        Assert.Null(Shown(game, "0 / 3 stars"));
+        Assert.False(MenuRoute.AtHome(game));
 
         game.Click("Tap again to confirm");
-        game.Until("0 / 3 stars", 60);
+        MenuRoute.Home(game, 60);
         Assert.Equal(0, game.Close());
     }
 

@@ -1,6 +1,10 @@
 using System.Globalization;
 using Tolk.Bench;
 
+// One measured start of the game, run by the start bench in a process of its own.
+if (args is [StartBench.ChildArgument, var startFolder])
+    return StartBench.Child(startFolder);
+
 // Every bench in this assembly, found by type so that adding one is adding a file.
 var benches = typeof(IBench)
     .Assembly.GetTypes()

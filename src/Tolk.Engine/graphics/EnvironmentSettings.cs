@@ -3,7 +3,7 @@ using Tolk.Engine.Scenes;
 namespace Tolk.Engine.Graphics;
 
 /// <summary>
-/// Ambient light, fog and sky of the scene it sits in. It lives with the hole's scene, so each load starts from
+/// Ambient light, fog and sky of the scene it sits in. It lives with its scene, so each load starts from
 /// these values again and a change such as rain's thicker fog never compounds.
 /// </summary>
 public sealed class EnvironmentSettings : Component

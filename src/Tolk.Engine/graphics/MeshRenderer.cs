@@ -9,7 +9,7 @@ public sealed class MeshRenderer : Component
 
     public Material Material { get; set; } = new();
 
-    /// <summary>Whether it darkens the ground in the hole's shadow map.</summary>
+    /// <summary>Whether it darkens the ground in the scene's shadow map.</summary>
     public bool CastsShadows { get; set; } = true;
 
     /// <summary>Beyond this many metres from the camera it is not drawn; 0 draws it at any distance.</summary>

@@ -59,7 +59,7 @@ public static class SkyPainter
             var azimuth = (i + random.Range(-0.3f, 0.3f)) * Tau / sky.Clouds * 7f % Tau;
             var elevation = i % 3 == 0 ? random.Range(0.2f, 0.36f) : random.Range(0.07f, 0.17f);
             var w = random.Range(0.06f, 0.13f) * (i % 3 == 0 ? 1f : 1.2f);
-            // The two nearest the view from a tee stand where they frame the far hills.
+            // The two nearest the usual view stand where they frame the far hills.
             if (i == 0)
                 (azimuth, elevation, w) = (0.2f, 0.135f, 0.15f);
             if (i == 1)

@@ -22,7 +22,7 @@ public sealed class TrailRenderer : Component
 
     public IReadOnlyList<Vector3> Points => points;
 
-    /// <summary>Forgets every point, as when a disc is picked up again.</summary>
+    /// <summary>Forgets every point, as when its body is picked up again.</summary>
     public void Clear()
     {
         marks.Clear();

@@ -5,7 +5,7 @@ namespace Tolk.Engine.Physics;
 /// <summary>
 /// Ground given by a height at every (x, z), such as a terrain. It has no shape for the solver: before each
 /// solver step the physics puts the rim of every solid cylinder that dips below it in contact with it, along the
-/// ground's normal, so a fast disc can neither tunnel through it nor catch on the edges of triangles. It stands
+/// ground's normal, so a fast, flat body can neither tunnel through it nor catch on the edges of triangles. It stands
 /// still where it is placed; heights are in the world's frame.
 /// </summary>
 public sealed class GroundCollider : Collider

@@ -41,7 +41,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         solver.NarrowPhaseFilter = new TriggerFilter(this);
     }
 
-    /// <summary>Solver steps in each physics step; more make stiff contacts steadier at a fast disc's speed.</summary>
+    /// <summary>Solver steps in each physics step; more make stiff contacts steadier at the speed of a small, fast body.</summary>
     public int SolverStepsPerStep { get; set; } = 5;
 
     /// <summary>Metres a second squared, pointing down.</summary>
@@ -101,6 +101,9 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         public Vector3 Position;
         public Quaternion Rotation;
         public Vector3 Scale;
+
+        /// <summary>The transform's change stamp when the pose was last compared.</summary>
+        public long PoseStamp = -1;
 
         /// <summary>Velocity at the start of the last step, for the closing speed of new contacts.</summary>
         public Vector3 VelocityBefore;
@@ -194,6 +197,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
 
     private void Drop(BodyLink link)
     {
+        touched = true;
         // The solver takes a body's constraints with it; they are made again if the body comes back.
         foreach (var (joint, made) in joints.ToList())
             if (
@@ -211,13 +215,16 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         dirty.Remove(link);
     }
 
-    private static void ApplyMotionType(BodyLink link) =>
+    private void ApplyMotionType(BodyLink link)
+    {
+        touched = true;
         link.Solver.MotionType = link.Body switch
         {
             null => MotionType.Static,
             { IsKinematic: true } => MotionType.Kinematic,
             _ => MotionType.Dynamic,
         };
+    }
 
     internal void MotionChanged(PhysicsBody body)
     {
@@ -242,6 +249,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
 
     private void Rebuild(BodyLink link)
     {
+        touched = true;
         foreach (var shape in link.Solver.Shapes)
             Forget(shape);
         link.Solver.ClearShapes(MassInertiaUpdateMode.Preserve);
@@ -321,8 +329,9 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         return s;
     }
 
-    private static void PlaceSolverBody(BodyLink link)
+    private void PlaceSolverBody(BodyLink link)
     {
+        touched = true;
         var t = link.Node.Transform;
         var com = link.Body?.CenterOfMass ?? Vector3.Zero;
         link.Position = t.Position;
@@ -331,6 +340,9 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         link.Solver.Position = (t.Position + Vector3.Transform(com, t.Rotation)).J();
         link.Solver.Orientation = t.Rotation.J();
     }
+
+    // Something outside the solver changed a body, a joint or a shape since the last step.
+    private bool touched = true;
 
     // True while some joint waits for its bodies, so steps without one skip the search.
     private bool jointsWaiting;
@@ -345,7 +357,10 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
     internal void Remove(BallJoint joint)
     {
         if (joints.Remove(joint, out var made) && made is not null)
+        {
+            touched = true;
             solver.Remove(made);
+        }
         joint.Physics = null;
     }
 
@@ -376,6 +391,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             }
             else
                 other = solver.NullBody;
+            touched = true;
             var socket = solver.CreateConstraint<BallSocket>(own.Solver, other);
             socket.Initialize(joint.Transform.TransformPoint(joint.Anchor).J());
             if (joint.Softness > 0f)
@@ -399,11 +415,16 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         collisions.Clear();
         overlapsNow.Clear();
         var slice = GameTime.FixedStep / Math.Max(1, SolverStepsPerStep);
-        for (var i = 0; i < Math.Max(1, SolverStepsPerStep); i++)
-        {
-            TouchGround();
-            solver.Step(slice, multiThread: false);
-        }
+        // With every body asleep and nothing changed from outside since the last step, a step of the solver
+        // would change nothing either: a still hole costs next to nothing.
+        var still = !touched && solver.RigidBodies.ActiveCount == 0;
+        touched = false;
+        if (!still)
+            for (var i = 0; i < Math.Max(1, SolverStepsPerStep); i++)
+            {
+                TouchGround();
+                solver.Step(slice, multiThread: false);
+            }
         foreach (var link in links.Values)
             AfterStep(link);
         SweepTriggers();
@@ -411,26 +432,41 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         ReportOverlaps();
     }
 
-    private static void BeforeStep(BodyLink link)
+    private void BeforeStep(BodyLink link)
     {
         var t = link.Node.Transform;
-        // Code moved the node since the last step: the body follows it there.
-        if (t.Position != link.Position || t.Rotation != link.Rotation)
-            PlaceSolverBody(link);
+        // Code moved the node since the last step: the body follows it there. Most bodies stand still, and the
+        // transform tells cheaply whether anything above them changed at all.
+        var stamp = t.WorldStamp;
+        if (stamp != link.PoseStamp)
+        {
+            if (t.Position != link.Position || t.Rotation != link.Rotation)
+                PlaceSolverBody(link);
+            link.PoseStamp = stamp;
+        }
         link.VelocityBefore = link.Solver.Velocity.N();
         if (link.Body is not { } body)
             return;
         // The solver's setters may wake a body, so only changes are passed on.
         var solverBody = link.Solver;
-        if (solverBody.AffectedByGravity != body.UseGravity)
-            solverBody.AffectedByGravity = body.UseGravity;
-        if (solverBody.EnableGyroscopicForces)
-            solverBody.EnableGyroscopicForces = false;
         var threshold = body.CanSleep ? SleepThreshold : (0f, 0f);
-        if (solverBody.DeactivationThreshold != threshold)
-            solverBody.DeactivationThreshold = threshold;
-        if (solverBody.EnableCcd != body.Continuous)
-            solverBody.EnableCcd = body.Continuous;
+        if (
+            solverBody.AffectedByGravity != body.UseGravity
+            || solverBody.EnableGyroscopicForces
+            || solverBody.DeactivationThreshold != threshold
+            || solverBody.EnableCcd != body.Continuous
+        )
+        {
+            touched = true;
+            if (solverBody.AffectedByGravity != body.UseGravity)
+                solverBody.AffectedByGravity = body.UseGravity;
+            if (solverBody.EnableGyroscopicForces)
+                solverBody.EnableGyroscopicForces = false;
+            if (solverBody.DeactivationThreshold != threshold)
+                solverBody.DeactivationThreshold = threshold;
+            if (solverBody.EnableCcd != body.Continuous)
+                solverBody.EnableCcd = body.Continuous;
+        }
         if (link.Solver.MotionType != MotionType.Dynamic)
             return;
         // Forces act over the whole physics step, so they enter as impulses of force x step, with the impulses.
@@ -439,6 +475,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         body.PendingImpulse = body.PendingAngularImpulse = body.PendingForce = body.PendingTorque = Vector3.Zero;
         if (impulse == Vector3.Zero && angular == Vector3.Zero)
             return;
+        touched = true;
         link.Solver.Velocity += (impulse / body.Mass).J();
         link.Solver.AngularVelocity += JVector.Transform(angular.J(), link.Solver.Data.InverseInertiaWorld);
         link.Solver.SetActivationState(true);
@@ -484,6 +521,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
 
     internal void SetVelocity(PhysicsBody body, Vector3 v)
     {
+        touched = true;
         if (links.TryGetValue(body.Node, out var l))
             l.Solver.Velocity = v.J();
     }
@@ -493,6 +531,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
 
     internal void SetAngularVelocity(PhysicsBody body, Vector3 w)
     {
+        touched = true;
         if (links.TryGetValue(body.Node, out var l))
             l.Solver.AngularVelocity = w.J();
     }
@@ -501,12 +540,14 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
 
     internal void Sleep(PhysicsBody body)
     {
+        touched = true;
         if (links.TryGetValue(body.Node, out var l))
             l.Solver.SetActivationState(false);
     }
 
     internal void WakeUp(PhysicsBody body)
     {
+        touched = true;
         if (links.TryGetValue(body.Node, out var l))
             l.Solver.SetActivationState(true);
     }
@@ -515,6 +556,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
     // the bodies it held are woken, or they would not notice that what held them up is gone.
     internal void TriggerChanged(Collider collider)
     {
+        touched = true;
         if (LinkOf(collider) is { } own)
         {
             if (own.Solver.MotionType == MotionType.Dynamic)

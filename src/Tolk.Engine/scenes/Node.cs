@@ -192,6 +192,7 @@ public sealed class Node : EngineObject
         }
         else
             Scene.AddRoot(this);
+        Transform.Changed();
         if (keepWorldPose)
         {
             Transform.Position = position;

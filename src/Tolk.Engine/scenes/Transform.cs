@@ -2,14 +2,23 @@ namespace Tolk.Engine.Scenes;
 
 /// <summary>
 /// Where a node stands relative to its parent. The world is left-handed (x right, y up, z forward) and Euler
-/// angles are degrees applied z, x, y.
+/// angles are degrees applied z, x, y. The pose in the world is worked out when asked for and kept until this
+/// node or one above it moves.
 /// </summary>
 public sealed class Transform
 {
+    // Every change of a local pose or a parent takes the next number, so a node's pose in the world is still good
+    // while neither it nor any node above it has a newer number than the one it was worked out at.
+    private static long changes;
+
     private readonly Node node;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private long changed = Interlocked.Increment(ref changes);
+    private long worldAt = -1;
+    private Matrix4x4 world;
+    private Quaternion worldRotation;
 
     internal Transform(Node node) => this.node = node;
 
@@ -18,20 +27,77 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            if (value == localPosition)
+                return;
+            localPosition = value;
+            Changed();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (q == localRotation)
+                return;
+            localRotation = q;
+            Changed();
+        }
     }
 
     /// <summary>Scale along each local axis; a zero axis is allowed and collapses the node (an interface pop-in starts there).</summary>
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            if (value == localScale)
+                return;
+            localScale = value;
+            Changed();
+        }
+    }
+
+    /// <summary>Marks the pose as changed: its own, or its parent, which the node calls on a move.</summary>
+    internal void Changed() => changed = Interlocked.Increment(ref changes);
+
+    /// <summary>A number that changes whenever the pose in the world may have: this node or one above it moved.</summary>
+    public long WorldStamp => NewestChange();
+
+    // The newest change that this node's pose in the world depends on.
+    private long NewestChange()
+    {
+        var newest = changed;
+        for (var p = node.Parent; p is not null; p = p.Parent)
+            newest = Math.Max(newest, p.Transform.changed);
+        return newest;
+    }
+
+    private void Refresh()
+    {
+        var newest = NewestChange();
+        if (newest == worldAt)
+            return;
+        var local =
+            Matrix4x4.CreateScale(localScale)
+            * Matrix4x4.CreateFromQuaternion(localRotation)
+            * Matrix4x4.CreateTranslation(localPosition);
+        var parent = node.Parent;
+        if (parent is null)
+        {
+            world = local;
+            worldRotation = localRotation;
+        }
+        else
+        {
+            world = local * parent.Transform.LocalToWorld;
+            worldRotation = parent.Transform.Rotation * localRotation;
+        }
+        worldAt = newest;
     }
 
     /// <summary>Local rotation as Euler degrees, each read back in [0, 360).</summary>
@@ -46,12 +112,8 @@ public sealed class Transform
     {
         get
         {
-            var local =
-                Matrix4x4.CreateScale(localScale)
-                * Matrix4x4.CreateFromQuaternion(localRotation)
-                * Matrix4x4.CreateTranslation(localPosition);
-            var parent = node.Parent;
-            return parent is null ? local : local * parent.Transform.LocalToWorld;
+            Refresh();
+            return world;
         }
     }
 
@@ -63,17 +125,23 @@ public sealed class Transform
         {
             if (node.Parent is null)
             {
-                localPosition = value;
+                LocalPosition = value;
                 return;
             }
             Matrix4x4.Invert(node.Parent.Transform.LocalToWorld, out var toLocal);
-            localPosition = Vector3.Transform(value, toLocal);
+            LocalPosition = Vector3.Transform(value, toLocal);
         }
     }
 
     public Quaternion Rotation
     {
-        get => node.Parent is null ? localRotation : node.Parent.Transform.Rotation * localRotation;
+        get
+        {
+            if (node.Parent is null)
+                return localRotation;
+            Refresh();
+            return worldRotation;
+        }
         set => LocalRotation = node.Parent is null ? value : Quaternion.Inverse(node.Parent.Transform.Rotation) * value;
     }
 

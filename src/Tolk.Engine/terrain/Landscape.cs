@@ -6,8 +6,9 @@ namespace Tolk.Engine.Terrain;
 /// </summary>
 public sealed class Landscape
 {
-    public Landscape(int seed, Heightfield near, Heightfield far, LayerMap layers)
+    public Landscape(int seed, Heightfield near, Heightfield far, LayerMap layers, GroundPalette palette)
     {
+        Palette = palette;
         Seed = seed;
         Near = near;
         Far = far;
@@ -23,6 +24,9 @@ public sealed class Landscape
     public Heightfield Far { get; }
 
     public LayerMap Layers { get; }
+
+    /// <summary>The colours the layers are painted in.</summary>
+    public GroundPalette Palette { get; }
 
     /// <summary>Height of still water; the ground dips below it in ponds.</summary>
     public float WaterLevel => 0f;
@@ -49,5 +53,5 @@ public sealed class Landscape
         return Vector3.Normalize(n);
     }
 
-    public GroundLayer LayerAt(float x, float z) => Layers.LayerAt(x, z);
+    public int LayerAt(float x, float z) => Layers.LayerAt(x, z);
 }

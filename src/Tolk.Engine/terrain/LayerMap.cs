@@ -2,18 +2,16 @@ namespace Tolk.Engine.Terrain;
 
 /// <summary>
 /// The ground's layers as signed distances on a square picture, so their edges stay sharp when drawn up close.
-/// Two RGBA pictures: the first holds fairway, green, sand and path; the second water, out-of-bounds, the shade
-/// under trees (0 open to 255 deep) and a spare channel. A distance byte d stands for (d / 255 - 0.5) x 4 metres.
+/// Two RGBA pictures: the first holds four surfaces, the second water, a second hazard, the shade under trees
+/// (0 open to 255 deep) and a spare channel. A distance byte d stands for (d / 255 - 0.5) x 4 metres. Which
+/// channel makes which named layer is the <see cref="LayerSet"/>'s business.
 /// </summary>
 public sealed class LayerMap
 {
     /// <summary>Metres a distance byte can tell apart on each side of an edge.</summary>
     public const float Range = 2f;
 
-    /// <summary>Width of the collar of longer grass round the fairway, metres.</summary>
-    public const float CollarWidth = 0.9f;
-
-    public LayerMap(Vector2 origin, float size, int pixels, byte[] surfaces, byte[] hazards)
+    public LayerMap(Vector2 origin, float size, int pixels, byte[] surfaces, byte[] hazards, LayerSet set)
     {
         if (surfaces.Length != pixels * pixels * 4 || hazards.Length != surfaces.Length)
             throw new ArgumentException($"{pixels}x{pixels} layers need {pixels * pixels * 4} bytes a picture");
@@ -22,6 +20,7 @@ public sealed class LayerMap
         Pixels = pixels;
         Surfaces = surfaces;
         Hazards = hazards;
+        Set = set;
     }
 
     /// <summary>The (x, z) of the picture's first corner.</summary>
@@ -35,6 +34,9 @@ public sealed class LayerMap
 
     public byte[] Surfaces { get; }
     public byte[] Hazards { get; }
+
+    /// <summary>The named layers the channels make.</summary>
+    public LayerSet Set { get; }
 
     public static byte Encode(float distance) => (byte)(Shapes.Saturate(distance / (2f * Range) + 0.5f) * 255f + 0.5f);
 
@@ -67,24 +69,14 @@ public sealed class LayerMap
         return picture[(j * Pixels + i) * 4 + channel];
     }
 
-    /// <summary>The surface a point lies on; outside the map the land is rough.</summary>
-    public GroundLayer LayerAt(float x, float z)
+    /// <summary>The id of the layer a point lies on; off the map it is the base layer.</summary>
+    public int LayerAt(float x, float z)
     {
         if (!Contains(x, z))
-            return GroundLayer.Rough;
-        if (Distance(Hazards, 1, x, z) < 0f)
-            return GroundLayer.OutOfBounds;
-        if (Distance(Hazards, 0, x, z) < 0f)
-            return GroundLayer.Water;
-        if (Distance(Surfaces, 2, x, z) < 0f)
-            return GroundLayer.Sand;
-        if (Distance(Surfaces, 1, x, z) < 0f)
-            return GroundLayer.Green;
-        var fairway = Distance(Surfaces, 0, x, z);
-        if (fairway < 0f)
-            return GroundLayer.Fairway;
-        if (Distance(Surfaces, 3, x, z) < 0f)
-            return GroundLayer.Path;
-        return fairway < CollarWidth ? GroundLayer.Collar : GroundLayer.Rough;
+            return Set.BaseId;
+        foreach (var rule in Set.Rules)
+            if (Distance(rule.Picture == LayerPicture.Surfaces ? Surfaces : Hazards, rule.Channel, x, z) < rule.Within)
+                return rule.Id;
+        return Set.BaseId;
     }
 }

@@ -64,10 +64,10 @@ public sealed class Terrain : Component
 
     public Vector3 NormalAt(float x, float z) => Landscape.NormalAt(x, z);
 
-    public GroundLayer LayerAt(float x, float z) => Landscape.LayerAt(x, z);
+    public int LayerAt(float x, float z) => Landscape.LayerAt(x, z);
 
     /// <summary>The layer's name, as content and the game's rules spell it.</summary>
-    public string LayerNameAt(float x, float z) => LayerAt(x, z).ToString();
+    public string LayerNameAt(float x, float z) => Landscape.Layers.Set.NameOf(LayerAt(x, z)) ?? "";
 
     /// <summary>Replaces one tree, for fading a tree that stands in front of the camera.</summary>
     public void SetTree(int index, TreeInstance tree)

@@ -7,6 +7,7 @@ using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Menus.DiscSelection;
+using Tolk.Game.Menus.Home;
 using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Input;
@@ -47,5 +48,6 @@ public static class GameContent
         PracticeScoreScreensLayout.Register(templates, kit);
         UIDiscLayout.Register(templates, kit, () => ShippedDiscs.Value.Catalogue);
         DiscSelectLayout.Register(templates, kit);
+        TopbarLayout.Register(templates, kit);
     }
 }

@@ -21,6 +21,7 @@ uniform sampler2DShadow tShadow;
 #define SS smoothstep
 
 vec3 srgb(float r, float g, float b) { return pow(vec3(r, g, b) / 255.0, vec3(2.2)); }
+vec3 srgbv(vec3 c) { return pow(c / 255.0, vec3(2.2)); }
 
 vec3 ambient(vec3 n) { return mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5); }
 

@@ -22,9 +22,23 @@ public static class AccountContent
         faults.ThrowIfAny();
         CheckDisc(file!.startingDisc, "startingDisc", discs, faults);
         CheckDisc(file.startingDisc2, "startingDisc2", discs, faults);
+        CheckDisc(file.legacyCrab, "legacyCrab", discs, faults);
+        if (faults.Present(file.tournamentPackDiscs, FileName, "tournamentPackDiscs"))
+        {
+            faults.Check(
+                file.tournamentPackDiscs.Length > 0,
+                FileName,
+                "tournamentPackDiscs",
+                "the pack holds no disc"
+            );
+            for (var i = 0; i < file.tournamentPackDiscs.Length; i++)
+                CheckDisc(file.tournamentPackDiscs[i], $"tournamentPackDiscs[{i}]", discs, faults);
+        }
         faults.ThrowIfAny();
         save.startingDisc = file.startingDisc;
         save.startingDisc2 = file.startingDisc2;
+        save.tournamentPackDiscs = file.tournamentPackDiscs!;
+        save.legacyCrab = file.legacyCrab;
         save.discData = discs;
     }
 
@@ -45,5 +59,7 @@ public static class AccountContent
     {
         public Disc? startingDisc;
         public Disc? startingDisc2;
+        public Disc[]? tournamentPackDiscs;
+        public Disc? legacyCrab;
     }
 }

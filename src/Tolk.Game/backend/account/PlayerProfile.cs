@@ -9,6 +9,7 @@ public sealed class PlayerProfile
     /// <summary>One entry per campaign course unlocked or started.</summary>
     public List<CourseProgress> courseProgress = [];
 
+    /// <summary>One entry per community course played, made when it is first played.</summary>
     public List<CourseProgress>? communityCourseProgress;
 
     /// <summary>The bag of accounts made before the disc record existed.</summary>
@@ -18,6 +19,10 @@ public sealed class PlayerProfile
     public List<Disc>? collection;
 
     public TutorialChecklist? tutorialChecklist;
+
+    /// <summary>The last pack taken.</summary>
+    public PlayerPurchase? playerPurchase;
+
     public string? version;
 
     /// <summary>Seed of the reward-disc draws; 0 until one is drawn at sign-in.</summary>
@@ -25,4 +30,22 @@ public sealed class PlayerProfile
 
     /// <summary>A level-up disc choice is waiting to be made.</summary>
     public bool hasReward;
+
+    /// <summary>Which sponsored touring-pro packs have been taken.</summary>
+    public TeamSeries2023Checklist? teamSeries2023Checklist;
+}
+
+/// <summary>The last pack the player took: when, and which product.</summary>
+public sealed class PlayerPurchase
+{
+    public string? date;
+    public string? product;
+}
+
+/// <summary>One flag per sponsored touring-pro pack the player has taken.</summary>
+public sealed class TeamSeries2023Checklist
+{
+    public bool pack1;
+    public bool pack2;
+    public bool pack3;
 }

@@ -1,3 +1,5 @@
+using Tolk.Game.Backend.Scores;
+
 namespace Tolk.Game.Backend.Account;
 
 /// <summary>The stored statistics: records, experience and level, rating and division.</summary>
@@ -27,10 +29,16 @@ public sealed class PlayerStatsData
     /// <summary>The legacy disc has been granted; absent in older records, so they receive it once.</summary>
     public bool gotLegacyCrab;
 
+    /// <summary>Pro-tour round ratings, newest first, the 12 newest kept.</summary>
+    public List<RoundRating>? rrPro;
+
+    public List<RoundRating>? rrMulti;
+
+    /// <summary>A whole number from the round ratings; 0 while fewer than four exist.</summary>
     public float playerRating;
 
-    /// <summary>Recreational 0, Advanced 1, Pro 2, Intermediate 3, Test 99.</summary>
-    public int division;
+    /// <summary>Division of the pro tour and events, set by the rating.</summary>
+    public ProTourWrapper.Division division;
 
     /// <summary>Prize contact address: kept in memory only, always stored empty.</summary>
     public string? email;
@@ -38,6 +46,17 @@ public sealed class PlayerStatsData
     /// <summary>Computer-player tournaments won, by tier.</summary>
     public int[]? AIwins;
 
+    /// <summary>Best position per computer-player tournament.</summary>
+    public List<AITournamentProgress>? AITournamentProgress;
+
     /// <summary>Best pro-tour position per division; -1 for none.</summary>
     public int[]? pt;
+
+    public int[]? op;
+
+    /// <summary>Progress of the counted badges.</summary>
+    public List<BadgeIncrementalData> bi = [];
+
+    /// <summary>Progress of the one-off badges.</summary>
+    public List<BadgeSingleShotData> bs = [];
 }

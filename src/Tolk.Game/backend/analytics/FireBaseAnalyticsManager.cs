@@ -20,6 +20,39 @@ public sealed class FireBaseAnalyticsManager
         Event = 8,
     }
 
+    /// <summary>Where coins came from, sent as its name.</summary>
+    public enum CoinEarnSource
+    {
+        Store = 0,
+        DailyChallenge = 1,
+        RewardPanel = 2,
+        CoinXpPanel = 3,
+        Achievement = 4,
+        Multiplayer = 5,
+        SellDisc = 6,
+        Event = 7,
+    }
+
+    /// <summary>Where experience came from, sent as its name.</summary>
+    public enum XpEarnSource
+    {
+        Other = 0,
+        Friendly = 1,
+        ChallengeTheTarnholt = 2,
+        DailyChallenge = 3,
+        Multiplayer = 4,
+        Event = 5,
+        ProTour = 6,
+        AITournament = 7,
+    }
+
+    public const string EventEarnXp = "earn_xp",
+        ParamPurseSize = "purse_size",
+        ParamCoinEarnSource = "coinsource_earn",
+        ParamXpEarnSource = "xpsource_earn",
+        EarnVirtualCurrency = "earn_virtual_currency",
+        Value = "value";
+
     // The analytics platform's own event and parameter names.
     public const string LevelStart = "level_start",
         LevelEnd = "level_end",
@@ -38,6 +71,20 @@ public sealed class FireBaseAnalyticsManager
 
     public void FinishHole(int score, string holeName, RoundType type) =>
         Send("hole_score", (Score, score), ("hole", holeName), ("game_mode", type.ToString()), LevelParameter());
+
+    /// <summary>Every experience gain, with the level after it.</summary>
+    public void EarnXp(XpEarnSource source, int earnedXpAmount) =>
+        Send(EventEarnXp, (ParamXpEarnSource, source.ToString()), (Value, earnedXpAmount), LevelParameter());
+
+    /// <summary>Every coin gain, with the new balance.</summary>
+    public void EarnVirtualCurrencyEvent(CoinEarnSource source, int earnVirtualCurrency, int playerPurse) =>
+        Send(
+            EarnVirtualCurrency,
+            (ParamCoinEarnSource, source.ToString()),
+            (Value, earnVirtualCurrency),
+            LevelParameter(),
+            (ParamPurseSize, playerPurse)
+        );
 
     public void PerformanceAnalyticsEvent(
         string analyticsEvent,

@@ -1,3 +1,4 @@
+using Tolk.Game.Backend.Account;
 using Tolk.Game.Backend.Hub;
 using Tolk.Game.Rounds.Courses;
 
@@ -40,5 +41,41 @@ public static class HoleDifficultiesSingleton
         foreach (var hole in holes)
             sum += hole.par + HoleDifficulty(hole.holeScene).cappedAverage;
         return (int)MathF.Floor(sum);
+    }
+
+    /// <summary>Strokes over par the players average on the layout: the sum of capped averages.</summary>
+    public static float LayoutDiff(IReadOnlyList<Hole> holes)
+    {
+        var sum = 0f;
+        foreach (var hole in holes)
+            sum += HoleDifficulty(hole.holeScene).cappedAverage;
+        return sum;
+    }
+
+    /// <summary>The layout's par.</summary>
+    public static int LayoutPar(IReadOnlyList<Hole> holes) => holes.Sum(h => h.par);
+
+    /// <summary>The elite target: two under par where eagles are not rare (above a tenth), else one under.</summary>
+    public static int GetEliteDiff(IReadOnlyList<Hole> holes)
+    {
+        var sum = 0;
+        foreach (var hole in holes)
+            sum += hole.par - (HoleDifficulty(hole.holeScene).eagle > 0.1f ? 2 : 1);
+        return sum;
+    }
+
+    /// <summary>
+    /// The rating of a round on the layout: 850 for the expected strokes, 30 a stroke better or worse, at least
+    /// 100. A hole counts at most one over par in the expectation.
+    /// </summary>
+    public static RoundRating CalculateRating(IReadOnlyList<Hole> holes, int totalDiff, float w)
+    {
+        var expected = 0f;
+        foreach (var hole in holes)
+            expected += MathF.Min(HoleDifficulty(hole.holeScene).cappedAverage, 1f);
+        var value = (expected - totalDiff) * 30f + 850f;
+        if (value < 100f)
+            value = 100f;
+        return new RoundRating { rating = MathF.Round(value, MidpointRounding.ToEven), weight = w };
     }
 }

@@ -27,7 +27,8 @@ public sealed partial class FireBaseManager : IXpTableSource, IServicesHub
         SettingsNode = "playerSettings",
         DiscsNode = "discs",
         UnlocksNode = "unl",
-        MoneyNode = "money";
+        MoneyNode = "money",
+        OffersNode = "playerOffers";
 
     private FireBaseAnalyticsManager? analytics;
     private IPlayerNode? node;
@@ -39,6 +40,9 @@ public sealed partial class FireBaseManager : IXpTableSource, IServicesHub
 
     /// <summary>Display name of the sign-in; empty for none.</summary>
     public string playerDisplayName = "";
+
+    /// <summary>E-mail address of the sign-in; empty for none.</summary>
+    public string playerEmail = "";
 
     /// <summary>The signed-in player's user id; empty while nobody is signed in.</summary>
     public string playerID => node?.UserId ?? "";
@@ -274,6 +278,13 @@ public sealed partial class FireBaseManager : IXpTableSource, IServicesHub
     public void UpdatePlayerSettings(string json) => Write(SettingsNode, json);
 
     public void UpdatePlayerDiscs(string json) => Write(DiscsNode, json);
+
+    public void UpdatePlayerUnlocks(string json) => Write(UnlocksNode, json);
+
+    public void UpdatePlayerOffers(string json) => Write(OffersNode, json);
+
+    public void SavePlayerMoney(int coins) =>
+        Write(MoneyNode, coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     // Without a signed-in account there is no node to write to: a guest's records stay in memory.
     private void Write(string record, string json)

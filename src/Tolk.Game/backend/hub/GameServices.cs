@@ -34,6 +34,8 @@ public sealed class GameServices : Component
         services.client = client;
         var hub = save.FirebaseManager;
         hub.Database = client.Database;
+        hub.Functions = client.Functions;
+        hub.Push = client.Push;
         hub.MainThread = client.MainThread;
         hub.RemoteSource = client.RemoteConfig;
         var world = node.World;

@@ -1,12 +1,26 @@
 using Tolk.Engine.Scenes;
+using Tolk.Game.Backend.Account;
+using Tolk.Game.Backend.Config;
 
 namespace Tolk.Game.Menus.Background;
 
 /// <summary>
 /// Brings the menu's course in one frame after the menu itself, so the menu is on the screen while the course
-/// is built and its light is baked.
+/// is built and its light is baked; the remote configuration's season flags choose the course.
 /// </summary>
 public sealed class MenuBackgroundLoad : Component
 {
-    protected override void OnStart() => MenuBackground.LoadBeside(World);
+    public PlayerSave playerSave = PlayerSave.Instance;
+
+    protected override void OnStart()
+    {
+        var config = playerSave.FirebaseManager.FirebaseRemoteConfig;
+        MenuBackground.LoadBeside(
+            World,
+            IsOn(config.GetStringSetting(RemoteConfigSetting.isHalloween)),
+            IsOn(config.GetStringSetting(RemoteConfigSetting.isChristmas))
+        );
+    }
+
+    private static bool IsOn(string setting) => bool.TryParse(setting, out var on) && on;
 }

@@ -1,46 +1,88 @@
 using System.Globalization;
 using Material.Icons;
+using SkiaSharp;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Foundation.Devtools;
 using Tolk.Game.Foundation.Diagnostics;
 using Tolk.Game.Foundation.Dialogs;
+using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Foundation.Images;
 using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Foundation.Settings;
-using Tolk.Game.Menus.Background;
 using Tolk.Game.Menus.Controls;
-using Tolk.Game.Rounds.Courses;
+using Tolk.Game.Menus.Views;
 
 namespace Tolk.Game.Menus.Start;
 
 /// <summary>
-/// Builds the menu scene: the game's name, which a run of ten quick taps turns into the idle-detection switch,
-/// the version, whose third press switches the rounds' frame log on, the season pop-ups that wait for a
+/// Builds the menu scene: one view for each screen whose pane is registered, the game's title (which a run of
+/// ten quick taps turns into the idle-detection switch), the holder of the top bar and the shared panels, the
+/// version (whose third press switches the rounds' frame log on), the season pop-ups that wait for a
 /// signed-in player, and with --dev the developer panel.
 /// </summary>
 public static class MenuSceneLayout
 {
     public const string SceneName = "MenuScene";
 
-    public static void Build(
-        Kit kit,
-        Templates templates,
-        GameStartOptions options,
-        Course? campaign,
-        IReadOnlyList<PracticeMode> practice,
-        Course? tutorial = null
-    )
+    /// <summary>How the top bar and the title look on a view, and where going back from it leads.</summary>
+    public sealed record ViewLook(
+        bool TopBar = false,
+        bool MiddleIcons = false,
+        bool HomeButton = false,
+        bool BackButton = false,
+        TolkViewType BackLink = TolkViewType.None,
+        bool Logo = false,
+        int DefaultTab = 0
+    );
+
+    // The play-mode screen's tabs: single player, online, practice.
+    private const int SoloTab = 0,
+        OnlineTab = 1,
+        PracticeTab = 2;
+
+    /// <summary>Each view's top bar, back link, title and tab, by type; Legacy and Signin have no view.</summary>
+    public static readonly IReadOnlyDictionary<TolkViewType, ViewLook> Views = new Dictionary<TolkViewType, ViewLook>
+    {
+        [TolkViewType.None] = new(),
+        [TolkViewType.HomeScreen] = new(TopBar: true, MiddleIcons: true, Logo: true),
+        [TolkViewType.PlayMode] = new(TopBar: true, HomeButton: true, BackLink: TolkViewType.HomeScreen),
+        [TolkViewType.Collection] = new(TopBar: true, HomeButton: true, BackButton: true),
+        [TolkViewType.Store] = new(TopBar: true, HomeButton: true, BackButton: true),
+        [TolkViewType.Settings] = new(BackButton: true),
+        [TolkViewType.Profile] = new(BackButton: true),
+        [TolkViewType.ChallengeTheTarnholt] = Mode(SoloTab),
+        [TolkViewType.AITournament] = Mode(SoloTab),
+        [TolkViewType.Ranked] = Mode(OnlineTab),
+        [TolkViewType.OpenDaily] = Mode(OnlineTab),
+        [TolkViewType.ProTour] = Mode(OnlineTab),
+        [TolkViewType.Friendly] = Mode(OnlineTab),
+        [TolkViewType.Events] = new(TopBar: true, HomeButton: true, BackButton: true, DefaultTab: OnlineTab),
+        [TolkViewType.Offline] = new(Logo: true),
+        [TolkViewType.Practice] = Mode(PracticeTab),
+    };
+
+    // A mode's screen goes back to the play-mode screen, on the tab that holds the mode.
+    private static ViewLook Mode(int tab) =>
+        new(TopBar: true, HomeButton: true, BackButton: true, BackLink: TolkViewType.PlayMode, DefaultTab: tab);
+
+    public static void Build(Kit kit, Templates templates, GameStartOptions options)
     {
         var root = new Node("StartMenu");
         root.SetActive(false);
-        var canvas = MenuCanvas(root, kit);
-        if (campaign is not null)
-            CampaignCard(root, canvas, kit, campaign);
-        PracticeCard(root, canvas, kit, practice, campaign, tutorial);
         var menu = root.AddComponent<StartMenu>();
+        var canvas = MenuCanvas(root, kit, menu);
         menu.idleViewTemplate = templates.Get(IdleViewLayout.TemplatePath);
+        menu.topbarTemplate = templates.Get(MenuTemplates.Topbar);
+        menu.summaryScreenTemplate = templates.Get(MenuTemplates.SummaryScreen);
+        menu.levelUpTemplate = templates.Get(MenuTemplates.LevelUp);
+        menu.itemRewardsTemplate = templates.Get(MenuTemplates.ItemRewards);
+        menu.coinXPRewardTemplate = templates.Get(MenuTemplates.CoinXPReward);
+        ViewsOf(canvas.Node, templates, menu);
+        menu.versionWarning = templates.Get(VersionPanelsLayout.VersionWarningPanel)?.Instantiate<VersionWarning>(root);
+        if (menu.versionWarning is not null)
+            menu.versionWarning.save = menu.playerSave.playerStats;
         root.AddComponent<GameIdleComponentManager>().tolkDialogTemplate = templates.Get(
             DialogTemplates.IdleConfirmation
         );
@@ -50,12 +92,38 @@ public static class MenuSceneLayout
         seasons.SeasonPassEnded = templates.Get(DialogTemplates.SeasonEnded);
         new Node("StampLoader").AddComponent<StampLoader>();
         if (options.Developer)
-            DeveloperPanel(root, canvas, kit, templates, options);
-        root.AddComponent<MenuBackgroundLoad>();
+            DeveloperPanel(root, canvas.Node, kit, templates, options);
+        canvas.cover.SetAsFirstSibling();
         root.SetActive(true);
     }
 
-    private static Node MenuCanvas(Node root, Kit kit)
+    // One view per type whose pane is registered, in the order of the types.
+    private static void ViewsOf(Node canvas, Templates templates, StartMenu menu)
+    {
+        var holder = canvas.Find("Views")!;
+        foreach (var (type, look) in Views)
+        {
+            if (templates.Get(MenuTemplates.View(type)) is not { } template)
+                continue;
+            var node = UiNode.New(type.ToString(), holder).Node;
+            var view = node.AddComponent<TolkView>();
+            view.viewType = type;
+            view.viewTemplate = template;
+            view.startMenu = menu;
+            view.topBar = look.TopBar;
+            view.topBarMiddleIcons = look.MiddleIcons;
+            view.topBarHomeButton = look.HomeButton;
+            view.topBarBackButton = look.BackButton;
+            view.topBarBackLink = look.BackLink;
+            view.TolkLogo = look.Logo;
+            view.DefaultTab = look.DefaultTab;
+            menu.screenTypes.Add(view);
+        }
+    }
+
+    private sealed record CanvasParts(Node Node, Node views, Node cover);
+
+    private static CanvasParts MenuCanvas(Node root, Kit kit, StartMenu menu)
     {
         var theme = kit.Theme;
         var canvas = UiNode.NewCanvas("MenuCanvas", 0, 1f, null);
@@ -63,16 +131,9 @@ public static class MenuSceneLayout
         canvas.OverrideSorting = false;
         canvas.Node.AddComponent<TolkCanvasScaler>();
 
-        var logo = kit.Logo(canvas.Node, "Logo", "Tolk");
-        logo.Align = TextAlign.Center;
-        logo.CatchesPointer = true;
-        TitlePlacement.Place(logo.RectOf());
-        logo.Node.AddComponent<ButtonClickCountEventHandler>();
-        var tagline = OverSky(kit, kit.Caps(canvas.Node, "Tagline", "Disc golf"));
-        tagline.Align = TextAlign.Center;
-        tagline
-            .RectOf()
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(300f, 24f));
+        var views = UiNode.New("Views", canvas.Node).Node;
+        Logo(canvas.Node, kit, menu);
+        menu.dynamicMenuHolder = UiNode.New("DynamicMenu", canvas.Node).Node;
 
         var version = OverSky(
             kit,
@@ -93,103 +154,75 @@ public static class MenuSceneLayout
                 new Vector2(160f, 28f)
             );
         version.Node.AddComponent<TolkPerfLogger>();
-        return canvas.Node;
+        menu.versionNumber = version;
+
+        // The sky's colour under the menu, faded out as each load begins, so the course comes up behind the panels.
+        var cover = UiNode.New("Cover", canvas.Node);
+        var wash = cover.Add<Shape>();
+        wash.Color = new SKColor(0xB3, 0xD1, 0xEB);
+        wash.CatchesPointer = false;
+        menu.background = cover.Add<CanvasGroup>();
+        return new CanvasParts(canvas.Node, views, cover.Node);
     }
 
-    // The campaign and practice cards stand side by side, centred under the game's name.
-    private const float CampaignWidth = 440f,
-        PracticeWidth = 400f,
-        CardHeight = 180f;
+    /// <summary>Where the title rests on the screens that show it: the top left, under the top bar.</summary>
+    public static readonly Vector2 LogoSpot = new(40f, -92f);
 
-    private static float RowStart(Theme theme) => -(CampaignWidth + theme.Gap + PracticeWidth) / 2f;
-
-    // The first course of the campaign, under the game's name, with its Play button.
-    private static void CampaignCard(Node root, Node canvas, Kit kit, Course course)
+    // The title in two lines: the name, and the words after it.
+    private static void Logo(Node canvas, Kit kit, StartMenu menu)
     {
-        var theme = kit.Theme;
-        var card = kit.Card(canvas, "Campaign", Hue.Sky, MaterialIconKind.Flag, course.courseName, "");
-        card.Node.Get<UiRect>()!
-            .Place(
-                new Vector2(0.5f, 0f),
-                Vector2.Zero,
-                new Vector2(RowStart(theme), theme.MarginEdge + 30f),
-                new Vector2(CampaignWidth, CardHeight)
-            );
-        var play = kit.ActionButton(card.Node, "Play", CampaignStart.PlayText, MaterialIconKind.Play);
-        play.Node.Get<UiRect>()!
-            .Place(
-                Vector2.UnitX,
-                Vector2.UnitX,
-                new Vector2(-theme.Inset, theme.Inset),
-                new Vector2(150f, theme.ButtonHeight)
-            );
-        var start = root.AddComponent<CampaignStart>();
-        start.course = course;
-        start.playButton = play;
-        start.summary = card.Node.Find("Subtitle")?.Get<Label>();
-        play.Clicked += start.StartCourse;
-        // The whole card is the course: a press anywhere on it plays as well.
-        card.Clicked += start.StartCourse;
+        var spot = UiNode.New("LogoSpot", canvas);
+        spot.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), LogoSpot, new Vector2(360f, 110f));
+        var logo = UiNode.New("Logo", spot.Node);
+        logo.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 110f));
+        menu.TolkLogo = logo.Add<CanvasGroup>();
+
+        var name = kit.Logo(logo.Node, "Title", "Tolk");
+        name.CatchesPointer = true;
+        name.RectOf().Fill(0f, 0f, 150f, 0f);
+        name.Node.AddComponent<ButtonClickCountEventHandler>();
+        menu.LogoText1 = name;
+
+        var words = OverSky(kit, kit.Label(logo.Node, "Tagline", "Disc golf", kit.Theme.Tagline));
+        words.RectOf().Place(Vector2.Zero, Vector2.Zero, new Vector2(204f, 24f), new Vector2(156f, 20f));
+        menu.LogoText2 = words;
+
+        Disc(logo.Node, kit.Theme);
     }
 
-    // The practice games beside the campaign, one button each.
-    private static void PracticeCard(
-        Node root,
-        Node canvas,
-        Kit kit,
-        IReadOnlyList<PracticeMode> games,
-        Course? course,
-        Course? tutorial
-    )
+    // A disc in flight after the name: a lime ellipse with its rim, trailing two streaks.
+    private static void Disc(Node logo, Theme theme)
     {
-        var theme = kit.Theme;
-        var card = kit.Card(canvas, "Practice", Hue.Teal, MaterialIconKind.Target, "Practice", "Putts, targets, holes");
-        // The tile only holds the games' buttons: it is no button itself, and its title goes up beside its icon.
-        card.Destroy();
-        card.Label?.RectOf().Fill(theme.Inset + 56f, CardHeight - 56f, theme.Inset, 22f);
-        card.Node.Find("Subtitle")?.Get<Label>()?.RectOf().Fill(theme.Inset + 56f, CardHeight - 78f, theme.Inset, 58f);
-        card.Node.Get<UiRect>()!
-            .Place(
-                new Vector2(0.5f, 0f),
-                Vector2.Zero,
-                new Vector2(RowStart(theme) + CampaignWidth + theme.Gap, theme.MarginEdge + 30f),
-                new Vector2(PracticeWidth, CardHeight)
-            );
-        var start = root.AddComponent<PracticeStart>();
-        var choices = new List<(string Name, string Text, Action Start)>();
-        foreach (var game in games)
-            choices.Add(
-                (
-                    game.sceneName,
-                    game.type == PracticeMode.PracticeType.Putting ? "Putting" : "Targets",
-                    () => start.StartPractice(game)
-                )
-            );
-        if (course is not null)
-            choices.Add(("Holes", "Holes", () => start.StartFullPractice(course.holes)));
-        if (tutorial is not null)
-            choices.Add(("Tutorial", "Tutorial", () => start.StartTutorial(tutorial)));
-        var width = (PracticeWidth - theme.Inset * 2f - theme.Gap * (choices.Count - 1)) / Math.Max(choices.Count, 1);
-        for (var i = 0; i < choices.Count; i++)
+        var disc = UiNode.New("Disc", logo);
+        disc.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(262f, 84f), new Vector2(64f, 24f));
+        disc.Node.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.22f);
+        var rim = disc.Add<Shape>();
+        rim.Radius = 12f;
+        rim.Gradient = Gradient.Vertical(theme.Lime, theme.SelectedBottom);
+        rim.ShadowBlur = theme.ActionShadow;
+        rim.ShadowColor = theme.Shadow;
+        rim.CatchesPointer = false;
+        var top = UiNode.New("Top", disc.Node);
+        top.Fill(8f, 8f, 8f, 4f);
+        var face = top.Add<Shape>();
+        face.Radius = 6f;
+        face.Color = new SKColor(0xD8, 0xF8, 0x90);
+        face.CatchesPointer = false;
+        foreach (var (y, width) in new[] { (96f, 26f), (86f, 18f) })
         {
-            var button = kit.SecondaryButton(card.Node, choices[i].Name, choices[i].Text);
-            button
-                .Node.Get<UiRect>()!
-                .Place(
-                    Vector2.Zero,
-                    Vector2.Zero,
-                    new Vector2(theme.Inset + i * (width + theme.Gap), theme.Inset),
-                    new Vector2(width, theme.ButtonHeight)
-                );
-            button.Clicked += choices[i].Start;
-            start.buttons.Add(button);
+            var streak = UiNode.New("Streak", logo);
+            streak.Place(Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(226f, y), new Vector2(width, 3f));
+            var line = streak.Add<Shape>();
+            line.Radius = 1.5f;
+            line.Color = theme.Text.WithAlpha(0xC0);
+            line.CatchesPointer = false;
         }
     }
 
     // Small text straight over the sky: full-strength colour with the shadow that titles have.
     private static Label OverSky(Kit kit, Label label)
     {
-        Kit.Style(label, kit.Theme.Caps with { Color = kit.Theme.Text });
+        label.Color = kit.Theme.Text;
         label.ShadowColor = kit.Theme.TextShadow;
         return label;
     }
@@ -204,9 +237,9 @@ public static class MenuSceneLayout
 
         var panel = kit.Panel(canvas, "Developer", theme.Radius);
         panel.Rect.Place(
-            new Vector2(0f, 0.5f),
-            new Vector2(0f, 0.5f),
-            new Vector2(theme.MarginSide, 0f),
+            new Vector2(1f, 0.5f),
+            new Vector2(1f, 0.5f),
+            new Vector2(-theme.MarginSide, 0f),
             new Vector2(280f, 420f)
         );
         var column = panel.Node.AddComponent<ColumnLayout>();

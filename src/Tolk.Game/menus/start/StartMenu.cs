@@ -1,17 +1,32 @@
+using System.Collections;
+using System.Globalization;
+using Tolk.Engine.Diagnostics;
 using Tolk.Engine.Scenes;
+using Tolk.Engine.Tweens;
+using Tolk.Engine.UI;
+using Tolk.Game.Backend.Account;
+using Tolk.Game.Backend.Config;
+using Tolk.Game.Foundation.Effects;
+using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
+using Tolk.Game.Foundation.Settings;
 using Tolk.Game.Menus.Views;
+using Tolk.Game.Rounds.Manager;
 
 namespace Tolk.Game.Menus.Start;
 
 /// <summary>
-/// The menu scene's root: it knows which of its views shows (the home view or the idle view) and switches to the
-/// idle view and back.
+/// The menu scene's root and directory: it holds the views and the templates of the shared panels, starts the
+/// player's way in on a first load, and on a load after a round hands the round to the summary or to the
+/// screen of its mode. Every change of screen goes through <see cref="ChangeView"/>.
 /// </summary>
 public sealed class StartMenu : Component, IIdleMenu
 {
-    public const string HomeView = "Home";
+    public const string HomeView = nameof(TolkViewType.HomeScreen);
     public const string IdleViewName = "Idle";
+
+    public PlayerSave playerSave = PlayerSave.Instance;
+    public GameState gameState = GameState.Instance;
 
     /// <summary>The idle view's template.</summary>
     public Template? idleViewTemplate;
@@ -19,7 +34,29 @@ public sealed class StartMenu : Component, IIdleMenu
     /// <summary>Every view of the menu, one per type.</summary>
     public List<TolkView> screenTypes = [];
 
+    public Template? topbarTemplate;
+    public Template? summaryScreenTemplate;
+    public Template? levelUpTemplate;
+    public Template? itemRewardsTemplate;
+    public Template? coinXPRewardTemplate;
+
+    /// <summary>Where the panels made from those templates go, over the views.</summary>
+    public Node? dynamicMenuHolder;
+
+    /// <summary>The blocker shown when the account was last used by a newer version.</summary>
+    public VersionWarning? versionWarning;
+
+    /// <summary>The title logo and its two lines.</summary>
+    public CanvasGroup? TolkLogo;
+    public Label? LogoText1;
+    public Label? LogoText2;
+    public Label? versionNumber;
+
+    /// <summary>The cover over the whole screen that fades out at every load.</summary>
+    public CanvasGroup? background;
+
     private IdleView? idleView;
+    private bool waitingForSignIn;
 
     /// <summary>The view of a type, when the menu has one.</summary>
     public TolkView? GetView(TolkViewType viewType) => screenTypes.Find(v => v.viewType == viewType);
@@ -29,7 +66,203 @@ public sealed class StartMenu : Component, IIdleMenu
     {
         var view = GetView(viewType);
         view?.SetCurrentView(isReturning);
+        if (view is not null)
+            ChangeView(viewType.ToString());
         return view;
+    }
+
+    /// <summary>The course behind the menu: the Halloween one, else the Christmas one, else the usual one.</summary>
+    public static string BackgroundScene(bool isHalloween, bool isChristmas) =>
+        isHalloween ? "C6H2"
+        : isChristmas ? "C13H4"
+        : "SJ01";
+
+    protected override void OnStart()
+    {
+        StartRoutine(LoadBackground());
+        if (versionNumber is not null)
+            versionNumber.Text = "v" + BuildSettings.Current.ApplicationVersion.ToString(CultureInfo.InvariantCulture);
+        if (background is not null)
+        {
+            background.BlocksInput = false;
+            World.Tweens.Alpha(background, 0f, 1.5f).SetEase(Ease.InExpo).SetDelay(0.2f);
+        }
+        if (gameState.roundManager is not null)
+        {
+            ReturnFromRound();
+            return;
+        }
+        if (PlayerSignIn.InProgress)
+        {
+            // A stored session is signing in: the title plays while its records load.
+            waitingForSignIn = true;
+            IntroAnimation();
+            return;
+        }
+        if (!PlayerSave.playerGet)
+            playerSave.ClearPlayer();
+        FirstTimeShow();
+    }
+
+    // The menu is drawn once before its course is built, so the first screen does not wait for the landscape.
+    private IEnumerator LoadBackground()
+    {
+        yield return null;
+        var config = playerSave.FirebaseManager.FirebaseRemoteConfig;
+        var name = BackgroundScene(
+            IsOn(config.GetStringSetting(RemoteConfigSetting.isHalloween)),
+            IsOn(config.GetStringSetting(RemoteConfigSetting.isChristmas))
+        );
+        World.Scenes.Load(name, LoadMode.Additive);
+        yield return null;
+        if (World.Scenes.Get(name) is { } scene)
+            World.Scenes.SetActive(scene);
+    }
+
+    private static bool IsOn(string setting) => bool.TryParse(setting, out var on) && on;
+
+    // The sign-in that was under way at the start has ended, with a player or without one.
+    protected override void OnUpdate()
+    {
+        if (!waitingForSignIn || PlayerSignIn.InProgress)
+            return;
+        waitingForSignIn = false;
+        if (PlayerSave.playerGet)
+            FirstTimeShow();
+        else
+            SilentSignInFailed();
+    }
+
+    /// <summary>The first view once the player is in: home, the title moved to its place, the version checked.</summary>
+    public void FirstTimeShow()
+    {
+        ChangeView(TolkViewType.HomeScreen, false);
+        if (TolkLogo is not null && TolkLogo.Node.Get<UiRect>() is { } logo)
+            World.Tweens.Move(logo, Vector2.Zero, 0.5f).SetEase(Ease.InCubic);
+        if (PlayerSave.playerGet)
+            VersionCheck();
+    }
+
+    /// <summary>
+    /// No stored session could sign in: the game goes on to the home screen, where a round starts as a guest.
+    /// </summary>
+    public void SilentSignInFailed() => FirstTimeShow();
+
+    /// <summary>Compares this build's version with the one the account was last used with.</summary>
+    public void VersionCheck() => versionWarning?.CheckVersion(BuildSettings.Current.ApplicationVersion);
+
+    /// <summary>The title fades in line by line: the name over three seconds, then the words under it.</summary>
+    public void IntroAnimation()
+    {
+        if (TolkLogo is null)
+            return;
+        TolkLogo.Alpha = 1f;
+        TolkLogo.Node.SetActive(true);
+        if (LogoText1 is not null)
+        {
+            SetAlpha(LogoText1, 0f);
+            World.Tweens.Alpha(LogoText1, 1f, 3f).SetEase(Ease.InCubic);
+        }
+        if (LogoText2 is not null)
+        {
+            SetAlpha(LogoText2, 0f);
+            World.Tweens.Alpha(LogoText2, 1f, 0.5f).SetEase(Ease.InCubic).SetDelay(3f);
+        }
+    }
+
+    /// <summary>A round has just ended: its experience goes to the summary, or it goes back to its mode's screen.</summary>
+    public void ReturnFromRound()
+    {
+        var round = gameState.roundManager!;
+        // The title waits hidden at its place for the first view that shows it.
+        if (TolkLogo is not null)
+        {
+            TolkLogo.Alpha = 0f;
+            if (TolkLogo.Node.Get<UiRect>() is { } logo)
+                logo.AnchoredPosition = Vector2.Zero;
+        }
+        if (LogoText1 is not null)
+            SetAlpha(LogoText1, 1f);
+        if (LogoText2 is not null)
+            SetAlpha(LogoText2, 1f);
+        TolkView.isTolkLogoAnimationDone = true;
+        if (!round.isTutorial && !PlayerSave.playerGet)
+        {
+            if (ChangeView(TolkViewType.Offline, false) is null)
+                ShowHomeAndReset();
+            return;
+        }
+        if (round.xpHoleScoreRewards is { totalHoleScoreXP: >= 1 } && summaryScreenTemplate is not null)
+        {
+            ChangeView(TolkViewType.HomeScreen, false);
+            return;
+        }
+        ReturnFromSummary();
+    }
+
+    /// <summary>Shows the screen of the finished round's mode; home when this menu has none.</summary>
+    public void ReturnFromSummary()
+    {
+        if (gameState.roundManager is not { } round)
+            return;
+        switch (round)
+        {
+            case FullPracticeRoundManager:
+                Show(TolkViewType.Practice);
+                gameState.ResetRound();
+                return;
+            case PracticeRoundManager:
+                Show(TolkViewType.PlayMode)?.MenuPane?.SwitchTab(2);
+                gameState.ResetRound();
+                return;
+        }
+        if (round.isTutorial && !playerSave.newTempPlayer && !playerSave.newSignedInPlayer)
+        {
+            Show(TolkViewType.PlayMode)?.MenuPane?.SwitchTab(2);
+            gameState.ResetRound();
+            return;
+        }
+        if (round.isTutorial && !playerSave.newTempPlayer)
+            playerSave.newSignedInPlayer = false;
+        if (ChangeView(TolkViewType.ChallengeTheTarnholt, true) is { } map)
+            map.MenuPane?.Returning();
+        else
+            ShowHomeAndReset();
+    }
+
+    /// <summary>Acts on a link of a news item: a screen of the menu, or a web page (http and https only).</summary>
+    public void OnDeepLink(DeepLinkData? linkData)
+    {
+        switch (linkData?.action)
+        {
+            case DeepLinkData.LinkAction.Events:
+                ChangeView(TolkViewType.Events, false);
+                break;
+            case DeepLinkData.LinkAction.Shop:
+                ChangeView(TolkViewType.Store, false)?.MenuPane?.SwitchTab(0);
+                break;
+            case DeepLinkData.LinkAction.TeamSeries:
+                ChangeView(TolkViewType.Store, false)?.MenuPane?.SwitchTab(1);
+                break;
+            case DeepLinkData.LinkAction.URL:
+                if (!World.Device.OpenLink(linkData.data ?? ""))
+                    Log.Warning("news link refused, it is not an http or https address");
+                break;
+        }
+    }
+
+    /// <summary>Leaves the game.</summary>
+    public void Quit() => World.Quit();
+
+    private static void SetAlpha(Label label, float alpha) => label.Color = label.Color.WithAlpha((byte)(alpha * 255f));
+
+    // The view of a type, or home when this menu has none of it.
+    private TolkView? Show(TolkViewType type) => ChangeView(type, false) ?? ChangeView(TolkViewType.HomeScreen, false);
+
+    private void ShowHomeAndReset()
+    {
+        ChangeView(TolkViewType.HomeScreen, false);
+        gameState.ResetRound();
     }
 
     /// <summary>The view showing now.</summary>

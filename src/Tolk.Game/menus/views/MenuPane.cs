@@ -28,13 +28,18 @@ public abstract class MenuPane : Component
 
     protected CanvasGroup Canvas => canvas ??= Node.Get<CanvasGroup>() ?? Node.AddComponent<CanvasGroup>();
 
-    /// <summary>Goes to the current view's back link, or to the previous view when it has none.</summary>
+    /// <summary>
+    /// Goes to the current view's back link, or to the previous view when it has none; home when neither leads
+    /// to a view of this menu (the first view of the run has no previous one).
+    /// </summary>
     public virtual void Back()
     {
         var link = TolkView.currentScreen?.topBarBackLink ?? TolkViewType.None;
         var target = link != TolkViewType.None ? link : TolkView.previousScreen?.viewType;
-        if (target is { } type)
-            startMenu?.ChangeView(type, false);
+        if (startMenu is not { } menu)
+            return;
+        if (target is not { } type || menu.ChangeView(type, false) is null)
+            menu.ChangeView(TolkViewType.HomeScreen, false);
     }
 
     /// <summary>The screen comes back after a round of its mode.</summary>

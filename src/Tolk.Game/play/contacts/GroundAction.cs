@@ -3,6 +3,7 @@ using Tolk.Engine.Scenes;
 using Tolk.Engine.Terrain;
 using Tolk.Game.Foundation.Containers;
 using Tolk.Game.Play.Flight;
+using Tolk.Game.Rounds.Holes;
 
 namespace Tolk.Game.Play.Contacts;
 
@@ -96,7 +97,7 @@ public sealed class GroundAction : Component
 
     /// <summary>The index of the surface layer under a point; 0 without terrain.</summary>
     public int GetMainTexture(Vector3 position) =>
-        terrainData is null ? 0 : (int)terrainData.LayerAt(position.X, position.Z);
+        terrainData is null ? 0 : terrainData.LayerAt(position.X, position.Z);
 
     public void Dust(float count) => dust.Play(count, groundParticles);
 

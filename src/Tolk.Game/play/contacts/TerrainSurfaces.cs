@@ -1,4 +1,5 @@
 using Tolk.Engine.Terrain;
+using Tolk.Game.Rounds.Holes;
 
 namespace Tolk.Game.Play.Contacts;
 

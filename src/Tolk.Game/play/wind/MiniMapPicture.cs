@@ -1,6 +1,7 @@
 using SkiaSharp;
 using Tolk.Engine.Terrain;
 using Tolk.Game.Play.Hazards;
+using Tolk.Game.Rounds.Holes;
 
 namespace Tolk.Game.Play.Wind;
 
@@ -47,7 +48,7 @@ public static class MiniMapPicture
             for (var column = 0; column < Size; column++)
             {
                 var x = min.X + (column + 0.5f) / Size * metres.X;
-                var color = ColorOf(ground.LayerAt(x, z));
+                var color = ColorOf((GroundLayer)ground.LayerAt(x, z));
                 var at = (row * Size + column) * 4;
                 (pixels[at], pixels[at + 1], pixels[at + 2], pixels[at + 3]) = (
                     color.Red,

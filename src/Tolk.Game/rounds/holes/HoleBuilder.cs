@@ -127,22 +127,6 @@ public static class HoleBuilder
     }
 
     /// <summary>
-    /// A hole shown behind the menu: built as it is played, with a camera low beside the basket looking past it,
-    /// and no player (the menu's scene is the active one).
-    /// </summary>
-    public static HoleSceneManager BuildMenuBackground(HolePlan plan)
-    {
-        var manager = Build(plan);
-        var basket = manager.basket!.Position;
-        var turn = Rotations.FromEuler(0f, plan.TeeYaw, 0f);
-        var camera = new Node("Main Camera").AddComponent<Camera>();
-        camera.FieldOfView = 42f;
-        camera.Transform.Position = basket + Vector3.Transform(new Vector3(1.75f, 1.2f, -3.65f), turn);
-        camera.LookAt(basket + Vector3.Transform(new Vector3(-3.9f, 1f, 2.6f), turn));
-        return manager;
-    }
-
-    /// <summary>
     /// The fly-over: up from the tee, high along the line of play, and down to just short of the basket and a
     /// little above its top, where the camera starts to circle it.
     /// </summary>

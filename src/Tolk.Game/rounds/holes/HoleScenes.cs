@@ -37,11 +37,4 @@ public static class HoleScenes
     /// <summary>Loads the shipped holes and adds them.</summary>
     public static void Register(World world) =>
         Register(world, HoleContentLoader.Load(HoleContentLoader.DefaultFolder));
-
-    /// <summary>Adds the holes shown behind the menu, each with its own terrain, since nothing else is loaded there.</summary>
-    public static void RegisterMenuBackgrounds(World world)
-    {
-        foreach (var plan in HoleContentLoader.Load(MenuFolder).Values)
-            world.Scenes.Catalog.Add(plan.Name, _ => HoleBuilder.BuildMenuBackground(plan));
-    }
 }

@@ -69,6 +69,38 @@ public sealed class PhysicsTests
         Assert.True(listener.First.RelativeVelocity.Y < -5f, "it met the ground falling");
     }
 
+    // Once everything sleeps the solver is left alone; whatever reaches a body from outside must still count.
+    [Fact]
+    public void ASleepingWorldStillAnswersAnImpulseAMoveAndANewBody()
+    {
+        var (world, physics) = NewWorld();
+        Ground();
+        var ball = Ball(new Vector3(0, 0.6f, 0));
+        var body = ball.Get<PhysicsBody>()!;
+        Run(world, 4f);
+        Assert.True(body.IsSleeping);
+
+        body.AddForce(new Vector3(0f, 3f, 0f), ForceMode.Impulse);
+        Run(world, 0.1f);
+        Assert.True(ball.Transform.Position.Y > 0.7f, $"the ball stayed at {ball.Transform.Position.Y}");
+        Run(world, 4f);
+        Assert.True(body.IsSleeping);
+
+        // A solid moved by code under a sleeping ball is where the solver finds it.
+        var wall = new Node("wall");
+        wall.Transform.Position = new Vector3(5f, 0.5f, 0f);
+        wall.AddComponent<BoxCollider>().Size = Vector3.One;
+        Run(world, 0.05f);
+        wall.Transform.Position = new Vector3(0f, 3f, 0f);
+        Run(world, 0.05f);
+        var hit = physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f);
+        Assert.Equal(3.5f, hit?.Point.Y ?? 0f, 2);
+
+        var second = Ball(new Vector3(3f, 2f, 0f));
+        Run(world, 1f);
+        Assert.True(second.Transform.Position.Y < 1f, "a body added to a sleeping world never fell");
+    }
+
     [Fact]
     public void AnImpulseActsInTheNextStepAndTheVelocityReadsAsAtTheStartOfTheStep()
     {

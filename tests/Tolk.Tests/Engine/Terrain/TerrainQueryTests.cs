@@ -70,13 +70,31 @@ public sealed class TerrainQueryTests
             0,
             0,
         ];
-        var map = new LayerMap(Vector2.Zero, 4f, 2, surfaces, hazards);
-        Assert.Equal(GroundLayer.Fairway, map.LayerAt(0.5f, 0.5f));
-        Assert.Equal(GroundLayer.Green, map.LayerAt(3.5f, 0.5f));
-        Assert.Equal(GroundLayer.Water, map.LayerAt(0.5f, 3.5f));
-        Assert.Equal(GroundLayer.Collar, map.LayerAt(3.5f, 3.5f));
-        Assert.Equal(GroundLayer.Rough, map.LayerAt(-1f, 0f));
+        var map = new LayerMap(Vector2.Zero, 4f, 2, surfaces, hazards, GroundLayers.Set);
+        Assert.Equal(GroundLayer.Fairway, (GroundLayer)map.LayerAt(0.5f, 0.5f));
+        Assert.Equal(GroundLayer.Green, (GroundLayer)map.LayerAt(3.5f, 0.5f));
+        Assert.Equal(GroundLayer.Water, (GroundLayer)map.LayerAt(0.5f, 3.5f));
+        Assert.Equal(GroundLayer.Collar, (GroundLayer)map.LayerAt(3.5f, 3.5f));
+        Assert.Equal(GroundLayer.Rough, (GroundLayer)map.LayerAt(-1f, 0f));
     }
+
+    [Theory]
+    [InlineData(4, "a channel past the picture's four")]
+    [InlineData(-1, "a negative channel")]
+    public void ALayerSetRefusesAChannelNoPictureHas(int channel, string why) =>
+        Assert.Throws<ArgumentException>(() =>
+            new LayerSet(0, "base", [new LayerRule(1, why, LayerPicture.Surfaces, channel)])
+        );
+
+    [Fact]
+    public void ALayerSetRefusesTwoNamesForOneId() =>
+        Assert.Throws<ArgumentException>(() =>
+            new LayerSet(
+                0,
+                "base",
+                [new LayerRule(1, "lawn", LayerPicture.Surfaces, 0), new LayerRule(1, "sand", LayerPicture.Surfaces, 2)]
+            )
+        );
 
     [Fact]
     public void TheTerrainComponentAnswersFromItsLandscape()

@@ -197,13 +197,13 @@ public sealed class MiniMapTests
         var (min, max) = (new Vector2(-40f, -20f), new Vector2(40f, 80f));
         using var picture = MiniMapPicture.Paint(ground, (min, max), null, new(0f, 0f, 0f), new(5.5f, 0f, 58f));
         using var pixels = SkiaSharp.SKBitmap.FromImage(picture);
-        var expected = new Dictionary<Tolk.Engine.Terrain.GroundLayer, SkiaSharp.SKColor>
+        var expected = new Dictionary<Tolk.Game.Rounds.Holes.GroundLayer, SkiaSharp.SKColor>
         {
-            [Tolk.Engine.Terrain.GroundLayer.Water] = new(0x3B, 0x8F, 0xB0),
-            [Tolk.Engine.Terrain.GroundLayer.Sand] = new(0xF0, 0xD0, 0x8E),
-            [Tolk.Engine.Terrain.GroundLayer.Rough] = new(0x5E, 0x8A, 0x36),
+            [Tolk.Game.Rounds.Holes.GroundLayer.Water] = new(0x3B, 0x8F, 0xB0),
+            [Tolk.Game.Rounds.Holes.GroundLayer.Sand] = new(0xF0, 0xD0, 0x8E),
+            [Tolk.Game.Rounds.Holes.GroundLayer.Rough] = new(0x5E, 0x8A, 0x36),
         };
-        var met = new HashSet<Tolk.Engine.Terrain.GroundLayer>();
+        var met = new HashSet<Tolk.Game.Rounds.Holes.GroundLayer>();
         for (var row = 2; row < MiniMapPicture.Size; row += 4)
         for (var column = 2; column < MiniMapPicture.Size; column += 4)
         {
@@ -213,9 +213,9 @@ public sealed class MiniMapTests
             var along = Math.Clamp(z / 58f, 0f, 1f);
             if (Vector2.Distance(new(x, z), new Vector2(5.5f, 58f) * along) < 4f)
                 continue;
-            if (!expected.TryGetValue(ground.LayerAt(x, z), out var colour))
+            if (!expected.TryGetValue(GroundLayers.At(ground, x, z), out var colour))
                 continue;
-            met.Add(ground.LayerAt(x, z));
+            met.Add(GroundLayers.At(ground, x, z));
             Assert.Equal(colour, pixels.GetPixel(column, row));
         }
         Assert.Equal(expected.Keys.ToHashSet(), met);

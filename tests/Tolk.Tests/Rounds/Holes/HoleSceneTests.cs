@@ -180,29 +180,6 @@ public sealed class HoleSceneTests
     }
 
     [Fact]
-    public void AHoleBehindTheMenuHasItsOwnGroundAndCameraAndNoPlayer()
-    {
-        var world = NewWorld();
-        world.Scenes.Catalog.Add(DGSceneManager.MenuSceneName, _ => new Node("Menu"));
-        HoleScenes.RegisterMenuBackgrounds(world);
-        world.Scenes.Load(DGSceneManager.MenuSceneName);
-        world.Step(1.0 / 60.0);
-
-        foreach (var name in new[] { "SJ01", "C6H2", "C13H4" })
-        {
-            world.Scenes.Load(name, LoadMode.Additive);
-            world.Step(1.0 / 60.0);
-            world.Step(1.0 / 60.0);
-            var background = world.Scenes.Get(name)!;
-            Assert.Single(background.FindAll<Tolk.Engine.Terrain.Terrain>());
-            Assert.Contains(background.FindAll<Tolk.Engine.Graphics.Camera>(), c => c.OrthographicSize == 0f);
-            Assert.Empty(world.Scenes.FindAll<Player>());
-            world.Scenes.Unload(background);
-            world.Step(1.0 / 60.0);
-        }
-    }
-
-    [Fact]
     public void WithoutTerrainTheManagerWaitsAndPlacesNoPlayer()
     {
         var world = NewWorld();

@@ -79,13 +79,13 @@ public sealed class LandscapeGeneratorTests
     {
         var l = LandscapeGenerator.Generate(Small, 3);
         var hole = Small;
-        Assert.Equal(GroundLayer.Green, l.LayerAt(hole.Basket.X, hole.Basket.Y));
-        Assert.Equal(GroundLayer.Fairway, l.LayerAt(1.5f, 22f));
-        Assert.Equal(GroundLayer.Water, l.LayerAt(-15f, 46f));
-        Assert.Equal(GroundLayer.Sand, l.LayerAt(12.5f, 49f));
-        Assert.Equal(GroundLayer.Path, l.LayerAt(12f, 22f));
-        Assert.Equal(GroundLayer.Rough, l.LayerAt(-12f, 2f));
-        Assert.Equal(GroundLayer.Rough, l.LayerAt(5000f, 5000f));
+        Assert.Equal(GroundLayer.Green, GroundLayers.At(l, hole.Basket.X, hole.Basket.Y));
+        Assert.Equal(GroundLayer.Fairway, GroundLayers.At(l, 1.5f, 22f));
+        Assert.Equal(GroundLayer.Water, GroundLayers.At(l, -15f, 46f));
+        Assert.Equal(GroundLayer.Sand, GroundLayers.At(l, 12.5f, 49f));
+        Assert.Equal(GroundLayer.Path, GroundLayers.At(l, 12f, 22f));
+        Assert.Equal(GroundLayer.Rough, GroundLayers.At(l, -12f, 2f));
+        Assert.Equal(GroundLayer.Rough, GroundLayers.At(l, 5000f, 5000f));
         // Ponds lie under the water line and the tee stands above its surroundings.
         Assert.True(l.HeightAt(-15f, 46f) < l.WaterLevel);
         Assert.True(l.OnGround(hole.Tee).Y > l.HeightAt(-12f, 2f));
@@ -102,12 +102,12 @@ public sealed class LandscapeGeneratorTests
         foreach (var t in l.Trees)
         {
             Assert.DoesNotContain(
-                l.LayerAt(t.Position.X, t.Position.Z),
+                GroundLayers.At(l, t.Position.X, t.Position.Z),
                 new[] { GroundLayer.Fairway, GroundLayer.Water, GroundLayer.Green }
             );
             Assert.Equal(l.HeightAt(t.Position.X, t.Position.Z) - 0.1f, t.Position.Y, 3);
         }
-        Assert.DoesNotContain(l.Grass, g => l.LayerAt(g.Position.X, g.Position.Z) == GroundLayer.Sand);
+        Assert.DoesNotContain(l.Grass, g => GroundLayers.At(l, g.Position.X, g.Position.Z) == GroundLayer.Sand);
     }
 
     public static TheoryData<HoleDescription, string> Unbuildable =>

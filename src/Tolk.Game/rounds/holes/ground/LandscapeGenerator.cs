@@ -28,7 +28,7 @@ public static class LandscapeGenerator
         var near = SampleHeights(shape, origin, 1f, (int)MathF.Ceiling(hole.MapSize) + 1);
         var far = SampleHeights(shape, shape.Middle - new Vector2(FarSize * 0.5f), 16f, (int)(FarSize / 16f) + 1);
         var layers = PaintLayers(shape, origin, hole.MapSize);
-        var landscape = new Landscape(seed, near, far, layers);
+        var landscape = new Landscape(seed, near, far, layers, GroundLayers.Meadow);
         var random = new GameRandom(seed ^ 0x5EED);
         TreePlanter.Plant(landscape, shape, random);
         ShadeUnderTrees(landscape);
@@ -75,7 +75,7 @@ public static class LandscapeGenerator
                 }
             }
         );
-        return new LayerMap(origin, size, n, surfaces, hazards);
+        return new LayerMap(origin, size, n, surfaces, hazards, GroundLayers.Set);
     }
 
     // Crowns keep light off the ground beneath them; the ground darkens there when drawn.

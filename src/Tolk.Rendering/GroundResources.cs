@@ -6,9 +6,9 @@ namespace Tolk.Rendering;
 
 /// <summary>
 /// Everything the renderer keeps for one landscape: ground and water meshes, layer pictures, grass, and the
-/// pictures made once per hole (the shadow map, the ground baked with its light).
+/// pictures made once per landscape (the shadow map, the ground baked with its light).
 /// </summary>
-internal sealed class HoleResources : IDisposable
+internal sealed class GroundResources : IDisposable
 {
     /// <summary>Side of the shadow map in texels, and the ground it covers in metres.</summary>
     private const int ShadowSize = 4096;
@@ -19,7 +19,7 @@ internal sealed class HoleResources : IDisposable
     private readonly GL gl;
     private readonly uint shadowFramebuffer;
 
-    public HoleResources(GL gl, Landscape landscape)
+    public GroundResources(GL gl, Landscape landscape)
     {
         this.gl = gl;
         Landscape = landscape;
@@ -79,7 +79,7 @@ internal sealed class HoleResources : IDisposable
         Textures.Bind(gl, TextureUnits.Baked, Baked.Texture);
     }
 
-    /// <summary>Draws the shadow map from the sun over the hole; the casters draw themselves with the frame given.</summary>
+    /// <summary>Draws the shadow map from the sun over the landscape; the casters draw themselves with the frame given.</summary>
     public void DrawShadowMap(FrameState frame, Action<FrameState> casters)
     {
         var centre = Middle;
@@ -114,6 +114,7 @@ internal sealed class HoleResources : IDisposable
         frame.Apply(program);
         program.Set("uWaterLevel", Landscape.WaterLevel);
         program.Set("uClipBelow", -1000f);
+        GroundPaint.Apply(program, Landscape.Palette);
         GroundFine.Draw();
         Textures.Edit(gl, Baked.Texture);
         gl.GenerateMipmap(TextureTarget.Texture2D);

@@ -1,0 +1,84 @@
+using Tolk.Engine.Random;
+using Tolk.Game.Rounds.Courses;
+
+namespace Tolk.Game.Competitions.Pool;
+
+/// <summary>
+/// A pool of courses that makes layouts: all holes of one course, or a mixed layout of up to three holes from
+/// each course of the shuffled pool, and one wind seed per position. Each layout replaces the last.
+/// </summary>
+public sealed class Tournament
+{
+    public enum TournamentType
+    {
+        Recreational = 0,
+        Intermediate = 1,
+        Advanced = 2,
+        Open = 3,
+    }
+
+    /// <summary>Most holes a mixed layout takes from one course.</summary>
+    public const int HolesPerCourse = 3;
+
+    public TournamentType type;
+
+    /// <summary>The pool in order; course choice k is the course at k - 1.</summary>
+    public Course[] coursePool = [];
+
+    /// <summary>Holes a mixed layout aims at, and the number of wind seeds drawn.</summary>
+    public int tournamentLenght = 9;
+
+    public List<Hole> holes = [];
+    public List<int> windSeed = [];
+
+    public Course[] GetCoursePool() => coursePool;
+
+    /// <summary>A layout for the course choice (0 mixed, k the k-th course of the pool), then its wind.</summary>
+    public void Generate(int courseChoice, GameRandom shared) => Generate(courseChoice, new Random(), shared);
+
+    public void Generate(int courseChoice, Random rand, GameRandom shared)
+    {
+        Holes(courseChoice, rand);
+        Wind(shared);
+    }
+
+    /// <summary>The course's holes in random order, the first count of them.</summary>
+    public static IEnumerable<Hole> GetRandomHoles(Course course, int count, Random rnd)
+    {
+        var shuffled = Shuffle(course.holes, rnd);
+        return count <= 0 ? [] : shuffled.Take(count);
+    }
+
+    private void Holes(int courseChoice, Random rand)
+    {
+        holes = [];
+        if (courseChoice != 0)
+        {
+            holes.AddRange(coursePool[courseChoice - 1].holes);
+            return;
+        }
+        foreach (var course in Shuffle(coursePool, rand))
+        {
+            var count = Math.Min(HolesPerCourse, tournamentLenght - holes.Count);
+            // The hole keys are drawn even once the layout is full, so every draw takes the same share.
+            holes.AddRange(GetRandomHoles(course, count, rand));
+        }
+    }
+
+    // One seed from 0 to 254 per position, from the game's shared generator.
+    private void Wind(GameRandom shared)
+    {
+        windSeed = [];
+        for (var i = 0; i < tournamentLenght; i++)
+            windSeed.Add(shared.Range(0, 255));
+    }
+
+    // One key per element in order, all drawn first; a stable sort keeps equal keys in their order.
+    private static List<T> Shuffle<T>(IReadOnlyList<T> items, Random rnd)
+    {
+        var keys = new int[items.Count];
+        for (var i = 0; i < keys.Length; i++)
+            keys[i] = rnd.Next();
+        return items.Select((item, i) => (item, key: keys[i])).OrderBy(p => p.key).Select(p => p.item).ToList();
+    }
+}

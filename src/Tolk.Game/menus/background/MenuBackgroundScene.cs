@@ -1,0 +1,60 @@
+using Tolk.Engine.Graphics;
+using Tolk.Engine.Physics;
+using Tolk.Engine.Scenes;
+using Tolk.Engine.Terrain;
+using Tolk.Game.Rounds.Holes;
+using Tolk.Game.Rounds.Scenes;
+
+namespace Tolk.Game.Menus.Background;
+
+/// <summary>
+/// Builds a hole shown behind the menu: the hole as it is played, but with no player (the menu's scene is the
+/// active one), the path of the camera's flight over it and the camera that flies it.
+/// </summary>
+public static class MenuBackgroundScene
+{
+    /// <summary>Field of view of the menu's camera, degrees.</summary>
+    public const float FieldOfView = 42f;
+
+    /// <summary>Drag of the camera's body: enough to stop it swinging past the point it follows.</summary>
+    public const float CameraDrag = 3f;
+
+    public static HoleSceneManager Build(HolePlan plan, MenuFlight flight)
+    {
+        var (manager, landscape) = HoleBuilder.Build<HoleSceneManager>(plan);
+        var path = new Node("MenuPath").AddComponent<MenuPath>();
+        path.path = new BezierSpline(MenuFlightContent.Loop(Waypoints(plan, landscape, flight)));
+        path.dollySpeed = flight.dollySpeed;
+        path.camFollowSpeed = flight.camFollowSpeed;
+        path.camRotSpeed = flight.camRotSpeed;
+        path.basketLookAway = flight.basketLookAway;
+        path.basketLookDistance = flight.basketLookDistance;
+        path.teePadLookAway = flight.teePadLookAway;
+        path.teepadLookDistance = flight.teepadLookDistance;
+        path.basket = manager.basket?.Transform;
+        path.teepad = manager.Transform;
+
+        var node = new Node("Menu Camera");
+        var camera = node.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView;
+        node.Transform.Position = path.path.GetPoint(0f);
+        camera.LookAt(path.path.GetPoint(0.03f));
+        var body = node.AddComponent<PhysicsBody>();
+        (body.UseGravity, body.Drag, body.CanSleep) = (false, CameraDrag, false);
+        var menuCamera = node.AddComponent<MenuCamera>();
+        (menuCamera.cam, menuCamera.rb) = (camera, body);
+        return manager;
+    }
+
+    // The waypoints in the world: turned with the line of play, from the basket, over the ground beneath.
+    private static List<Vector3> Waypoints(HolePlan plan, Landscape landscape, MenuFlight flight)
+    {
+        var basket = plan.Landscape.Basket;
+        var turn = Rotations.FromEuler(0f, plan.TeeYaw, 0f);
+        return flight.waypoints.ConvertAll(p =>
+        {
+            var along = Vector3.Transform(new Vector3(p[0], 0f, p[2]), turn);
+            return landscape.OnGround(basket + new Vector2(along.X, along.Z)) + new Vector3(0f, p[1], 0f);
+        });
+    }
+}

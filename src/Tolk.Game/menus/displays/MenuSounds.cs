@@ -1,0 +1,54 @@
+namespace Tolk.Game.Menus.Displays;
+
+/// <summary>The one-shot sounds of the progress displays and reward screens.</summary>
+public enum MenuSound
+{
+    XPLevelUp,
+    XPFillBarDone,
+    UnlockChaChing,
+    UnlockDisc,
+}
+
+/// <summary>The audio layer behind the menu's reward sounds: what actually plays them.</summary>
+public interface IMenuSoundDevice
+{
+    void PlayOneShot(MenuSound sound);
+
+    /// <summary>Starts the held loop of a filling bar or a counting coin balance.</summary>
+    void StartFillLoop();
+
+    /// <summary>Fades the held loop out.</summary>
+    void StopFillLoop();
+
+    /// <summary>Whether the held loop plays or is starting; false once it stops or fades.</summary>
+    bool FillLoopPlaying { get; }
+}
+
+/// <summary>
+/// Where the displays send their sounds. The loop is one shared instance: an experience bar and a coin counter
+/// animating together start and stop the same loop. With no device the displays play silently.
+/// </summary>
+public static class MenuSounds
+{
+    public static IMenuSoundDevice? Device { get; set; }
+
+    public static void Play(MenuSound sound) => Device?.PlayOneShot(sound);
+
+    public static void StartFillLoop() => Device?.StartFillLoop();
+
+    public static void StopFillLoop() => Device?.StopFillLoop();
+
+    /// <summary>Fades the loop out and rings the bar's end.</summary>
+    public static void EndFillLoop()
+    {
+        Device?.StopFillLoop();
+        Play(MenuSound.XPFillBarDone);
+    }
+
+    /// <summary>Ends the loop as <see cref="EndFillLoop"/> does, but only while it plays: a display switched off.</summary>
+    public static void CutFillLoop()
+    {
+        if (Device is { FillLoopPlaying: true })
+            EndFillLoop();
+    }
+}

@@ -1,0 +1,67 @@
+using Tolk.Engine.Scenes;
+using Tolk.Game.Menus.Start;
+using Tolk.Game.Menus.Views;
+
+namespace Tolk.Game.Menus.Home;
+
+/// <summary>
+/// The first screen after sign-in: the way to the play-mode screen, the collection, the events, the store and
+/// the news. A button whose screen this menu lacks is hidden; while the play-mode screen is missing, Play
+/// starts the campaign's course itself.
+/// </summary>
+public sealed class HomeScreenPanel : MenuPane
+{
+    public CampaignStart? campaign;
+    public NewsPanel? newsPanel;
+
+    /// <summary>The buttons that open another view, each hidden while the menu has no view of its type.</summary>
+    public List<(Node Button, TolkViewType View)> viewButtons = [];
+
+    /// <summary>Nodes shown only while the menu has no play-mode screen to hold them (the practice games).</summary>
+    public List<Node> withoutPlayMode = [];
+
+    protected override void OnEnable()
+    {
+        var hasPlayMode = startMenu?.GetView(TolkViewType.PlayMode) is not null;
+        foreach (var (button, view) in viewButtons)
+            button.SetActive(startMenu?.GetView(view) is not null);
+        foreach (var node in withoutPlayMode)
+            node.SetActive(!hasPlayMode);
+        TolkView.UpdateTopBar();
+    }
+
+    public void OnClickPlayButton()
+    {
+        if (startMenu?.ChangeView(TolkViewType.PlayMode, false) is null)
+            campaign?.StartCourse();
+    }
+
+    public void OnClickCollectionButton() => startMenu?.ChangeView(TolkViewType.Collection, false);
+
+    public void OnClickEventsButton() => startMenu?.ChangeView(TolkViewType.Events, false);
+
+    public void OnClickDiscShopButton() => OpenDiscShop(startMenu);
+
+    /// <summary>The store on its first tab, the weekly deals.</summary>
+    public void OnClickCashShopButton() => startMenu?.ChangeView(TolkViewType.Store, false)?.MenuPane?.SwitchTab(0);
+
+    /// <summary>The store on its sponsored packs.</summary>
+    public void OnClickTeamShopButton() => startMenu?.ChangeView(TolkViewType.Store, false)?.MenuPane?.SwitchTab(1);
+
+    /// <summary>The store on its disc tab, for the home screen and the top bar alike.</summary>
+    public static void OpenDiscShop(StartMenu? menu) =>
+        menu?.ChangeView(TolkViewType.Store, false)?.MenuPane?.SwitchTab(0);
+
+    public void OnClickNewsButton()
+    {
+        startMenu?.TolkLogo?.Node.SetActive(false);
+        newsPanel?.ShowNews();
+    }
+
+    public void OnClickHideNewsButton()
+    {
+        if (TolkView.currentScreen?.TolkLogo != false)
+            startMenu?.TolkLogo?.Node.SetActive(true);
+        newsPanel?.HideNews();
+    }
+}

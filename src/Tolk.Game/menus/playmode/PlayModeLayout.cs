@@ -1,0 +1,242 @@
+using Material.Icons;
+using Tolk.Engine.Scenes;
+using Tolk.Engine.UI;
+using Tolk.Game.Menus.Views;
+using Tolk.Game.Rounds.Courses;
+
+namespace Tolk.Game.Menus.PlayModes;
+
+/// <summary>
+/// Builds the play-mode screen: a title bar, three tabs (the campaign, the online modes, practice) and under them
+/// the chosen tab's tiles. The online modes open in a later version of the game, so their tiles are locked.
+/// </summary>
+public static class PlayModeLayout
+{
+    /// <summary>Room left at the top for the menu's top bar.</summary>
+    public const float TopBarRoom = 90f;
+
+    public static void Register(Templates templates, Kit kit, Func<CourseContent?> courses) =>
+        templates.Add(MenuTemplates.View(TolkViewType.PlayMode), root => Build(root, kit, courses()));
+
+    private static void Build(Node root, Kit kit, CourseContent? courses)
+    {
+        var theme = kit.Theme;
+        root.AddComponent<UiRect>().Fill();
+        root.AddComponent<CanvasGroup>();
+        var pane = root.AddComponent<PlayModePane>();
+        pane.tutorialCourse = courses?.Tutorial;
+        pane.activeTabBackgroundColor = theme.SelectedBottom;
+        pane.inactiveTabBackgroundColor = theme.PanelTop;
+        pane.activeTabHighlightColor = theme.SelectedTop;
+        pane.inactiveTabHighlightColor = theme.PanelTop;
+        pane.activeTabIconColor = theme.Ink;
+        pane.inactiveTabIconColor = theme.TextSoft;
+
+        var top = TopBarRoom;
+        var tabs = UiNode.New("Tabs", root);
+        tabs.Place(
+            new Vector2(0.5f, 1f),
+            new Vector2(0.5f, 1f),
+            new Vector2(0f, -top),
+            new Vector2(720f, pane.activeSize.Y)
+        );
+        var row = tabs.Add<RowLayout>();
+        row.Spacing = theme.Gap;
+        row.ChildAlignment = Alignment.Center;
+
+        var panels = UiNode.New("Panels", root);
+        panels.Fill(
+            theme.MarginSide - theme.Gap / 2f,
+            theme.MarginEdge - theme.Gap / 2f,
+            theme.MarginSide - theme.Gap / 2f,
+            top + pane.activeSize.Y + theme.Gap / 2f
+        );
+
+        var campaign = courses?.Data.courses ?? [];
+        pane.tabPanels =
+        [
+            Tab(tabs.Node, panels.Node, kit, pane, 0, "Campaign", MaterialIconKind.Flag),
+            Tab(tabs.Node, panels.Node, kit, pane, 1, "Online", MaterialIconKind.Earth),
+            Tab(tabs.Node, panels.Node, kit, pane, 2, "Practice", MaterialIconKind.Target),
+        ];
+        CampaignTiles(pane.tabPanels[0].gameModePanel!.Node, kit, pane, campaign);
+        OnlineTiles(pane.tabPanels[1].gameModePanel!.Node, kit, pane);
+        PracticeTiles(pane.tabPanels[2].gameModePanel!.Node, kit, pane, courses);
+        root.SetActive(false);
+    }
+
+    private static PlayModePane.TabPanels Tab(
+        Node strip,
+        Node panels,
+        Kit kit,
+        PlayModePane pane,
+        int index,
+        string caption,
+        MaterialIconKind kind
+    )
+    {
+        var theme = kit.Theme;
+        var rect = UiNode.New(caption, strip);
+        rect.Node.AddComponent(
+            new LayoutElement { PreferredWidth = pane.inactiveSize.X, PreferredHeight = pane.inactiveSize.Y }
+        );
+        var back = Kit.PanelOn(rect, theme, theme.Radius);
+        var highlight = UiNode.New("Highlight", rect.Node).Add<Shape>();
+        highlight.Gradient = theme.SelectedGradient;
+        highlight.Radius = theme.Radius;
+        highlight.CatchesPointer = false;
+        var stroke = UiNode.New("Stroke", rect.Node).Add<Shape>();
+        (stroke.Filled, stroke.Radius, stroke.OutlineColor) = (false, theme.Radius, theme.RimTop);
+        stroke.CatchesPointer = false;
+        var press = ButtonLayout.Build(rect.Node, "Press", theme, Kit.FlatStyle(theme), null, null);
+        press.Clicked += () => pane.SwitchTab(index);
+
+        var content = UiNode.New("Content", rect.Node);
+        var line = content.Add<RowLayout>();
+        line.ChildAlignment = Alignment.Center;
+        line.Spacing = 10f;
+        var icon = kit.Icon(content.Node, "Icon", kind);
+        icon.Node.AddComponent(new LayoutElement { PreferredWidth = 34f, PreferredHeight = 34f });
+        var label = kit.Label(content.Node, "Label", caption, theme.ButtonLabel);
+        label.CatchesPointer = false;
+
+        var panel = UiNode.New(caption + "Modes", panels);
+        panel.Fill();
+        panel.Node.SetActive(false);
+        return new PlayModePane.TabPanels
+        {
+            rect = rect,
+            tabName = caption,
+            tabText = label,
+            tabIcon = icon,
+            gameModePanel = panel,
+            tabBackground = back,
+            tabHighlight = highlight,
+            tabStroke = stroke,
+        };
+    }
+
+    // The campaign's own large tile, and the computer-player tournaments beside it.
+    private static void CampaignTiles(Node panel, Kit kit, PlayModePane pane, List<Course> courses)
+    {
+        var theme = kit.Theme;
+        var subtitle = courses.Count == 1 ? "1 course · 3 stars to win" : $"{courses.Count} courses · 3 stars on each";
+        var hero = ModeTiles.Tile(
+            panel,
+            kit,
+            "Campaign",
+            Hue.Sky,
+            MaterialIconKind.Flag,
+            subtitle,
+            pane.OnClickCTTButton
+        );
+        ModeTiles.Cell(hero.RectOf(), 0, 0, 3, 1, theme.Gap, span: 2);
+        hero.Label!.FontSize = theme.Title.Size;
+        var play = kit.ActionButton(hero.Node, "Open", "Courses", MaterialIconKind.Play);
+        play.RectOf()
+            .Place(
+                Vector2.UnitX,
+                Vector2.UnitX,
+                new Vector2(-theme.Inset, theme.Inset),
+                new Vector2(190f, theme.ButtonHeight)
+            );
+        play.Clicked += pane.OnClickCTTButton;
+        var tournaments = ModeTiles.Locked(
+            panel,
+            kit,
+            "Tournaments",
+            Hue.Violet,
+            MaterialIconKind.Trophy,
+            "Against computer players"
+        );
+        ModeTiles.Cell(tournaments.RectOf(), 2, 0, 3, 1, theme.Gap);
+    }
+
+    // Modes played against others; the update panel covers them while this version is out of date.
+    private static void OnlineTiles(Node panel, Kit kit, PlayModePane pane)
+    {
+        var theme = kit.Theme;
+        (string Name, Hue Hue, MaterialIconKind Icon, string Text)[] modes =
+        [
+            ("Ranked", Hue.Coral, MaterialIconKind.SwordCross, "Live matches for your rating"),
+            ("Daily Challenge", Hue.Amber, MaterialIconKind.CalendarStar, "A new layout every day"),
+            ("Pro Tour", Hue.Violet, MaterialIconKind.TrophyVariant, "Four rounds a week"),
+            ("Friendly", Hue.Azure, MaterialIconKind.AccountGroup, "Play with a code"),
+            ("Events", Hue.Lime, MaterialIconKind.Ticket, "Special rounds for a while"),
+        ];
+        for (var i = 0; i < modes.Length; i++)
+        {
+            var tile = ModeTiles.Locked(panel, kit, modes[i].Name, modes[i].Hue, modes[i].Icon, modes[i].Text);
+            ModeTiles.Cell(tile.RectOf(), i % 3, i / 3, 3, 2, theme.Gap);
+        }
+
+        var update = kit.Panel(panel, "UpdatePanel", theme.RadiusLarge);
+        update.Gradient = theme.DialogGradient;
+        update.Rect.Fill(theme.Gap / 2f, theme.Gap / 2f, theme.Gap / 2f, theme.Gap / 2f);
+        update.Node.AddComponent<PointerSink>();
+        var title = kit.Title(update.Node, "Title", "Update needed");
+        title.Align = TextAlign.Center;
+        title
+            .RectOf()
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 24f), new Vector2(600f, 36f));
+        var body = kit.Body(update.Node, "Body", "A newer version of Tolk is out. Update the game to play online.");
+        body.Align = TextAlign.Center;
+        body.RectOf()
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -18f), new Vector2(600f, 24f));
+        update.Node.SetActive(false);
+        pane.updatePanel = update.Node;
+    }
+
+    // Practice on a course's holes, the two practice games and the tutorial.
+    private static void PracticeTiles(Node panel, Kit kit, PlayModePane pane, CourseContent? courses)
+    {
+        var theme = kit.Theme;
+        var tiles = new List<Button>
+        {
+            ModeTiles.Tile(
+                panel,
+                kit,
+                "Holes",
+                Hue.Teal,
+                MaterialIconKind.GolfTee,
+                "Any hole of a course, again and again",
+                pane.OnClickFullPracticeButton
+            ),
+        };
+        foreach (var game in courses?.PracticeModes ?? [])
+        {
+            var putting = game.type == PracticeMode.PracticeType.Putting;
+            tiles.Add(
+                ModeTiles.Tile(
+                    panel,
+                    kit,
+                    putting ? "Putting" : "Targets",
+                    putting ? Hue.Lime : Hue.Amber,
+                    putting ? MaterialIconKind.BasketOutline : MaterialIconKind.Bullseye,
+                    putting ? "Putts from all round the basket" : "Drives at targets down the field",
+                    () => pane.OnClickPracticeButton(game)
+                )
+            );
+        }
+        // The tutorial's tile only where its holes are in the build.
+        if (
+            courses?.Tutorial is { holes.Count: > 0 } tutorial
+            && panel.World.Scenes.Catalog.Contains(tutorial.holes[0].holeScene)
+        )
+            tiles.Add(
+                ModeTiles.Tile(
+                    panel,
+                    kit,
+                    "Tutorial",
+                    Hue.Sky,
+                    MaterialIconKind.School,
+                    "Learn to throw, aim and putt",
+                    pane.OnClickTutorialButton
+                )
+            );
+        var columns = tiles.Count == 4 ? 2 : Math.Min(tiles.Count, 3);
+        var rows = (tiles.Count + columns - 1) / columns;
+        for (var i = 0; i < tiles.Count; i++)
+            ModeTiles.Cell(tiles[i].RectOf(), i % columns, i / columns, columns, rows, theme.Gap);
+    }
+}

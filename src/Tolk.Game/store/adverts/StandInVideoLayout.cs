@@ -1,0 +1,69 @@
+using Material.Icons;
+using Tolk.Engine.Scenes;
+using Tolk.Engine.UI;
+using Tolk.Game.Foundation.Interface;
+
+namespace Tolk.Game.Store.Adverts;
+
+/// <summary>
+/// Builds the stand-in video over everything: a dark screen with a card that counts down to the reward, a
+/// progress bar, and a close button that gives the reward up.
+/// </summary>
+public static class StandInVideoLayout
+{
+    /// <summary>Above the menu's panels and dialogs.</summary>
+    public const int SortOrder = 400;
+
+    public static void Register(Templates templates, Kit kit) =>
+        templates.Add(StandInVideos.TemplatePath, root => Build(root, kit));
+
+    private static void Build(Node root, Kit kit)
+    {
+        var theme = kit.Theme;
+        root.AddComponent<UiRect>();
+        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        root.AddComponent<TolkCanvasScaler>();
+        var dark = UiNode.New("Screen", root).Add<Shape>();
+        dark.Color = theme.Ink.WithAlpha(0xF4);
+        dark.Node.AddComponent<PointerSink>();
+        var video = root.AddComponent<StandInVideo>();
+
+        var card = kit.Panel(root, "Card", theme.RadiusLarge);
+        card.Gradient = theme.DialogGradient;
+        card.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 300f));
+        var tag = kit.Chip(card.Node, "Tag", "Rewarded video");
+        tag.Node.Parent!.Get<UiRect>()!
+            .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(140f, 22f));
+        var play = kit.Icon(card.Node, "Play", MaterialIconKind.PlayCircleOutline, theme.TextSoft);
+        play.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(64f, 64f));
+        video.countdown = kit.Label(card.Node, "Countdown", "5", theme.Figure, TextAlign.Center);
+        video
+            .countdown.RectOf()
+            .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -132f), new Vector2(200f, 44f));
+        video.caption = kit.Label(
+            card.Node,
+            "Caption",
+            "Watch to the end for your reward",
+            theme.DialogBody,
+            TextAlign.Center
+        );
+        video
+            .caption.RectOf()
+            .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(460f, 24f));
+        video.progress = kit.Meter(card.Node, "Progress", 0f);
+        video
+            .progress.RectOf()
+            .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(440f, 10f));
+
+        var close = kit.IconButton(root, "Close", MaterialIconKind.Close);
+        close
+            .RectOf()
+            .Place(
+                Vector2.One,
+                Vector2.One,
+                new Vector2(-theme.MarginSide, -theme.MarginEdge),
+                new Vector2(theme.RoundButton, theme.RoundButton)
+            );
+        video.closeButton = close;
+    }
+}

@@ -1,0 +1,141 @@
+using Tolk.Game.Backend.Account;
+using Tolk.Game.Backend.Daily;
+using Tolk.Game.Backend.Events;
+using Tolk.Tests.Foundation;
+
+namespace Tolk.Tests.Backend.Hub;
+
+/// <summary>The daily challenge's and the events' access, against the real server.</summary>
+[Collection(ProcessStatics.Name)]
+public sealed class CompetitionNodeTests : IAsyncLifetime
+{
+    private ServerFixture f = null!;
+
+    public async Task InitializeAsync() => f = await ServerFixture.StartAsync();
+
+    public async Task DisposeAsync()
+    {
+        PlayerSave.playerGet = false;
+        await f.DisposeAsync();
+    }
+
+    private sealed class Daily : IDailyChallengePanel, IDailyScoreboard
+    {
+        public List<DailyScore> Own { get; } = [];
+        public List<List<DailyScore>> Boards { get; } = [];
+
+        public void GotDailyChallengePlayerScore(DailyScore score) => Own.Add(score);
+
+        public void GotOpenHighScores(List<DailyScore> board) => Boards.Add(board);
+    }
+
+    private sealed class Events : IEventPanel, IEventBadge
+    {
+        public List<List<Event>> Public { get; } = [];
+        public List<List<string>> Private { get; } = [];
+        public List<bool> Joins { get; } = [];
+
+        public void GotPublicEvents(List<Event> events) => Public.Add(events);
+
+        public void GotPrivateEvents(List<string> eventIds) => Private.Add(eventIds);
+
+        public void JoinedPrivateEvent(bool joined) => Joins.Add(joined);
+    }
+
+    [Fact]
+    public async Task TheDailyScoreIsKeptUnderTheSignedInPlayerAndBoardsAreCachedByBracketAndDay()
+    {
+        var (save, _, user) = await f.PlayerAsync("wendy");
+        var clock = new DateTime(2026, 12, 29, 9, 0, 0);
+        save.FirebaseManager.Now = () => clock;
+        var daily = save.FirebaseManager.DailyFunctions;
+        DailyChallengeWrapper? today = null;
+        daily.GetDaily(c => today = c);
+        f.Until(() => today is not null);
+        Assert.Equal(9, today!.layout.Count);
+        var panel = new Daily();
+
+        daily.SubscribePlayerScore(panel, today);
+        f.Until(() => panel.Own.Count == 1);
+        Assert.Equal((DailyScore.NoScore, user.UserId), (panel.Own[0].score, panel.Own[0].pid));
+
+        var mine = panel.Own[0];
+        (mine.score, mine.par, mine.pid) = (30, 3, "someone-else");
+        daily.SubmitDailyScore(mine);
+        f.Until(() => panel.Own.Count == 2);
+        Assert.Equal(30, panel.Own[1].score);
+
+        daily.SubscribeHighscore(panel, today);
+        f.Until(() => panel.Boards.Count == 1);
+        Assert.Equal(user.UserId, Assert.Single(panel.Boards[0]).pid);
+        daily.UnsubscribeHighScore();
+
+        // Within the hour the same board comes from memory at once; another bracket or day does not.
+        clock = clock.AddMinutes(10);
+        daily.SubscribeHighscore(panel, today);
+        Assert.Equal(2, panel.Boards.Count);
+        var otherBracket = new DailyChallengeWrapper { day = today.day, bracket = (today.bracket + 1) % 3 };
+        daily.SubscribeHighscore(panel, otherBracket);
+        f.Until(() => panel.Boards.Count == 3);
+        Assert.Empty(panel.Boards[2]);
+        clock = clock.AddMinutes(52);
+        daily.SubscribeHighscore(panel, today);
+        Assert.Equal(3, panel.Boards.Count);
+        f.Until(() => panel.Boards.Count == 4);
+        daily.UnsubscribeHighScore();
+        daily.UnsubscribePlayerScore();
+    }
+
+    [Theory]
+    [InlineData("abc/rounds")]
+    [InlineData("/")]
+    [InlineData("no-such-event")]
+    [InlineData("")]
+    public async Task ACodeThatIsNoEventsKeyAnswersFalseAndWritesNothing(string code)
+    {
+        var (save, client, user) = await f.PlayerAsync("xena");
+        var op = await f.OperatorAsync();
+        await f.Pumped(op.Database.GetReference("events/private/abc").SetRawJsonValueAsync("{\"eventID\":\"abc\"}"));
+        var panel = new Events();
+
+        save.FirebaseManager.EventsFunctions.JoinPrivateEvent(panel, code);
+        f.Until(() => panel.Joins.Count == 1);
+        f.Settle();
+
+        Assert.False(panel.Joins[0]);
+        var joined = await f.Pumped(
+            client.Database.GetReference("playerData/" + user.UserId + "/privateEvents").GetValueAsync()
+        );
+        Assert.False(joined.Exists);
+    }
+
+    [Fact]
+    public async Task JoiningTwiceLeavesOneEntryAndTheBadgeAndScreenListenApart()
+    {
+        var (save, _, _) = await f.PlayerAsync("yara");
+        var op = await f.OperatorAsync();
+        await f.Pumped(op.Database.GetReference("events/private/club").SetRawJsonValueAsync("{\"eventID\":\"club\"}"));
+        var events = save.FirebaseManager.EventsFunctions;
+        var screen = new Events();
+        var badge = new Events();
+
+        events.SubscribePrivateEvents(screen);
+        events.SubscribePublicEvents((IEventPanel)screen);
+        events.SubscribePublicEvents((IEventBadge)badge);
+        events.JoinPrivateEvent(screen, "club");
+        events.JoinPrivateEvent(screen, "club");
+        f.Until(() => screen.Joins.Count == 2 && screen.Private.Count > 0 && screen.Private[^1].Count == 1);
+        f.Until(() => screen.Public.Count == 1 && badge.Public.Count == 1);
+        Assert.Equal([true, true], screen.Joins);
+        Assert.Equal(["club"], screen.Private[^1]);
+
+        events.UnsubscribeBadgeEvents();
+        await f.Pumped(op.Database.GetReference("events/public/new").SetRawJsonValueAsync("{\"eventID\":\"new\"}"));
+        f.Until(() => screen.Public.Count == 2);
+        f.Settle();
+        Assert.Single(badge.Public);
+        Assert.Contains(screen.Public[1], e => e.eventID == "new");
+        events.UnsubscribePublicEvents();
+        events.UnsubscribePrivateEvents();
+    }
+}

@@ -1,0 +1,166 @@
+using Tolk.Engine.Scenes;
+using Tolk.Engine.UI;
+using Tolk.Game.Backend.Account;
+using Tolk.Game.Foundation.Settings;
+using Tolk.Game.Menus.Campaign;
+using Tolk.Game.Menus.DiscSelection;
+using Tolk.Game.Menus.Rewards;
+using Tolk.Game.Play.Discs;
+using Tolk.Game.Rounds.Courses;
+using Tolk.Game.Rounds.Manager;
+using Tolk.Tests.Foundation;
+using static Tolk.Game.Play.Discs.DiscMould;
+
+namespace Tolk.Tests.Menus.Campaign;
+
+/// <summary>The campaign map: its tabs, the details of a course, and the return from a round.</summary>
+[Collection(ProcessStatics.Name)]
+public sealed class ChallengeMapTests : IDisposable
+{
+    private static readonly DiscData Catalogue = DiscContentLoader.Load(DiscContentLoader.DefaultFolder).Catalogue;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("tolk-map-").FullName;
+    private readonly World world = new(new Screen(1280, 720, 96f));
+    private readonly PlayerSave save = new();
+    private readonly GameState state = new();
+
+    private static Disc Reward(MouldName mould) => new() { mouldName = mould, colorsName = "Cherry" };
+
+    // Par 12; the stars ask for 16, 12 and 9 strokes. The second course opens at 3 stars.
+    private static Course Course(string name, Course.CourseID id, int starsToUnlock) =>
+        new()
+        {
+            courseID = id,
+            courseVersion = "1",
+            courseName = name,
+            courseDescription = "Four holes of three.",
+            holes = [.. Enumerable.Range(1, 4).Select(i => new Hole { par = 3, holeScene = $"{name}{i}" })],
+            challengeLimits = [4, 0, -3],
+            challengeRewards = [Reward(MouldName.Thimble), Reward(MouldName.Lantern), Reward(MouldName.Wayfarer)],
+            starsToUnlock = starsToUnlock,
+        };
+
+    private readonly CourseData courses = new()
+    {
+        courses =
+        [
+            Course("Meadow", Game.Rounds.Courses.Course.CourseID.SunshineGlade, 0),
+            Course("Thicket", Game.Rounds.Courses.Course.CourseID.BlueberyThicket, 3),
+        ],
+    };
+
+    public ChallengeMapTests()
+    {
+        world.MakeCurrent();
+        GameSettings.Open(folder);
+        save.StartGuest();
+        state.playerSave = save;
+        var templates = Templates.Of(world);
+        UIDiscLayout.Register(templates, Kit.Default, () => Catalogue);
+        RewardPanelLayout.Register(templates, Kit.Default);
+        ChallengeMapLayout.Register(templates, Kit.Default, () => courses);
+    }
+
+    public void Dispose()
+    {
+        PlayerSave.playerGet = false;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private ChallengeMap Map()
+    {
+        var canvas = UiNode.NewCanvas("Menu");
+        var template = Templates
+            .Of(world)
+            .Get(Game.Menus.Views.MenuTemplates.View(Game.Menus.Views.TolkViewType.ChallengeTheTarnholt))!;
+        var map = template.Instantiate<ChallengeMap>(canvas.Node)!;
+        map.playerSave = save;
+        map.gameState = state;
+        return map;
+    }
+
+    private void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 0.1f)
+            world.Step(0.1);
+    }
+
+    [Fact]
+    public void OpeningShowsTheFirstCourseAndLocksTheOneThatNeedsStars()
+    {
+        var map = Map();
+        map.Show();
+        Run(1f);
+
+        Assert.Equal("0 / 6", map.totalStarsText!.Text);
+        Assert.Equal("Meadow", map.courseNameText!.Text);
+        Assert.Equal("Course Par: 12", map.parText!.Text);
+        Assert.Equal("Your best: -", map.bestText!.Text);
+        Assert.Equal(["16", "12", "9"], map.limitTexts.Select(l => l.Text));
+        Assert.All(map.stars, s => Assert.Equal(1f, s.Greyscale));
+        Assert.True(map.playButton!.Interactable);
+
+        var thicket = map.courseIcons[1];
+        Assert.True(thicket.courseLocked);
+        Assert.Equal("3", thicket.lockStars[0].Text);
+
+        map.ChangeCourse(courses.courses[1]);
+        Assert.Equal("Locked Course", map.bestText.Text);
+        Assert.False(map.playButton.Interactable);
+        Assert.Equal(1f, map.courseImage!.Greyscale);
+    }
+
+    [Fact]
+    public void ARoundThatMeetsTheFirstTwoLimitsShowsTheNewBestAndHandsOverTwoDiscs()
+    {
+        var meadow = courses.courses[0];
+        var bagBefore = save.playerDiscs!.discBag!.Count;
+        Assert.True(save.IsCourseUnlocked(meadow));
+        state.NewRound();
+        var round = state.roundManager!;
+        round.playerSave = save;
+        round.StartRound(meadow, save.GetFullDiscBag());
+        round.scoreCard!.score = 11;
+        round.EndRound();
+        Assert.Equal(2, round.rewardUnlocks.Count);
+
+        var map = Map();
+        map.Returning();
+        world.Step(0.1);
+        Assert.Equal("Your best: -", map.bestText!.Text);
+        Assert.False(map.Node.Get<CanvasGroup>()!.Interactable);
+
+        Run(2f);
+        Assert.Equal("New best: 11", map.bestText.Text);
+        Run(3f);
+        Assert.Equal([0f, 0f, 1f], map.stars.Select(s => s.Greyscale));
+        Assert.Equal("2 / 6", map.totalStarsText!.Text);
+        Assert.Equal(bagBefore + 2, save.playerDiscs.discBag.Count);
+        Assert.False(GameSettings.Store.HasKey(RoundManager.RewardedDiscsKey));
+        Assert.Null(state.roundManager);
+        Assert.True(map.Node.Get<CanvasGroup>()!.Interactable);
+
+        // Shown again later, the course keeps its best and stars with no animation.
+        map.ChangeCourse(meadow);
+        Assert.Equal("Your best: 11", map.bestText.Text);
+    }
+
+    [Fact]
+    public void ARoundWithNoNewBestAndNoStarUpdatesTheDetailsAtOnce()
+    {
+        var meadow = courses.courses[0];
+        Assert.True(save.IsCourseUnlocked(meadow));
+        save.SaveScore(meadow.courseID, meadow.courseVersion, 12, true, 2);
+        state.NewRound();
+        var round = state.roundManager!;
+        round.playerSave = save;
+        round.StartRound(meadow, save.GetFullDiscBag());
+        round.scoreCard!.score = 12;
+        round.EndRound();
+
+        var map = Map();
+        map.Returning();
+        Assert.Equal("Your best: 12", map.bestText!.Text);
+        Assert.Null(state.roundManager);
+    }
+}

@@ -148,7 +148,8 @@ public static class UICanvasLayout
             line.Node.SetActive(false);
             lines[i] = line;
             var anchor = UiNode.New("TutorialAnchor", panels[i]);
-            anchor.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1f, 1f));
+            // At the panel's lower left corner, a little below its line.
+            anchor.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(0f, -26f), new Vector2(1f, 1f));
             anchor.Node.AddComponent(new LayoutElement { IgnoreLayout = true });
             anchors[i] = anchor;
         }

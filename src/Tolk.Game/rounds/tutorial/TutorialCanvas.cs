@@ -176,6 +176,7 @@ public sealed partial class TutorialCanvas : Component
             Show(onBoardingMapText01, false);
             Show(onBoardingMapText02, false);
             Show(map?.obOutline, false);
+            Show(map?.backgroundFill, false);
             if (mapCanvas is not null)
                 RestOrder(mapCanvas);
             ShowTopbarTutorial();

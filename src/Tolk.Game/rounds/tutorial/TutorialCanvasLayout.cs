@@ -200,7 +200,10 @@ public static class TutorialCanvasLayout
             84f,
             320f
         );
-        // The distance caption is set below the ring over the basket.
+        // The par and strokes captions hang from their panel's lower left corner; the distance caption is set
+        // below the ring over the basket.
+        t.onBoardingTopbarParOverlay.RectOf().Pivot = new Vector2(0f, 1f);
+        t.onBoardingTopbarStrokesArrow.RectOf().Pivot = new Vector2(0f, 1f);
         t.onBoardingTopbarDistanceArrow.RectOf().Pivot = new Vector2(0.5f, 1.6f);
         t.onBoardingTopbarDistanceOverlay = P.Ring(pane.Node, kit, "BasketRing", 90f);
         t.onBoardingTopbarDistanceOverlay.Node.Get<CanvasGroup>()!.Alpha = 1f;

@@ -33,7 +33,7 @@ public static class TutorialSecondHoleLayout
             "Text2",
             "Click a disc, aim, then pull the disc back and let go."
         );
-        var ready = kit.ActionButton(pane.Node, "ReadyButton", ReadyText, MaterialIconKind.Play);
+        var ready = kit.ActionButton(pane.Node, "ReadyToThrow", ReadyText, MaterialIconKind.Play);
         ready
             .RectOf()
             .Place(

@@ -11,16 +11,6 @@ internal static class MenuRoute
     /// <summary>The campaign card's line on a fresh account, which shows once home is up.</summary>
     public const string FreshCampaign = "0 / 3 stars";
 
-    /// <summary>A line of the campaign's screen, where a campaign round comes back to.</summary>
-    public const string CampaignScreen = "Star rewards";
-
-    /// <summary>Waits for the campaign's screen after a campaign round.</summary>
-    public static PlaytestGame BackFromCampaign(PlaytestGame game, double seconds = 30)
-    {
-        game.Until(CampaignScreen, seconds);
-        return game;
-    }
-
     /// <summary>Waits for the home screen.</summary>
     public static PlaytestGame Home(PlaytestGame game, double seconds = 30)
     {

@@ -17,6 +17,7 @@ using Tolk.Game.Play.Wind;
 using Tolk.Game.Rounds.Display;
 using Tolk.Game.Rounds.Holes;
 using Tolk.Game.Rounds.Scoring;
+using Tolk.Game.Rounds.Tutorial;
 
 namespace Tolk.Game.Boot;
 
@@ -41,6 +42,8 @@ public static class GameContent
         MiniMapLayout.Register(templates, kit);
         ThrowUILayout.Register(templates, kit);
         DiscModels.Register(templates);
+        TutorialCanvasLayout.Register(templates, kit);
+        TutorialSecondHoleLayout.Register(templates, kit);
         UICanvasLayout.Register(templates, kit);
         ScoreScreenLayout.Register(templates, kit);
         PracticeScoreScreensLayout.Register(templates, kit);

@@ -10,6 +10,7 @@ using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Foundation.Settings;
+using Tolk.Game.Menus.Summary;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Rounds.Manager;
 
@@ -195,6 +196,7 @@ public sealed class StartMenu : Component, IIdleMenu
         if (round.xpHoleScoreRewards is { totalHoleScoreXP: >= 1 } && summaryScreenTemplate is not null)
         {
             ChangeView(TolkViewType.HomeScreen, false);
+            (TolkView.summaryScreenPanel as SummaryScreenPane)?.Populate(round);
             return;
         }
         ReturnFromSummary();

@@ -142,6 +142,8 @@ public sealed class SummaryScreenPane : MenuPane
         SetText(subTitle1, GetRoundTitle(roundManager));
         SetText(subTitle2, GetRoundSubTitle(roundManager));
         PopulateRewards(roundManager);
+        // The total waits hidden until the timeline pops it in, as the row values do.
+        totalXPText?.Node.SetActive(false);
         animateRewards = StartRoutine(AnimateRewards());
     }
 

@@ -9,6 +9,7 @@ using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Foundation.Settings;
 using Tolk.Game.Menus.Login;
+using Tolk.Game.Menus.Summary;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Rounds.Courses;
 using Tolk.Game.Rounds.Manager;
@@ -213,6 +214,7 @@ public sealed partial class StartMenu : Component, IIdleMenu
         if (round.xpHoleScoreRewards is { totalHoleScoreXP: >= 1 } && summaryScreenTemplate is not null)
         {
             ChangeView(TolkViewType.HomeScreen, false);
+            (TolkView.summaryScreenPanel as SummaryScreenPane)?.Populate(round);
             return;
         }
         ReturnFromSummary();

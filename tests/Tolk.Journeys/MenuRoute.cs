@@ -8,6 +8,16 @@ namespace Tolk.Journeys;
 /// </summary>
 internal static class MenuRoute
 {
+    /// <summary>
+    /// Starts the game as a player who has signed in before, so that it goes home without the sign-in pane or the
+    /// tutorial. The journeys of the sign-in itself start from an empty folder.
+    /// </summary>
+    public static PlaytestGame Launch(string data, (int Width, int Height)? size = null, bool developer = false)
+    {
+        AccountFixture.ReturningPlayer(data);
+        return PlaytestGame.Start(data, size: size, developer: developer);
+    }
+
     /// <summary>The campaign card's line on a fresh account, which shows once home is up.</summary>
     public const string FreshCampaign = "0 / 3 stars";
 

@@ -152,7 +152,7 @@ public static class LoginLayout
     {
         var theme = kit.Theme;
         // The menu under the pane waits for a player by itself; its name and version stay within reach.
-        var panel = PaneOn(root, kit, PaneSortOrder, -40f, blocks: false);
+        var panel = PaneOn(root, kit, PaneSortOrder, 140f, blocks: false);
         var pane = root.AddComponent<LoginPanel>();
         pane.privacyPolicyLink = content.privacyPolicyLink;
         pane.usernameGuidelinesLink = content.usernameGuidelinesLink;

@@ -97,7 +97,8 @@ public static class LoginLayout
         root.AddComponent<TolkCanvasScaler>();
         root.AddComponent<CanvasGroup>();
         var wash = UiNode.New("Wash", root).Add<Shape>();
-        wash.Color = theme.Scrim;
+        // A pane that leaves the menu reachable only dims it, so the course behind still shows.
+        wash.Color = blocks ? theme.Scrim : theme.Scrim.WithAlpha(0x50);
         if (blocks)
             wash.Node.AddComponent<PointerSink>();
         else

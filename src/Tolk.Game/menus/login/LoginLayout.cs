@@ -92,11 +92,11 @@ public static class LoginLayout
     private static Shape PaneOn(Node root, Kit kit, int sortOrder, float lift, bool blocks = true)
     {
         var theme = kit.Theme;
-        root.AddComponent<UiRect>();
+        root.AddComponent<UiRect>().Fill();
         root.AddComponent<Canvas>().SortOrder = sortOrder;
         root.AddComponent<TolkCanvasScaler>();
         root.AddComponent<CanvasGroup>();
-        var wash = UiNode.New("Wash", root).Add<Shape>();
+        var wash = UiNode.New("Wash", root).Fill().Add<Shape>();
         // A pane that leaves the menu reachable only dims it, so the course behind still shows.
         wash.Color = blocks ? theme.Scrim : theme.Scrim.WithAlpha(0x50);
         if (blocks)

@@ -60,17 +60,6 @@ public sealed partial class StartMenu
         }
     }
 
-    /// <summary>
-    /// The tutorial of a new player. Until the tutorial course is in the game, a new player starts at home with
-    /// the same version check as everybody else.
-    /// </summary>
-    public void StartTutorial()
-    {
-        signInPanel?.Hide();
-        ChangeView(TolkViewType.HomeScreen, false);
-        ForceUpdate.Instance?.CheckUpdate();
-    }
-
     /// <summary>The stored session could not sign in: the pane, without the title.</summary>
     public void SilentSignInFailed()
     {
@@ -127,7 +116,8 @@ public sealed partial class StartMenu
     public void PlayOffline()
     {
         playerSave.PlayOffline();
-        ChangeView(TolkViewType.Offline, false);
+        if (ChangeView(TolkViewType.Offline, false) is null)
+            ChangeView(TolkViewType.HomeScreen, false);
         signInPanel?.Hide();
     }
 }

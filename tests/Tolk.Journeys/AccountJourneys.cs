@@ -48,8 +48,8 @@ public sealed class AccountJourneys : IDisposable
         using (var game = PlaytestGame.Start(data))
         {
             SignIn(game, "Mira Holt", "heron-lake-7", create: true);
-            // The routine waits three seconds once the records are in; the writes are acknowledged by then.
-            game.Wait(8);
+            // A new account learns to throw first; its records were written before the tutorial began.
+            game.Until("Are you new to disc golf?", 60);
             Assert.False(Shows(game, "Sign in with a Tolk account"));
             Assert.Equal(0, game.Close());
         }

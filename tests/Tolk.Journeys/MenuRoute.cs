@@ -38,7 +38,7 @@ internal static class MenuRoute
         return game;
     }
 
-    /// <summary>From home, a round of the campaign's first course: Play, the campaign's tile, the map's Play.</summary>
+    /// <summary>From home, a round of the campaign's first course: the modes, the campaign's tile, the map's Play.</summary>
     public static PlaytestGame StartCampaign(PlaytestGame game)
     {
         Home(game);
@@ -70,10 +70,10 @@ internal static class MenuRoute
         return game;
     }
 
-    // Home's Play opens the play-mode screen, on its first tab.
+    // Home's bar opens the play-mode screen, on its first tab; the campaign card's Play starts its course.
     private static void OpenPlayModes(PlaytestGame game)
     {
-        game.Click("Play");
+        game.Click("Modes");
         game.Until("Solo", 30);
         game.Wait(1.2);
     }

@@ -81,7 +81,8 @@ public sealed class AccountJourneys : IDisposable
         {
             using var first = PlaytestGame.Start(Path.Combine(folder, "first"), shared.Address);
             SignIn(first, "Jo Lind", "two-windows", create: true);
-            first.Until("Jo", 30);
+            // A new account starts in the tutorial; the account is in use from there on.
+            first.Until("Are you new to disc golf?", 60);
             // Presence ids are whole seconds: the second window starts in a later one.
             first.Wait(1.5);
 

@@ -2,6 +2,7 @@ using Material.Icons;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Menus.DiscSelection;
+using Tolk.Game.Menus.Login;
 using Tolk.Game.Menus.Rewards;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Rounds.Courses;
@@ -48,6 +49,15 @@ public static class ChallengeMapLayout
         var top = TopBarRoom;
         CourseList(root, kit, map, top);
         Details(root, kit, templates, map, top);
+        // A guest is offered the sign-in over the map; the pane stands on a canvas of its own above it.
+        map.tempUserCreateAccount = templates
+            .Get(LoginLayout.GuestUpgradePath)
+            ?.Instantiate<TempUserCreateAccount>(root);
+        if (map.tempUserCreateAccount is { } offer)
+        {
+            offer.challengeMap = map;
+            offer.Node.SetActive(false);
+        }
         root.SetActive(false);
     }
 

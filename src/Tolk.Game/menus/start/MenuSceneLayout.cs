@@ -15,6 +15,7 @@ using Tolk.Game.Menus.Background;
 using Tolk.Game.Menus.Controls;
 using Tolk.Game.Menus.Login;
 using Tolk.Game.Menus.Views;
+using Tolk.Game.Rounds.Courses;
 
 namespace Tolk.Game.Menus.Start;
 
@@ -69,11 +70,13 @@ public static class MenuSceneLayout
     private static ViewLook Mode(int tab) =>
         new(TopBar: true, HomeButton: true, BackButton: true, BackLink: TolkViewType.PlayMode, DefaultTab: tab);
 
-    public static void Build(Kit kit, Templates templates, GameStartOptions options)
+    public static void Build(Kit kit, Templates templates, GameStartOptions options, Course? tutorial = null)
     {
         var root = new Node("StartMenu");
         root.SetActive(false);
         var menu = root.AddComponent<StartMenu>();
+        // A new account, or a guest, starts with the tutorial's course.
+        menu.tutorialCourse = tutorial;
         var canvas = MenuCanvas(root, kit, menu);
         menu.idleViewTemplate = templates.Get(IdleViewLayout.TemplatePath);
         menu.topbarTemplate = templates.Get(MenuTemplates.Topbar);

@@ -8,6 +8,7 @@ using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Menus.DiscSelection;
 using Tolk.Game.Menus.Home;
+using Tolk.Game.Menus.Login;
 using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Input;
@@ -45,6 +46,7 @@ public static class GameContent
         PracticeScoreScreensLayout.Register(templates, kit);
         UIDiscLayout.Register(templates, kit, () => ShippedDiscs.Value.Catalogue);
         DiscSelectLayout.Register(templates, kit);
+        LoginLayout.Register(templates, kit);
         TopbarLayout.Register(templates, kit);
     }
 }

@@ -13,6 +13,7 @@ using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Foundation.Settings;
 using Tolk.Game.Menus.Background;
 using Tolk.Game.Menus.Controls;
+using Tolk.Game.Menus.Login;
 using Tolk.Game.Menus.Views;
 
 namespace Tolk.Game.Menus.Start;
@@ -98,6 +99,7 @@ public static class MenuSceneLayout
             DeveloperPanel(root, canvas.Node, kit, templates, options);
         canvas.cover.SetAsFirstSibling();
         root.AddComponent<MenuBackgroundLoad>();
+        LoginLayout.Attach(root, menu, templates);
         root.SetActive(true);
     }
 

@@ -8,6 +8,7 @@ using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Foundation.Settings;
+using Tolk.Game.Menus.Login;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Rounds.Courses;
 using Tolk.Game.Rounds.Manager;
@@ -19,7 +20,7 @@ namespace Tolk.Game.Menus.Start;
 /// player's way in on a first load, and on a load after a round hands the round to the summary or to the
 /// screen of its mode. Every change of screen goes through <see cref="ChangeView"/>.
 /// </summary>
-public sealed class StartMenu : Component, IIdleMenu
+public sealed partial class StartMenu : Component, IIdleMenu
 {
     public const string HomeView = nameof(TolkViewType.HomeScreen);
     public const string IdleViewName = "Idle";
@@ -58,7 +59,6 @@ public sealed class StartMenu : Component, IIdleMenu
     public CanvasGroup? background;
 
     private IdleView? idleView;
-    private bool waitingForSignIn;
 
     /// <summary>The view of a type, when the menu has one.</summary>
     public TolkView? GetView(TolkViewType viewType) => screenTypes.Find(v => v.viewType == viewType);
@@ -87,50 +87,41 @@ public sealed class StartMenu : Component, IIdleMenu
             ReturnFromRound();
             return;
         }
-        if (PlayerSignIn.InProgress)
-        {
-            // A stored session is signing in: the title plays while its records load.
-            waitingForSignIn = true;
-            IntroAnimation();
-            return;
-        }
-        if (!PlayerSave.playerGet)
-            playerSave.ClearPlayer();
-        FirstTimeShow();
-    }
-
-    // The sign-in that was under way at the start has ended, with a player or without one.
-    protected override void OnUpdate()
-    {
-        if (!waitingForSignIn || PlayerSignIn.InProgress)
-            return;
-        waitingForSignIn = false;
-        if (PlayerSave.playerGet)
+        if (!BeginSignIn())
             FirstTimeShow();
-        else
-            SilentSignInFailed();
     }
 
-    /// <summary>The first view once the player is in: home, the title moved to its place, the version checked.</summary>
+    // The nonce sign-in's callbacks arrive only through this pump.
+    protected override void OnUpdate() => PumpAppleSignIn();
+
+    /// <summary>
+    /// The first view once the player is in: a new account goes into the tutorial; everybody else gets home, the
+    /// title moved to its place and the version checks.
+    /// </summary>
     public void FirstTimeShow()
     {
-        // An account made by this sign-in learns to throw first.
-        if (playerSave.newSignedInPlayer && tutorialCourse is not null)
+        signInPanel?.Hide();
+        if (playerSave.newSignedInPlayer)
         {
             StartTutorial();
             return;
         }
+        if (PlayerSave.playerGet)
+            playerSave.playerSettings.ApplyFrameRate(World);
+        ShowHome();
+    }
+
+    // Home, the title moved to its place, and the version checks once a player is in.
+    private void ShowHome()
+    {
         ChangeView(TolkViewType.HomeScreen, false);
         if (TolkLogo is not null && TolkLogo.Node.Get<UiRect>() is { } logo)
             World.Tweens.Move(logo, Vector2.Zero, 0.5f).SetEase(Ease.InCubic);
-        if (PlayerSave.playerGet)
-            VersionCheck();
+        if (!PlayerSave.playerGet)
+            return;
+        VersionCheck();
+        ForceUpdate.Instance?.CheckUpdate();
     }
-
-    /// <summary>
-    /// No stored session could sign in: the game goes on to the home screen, where a round starts as a guest.
-    /// </summary>
-    public void SilentSignInFailed() => FirstTimeShow();
 
     /// <summary>
     /// Compares this build's version with the one the account was last used with, and with the newest one the
@@ -150,22 +141,7 @@ public sealed class StartMenu : Component, IIdleMenu
     /// <summary>Whether the published version is more than 0.002 above this one, in double precision.</summary>
     public static bool UpdateDue(decimal current, float latest) => latest > (double)(float)current + 0.002;
 
-    /// <summary>A guest: a new player kept on this device, who goes straight into the tutorial.</summary>
-    public void NewTempPlayerStart()
-    {
-        playerSave.StartGuest();
-        StartTutorial();
-    }
-
-    /// <summary>Plays without the server: the offline screen, with nothing of an account loaded.</summary>
-    public void PlayOffline()
-    {
-        playerSave.PlayOffline();
-        if (ChangeView(TolkViewType.Offline, false) is null)
-            ChangeView(TolkViewType.HomeScreen, false);
-    }
-
-    /// <summary>The course that teaches the game; without one a new player starts at home.</summary>
+    /// <summary>The course that teaches the game; without one a new player starts at home, with the version checks.</summary>
     public Course? tutorialCourse;
 
     /// <summary>
@@ -174,9 +150,10 @@ public sealed class StartMenu : Component, IIdleMenu
     /// </summary>
     public void StartTutorial()
     {
+        signInPanel?.Hide();
         if (tutorialCourse is not { } course)
         {
-            ChangeView(TolkViewType.HomeScreen, false);
+            ShowHome();
             return;
         }
         var bag = playerSave.GetFullDiscBag();

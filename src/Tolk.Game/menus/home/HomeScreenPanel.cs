@@ -35,7 +35,13 @@ public sealed class HomeScreenPanel : MenuPane
     public void OnClickDiscShopButton() => OpenDiscShop(startMenu);
 
     /// <summary>The store on its first tab, the weekly deals.</summary>
-    public void OnClickCashShopButton() => startMenu?.ChangeView(TolkViewType.Store, false)?.MenuPane?.SwitchTab(0);
+    public void OnClickCashShopButton()
+    {
+        if (startMenu?.ChangeView(TolkViewType.Store, false) is not { } store)
+            return;
+        store.MenuPane?.SwitchTab(0);
+        playerSave.FirebaseManager.FireBaseAnalytics.OnWeeklyDealsClick();
+    }
 
     /// <summary>The store on its sponsored packs.</summary>
     public void OnClickTeamShopButton() => startMenu?.ChangeView(TolkViewType.Store, false)?.MenuPane?.SwitchTab(1);

@@ -156,6 +156,7 @@ public sealed partial class StartMenu : Component, IIdleMenu
             ShowHome();
             return;
         }
+        playerSave.FirebaseManager.FireBaseAnalytics.TutorialStartEvent();
         var bag = playerSave.GetFullDiscBag();
         gameState.NewRound();
         var round = gameState.roundManager!;
@@ -245,8 +246,13 @@ public sealed partial class StartMenu : Component, IIdleMenu
             gameState.ResetRound();
             return;
         }
-        if (round.isTutorial && !playerSave.newTempPlayer)
-            playerSave.newSignedInPlayer = false;
+        // A tutorial finished by a guest or by a new account counts as completed, the account's only once.
+        if (round.isTutorial)
+        {
+            playerSave.FirebaseManager.FireBaseAnalytics.TutorialCompleteEvent();
+            if (!playerSave.newTempPlayer)
+                playerSave.newSignedInPlayer = false;
+        }
         if (ChangeView(TolkViewType.ChallengeTheTarnholt, true) is { } map)
             map.MenuPane?.Returning();
         else

@@ -4,7 +4,7 @@ using Tolk.Playtest.Driver;
 
 namespace Tolk.Journeys;
 
-/// <summary>The practice games from the menu's practice tile, played by pointer as a player plays them.</summary>
+/// <summary>The practice games from the play-mode screen's practice tab, played by pointer as a player plays them.</summary>
 public sealed class PracticeJourneys : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tolk-journey-" + Path.GetRandomFileName());

@@ -22,10 +22,19 @@ public static class HomeScreenLayout
         TileHeight = 262f,
         NewsWidth = 440f;
 
-    public static void Register(Templates templates, Kit kit, Course? campaign, IReadOnlyList<PracticeMode> practice) =>
-        templates.Add(MenuTemplates.View(TolkViewType.HomeScreen), root => Build(root, kit, campaign, practice));
+    public static void Register(
+        Templates templates,
+        Kit kit,
+        Course? campaign,
+        IReadOnlyList<PracticeMode> practice,
+        Course? tutorial = null
+    ) =>
+        templates.Add(
+            MenuTemplates.View(TolkViewType.HomeScreen),
+            root => Build(root, kit, campaign, practice, tutorial)
+        );
 
-    private static void Build(Node root, Kit kit, Course? course, IReadOnlyList<PracticeMode> games)
+    private static void Build(Node root, Kit kit, Course? course, IReadOnlyList<PracticeMode> games, Course? tutorial)
     {
         var theme = kit.Theme;
         root.AddComponent<UiRect>().Fill();
@@ -33,7 +42,7 @@ public static class HomeScreenLayout
         var home = root.AddComponent<HomeScreenPanel>();
         if (course is not null)
             home.campaign = CampaignCard(root, kit, course, home);
-        PracticeTile(root, kit, games, course);
+        PracticeTile(root, kit, games, course, tutorial);
         NavigationBar(root, kit, home);
 
         var events = kit.Card(
@@ -96,9 +105,9 @@ public static class HomeScreenLayout
         start.course = course;
         start.playButton = play;
         start.summary = summary;
-        play.Clicked += start.StartCourse;
-        // The whole card is the course: a press anywhere on it plays as well.
-        card.Clicked += start.StartCourse;
+        play.Clicked += home.OnClickPlayButton;
+        // The whole card is the way in: a press anywhere on it plays as well.
+        card.Clicked += home.OnClickPlayButton;
         return start;
     }
 
@@ -155,7 +164,13 @@ public static class HomeScreenLayout
     }
 
     // The practice games beside the campaign, one button each under the tile's title.
-    private static void PracticeTile(Node root, Kit kit, IReadOnlyList<PracticeMode> games, Course? course)
+    private static void PracticeTile(
+        Node root,
+        Kit kit,
+        IReadOnlyList<PracticeMode> games,
+        Course? course,
+        Course? tutorial
+    )
     {
         var theme = kit.Theme;
         var card = kit.Card(root, "Practice", Hue.Teal, MaterialIconKind.Bullseye, "Practice", "Putt, aim, drive");
@@ -195,8 +210,11 @@ public static class HomeScreenLayout
             );
         if (course is not null)
             choices.Add(("Holes", "Holes", MaterialIconKind.Flag, () => start.StartFullPractice(course.holes)));
-        const float height = 42f,
-            gap = 8f;
+        if (tutorial is not null)
+            choices.Add(("Tutorial", "Tutorial", MaterialIconKind.School, () => start.StartTutorial(tutorial)));
+        // A fourth button makes the rows a little lower, to stay clear of the tile's title.
+        var height = choices.Count > 3 ? 36f : 42f;
+        var gap = choices.Count > 3 ? 6f : 8f;
         for (var i = 0; i < choices.Count; i++)
         {
             var button = kit.SecondaryButton(card.Node, choices[i].Name, choices[i].Text);
@@ -226,6 +244,7 @@ public static class HomeScreenLayout
             new Vector2(theme.MarginSide, theme.MarginEdge),
             new Vector2(CampaignWidth + theme.Gap + PracticeWidth, 62f)
         );
+        home.navigationBar = bar.Node;
         var row = bar.Node.AddComponent<RowLayout>();
         row.Padding = new Padding(6f, 6f, 6f, 6f);
         row.Spacing = 6f;
@@ -247,7 +266,6 @@ public static class HomeScreenLayout
         foreach (
             var (name, text, icon, view, click) in new (string, string, MaterialIconKind, TolkViewType, Action)[]
             {
-                ("PlayModes", "Modes", MaterialIconKind.PlayCircle, TolkViewType.PlayMode, home.OnClickPlayButton),
                 ("Collection", "Discs", MaterialIconKind.Album, TolkViewType.Collection, home.OnClickCollectionButton),
                 ("Store", "Store", MaterialIconKind.Storefront, TolkViewType.Store, home.OnClickDiscShopButton),
             }

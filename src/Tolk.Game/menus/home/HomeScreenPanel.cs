@@ -19,14 +19,23 @@ public sealed class HomeScreenPanel : MenuPane
 
     protected override void OnEnable() => TolkView.UpdateTopBar();
 
+    /// <summary>The bar of the other screens along the bottom, shown while it holds a button.</summary>
+    public Node? navigationBar;
+
     public override void Show()
     {
         foreach (var (button, view) in viewButtons)
             button.SetActive(startMenu?.GetView(view) is not null);
+        navigationBar?.SetActive(viewButtons.Any(b => b.Button.Parent == navigationBar && b.Button.ActiveSelf));
         base.Show();
     }
 
-    public void OnClickPlayButton() => startMenu?.ChangeView(TolkViewType.PlayMode, false);
+    /// <summary>The play-mode screen; in a menu without one, the campaign's course at once.</summary>
+    public void OnClickPlayButton()
+    {
+        if (startMenu?.ChangeView(TolkViewType.PlayMode, false) is null)
+            campaign?.StartCourse();
+    }
 
     public void OnClickCollectionButton() => startMenu?.ChangeView(TolkViewType.Collection, false);
 

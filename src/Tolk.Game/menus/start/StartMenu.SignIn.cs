@@ -116,7 +116,8 @@ public sealed partial class StartMenu
     public void PlayOffline()
     {
         playerSave.PlayOffline();
-        ChangeView(TolkViewType.Offline, false);
+        if (ChangeView(TolkViewType.Offline, false) is null)
+            ChangeView(TolkViewType.HomeScreen, false);
         signInPanel?.Hide();
     }
 }

@@ -9,9 +9,11 @@ using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Foundation.Settings;
 using Tolk.Game.Menus.Login;
+using Tolk.Game.Menus.Summary;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Rounds.Courses;
 using Tolk.Game.Rounds.Manager;
+using Tolk.Game.Rounds.Tutorial;
 
 namespace Tolk.Game.Menus.Start;
 
@@ -151,28 +153,13 @@ public sealed partial class StartMenu : Component, IIdleMenu
     public void StartTutorial()
     {
         signInPanel?.Hide();
-        if (tutorialCourse is not { } course)
+        if (tutorialCourse is not { holes.Count: > 0 } course)
         {
             ShowHome();
             return;
         }
         playerSave.FirebaseManager.FireBaseAnalytics.TutorialStartEvent();
-        var bag = playerSave.GetFullDiscBag();
-        gameState.NewRound();
-        var round = gameState.roundManager!;
-        playerSave.currentProfile?.courseProgress.Add(
-            new CourseProgress
-            {
-                courseID = course.courseID,
-                bestScore = CourseProgress.NoScore,
-                unlockedStars = 0,
-            }
-        );
-        round.StartRound(course, bag);
-        round.isTutorial = true;
-        round.isNewPlayer = true;
-        if (round.currentHole is { } hole)
-            World.Scenes.Load(hole.holeScene);
+        TutorialStart.StartNew(World, gameState, course);
     }
 
     /// <summary>The title fades in line by line: the name over three seconds, then the words under it.</summary>
@@ -219,6 +206,7 @@ public sealed partial class StartMenu : Component, IIdleMenu
         if (round.xpHoleScoreRewards is { totalHoleScoreXP: >= 1 } && summaryScreenTemplate is not null)
         {
             ChangeView(TolkViewType.HomeScreen, false);
+            (TolkView.summaryScreenPanel as SummaryScreenPane)?.Populate(round);
             return;
         }
         ReturnFromSummary();

@@ -63,7 +63,8 @@ public sealed class StartBench : IBench
 
     /// <summary>
     /// One start in this new process, as the desktop program starts: prints the milliseconds from the process's
-    /// start to the end of the first frame with a view of the menu current or the sign-in pane up, then closes the game.
+    /// start to the end of the first frame with a view of the menu current or the sign-in pane up, then closes
+    /// the game.
     /// </summary>
     public static int Child(string folder)
     {

@@ -77,6 +77,8 @@ public sealed partial class StartMenu : Component, IIdleMenu
 
     protected override void OnStart()
     {
+        // Every load, a reload after a round included: the account reaches this load's menu.
+        playerSave.start = this;
         if (versionNumber is not null)
             versionNumber.Text = "v" + BuildSettings.Current.ApplicationVersion.ToString(CultureInfo.InvariantCulture);
         if (background is not null)
@@ -155,6 +157,10 @@ public sealed partial class StartMenu : Component, IIdleMenu
         signInPanel?.Hide();
         if (tutorialCourse is not { holes.Count: > 0 } course)
         {
+            // What the tutorial would have read for the new player's first rounds: the experience table and the
+            // hole statistics.
+            playerSave.FirebaseManager.XPRewardsDataListener();
+            playerSave.FirebaseManager.HoleDifficultiesDataListener();
             ShowHome();
             return;
         }
@@ -203,6 +209,9 @@ public sealed partial class StartMenu : Component, IIdleMenu
                 ShowHomeAndReset();
             return;
         }
+        // The version listener is kept once per hub; the experience table is read again for the next round.
+        playerSave.FirebaseManager.GetCurrentVersion();
+        playerSave.FirebaseManager.XPRewardsDataListener();
         if (round.xpHoleScoreRewards is { totalHoleScoreXP: >= 1 } && summaryScreenTemplate is not null)
         {
             ChangeView(TolkViewType.HomeScreen, false);

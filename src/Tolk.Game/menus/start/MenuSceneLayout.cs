@@ -101,8 +101,8 @@ public static class MenuSceneLayout
         if (options.Developer)
             DeveloperPanel(root, canvas.Node, kit, templates, options);
         canvas.cover.SetAsFirstSibling();
-        LoginLayout.Attach(root, menu, templates);
         root.AddComponent<MenuBackgroundLoad>();
+        LoginLayout.Attach(root, menu, templates);
         root.SetActive(true);
     }
 

@@ -151,7 +151,7 @@ public sealed class PracticeJourneys : IDisposable
         MenuRoute.BackFromCampaign(game);
         game.Wait(2);
         var menu = game.Texts();
-        Assert.Equal(Reach.Reachable, Item(menu, "Play")?.Reach);
+        Assert.Equal(Reach.Reachable, Item(menu, "Home")?.Reach);
         Assert.Null(Item(menu, "Round paused"));
         Assert.Equal(0, game.Close());
     }

@@ -8,6 +8,9 @@ using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Menus.DiscSelection;
 using Tolk.Game.Menus.Home;
+using Tolk.Game.Menus.LevelUp;
+using Tolk.Game.Menus.Login;
+using Tolk.Game.Menus.Summary;
 using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Input;
@@ -16,6 +19,8 @@ using Tolk.Game.Play.Wind;
 using Tolk.Game.Rounds.Display;
 using Tolk.Game.Rounds.Holes;
 using Tolk.Game.Rounds.Scoring;
+using Tolk.Game.Rounds.Tutorial;
+using Tolk.Game.Store.Adverts;
 
 namespace Tolk.Game.Boot;
 
@@ -40,11 +45,17 @@ public static class GameContent
         MiniMapLayout.Register(templates, kit);
         ThrowUILayout.Register(templates, kit);
         DiscModels.Register(templates);
+        TutorialCanvasLayout.Register(templates, kit);
+        TutorialSecondHoleLayout.Register(templates, kit);
         UICanvasLayout.Register(templates, kit);
         ScoreScreenLayout.Register(templates, kit);
         PracticeScoreScreensLayout.Register(templates, kit);
         UIDiscLayout.Register(templates, kit, () => ShippedDiscs.Value.Catalogue);
         DiscSelectLayout.Register(templates, kit);
+        LoginLayout.Register(templates, kit);
         TopbarLayout.Register(templates, kit);
+        SummaryScreenLayout.Register(templates, kit);
+        LevelUpLayout.Register(templates, kit);
+        StandInVideoLayout.Register(templates, kit);
     }
 }

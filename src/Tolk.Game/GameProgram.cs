@@ -50,8 +50,9 @@ public static class GameProgram
             courses.Tutorial
         );
         GameState.Instance.dataFolder = options.DataFolder;
+        account.dataFolder = options.DataFolder;
         if (options.ServerAddress is { } server)
-            PlayerSignIn.Start(GameServices.Start(server, options.DataFolder, account).client!, account);
+            GameServices.Start(server, options.DataFolder, account);
         world.Scenes.Catalog.Add(MenuSceneLayout.SceneName, _ => MenuSceneLayout.Build(kit, templates, options));
         MenuBackground.Register(world);
         HoleScenes.Register(world);

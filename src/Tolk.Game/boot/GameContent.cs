@@ -8,6 +8,9 @@ using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Menus.DiscSelection;
 using Tolk.Game.Menus.Home;
+using Tolk.Game.Menus.LevelUp;
+using Tolk.Game.Menus.Login;
+using Tolk.Game.Menus.Summary;
 using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Input;
@@ -17,6 +20,7 @@ using Tolk.Game.Rounds.Display;
 using Tolk.Game.Rounds.Holes;
 using Tolk.Game.Rounds.Scoring;
 using Tolk.Game.Rounds.Tutorial;
+using Tolk.Game.Store.Adverts;
 
 namespace Tolk.Game.Boot;
 
@@ -48,6 +52,10 @@ public static class GameContent
         PracticeScoreScreensLayout.Register(templates, kit);
         UIDiscLayout.Register(templates, kit, () => ShippedDiscs.Value.Catalogue);
         DiscSelectLayout.Register(templates, kit);
+        LoginLayout.Register(templates, kit);
         TopbarLayout.Register(templates, kit);
+        SummaryScreenLayout.Register(templates, kit);
+        LevelUpLayout.Register(templates, kit);
+        StandInVideoLayout.Register(templates, kit);
     }
 }

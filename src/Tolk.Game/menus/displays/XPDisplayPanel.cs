@@ -90,8 +90,9 @@ public sealed class XPDisplayPanel : Component
     /// Fills the bar from where it stands to a credit already made, in about <paramref name="duration"/>
     /// seconds; a level gained fills to the top, starts the new level from empty and fills again.
     /// </summary>
-    public void GainXPAnimation(bool hasLevelUp, int newXP, float duration)
+    public void GainXPAnimation(XPUpdate xPUpdate, float duration)
     {
+        var (hasLevelUp, newXP) = (xPUpdate.hasLevelUp, xPUpdate.newXP);
         var (level, _) = Current();
         var target = (float)newXP / Limit(level);
         var seconds = MathF.Max(duration, 1e-3f);

@@ -62,7 +62,7 @@ public sealed class DisplayTests
         var panel = Panel(1, 100);
         account.playerStats.statsData.playerXP = 200;
         // A quarter-second fill in tenth-second frames: the third frame would carry it past the target.
-        panel.GainXPAnimation(false, 200, 0.25f);
+        panel.GainXPAnimation(new XPUpdate { newXP = 200 }, 0.25f);
         Frames(5, 0.1);
         Assert.Equal("200/300", panel.XPText!.Text);
         Assert.Equal(200f / 300f, panel.xPBar!.Share, 4);
@@ -75,7 +75,7 @@ public sealed class DisplayTests
         var panel = Panel(1, 250);
         account.playerStats.statsData.playerLevel = 2;
         account.playerStats.statsData.playerXP = 150;
-        panel.GainXPAnimation(true, 150, 1f);
+        panel.GainXPAnimation(new XPUpdate { hasLevelUp = true, newXP = 150 }, 1f);
         var seen = new List<string>();
         for (var i = 0; i < 60; i++)
         {

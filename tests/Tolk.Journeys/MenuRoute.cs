@@ -29,6 +29,17 @@ internal static class MenuRoute
         return game;
     }
 
+    /// <summary>The button that leaves the summary a round with experience brings up over home.</summary>
+    public const string SummaryDone = "Done";
+
+    /// <summary>Back from a round that earned experience: waits for the summary's count to end and leaves it.</summary>
+    public static PlaytestGame PastSummary(PlaytestGame game, double seconds = 60)
+    {
+        game.Until(SummaryDone, seconds);
+        game.Click(SummaryDone);
+        return game;
+    }
+
     /// <summary>From home, a practice game by its button: "Putting", "Targets" or "Holes".</summary>
     public static PlaytestGame StartPractice(PlaytestGame game, string practice)
     {

@@ -42,10 +42,17 @@ public static class GameProgram
         AccountContent.Apply(AccountContent.DefaultFolder, account, discs.Catalogue);
         var courses = CourseContentLoader.Load(CourseContentLoader.DefaultFolder, discs.Catalogue);
         TolkView.ForgetAll();
-        HomeScreenLayout.Register(templates, kit, courses.Data.courses.FirstOrDefault(), courses.PracticeModes);
+        HomeScreenLayout.Register(
+            templates,
+            kit,
+            courses.Data.courses.FirstOrDefault(),
+            courses.PracticeModes,
+            courses.Tutorial
+        );
         GameState.Instance.dataFolder = options.DataFolder;
+        account.dataFolder = options.DataFolder;
         if (options.ServerAddress is { } server)
-            PlayerSignIn.Start(GameServices.Start(server, options.DataFolder, account).client!, account);
+            GameServices.Start(server, options.DataFolder, account);
         world.Scenes.Catalog.Add(MenuSceneLayout.SceneName, _ => MenuSceneLayout.Build(kit, templates, options));
         MenuBackground.Register(world);
         HoleScenes.Register(world);

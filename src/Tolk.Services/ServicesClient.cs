@@ -30,7 +30,7 @@ public sealed class ServicesClient : IAsyncDisposable
         Auth = new AuthClient(connection, requests, MainThread, Database, options);
         RemoteConfig = new RemoteConfig(connection, requests, MainThread);
         Files = new FileStorage(options.Server);
-        Push = new PushClient(options.Log);
+        Push = new PushClient(options.Log, options.DataFolder);
         Analytics = new AnalyticsLog(
             Path.Combine(options.DataFolder, "analytics.log"),
             options.AnalyticsLogBytes,

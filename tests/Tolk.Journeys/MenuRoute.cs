@@ -21,10 +21,22 @@ internal static class MenuRoute
     /// <summary>Whether the home screen shows its campaign line now.</summary>
     public static bool AtHome(PlaytestGame game) => game.Texts().Any(t => t.Text == FreshCampaign);
 
-    /// <summary>From home, the campaign's first course.</summary>
+    /// <summary>Waits for the campaign map, where the menu comes back to after a campaign round, finished or not.</summary>
+    public static PlaytestGame BackFromCampaign(PlaytestGame game, double seconds = 30)
+    {
+        game.Until("Course Par", seconds);
+        return game;
+    }
+
+    /// <summary>From home, a round of the campaign's first course: Play, the campaign's tile, the map's Play.</summary>
     public static PlaytestGame StartCampaign(PlaytestGame game)
     {
         Home(game);
+        OpenPlayModes(game);
+        game.Click("Campaign");
+        BackFromCampaign(game);
+        // The map fades in before it takes a press.
+        game.Wait(1.2);
         game.Click("Play");
         return game;
     }
@@ -40,10 +52,30 @@ internal static class MenuRoute
         return game;
     }
 
-    /// <summary>From home, a practice game by its button: "Putting", "Targets" or "Holes".</summary>
+    /// <summary>
+    /// From home, a practice game by its tile on the play-mode screen's practice tab: "Putting", "Targets", or
+    /// "Holes", which opens the practice screen on the campaign's first course and starts at its first hole.
+    /// </summary>
     public static PlaytestGame StartPractice(PlaytestGame game, string practice)
     {
+        OpenPlayModes(game);
+        game.Click("Practice");
+        game.Wait(0.5);
         game.Click(practice);
+        if (practice == "Holes")
+        {
+            game.Until("Course practice", 30);
+            game.Wait(1.2);
+            game.Click("Start");
+        }
         return game;
+    }
+
+    // Home's Play opens the play-mode screen, on its first tab.
+    private static void OpenPlayModes(PlaytestGame game)
+    {
+        game.Click("Play");
+        game.Until("Solo", 30);
+        game.Wait(1.2);
     }
 }

@@ -4,7 +4,7 @@ using Tolk.Playtest.Driver;
 
 namespace Tolk.Journeys;
 
-/// <summary>The practice games from the menu's practice tile, played by pointer as a player plays them.</summary>
+/// <summary>The practice games from the play-mode screen's practice tab, played by pointer as a player plays them.</summary>
 public sealed class PracticeJourneys : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tolk-journey-" + Path.GetRandomFileName());
@@ -148,10 +148,10 @@ public sealed class PracticeJourneys : IDisposable
         Assert.Equal(Reach.Reachable, Item(lifting, "Retire")?.Reach);
         Assert.NotNull(Item(lifting, "Tolk"));
         game.Click("Retire");
-        MenuRoute.Home(game);
+        MenuRoute.BackFromCampaign(game);
         game.Wait(2);
         var menu = game.Texts();
-        Assert.Equal(Reach.Reachable, Item(menu, "Play")?.Reach);
+        Assert.Equal(Reach.Reachable, Item(menu, "Home")?.Reach);
         Assert.Null(Item(menu, "Round paused"));
         Assert.Equal(0, game.Close());
     }

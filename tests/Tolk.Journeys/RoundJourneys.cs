@@ -311,7 +311,7 @@ public sealed class RoundJourneys : IDisposable
         Assert.False(MenuRoute.AtHome(game));
 
         game.Click("Tap again to confirm");
-        MenuRoute.Home(game, 60);
+        MenuRoute.BackFromCampaign(game, 60);
         Assert.Equal(0, game.Close());
     }
 

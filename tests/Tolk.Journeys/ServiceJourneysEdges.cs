@@ -239,7 +239,10 @@ public sealed class ServiceJourneysOther
             System.Net.HttpStatusCode.NotFound,
             (await http.GetAsync(new Uri(kit.Address, "/files/../tolk.db"))).StatusCode
         );
-        Assert.Equal("StubToken", await guest.Push.GetTokenAsync());
+        // The install's own token: made once, the same on every later ask.
+        var token = await guest.Push.GetTokenAsync();
+        Assert.NotEqual("StubToken", token);
+        Assert.Equal(token, await guest.Push.GetTokenAsync());
         var advert = await http.GetByteArrayAsync(guest.Files.GetDownloadUrl("ads/tolk-welcome.png"));
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], advert.Take(4));
         foreach (var picture in new[] { "events/paid_open.png", "events/paid_closed.png" })

@@ -18,6 +18,13 @@ public sealed partial class PhysicsSystem
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
+            // Two bodies that nothing moves but code never touch, nor notice each other: the broad phase
+            // meets many such pairs among the still parts of a scene, so they are sent away before any lookup.
+            if (
+                proxyA is RigidBodyShape { RigidBody.MotionType: not MotionType.Dynamic }
+                && proxyB is RigidBodyShape { RigidBody.MotionType: not MotionType.Dynamic }
+            )
+                return false;
             if (
                 proxyA is not RigidBodyShape a
                 || proxyB is not RigidBodyShape b

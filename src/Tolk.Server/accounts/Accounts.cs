@@ -12,6 +12,9 @@ namespace Tolk.Server.Accounts;
 /// <summary>What a sign-in gives the client; times are Unix milliseconds.</summary>
 public sealed record SignedIn(string Uid, string Name, long Created, long LastSignIn, string Token, bool Operator);
 
+/// <summary>A one-use proof of an account, bound to a nonce: the identity token and the code that goes with it.</summary>
+public sealed record IdentityGrant(string IdentityToken, string AuthorizationCode);
+
 /// <summary>
 /// The server's own accounts, standing behind both identity providers: a name and a password hashed by ASP.NET Core's
 /// password hasher, and revocable session tokens stored only as their SHA-256. Kept under internal paths that no
@@ -25,7 +28,9 @@ public sealed class AccountService(StoreEngine engine, TimeProvider clock)
     /// <summary>Shortest password accepted.</summary>
     public const int MinPasswordLength = 8;
 
-    public async Task<SignedIn> SignUpAsync(string name, string password)
+    public Task<SignedIn> SignUpAsync(string name, string password) => SignUpAsync(name, password, session: true);
+
+    private async Task<SignedIn> SignUpAsync(string name, string password, bool session)
     {
         var key = NameKey(name);
         if (password.Length < MinPasswordLength || password.Length > 256)
@@ -49,11 +54,76 @@ public sealed class AccountService(StoreEngine engine, TimeProvider clock)
                 }
             );
             tx.Set(NamePath(key), JsonValue.Create(uid));
-            return NewSession(tx, uid);
+            return session ? NewSession(tx, uid) : Describe(tx, uid, "");
         });
     }
 
     public async Task<SignedIn> SignInAsync(string name, string password)
+    {
+        var uid = await VerifyAsync(name, password);
+        return await engine.RunAsync(tx => NewSession(tx, uid));
+    }
+
+    /// <summary>
+    /// The first half of the nonce sign-in: the player proves the account with its password (or makes it), and
+    /// gets a one-use identity grant bound to the SHA-256 of a nonce that only the client knows. The grant lasts
+    /// <see cref="GrantLifetime"/>.
+    /// </summary>
+    public async Task<IdentityGrant> AuthorizeAsync(string name, string password, string hashedNonce, bool create)
+    {
+        if (hashedNonce.Length != 64 || !hashedNonce.All(c => c is >= '0' and <= '9' or >= 'a' and <= 'f'))
+            throw new FunctionFault("invalid-argument", "the nonce is no SHA-256 in lowercase hex");
+        var uid = create ? (await SignUpAsync(name, password, session: false)).Uid : await VerifyAsync(name, password);
+        var grant = new IdentityGrant(NewSecret(), NewSecret());
+        var expires = clock.GetUtcNow().Add(GrantLifetime).ToUnixTimeMilliseconds();
+        await engine.RunAsync(tx =>
+        {
+            tx.Set(
+                GrantPath(HashToken(grant.IdentityToken)),
+                new JsonObject
+                {
+                    ["uid"] = uid,
+                    ["nonce"] = hashedNonce,
+                    ["code"] = HashToken(grant.AuthorizationCode),
+                    ["expires"] = expires,
+                }
+            );
+            return true;
+        });
+        return grant;
+    }
+
+    /// <summary>
+    /// The second half: a grant, the raw nonce whose SHA-256 it was bound to, and its code give a session. A grant
+    /// signs in once; a wrong nonce or code spends it too, so a stolen token cannot be tried again.
+    /// </summary>
+    public async Task<SignedIn> SignInWithGrantAsync(string identityToken, string rawNonce, string authorizationCode)
+    {
+        var path = GrantPath(HashToken(identityToken));
+        // Taken out in a step of its own, so that a refused exchange spends the grant as well.
+        var grant = await engine.RunAsync(tx =>
+        {
+            var found = tx.Read(path);
+            if (found is not null)
+                tx.Set(path, null);
+            return found;
+        });
+        var nonce = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(rawNonce))).ToLowerInvariant();
+        if (
+            grant is null
+            || grant["expires"]!.GetValue<long>() <= clock.GetUtcNow().ToUnixTimeMilliseconds()
+            || grant["nonce"]!.GetValue<string>() != nonce
+            || grant["code"]!.GetValue<string>() != HashToken(authorizationCode)
+        )
+            throw new FunctionFault("invalid-credentials", "unknown, used or mismatched grant");
+        var uid = grant["uid"]!.GetValue<string>();
+        return await engine.RunAsync(tx => NewSession(tx, uid));
+    }
+
+    /// <summary>How long an identity grant waits for its exchange.</summary>
+    public static readonly TimeSpan GrantLifetime = TimeSpan.FromMinutes(5);
+
+    private async Task<string> VerifyAsync(string name, string password)
     {
         var key = NameKey(name);
         throttle.Check(key);
@@ -72,7 +142,7 @@ public sealed class AccountService(StoreEngine engine, TimeProvider clock)
             throw new FunctionFault("invalid-credentials", "wrong name or password");
         }
         throttle.Succeeded(key);
-        return await engine.RunAsync(tx => NewSession(tx, found!.Value.uid));
+        return found!.Value.uid;
     }
 
     /// <summary>The silent sign-in: a stored session token, unless revoked.</summary>
@@ -109,13 +179,12 @@ public sealed class AccountService(StoreEngine engine, TimeProvider clock)
     /// <summary>Whether the session of a token hash is still valid.</summary>
     public static bool IsLive(IStoreTransaction tx, string tokenHash) => tx.Exists(SessionPath(tokenHash));
 
+    private static string NewSecret() =>
+        Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+
     private SignedIn NewSession(IStoreTransaction tx, string uid)
     {
-        var token = Convert
-            .ToBase64String(RandomNumberGenerator.GetBytes(32))
-            .TrimEnd('=')
-            .Replace('+', '-')
-            .Replace('/', '_');
+        var token = NewSecret();
         tx.Set(
             SessionPath(HashToken(token)),
             new JsonObject { ["uid"] = uid, ["created"] = clock.GetUtcNow().ToUnixTimeMilliseconds() }
@@ -221,6 +290,8 @@ public sealed class AccountService(StoreEngine engine, TimeProvider clock)
     private static DbPath AccountPath(string uid) => DbPath.Internal("$accounts", uid);
 
     private static DbPath NamePath(string key) => DbPath.Internal("$names", key);
+
+    private static DbPath GrantPath(string hash) => DbPath.Internal("$grants", hash);
 
     /// <summary>Where the session of a token hash is stored: <c>{uid, created}</c>.</summary>
     public static DbPath SessionPath(string hash) => DbPath.Internal("$sessions", hash);

@@ -55,6 +55,26 @@ public sealed class TolkHub(StoreEngine engine, AccountService accounts, IHubCon
     public Task SignIn(long request, string name, string password) =>
         SignInWith(request, () => accounts.SignInAsync(name ?? "", password ?? ""));
 
+    /// <summary>The nonce sign-in's first half: answers with the grant as JSON, or a fault.</summary>
+    public async Task Authorize(long request, string name, string password, string hashedNonce, bool create)
+    {
+        try
+        {
+            var grant = await accounts.AuthorizeAsync(name ?? "", password ?? "", hashedNonce ?? "", create);
+            Session.Send(WireNames.Done, request, null, JsonSerializer.Serialize(grant, WireJson.Options));
+        }
+        catch (FunctionFault f)
+        {
+            Session.Send(WireNames.Done, request, f.Code, null);
+        }
+    }
+
+    public Task SignInWithGrant(long request, string identityToken, string rawNonce, string authorizationCode) =>
+        SignInWith(
+            request,
+            () => accounts.SignInWithGrantAsync(identityToken ?? "", rawNonce ?? "", authorizationCode ?? "")
+        );
+
     public Task Resume(long request, string token) => SignInWith(request, () => accounts.ResumeAsync(token ?? ""));
 
     public async Task SignOut(long request, string token)

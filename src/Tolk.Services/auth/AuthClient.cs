@@ -15,6 +15,9 @@ public sealed record UserInfo(
     long LastSignInTimestamp
 );
 
+/// <summary>A one-use proof of an account from <see cref="AuthClient.AuthorizeAsync"/>, bound to a nonce.</summary>
+public sealed record IdentityGrant(string IdentityToken, string AuthorizationCode);
+
 /// <summary>
 /// Sign-in with the server's own Tolk accounts, which stand behind both identity providers: the dialog asks for a
 /// Tolk name and password, never another company's. A session token kept in a file only its owner may read gives the
@@ -59,6 +62,23 @@ public sealed class AuthClient
 
     public Task<UserInfo> SignInAsync(string name, string password) => Request("SignIn", name, password);
 
+    /// <summary>
+    /// The first half of the nonce sign-in: proves the account (or makes it, with <paramref name="create"/>) and gets a
+    /// one-use grant bound to <paramref name="hashedNonce"/>, the SHA-256 of a nonce in lowercase hex. Signs nobody in.
+    /// </summary>
+    public Task<IdentityGrant> AuthorizeAsync(string name, string password, string hashedNonce, bool create) =>
+        connection.WhenAttemptEnds(() =>
+            Send(
+                "Authorize",
+                [name, password, hashedNonce, create],
+                json => JsonSerializer.Deserialize<IdentityGrant>(json, WireJson.Options)!
+            )
+        );
+
+    /// <summary>The second half: the grant and the raw nonce behind its hash give a session, which the server checks.</summary>
+    public Task<UserInfo> SignInWithGrantAsync(IdentityGrant grant, string rawNonce) =>
+        Request("SignInWithGrant", grant.IdentityToken, rawNonce, grant.AuthorizationCode);
+
     /// <summary>The silent sign-in from the stored token; faults with "no-session" when there is none.</summary>
     public Task<UserInfo> SignInSilentlyAsync()
     {
@@ -97,11 +117,11 @@ public sealed class AuthClient
 
     // Sign-in made while the connection is still opening waits for it, rather than failing at the game's start.
     private Task<UserInfo> Request(string method, params object?[] args) =>
-        connection.WhenAttemptEnds(() => Send(method, args));
+        connection.WhenAttemptEnds(() => Send(method, args, Accept));
 
-    private Task<UserInfo> Send(string method, object?[] args)
+    private Task<T> Send<T>(string method, object?[] args, Func<string, T> accept)
     {
-        var done = new TaskCompletionSource<UserInfo>();
+        var done = new TaskCompletionSource<T>();
         lock (connection.Gate)
         {
             if (!connection.IsConnected)
@@ -119,8 +139,8 @@ public sealed class AuthClient
                         main.Post(() => done.TrySetException(new FunctionException(code)));
                         return;
                     }
-                    var user = Accept(json!);
-                    main.Post(() => done.TrySetResult(user));
+                    var result = accept(json!);
+                    main.Post(() => done.TrySetResult(result));
                 },
                 faultOnDisconnect: true
             );

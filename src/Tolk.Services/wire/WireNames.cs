@@ -6,7 +6,9 @@ namespace Tolk.Services.Wire;
 /// The names spoken over the one ordered connection (SignalR, JSON protocol, path <see cref="HubPath"/>).
 /// Client to server, all fire-and-forget: Write(request, path, json?), Read(request, path, query?),
 /// Listen(view, path, query?), Unlisten(view), Call(request, name, argument), SignUp(request, name, password),
-/// SignIn(request, name, password), Resume(request, token), SignOut(request, token), FetchConfig(request).
+/// SignIn(request, name, password), Authorize(request, name, password, hashedNonce, create),
+/// SignInWithGrant(request, identityToken, rawNonce, authorizationCode), Resume(request, token), SignOut(request, token),
+/// FetchConfig(request).
 /// Server to client, in order: Done(request, errorCode?, json?), Value(view, json?), ListenFailed(view, errorCode).
 /// Values travel as JSON text so that numbers keep their exact digits.
 /// </summary>

@@ -131,7 +131,8 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         if (player.throwUI?.shotSelector?.SelectedShot == ShotType.Putt)
             return player.curentDiscScript?.Get<PuttingBehavior>() is { isPutting: true, touchCollider.Enabled: true }
                 && player.throwUI.shotSelector is { } selector
-                && Reachable(selector);
+                // The tutorial's putt lesson keeps the selector out of the display.
+                && (player.throwUI.noShotSelect || Reachable(selector));
         return player.throwUI?.reachBack?.reachBackDisc is { } icon && Reachable(icon);
     }
 

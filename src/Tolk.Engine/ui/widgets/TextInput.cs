@@ -26,6 +26,9 @@ public sealed class TextInput : Component, IKeyboardFocus, IPointerClickHandler,
 
     public bool Interactable = true;
 
+    /// <summary>Shows a dot for each character, as a password box does; <see cref="Text"/> still holds what was typed.</summary>
+    public bool Masked;
+
     /// <summary>Raised after each change of the text, with the new text.</summary>
     public event Action<string>? Changed;
 
@@ -119,7 +122,7 @@ public sealed class TextInput : Component, IKeyboardFocus, IPointerClickHandler,
         if (Label is not null)
         {
             Label.Literal = true;
-            Label.Text = text;
+            Label.Text = Masked ? new string('\u2022', text.Length) : text;
         }
         Placeholder?.Node.SetActive(text.Length == 0 && !IsFocused);
         ShowCaret();

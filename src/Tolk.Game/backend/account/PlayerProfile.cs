@@ -42,10 +42,10 @@ public sealed class PlayerPurchase
     public string? product;
 }
 
-/// <summary>One flag per sponsored touring-pro pack the player has taken.</summary>
+/// <summary>One flag per sponsored touring-pro pack the player has taken, named as the packs' bags are.</summary>
 public sealed class TeamSeries2023Checklist
 {
-    public bool pack1;
-    public bool pack2;
-    public bool pack3;
+    public bool b1;
+    public bool b2;
+    public bool b3;
 }

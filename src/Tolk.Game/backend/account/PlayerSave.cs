@@ -3,6 +3,7 @@ using Tolk.Game.Backend.Analytics;
 using Tolk.Game.Backend.Hub;
 using Tolk.Game.Foundation.Containers;
 using Tolk.Game.Foundation.Settings;
+using Tolk.Game.Menus.Views;
 using Tolk.Game.Play.Discs;
 
 namespace Tolk.Game.Backend.Account;
@@ -25,9 +26,6 @@ public sealed partial class PlayerSave : IDiscAccount
 
     /// <summary>The player chose to play without the backend.</summary>
     public static bool offline;
-
-    /// <summary>Raised when coins were earned outside a reward panel, so the top bar shows the new balance.</summary>
-    public static event Action? CoinsEarned;
 
     /// <summary>The first two discs of a new account's bag.</summary>
     public Disc? startingDisc,
@@ -151,6 +149,21 @@ public sealed partial class PlayerSave : IDiscAccount
             FirebaseManager.UpdatePlayerOffers(RecordJson.Write(playerOffers));
     }
 
+    /// <summary>
+    /// Writes all seven records, as when a guest's account becomes a signed-in one: nothing of what the guest
+    /// earned is left in memory only.
+    /// </summary>
+    public void SaveAllRecords()
+    {
+        SaveProfile();
+        SavePlayerStats(playerStats.statsData);
+        SavePlayerSettings(playerSettings.settingsData);
+        SaveDiscs();
+        SaveUnlocks();
+        SavePlayerOffers();
+        SaveMoney();
+    }
+
     private void SaveMoney()
     {
         if (!newTempPlayer)
@@ -176,7 +189,7 @@ public sealed partial class PlayerSave : IDiscAccount
             return;
         playerMoney += coins;
         SaveMoney();
-        CoinsEarned?.Invoke();
+        TolkView.UpdateTopBar();
     }
 
     /// <summary>The season's pass is taken: the season is recorded and its disc heads the collection.</summary>

@@ -1,9 +1,14 @@
 using System.Globalization;
+using Tolk.Game.Backend.Account;
 using Tolk.Game.Backend.Hub;
+using Tolk.Game.Menus.Views;
 
 namespace Tolk.Game.Backend.Analytics;
 
-/// <summary>Turns the rounds' moments into analytics events; every send is fire-and-forget.</summary>
+/// <summary>
+/// Turns the game's moments into analytics events: the platform's standard events with their standard
+/// parameters, and custom events under fixed names. Every send is fire-and-forget.
+/// </summary>
 public sealed class FireBaseAnalyticsManager
 {
     /// <summary>The mode a round is reported under, sent as its name.</summary>
@@ -20,7 +25,13 @@ public sealed class FireBaseAnalyticsManager
         Event = 8,
     }
 
-    /// <summary>Where coins came from, sent as its name.</summary>
+    public enum CoinSpendSource
+    {
+        StoreDisc = 0,
+        StoreBag = 1,
+        XpBoost = 2,
+    }
+
     public enum CoinEarnSource
     {
         Store = 0,
@@ -33,7 +44,6 @@ public sealed class FireBaseAnalyticsManager
         Event = 7,
     }
 
-    /// <summary>Where experience came from, sent as its name.</summary>
     public enum XpEarnSource
     {
         Other = 0,
@@ -46,44 +56,121 @@ public sealed class FireBaseAnalyticsManager
         AITournament = 7,
     }
 
-    public const string EventEarnXp = "earn_xp",
-        ParamPurseSize = "purse_size",
-        ParamCoinEarnSource = "coinsource_earn",
-        ParamXpEarnSource = "xpsource_earn",
-        EarnVirtualCurrency = "earn_virtual_currency",
-        Value = "value";
-
-    // The analytics platform's own event and parameter names.
+    // The analytics platform's own event, parameter and property names.
     public const string LevelStart = "level_start",
         LevelEnd = "level_end",
+        SignUp = "sign_up",
+        Login = "login",
+        TutorialBegin = "tutorial_begin",
+        TutorialComplete = "tutorial_complete",
+        ScreenView = "screen_view",
+        SpendVirtualCurrency = "spend_virtual_currency",
+        EarnVirtualCurrency = "earn_virtual_currency",
+        AdImpression = "ad_impression",
+        UnlockAchievement = "unlock_achievement",
         LevelName = "level_name",
         Level = "level",
-        Score = "score";
+        Score = "score",
+        ScreenName = "screen_name",
+        Value = "value",
+        ItemName = "item_name",
+        AdUnitName = "ad_unit_name",
+        AchievementId = "achievement_id",
+        SignUpMethod = "sign_up_method";
+
+    // The game's own names.
+    public const string EventSellDisc = "sell_disc",
+        EventTutorialAnswer = "tutorial_answer",
+        EventEarnXp = "earn_xp",
+        ParamPurseSize = "purse_size",
+        ParamTutorialAnswer = "novice",
+        ParamCoinSpendSource = "coinsource_spend",
+        ParamCoinEarnSource = "coinsource_earn",
+        ParamXpEarnSource = "xpsource_earn";
 
     public FireBaseManager? fbmg;
+
+    private static bool listening;
 
     /// <summary>Where events go: the services' analytics log once they run; nowhere before.</summary>
     public static Action<string, (string Key, object? Value)[]>? Sink { get; set; }
 
-    public void StartRound(RoundType type) => Send(LevelStart, (LevelName, type.ToString()), LevelParameter());
+    /// <summary>Where user properties go, beside <see cref="Sink"/>.</summary>
+    public static Action<string, string>? PropertySink { get; set; }
 
-    public void CompleteRound(RoundType type) => Send(LevelEnd, (LevelName, type.ToString()), LevelParameter());
+    /// <summary>Reports every change of screen by its name; added once for the whole run.</summary>
+    public void SetupEventListeners()
+    {
+        if (listening)
+            return;
+        listening = true;
+        TolkView.OnChangeScreenAction += ScreenViewEvent;
+    }
+
+    public void UserSignUpEvent() => Send(SignUp);
+
+    public void UserLogInGoogleEvent()
+    {
+        Send(Login);
+        PropertySink?.Invoke(SignUpMethod, "google");
+    }
+
+    public void UserLogInAppleEvent()
+    {
+        Send(Login);
+        PropertySink?.Invoke(SignUpMethod, "apple");
+    }
+
+    /// <summary>A guest signed in from the campaign's panel; the suffix names the layout shown, "plain" or "rewards".</summary>
+    public void TempUserDoesSignIn(string version) => Send("tempuser_does_signin" + version);
+
+    public void TutorialStartEvent() => Send(TutorialBegin);
+
+    public void TutorialCompleteEvent() => Send(TutorialComplete);
+
+    public void TutorialAnswerEvent(string discgolfNovice) =>
+        Send(EventTutorialAnswer, (ParamTutorialAnswer, discgolfNovice));
+
+    public void ScreenViewEvent(string screenName)
+    {
+        Tolk.Engine.Diagnostics.Log.Info("GA log screen name: " + screenName);
+        Send(ScreenView, (ScreenName, screenName));
+    }
+
+    public void StartRound(RoundType type) => Send(LevelStart, WithLevel((LevelName, type.ToString())));
+
+    public void CompleteRound(RoundType type) => Send(LevelEnd, WithLevel((LevelName, type.ToString())));
 
     public void FinishHole(int score, string holeName, RoundType type) =>
-        Send("hole_score", (Score, score), ("hole", holeName), ("game_mode", type.ToString()), LevelParameter());
+        Send("hole_score", WithLevel((Score, score), ("hole", holeName), ("game_mode", type.ToString())));
 
-    /// <summary>Every experience gain, with the level after it.</summary>
     public void EarnXp(XpEarnSource source, int earnedXpAmount) =>
-        Send(EventEarnXp, (ParamXpEarnSource, source.ToString()), (Value, earnedXpAmount), LevelParameter());
+        Send(EventEarnXp, WithLevel((ParamXpEarnSource, source.ToString()), (Value, earnedXpAmount)));
 
-    /// <summary>Every coin gain, with the new balance.</summary>
+    public void SpendVirtualCurrencyEvent(
+        CoinSpendSource source,
+        int spentVirtualCurrency,
+        int playerPurse,
+        string purchasedItem
+    ) =>
+        Send(
+            SpendVirtualCurrency,
+            WithLevel(
+                (ParamCoinSpendSource, source.ToString()),
+                (Value, spentVirtualCurrency),
+                (ParamPurseSize, playerPurse),
+                (ItemName, purchasedItem)
+            )
+        );
+
     public void EarnVirtualCurrencyEvent(CoinEarnSource source, int earnVirtualCurrency, int playerPurse) =>
         Send(
             EarnVirtualCurrency,
-            (ParamCoinEarnSource, source.ToString()),
-            (Value, earnVirtualCurrency),
-            LevelParameter(),
-            (ParamPurseSize, playerPurse)
+            WithLevel(
+                (ParamCoinEarnSource, source.ToString()),
+                (Value, earnVirtualCurrency),
+                (ParamPurseSize, playerPurse)
+            )
         );
 
     public void PerformanceAnalyticsEvent(
@@ -100,8 +187,26 @@ public sealed class FireBaseAnalyticsManager
             ("hole", holeName)
         );
 
-    private (string, object?) LevelParameter() =>
-        (Level, fbmg?.playerSave?.playerStats.statsData?.playerLevel.ToString(CultureInfo.InvariantCulture) ?? "0");
+    public void PlayerSellDiscEvent(string soldItem) => Send(EventSellDisc, (ItemName, soldItem));
+
+    public void SelectDiscRewardNoAdsAvailable() => Send("SelectDiscRewardNoAdsAvailable");
+
+    public void SelectDiscReward(int rerolled) => Send("SelectDiscRewardWithAds", (Value, rerolled));
+
+    public void AdClickThrough(string adID) => Send("EventAdClickThrough", (AdUnitName, adID));
+
+    public void EventAdImpression(string adID) => Send(AdImpression, (AdUnitName, adID));
+
+    public void OnWeeklyDealsClick() => Send("weeklydeals_click");
+
+    // The player's level at the moment of sending. Offline play holds no statistics, so it sends none rather
+    // than a level nobody has.
+    private (string, object?)[] WithLevel(params (string, object?)[] parameters)
+    {
+        if (PlayerSave.offline || fbmg?.playerSave?.playerStats.statsData is not { } stats)
+            return parameters;
+        return [.. parameters, (Level, stats.playerLevel.ToString(CultureInfo.InvariantCulture))];
+    }
 
     private static void Send(string name, params (string Key, object? Value)[] parameters) =>
         Sink?.Invoke(name, parameters);

@@ -148,7 +148,10 @@ public sealed class FireBaseEvents
     {
         if (Db is not { } db || PlayerID.Length == 0 || !DatabaseKeys.IsKey(eventID))
         {
-            panel.JoinedPrivateEvent(false);
+            if (fbmg is { } hub)
+                hub.Later(() => panel.JoinedPrivateEvent(false));
+            else
+                panel.JoinedPrivateEvent(false);
             return;
         }
         _ = Join(db, panel, eventID);

@@ -115,7 +115,7 @@ public sealed partial class FireBaseManager
         Log.Info("subscribe to player " + playerID + " " + word);
         if (OtherPlayer(playerID) is not { } player)
         {
-            callback?.Invoke([]);
+            Later(() => callback?.Invoke([]));
             return;
         }
         listener.Listen(
@@ -164,7 +164,7 @@ public sealed partial class FireBaseManager
         Log.Info("subscribe to player " + playerID + " collection");
         if (OtherPlayer(playerID) is not { } player)
         {
-            callback?.Invoke(0);
+            Later(() => callback?.Invoke(0));
             return;
         }
         playerCollection.Listen(
@@ -184,7 +184,7 @@ public sealed partial class FireBaseManager
         Log.Info("subscribe to player " + playerID + " unlocks");
         if (OtherPlayer(playerID) is not { } player)
         {
-            callback?.Invoke(null);
+            Later(() => callback?.Invoke(null));
             return;
         }
         playerUnlocks.Listen(
@@ -416,6 +416,18 @@ public sealed partial class FireBaseManager
 
     private static int? Index(DataSnapshot? snapshot) =>
         snapshot?.Value is JsonValue v && v.TryGetValue<double>(out var d) ? (int)d : null;
+
+    /// <summary>
+    /// Runs the work on a later turn of the frame loop, as a listener's first value would arrive: never inside the
+    /// call that asked for it.
+    /// </summary>
+    public void Later(Action work)
+    {
+        if (MainThread is { } queue)
+            queue.Post(work);
+        else
+            work();
+    }
 
     // A record that does not parse reads as absent.
     private static T? Parse<T>(DataSnapshot? snapshot)

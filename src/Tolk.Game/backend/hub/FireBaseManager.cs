@@ -47,18 +47,20 @@ public sealed partial class FireBaseManager : IXpTableSource, IServicesHub
     /// <summary>The signed-in player's user id; empty while nobody is signed in.</summary>
     public string playerID => node?.UserId ?? "";
 
-    /// <summary>Whether the database connection is up.</summary>
-    public bool isConnected => ConnectionState?.Invoke() ?? false;
-
-    /// <summary>Reads the connection state of the services; absent without them.</summary>
-    public Func<bool>? ConnectionState { get; set; }
-
     public XPRewardsDataWrapper? xpRewardsData { get; set; }
 
     /// <summary>Hole statistics by hole scene name; null until they have arrived.</summary>
     public Dictionary<string, HoleDifficulty>? holeDifficultiesData { get; set; }
 
-    public FireBaseAnalyticsManager FireBaseAnalytics => analytics ??= new FireBaseAnalyticsManager { fbmg = this };
+    public FireBaseAnalyticsManager FireBaseAnalytics => analytics ??= NewAnalytics();
+
+    private FireBaseAnalyticsManager NewAnalytics()
+    {
+        var made = new FireBaseAnalyticsManager();
+        made.SetupEventListeners();
+        made.fbmg = this;
+        return made;
+    }
 
     /// <summary>The services' remote configuration; null while they do not run.</summary>
     public Tolk.Services.Config.RemoteConfig? RemoteSource { get; set; }
@@ -71,7 +73,8 @@ public sealed partial class FireBaseManager : IXpTableSource, IServicesHub
     private DateTimeOffset serverTime = DateTimeOffset.MinValue;
     private double initTime;
 
-    public FirebaseRemoteConfig FirebaseRemoteConfig => remoteConfig ??= new FirebaseRemoteConfig(RemoteSource);
+    public FirebaseRemoteConfig FirebaseRemoteConfig =>
+        remoteConfig ??= new FirebaseRemoteConfig(RemoteSource) { fbmg = this };
 
     /// <summary>The ranked season watches.</summary>
     public ISeasonData MultiPlayerFunctions => seasons ??= new SeasonWatches(() => Database);
@@ -125,14 +128,10 @@ public sealed partial class FireBaseManager : IXpTableSource, IServicesHub
     /// <summary>Links the hub to the player's node of the services (null when they are gone).</summary>
     public void UsePlayerNode(IPlayerNode? playerNode) => node = playerNode;
 
-    /// <summary>Keeps the way to stop listening for the experience table, which is read once after sign-in.</summary>
-    public void ListenForXpRewards(Action stop) => stopXpListener = stop;
-
-    /// <summary>Keeps the way to stop listening for the hole statistics, also read once.</summary>
-    public void ListenForHoleDifficulties(Action stop) => stopDifficultiesListener = stop;
-
     public void UnsubHoleDifficulties()
     {
+        if (stopDifficultiesListener is not null)
+            Log.Info("holediffs unsubscribed");
         stopDifficultiesListener?.Invoke();
         stopDifficultiesListener = null;
     }
@@ -152,6 +151,7 @@ public sealed partial class FireBaseManager : IXpTableSource, IServicesHub
             Log.Info("xp rewards data does not exist");
             return;
         }
+        Log.Info("xp rewards data fetched!");
         xpRewardsData = table;
         XPRewards.SetFirebaseInstance(this);
     }
@@ -160,9 +160,12 @@ public sealed partial class FireBaseManager : IXpTableSource, IServicesHub
     public void HoleDifficultiesArrived(Dictionary<string, HoleDifficulty>? table)
     {
         if (table is null)
-            // A server that has no statistics yet leaves every hole at the default difficulty.
+        {
             Log.Info("hole difficulties data does not exist");
-        holeDifficultiesData = table ?? [];
+            return;
+        }
+        Log.Info("hole difficulties data fetched!");
+        holeDifficultiesData = table;
         Difficulties.HoleDifficultiesSingleton.SetFirebaseInstance(this);
     }
 
@@ -283,13 +286,18 @@ public sealed partial class FireBaseManager : IXpTableSource, IServicesHub
 
     public void UpdatePlayerOffers(string json) => Write(OffersNode, json);
 
-    public void SavePlayerMoney(int coins) =>
-        Write(MoneyNode, coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    /// <summary>Writes the coin balance.</summary>
+    public void SavePlayerMoney(int money)
+    {
+        Log.Info("saving player money");
+        Write(MoneyNode, money.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
 
-    // Without a signed-in account there is no node to write to: a guest's records stay in memory.
+    // A guest's records stay in memory, whatever session the services still hold: writing them would put a
+    // guest's coins and progress over the account last signed in here.
     private void Write(string record, string json)
     {
-        if (node is not { UserId.Length: > 0 } target)
+        if (node is not { UserId.Length: > 0 } target || playerSave is { newTempPlayer: true })
             return;
         target.Write(record, json);
     }

@@ -17,6 +17,9 @@ public sealed class GameServices : Component
 
     public ServicesClient? client;
 
+    /// <summary>Whether the server can be reached now: what the game calls the network being reachable.</summary>
+    public static bool Reachable => Current?.client?.IsConnected ?? false;
+
     /// <summary>The services of the running game; null when none were started.</summary>
     public static GameServices? Current { get; private set; }
 
@@ -40,8 +43,9 @@ public sealed class GameServices : Component
         hub.RemoteSource = client.RemoteConfig;
         var world = node.World;
         hub.RealTime = () => world.Time.RealTime;
-        hub.ConnectionState = () => client.IsConnected;
+        hub.Auth = client.Auth;
         FireBaseAnalyticsManager.Sink = client.Analytics.LogEvent;
+        FireBaseAnalyticsManager.PropertySink = client.Analytics.SetUserProperty;
         Current = services;
         node.World.Quitting += services.Close;
         return services;
@@ -59,6 +63,7 @@ public sealed class GameServices : Component
         if (client is null)
             return;
         FireBaseAnalyticsManager.Sink = null;
+        FireBaseAnalyticsManager.PropertySink = null;
         var closing = client;
         client = null;
         closing.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(2));

@@ -1,3 +1,4 @@
+using System.Collections;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Backend.Config;
@@ -12,8 +13,12 @@ public sealed class MenuBackgroundLoad : Component
 {
     public PlayerSave playerSave = PlayerSave.Instance;
 
-    protected override void OnStart()
+    protected override void OnStart() => StartRoutine(Load());
+
+    // The first frame draws the menu; the course is built on the next.
+    private IEnumerator Load()
     {
+        yield return null;
         var config = playerSave.FirebaseManager.FirebaseRemoteConfig;
         MenuBackground.LoadBeside(
             World,

@@ -6,6 +6,7 @@ using Tolk.Engine.UI;
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Menus.DiscSelection;
+using Tolk.Game.Menus.PlayModes;
 using Tolk.Game.Menus.Rewards;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Rounds.Courses;
@@ -77,9 +78,13 @@ public sealed class ChallengeMap : MenuPane
 
     private Label? PlayLabel => playButton?.Label;
 
+    private bool waitingForPlayer;
+
     public override void Show()
     {
         base.Show();
+        // The map shows a player's stars: a guest's when nobody is signed in, the player's once a sign-in ends.
+        waitingForPlayer = !RoundStarts.Ready(playerSave);
         if (!isPopulated)
             Populate();
         selectedCourse ??= startCourse ?? coursesList?.courses.FirstOrDefault();
@@ -165,9 +170,14 @@ public sealed class ChallengeMap : MenuPane
         if (courseImage is not null)
             courseImage.Image = CourseArt.Paint(course);
         var held = unlocked ? playerSave.GetUnlockedStars(course.courseID) : 0;
-        for (var i = 0; i < discRewards.Count; i++)
-            if (i < course.challengeRewards.Length)
-                discRewards[i].PopulateForCTT(course.challengeRewards[i], UIDisc.Context.Details, i >= held);
+        for (var i = 0; i < discRewards.Count && i < course.challengeRewards.Length; i++)
+        {
+            var widget = discRewards[i];
+            var disc = course.challengeRewards[i];
+            widget.PopulateForCTT(disc, UIDisc.Context.Details, i >= held);
+            if (widget.discNameText is { } name)
+                name.Text = widget.discData?.GetMould(disc.mouldName)?.MouldFriendlyName() ?? "";
+        }
 
         if (returning && gameState.roundManager is { } round && (round.newBest || round.rewardUnlocks.Count > 0))
         {
@@ -299,9 +309,7 @@ public sealed class ChallengeMap : MenuPane
     {
         if (selectedCourse is not { } course || playButton is { Interactable: false })
             return;
-        if (!PlayerSave.playerGet)
-            playerSave.StartGuest();
-        if (!playerSave.IsCourseUnlocked(course))
+        if (!RoundStarts.Ready(playerSave) || !playerSave.IsCourseUnlocked(course))
             return;
         gameState.NewRound();
         gameState.roundManager!.StartRound(course, playerSave.GetFullDiscBag());
@@ -320,8 +328,20 @@ public sealed class ChallengeMap : MenuPane
         // The fade-in would wake the screen; it stays still until the result has been shown.
         if (returning)
             Canvas.Interactable = false;
+        if (waitingForPlayer && RoundStarts.Ready(playerSave))
+        {
+            waitingForPlayer = false;
+            foreach (var icon in courseIcons)
+                icon.CheckUnlock();
+            if (selectedCourse is not null)
+                ChangeCourse(selectedCourse);
+        }
         if (scrollView is not null && scrollDownArrow is not null)
-            scrollDownArrow.SetActive(scrollView.VerticalPosition > 0.025f);
+            scrollDownArrow.SetActive(
+                scrollView.VerticalPosition > 0.025f
+                    && scrollView.Content is { } list
+                    && list.Height > scrollView.RectOf().Height
+            );
     }
 
     private void SetInteractable(bool on)

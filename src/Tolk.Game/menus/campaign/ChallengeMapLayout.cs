@@ -22,7 +22,8 @@ public static class ChallengeMapLayout
     private const float ListWidth = 300f,
         PictureWidth = 380f,
         PictureHeight = 178f,
-        TabHeight = 76f;
+        TabHeight = 76f,
+        PanelHeight = 440f;
 
     public static void Register(Templates templates, Kit kit, Func<CourseData?> courses)
     {
@@ -68,12 +69,12 @@ public static class ChallengeMapLayout
     {
         var theme = kit.Theme;
         var panel = kit.Panel(root, "Courses", theme.RadiusLarge);
-        var rect = panel.Rect;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = new Vector2(0f, 1f);
-        rect.Pivot = new Vector2(0f, 0.5f);
-        rect.SizeDelta = new Vector2(ListWidth, -(top + theme.MarginEdge));
-        rect.AnchoredPosition = new Vector2(theme.MarginSide, (theme.MarginEdge - top) / 2f);
+        panel.Rect.Place(
+            new Vector2(0f, 1f),
+            new Vector2(0f, 1f),
+            new Vector2(theme.MarginSide, -top),
+            new Vector2(ListWidth, PanelHeight)
+        );
         var caption = kit.Heading(panel.Node, "Caption", "Campaign");
         Top(caption.RectOf(), theme.Inset, theme.Inset + 110f, theme.Inset, 24f);
         TotalStars(panel.Node, kit, map);
@@ -93,7 +94,8 @@ public static class ChallengeMapLayout
     {
         var theme = kit.Theme;
         var panel = kit.Panel(root, "Details", theme.RadiusLarge);
-        panel.Rect.Fill(theme.MarginSide + ListWidth + theme.Gap, theme.MarginEdge, theme.MarginSide, top);
+        // As tall as the list, under the top bar; the course behind the menu shows below on a tall screen.
+        Top(panel.Rect, theme.MarginSide + ListWidth + theme.Gap, theme.MarginSide, top, PanelHeight);
         map.titleBackground = panel;
         var inset = theme.Inset;
 
@@ -123,7 +125,6 @@ public static class ChallengeMapLayout
         map.parText = par;
         var best = kit.Heading(panel.Node, "Best", "");
         Top(best.RectOf(), left, inset, inset + 122f, 26f);
-        best.RectOf().Pivot = new Vector2(0f, 0.5f);
         map.bestText = best;
 
         StarRow(panel.Node, kit, map, inset, inset + PictureHeight + 22f);

@@ -65,6 +65,16 @@ public sealed class DiscSelect : Component
     /// <summary>Choices are ignored while set (the tutorial's lesson on tapping).</summary>
     public bool interceptClicks;
 
+    /// <summary>The strip's caption, which the tutorial hides.</summary>
+    public Node? quickSelectText;
+
+    /// <summary>
+    /// The tutorial waits for a swipe of the strip: each page the strip settles on is told to the handler, and a page
+    /// other than the first ends the wait.
+    /// </summary>
+    public bool tutorialWaitEndDrag;
+    public Rounds.Tutorial.TutorialCallbackHandler? tutorialCallbackHandler;
+
     /// <summary>The grid of the bag's slots, whose side margins narrow a small bag.</summary>
     public GridLayout? mainBagDiscSlotGrid;
 
@@ -86,13 +96,45 @@ public sealed class DiscSelect : Component
     {
         canvas = Node.Get<Canvas>();
         if (quickSelectScroll is not null)
+        {
             quickSelectScroll.PageChanged += ShowArrows;
+            quickSelectScroll.PageChanged += ReportPage;
+            quickSelectScroll.DragStarted += ReportDragStart;
+            quickSelectScroll.DragEnded += ReportSettled;
+        }
     }
 
     protected override void OnDestroy()
     {
         if (quickSelectScroll is not null)
+        {
             quickSelectScroll.PageChanged -= ShowArrows;
+            quickSelectScroll.PageChanged -= ReportPage;
+            quickSelectScroll.DragStarted -= ReportDragStart;
+            quickSelectScroll.DragEnded -= ReportSettled;
+        }
+    }
+
+    private void ReportDragStart()
+    {
+        if (tutorialWaitEndDrag)
+            tutorialCallbackHandler?.BeginDrag();
+    }
+
+    private void ReportSettled() => ReportPage(quickSelectScroll?.Page ?? 0);
+
+    // The page the strip has settled on, while the tutorial waits for a swipe away from the first disc.
+    private void ReportPage(int page)
+    {
+        if (!tutorialWaitEndDrag || tutorialCallbackHandler is not { } handler)
+            return;
+        if (page == 0)
+        {
+            handler.FailEndDrag();
+            return;
+        }
+        tutorialWaitEndDrag = false;
+        handler.EndDrag();
     }
 
     private void ShowArrows(int page)

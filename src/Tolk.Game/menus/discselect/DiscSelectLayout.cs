@@ -58,13 +58,18 @@ public static class DiscSelectLayout
         var theme = kit.Theme;
         var size = UIDiscLayout.CardSize;
         var strip = kit.Panel(root, "QuickSelect", theme.Radius);
+        var stripSize = new Vector2(size.X + 2f * 34f, size.Y + 22f);
+        // Placed by its centre, which the tutorial's pointer is set on.
         strip.Rect.Place(
             Vector2.Zero,
-            Vector2.Zero,
-            new Vector2(theme.MarginEdge, theme.MarginEdge),
-            new Vector2(size.X + 2f * 34f, size.Y + 22f)
+            new Vector2(0.5f, 0.5f),
+            new Vector2(theme.MarginEdge, theme.MarginEdge) + stripSize / 2f,
+            stripSize
         );
         select.quickSelect = strip.Node.AddComponent<CanvasGroup>();
+        var relay = strip.Node.AddComponent<Rounds.Tutorial.TutorialCallbackHandler>();
+        relay.discSelect = select;
+        select.tutorialCallbackHandler = relay;
 
         var view = UiNode.New("Pages", strip.Node);
         view.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, size);

@@ -443,7 +443,11 @@ public sealed class UIDisc : Component, IStampTarget
         {
             case Context.Tutorial:
                 Log.Info("Clicked!");
-                DiscSelect?.SelectionChange(disc, this);
+                // Until the strip has been swiped, a click on it is no lesson's step.
+                if (DiscSelect is null or { tutorialWaitEndDrag: true })
+                    break;
+                DiscSelect.playerScript?.tutorialCanvas?.StartSelectdiscTutorial();
+                DiscSelect.SelectionChange(disc, this);
                 break;
             case Context.InGame:
                 DiscSelect?.SelectionChange(disc, this);

@@ -22,10 +22,19 @@ public static class HomeScreenLayout
         TileHeight = 262f,
         NewsWidth = 440f;
 
-    public static void Register(Templates templates, Kit kit, Course? campaign, IReadOnlyList<PracticeMode> practice) =>
-        templates.Add(MenuTemplates.View(TolkViewType.HomeScreen), root => Build(root, kit, campaign, practice));
+    public static void Register(
+        Templates templates,
+        Kit kit,
+        Course? campaign,
+        IReadOnlyList<PracticeMode> practice,
+        Course? tutorial = null
+    ) =>
+        templates.Add(
+            MenuTemplates.View(TolkViewType.HomeScreen),
+            root => Build(root, kit, campaign, practice, tutorial)
+        );
 
-    private static void Build(Node root, Kit kit, Course? course, IReadOnlyList<PracticeMode> games)
+    private static void Build(Node root, Kit kit, Course? course, IReadOnlyList<PracticeMode> games, Course? tutorial)
     {
         var theme = kit.Theme;
         root.AddComponent<UiRect>().Fill();
@@ -33,8 +42,8 @@ public static class HomeScreenLayout
         var home = root.AddComponent<HomeScreenPanel>();
         if (course is not null)
             home.campaign = CampaignCard(root, kit, course, home);
-        var practice = PracticeTile(root, kit, games, course);
-        home.withoutPlayMode.Add(practice);
+        PracticeTile(root, kit, games, course, tutorial);
+        NavigationBar(root, kit, home);
 
         var events = kit.Card(
             root,
@@ -96,8 +105,9 @@ public static class HomeScreenLayout
         start.course = course;
         start.playButton = play;
         start.summary = summary;
-        play.Clicked += home.OnClickPlayButton;
-        card.Clicked += home.OnClickPlayButton;
+        play.Clicked += start.StartCourse;
+        // The whole card is the course: a press anywhere on it plays as well.
+        card.Clicked += start.StartCourse;
         return start;
     }
 
@@ -154,7 +164,13 @@ public static class HomeScreenLayout
     }
 
     // The practice games beside the campaign, one button each under the tile's title.
-    private static Node PracticeTile(Node root, Kit kit, IReadOnlyList<PracticeMode> games, Course? course)
+    private static void PracticeTile(
+        Node root,
+        Kit kit,
+        IReadOnlyList<PracticeMode> games,
+        Course? course,
+        Course? tutorial
+    )
     {
         var theme = kit.Theme;
         var card = kit.Card(root, "Practice", Hue.Teal, MaterialIconKind.Bullseye, "Practice", "Putt, aim, drive");
@@ -194,8 +210,11 @@ public static class HomeScreenLayout
             );
         if (course is not null)
             choices.Add(("Holes", "Holes", MaterialIconKind.Flag, () => start.StartFullPractice(course.holes)));
-        const float height = 42f,
-            gap = 8f;
+        if (tutorial is not null)
+            choices.Add(("Tutorial", "Tutorial", MaterialIconKind.School, () => start.StartTutorial(tutorial)));
+        // A fourth button makes the rows a little lower, to stay clear of the tile's title.
+        var height = choices.Count > 3 ? 36f : 42f;
+        var gap = choices.Count > 3 ? 6f : 8f;
         for (var i = 0; i < choices.Count; i++)
         {
             var button = kit.SecondaryButton(card.Node, choices[i].Name, choices[i].Text);
@@ -210,7 +229,53 @@ public static class HomeScreenLayout
             button.Clicked += choices[i].Start;
             start.buttons.Add(button);
         }
-        return card.Node;
+        // With no game to offer the tile is left out.
+        card.Node.SetActive(choices.Count > 0);
+    }
+
+    // Along the bottom: home, where the player is, and the other screens of the menu, each while it exists.
+    private static void NavigationBar(Node root, Kit kit, HomeScreenPanel home)
+    {
+        var theme = kit.Theme;
+        var bar = kit.Panel(root, "Navigation", theme.Radius + 4f);
+        bar.Rect.Place(
+            Vector2.Zero,
+            Vector2.Zero,
+            new Vector2(theme.MarginSide, theme.MarginEdge),
+            new Vector2(CampaignWidth + theme.Gap + PracticeWidth, 62f)
+        );
+        var row = bar.Node.AddComponent<RowLayout>();
+        row.Padding = new Padding(6f, 6f, 6f, 6f);
+        row.Spacing = 6f;
+        row.ExpandChildHeight = true;
+        // The bar is as long as the buttons it shows.
+        var fit = bar.Node.AddComponent<ContentSizeFitter>();
+        (fit.FitWidth, fit.FitHeight) = (true, false);
+        var here = ButtonLayout.Build(
+            bar.Node,
+            "HomeHere",
+            theme,
+            Kit.SelectedStyle(theme),
+            "Home",
+            MaterialIconKind.Home
+        );
+        here.Node.AddComponent(new LayoutElement { PreferredWidth = 118f });
+        // It marks where the player is; it is no button.
+        here.Destroy();
+        foreach (
+            var (name, text, icon, view, click) in new (string, string, MaterialIconKind, TolkViewType, Action)[]
+            {
+                ("PlayModes", "Modes", MaterialIconKind.PlayCircle, TolkViewType.PlayMode, home.OnClickPlayButton),
+                ("Collection", "Discs", MaterialIconKind.Album, TolkViewType.Collection, home.OnClickCollectionButton),
+                ("Store", "Store", MaterialIconKind.Storefront, TolkViewType.Store, home.OnClickDiscShopButton),
+            }
+        )
+        {
+            var button = ButtonLayout.Build(bar.Node, name, theme, Kit.FlatStyle(theme), text, icon);
+            button.Node.AddComponent(new LayoutElement { PreferredWidth = 118f });
+            button.Clicked += click;
+            home.viewButtons.Add((button.Node, view));
+        }
     }
 
     // The news button at the top right with its badge, and the list it opens under it.

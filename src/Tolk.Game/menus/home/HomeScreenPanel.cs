@@ -5,9 +5,9 @@ using Tolk.Game.Menus.Views;
 namespace Tolk.Game.Menus.Home;
 
 /// <summary>
-/// The first screen after sign-in: the way to the play-mode screen, the collection, the events, the store and
-/// the news. A button whose screen this menu lacks is hidden; while the play-mode screen is missing, Play
-/// starts the campaign's course itself.
+/// The first screen after sign-in: the campaign's course and the practice games at hand, and the way to the
+/// play-mode screen, the collection, the events, the store and the news. A button whose screen this menu lacks
+/// is hidden.
 /// </summary>
 public sealed class HomeScreenPanel : MenuPane
 {
@@ -17,24 +17,16 @@ public sealed class HomeScreenPanel : MenuPane
     /// <summary>The buttons that open another view, each hidden while the menu has no view of its type.</summary>
     public List<(Node Button, TolkViewType View)> viewButtons = [];
 
-    /// <summary>Nodes shown only while the menu has no play-mode screen to hold them (the practice games).</summary>
-    public List<Node> withoutPlayMode = [];
+    protected override void OnEnable() => TolkView.UpdateTopBar();
 
-    protected override void OnEnable()
+    public override void Show()
     {
-        var hasPlayMode = startMenu?.GetView(TolkViewType.PlayMode) is not null;
         foreach (var (button, view) in viewButtons)
             button.SetActive(startMenu?.GetView(view) is not null);
-        foreach (var node in withoutPlayMode)
-            node.SetActive(!hasPlayMode);
-        TolkView.UpdateTopBar();
+        base.Show();
     }
 
-    public void OnClickPlayButton()
-    {
-        if (startMenu?.ChangeView(TolkViewType.PlayMode, false) is null)
-            campaign?.StartCourse();
-    }
+    public void OnClickPlayButton() => startMenu?.ChangeView(TolkViewType.PlayMode, false);
 
     public void OnClickCollectionButton() => startMenu?.ChangeView(TolkViewType.Collection, false);
 

@@ -31,7 +31,10 @@ public sealed class NewsItem : Component
     {
         data = newsData;
         panel = list;
-        var hasAction = newsData.button != DeepLinkData.LinkAction.None;
+        // An item whose link leads to a screen this menu lacks shows no button for it.
+        var hasAction =
+            newsData.button != DeepLinkData.LinkAction.None
+            && homeScreenPanel?.startMenu?.CanFollow(newsData.button) != false;
         button?.Node.Parent?.SetActive(hasAction);
         body?.Node.SetActive(hasAction);
         bigBody?.Node.SetActive(!hasAction);

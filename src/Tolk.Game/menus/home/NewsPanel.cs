@@ -79,7 +79,7 @@ public sealed class NewsPanel : Component
         if (!upToDate)
             Populate();
         newsPanel?.SetActive(true);
-        TolkView.ReportScreen("newsPanel");
+        TolkView.RaiseChangeScreen("newsPanel");
     }
 
     public void HideNews() => newsPanel?.SetActive(false);

@@ -1,6 +1,7 @@
 using Material.Icons;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
+using Tolk.Game.Menus.Displays;
 using Tolk.Game.Menus.Views;
 
 namespace Tolk.Game.Menus.Home;
@@ -11,7 +12,7 @@ namespace Tolk.Game.Menus.Home;
 /// </summary>
 public static class TopbarLayout
 {
-    public const float CardWidth = 280f,
+    public const float CardWidth = 210f,
         CardHeight = 56f;
 
     public static void Register(Templates templates, Kit kit) =>
@@ -24,17 +25,30 @@ public static class TopbarLayout
         root.AddComponent<CanvasGroup>();
         var bar = root.AddComponent<TopbarPanel>();
 
-        bar.profileButton = PlayerCard(root, kit, bar, out var xp);
-        bar.xpContainer = xp;
+        bar.profileButton = PlayerCard(root, kit, bar);
+
+        // The experience panel beside the player's card.
+        var xp = UiNode.New("Experience", root);
+        xp.Place(
+            new Vector2(0f, 1f),
+            new Vector2(0f, 1f),
+            new Vector2(theme.MarginSide + CardWidth + theme.Gap, -theme.MarginEdge - 2f),
+            DisplaysLayout.XPPanelSize
+        );
+        bar.xpDisplayPanel = DisplaysLayout.XPPanel(xp.Node, kit);
+        bar.xpDisplayPanel.RectOf().Fill();
+        bar.xpContainer = xp.Node;
 
         // The coin counter sits left of the two round buttons' places.
         var coins = UiNode.New("Coins", root);
         coins.Place(
             Vector2.One,
             Vector2.One,
-            new Vector2(-(theme.MarginSide + 2f * (theme.RoundButton + theme.Gap)), -theme.MarginEdge),
-            new Vector2(170f, CardHeight)
+            new Vector2(-(theme.MarginSide + 2f * (theme.RoundButton + theme.Gap)), -theme.MarginEdge - 5f),
+            DisplaysLayout.CoinPanelSize
         );
+        bar.coinDisplayPanel = DisplaysLayout.CoinPanel(coins.Node, kit);
+        bar.coinDisplayPanel.RectOf().Fill();
         bar.coinContainer = coins.Node;
 
         bar.settingsButton = Round(root, kit, "Settings", MaterialIconKind.Cog, 0, bar.OnClickSettingsButton);
@@ -71,8 +85,8 @@ public static class TopbarLayout
         middle.Node.SetActive(false);
     }
 
-    // The player's card: the icon in its ring, the name, and under it the experience bar's place.
-    private static ProfileButton PlayerCard(Node root, Kit kit, TopbarPanel bar, out Node xp)
+    // The player's card: the icon in its ring and the name.
+    private static ProfileButton PlayerCard(Node root, Kit kit, TopbarPanel bar)
     {
         var theme = kit.Theme;
         var card = kit.Panel(root, "Profile", CardHeight / 2f);
@@ -106,12 +120,8 @@ public static class TopbarLayout
         profile.border = ring;
 
         var name = kit.Literal(card.Node, "PlayerName", "Player", theme.Name);
-        name.RectOf().Fill(face + 18f, CardHeight / 2f - 2f, 18f, 6f);
+        name.RectOf().Fill(face + 16f, 0f, 16f, 0f);
         profile.playerName = name;
-
-        var place = UiNode.New("Experience", card.Node);
-        place.Fill(face + 18f, 8f, 18f, CardHeight / 2f + 2f);
-        xp = place.Node;
         return profile;
     }
 

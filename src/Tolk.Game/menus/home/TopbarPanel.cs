@@ -1,6 +1,7 @@
 using Tolk.Engine.Scenes;
 using Tolk.Engine.Tweens;
 using Tolk.Engine.UI;
+using Tolk.Game.Menus.Displays;
 using Tolk.Game.Menus.Views;
 
 namespace Tolk.Game.Menus.Home;
@@ -11,7 +12,10 @@ namespace Tolk.Game.Menus.Home;
 /// </summary>
 public sealed class TopbarPanel : MenuPane
 {
-    /// <summary>Where the experience bar and the coin counter sit.</summary>
+    public CoinDisplayPanel? coinDisplayPanel;
+    public XPDisplayPanel? xpDisplayPanel;
+
+    /// <summary>Where the experience panel and the coin counter sit.</summary>
     public Node? xpContainer;
     public Node? coinContainer;
     public ProfileButton? profileButton;
@@ -61,9 +65,9 @@ public sealed class TopbarPanel : MenuPane
             button.SetActive(Has(view));
     }
 
-    public void UpdateCoinDisplay() { }
+    public void UpdateCoinDisplay() => coinDisplayPanel?.UpdateCoins();
 
-    public void UpdateXPDisplay() { }
+    public void UpdateXPDisplay() => xpDisplayPanel?.PopulateXP();
 
     public void UpdatePlayerIcon() => profileButton?.UpdatePlayerIcon();
 

@@ -25,20 +25,49 @@ public static class ModeTiles
         return tile;
     }
 
-    /// <summary>A mode that is not open yet: tagged, dimmed under a lock, and taking no presses.</summary>
+    /// <summary>A mode that is not open yet: tagged and greyed under a lock that takes every press.</summary>
     public static Button Locked(Node parent, Kit kit, string name, Hue hue, MaterialIconKind icon, string subtitle)
     {
         var tile = kit.Card(parent, name, hue, icon, name, subtitle, SoonTag);
-        tile.Interactable = false;
+        if (tile.Face is { } face)
+            face.Greyscale = 0.7f;
         var cover = kit.Cover(tile.Node, "Lock", MaterialIconKind.Lock, kit.Theme.RadiusTile);
-        cover.Color = kit.Theme.Scrim.WithAlpha(0x60);
+        cover.Color = kit.Theme.Scrim.WithAlpha(0x50);
         return tile;
     }
 
-    /// <summary>Places a rectangle over cells of a grid of its parent, leaving half a gap at each side.</summary>
-    public static void Cell(UiRect rect, int column, int row, int columns, int rows, float gap, int span = 1)
+    /// <summary>
+    /// Lays tiles out in two rows: the first two share the top row, the first twice as wide, and the rest share
+    /// the bottom row equally; a single tile fills both.
+    /// </summary>
+    public static void TwoRows(IReadOnlyList<Button> tiles, float gap)
     {
-        rect.AnchorMin = new Vector2(column / (float)columns, 1f - (row + 1) / (float)rows);
+        if (tiles.Count == 1)
+        {
+            Cell(tiles[0].RectOf(), 0, 0, 1, 1, gap);
+            return;
+        }
+        var rows = tiles.Count > 2 ? 2 : 1;
+        Cell(tiles[0].RectOf(), 0, 0, 6, rows, gap, span: 4);
+        Cell(tiles[1].RectOf(), 4, 0, 6, rows, gap, span: 2);
+        var rest = tiles.Count - 2;
+        for (var i = 0; i < rest; i++)
+            Cell(tiles[2 + i].RectOf(), i * 6 / rest, 1, 6, rows, gap, span: 6 / rest);
+    }
+
+    /// <summary>Places a rectangle over cells of a grid of its parent, leaving half a gap at each side.</summary>
+    public static void Cell(
+        UiRect rect,
+        int column,
+        int row,
+        int columns,
+        int rows,
+        float gap,
+        int span = 1,
+        int rowSpan = 1
+    )
+    {
+        rect.AnchorMin = new Vector2(column / (float)columns, 1f - (row + rowSpan) / (float)rows);
         rect.AnchorMax = new Vector2((column + span) / (float)columns, 1f - row / (float)rows);
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = Vector2.Zero;

@@ -1,6 +1,7 @@
 using Material.Icons;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
+using Tolk.Game.Menus.Campaign;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Rounds.Courses;
 
@@ -14,6 +15,10 @@ public static class PlayModeLayout
 {
     /// <summary>Room left at the top for the menu's top bar.</summary>
     public const float TopBarRoom = 90f;
+
+    /// <summary>The block of tiles under the tabs.</summary>
+    public const float BlockWidth = 640f,
+        BlockHeight = 420f;
 
     public static void Register(Templates templates, Kit kit, Func<CourseContent?> courses) =>
         templates.Add(MenuTemplates.View(TolkViewType.PlayMode), root => Build(root, kit, courses()));
@@ -35,27 +40,28 @@ public static class PlayModeLayout
         var top = TopBarRoom;
         var tabs = UiNode.New("Tabs", root);
         tabs.Place(
-            new Vector2(0.5f, 1f),
-            new Vector2(0.5f, 1f),
-            new Vector2(0f, -top),
-            new Vector2(720f, pane.activeSize.Y)
+            new Vector2(0f, 1f),
+            new Vector2(0f, 1f),
+            new Vector2(theme.MarginSide, -top),
+            new Vector2(BlockWidth, pane.activeSize.Y)
         );
         var row = tabs.Add<RowLayout>();
         row.Spacing = theme.Gap;
-        row.ChildAlignment = Alignment.Center;
+        row.ChildAlignment = Alignment.Left;
 
+        // The tiles stand in a block at the left, as on the home screen; the course behind the menu fills the rest.
         var panels = UiNode.New("Panels", root);
-        panels.Fill(
-            theme.MarginSide - theme.Gap / 2f,
-            theme.MarginEdge - theme.Gap / 2f,
-            theme.MarginSide - theme.Gap / 2f,
-            top + pane.activeSize.Y + theme.Gap / 2f
+        panels.Place(
+            new Vector2(0f, 1f),
+            new Vector2(0f, 1f),
+            new Vector2(theme.MarginSide - theme.Gap / 2f, -(top + pane.activeSize.Y + theme.Gap / 2f)),
+            new Vector2(BlockWidth + theme.Gap, BlockHeight + theme.Gap)
         );
 
         var campaign = courses?.Data.courses ?? [];
         pane.tabPanels =
         [
-            Tab(tabs.Node, panels.Node, kit, pane, 0, "Campaign", MaterialIconKind.Flag),
+            Tab(tabs.Node, panels.Node, kit, pane, 0, "Solo", MaterialIconKind.Account),
             Tab(tabs.Node, panels.Node, kit, pane, 1, "Online", MaterialIconKind.Earth),
             Tab(tabs.Node, panels.Node, kit, pane, 2, "Practice", MaterialIconKind.Target),
         ];
@@ -88,7 +94,7 @@ public static class PlayModeLayout
         var stroke = UiNode.New("Stroke", rect.Node).Add<Shape>();
         (stroke.Filled, stroke.Radius, stroke.OutlineColor) = (false, theme.Radius, theme.RimTop);
         stroke.CatchesPointer = false;
-        var press = ButtonLayout.Build(rect.Node, "Press", theme, Kit.FlatStyle(theme), null, null);
+        var press = ButtonLayout.Build(rect.Node, caption + "Tab", theme, Kit.FlatStyle(theme), null, null);
         press.Clicked += () => pane.SwitchTab(index);
 
         var content = UiNode.New("Content", rect.Node);
@@ -116,7 +122,7 @@ public static class PlayModeLayout
         };
     }
 
-    // The campaign's own large tile, and the computer-player tournaments beside it.
+    // The campaign's own large tile, with a view of its first course, and the computer-player tournaments.
     private static void CampaignTiles(Node panel, Kit kit, PlayModePane pane, List<Course> courses)
     {
         var theme = kit.Theme;
@@ -132,15 +138,24 @@ public static class PlayModeLayout
         );
         ModeTiles.Cell(hero.RectOf(), 0, 0, 3, 1, theme.Gap, span: 2);
         hero.Label!.FontSize = theme.Title.Size;
-        var play = kit.ActionButton(hero.Node, "Open", "Courses", MaterialIconKind.Play);
-        play.RectOf()
+        hero.Label.RectOf().Fill(theme.Inset, 40f, theme.Inset, 0f);
+        hero.Icon?.Node.SetActive(false);
+        if (courses.Count > 0 && hero.Node.Find("Glare") is { } glare)
+        {
+            var view = kit.Picture(glare, "View", CourseArt.Paint(courses[0]));
+            view.Fit = PictureFit.Fill;
+            view.RectOf().Fill(0f, 0f, 0f, 0f);
+            view.Node.SiblingIndex = 0;
+        }
+        var open = kit.ActionButton(hero.Node, "Open", "Courses", MaterialIconKind.Play);
+        open.RectOf()
             .Place(
                 Vector2.UnitX,
                 Vector2.UnitX,
                 new Vector2(-theme.Inset, theme.Inset),
-                new Vector2(190f, theme.ButtonHeight)
+                new Vector2(170f, theme.ButtonHeight)
             );
-        play.Clicked += pane.OnClickCTTButton;
+        open.Clicked += pane.OnClickCTTButton;
         var tournaments = ModeTiles.Locked(
             panel,
             kit,
@@ -164,11 +179,10 @@ public static class PlayModeLayout
             ("Friendly", Hue.Azure, MaterialIconKind.AccountGroup, "Play with a code"),
             ("Events", Hue.Lime, MaterialIconKind.Ticket, "Special rounds for a while"),
         ];
-        for (var i = 0; i < modes.Length; i++)
-        {
-            var tile = ModeTiles.Locked(panel, kit, modes[i].Name, modes[i].Hue, modes[i].Icon, modes[i].Text);
-            ModeTiles.Cell(tile.RectOf(), i % 3, i / 3, 3, 2, theme.Gap);
-        }
+        ModeTiles.TwoRows(
+            [.. modes.Select(m => ModeTiles.Locked(panel, kit, m.Name, m.Hue, m.Icon, m.Text))],
+            theme.Gap
+        );
 
         var update = kit.Panel(panel, "UpdatePanel", theme.RadiusLarge);
         update.Gradient = theme.DialogGradient;
@@ -213,7 +227,7 @@ public static class PlayModeLayout
                     putting ? "Putting" : "Targets",
                     putting ? Hue.Lime : Hue.Amber,
                     putting ? MaterialIconKind.BasketOutline : MaterialIconKind.Bullseye,
-                    putting ? "Putts from all round the basket" : "Drives at targets down the field",
+                    putting ? "Putts round the basket" : "Drives at targets down the field",
                     () => pane.OnClickPracticeButton(game)
                 )
             );
@@ -234,9 +248,6 @@ public static class PlayModeLayout
                     pane.OnClickTutorialButton
                 )
             );
-        var columns = tiles.Count == 4 ? 2 : Math.Min(tiles.Count, 3);
-        var rows = (tiles.Count + columns - 1) / columns;
-        for (var i = 0; i < tiles.Count; i++)
-            ModeTiles.Cell(tiles[i].RectOf(), i % columns, i / columns, columns, rows, theme.Gap);
+        ModeTiles.TwoRows(tiles, theme.Gap);
     }
 }

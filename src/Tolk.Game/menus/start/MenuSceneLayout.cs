@@ -11,7 +11,9 @@ using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Foundation.Images;
 using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Foundation.Settings;
+using Tolk.Game.Menus.Background;
 using Tolk.Game.Menus.Controls;
+using Tolk.Game.Menus.Login;
 using Tolk.Game.Menus.Summary;
 using Tolk.Game.Menus.Views;
 
@@ -84,6 +86,8 @@ public static class MenuSceneLayout
         menu.versionWarning = templates.Get(VersionPanelsLayout.VersionWarningPanel)?.Instantiate<VersionWarning>(root);
         if (menu.versionWarning is not null)
             menu.versionWarning.save = menu.playerSave.playerStats;
+        menu.newUpdatePane = templates.Get(VersionPanelsLayout.UpdatePanel)?.Instantiate(root);
+        menu.newUpdatePane?.SetActive(false);
         root.AddComponent<GameIdleComponentManager>().tolkDialogTemplate = templates.Get(
             DialogTemplates.IdleConfirmation
         );
@@ -95,6 +99,8 @@ public static class MenuSceneLayout
         if (options.Developer)
             DeveloperPanel(root, canvas.Node, kit, templates, options);
         canvas.cover.SetAsFirstSibling();
+        LoginLayout.Attach(root, menu, templates);
+        root.AddComponent<MenuBackgroundLoad>();
         root.SetActive(true);
     }
 

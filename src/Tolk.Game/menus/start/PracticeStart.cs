@@ -3,6 +3,7 @@ using Tolk.Engine.UI;
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Rounds.Courses;
 using Tolk.Game.Rounds.Manager;
+using Tolk.Game.Rounds.Tutorial;
 
 namespace Tolk.Game.Menus.Start;
 
@@ -50,6 +51,21 @@ public sealed class PracticeStart : Component
         if (holes.Count == 0 || !Begin())
             return;
         State.NewFullPracticeRound().StartFullPracticeRound(holes, 0, Save.GetFullDiscBag());
+    }
+
+    /// <summary>
+    /// The tutorial: a player who has never played it is taught as a new player and keeps the score, anyone else
+    /// plays it again for nothing.
+    /// </summary>
+    public void StartTutorial(Course tutorial)
+    {
+        if (tutorial.holes.Count == 0 || !Begin())
+            return;
+        var firstTime = Save.currentProfile?.courseProgress.All(p => p.courseID != tutorial.courseID) ?? true;
+        if (firstTime)
+            TutorialStart.StartNew(World, State, tutorial);
+        else
+            TutorialStart.StartReplay(World, State, tutorial);
     }
 
     // One start at a time, and with a player: a guest when nobody is loaded or signing in.

@@ -1,17 +1,17 @@
-using System.Collections;
 using System.Globalization;
 using Tolk.Engine.Diagnostics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.Tweens;
 using Tolk.Engine.UI;
 using Tolk.Game.Backend.Account;
-using Tolk.Game.Backend.Config;
 using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Foundation.Settings;
+using Tolk.Game.Menus.Login;
 using Tolk.Game.Menus.Summary;
 using Tolk.Game.Menus.Views;
+using Tolk.Game.Rounds.Courses;
 using Tolk.Game.Rounds.Manager;
 
 namespace Tolk.Game.Menus.Start;
@@ -21,7 +21,7 @@ namespace Tolk.Game.Menus.Start;
 /// player's way in on a first load, and on a load after a round hands the round to the summary or to the
 /// screen of its mode. Every change of screen goes through <see cref="ChangeView"/>.
 /// </summary>
-public sealed class StartMenu : Component, IIdleMenu
+public sealed partial class StartMenu : Component, IIdleMenu
 {
     public const string HomeView = nameof(TolkViewType.HomeScreen);
     public const string IdleViewName = "Idle";
@@ -47,6 +47,9 @@ public sealed class StartMenu : Component, IIdleMenu
     /// <summary>The blocker shown when the account was last used by a newer version.</summary>
     public VersionWarning? versionWarning;
 
+    /// <summary>The pane telling that a newer version of the game is out.</summary>
+    public Node? newUpdatePane;
+
     /// <summary>The title logo and its two lines.</summary>
     public CanvasGroup? TolkLogo;
     public Label? LogoText1;
@@ -57,7 +60,6 @@ public sealed class StartMenu : Component, IIdleMenu
     public CanvasGroup? background;
 
     private IdleView? idleView;
-    private bool waitingForSignIn;
 
     /// <summary>The view of a type, when the menu has one.</summary>
     public TolkView? GetView(TolkViewType viewType) => screenTypes.Find(v => v.viewType == viewType);
@@ -72,15 +74,8 @@ public sealed class StartMenu : Component, IIdleMenu
         return view;
     }
 
-    /// <summary>The course behind the menu: the Halloween one, else the Christmas one, else the usual one.</summary>
-    public static string BackgroundScene(bool isHalloween, bool isChristmas) =>
-        isHalloween ? "C6H2"
-        : isChristmas ? "C13H4"
-        : "SJ01";
-
     protected override void OnStart()
     {
-        StartRoutine(LoadBackground());
         if (versionNumber is not null)
             versionNumber.Text = "v" + BuildSettings.Current.ApplicationVersion.ToString(CultureInfo.InvariantCulture);
         if (background is not null)
@@ -93,64 +88,87 @@ public sealed class StartMenu : Component, IIdleMenu
             ReturnFromRound();
             return;
         }
-        if (PlayerSignIn.InProgress)
-        {
-            // A stored session is signing in: the title plays while its records load.
-            waitingForSignIn = true;
-            IntroAnimation();
-            return;
-        }
-        if (!PlayerSave.playerGet)
-            playerSave.ClearPlayer();
-        FirstTimeShow();
-    }
-
-    // The menu is drawn once before its course is built, so the first screen does not wait for the landscape.
-    private IEnumerator LoadBackground()
-    {
-        yield return null;
-        var config = playerSave.FirebaseManager.FirebaseRemoteConfig;
-        var name = BackgroundScene(
-            IsOn(config.GetStringSetting(RemoteConfigSetting.isHalloween)),
-            IsOn(config.GetStringSetting(RemoteConfigSetting.isChristmas))
-        );
-        World.Scenes.Load(name, LoadMode.Additive);
-        yield return null;
-        if (World.Scenes.Get(name) is { } scene)
-            World.Scenes.SetActive(scene);
-    }
-
-    private static bool IsOn(string setting) => bool.TryParse(setting, out var on) && on;
-
-    // The sign-in that was under way at the start has ended, with a player or without one.
-    protected override void OnUpdate()
-    {
-        if (!waitingForSignIn || PlayerSignIn.InProgress)
-            return;
-        waitingForSignIn = false;
-        if (PlayerSave.playerGet)
+        if (!BeginSignIn())
             FirstTimeShow();
-        else
-            SilentSignInFailed();
     }
 
-    /// <summary>The first view once the player is in: home, the title moved to its place, the version checked.</summary>
+    // The nonce sign-in's callbacks arrive only through this pump.
+    protected override void OnUpdate() => PumpAppleSignIn();
+
+    /// <summary>
+    /// The first view once the player is in: a new account goes into the tutorial; everybody else gets home, the
+    /// title moved to its place and the version checks.
+    /// </summary>
     public void FirstTimeShow()
     {
+        signInPanel?.Hide();
+        // An account made by this sign-in learns to throw first.
+        if (playerSave.newSignedInPlayer && tutorialCourse is not null)
+        {
+            StartTutorial();
+            return;
+        }
+        if (PlayerSave.playerGet)
+            playerSave.playerSettings.ApplyFrameRate(World);
         ChangeView(TolkViewType.HomeScreen, false);
         if (TolkLogo is not null && TolkLogo.Node.Get<UiRect>() is { } logo)
             World.Tweens.Move(logo, Vector2.Zero, 0.5f).SetEase(Ease.InCubic);
-        if (PlayerSave.playerGet)
-            VersionCheck();
+        if (!PlayerSave.playerGet)
+            return;
+        VersionCheck();
+        ForceUpdate.Instance?.CheckUpdate();
     }
 
     /// <summary>
-    /// No stored session could sign in: the game goes on to the home screen, where a round starts as a guest.
+    /// Compares this build's version with the one the account was last used with, and with the newest one the
+    /// server publishes; one not yet read (-1) never shows the update pane.
     /// </summary>
-    public void SilentSignInFailed() => FirstTimeShow();
+    public void VersionCheck()
+    {
+        var current = BuildSettings.Current.ApplicationVersion;
+        versionWarning?.CheckVersion(current);
+        var latest = playerSave.LatestVersion;
+        var text = string.Create(CultureInfo.InvariantCulture, $"current {current} latest: {latest}");
+        var newer = UpdateDue(current, latest);
+        Log.Info((newer ? "new version available. " : "client up to date. ") + text);
+        newUpdatePane?.SetActive(newer);
+    }
 
-    /// <summary>Compares this build's version with the one the account was last used with.</summary>
-    public void VersionCheck() => versionWarning?.CheckVersion(BuildSettings.Current.ApplicationVersion);
+    /// <summary>Whether the published version is more than 0.002 above this one, in double precision.</summary>
+    public static bool UpdateDue(decimal current, float latest) => latest > (double)(float)current + 0.002;
+
+    /// <summary>The course that teaches the game; without one a new player starts at home.</summary>
+    public Course? tutorialCourse;
+
+    /// <summary>
+    /// The tutorial round: an entry for its course goes into the profile, the round starts (reading that entry),
+    /// and only then is it marked as the tutorial of a new player; its first hole loads at once, with no cover.
+    /// </summary>
+    public void StartTutorial()
+    {
+        signInPanel?.Hide();
+        if (tutorialCourse is not { } course)
+        {
+            ChangeView(TolkViewType.HomeScreen, false);
+            return;
+        }
+        var bag = playerSave.GetFullDiscBag();
+        gameState.NewRound();
+        var round = gameState.roundManager!;
+        playerSave.currentProfile?.courseProgress.Add(
+            new CourseProgress
+            {
+                courseID = course.courseID,
+                bestScore = CourseProgress.NoScore,
+                unlockedStars = 0,
+            }
+        );
+        round.StartRound(course, bag);
+        round.isTutorial = true;
+        round.isNewPlayer = true;
+        if (round.currentHole is { } hole)
+            World.Scenes.Load(hole.holeScene);
+    }
 
     /// <summary>The title fades in line by line: the name over three seconds, then the words under it.</summary>
     public void IntroAnimation()
@@ -252,6 +270,17 @@ public sealed class StartMenu : Component, IIdleMenu
                 break;
         }
     }
+
+    /// <summary>Whether a link of this kind leads anywhere in this menu, so that a button for it is no dead end.</summary>
+    public bool CanFollow(DeepLinkData.LinkAction action) =>
+        action switch
+        {
+            DeepLinkData.LinkAction.Events => GetView(TolkViewType.Events) is not null,
+            DeepLinkData.LinkAction.Shop or DeepLinkData.LinkAction.TeamSeries => GetView(TolkViewType.Store)
+                is not null,
+            DeepLinkData.LinkAction.URL => true,
+            _ => false,
+        };
 
     /// <summary>Leaves the game.</summary>
     public void Quit() => World.Quit();

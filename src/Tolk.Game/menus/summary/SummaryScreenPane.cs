@@ -458,7 +458,7 @@ public sealed class SummaryScreenPane : MenuPane
         Hide();
         xPUpdate = new XPUpdate();
         if (TolkView.currentScreen is { topBar: true })
-            TolkView.topbarPanel?.UpdateXPDisplay();
+            TolkView.topbarPanel?.xpDisplayPanel?.PopulateXP();
     }
 
     public override void Hide()

@@ -60,9 +60,6 @@ public sealed class TolkView : Component
         isTolkLogoAnimationDone = false;
     }
 
-    /// <summary>Raises the screen-change event for screens inside a view (the news list, a tab).</summary>
-    public static void ReportScreen(string name) => OnChangeScreenAction?.Invoke(name);
-
     /// <summary>The view's pane, made from its template the first time it is asked for.</summary>
     public MenuPane? MenuPane
     {

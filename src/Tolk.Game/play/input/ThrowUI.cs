@@ -33,6 +33,9 @@ public sealed class ThrowUI : Component
     /// <summary>The wind indicator stays out of the slides.</summary>
     public bool disableWind;
 
+    /// <summary>Over the whole display, keeping presses from its controls while the tutorial shows them.</summary>
+    public Node? blockClicks;
+
     /// <summary>The bag button stays out.</summary>
     public bool noDiscBag;
 
@@ -93,6 +96,9 @@ public sealed class ThrowUI : Component
 
     private static void SlideOne(Node node, Direction edge, bool show)
     {
+        // Out already: the tutorial hides the display before it was ever shown.
+        if (!show && !node.ActiveSelf)
+            return;
         if (node.Get<ButtonBehavior>() is not { } slide)
         {
             node.SetActive(show);

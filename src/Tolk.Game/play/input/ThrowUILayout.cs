@@ -40,6 +40,11 @@ public static class ThrowUILayout
         ui.panPanel = BuildAimPanel(root, kit, ui);
         ui.windIndicator = BuildWind(root, kit);
         ui.puttGuide = BuildPuttGuide(root, kit);
+        var block = UiNode.New("BlockClicks", root).Fill();
+        block.Add<Shape>().Color = SKColors.Transparent;
+        block.Add<PointerSink>();
+        block.Node.SetActive(false);
+        ui.blockClicks = block.Node;
     }
 
     private static PuttGuide BuildPuttGuide(Node root, Kit kit)
@@ -87,6 +92,8 @@ public static class ThrowUILayout
         var panelRect = UiNode.New("ReachBack", root).Fill();
         var panel = panelRect.Add<ReachBack>();
         panel.throwUI = ui;
+        // Its opacity lets the tutorial keep the pull-back disc out of sight while it teaches the rest.
+        panelRect.Add<CanvasGroup>();
 
         // Dims the hole a little while pulling and marks the room a pull may use.
         var backdrop = UiNode.New("PowerBackground", panelRect.Node).Fill().Add<Shape>();

@@ -35,14 +35,22 @@ public static class ThrowOutcome
         turn.StopReplayRecord();
         if (turn.tutorialWaitThrow)
         {
+            p.tutorialCanvas?.StartShotTutorial();
             turn.tutorialWaitThrow = false;
             return;
         }
         var basket = p.sceneManager?.basket;
         var inside = basket?.Contains(position) ?? false;
+        // The lesson's putt is taken again until it holes; only then does the wait end.
         if (turn.tutorialWaitPutt)
         {
-            turn.tutorialWaitPutt = false;
+            if (inside)
+            {
+                p.tutorialCanvas?.StartPuttTutorial();
+                turn.tutorialWaitPutt = false;
+            }
+            else
+                p.tutorialCanvas?.ResetPutt();
             return;
         }
         var loaded = PlayerSave.playerGet;

@@ -128,6 +128,10 @@ public sealed class Player : Component
     public FullPracticeScoreScreen? fullPracticeScoreScreen;
 
     public UI? UI;
+
+    /// <summary>The tutorial's first-hole lessons and later holes' ready panel, taken from the display.</summary>
+    public Rounds.Tutorial.TutorialCanvas? tutorialCanvas;
+    public Rounds.Tutorial.TutorialSecondHole? tutorialSecondHole;
     public ThrowUI? throwUI;
     public DiscSelect? discSelect;
 

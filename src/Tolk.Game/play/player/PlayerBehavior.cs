@@ -68,6 +68,8 @@ public class PlayerBehavior : Component, ITurnController
             p.UI.disableReplays = true;
         GameLog.Log("PlayerStart");
         holeManager = p.sceneManager as HoleSceneManager;
+        if (p.roundManager is { isTutorial: true } tutorial && StartTutorialHole(p, tutorial.currentHoleNumber))
+            return;
         if (PlayerSave.playerGet && (Settings.skipDrone || p.liveMatch is not null))
         {
             Invoke(ReadyDelay, 1f);
@@ -75,6 +77,23 @@ public class PlayerBehavior : Component, ITurnController
         }
         else
             p.playerCameraScript?.StartDroneCam(holeManager);
+    }
+
+    // The tutorial's first hole is taught by its lessons, which begin at once; its later holes open with a ready
+    // panel over the fly-over.
+    private bool StartTutorialHole(Player p, int holeNumber)
+    {
+        p.UI?.readyToThrowButton?.SetActive(false);
+        if (holeNumber == 1)
+        {
+            GameLog.Log("TutorialStart");
+            Invoke(OnBoardingReadyDelay, 0f);
+            return true;
+        }
+        GameLog.Log("TutorialContinue");
+        p.playerCameraScript?.StartDroneCam(holeManager);
+        p.UI?.TutorialSecondHole()?.StartSecondHole();
+        return true;
     }
 
     /// <summary>The ready-to-throw button: the fly-over ends and the turn begins a second later.</summary>
@@ -178,6 +197,7 @@ public class PlayerBehavior : Component, ITurnController
             p.discSelect.ShowQuickSelect(p.DistanceToBasket);
         }
         p.SelectShot(ShotType.BackHand);
+        p.UI?.Tutorial()?.StartOnBoarding();
     }
 
     // The disc in hand

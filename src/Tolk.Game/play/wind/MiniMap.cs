@@ -2,6 +2,7 @@ using Tolk.Engine.Graphics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Foundation.Diagnostics;
+using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Play.Flight;
 using Tolk.Game.Play.Hazards;
@@ -25,6 +26,15 @@ public sealed class MiniMap : Component, IMiniMap
     public Picture? mapPicture;
 
     public const string TemplatePath = "MiniMapCanvas";
+
+    /// <summary>What the tutorial's tour of the map shows: the basket's mark, the lit card, its pulse and its edge.</summary>
+    public UiRect? tutorialBasket;
+    public UiRect? backgroundFill;
+    public HighlightPulse? highlightPulse;
+    public Shape? obOutline;
+
+    /// <summary>Where the tour's captions hang, beside the card.</summary>
+    public UiRect? tutorialAnchor;
 
     /// <summary>The marker follows <see cref="playerDisc"/>.</summary>
     public bool trackFlight;

@@ -1,6 +1,7 @@
 using SkiaSharp;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
+using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Interface;
 
 namespace Tolk.Game.Play.Wind;
@@ -53,6 +54,7 @@ public static class MiniMapLayout
         dot.CatchesPointer = false;
 
         var map = root.AddComponent<MiniMap>();
+        BuildTourParts(card.Node, kit, picture, map);
         map.rootObject = card.Node.AddComponent<ButtonBehavior>();
         map.mapPicture = picture;
         map.mapSide = Side - 2f * Inset;
@@ -60,4 +62,69 @@ public static class MiniMapLayout
         card.Node.SetActive(false);
         return map;
     }
+
+    // The parts the tutorial's tour lights: a bright fill behind the picture, a pulsing ring round the card, an
+    // edge along the picture that stands for out of bounds, the basket's mark and the captions' anchor.
+    private static void BuildTourParts(Node card, Kit kit, Picture picture, MiniMap map)
+    {
+        var theme = kit.Theme;
+        var fill = UiNode.New("Fill", card);
+        fill.Fill();
+        fill.Node.SiblingIndex = 0;
+        var light = fill.Add<Shape>();
+        light.Gradient = theme.SelectedGradient;
+        light.Radius = theme.RadiusSmall;
+        light.CatchesPointer = false;
+        fill.Node.SetActive(false);
+        map.backgroundFill = fill;
+
+        var pulse = UiNode.New("Highlight", card);
+        pulse.Fill(-6f, -6f, -6f, -6f);
+        var ring = pulse.Add<Shape>();
+        ring.Filled = false;
+        ring.OutlineWidth = 5f;
+        ring.Radius = theme.RadiusSmall + 6f;
+        ring.CatchesPointer = false;
+        pulse.Add<CanvasGroup>().BlocksInput = false;
+        var beat = pulse.Add<HighlightPulse>();
+        beat.outline = ring;
+        beat.fadedColor = theme.Gold.WithAlpha(0x40);
+        beat.highlightColor = theme.Gold;
+        ring.Color = SKColors.Transparent;
+        pulse.Node.SetActive(false);
+        map.highlightPulse = beat;
+
+        var edge = UiNode.New("OutOfBoundsEdge", picture.Node);
+        edge.Fill();
+        var outline = edge.Add<Shape>();
+        outline.Filled = false;
+        outline.OutlineWidth = 4f;
+        outline.OutlineColor = theme.Alert;
+        outline.Radius = picture.Radius;
+        outline.CatchesPointer = false;
+        edge.Node.SetActive(false);
+        map.obOutline = outline;
+
+        var basket = UiNode.New("TutorialBasket", picture.Node);
+        // Placed as the disc's marker is, from the picture's lower left corner; its pole stands on the basket.
+        basket.Place(Vector2.Zero, new Vector2(0.25f, 0.1f), Vector2.Zero, new Vector2(22f, 22f));
+        var flag = basket.Add<Icon>();
+        flag.Kind = Material.Icons.MaterialIconKind.FlagVariant;
+        flag.Color = theme.Gold;
+        flag.ShadowColor = theme.IconShade;
+        basket.Node.SetActive(false);
+        map.tutorialBasket = basket;
+
+        var anchor = UiNode.New("TutorialAnchor", card);
+        anchor.Place(
+            new Vector2(1f, 0.5f),
+            new Vector2(0.5f, 0.5f),
+            new Vector2(TutorialCaptionOffset, 0f),
+            new Vector2(1f, 1f)
+        );
+        map.tutorialAnchor = anchor;
+    }
+
+    /// <summary>Canvas units from the card's right edge to the centre of the tour's captions.</summary>
+    private const float TutorialCaptionOffset = 220f;
 }

@@ -5,6 +5,7 @@ using Tolk.Engine.UI;
 using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Play.Players;
 using Tolk.Game.Rounds.Manager;
+using Tolk.Game.Rounds.Tutorial;
 
 namespace Tolk.Game.Rounds.Display;
 
@@ -55,6 +56,21 @@ public sealed class UI : Component
     public GameState? gameState;
 
     public bool backPaneOpen;
+
+    /// <summary>Lines under the score bar's first four panels, and anchors below panels 2 to 4, for the tutorial's tour.</summary>
+    public UiRect? panelLine1,
+        panelLine2,
+        panelLine3,
+        panelLine4,
+        panel2Anchor,
+        panel3Anchor,
+        panel4Anchor;
+
+    /// <summary>The first tutorial hole's lessons and the later holes' ready panel, made on first use.</summary>
+    public Template? tutorialCanvasTemplate,
+        tutorialSecondHoleTemplate;
+    public TutorialCanvas? tutorialCanvas;
+    public TutorialSecondHole? tutorialSecondHole;
 
     /// <summary>The display's draw order while the back pane is open: above every other control of the hole.</summary>
     public int backPaneSortOrder = 2;
@@ -205,6 +221,45 @@ public sealed class UI : Component
     }
 
     public void ReadyToThrow() => playerScript?.action?.ReadyToThrow();
+
+    /// <summary>The line under score-bar panel i, 1 to 4.</summary>
+    public UiRect? PanelLine(int i) =>
+        i switch
+        {
+            1 => panelLine1,
+            2 => panelLine2,
+            3 => panelLine3,
+            4 => panelLine4,
+            _ => null,
+        };
+
+    /// <summary>The first tutorial hole's canvas, made on first use and linked with the player both ways.</summary>
+    public TutorialCanvas? Tutorial()
+    {
+        if (tutorialCanvas is null && tutorialCanvasTemplate?.Instantiate<TutorialCanvas>() is { } made)
+        {
+            tutorialCanvas = made;
+            made.player = playerScript;
+            if (playerScript?.throwUI is { } throwUI)
+                TutorialHints.AttachDemos(throwUI, made);
+        }
+        if (playerScript is not null)
+            playerScript.tutorialCanvas = tutorialCanvas;
+        return tutorialCanvas;
+    }
+
+    /// <summary>The ready panel of the tutorial's later holes, made on first use and linked with the player.</summary>
+    public TutorialSecondHole? TutorialSecondHole()
+    {
+        if (tutorialSecondHole is null && tutorialSecondHoleTemplate?.Instantiate<TutorialSecondHole>() is { } made)
+        {
+            tutorialSecondHole = made;
+            made.player = playerScript;
+        }
+        if (playerScript is not null)
+            playerScript.tutorialSecondHole = tutorialSecondHole;
+        return tutorialSecondHole;
+    }
 
     public void MoveToLie() => playerScript?.MoveToLie();
 

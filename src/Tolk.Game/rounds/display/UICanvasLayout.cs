@@ -45,6 +45,9 @@ public static class UICanvasLayout
         ui.backPaneSortOrder = ReplaySortOrder + 1;
 
         ui.scoreBar = BuildScoreBar(root, kit);
+        MarkPanels(ui, kit);
+        ui.tutorialCanvasTemplate = templates.Get(Tutorial.TutorialCanvas.TemplatePath);
+        ui.tutorialSecondHoleTemplate = templates.Get(Tutorial.TutorialSecondHole.TemplatePath);
         var menu = kit.IconButton(root, "Menu", MaterialIconKind.Pause);
         menu.RectOf()
             .Place(
@@ -123,6 +126,35 @@ public static class UICanvasLayout
         }
         back.Node.AddComponent<ButtonBehavior>();
         return bar;
+    }
+
+    // Under each of the bar's first four panels a line that the tutorial grows to point one out, and below panels
+    // 2 to 4 the spot where its captions hang.
+    private static void MarkPanels(UI ui, Kit kit)
+    {
+        if (ui.scoreBar?.panels is not { } panels)
+            return;
+        var lines = new UiRect[4];
+        var anchors = new UiRect[4];
+        for (var i = 0; i < 4 && i < panels.Length; i++)
+        {
+            var line = UiNode.New("Underline", panels[i]);
+            line.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(0f, 14f));
+            var bar = line.Add<Shape>();
+            bar.Color = kit.Theme.Gold;
+            bar.Radius = 7f;
+            bar.CatchesPointer = false;
+            line.Node.AddComponent(new LayoutElement { IgnoreLayout = true });
+            line.Node.SetActive(false);
+            lines[i] = line;
+            var anchor = UiNode.New("TutorialAnchor", panels[i]);
+            // At the panel's lower left corner, a little below its line.
+            anchor.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(0f, -26f), new Vector2(1f, 1f));
+            anchor.Node.AddComponent(new LayoutElement { IgnoreLayout = true });
+            anchors[i] = anchor;
+        }
+        (ui.panelLine1, ui.panelLine2, ui.panelLine3, ui.panelLine4) = (lines[0], lines[1], lines[2], lines[3]);
+        (ui.panel2Anchor, ui.panel3Anchor, ui.panel4Anchor) = (anchors[1], anchors[2], anchors[3]);
     }
 
     private static PopUpText PopUp(Node root, Kit kit, string name, float fromTop, int direction)

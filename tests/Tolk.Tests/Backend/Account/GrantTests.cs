@@ -96,6 +96,25 @@ public sealed class GrantTests : IDisposable
     }
 
     [Fact]
+    public void AGuestWhoSignsInHasEverySevenRecordsWritten()
+    {
+        save.StartGuest();
+        save.SaveEarnedCoins(25);
+        save.playerStats.XPUpdate(FireBaseAnalyticsManager.XpEarnSource.Other, 250);
+        Assert.Empty(node.Writes);
+
+        save.newTempPlayer = false;
+        save.SaveAllRecords();
+
+        Assert.Equal(
+            ["playerProfile", "playerStats", "playerSettings", "discs", "unl", "playerOffers", "money"],
+            node.Records
+        );
+        Assert.Contains("\"playerLevel\":1", node.Writes[1].Json);
+        Assert.Equal("25", node.Writes[^1].Json);
+    }
+
+    [Fact]
     public void DiscsWonFillTheBaseBagFirstThenTheCollectionLastFirst()
     {
         save.playerDiscs!.discBag = [.. Enumerable.Range(1, 5).Select(Disc)];

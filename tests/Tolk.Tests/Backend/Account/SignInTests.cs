@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Backend.Hub;
@@ -10,19 +11,21 @@ using Tolk.Tests.Foundation;
 
 namespace Tolk.Tests.Backend.Account;
 
-/// <summary>The silent sign-in against a real server on loopback: a new account made, then loaded again.</summary>
+/// <summary>The sign-in routine against a real server on loopback, driven frame by frame as the game drives it.</summary>
 [Collection(ProcessStatics.Name)]
 public sealed class SignInTests : IAsyncLifetime
 {
     private readonly World world = new();
     private readonly string folder = Directory.CreateTempSubdirectory("tolk-signin-").FullName;
     private readonly List<ServicesClient> clients = [];
+    private readonly List<PlayerSave> saves = [];
     private EmbeddedServer? server;
 
     public async Task InitializeAsync()
     {
         // The calculator keeps the first table it is given: the tests' own, never this server's.
         Tolk.Tests.Rounds.Experience.XpTableFixture.Install();
+        world.MakeCurrent();
         server = await EmbeddedServer.StartAsync(
             new ServerOptions(Path.Combine(folder, "server"), "http://127.0.0.1:0", GameCatalogue.Load()),
             CancellationToken.None
@@ -32,183 +35,339 @@ public sealed class SignInTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         PlayerSave.playerGet = false;
+        PlayerSave.offline = false;
+        world.Platform = Platform.Android;
         foreach (var c in clients)
             await c.DisposeAsync();
         await server!.DisposeAsync();
         Directory.Delete(folder, recursive: true);
     }
 
-    private ServicesClient Client()
+    /// <summary>Answers the account dialog as a player would, or cancels it.</summary>
+    private sealed class Typist(AccountAnswer? answer) : IAccountPrompt
+    {
+        public int Asked { get; private set; }
+
+        public void Ask(AccountPromptKind kind, Action<AccountAnswer?> answered)
+        {
+            Asked++;
+            answered(answer);
+        }
+    }
+
+    private ServicesClient Client(string install)
     {
         var c = new ServicesClient(
-            new ServicesOptions(server!.Address, Path.Combine(folder, "client"), GameServices.NotKeptOnDisk)
+            new ServicesOptions(server!.Address, Path.Combine(folder, install, "services"), GameServices.NotKeptOnDisk)
         );
         clients.Add(c);
         return c;
     }
 
-    // Pumps on the calling thread, as the frame loop does: what the services deliver runs where the world is.
-    private void Until(Func<bool> condition)
+    // An account object wired to a client as the game wires it, with its data folder beside the client's.
+    private PlayerSave Account(ServicesClient client, string install, IAccountPrompt? prompt = null)
     {
         world.MakeCurrent();
-        var end = DateTime.UtcNow.AddSeconds(10);
+        var save = new PlayerSave
+        {
+            startingDisc = new Disc { mouldName = DiscMould.MouldName.Acorn },
+            startingDisc2 = new Disc { mouldName = DiscMould.MouldName.Javelin },
+            dataFolder = Path.Combine(folder, install),
+        };
+        var hub = save.FirebaseManager;
+        hub.Database = client.Database;
+        hub.MainThread = client.MainThread;
+        hub.RemoteSource = client.RemoteConfig;
+        hub.Auth = client.Auth;
+        hub.Push = client.Push;
+        hub.AccountPrompt = prompt;
+        hub.RealTime = () => world.Time.RealTime;
+        saves.Add(save);
+        return save;
+    }
+
+    // Frames of a tenth of a second, as many as it takes: what the services deliver runs where the world is.
+    private void Until(Func<bool> condition, double seconds = 20)
+    {
+        world.MakeCurrent();
+        var end = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition())
         {
             foreach (var c in clients)
                 c.Pump();
+            foreach (var s in saves)
+                s.FirebaseManager.appleSignInManager?.Update();
+            world.Step(0.1);
             if (DateTime.UtcNow > end)
                 throw new TimeoutException("condition not met in time");
             Thread.Sleep(5);
         }
     }
 
-    private PlayerSave Account() =>
-        new()
-        {
-            startingDisc = new Disc { mouldName = DiscMould.MouldName.Acorn },
-            startingDisc2 = new Disc { mouldName = DiscMould.MouldName.Javelin },
-        };
+    private sealed class Runner : Component;
+
+    // Starts the routine on a component and runs it to its end.
+    private void SignIn(PlayerSave save, string provider, bool guest = false)
+    {
+        world.MakeCurrent();
+        save.FirebaseManager.InitFirebase();
+        // The start-up cycles the connection; the game's first wait gives it the time to come back.
+        Until(() => clients.All(c => c.IsConnected));
+        var routine = new Node("Runner").AddComponent<Runner>().StartRoutine(save.GetPlayer(provider, guest));
+        Until(() => !PlayerSignIn.Running);
+        Assert.NotNull(routine);
+    }
+
+    private JsonNode? Stored(ServicesClient client, string path)
+    {
+        var read = client.Database.GetReference(path).GetValueAsync();
+        Until(() => read.IsCompleted);
+        return read.Result.Value;
+    }
 
     [Fact]
-    public async Task AStoredSessionSignsInSilentlyAndItsRecordsComeBack()
+    public void ANewAccountIsMadeThroughTheDialogAndComesBackSilentlyFromTheStoredSession()
     {
-        var first = Client();
-        Until(() => first.IsConnected);
-        var signUp = first.Auth.SignUpAsync("robin", "password-robin");
-        Until(() => signUp.IsCompleted);
-        var user = await signUp;
+        var client = Client("first");
+        var typist = new Typist(new AccountAnswer("Mira Holt", "heron-lake-7", Create: true));
+        var save = Account(client, "first", typist);
 
-        var save = Account();
-        save.FirebaseManager.Database = first.Database;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        save.FirebaseManager.RealTime = () => clock.Elapsed.TotalSeconds;
-        var told = new List<Tolk.Game.Foundation.Events.IServicesHub>();
-        void Loaded(Tolk.Game.Foundation.Events.IServicesHub hub) => told.Add(hub);
-        Tolk.Game.Foundation.Events.GameEventHandler.OnPlayerFinishedLoadingEvent += Loaded;
-        try
-        {
-            PlayerSignIn.Start(first, save);
-            Until(() => PlayerSave.playerGet && save.FirebaseManager.xpRewardsData is not null);
-            Until(() => save.FirebaseManager.GetCurrentServerTime().Year > 2000);
-        }
-        finally
-        {
-            Tolk.Game.Foundation.Events.GameEventHandler.OnPlayerFinishedLoadingEvent -= Loaded;
-        }
-        Assert.Same(save.FirebaseManager, Assert.Single(told));
-        Assert.InRange(
-            (save.FirebaseManager.GetCurrentServerTime() - DateTimeOffset.UtcNow).Duration(),
-            TimeSpan.Zero,
-            TimeSpan.FromMinutes(1)
-        );
+        SignIn(save, "Google");
 
+        Assert.True(PlayerSave.playerGet);
         Assert.True(save.newSignedInPlayer);
-        Assert.Equal("robin", save.playerSettings.settingsData.displayName);
-        // Before and at the first sign-in the game aims at 30 frames a second; the player then asks for 60.
-        Assert.Equal(30, world.Time.TargetFrameRate);
-        save.playerSettings.settingsData.fps = 2;
-        save.playerSettings.SaveSettings();
-        Assert.InRange(save.currentProfile!.rewardSeed, 1, 9998);
+        Assert.Equal(1, typist.Asked);
+        Assert.Equal("Google", File.ReadAllText(Path.Combine(folder, "first", "provider.txt")));
+        var hub = save.FirebaseManager;
+        var id = hub.playerID;
+        var stats = Stored(client, "playerData/" + id + "/playerStats")!;
+        Assert.Equal(100, stats["openTournamentRating"]!.GetValue<int>());
+        Assert.Equal("", stats["email"]!.GetValue<string>());
+        Assert.Equal("Mira", Stored(client, "playerData/" + id + "/playerSettings/displayName")!.GetValue<string>());
+        Assert.Equal(2, save.playerDiscs!.discBag!.Count);
+        // A new account gets the server's clock, connection tracking and presence as an old one does.
+        Until(() => hub.GetCurrentServerTime().Year > 2000);
+        Assert.Equal(hub.sessionID, Stored(client, "p/" + id)!.GetValue<long>());
+        Until(() => Stored(client, "playerData/" + id + "/FCMToken/token") is not null);
+        Assert.NotEqual(
+            Tolk.Services.Push.PushClient.StubToken,
+            Stored(client, "playerData/" + id + "/FCMToken/token")!.GetValue<string>()
+        );
+        Until(() => Stored(client, "playerData/" + id + "/CreationDate") is not null);
         var course = new Course { courseID = Course.CourseID.SunshineGlade };
         save.IsCourseUnlocked(course);
         save.SaveScore(course.courseID, "1", 29, true, 2);
-        var written = first.Database.GetReference("playerData/" + user.UserId + "/playerProfile").GetValueAsync();
-        Until(() => written.IsCompleted);
-        await first.DisposeAsync();
-        clients.Remove(first);
+        Until(() => Stored(client, "playerData/" + id + "/playerProfile/courseProgress/0/bestScore") is not null);
+
+        // The next start of the same install: a new client and account object, the same stored session.
         PlayerSave.playerGet = false;
+        var again = Account(Client("first"), "first", new Typist(null));
+        SignIn(again, again.GetLastUserProvider() + "Silent");
 
-        var again = Account();
-        PlayerSignIn.Start(Client(), again);
-        Until(() => PlayerSave.playerGet);
-
+        Assert.True(PlayerSave.playerGet);
         Assert.False(again.newSignedInPlayer);
-        Assert.Equal(60, world.Time.TargetFrameRate);
-        Assert.Equal(save.currentProfile.rewardSeed, again.currentProfile!.rewardSeed);
+        Assert.Equal(id, again.FirebaseManager.playerID);
+        Assert.Equal(save.currentProfile!.rewardSeed, again.currentProfile!.rewardSeed);
         Assert.Equal((29, 2), (again.BestCourseScore(course.courseID, "1"), again.GetUnlockedStars(course.courseID)));
-        Assert.Equal(
-            [DiscMould.MouldName.Acorn, DiscMould.MouldName.Javelin],
-            again.playerDiscs!.discBag!.Select(d => d.mouldName)
-        );
-        Assert.Equal(user.UserId, again.FirebaseManager.playerID);
+        Assert.Equal("Mira", again.playerSettings.settingsData.displayName);
     }
 
-    [Fact]
-    public async Task APracticeScoreIsKeptOnlyWhenItIsBetter()
+    [Theory]
+    [InlineData("cancelled", "Google")]
+    [InlineData("wrong password", "Google")]
+    [InlineData("no stored session", "GoogleSilent")]
+    public void ASignInThatFailsLeavesNobodySignedIn(string how, string provider)
     {
-        var client = Client();
-        Until(() => client.IsConnected);
-        var signUp = client.Auth.SignUpAsync("casey", "password-casey");
-        Until(() => signUp.IsCompleted);
-        await signUp;
-        var save = Account();
-        PlayerSignIn.Start(client, save);
-        Until(() => PlayerSave.playerGet);
-        save.FirebaseManager.MainThread = client.MainThread;
-        save.FirebaseManager.Database = client.Database;
-        var game = new Tolk.Game.Rounds.Manager.GameState { playerSave = save }.NewPracticeRound();
-        var board = client.Database.GetReference(
-            "highscores/Putting/scores/" + save.FirebaseManager.playerID + "/score"
-        );
+        var maker = Client("maker");
+        Until(() => maker.IsConnected);
+        var made = maker.Auth.SignUpAsync("Robin Ashby", "correct-horse");
+        Until(() => made.IsCompleted);
+        var answer = how == "cancelled" ? null : new AccountAnswer("Robin Ashby", "wrong-horse", Create: false);
+        var save = Account(Client("player"), "player", new Typist(answer));
 
-        string? Stored()
-        {
-            var read = board.GetValueAsync();
-            Until(() => read.IsCompleted);
-            return read.Result.GetRawJsonValue();
-        }
-        var kept = new List<string?>();
-        foreach (var score in new[] { 5, 3, 7 })
-        {
-            save.FirebaseManager.SubmitPracticeScore(score, PracticeMode.PracticeType.Putting);
-            var deadline = DateTime.UtcNow.AddSeconds(0.5);
-            Until(() => DateTime.UtcNow > deadline);
-            kept.Add(Stored());
-        }
-        Assert.Equal(["5", "5", "7"], kept);
-        game.GetHighscores();
-        Until(() => game.gotHighScores);
+        SignIn(save, provider);
 
-        var row = Assert.Single(game.highScores);
-        Assert.Equal((7, "casey", save.FirebaseManager.playerID), (row.score, row.userName, row.userid));
-    }
-
-    [Fact]
-    public async Task TheSeasonWatchesReportTheSeasonsToASignedInPlayer()
-    {
-        var client = Client();
-        Until(() => client.IsConnected);
-        var signUp = client.Auth.SignUpAsync("sam", "password-sam");
-        Until(() => signUp.IsCompleted);
-        var user = await signUp;
-        var hub = new FireBaseManager { Database = client.Database };
-        var index = -1;
-        List<string>? ids = null;
-        var claims = new List<Tolk.Game.Multiplayer.Seasons.SeasonPlayerClaims>();
-
-        hub.MultiPlayerFunctions.SubscribeCurrentSeason(i => index = i);
-        hub.MultiPlayerFunctions.SubscribeSeasonsList(l => ids = l);
-        hub.MultiPlayerFunctions.SubscribeSeasonPlayerClaims(claims.Add, "Season02", user.UserId);
-        Until(() => index > 0 && ids is { Count: > 0 } && claims.Count > 0);
-        hub.MultiPlayerFunctions.UnsubCurrentSeason();
-
-        Assert.Equal(1, index);
-        Assert.Equal(["Season01", "Season02", "Season03"], ids);
-        Assert.False(Assert.Single(claims).claimedSeasonEndRewards);
-    }
-
-    [Fact]
-    public void WithoutAStoredSessionNobodyIsSignedInAndTheTablesStillArrive()
-    {
-        var save = Account();
-        var client = Client();
-        PlayerSignIn.Start(client, save);
-        Until(() =>
-            save.FirebaseManager.xpRewardsData is not null && save.FirebaseManager.holeDifficultiesData is not null
-        );
-
-        Assert.False(PlayerSignIn.InProgress);
+        var hub = save.FirebaseManager;
         Assert.False(PlayerSave.playerGet);
-        Assert.True(save.FirebaseManager.xpRewardsData!.HoleScores.Birdie > 0);
+        Assert.False(hub.playerAuthenticated);
+        Assert.Equal(
+            (how == "wrong password", how == "cancelled", how == "no stored session"),
+            (hub.authenticationFailed, hub.authenticationCanceled, hub.silentAuthFailed)
+        );
+        Assert.Equal("Google", save.GetLastUserProvider());
+    }
+
+    [Fact]
+    public async Task AnUnreadableRecordFailsTheSignInAndIsNotWrittenOver()
+    {
+        var writer = Client("writer");
+        Until(() => writer.IsConnected);
+        var made = writer.Auth.SignUpAsync("Sam Vale", "correct-horse");
+        Until(() => made.IsCompleted);
+        var id = (await made).UserId;
+        var writes = new[]
+        {
+            writer
+                .Database.GetReference("playerData/" + id + "/playerProfile")
+                .SetRawJsonValueAsync("{\"rewardSeed\":5}"),
+            writer.Database.GetReference("playerData/" + id + "/playerStats").SetRawJsonValueAsync("\"not a record\""),
+        };
+        Until(() => writes.All(w => w.IsCompleted));
+        var client = Client("player");
+        var save = Account(client, "player", new Typist(new AccountAnswer("Sam Vale", "correct-horse", false)));
+
+        SignIn(save, "Google");
+
+        Assert.True(save.FirebaseManager.playerAuthenticated);
+        Assert.False(PlayerSave.playerGet);
+        Assert.True(save.FirebaseManager.playerRecordUnreadable);
+        Assert.Equal("not a record", Stored(client, "playerData/" + id + "/playerStats")!.GetValue<string>());
+    }
+
+    [Fact]
+    public void AGuestWhoSignsInToANewAccountHasAllItsRecordsWritten()
+    {
+        var client = Client("player");
+        var save = Account(client, "player", new Typist(new AccountAnswer("Lee Park", "guest-upgrade", true)));
+        save.StartGuest();
+        save.playerMoney = 140;
+        save.playerStats.statsData.playerLevel = 3;
+        save.playerSettings.settingsData.metersToFeet = true;
+        save.unlocks!.dBM = 2;
+
+        SignIn(save, "Google", guest: true);
+
+        Assert.True(PlayerSave.playerGet);
+        Assert.False(save.newTempPlayer);
+        Assert.False(save.newSignedInPlayer);
+        var node = "playerData/" + save.FirebaseManager.playerID + "/";
+        Until(() => Stored(client, node + "unl") is not null);
+        Assert.Equal(140, Stored(client, node + "money")!.GetValue<int>());
+        Assert.Equal(3, Stored(client, node + "playerStats/playerLevel")!.GetValue<int>());
+        Assert.True(Stored(client, node + "playerSettings/metersToFeet")!.GetValue<bool>());
+        Assert.Equal(2, Stored(client, node + "unl/dBM")!.GetValue<int>());
+        Assert.NotNull(Stored(client, node + "playerProfile"));
+        Assert.NotNull(Stored(client, node + "discs/discBag/1"));
+        Assert.Null(Stored(client, node + "discs/discBag/2"));
+    }
+
+    [Fact]
+    public void AGuestWritesNothingThoughASessionIsStillOpen()
+    {
+        var client = Client("player");
+        var save = Account(client, "player", new Typist(new AccountAnswer("Kit Moor", "first-account", true)));
+        SignIn(save, "Google");
+        var node = "playerData/" + save.FirebaseManager.playerID + "/";
+        Until(() => Stored(client, node + "playerProfile") is not null);
+
+        save.StartGuest();
+        save.playerMoney = 999;
+        save.FirebaseManager.SavePlayerMoney(999);
+        save.SaveProfile();
+        var check = client.Database.GetReference(node + "money").SetValueAsync(0);
+        Until(() => check.IsCompleted);
+
+        Assert.Equal(0, Stored(client, node + "money")!.GetValue<int>());
+    }
+
+    [Fact]
+    public void SigningOutEndsTheSessionAndForgetsTheAccount()
+    {
+        var client = Client("player");
+        var save = Account(client, "player", new Typist(new AccountAnswer("Ada Kerr", "sign-me-out", true)));
+        SignIn(save, "Google");
+        save.playerMoney = 75;
+
+        save.FirebaseManager.SignOut();
+        Until(() => client.Auth.CurrentUser is null);
+
+        Assert.False(PlayerSave.playerGet);
+        Assert.Equal("", save.FirebaseManager.playerID);
+        Assert.Equal(0, save.playerMoney);
+        Assert.False(client.Auth.HasStoredSession);
+        save.CreateNewPlayer();
+        Assert.Equal(0, save.playerMoney);
+    }
+
+    [Fact]
+    public async Task OnAnIPhoneTheStoredProviderSignsInThroughTheNonceAndTheServerChecksIt()
+    {
+        world.Platform = Platform.IPhone;
+        var client = Client("phone");
+        var save = Account(client, "phone", new Typist(new AccountAnswer("Noor Aziz", "apple-orchard", true)));
+
+        SignIn(save, "AppleSilent");
+
+        Assert.True(PlayerSave.playerGet);
+        Assert.Equal("Apple", save.GetLastUserProvider());
+
+        // A grant taken with one nonce does not sign in with another, and is spent by the try.
+        var grant = client.Auth.AuthorizeAsync(
+            "Noor Aziz",
+            "apple-orchard",
+            AppleSignInUtils.GenerateSHA256NonceFromRawNonce("the-real-nonce"),
+            false
+        );
+        Until(() => grant.IsCompleted);
+        var forged = client.Auth.SignInWithGrantAsync(await grant, "another-nonce");
+        Until(() => forged.IsCompleted);
+        Assert.Equal(
+            "invalid-credentials",
+            Assert.IsType<Tolk.Services.Functions.FunctionException>(forged.Exception!.InnerException).Code
+        );
+        var spent = client.Auth.SignInWithGrantAsync(await grant, "the-real-nonce");
+        Until(() => spent.IsCompleted);
+        Assert.True(spent.IsFaulted);
+    }
+
+    [Fact]
+    public void OffAnIPhoneAStoredAppleProviderSignsInWithTheAccountDialog()
+    {
+        var client = Client("desk");
+        var typist = new Typist(new AccountAnswer("Ivo Brandt", "desk-player", true));
+        var save = Account(client, "desk", typist);
+
+        SignIn(save, "AppleSilent");
+
+        Assert.True(PlayerSave.playerGet);
+        Assert.Null(save.FirebaseManager.appleSignInManager);
+        Assert.Equal("Google", save.GetLastUserProvider());
+    }
+
+    [Fact]
+    public void OnlyTheEarlierSessionOfAnAccountSeesThePresenceWarning()
+    {
+        var first = Client("first");
+        var one = Account(first, "first", new Typist(new AccountAnswer("Jo Lind", "two-windows", true)));
+        SignIn(one, "Google");
+        var warnings = new[] { new Node("One"), new Node("Two") };
+        foreach (var w in warnings)
+            w.SetActive(false);
+        one.FirebaseManager.pressenceWarning = warnings[0].AddComponent<Tolk.Game.Menus.Login.PressenceWarning>();
+        Until(() => one.FirebaseManager.sessionID > 0);
+        // Sessions a second apart, as two starts are.
+        Until(() => DateTimeOffset.UtcNow.ToUnixTimeSeconds() > one.FirebaseManager.sessionID);
+
+        PlayerSave.playerGet = false;
+        var two = Account(Client("second"), "second", new Typist(new AccountAnswer("Jo Lind", "two-windows", false)));
+        two.FirebaseManager.pressenceWarning = warnings[1].AddComponent<Tolk.Game.Menus.Login.PressenceWarning>();
+        SignIn(two, "Google");
+        Until(() => warnings[0].ActiveSelf);
+
+        Assert.False(warnings[1].ActiveSelf);
+    }
+
+    [Fact]
+    public void TheNonceIsDrawnFromItsAlphabetAndHashedAsLowercaseHex()
+    {
+        var nonce = AppleSignInUtils.GenerateRandomString(32);
+
+        Assert.Equal(32, nonce.Length);
+        Assert.All(nonce, c => Assert.Contains(c, "0123456789ABCDEFGHIJKLMNOPQRSTUVXYZabcdefghijklmnopqrstuvwxyz-._"));
+        Assert.Throws<ArgumentException>(() => AppleSignInUtils.GenerateRandomString(0));
+        Assert.Equal(
+            "e3b0c44298fc1c149afbf4c8996fb92427ae41e4649b934ca495991b7852b855",
+            AppleSignInUtils.GenerateSHA256NonceFromRawNonce("")
+        );
     }
 }

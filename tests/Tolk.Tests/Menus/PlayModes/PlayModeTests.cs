@@ -78,7 +78,7 @@ public sealed class PlayModeTests : IDisposable
             Assert.Equal([false, false, true], pane.tabPanels.Select(t => t.gameModePanel!.Node.ActiveSelf));
             Assert.Equal([34f, 34f, 40f], pane.tabPanels.Select(t => t.tabIcon!.Rect.Size.X));
             Assert.Equal([14f, 14f, 16f], pane.tabPanels.Select(t => t.tabText!.FontSize));
-            Assert.Equal(["Campaign", "Practice"], seen);
+            Assert.Equal(["Solo", "Practice"], seen);
         }
         finally
         {
@@ -94,7 +94,8 @@ public sealed class PlayModeTests : IDisposable
         var tiles = online.GetAllInChildren<Button>(includeInactive: true).Where(b => b.Node.Find("Lock") is not null);
 
         Assert.Equal(["Ranked", "Daily Challenge", "Pro Tour", "Friendly", "Events"], tiles.Select(t => t.Node.Name));
-        Assert.All(tiles, t => Assert.False(t.Interactable));
+        // The lock over each tile catches the press: nothing under it is reachable.
+        Assert.All(tiles, t => Assert.NotNull(t.Node.Find("Lock")!.Get<PointerSink>()));
     }
 
     [Fact]

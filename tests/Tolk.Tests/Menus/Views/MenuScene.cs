@@ -36,7 +36,7 @@ public sealed class NotingPane : MenuPane
 
 /// <summary>
 /// A menu scene with the views of the given types, each with the game's own top-bar flags and back links and a
-/// noting pane, and the game's top bar. It starts as the game's menu does, on its home view.
+/// noting pane, and the game's top bar. It starts as the game's menu does for a player already in, on its home view.
 /// </summary>
 public sealed class MenuScene : IDisposable
 {
@@ -83,6 +83,9 @@ public sealed class MenuScene : IDisposable
             (view.topBarBackLink, view.TolkLogo, view.DefaultTab) = (look.BackLink, look.Logo, look.DefaultTab);
             Menu.screenTypes.Add(view);
         }
+        // A player already in, as when the menu loads again: the first load's sign-in is the sign-in's own test.
+        State.playerSave!.FirebaseManager.firebaseInitiated = true;
+        PlayerSave.playerGet = true;
         root.SetActive(true);
         Frames(1);
     }

@@ -205,6 +205,24 @@ public sealed class ViewSwitchTests : IDisposable
         Assert.Equal(TolkViewType.Offline, scene.Current);
     }
 
+    [Theory]
+    [InlineData("1.118", 1.12f, false)]
+    [InlineData("1.118", 1.121f, true)]
+    [InlineData("1.118", -1f, false)]
+    [InlineData("1.0", 1.0f, false)]
+    public void TheUpdatePaneShowsOnlyForAPublishedVersionClearlyAboveThisOne(
+        string current,
+        float latest,
+        bool shows
+    ) =>
+        Assert.Equal(
+            shows,
+            Tolk.Game.Menus.Start.StartMenu.UpdateDue(
+                decimal.Parse(current, System.Globalization.CultureInfo.InvariantCulture),
+                latest
+            )
+        );
+
     private static RoundManager New(GameState state)
     {
         state.NewRound();

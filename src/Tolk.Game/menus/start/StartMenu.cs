@@ -13,6 +13,7 @@ using Tolk.Game.Menus.Summary;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Rounds.Courses;
 using Tolk.Game.Rounds.Manager;
+using Tolk.Game.Rounds.Tutorial;
 
 namespace Tolk.Game.Menus.Start;
 
@@ -152,22 +153,7 @@ public sealed partial class StartMenu : Component, IIdleMenu
             ChangeView(TolkViewType.HomeScreen, false);
             return;
         }
-        var bag = playerSave.GetFullDiscBag();
-        gameState.NewRound();
-        var round = gameState.roundManager!;
-        playerSave.currentProfile?.courseProgress.Add(
-            new CourseProgress
-            {
-                courseID = course.courseID,
-                bestScore = CourseProgress.NoScore,
-                unlockedStars = 0,
-            }
-        );
-        round.StartRound(course, bag);
-        round.isTutorial = true;
-        round.isNewPlayer = true;
-        if (round.currentHole is { } hole)
-            World.Scenes.Load(hole.holeScene);
+        TutorialStart.StartNew(World, gameState, course);
     }
 
     /// <summary>The title fades in line by line: the name over three seconds, then the words under it.</summary>

@@ -65,6 +65,17 @@ internal static class MenuRoute
         return game;
     }
 
+    /// <summary>The button that leaves the summary a round with experience brings up over home.</summary>
+    public const string SummaryDone = "Done";
+
+    /// <summary>Back from a round that earned experience: waits for the summary's count to end and leaves it.</summary>
+    public static PlaytestGame PastSummary(PlaytestGame game, double seconds = 60)
+    {
+        game.Until(SummaryDone, seconds);
+        game.Click(SummaryDone);
+        return game;
+    }
+
     /// <summary>
     /// From home, a practice game by its tile on the play-mode screen's practice tab: "Putting", "Targets", or
     /// "Holes", which opens the practice screen on the campaign's first course and starts at its first hole.

@@ -20,13 +20,11 @@ public sealed class CampaignJourneys : IDisposable
             Directory.Delete(folder, recursive: true);
     }
 
-    private static bool Shows(PlaytestGame game, string text) =>
-        game.Texts().Any(t => t.Text == text && t.Reach != Reach.Covered);
-
     [Fact]
-    public void ARoundShowsItsNewBestThenItsStarsAndHandsOverADiscForEachStar()
+    public void ARoundShowsItsNewBestThenItsStarsAndHandsOverADiscForEachStarAndTheStarsAreThereNextTime()
     {
-        using var game = MenuRoute.StartCampaign(PlaytestGame.Start(Path.Combine(folder, "data")));
+        var data = Path.Combine(folder, "data");
+        using var game = MenuRoute.StartCampaign(MenuRoute.Launch(data));
         game.Until("Let's Throw!", 120);
         game.Click("Let's Throw!");
         var strokes = game.Send("play-round 2400", TimeSpan.FromMinutes(15))
@@ -35,17 +33,7 @@ public sealed class CampaignJourneys : IDisposable
         var stars = Limits.Count(limit => strokes <= Par + limit);
 
         game.Click("Finish");
-        // The round's summary comes first when the round earned experience, and a level gained offers a disc;
-        // then the map.
-        for (var waited = 0; waited < 240 && !Shows(game, "Course Par: 31"); waited++)
-        {
-            if (Shows(game, "Done"))
-                game.Click("Done");
-            else if (Shows(game, "Take"))
-                game.Click("Take");
-            game.Wait(0.25);
-        }
-        MenuRoute.BackFromCampaign(game, 5);
+        MenuRoute.BackFromCampaign(game, 90);
         Assert.NotNull(game.Texts().FirstOrDefault(t => t.Text == "Your best: -"));
         game.Until("New best: " + strokes.ToString(CultureInfo.InvariantCulture), 5);
         Assert.Contains(game.Texts(), t => t.Text == $"{stars} / 3");
@@ -66,5 +54,10 @@ public sealed class CampaignJourneys : IDisposable
         game.Click("Campaign");
         game.Until("Your best: " + strokes.ToString(CultureInfo.InvariantCulture), 10);
         Assert.Equal(0, game.Close());
+
+        // The next start signs the player in again with the same stars.
+        using var again = PlaytestGame.Start(data);
+        again.Until($"{stars} / 3 stars", 60);
+        Assert.Equal(0, again.Close());
     }
 }

@@ -9,6 +9,16 @@ namespace Tolk.Journeys;
 /// </summary>
 internal static class MenuRoute
 {
+    /// <summary>
+    /// Starts the game as a player who has signed in before, so that it goes home without the sign-in pane or the
+    /// tutorial. The journeys of the sign-in itself start from an empty folder.
+    /// </summary>
+    public static PlaytestGame Launch(string data, (int Width, int Height)? size = null, bool developer = false)
+    {
+        AccountFixture.ReturningPlayer(data);
+        return PlaytestGame.Start(data, size: size, developer: developer);
+    }
+
     /// <summary>The campaign card's line on a fresh account, which shows once home is up.</summary>
     public const string FreshCampaign = "0 / 3 stars";
 
@@ -42,7 +52,7 @@ internal static class MenuRoute
         return game;
     }
 
-    /// <summary>From home, a round of the campaign's first course: Play, the campaign's tile, the map's Play.</summary>
+    /// <summary>From home, a round of the campaign's first course: the modes, the campaign's tile, the map's Play.</summary>
     public static PlaytestGame StartCampaign(PlaytestGame game)
     {
         Home(game);
@@ -52,6 +62,17 @@ internal static class MenuRoute
         // The map fades in before it takes a press.
         game.Wait(1.2);
         game.Click("Play");
+        return game;
+    }
+
+    /// <summary>The button that leaves the summary a round with experience brings up over home.</summary>
+    public const string SummaryDone = "Done";
+
+    /// <summary>Back from a round that earned experience: waits for the summary's count to end and leaves it.</summary>
+    public static PlaytestGame PastSummary(PlaytestGame game, double seconds = 60)
+    {
+        game.Until(SummaryDone, seconds);
+        game.Click(SummaryDone);
         return game;
     }
 
@@ -74,10 +95,10 @@ internal static class MenuRoute
         return game;
     }
 
-    // Home's Play opens the play-mode screen, on its first tab.
+    // Home's bar opens the play-mode screen, on its first tab; the campaign card's Play starts its course.
     private static void OpenPlayModes(PlaytestGame game)
     {
-        game.Click("Play");
+        game.Click("Modes");
         game.Until("Solo", 30);
         game.Wait(1.2);
     }

@@ -22,7 +22,7 @@ public sealed class TutorialJourneys : IDisposable
 
     private PlaytestGame StartTutorial()
     {
-        var game = MenuRoute.Home(PlaytestGame.Start(Path.Combine(folder, "data")));
+        var game = MenuRoute.Home(MenuRoute.Launch(Path.Combine(folder, "data")));
         game.Click("Tutorial");
         game.Until("Are you new to disc golf?", 60);
         return game;

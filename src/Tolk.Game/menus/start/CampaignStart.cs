@@ -29,17 +29,8 @@ public sealed class CampaignStart : Component
     private PlayerSave Save => save ?? PlayerSave.Instance;
     private GameState State => state ?? GameState.Instance;
 
-    protected override void OnStart()
-    {
-        // Back from a campaign round: its outcome is in the profile now, and the holder lets the round go.
-        if (
-            State.roundManager is { } round
-            && round.GetType() == typeof(RoundManager)
-            && (round.roundComplete || round.retiredRun)
-        )
-            State.ResetRound();
-        ShowSummary();
-    }
+    // A round just back is left in the holder: the summary and the campaign's screen read it after this card.
+    protected override void OnStart() => ShowSummary();
 
     /// <summary>Starts a round of the course at its first hole.</summary>
     public void StartCourse()

@@ -49,7 +49,7 @@ public sealed class CampaignStartTests : IDisposable
     }
 
     [Fact]
-    public void BackFromAFinishedCampaignRoundTheMenuLetsTheRoundGo()
+    public void BackFromAFinishedCampaignRoundTheCardLeavesTheRoundToTheSummaryAndTheCampaign()
     {
         var round = f.StartRound();
         RoundFixture.PlayOut(round, [.. Enumerable.Repeat(3, 9)]);
@@ -58,7 +58,7 @@ public sealed class CampaignStartTests : IDisposable
 
         f.Frames(1);
 
-        Assert.Null(f.State.roundManager);
+        Assert.Same(round, f.State.roundManager);
     }
 
     [Fact]

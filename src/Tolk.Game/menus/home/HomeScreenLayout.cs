@@ -105,9 +105,9 @@ public static class HomeScreenLayout
         start.course = course;
         start.playButton = play;
         start.summary = summary;
-        play.Clicked += start.StartCourse;
-        // The whole card is the course: a press anywhere on it plays as well.
-        card.Clicked += start.StartCourse;
+        play.Clicked += home.OnClickPlayButton;
+        // The whole card is the way in: a press anywhere on it plays as well.
+        card.Clicked += home.OnClickPlayButton;
         return start;
     }
 
@@ -266,7 +266,6 @@ public static class HomeScreenLayout
         foreach (
             var (name, text, icon, view, click) in new (string, string, MaterialIconKind, TolkViewType, Action)[]
             {
-                ("PlayModes", "Modes", MaterialIconKind.PlayCircle, TolkViewType.PlayMode, home.OnClickPlayButton),
                 ("Collection", "Discs", MaterialIconKind.Album, TolkViewType.Collection, home.OnClickCollectionButton),
                 ("Store", "Store", MaterialIconKind.Storefront, TolkViewType.Store, home.OnClickDiscShopButton),
             }

@@ -6,7 +6,7 @@ using Tolk.Playtest.Driver;
 namespace Tolk.Journeys;
 
 /// <summary>
-/// The tutorial from the home screen's practice tile, played by pointer with only what its captions say: the
+/// A new guest's tutorial, played by pointer with only what its captions say: the
 /// question, the tours of the map and the score bar, the disc strip, the demonstrations, the throw and the putt,
 /// then the second hole.
 /// </summary>
@@ -20,9 +20,22 @@ public sealed class TutorialJourneys : IDisposable
             Directory.Delete(folder, recursive: true);
     }
 
+    // A new guest's first tutorial, from the practice tile at home.
     private PlaytestGame StartTutorial()
     {
-        var game = MenuRoute.Home(PlaytestGame.Start(Path.Combine(folder, "data")));
+        var game = PlaytestGame.Start(Path.Combine(folder, "data"));
+        // The sign-in pane comes once the game has heard from its server, which starts on the real clock.
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        while (!Shows(game, "Play as guest") && !MenuRoute.AtHome(game) && started.Elapsed < TimeSpan.FromMinutes(2))
+        {
+            // The game's clock runs ahead of the server's: it is given real time to answer.
+            Thread.Sleep(200);
+            game.Wait(0.2);
+        }
+        if (!MenuRoute.AtHome(game))
+            game.Click("Play as guest");
+        MenuRoute.Home(game);
+        game.Wait(1);
         game.Click("Tutorial");
         game.Until("Are you new to disc golf?", 60);
         return game;

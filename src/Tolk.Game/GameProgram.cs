@@ -53,7 +53,10 @@ public static class GameProgram
         account.dataFolder = options.DataFolder;
         if (options.ServerAddress is { } server)
             GameServices.Start(server, options.DataFolder, account);
-        world.Scenes.Catalog.Add(MenuSceneLayout.SceneName, _ => MenuSceneLayout.Build(kit, templates, options));
+        world.Scenes.Catalog.Add(
+            MenuSceneLayout.SceneName,
+            _ => MenuSceneLayout.Build(kit, templates, options, courses.Tutorial)
+        );
         MenuBackground.Register(world);
         HoleScenes.Register(world);
         PracticeScenes.Register(world);

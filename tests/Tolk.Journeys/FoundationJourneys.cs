@@ -16,7 +16,7 @@ public sealed class FoundationJourneys : IDisposable
 
     private PlaytestGame Start()
     {
-        var game = PlaytestGame.Start(Path.Combine(folder, "data"), developer: true);
+        var game = MenuRoute.Launch(Path.Combine(folder, "data"), developer: true);
         game.Until("Developer");
         return game;
     }

@@ -17,7 +17,7 @@ public sealed class PracticeJourneys : IDisposable
 
     private PlaytestGame StartGame()
     {
-        return MenuRoute.Home(PlaytestGame.Start(Path.Combine(folder, "data")));
+        return MenuRoute.Home(MenuRoute.Launch(Path.Combine(folder, "data")));
     }
 
     private static ScreenItem? Shown(IReadOnlyList<ScreenItem> items, string text) =>

@@ -20,7 +20,7 @@ public sealed class RoundJourneys : IDisposable
     // The menu's campaign card, pressed once its course is read.
     private PlaytestGame StartRound((int Width, int Height)? size = null)
     {
-        return MenuRoute.StartCampaign(PlaytestGame.Start(Path.Combine(folder, "data"), size: size));
+        return MenuRoute.StartCampaign(MenuRoute.Launch(Path.Combine(folder, "data"), size));
     }
 
     // Past the first hole's fly-over, with the strip's first disc in hand and the pull icon showing.

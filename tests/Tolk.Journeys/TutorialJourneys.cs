@@ -23,19 +23,7 @@ public sealed class TutorialJourneys : IDisposable
     // A new guest's first tutorial, from the practice tile at home.
     private PlaytestGame StartTutorial()
     {
-        var game = PlaytestGame.Start(Path.Combine(folder, "data"));
-        // The sign-in pane comes once the game has heard from its server, which starts on the real clock.
-        var started = System.Diagnostics.Stopwatch.StartNew();
-        while (!Shows(game, "Play as guest") && !MenuRoute.AtHome(game) && started.Elapsed < TimeSpan.FromMinutes(2))
-        {
-            // The game's clock runs ahead of the server's: it is given real time to answer.
-            Thread.Sleep(200);
-            game.Wait(0.2);
-        }
-        if (!MenuRoute.AtHome(game))
-            game.Click("Play as guest");
-        MenuRoute.Home(game);
-        game.Wait(1);
+        var game = MenuRoute.Home(MenuRoute.Launch(Path.Combine(folder, "data")));
         game.Click("Tutorial");
         game.Until("Are you new to disc golf?", 60);
         return game;

@@ -147,6 +147,9 @@ public sealed class PlaytestGame : IDisposable
 
     public void Shot(string path) => Send("shot " + CommandParser.Quote(path));
 
+    /// <summary>Whether the game has ended, as after a button that quits it.</summary>
+    public bool HasExited => process.HasExited;
+
     /// <summary>Ends the input so the game closes as a player closing it would; returns the exit code.</summary>
     public int Close()
     {

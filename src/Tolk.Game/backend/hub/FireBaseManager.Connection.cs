@@ -45,6 +45,9 @@ public sealed partial class FireBaseManager
     /// <summary>True once the services are there to talk to; never reset.</summary>
     public bool firebaseInitiated;
 
+    /// <summary>Whether the server answers now; nothing answers without the services.</summary>
+    public Func<bool> ServerReachable { get; set; } = () => false;
+
     /// <summary>The last connection state the database reported; true until the first report.</summary>
     public bool isConnected = true;
 

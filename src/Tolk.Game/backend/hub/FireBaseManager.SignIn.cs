@@ -65,12 +65,28 @@ public sealed partial class FireBaseManager
             return;
         }
         OnMainThread(() =>
-            _ = Finish(
-                auth.SignInSilentlyAsync(),
-                () => silentAuthFailed = true,
-                FireBaseAnalytics.UserLogInGoogleEvent
-            )
+            _ = Finish(Resume(auth), () => silentAuthFailed = true, FireBaseAnalytics.UserLogInGoogleEvent)
         );
+    }
+
+    /// <summary>Seconds the silent sign-in waits for a server that is not reachable yet, as at the game's start.</summary>
+    public const int SilentRetrySeconds = 10;
+
+    // The stored session, tried again while the server cannot be reached for the first seconds: a start races
+    // the connection, and a session that is there must not end on the sign-in pane for that.
+    private static async Task<UserInfo> Resume(AuthClient auth)
+    {
+        for (var tries = 1; ; tries++)
+        {
+            try
+            {
+                return await auth.SignInSilentlyAsync();
+            }
+            catch (FunctionException e) when (e.Code == "unavailable" && tries < SilentRetrySeconds)
+            {
+                await Task.Delay(TimeSpan.FromSeconds(1));
+            }
+        }
     }
 
     /// <summary>The nonce sign-in: a fresh nonce whose hash the account's grant is bound to, checked by the server.</summary>

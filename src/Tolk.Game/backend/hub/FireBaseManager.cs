@@ -160,12 +160,11 @@ public sealed partial class FireBaseManager : IXpTableSource, IServicesHub
     public void HoleDifficultiesArrived(Dictionary<string, HoleDifficulty>? table)
     {
         if (table is null)
-        {
+            // A server that has no statistics yet leaves every hole at the default difficulty.
             Log.Info("hole difficulties data does not exist");
-            return;
-        }
-        Log.Info("hole difficulties data fetched!");
-        holeDifficultiesData = table;
+        else
+            Log.Info("hole difficulties data fetched!");
+        holeDifficultiesData = table ?? [];
         Difficulties.HoleDifficultiesSingleton.SetFirebaseInstance(this);
     }
 

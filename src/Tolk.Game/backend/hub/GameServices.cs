@@ -44,6 +44,7 @@ public sealed class GameServices : Component
         var world = node.World;
         hub.RealTime = () => world.Time.RealTime;
         hub.Auth = client.Auth;
+        hub.ServerReachable = () => client.IsConnected;
         FireBaseAnalyticsManager.Sink = client.Analytics.LogEvent;
         FireBaseAnalyticsManager.PropertySink = client.Analytics.SetUserProperty;
         Current = services;

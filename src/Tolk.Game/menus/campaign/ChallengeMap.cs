@@ -6,6 +6,7 @@ using Tolk.Engine.UI;
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Menus.DiscSelection;
+using Tolk.Game.Menus.Login;
 using Tolk.Game.Menus.PlayModes;
 using Tolk.Game.Menus.Rewards;
 using Tolk.Game.Menus.Views;
@@ -80,6 +81,9 @@ public sealed class ChallengeMap : MenuPane
 
     private bool waitingForPlayer;
 
+    /// <summary>The offer to a guest to sign in and keep what was played, shown over the map.</summary>
+    public TempUserCreateAccount? tempUserCreateAccount;
+
     public override void Show()
     {
         base.Show();
@@ -90,6 +94,8 @@ public sealed class ChallengeMap : MenuPane
         selectedCourse ??= startCourse ?? coursesList?.courses.FirstOrDefault();
         if (selectedCourse is not null)
             ChangeCourse(selectedCourse);
+        if (playerSave.newTempPlayer)
+            tempUserCreateAccount?.Show();
     }
 
     /// <summary>Back from a campaign round: the screen stays still until the result has been shown.</summary>
@@ -170,6 +176,11 @@ public sealed class ChallengeMap : MenuPane
         if (courseImage is not null)
             courseImage.Image = CourseArt.Paint(course);
         var held = unlocked ? playerSave.GetUnlockedStars(course.courseID) : 0;
+        // The tutorial, shown after its round, has no stars and no reward discs.
+        for (var i = 0; i < discRewards.Count; i++)
+            discRewards[i].Node.SetActive(i < course.challengeRewards.Length);
+        for (var i = 0; i < stars.Count; i++)
+            stars[i].Node.Parent?.SetActive(i < course.challengeLimits.Count);
         for (var i = 0; i < discRewards.Count && i < course.challengeRewards.Length; i++)
         {
             var widget = discRewards[i];

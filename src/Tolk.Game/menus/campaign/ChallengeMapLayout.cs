@@ -2,6 +2,7 @@ using Material.Icons;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Menus.DiscSelection;
+using Tolk.Game.Menus.Login;
 using Tolk.Game.Menus.Rewards;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Rounds.Courses;
@@ -23,7 +24,8 @@ public static class ChallengeMapLayout
         PictureWidth = 380f,
         PictureHeight = 178f,
         TabHeight = 76f,
-        PanelHeight = 440f;
+        PanelHeight = 440f,
+        DetailsWidth = 815f;
 
     public static void Register(Templates templates, Kit kit, Func<CourseData?> courses)
     {
@@ -48,6 +50,15 @@ public static class ChallengeMapLayout
         var top = TopBarRoom;
         CourseList(root, kit, map, top);
         Details(root, kit, templates, map, top);
+        // A guest is offered the sign-in over the map; the pane stands on a canvas of its own above it.
+        map.tempUserCreateAccount = templates
+            .Get(LoginLayout.GuestUpgradePath)
+            ?.Instantiate<TempUserCreateAccount>(root);
+        if (map.tempUserCreateAccount is { } offer)
+        {
+            offer.challengeMap = map;
+            offer.Node.SetActive(false);
+        }
         root.SetActive(false);
     }
 
@@ -94,8 +105,14 @@ public static class ChallengeMapLayout
     {
         var theme = kit.Theme;
         var panel = kit.Panel(root, "Details", theme.RadiusLarge);
-        // As tall as the list, under the top bar; the course behind the menu shows below on a tall screen.
-        Top(panel.Rect, theme.MarginSide + ListWidth + theme.Gap, theme.MarginSide, top, PanelHeight);
+        // Beside the list and as tall, under the top bar; as wide as the narrowest screen allows, so that the
+        // course behind the menu shows below on a tall screen and beside it on a wide one.
+        panel.Rect.Place(
+            new Vector2(0f, 1f),
+            new Vector2(0f, 1f),
+            new Vector2(theme.MarginSide + ListWidth + theme.Gap, -top),
+            new Vector2(DetailsWidth, PanelHeight)
+        );
         map.titleBackground = panel;
         var inset = theme.Inset;
 

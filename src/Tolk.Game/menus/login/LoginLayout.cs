@@ -92,12 +92,13 @@ public static class LoginLayout
     private static Shape PaneOn(Node root, Kit kit, int sortOrder, float lift, bool blocks = true)
     {
         var theme = kit.Theme;
-        root.AddComponent<UiRect>();
+        root.AddComponent<UiRect>().Fill();
         root.AddComponent<Canvas>().SortOrder = sortOrder;
         root.AddComponent<TolkCanvasScaler>();
         root.AddComponent<CanvasGroup>();
-        var wash = UiNode.New("Wash", root).Add<Shape>();
-        wash.Color = theme.Scrim;
+        var wash = UiNode.New("Wash", root).Fill().Add<Shape>();
+        // A pane that leaves the menu reachable only dims it, so the course behind still shows.
+        wash.Color = blocks ? theme.Scrim : theme.Scrim.WithAlpha(0x50);
         if (blocks)
             wash.Node.AddComponent<PointerSink>();
         else
@@ -152,7 +153,7 @@ public static class LoginLayout
     {
         var theme = kit.Theme;
         // The menu under the pane waits for a player by itself; its name and version stay within reach.
-        var panel = PaneOn(root, kit, PaneSortOrder, -40f, blocks: false);
+        var panel = PaneOn(root, kit, PaneSortOrder, 140f, blocks: false);
         var pane = root.AddComponent<LoginPanel>();
         pane.privacyPolicyLink = content.privacyPolicyLink;
         pane.usernameGuidelinesLink = content.usernameGuidelinesLink;

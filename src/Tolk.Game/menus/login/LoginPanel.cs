@@ -26,6 +26,9 @@ public sealed class LoginPanel : MenuPane
     /// <summary>The pane is showing the no-network message.</summary>
     public bool noInternet;
 
+    // Shown as the first start's pane, which offers the guest button too.
+    private bool firstTime;
+
     /// <summary>Whether the server can be reached; the server is what "the network" means to the game.</summary>
     public Func<bool> reachable = () => GameServices.Reachable;
 
@@ -48,6 +51,7 @@ public sealed class LoginPanel : MenuPane
 
     private void NetworkCheck(bool firstTime)
     {
+        this.firstTime = firstTime;
         newPlayerButton?.SetActive(false);
         if (reachable())
         {
@@ -85,6 +89,9 @@ public sealed class LoginPanel : MenuPane
             connectionErrorText.Node.SetActive(false);
         }
         ShowLoginButtons();
+        // The first start's pane gets its guest button back with the rest: the connection may still have been
+        // opening when it showed.
+        newPlayerButton?.SetActive(firstTime);
     }
 
     /// <summary>Writes a message into the message line and shows it.</summary>

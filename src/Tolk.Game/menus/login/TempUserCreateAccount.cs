@@ -1,6 +1,7 @@
 using Tolk.Engine.Diagnostics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
+using Tolk.Game.Menus.Campaign;
 using Tolk.Game.Menus.Views;
 
 namespace Tolk.Game.Menus.Login;
@@ -20,8 +21,8 @@ public sealed class TempUserCreateAccount : MenuPane
     public Node? option1Plain,
         option2Rewards;
 
-    /// <summary>Brings the campaign map up to date once the guest is an account: its courses, selection and stars.</summary>
-    public Action? refreshMap;
+    /// <summary>The campaign map that shows the pane.</summary>
+    public ChallengeMap? challengeMap;
 
     /// <summary>Link of the privacy-policy page.</summary>
     public string privacyPolicyLink = "";
@@ -69,7 +70,15 @@ public sealed class TempUserCreateAccount : MenuPane
         Log.Info("Got temp player");
         var plain = option1Plain is { ActiveSelf: true };
         playerSave.FirebaseManager.FireBaseAnalytics.TempUserDoesSignIn(plain ? "plain" : "rewards");
-        refreshMap?.Invoke();
+        // The map shows the account's courses, selection and stars now.
+        if (challengeMap != null)
+        {
+            foreach (var icon in challengeMap.courseIcons)
+                icon.Populate();
+            if (challengeMap.selectedCourse is { } course)
+                challengeMap.ChangeCourse(course);
+            challengeMap.UpdateTotalStars();
+        }
         Hide();
     }
 

@@ -14,7 +14,9 @@ using Tolk.Game.Foundation.Settings;
 using Tolk.Game.Menus.Background;
 using Tolk.Game.Menus.Controls;
 using Tolk.Game.Menus.Login;
+using Tolk.Game.Menus.Summary;
 using Tolk.Game.Menus.Views;
+using Tolk.Game.Rounds.Courses;
 
 namespace Tolk.Game.Menus.Start;
 
@@ -69,11 +71,13 @@ public static class MenuSceneLayout
     private static ViewLook Mode(int tab) =>
         new(TopBar: true, HomeButton: true, BackButton: true, BackLink: TolkViewType.PlayMode, DefaultTab: tab);
 
-    public static void Build(Kit kit, Templates templates, GameStartOptions options)
+    public static void Build(Kit kit, Templates templates, GameStartOptions options, Course? tutorial = null)
     {
         var root = new Node("StartMenu");
         root.SetActive(false);
         var menu = root.AddComponent<StartMenu>();
+        // A new account, or a guest, starts with the tutorial's course.
+        menu.tutorialCourse = tutorial;
         var canvas = MenuCanvas(root, kit, menu);
         menu.idleViewTemplate = templates.Get(IdleViewLayout.TemplatePath);
         menu.topbarTemplate = templates.Get(MenuTemplates.Topbar);
@@ -98,8 +102,8 @@ public static class MenuSceneLayout
         if (options.Developer)
             DeveloperPanel(root, canvas.Node, kit, templates, options);
         canvas.cover.SetAsFirstSibling();
-        LoginLayout.Attach(root, menu, templates);
         root.AddComponent<MenuBackgroundLoad>();
+        LoginLayout.Attach(root, menu, templates);
         root.SetActive(true);
     }
 
@@ -257,6 +261,13 @@ public static class MenuSceneLayout
         kit.Caps(panel.Node, "DevMode", "Dev mode").Node.AddComponent<DevModeText>();
         Command(panel.Node, kit, "Dialog demo", MaterialIconKind.MessageOutline, commands.DialogDemo);
         Command(panel.Node, kit, "Season pop-ups", MaterialIconKind.Trophy, commands.SeasonPopups);
+        Command(
+            panel.Node,
+            kit,
+            "Summary demo",
+            MaterialIconKind.StarCircle,
+            () => (TolkView.summaryScreenPanel as SummaryScreenPane)?.TestXpHoleRewards()
+        );
         Command(panel.Node, kit, "Change scene", MaterialIconKind.SwapHorizontal, commands.ChangeScene);
         Command(panel.Node, kit, "Log console", MaterialIconKind.Console, commands.ToggleLogConsole);
         Command(panel.Node, kit, "Memory", MaterialIconKind.Memory, commands.ToggleMemoryOverlay);

@@ -113,9 +113,9 @@ public static class ChainSet
     }
 
     /// <summary>
-    /// Holds still a set that its disc no longer moves against, in the pose the disc left it, until the solver
-    /// lets it sleep. The bodies stay in the solver: taking them out would change the order it works in, and with
-    /// it the flight of every disc after this one.
+    /// Holds still a set that its disc no longer moves against, in the pose the disc left it, and puts it to sleep
+    /// at once: held still, it has nothing left for the solver to do. The bodies stay in the solver: taking them
+    /// out would change the order it works in, and with it the flight of every disc after this one.
     /// </summary>
     public static void Rest(Node set)
     {
@@ -125,6 +125,7 @@ public static class ChainSet
             body.AngularVelocity = Vector3.Zero;
             body.IsKinematic = true;
             body.CanSleep = true;
+            body.Sleep();
         }
     }
 

@@ -357,6 +357,29 @@ public sealed class SignInTests : IAsyncLifetime
         Assert.False(warnings[1].ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(29, false)]
+    [InlineData(31, true)]
+    public void TheSameTokenIsWrittenAgainOnlyWhenItsDateIsAMonthOld(int daysOld, bool rewritten)
+    {
+        var client = Client("player");
+        var save = Account(client, "player", new Typist(new AccountAnswer("Pia Sund", "token-dates", true)));
+        SignIn(save, "Google");
+        var node = "playerData/" + save.FirebaseManager.playerID + "/FCMToken/";
+        Until(() => Stored(client, node + "date") is not null);
+        var token = Stored(client, node + "token")!.GetValue<string>();
+        var old = DateTime.UtcNow.AddDays(-daysOld).ToString("G", System.Globalization.CultureInfo.CurrentCulture);
+        var aged = client.Database.GetReference(node + "date").SetValueAsync(old);
+        Until(() => aged.IsCompleted);
+
+        save.FirebaseManager.SaveFCMToken(token);
+        var settle = DateTime.UtcNow.AddSeconds(1);
+        Until(() => DateTime.UtcNow > settle);
+
+        Assert.Equal(rewritten, Stored(client, node + "date")!.GetValue<string>() != old);
+        Assert.Equal(token, Stored(client, node + "token")!.GetValue<string>());
+    }
+
     [Fact]
     public void TheNonceIsDrawnFromItsAlphabetAndHashedAsLowercaseHex()
     {

@@ -1,4 +1,5 @@
 using Tolk.Playtest.Client;
+using Tolk.Playtest.Driver;
 
 namespace Tolk.Journeys;
 
@@ -21,10 +22,23 @@ internal static class MenuRoute
     /// <summary>The campaign card's line on a fresh account, which shows once home is up.</summary>
     public const string FreshCampaign = "0 / 3 stars";
 
-    /// <summary>Waits for the home screen.</summary>
+    /// <summary>The sign-in pane's guest button, which a fresh start offers.</summary>
+    public const string Guest = "Play as guest";
+
+    /// <summary>Waits for the home screen; on a fresh start the player goes in as a guest first.</summary>
     public static PlaytestGame Home(PlaytestGame game, double seconds = 30)
     {
-        game.Until(FreshCampaign, seconds);
+        for (var waited = 0.0; waited < seconds; waited += 0.5)
+        {
+            var shown = game.Texts();
+            if (shown.Any(t => t.Text == FreshCampaign))
+                return game;
+            if (shown.Any(t => t.Text == Guest && t.Reach == Reach.Reachable))
+                game.Click(Guest);
+            else
+                game.Wait(0.5);
+        }
+        game.Until(FreshCampaign, 1);
         return game;
     }
 
@@ -48,6 +62,17 @@ internal static class MenuRoute
         // The map fades in before it takes a press.
         game.Wait(1.2);
         game.Click("Play");
+        return game;
+    }
+
+    /// <summary>The button that leaves the summary a round with experience brings up over home.</summary>
+    public const string SummaryDone = "Done";
+
+    /// <summary>Back from a round that earned experience: waits for the summary's count to end and leaves it.</summary>
+    public static PlaytestGame PastSummary(PlaytestGame game, double seconds = 60)
+    {
+        game.Until(SummaryDone, seconds);
+        game.Click(SummaryDone);
         return game;
     }
 

@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using Tolk.Desktop.Hosting;
 using Tolk.Desktop.Window;
+using Tolk.Engine.Scenes;
 using Tolk.Game;
+using Tolk.Game.Menus.Start;
 using Tolk.Game.Menus.Views;
 
 namespace Tolk.Bench;
@@ -10,7 +12,7 @@ namespace Tolk.Bench;
 /// <summary>
 /// How long a player waits for the first screen: a new process of the built program on a fresh data folder,
 /// from the moment the system started it, through the built-in server and the window, to the first frame on
-/// the screen that shows the menu's first view. The median of three starts.
+/// the screen that shows the menu's first view (on a fresh start, the sign-in pane). The median of three starts.
 /// </summary>
 public sealed class StartBench : IBench
 {
@@ -61,7 +63,8 @@ public sealed class StartBench : IBench
 
     /// <summary>
     /// One start in this new process, as the desktop program starts: prints the milliseconds from the process's
-    /// start to the end of the first frame with a view of the menu current, then closes the game.
+    /// start to the end of the first frame with a view of the menu current or the sign-in pane up, then closes
+    /// the game.
     /// </summary>
     public static int Child(string folder)
     {
@@ -70,7 +73,7 @@ public sealed class StartBench : IBench
         for (var frames = 0; frames < 10_000; frames++)
         {
             game.Host.RunFrame();
-            if (TolkView.currentScreen == null)
+            if (!FirstScreenShows(game.Host.World))
                 continue;
             var elapsed = (DateTime.UtcNow - started).TotalMilliseconds;
             Console.WriteLine(elapsed.ToString("0.#", CultureInfo.InvariantCulture));
@@ -78,4 +81,8 @@ public sealed class StartBench : IBench
         }
         return 1;
     }
+
+    // The menu's first view, or on a first start the sign-in pane in its place.
+    private static bool FirstScreenShows(World world) =>
+        TolkView.currentScreen != null || world.Scenes.Find<StartMenu>()?.signInPanel?.Node.ActiveInHierarchy == true;
 }

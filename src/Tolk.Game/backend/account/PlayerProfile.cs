@@ -35,11 +35,12 @@ public sealed class PlayerProfile
     public TeamSeries2023Checklist? teamSeries2023Checklist;
 }
 
-/// <summary>The last pack the player took: when, and which product.</summary>
+/// <summary>The last pack the player took: when, and which product; empty texts before the first.</summary>
 public sealed class PlayerPurchase
 {
-    public string? date;
-    public string? product;
+    // Empty texts rather than none, so the record of a player who took no pack yet is still stored.
+    public string date = "";
+    public string product = "";
 }
 
 /// <summary>One flag per sponsored touring-pro pack the player has taken, named as the packs' bags are.</summary>

@@ -132,6 +132,7 @@ public sealed class FireBaseDaily
                 if (Parse(snapshot) is { } stored)
                 {
                     Log.Info("got daily challenge player score");
+                    Log.Info(snapshot!.GetRawJsonValue()!);
                     panel.GotDailyChallengePlayerScore(stored);
                     return;
                 }
@@ -191,6 +192,36 @@ public sealed class FireBaseDaily
     }
 
     public void UnsubscribeHighScore() => highScore.Stop();
+
+    /// <summary>
+    /// Operators' export: the day's board of the bracket at any size, on every change, past the cache; the export
+    /// removes the listener itself.
+    /// </summary>
+    public void FetchDailyHighscore(
+        IDatabaseQueries databaseQueries,
+        DailyChallengeWrapper challenge,
+        int dailyRecordsToFetch
+    )
+    {
+        Log.Info("subscribing to daily challenge high scores");
+        Log.Info("sub node: " + Board(challenge));
+        if (fbmg?.Database is not { } db)
+            return;
+        highScore.Listen(
+            db.GetReference(devPrefix + Board(challenge)).OrderByChild("score").LimitToFirst(dailyRecordsToFetch),
+            snapshot =>
+            {
+                if (snapshot is not { HasChildren: true })
+                {
+                    Log.Info("no daily challenge high scores");
+                    databaseQueries.GotDailyHighScores([]);
+                    return;
+                }
+                Log.Info("got daily challenge high scores");
+                databaseQueries.GotDailyHighScores(Rows(snapshot));
+            }
+        );
+    }
 
     private DateTime Now() => fbmg?.Now() ?? DateTime.Now;
 

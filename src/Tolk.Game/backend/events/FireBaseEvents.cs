@@ -248,6 +248,46 @@ public sealed class FireBaseEvents
         }
     }
 
+    /// <summary>Operators: stores the event's definition under its id, in the public or the private branch.</summary>
+    public void CreateEvent(Event definition, bool publicEvent)
+    {
+        if (Db is not { } db)
+            return;
+        var node = db.GetReference(publicEvent ? "events/public" : "events/private").ChildKey(definition.eventID);
+        _ = Quietly(node.SetRawJsonValueAsync(RecordJson.Write(definition)));
+    }
+
+    /// <summary>Operators: locks or unlocks every round of the event.</summary>
+    public void LockEvent(string eventid, bool lockEvent, bool publicEvent)
+    {
+        if (Db is not { } db)
+            return;
+        var rounds = db.GetReference(publicEvent ? "events/public" : "events/private")
+            .ChildKey(eventid)
+            .Child("rounds");
+        Log.Info("lock rounds on: " + rounds.Path);
+        _ = LockRounds(rounds, lockEvent);
+    }
+
+    private static async Task LockRounds(DatabaseReference rounds, bool lockEvent)
+    {
+        DataSnapshot read;
+        try
+        {
+            read = await rounds.GetValueAsync();
+        }
+        catch (DatabaseException e)
+        {
+            Log.Info("rounds not read: " + e.Code);
+            return;
+        }
+        foreach (var child in read.Children)
+        {
+            Log.Info("lock round");
+            _ = Quietly(rounds.ChildKey(child.Key).Child("locked").SetValueAsync(lockEvent));
+        }
+    }
+
     private static async Task<bool> Exists(DatabaseReference node)
     {
         try

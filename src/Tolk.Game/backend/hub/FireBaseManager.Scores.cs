@@ -23,6 +23,14 @@ public interface IProTourPanel
     void GotHoles(RandomRoundWrapper? layout);
 }
 
+/// <summary>The operators' database export: boards of any size, written out as they arrive.</summary>
+public interface IDatabaseQueries
+{
+    void GotMPRatings(List<MPRating> ratings);
+
+    void GotDailyHighScores(List<Daily.DailyScore> scores);
+}
+
 // The pro tour's nodes and the player's public rating.
 public sealed partial class FireBaseManager
 {
@@ -58,12 +66,21 @@ public sealed partial class FireBaseManager
 
     private static async Task SubmitWeekScore(DatabaseReference weekNode, DatabaseReference row, string json, int week)
     {
+        DataSnapshot stored;
         try
         {
-            var stored = await weekNode.GetValueAsync();
-            var current = stored.Value is JsonValue v && v.TryGetValue<double>(out var w) ? (int)w : 0;
-            if (current != week)
-                return;
+            stored = await weekNode.GetValueAsync();
+        }
+        catch (DatabaseException)
+        {
+            Log.Info("Not able to get week");
+            return;
+        }
+        var current = stored.Value is JsonValue v && v.TryGetValue<double>(out var w) ? (int)w : 0;
+        if (current != week)
+            return;
+        try
+        {
             await row.SetRawJsonValueAsync(json);
             Log.Info("set pro tour score");
         }
@@ -217,6 +234,84 @@ public sealed partial class FireBaseManager
     }
 
     public void UnsubHoles() => holes.Stop();
+
+    /// <summary>Operators: stores a layout under a new key, which the layout then carries.</summary>
+    public void PushTournament(RandomRoundWrapper open)
+    {
+        if (Database is { } db)
+            PushTournament(open, db.GetReference("tournaments").Push().Key);
+    }
+
+    /// <summary>Operators: stores a layout under the given key, which the layout then carries.</summary>
+    public void PushTournament(RandomRoundWrapper open, string key)
+    {
+        if (Database is not { } db)
+            return;
+        var node = db.GetReference("tournaments").ChildKey(key);
+        _ = Quietly(node.SetRawJsonValueAsync(RecordJson.Write(open)));
+        _ = Quietly(node.Child("tournamentKey").SetValueAsync(key));
+    }
+
+    /// <summary>Test action: a won week of the Pro division for the player, shown like any result.</summary>
+    public void CreateTestProTourResult()
+    {
+        if (Database is not { } db || playerID.Length == 0)
+            return;
+        Log.Info("test pro tour result");
+        var result = new ProTourResult
+        {
+            completeRound = true,
+            position = 1,
+            score = 90,
+            parDiff = -20,
+            division = ProTourWrapper.Division.Pro,
+            participants = 1000,
+            top3 = [.. Enumerable.Range(1, 3).Select(i => new ProTourTop3 { playerName = "player" + i, score = 99 })],
+        };
+        _ = Quietly(
+            db.GetReference("playerData/" + playerID + "/proTourResult").SetRawJsonValueAsync(RecordJson.Write(result))
+        );
+    }
+
+    /// <summary>Operators: the highest (or lowest) rows of the multiplayer ratings, read once.</summary>
+    public void FetchMultiplayerRatings(IDatabaseQueries databasePanel, int recordsToFetch, bool topRecords)
+    {
+        if (Database is not { } db)
+            return;
+        Log.Info("subscribing to multiplayer ratings");
+        var byRating = db.GetReference("ratings").OrderByChild("rating");
+        var query = topRecords ? byRating.LimitToLast(recordsToFetch) : byRating.LimitToFirst(recordsToFetch);
+        OnMainThread(() => _ = ReadRatings(query, databasePanel));
+    }
+
+    private static async Task ReadRatings(Query query, IDatabaseQueries databasePanel)
+    {
+        DataSnapshot read;
+        try
+        {
+            read = await query.GetValueAsync();
+        }
+        catch (DatabaseException)
+        {
+            Log.Info("Not able to get ratings");
+            return;
+        }
+        Log.Info("got multiplayer ratings");
+        var ratings = new List<MPRating>();
+        if (!read.Exists)
+            Log.Info("no ratings found?1");
+        foreach (var child in read.Children)
+        {
+            if (Parse<MPRating>(child) is not { name.Length: > 0 } row)
+            {
+                Log.Info("broken rating: " + child.Key);
+                continue;
+            }
+            row.pid = child.Key;
+            ratings.Add(row);
+        }
+        databasePanel.GotMPRatings(ratings);
+    }
 
     /// <summary>Test action: a made-up rating row under a new key.</summary>
     public void SaveRatingTest()

@@ -176,6 +176,11 @@ public sealed class ChallengeMap : MenuPane
         if (courseImage is not null)
             courseImage.Image = CourseArt.Paint(course);
         var held = unlocked ? playerSave.GetUnlockedStars(course.courseID) : 0;
+        // The tutorial, shown after its round, has no stars and no reward discs.
+        for (var i = 0; i < discRewards.Count; i++)
+            discRewards[i].Node.SetActive(i < course.challengeRewards.Length);
+        for (var i = 0; i < stars.Count; i++)
+            stars[i].Node.Parent?.SetActive(i < course.challengeLimits.Count);
         for (var i = 0; i < discRewards.Count && i < course.challengeRewards.Length; i++)
         {
             var widget = discRewards[i];

@@ -24,7 +24,8 @@ public static class ChallengeMapLayout
         PictureWidth = 380f,
         PictureHeight = 178f,
         TabHeight = 76f,
-        PanelHeight = 440f;
+        PanelHeight = 440f,
+        DetailsWidth = 815f;
 
     public static void Register(Templates templates, Kit kit, Func<CourseData?> courses)
     {
@@ -104,8 +105,14 @@ public static class ChallengeMapLayout
     {
         var theme = kit.Theme;
         var panel = kit.Panel(root, "Details", theme.RadiusLarge);
-        // As tall as the list, under the top bar; the course behind the menu shows below on a tall screen.
-        Top(panel.Rect, theme.MarginSide + ListWidth + theme.Gap, theme.MarginSide, top, PanelHeight);
+        // Beside the list and as tall, under the top bar; as wide as the narrowest screen allows, so that the
+        // course behind the menu shows below on a tall screen and beside it on a wide one.
+        panel.Rect.Place(
+            new Vector2(0f, 1f),
+            new Vector2(0f, 1f),
+            new Vector2(theme.MarginSide + ListWidth + theme.Gap, -top),
+            new Vector2(DetailsWidth, PanelHeight)
+        );
         map.titleBackground = panel;
         var inset = theme.Inset;
 

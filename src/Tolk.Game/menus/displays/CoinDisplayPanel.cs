@@ -6,6 +6,7 @@ using Tolk.Engine.Scenes;
 using Tolk.Engine.Tweens;
 using Tolk.Engine.UI;
 using Tolk.Game.Backend.Account;
+using Tolk.Game.Menus.Views;
 
 namespace Tolk.Game.Menus.Displays;
 
@@ -81,6 +82,7 @@ public sealed class CoinDisplayPanel : Component
             MenuSounds.StopFillLoop();
         }
         UpdateCoins();
+        TolkView.UpdateTopBar();
         Log.Info("Gaincoins anim done!");
     }
 }

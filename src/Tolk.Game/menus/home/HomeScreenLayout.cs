@@ -105,9 +105,9 @@ public static class HomeScreenLayout
         start.course = course;
         start.playButton = play;
         start.summary = summary;
-        play.Clicked += start.StartCourse;
-        // The whole card is the course: a press anywhere on it plays as well.
-        card.Clicked += start.StartCourse;
+        play.Clicked += home.OnClickPlayButton;
+        // The whole card is the way in: a press anywhere on it plays as well.
+        card.Clicked += home.OnClickPlayButton;
         return start;
     }
 
@@ -244,6 +244,7 @@ public static class HomeScreenLayout
             new Vector2(theme.MarginSide, theme.MarginEdge),
             new Vector2(CampaignWidth + theme.Gap + PracticeWidth, 62f)
         );
+        home.navigationBar = bar.Node;
         var row = bar.Node.AddComponent<RowLayout>();
         row.Padding = new Padding(6f, 6f, 6f, 6f);
         row.Spacing = 6f;
@@ -265,7 +266,6 @@ public static class HomeScreenLayout
         foreach (
             var (name, text, icon, view, click) in new (string, string, MaterialIconKind, TolkViewType, Action)[]
             {
-                ("PlayModes", "Modes", MaterialIconKind.PlayCircle, TolkViewType.PlayMode, home.OnClickPlayButton),
                 ("Collection", "Discs", MaterialIconKind.Album, TolkViewType.Collection, home.OnClickCollectionButton),
                 ("Store", "Store", MaterialIconKind.Storefront, TolkViewType.Store, home.OnClickDiscShopButton),
             }

@@ -19,14 +19,23 @@ public sealed class HomeScreenPanel : MenuPane
 
     protected override void OnEnable() => TolkView.UpdateTopBar();
 
+    /// <summary>The bar of the other screens along the bottom, shown while it holds a button.</summary>
+    public Node? navigationBar;
+
     public override void Show()
     {
         foreach (var (button, view) in viewButtons)
             button.SetActive(startMenu?.GetView(view) is not null);
+        navigationBar?.SetActive(viewButtons.Any(b => b.Button.Parent == navigationBar && b.Button.ActiveSelf));
         base.Show();
     }
 
-    public void OnClickPlayButton() => startMenu?.ChangeView(TolkViewType.PlayMode, false);
+    /// <summary>The play-mode screen; in a menu without one, the campaign's course at once.</summary>
+    public void OnClickPlayButton()
+    {
+        if (startMenu?.ChangeView(TolkViewType.PlayMode, false) is null)
+            campaign?.StartCourse();
+    }
 
     public void OnClickCollectionButton() => startMenu?.ChangeView(TolkViewType.Collection, false);
 
@@ -35,7 +44,13 @@ public sealed class HomeScreenPanel : MenuPane
     public void OnClickDiscShopButton() => OpenDiscShop(startMenu);
 
     /// <summary>The store on its first tab, the weekly deals.</summary>
-    public void OnClickCashShopButton() => startMenu?.ChangeView(TolkViewType.Store, false)?.MenuPane?.SwitchTab(0);
+    public void OnClickCashShopButton()
+    {
+        if (startMenu?.ChangeView(TolkViewType.Store, false) is not { } store)
+            return;
+        store.MenuPane?.SwitchTab(0);
+        playerSave.FirebaseManager.FireBaseAnalytics.OnWeeklyDealsClick();
+    }
 
     /// <summary>The store on its sponsored packs.</summary>
     public void OnClickTeamShopButton() => startMenu?.ChangeView(TolkViewType.Store, false)?.MenuPane?.SwitchTab(1);

@@ -34,7 +34,7 @@ public static class LevelUpLayout
         var rect = root.AddComponent<UiRect>().Fill();
         root.AddComponent<CanvasGroup>();
         var wash = UiNode.New("Wash", root).Add<Shape>();
-        wash.Color = theme.Scrim.WithAlpha(0xD0);
+        wash.Color = theme.Scrim.WithAlpha(0xE8);
         wash.Node.AddComponent<PointerSink>();
         var panel = root.AddComponent<LevelUpPanel>();
         panel.rootPanel = rect;

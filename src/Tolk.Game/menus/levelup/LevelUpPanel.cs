@@ -155,7 +155,10 @@ public sealed class LevelUpPanel : MenuPane
         StartRoutine(AnimateRewards());
         rerollCount = 0;
         if (!Adverts.RewardedVideoAvailable)
+        {
             rerollCount = -1;
+            playerSave.FirebaseManager.FireBaseAnalytics.SelectDiscRewardNoAdsAvailable();
+        }
     }
 
     public void SetCenteredLayout(float speed, bool isLevelUp)
@@ -325,6 +328,8 @@ public sealed class LevelUpPanel : MenuPane
             profile.hasReward = false;
             playerSave.SaveProfile();
         }
+        if (rerollCount >= 0)
+            playerSave.FirebaseManager.FireBaseAnalytics.SelectDiscReward(rerollCount);
         if (returnToSummary)
             startMenu?.ReturnFromSummary();
         if (chooseOneCanvas is not null)

@@ -4,6 +4,7 @@ using Tolk.Engine.UI;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Rounds.Courses;
 using Tolk.Game.Rounds.Manager;
+using Tolk.Game.Rounds.Tutorial;
 
 namespace Tolk.Game.Menus.PlayModes;
 
@@ -111,12 +112,7 @@ public sealed class PlayModePane : MenuPane
         if (tutorialCourse is not { holes.Count: > 0 } course || !RoundStarts.Ready(playerSave))
             return;
         Canvas.Interactable = false;
-        var bag = playerSave.GetFullDiscBag();
-        gameState.NewRound();
-        var round = gameState.roundManager!;
-        (round.isTutorial, round.isNewPlayer) = (true, false);
-        round.StartRound(course, bag);
-        PracticeRoundManager.LoadScene(World, course.holes[0].holeScene);
+        TutorialStart.StartReplay(World, gameState, course);
     }
 
     /// <summary>A putting or target game, its scene loaded at once.</summary>

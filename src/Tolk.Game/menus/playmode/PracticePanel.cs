@@ -4,8 +4,8 @@ using Tolk.Engine.UI;
 using Tolk.Game.Competitions.Pool;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Rounds.Courses;
-using Tolk.Game.Rounds.Loading;
 using Tolk.Game.Rounds.Manager;
+using Tolk.Game.Rounds.Tutorial;
 
 namespace Tolk.Game.Menus.PlayModes;
 
@@ -134,11 +134,6 @@ public sealed class PracticePanel : MenuPane
             return;
         started = true;
         Canvas.Interactable = false;
-        var bag = playerSave.GetFullDiscBag();
-        gameState.NewRound();
-        var round = gameState.roundManager!;
-        (round.isTutorial, round.isNewPlayer) = (true, false);
-        round.StartRound(course, bag);
-        TolkSceneLoader.Instance.LoadHoleSceneAsync(course.holes[0], null);
+        TutorialStart.StartReplay(World, gameState, course, covered: true);
     }
 }

@@ -14,6 +14,7 @@ using Tolk.Game.Foundation.Settings;
 using Tolk.Game.Menus.Background;
 using Tolk.Game.Menus.Controls;
 using Tolk.Game.Menus.Login;
+using Tolk.Game.Menus.Summary;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Rounds.Courses;
 
@@ -101,8 +102,8 @@ public static class MenuSceneLayout
         if (options.Developer)
             DeveloperPanel(root, canvas.Node, kit, templates, options);
         canvas.cover.SetAsFirstSibling();
-        LoginLayout.Attach(root, menu, templates);
         root.AddComponent<MenuBackgroundLoad>();
+        LoginLayout.Attach(root, menu, templates);
         root.SetActive(true);
     }
 
@@ -260,6 +261,13 @@ public static class MenuSceneLayout
         kit.Caps(panel.Node, "DevMode", "Dev mode").Node.AddComponent<DevModeText>();
         Command(panel.Node, kit, "Dialog demo", MaterialIconKind.MessageOutline, commands.DialogDemo);
         Command(panel.Node, kit, "Season pop-ups", MaterialIconKind.Trophy, commands.SeasonPopups);
+        Command(
+            panel.Node,
+            kit,
+            "Summary demo",
+            MaterialIconKind.StarCircle,
+            () => (TolkView.summaryScreenPanel as SummaryScreenPane)?.TestXpHoleRewards()
+        );
         Command(panel.Node, kit, "Change scene", MaterialIconKind.SwapHorizontal, commands.ChangeScene);
         Command(panel.Node, kit, "Log console", MaterialIconKind.Console, commands.ToggleLogConsole);
         Command(panel.Node, kit, "Memory", MaterialIconKind.Memory, commands.ToggleMemoryOverlay);

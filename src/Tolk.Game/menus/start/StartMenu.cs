@@ -77,6 +77,8 @@ public sealed partial class StartMenu : Component, IIdleMenu
 
     protected override void OnStart()
     {
+        // Every load, a reload after a round included: the account reaches this load's menu.
+        playerSave.start = this;
         if (versionNumber is not null)
             versionNumber.Text = "v" + BuildSettings.Current.ApplicationVersion.ToString(CultureInfo.InvariantCulture);
         if (background is not null)
@@ -103,14 +105,19 @@ public sealed partial class StartMenu : Component, IIdleMenu
     public void FirstTimeShow()
     {
         signInPanel?.Hide();
-        // An account made by this sign-in learns to throw first.
-        if (playerSave.newSignedInPlayer && tutorialCourse is not null)
+        if (playerSave.newSignedInPlayer)
         {
             StartTutorial();
             return;
         }
         if (PlayerSave.playerGet)
             playerSave.playerSettings.ApplyFrameRate(World);
+        ShowHome();
+    }
+
+    // Home, the title moved to its place, and the version checks once a player is in.
+    private void ShowHome()
+    {
         ChangeView(TolkViewType.HomeScreen, false);
         if (TolkLogo is not null && TolkLogo.Node.Get<UiRect>() is { } logo)
             World.Tweens.Move(logo, Vector2.Zero, 0.5f).SetEase(Ease.InCubic);
@@ -140,7 +147,7 @@ public sealed partial class StartMenu : Component, IIdleMenu
     /// <summary>Whether the published version is more than 0.002 above this one, in double precision.</summary>
     public static bool UpdateDue(decimal current, float latest) => latest > (double)(float)current + 0.002;
 
-    /// <summary>The course that teaches the game; without one a new player starts at home.</summary>
+    /// <summary>The course that teaches the game; without one a new player starts at home, with the version checks.</summary>
     public Course? tutorialCourse;
 
     /// <summary>
@@ -150,11 +157,16 @@ public sealed partial class StartMenu : Component, IIdleMenu
     public void StartTutorial()
     {
         signInPanel?.Hide();
-        if (tutorialCourse is not { } course)
+        if (tutorialCourse is not { holes.Count: > 0 } course)
         {
-            ChangeView(TolkViewType.HomeScreen, false);
+            // What the tutorial would have read for the new player's first rounds: the experience table and the
+            // hole statistics.
+            playerSave.FirebaseManager.XPRewardsDataListener();
+            playerSave.FirebaseManager.HoleDifficultiesDataListener();
+            ShowHome();
             return;
         }
+        playerSave.FirebaseManager.FireBaseAnalytics.TutorialStartEvent();
         TutorialStart.StartNew(World, gameState, course);
     }
 
@@ -199,6 +211,9 @@ public sealed partial class StartMenu : Component, IIdleMenu
                 ShowHomeAndReset();
             return;
         }
+        // The version listener is kept once per hub; the experience table is read again for the next round.
+        playerSave.FirebaseManager.GetCurrentVersion();
+        playerSave.FirebaseManager.XPRewardsDataListener();
         if (round.xpHoleScoreRewards is { totalHoleScoreXP: >= 1 } && summaryScreenTemplate is not null)
         {
             ChangeView(TolkViewType.HomeScreen, false);
@@ -230,8 +245,13 @@ public sealed partial class StartMenu : Component, IIdleMenu
             gameState.ResetRound();
             return;
         }
-        if (round.isTutorial && !playerSave.newTempPlayer)
-            playerSave.newSignedInPlayer = false;
+        // A tutorial finished by a guest or by a new account counts as completed, the account's only once.
+        if (round.isTutorial)
+        {
+            playerSave.FirebaseManager.FireBaseAnalytics.TutorialCompleteEvent();
+            if (!playerSave.newTempPlayer)
+                playerSave.newSignedInPlayer = false;
+        }
         if (ChangeView(TolkViewType.ChallengeTheTarnholt, true) is { } map)
             map.MenuPane?.Returning();
         else

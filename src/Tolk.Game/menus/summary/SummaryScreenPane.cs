@@ -49,7 +49,7 @@ public sealed class SummaryScreenPane : MenuPane
     public int xpRewarded;
 
     /// <summary>Ledger total of the developers' test entry.</summary>
-    public int xpTestAmount = 180;
+    public int xpTestAmount = 250;
 
     public ScrollView? xpRewardsScroll;
     public Label? subTitle1,
@@ -458,7 +458,7 @@ public sealed class SummaryScreenPane : MenuPane
         Hide();
         xPUpdate = new XPUpdate();
         if (TolkView.currentScreen is { topBar: true })
-            TolkView.topbarPanel?.UpdateXPDisplay();
+            TolkView.topbarPanel?.xpDisplayPanel?.PopulateXP();
     }
 
     public override void Hide()

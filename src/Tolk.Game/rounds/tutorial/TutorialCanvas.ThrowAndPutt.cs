@@ -337,15 +337,18 @@ public sealed partial class TutorialCanvas
         );
     }
 
-    // Once the putt is on its way, its hints leave the screen.
+    // Once the putt is on its way, its hints leave the screen; until then they stay over the disc in hand, which
+    // moves on the screen as the camera settles at the lie.
     private void WatchPutt()
     {
-        if (
-            player?.curentDiscScript is not { isThrown: true }
-            || onBoardingPutt is not { Enabled: true } lesson
-            || !lesson.Node.ActiveInHierarchy
-            || puttTriggered
-        )
+        if (onBoardingPutt is not { Enabled: true } lesson || !lesson.Node.ActiveInHierarchy)
+            return;
+        if (player?.curentDiscScript is { isThrown: false })
+        {
+            PlaceOverDisc();
+            return;
+        }
+        if (player?.curentDiscScript is not { isThrown: true } || puttTriggered)
             return;
         OnPuttThrown();
         puttTriggered = true;

@@ -115,7 +115,7 @@ public static class TutorialHints
             Demo(step, canvas, StepDemoAnimation, new Vector2(StepSwing, 0f), T.TriggerNavigationStepAnimationEnded);
     }
 
-    private static void Demo(UiRect marker, TutorialCanvas canvas, int animation, Vector2 swing, string endEvent)
+    internal static void Demo(UiRect marker, TutorialCanvas canvas, int animation, Vector2 swing, string endEvent)
     {
         if (marker.Node.Get<Animator>() is not null)
             return;

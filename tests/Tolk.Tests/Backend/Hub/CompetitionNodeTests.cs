@@ -1,3 +1,4 @@
+using Tolk.Engine.Diagnostics;
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Backend.Daily;
 using Tolk.Game.Backend.Events;
@@ -61,9 +62,15 @@ public sealed class CompetitionNodeTests : IAsyncLifetime
 
         var mine = panel.Own[0];
         (mine.score, mine.par, mine.pid) = (30, 3, "someone-else");
+        var lines = new List<string>();
+        void Capture(Microsoft.Extensions.Logging.LogLevel level, string line) => lines.Add(line);
+        Log.LineLogged += Capture;
         daily.SubmitDailyScore(mine);
         f.Until(() => panel.Own.Count == 2);
+        Log.LineLogged -= Capture;
         Assert.Equal(30, panel.Own[1].score);
+        // The stored score is logged as it came.
+        Assert.Contains(lines, l => l.StartsWith('{') && l.Contains("\"score\":30"));
 
         daily.SubscribeHighscore(panel, today);
         f.Until(() => panel.Boards.Count == 1);

@@ -1,3 +1,4 @@
+using Tolk.Engine.Diagnostics;
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Backend.Hub;
 using Tolk.Game.Backend.Scores;
@@ -74,6 +75,43 @@ public sealed class ProTourNodeTests : IAsyncLifetime
         hub.GetProTourHighScoreListener(panel, Division.Recreational);
         Assert.Equal(2, panel.Boards.Count);
         hub.UnsubProTour();
+    }
+
+    [Fact]
+    public async Task AWeekThatCannotBeReadAndAScoreThatIsRefusedAreToldApart()
+    {
+        var lines = new List<string>();
+        void Capture(Microsoft.Extensions.Logging.LogLevel level, string line) => lines.Add(line);
+        var (save, _, _) = await f.PlayerAsync("kai");
+        var hub = save.FirebaseManager;
+        var panel = new Tour();
+        hub.GetProTourPropsListener(panel, Division.Advanced);
+        hub.GetProTourPlayerScoreListener(panel, Division.Advanced);
+        f.Until(() => panel.Weeks.Count == 1 && panel.Scores.Count == 1);
+        var week = panel.Weeks[0].week;
+        hub.SubmitProTourScore(new ProTourScore { scores = [70, 0, 0, 0] }, Division.Advanced, week);
+        f.Until(() => panel.Scores.Count == 2);
+        hub.UnsubProTour();
+        Log.LineLogged += Capture;
+        try
+        {
+            // A round already played keeps its score, so a second one for it is refused.
+            hub.SubmitProTourScore(new ProTourScore { scores = [60, 0, 0, 0] }, Division.Advanced, week);
+            f.Until(() => lines.Contains("Not able to set pro tour score"));
+            Assert.DoesNotContain("Not able to get week", lines);
+
+            // Nobody signed in on this connection: the week itself cannot be read.
+            var signedOut = f.Client();
+            f.Until(() => signedOut.IsConnected);
+            hub.Database = signedOut.Database;
+            hub.SubmitProTourScore(new ProTourScore(), Division.Advanced, week);
+            f.Until(() => lines.Contains("Not able to get week"));
+            Assert.Single(lines, l => l == "Not able to set pro tour score");
+        }
+        finally
+        {
+            Log.LineLogged -= Capture;
+        }
     }
 
     [Fact]

@@ -163,4 +163,35 @@ public sealed class ChallengeMapTests : IDisposable
         Assert.Equal("Your best: 12", map.bestText!.Text);
         Assert.Null(state.roundManager);
     }
+
+    [Fact]
+    public void BackFromTheTutorialTheMapShowsItWithoutStarsOrDiscsAndThenACourseWithThem()
+    {
+        var tutorial = new Course
+        {
+            courseName = "Tutorial",
+            courseVersion = "1",
+            holes = [new Hole { par = 2, holeScene = "TU01" }],
+        };
+        save.currentProfile!.courseProgress.Add(new CourseProgress { courseID = tutorial.courseID, bestScore = 999 });
+        state.NewRound();
+        var round = state.roundManager!;
+        round.playerSave = save;
+        (round.isTutorial, round.isNewPlayer) = (true, true);
+        round.StartRound(tutorial, save.GetFullDiscBag());
+        round.scoreCard!.score = 4;
+        round.EndRound();
+
+        var map = Map();
+        map.Returning();
+        Run(3f);
+        Assert.Equal("Tutorial", map.courseNameText!.Text);
+        Assert.All(map.stars, s => Assert.False(s.Node.Parent!.ActiveSelf));
+        Assert.All(map.discRewards, d => Assert.False(d.Node.ActiveSelf));
+        Assert.Null(state.roundManager);
+
+        map.ChangeCourse(courses.courses[0]);
+        Assert.All(map.stars, s => Assert.True(s.Node.Parent!.ActiveSelf));
+        Assert.All(map.discRewards, d => Assert.True(d.Node.ActiveSelf));
+    }
 }

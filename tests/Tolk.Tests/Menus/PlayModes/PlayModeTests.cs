@@ -131,4 +131,23 @@ public sealed class PlayModeTests : IDisposable
         Assert.Equal(courses.Data.courses[0].holes, round.holes);
         Assert.True(save.newTempPlayer);
     }
+
+    [Fact]
+    public void TheTutorialIsOfferedOnlyWhereItsHolesAreBuiltAndIsPlayedAsAReplay()
+    {
+        var without = Pane<PlayModePane>(TolkViewType.PlayMode);
+        Assert.Null(without.tabPanels[PlayModePane.PracticeTab].gameModePanel!.Node.Find("Tutorial"));
+
+        var first = courses.Tutorial.holes[0].holeScene;
+        world.Scenes.Catalog.Add(first, _ => new Node("Hole"));
+        var pane = Pane<PlayModePane>(TolkViewType.PlayMode);
+        pane.gameState = state;
+        Assert.NotNull(pane.tabPanels[PlayModePane.PracticeTab].gameModePanel!.Node.Find("Tutorial"));
+
+        pane.OnClickTutorialButton();
+        var round = state.roundManager!;
+        Assert.True(round.isTutorial);
+        Assert.False(round.isNewPlayer);
+        Assert.Same(courses.Tutorial, round.currentCourse);
+    }
 }

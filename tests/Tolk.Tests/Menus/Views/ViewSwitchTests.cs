@@ -1,5 +1,6 @@
 using Tolk.Engine.Input;
 using Tolk.Game.Backend.Account;
+using Tolk.Game.Backend.Analytics;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Rounds.Manager;
 using Tolk.Tests.Foundation;
@@ -183,6 +184,34 @@ public sealed class ViewSwitchTests : IDisposable
         Assert.Equal(view, scene.Current);
         Assert.Contains(asked, scene.Pane(view).Calls);
         Assert.Equal(reset, scene.State.roundManager is null);
+    }
+
+    [Fact]
+    public void ANewAccountsTutorialIsCompletedOnceThenTheCampaignFollowsAndAReplayGoesToPractice()
+    {
+        var events = new List<string>();
+        var before = FireBaseAnalyticsManager.Sink;
+        FireBaseAnalyticsManager.Sink = (name, _) => events.Add(name);
+        try
+        {
+            PlayerSave.playerGet = true;
+            scene.Menu.playerSave.newSignedInPlayer = true;
+            New(scene.State).isTutorial = true;
+            scene.Menu.ReturnFromSummary();
+            Assert.Equal(TolkViewType.ChallengeTheTarnholt, scene.Current);
+            Assert.False(scene.Menu.playerSave.newSignedInPlayer);
+
+            // The same tutorial again is a replay: the practice tab, the round let go, and no second completion.
+            New(scene.State).isTutorial = true;
+            scene.Menu.ReturnFromSummary();
+            Assert.Equal(TolkViewType.PlayMode, scene.Current);
+            Assert.Null(scene.State.roundManager);
+        }
+        finally
+        {
+            FireBaseAnalyticsManager.Sink = before;
+        }
+        Assert.Equal([FireBaseAnalyticsManager.TutorialComplete], events.Where(e => e.StartsWith("tutorial")));
     }
 
     [Fact]

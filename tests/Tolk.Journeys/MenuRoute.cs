@@ -95,10 +95,10 @@ internal static class MenuRoute
         return game;
     }
 
-    // Home's bar opens the play-mode screen, on its first tab; the campaign card's Play starts its course.
+    // Home's Play opens the play-mode screen, on its first tab.
     private static void OpenPlayModes(PlaytestGame game)
     {
-        game.Click("Modes");
+        game.Click("Play");
         game.Until("Solo", 30);
         game.Wait(1.2);
     }

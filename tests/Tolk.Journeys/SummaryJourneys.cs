@@ -18,7 +18,7 @@ public sealed class SummaryJourneys : IDisposable
     [Fact]
     public void AFinishedCampaignRoundShowsItsExperienceRowByRowWithTheirTotalAndDoneGoesBackToThePlay()
     {
-        using var game = MenuRoute.StartCampaign(PlaytestGame.Start(Path.Combine(folder, "data")));
+        using var game = MenuRoute.StartCampaign(MenuRoute.Launch(Path.Combine(folder, "data")));
         game.Until("Let's Throw!", 120);
         game.Send("play-round 2400", TimeSpan.FromMinutes(15));
         game.Click("Finish");

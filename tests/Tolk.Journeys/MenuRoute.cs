@@ -95,7 +95,7 @@ internal static class MenuRoute
         return game;
     }
 
-    // Home's Play opens the play-mode screen, on its first tab.
+    // The campaign card's Play opens the play-mode screen, on its first tab.
     private static void OpenPlayModes(PlaytestGame game)
     {
         game.Click("Play");

@@ -1,26 +1,76 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Tolk.Game.Play.Discs;
+using Tolk.Game.Rounds.Courses;
 
 namespace Tolk.Server.Seed;
 
 /// <summary>
-/// The server's view of the game's own catalogues, as shipped in the content folder. Only the disc catalogue is
-/// authored so far: it names the web stamps its discs carry. Courses, holes, weekly discs and disc packs have no
-/// content yet, so the parts of the seed and the functions that need them wait for a fuller catalogue.
+/// The server's view of the game's own catalogues, as shipped in the content folder: the web stamps the discs
+/// carry, and the holes of every course (for daily layouts and the seeded hole difficulties). Weekly discs and
+/// disc packs have no content yet, so the parts of the seed that need them wait for a fuller catalogue.
 /// </summary>
 public sealed class GameCatalogue : IGameCatalogue
 {
-    private GameCatalogue(IReadOnlyList<string> webStamps) => WebStamps = webStamps;
+    private GameCatalogue(
+        IReadOnlyList<string> webStamps,
+        IReadOnlyList<IReadOnlyList<CatalogueHole>> dailyCourses,
+        IReadOnlyList<CatalogueHole> allHoles
+    )
+    {
+        WebStamps = webStamps;
+        DailyCourses = dailyCourses;
+        AllHoles = allHoles;
+    }
 
-    /// <summary>Loads and checks the disc content (the folder beside the program unless another is given).</summary>
-    public static GameCatalogue Load(string? discFolder = null) =>
-        FromDiscs(DiscContentLoader.Load(discFolder ?? DiscContentLoader.DefaultFolder));
+    /// <summary>Loads and checks the disc and course content (the folders beside the program unless others are given).</summary>
+    public static GameCatalogue Load(string? discFolder = null, string? courseFolder = null)
+    {
+        var discs = DiscContentLoader.Load(discFolder ?? DiscContentLoader.DefaultFolder);
+        var courses = CourseContentLoader.Load(courseFolder ?? CourseContentLoader.DefaultFolder, discs.Catalogue);
+        return FromContent(discs, courses);
+    }
 
-    public static GameCatalogue FromDiscs(DiscContent content) => new(WebStampsOf(content));
+    /// <summary>Only the discs: a catalogue without courses, whose course-bound seed waits.</summary>
+    public static GameCatalogue FromDiscs(DiscContent content) => new(WebStampsOf(content), [], []);
 
-    public IReadOnlyList<IReadOnlyList<CatalogueHole>> DailyCourses => [];
-    public IReadOnlyList<CatalogueHole> AllHoles => [];
+    public static GameCatalogue FromContent(DiscContent discs, CourseContent courses)
+    {
+        var data = courses.Data;
+        // Daily layouts draw from the campaign's courses and the long real ones, as the game parses their ids.
+        var daily = data
+            .courses.Concat(data.longRealCourses)
+            .Where(c => c.holes.Count > 0)
+            .Select(c => (IReadOnlyList<CatalogueHole>)HolesOf(c))
+            .ToList();
+        // Every hole a round can be played on has its difficulty, the tutorial's included.
+        var all = data
+            .courses.Concat(data.realCourses)
+            .Concat(data.longRealCourses)
+            .Append(courses.Tutorial)
+            .SelectMany(HolesOf)
+            .DistinctBy(h => h.HoleScene)
+            .DistinctBy(h => h.Id)
+            .ToList();
+        return new(WebStampsOf(discs), daily, all);
+    }
+
+    private static List<CatalogueHole> HolesOf(Course course) =>
+        course
+            .holes.Select(
+                (h, i) =>
+                    new CatalogueHole(
+                        course.courseShortName + (i + 1).ToString(CultureInfo.InvariantCulture),
+                        h.par,
+                        h.holeScene,
+                        h.unifiedScene,
+                        (int)h.preferedShot
+                    )
+            )
+            .ToList();
+
+    public IReadOnlyList<IReadOnlyList<CatalogueHole>> DailyCourses { get; }
+    public IReadOnlyList<CatalogueHole> AllHoles { get; }
     public IReadOnlyList<JsonObject> WeeklyDiscs => [];
     public int DiscPackCount => 0;
     public IReadOnlyList<string> WebStamps { get; }

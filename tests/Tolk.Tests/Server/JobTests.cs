@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Time.Testing;
+using Tolk.Game.Play.Discs;
 using Tolk.Server.Hub;
 using Tolk.Server.Jobs;
 using Tolk.Server.Seed;
@@ -186,7 +187,8 @@ public sealed class JobTests
     [Fact]
     public void Each_seed_part_waits_for_its_catalogue_and_never_writes_over_a_node()
     {
-        var first = SeedData.Apply(tx, GameCatalogue.Load(), clock.GetUtcNow(), "1.0");
+        var discsOnly = GameCatalogue.FromDiscs(DiscContentLoader.Load(DiscContentLoader.DefaultFolder));
+        var first = SeedData.Apply(tx, discsOnly, clock.GetUtcNow(), "1.0");
         Assert.Contains("seasons", first);
         Assert.DoesNotContain("events", first);
         Assert.Null(Read("holeDifficulties"));
@@ -206,5 +208,21 @@ public sealed class JobTests
         Assert.Equal("Edited", Read("news/-0welcome/headline")!.GetValue<string>());
         Assert.Equal(2, Read("ranked/currentSeasonIndex")!.GetValue<int>());
         Assert.Empty(SeedData.Apply(tx, new Courses(), clock.GetUtcNow(), "1.0"));
+    }
+
+    [Fact]
+    public void The_shipped_courses_give_every_hole_its_difficulty_and_the_daily_draw_its_ids()
+    {
+        var catalogue = GameCatalogue.Load();
+        Assert.Contains(catalogue.AllHoles, h => h is { Id: "SG1", HoleScene: "SG01", Par: 3 });
+        Assert.Contains(catalogue.AllHoles, h => h.HoleScene == "TU01");
+        Assert.Equal(catalogue.AllHoles.Count, catalogue.AllHoles.Select(h => h.Id).Distinct().Count());
+        var sunshine = Assert.Single(catalogue.DailyCourses, c => c[0].HoleScene == "SG01");
+        Assert.Equal(9, sunshine.Count);
+
+        var seeded = SeedData.Apply(tx, catalogue, clock.GetUtcNow(), "1.0");
+        Assert.Contains("holeDifficulties", seeded);
+        Assert.Equal(0.42, Read("holeDifficulties/SG01/birdie")!.GetValue<double>());
+        Assert.Equal(0.40, Read("holeDifficulties/SG03/birdie")!.GetValue<double>());
     }
 }

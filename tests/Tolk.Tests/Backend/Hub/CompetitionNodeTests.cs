@@ -62,15 +62,20 @@ public sealed class CompetitionNodeTests : IAsyncLifetime
 
         var mine = panel.Own[0];
         (mine.score, mine.par, mine.pid) = (30, 3, "someone-else");
-        var lines = new List<string>();
-        void Capture(Microsoft.Extensions.Logging.LogLevel level, string line) => lines.Add(line);
+        // Other tests log from their own threads meanwhile.
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void Capture(Microsoft.Extensions.Logging.LogLevel level, string line)
+        {
+            if (line.StartsWith('{'))
+                lines.Enqueue(line);
+        }
         Log.LineLogged += Capture;
         daily.SubmitDailyScore(mine);
         f.Until(() => panel.Own.Count == 2);
         Log.LineLogged -= Capture;
         Assert.Equal(30, panel.Own[1].score);
         // The stored score is logged as it came.
-        Assert.Contains(lines, l => l.StartsWith('{') && l.Contains("\"score\":30"));
+        Assert.Contains(lines, l => l.Contains("\"score\":30"));
 
         daily.SubscribeHighscore(panel, today);
         f.Until(() => panel.Boards.Count == 1);

@@ -80,8 +80,13 @@ public sealed class ProTourNodeTests : IAsyncLifetime
     [Fact]
     public async Task AWeekThatCannotBeReadAndAScoreThatIsRefusedAreToldApart()
     {
-        var lines = new List<string>();
-        void Capture(Microsoft.Extensions.Logging.LogLevel level, string line) => lines.Add(line);
+        // Other tests log from their own threads meanwhile.
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void Capture(Microsoft.Extensions.Logging.LogLevel level, string line)
+        {
+            if (line.StartsWith("Not able to", StringComparison.Ordinal))
+                lines.Enqueue(line);
+        }
         var (save, _, _) = await f.PlayerAsync("kai");
         var hub = save.FirebaseManager;
         var panel = new Tour();

@@ -45,14 +45,29 @@ internal static class MenuRoute
     /// <summary>Whether the home screen shows its campaign line now.</summary>
     public static bool AtHome(PlaytestGame game) => game.Texts().Any(t => t.Text == FreshCampaign);
 
-    /// <summary>Waits for the campaign map, where the menu comes back to after a campaign round, finished or not.</summary>
+    /// <summary>
+    /// Waits for the campaign map, where the menu comes back to after a campaign round, finished or not: past the
+    /// summary of a round that earned experience, and the disc a level gained offers.
+    /// </summary>
     public static PlaytestGame BackFromCampaign(PlaytestGame game, double seconds = 30)
     {
-        game.Until("Course Par", seconds);
+        for (var waited = 0.0; waited < seconds; waited += 0.25)
+        {
+            var shown = game.Texts().Where(t => t.Reach == Reach.Reachable).ToList();
+            if (shown.Any(t => t.Text.StartsWith("Course Par", StringComparison.Ordinal)))
+                return game;
+            if (shown.Any(t => t.Text == SummaryDone))
+                game.Click(SummaryDone);
+            else if (shown.Any(t => t.Text == "Take"))
+                game.Click("Take");
+            else
+                game.Wait(0.25);
+        }
+        game.Until("Course Par", 1);
         return game;
     }
 
-    /// <summary>From home, a round of the campaign's first course: the modes, the campaign's tile, the map's Play.</summary>
+    /// <summary>From home, a round of the campaign's first course: Play, the campaign's tile, the map's Play.</summary>
     public static PlaytestGame StartCampaign(PlaytestGame game)
     {
         Home(game);

@@ -142,8 +142,8 @@ public sealed class RoundJourneys : IDisposable
         // An approach past the trees ahead parks beside the basket, and the tap-in adds one stroke more.
         game.Click("Press");
         game.Wait(2);
-        Aim(game, 70f);
-        Pull(game, IconRest(game), new Vector2(0f, -205f));
+        Aim(game, 62f);
+        Pull(game, IconRest(game), new Vector2(0f, -215f));
         game.Until("That's parked. Just tap it in.", 30);
         game.Until("Tap in", 30);
         game.Wait(1);

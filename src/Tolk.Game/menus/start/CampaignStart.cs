@@ -29,17 +29,9 @@ public sealed class CampaignStart : Component
     private PlayerSave Save => save ?? PlayerSave.Instance;
     private GameState State => state ?? GameState.Instance;
 
-    protected override void OnStart()
-    {
-        // Back from a campaign round: its outcome is in the profile now, and the holder lets the round go.
-        if (
-            State.roundManager is { } round
-            && round.GetType() == typeof(RoundManager)
-            && (round.roundComplete || round.retiredRun)
-        )
-            State.ResetRound();
-        ShowSummary();
-    }
+    // Back from a campaign round the card only shows the stars: the summary and then the campaign map still
+    // read the round, and the map lets it go once it has shown the result.
+    protected override void OnStart() => ShowSummary();
 
     /// <summary>Starts a round of the course at its first hole.</summary>
     public void StartCourse()

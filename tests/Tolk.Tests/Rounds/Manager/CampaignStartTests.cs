@@ -49,16 +49,21 @@ public sealed class CampaignStartTests : IDisposable
     }
 
     [Fact]
-    public void BackFromAFinishedCampaignRoundTheMenuLetsTheRoundGo()
+    public void BackFromAFinishedCampaignRoundTheCardShowsTheStarsAndLeavesTheRoundToTheMap()
     {
         var round = f.StartRound();
         RoundFixture.PlayOut(round, [.. Enumerable.Repeat(3, 9)]);
-        var menu = new Tolk.Engine.Scenes.Node("Menu again").AddComponent<CampaignStart>();
-        menu.state = f.State;
+        var node = new Tolk.Engine.Scenes.Node("Menu again");
+        var summary = Kit.Default.Body(node, "Summary", "");
+        var menu = node.AddComponent<CampaignStart>();
+        (menu.state, menu.save, menu.course, menu.summary) = (f.State, f.Save, f.Course, summary);
 
         f.Frames(1);
 
-        Assert.Null(f.State.roundManager);
+        // The summary and then the campaign map read the round; the map lets it go.
+        Assert.Same(round, f.State.roundManager);
+        var stars = f.Save.GetUnlockedStars(f.Course.courseID);
+        Assert.StartsWith($"{stars} / {f.Course.challengeLimits.Count} stars", summary.Text);
     }
 
     [Fact]

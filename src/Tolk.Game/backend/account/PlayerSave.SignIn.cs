@@ -151,6 +151,7 @@ public sealed partial class PlayerSave
         playerGet = true;
         hub.UnsubPlayerGet();
         hub.GetCurrentVersion();
+        LegacyCrabCheck();
         if (currentProfile is { rewardSeed: 0 } profile)
         {
             profile.rewardSeed = World.Current.Random.Range(0, 9999);
@@ -163,6 +164,7 @@ public sealed partial class PlayerSave
             else
                 start.FirstTimeShow();
         }
+        SetPostProcessingLevel();
         hub.InitFCM();
         hub.RegisterLoginDate();
         hub.RegisterCreationDate();

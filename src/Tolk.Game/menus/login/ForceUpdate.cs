@@ -46,11 +46,13 @@ public sealed class ForceUpdate : Component
             Instance = null;
     }
 
-    /// <summary>Shows the blocker exactly when the build is older than the published version.</summary>
-    public void CheckUpdate()
+    /// <summary>Shows the blocker exactly when the build is older than the published version; true when it shows.</summary>
+    public bool CheckUpdate()
     {
-        forceBlocker?.Node.SetActive(!playerSave.ClientUpToDate());
+        var blocks = !playerSave.ClientUpToDate();
+        forceBlocker?.Node.SetActive(blocks);
         Populate();
+        return blocks;
     }
 
     public void Populate()

@@ -98,7 +98,11 @@ public static class LoginLayout
         root.AddComponent<CanvasGroup>();
         var wash = UiNode.New("Wash", root).Fill().Add<Shape>();
         // A pane that leaves the menu reachable only dims it, so the course behind still shows.
-        wash.Color = blocks ? theme.Scrim : theme.Scrim.WithAlpha(0x50);
+        // A blocker over whatever was showing hides it all but faintly.
+        wash.Color =
+            !blocks ? theme.Scrim.WithAlpha(0x50)
+            : sortOrder >= BlockerSortOrder ? theme.Scrim.WithAlpha(0xE0)
+            : theme.Scrim;
         if (blocks)
             wash.Node.AddComponent<PointerSink>();
         else

@@ -124,7 +124,9 @@ public sealed partial class StartMenu : Component, IIdleMenu
         if (!PlayerSave.playerGet)
             return;
         VersionCheck();
-        ForceUpdate.Instance?.CheckUpdate();
+        // The blocker says all the update pane says, and the pane under it would only show through.
+        if (ForceUpdate.Instance is { } blocker && blocker.CheckUpdate())
+            newUpdatePane?.SetActive(false);
     }
 
     /// <summary>

@@ -27,6 +27,9 @@ public sealed class LoginScreenTests : IDisposable
 
     public void Dispose()
     {
+        foreach (var root in world.Scenes.Persistent.Roots.ToArray())
+            root.Destroy();
+        world.Step(0.1);
         world.Platform = Platform.Android;
         PlayerSave.offline = false;
         PlayerSave.playerGet = false;
@@ -109,6 +112,30 @@ public sealed class LoginScreenTests : IDisposable
         Assert.Equal(55, save.playerMoney);
         Assert.Same(discs, save.playerDiscs);
     }
+
+    [Fact]
+    public void EveryLoadOfTheMenuFindsTheOneWarningAndDialogOfTheRun()
+    {
+        var made = new List<(PressenceWarning? Warning, PromptSeen Dialog)>();
+        for (var load = 0; load < 3; load++)
+        {
+            var root = new Node("StartMenu");
+            var menu = root.AddComponent<Tolk.Game.Menus.Start.StartMenu>();
+            menu.playerSave = save;
+            LoginLayout.Attach(root, menu, templates);
+            made.Add((menu.pressenceWarning, new(save.FirebaseManager.AccountPrompt)));
+            world.Step(0.1);
+            root.Destroy();
+            world.Step(0.1);
+        }
+
+        Assert.NotNull(made[0].Warning);
+        Assert.All(made, m => Assert.Same(made[0].Warning, m.Warning));
+        Assert.All(made, m => Assert.Same(made[0].Dialog.Prompt, m.Dialog.Prompt));
+        Assert.Single(world.Scenes.Persistent.Roots, n => n.Get<PressenceWarning>() is not null);
+    }
+
+    private sealed record PromptSeen(Tolk.Game.Backend.Hub.IAccountPrompt? Prompt);
 
     [Theory]
     [InlineData(-1f, false)]

@@ -440,7 +440,10 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         var stamp = t.WorldStamp;
         if (stamp != link.PoseStamp)
         {
-            if (t.Position != link.Position || t.Rotation != link.Rotation)
+            // A new scale is baked into new shapes; making them places the body as well.
+            if (t.LocalScale != link.Scale)
+                Rebuild(link);
+            else if (t.Position != link.Position || t.Rotation != link.Rotation)
                 PlaceSolverBody(link);
             link.PoseStamp = stamp;
         }

@@ -311,9 +311,8 @@ public sealed class RoundJourneys : IDisposable
         Assert.False(MenuRoute.AtHome(game));
 
         game.Click("Tap again to confirm");
-        // The hole played earned experience, which the summary counts before the map comes back.
-        MenuRoute.PastSummary(game);
-        MenuRoute.BackFromCampaign(game, 60);
+        // The hole played earned experience, so the summary comes first.
+        MenuRoute.BackFromCampaign(MenuRoute.PastSummary(game, 60));
         Assert.Equal(0, game.Close());
     }
 

@@ -22,23 +22,10 @@ internal static class MenuRoute
     /// <summary>The campaign card's line on a fresh account, which shows once home is up.</summary>
     public const string FreshCampaign = "0 / 3 stars";
 
-    /// <summary>The sign-in pane's guest button, which a fresh start offers.</summary>
-    public const string Guest = "Play as guest";
-
-    /// <summary>Waits for the home screen; on a fresh start the player goes in as a guest first.</summary>
+    /// <summary>Waits for the home screen.</summary>
     public static PlaytestGame Home(PlaytestGame game, double seconds = 30)
     {
-        for (var waited = 0.0; waited < seconds; waited += 0.5)
-        {
-            var shown = game.Texts();
-            if (shown.Any(t => t.Text == FreshCampaign))
-                return game;
-            if (shown.Any(t => t.Text == Guest && t.Reach == Reach.Reachable))
-                game.Click(Guest);
-            else
-                game.Wait(0.5);
-        }
-        game.Until(FreshCampaign, 1);
+        game.Until(FreshCampaign, seconds);
         return game;
     }
 

@@ -6,7 +6,7 @@ using Tolk.Playtest.Driver;
 namespace Tolk.Journeys;
 
 /// <summary>
-/// The tutorial from the home screen's practice tile, played by pointer with only what its captions say: the
+/// A new guest's tutorial, played by pointer with only what its captions say: the
 /// question, the tours of the map and the score bar, the disc strip, the demonstrations, the throw and the putt,
 /// then the second hole.
 /// </summary>
@@ -20,6 +20,7 @@ public sealed class TutorialJourneys : IDisposable
             Directory.Delete(folder, recursive: true);
     }
 
+    // A new guest's first tutorial, from the practice tile at home.
     private PlaytestGame StartTutorial()
     {
         var game = MenuRoute.Home(MenuRoute.Launch(Path.Combine(folder, "data")));

@@ -30,7 +30,7 @@ public sealed class HomeScreenPanel : MenuPane
         base.Show();
     }
 
-    /// <summary>The play-mode screen; in a menu without one, the campaign's course at once.</summary>
+    /// <summary>The play-mode screen (the campaign card's Play); in a menu without one, the course at once.</summary>
     public void OnClickPlayButton()
     {
         if (startMenu?.ChangeView(TolkViewType.PlayMode, false) is null)

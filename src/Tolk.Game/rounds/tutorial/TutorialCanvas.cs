@@ -89,8 +89,10 @@ public sealed partial class TutorialCanvas : Component
     /// <summary>The first lesson: the question, with the round's retire and disc chooser out of the way.</summary>
     public void StartOnBoarding()
     {
-        if (PlayerSave.playerGet && GameStateAccount() is { } save)
+        if (GameStateAccount() is { } save)
             fireBaseManager ??= save.FirebaseManager;
+        fireBaseManager?.XPRewardsDataListener();
+        fireBaseManager?.HoleDifficultiesDataListener();
         if (fireBaseManager is not null && analytics is null)
             analytics = fireBaseManager.FireBaseAnalytics;
         ScreenView("TutQuestion");
@@ -383,17 +385,9 @@ public sealed partial class TutorialCanvas : Component
         }
     }
 
-    private void ScreenView(string name)
-    {
-        if (analytics is not null)
-            FireBaseAnalyticsManager.Sink?.Invoke("screen_view", [("screen_name", name)]);
-    }
+    private void ScreenView(string name) => analytics?.ScreenViewEvent(name);
 
-    private void AnswerEvent(string novice)
-    {
-        if (analytics is not null)
-            FireBaseAnalyticsManager.Sink?.Invoke("tutorial_answer", [("novice", novice)]);
-    }
+    private void AnswerEvent(string novice) => analytics?.TutorialAnswerEvent(novice);
 
     // Lifts a canvas of the hole by some steps over where the throw display rests, remembering its own place.
     private void RaiseOrder(Canvas other, int steps)

@@ -13,7 +13,10 @@ public static class Log
     /// <summary>False silences every line.</summary>
     public static bool Enabled { get; set; } = true;
 
-    /// <summary>Told of every line that is written while enabled, on the thread that wrote it.</summary>
+    /// <summary>
+    /// Told of every line that is written while enabled, on the thread that wrote it. A listener that throws is
+    /// passed over, so it can neither stop the line reaching the others nor fail the code that wrote it.
+    /// </summary>
     public static event Action<LogLevel, string>? LineLogged;
 
     public static void Attach(ILogger logger) => sink = logger;
@@ -32,6 +35,18 @@ public static class Log
         if (!Enabled)
             return;
         sink.Log(level, "{Message}", message);
-        LineLogged?.Invoke(level, message);
+        if (LineLogged is not { } listeners)
+            return;
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try
+            {
+                ((Action<LogLevel, string>)listener)(level, message);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // Reporting it here would come straight back to the same listener.
+            }
+        }
     }
 }

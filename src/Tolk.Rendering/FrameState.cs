@@ -96,7 +96,7 @@ internal sealed class FrameState
     }
 }
 
-/// <summary>Which texture unit each sampler reads; bound once per hole.</summary>
+/// <summary>Which texture unit each sampler reads; bound once per landscape.</summary>
 internal static class TextureUnits
 {
     public const int Scene = 0,

@@ -7,7 +7,7 @@ namespace Tolk.Rendering;
 internal static class GroundMeshes
 {
     /// <summary>
-    /// A grid whose posts crowd the hole and spread towards the horizon: within 78 m of the middle they are evenly
+    /// A grid whose posts crowd the middle and spread towards the horizon: within 78 m of the middle they are evenly
     /// spaced, then the sixth power of the distance pushes them out to 700 m.
     /// </summary>
     public static Mesh Ground(Landscape landscape, int cells)

@@ -103,7 +103,7 @@ internal sealed class ViewDrawer : IDisposable
         Post(scene, destination, quality);
     }
 
-    // A picture kept from frame to frame (a trail drawn over a round) only loses its depth.
+    // A picture kept from frame to frame (a trail that builds up) only loses its depth.
     // Drawing straight into a part of the screen clears only that part.
     private void Clear(Camera camera, FrameState frame, bool keepColours, Destination? box)
     {

@@ -45,7 +45,7 @@ public sealed class WorldRenderer : IDisposable
     public void Prepare(World world)
     {
         contents.Gather(world);
-        PrepareHole();
+        PrepareLandscape();
         using var target = new DrawTarget(gl, 64, 64, 0);
         foreach (var level in new[] { QualitySettings.Low, QualitySettings.Medium, QualitySettings.High })
         {
@@ -114,7 +114,7 @@ public sealed class WorldRenderer : IDisposable
     {
         frame.Time = (float)world.Time.Time;
         frame.StepBlend = world.Time.StepBlend;
-        PrepareHole();
+        PrepareLandscape();
         BindShared();
         if (contents.Cameras.Count == 0)
         {
@@ -171,7 +171,7 @@ public sealed class WorldRenderer : IDisposable
             };
 
     // A new landscape or a new sky is made ready before anything is drawn with it.
-    private void PrepareHole()
+    private void PrepareLandscape()
     {
         frame.Light(contents.Environment, contents.Sun, contents.Wind);
         var landscape = contents.Terrain?.Landscape;

@@ -11,50 +11,17 @@ namespace Tolk.Journeys;
 /// </summary>
 internal static class AccountFixture
 {
-    public const string ReturningName = "Journey Player",
-        ReturningPassword = "journey-password";
+    public const string ReturningName = Tolk.Playtest.Client.ReturningPlayer.ReturningName,
+        ReturningPassword = Tolk.Playtest.Client.ReturningPlayer.ReturningPassword;
 
-    // The folders the game keeps its embedded server and its client in, inside its data folder.
+    // The folder the game keeps its embedded server in, inside its data folder.
     private static string ServerFolder(string data) => Path.Combine(data, "server");
 
-    private static string ClientFolder(string data) => Path.Combine(data, "services");
-
     /// <summary>
-    /// Makes the data folder of a player who has signed in before and played the tutorial: an account on the
-    /// folder's own server with a profile, its session stored, and the provider kept from last time.
+    /// Makes the data folder of a player who has signed in before and played the tutorial (see
+    /// <see cref="Tolk.Playtest.Client.ReturningPlayer"/>).
     /// </summary>
-    public static void ReturningPlayer(string data)
-    {
-        Directory.CreateDirectory(data);
-        Run(async () =>
-        {
-            await using var server = await Tolk.Server.EmbeddedServer.StartAsync(
-                ServerFolder(data),
-                CancellationToken.None
-            );
-            await using var client = new ServicesClient(
-                new ServicesOptions(
-                    server.Address,
-                    ClientFolder(data),
-                    ["p/*", "playerData/*/st", "playerData/*/mmGame"]
-                )
-            );
-            var user = await Pumped(client, client.Auth.SignUpAsync(ReturningName, ReturningPassword));
-            var profile = new JsonObject
-            {
-                ["courseProgress"] = new JsonArray(),
-                ["tutorialChecklist"] = new JsonObject(),
-                ["rewardSeed"] = 41,
-            };
-            await Pumped(
-                client,
-                client
-                    .Database.GetReference("playerData/" + user.UserId + "/playerProfile")
-                    .SetRawJsonValueAsync(profile.ToJsonString())
-            );
-        });
-        File.WriteAllText(Path.Combine(data, "provider.txt"), "Google");
-    }
+    public static void ReturningPlayer(string data) => Tolk.Playtest.Client.ReturningPlayer.Make(data);
 
     /// <summary>A record of a named account, read from the store of a server that is not running.</summary>
     public static JsonNode? Record(string serverFolder, string accountName, string record)
@@ -67,31 +34,4 @@ internal static class AccountFixture
 
     /// <summary>The store of the embedded server of a game's data folder.</summary>
     public static string ServerStore(string data) => ServerFolder(data);
-
-    // The client delivers on the thread that pumps it.
-    private static async Task<T> Pumped<T>(ServicesClient client, Task<T> task)
-    {
-        var end = DateTime.UtcNow.AddSeconds(30);
-        while (!task.IsCompleted && DateTime.UtcNow < end)
-        {
-            client.Pump();
-            await Task.Delay(5);
-        }
-        return await task;
-    }
-
-    private static async Task Pumped(ServicesClient client, Task task) =>
-        await Pumped(
-            client,
-            task.ContinueWith(
-                t =>
-                {
-                    t.GetAwaiter().GetResult();
-                    return true;
-                },
-                TaskScheduler.Default
-            )
-        );
-
-    private static void Run(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();
 }

@@ -41,9 +41,10 @@ public sealed class SummaryJourneys : IDisposable
         );
         Assert.Equal(rows.Sum(), int.Parse(total.Text, CultureInfo.InvariantCulture));
         Assert.True(rows.Sum() > 0);
-        // The bar beside the title has taken the credit in: a fresh account starts at level 0, 200 to the next.
+        // The bar beside the title fills with the credit as its particles land, on its own time beside the
+        // count: a fresh account starts at level 0, 200 to the next.
         if (rows.Sum() < 200)
-            Assert.Contains($"{rows.Sum()}/200", texts);
+            game.Until($"{rows.Sum()}/200", 10);
 
         MenuRoute.PastSummary(game);
         game.Wait(2);

@@ -3,6 +3,7 @@ using Tolk.Desktop.Hosting;
 using Tolk.Engine.Scenes;
 using Tolk.Game;
 using Tolk.Game.Play.Players;
+using Tolk.Playtest.Client;
 using Tolk.Playtest.Commands;
 using Tolk.Playtest.Driver;
 
@@ -20,12 +21,21 @@ public sealed class RoundBench : IBench
     public Task RunAsync(Action<string, double, string> report, CancellationToken cancel)
     {
         var folder = Path.Combine(Path.GetTempPath(), "tolk-bench-" + Path.GetRandomFileName());
+        // A player who has signed in before goes home, past the sign-in pane and the tutorial.
+        ReturningPlayer.Make(folder);
         var options = new GameStartOptions(folder, null, false);
         using var launch = GameLaunch.Open(options, start => new TimedHost(new HeadlessHost(start)));
         var host = (TimedHost)launch.Host;
         using var driver = new PlaytestDriver(host);
+        // Home's Play opens the play modes, the campaign's tile its map, and the map's Play the first course.
         driver.Run(new UntilCommand("Play", 30));
         driver.Run(new WaitCommand(2));
+        driver.Run(new ClickCommand("Play"));
+        driver.Run(new UntilCommand("Solo", 30));
+        driver.Run(new WaitCommand(1.2));
+        driver.Run(new ClickCommand("Campaign"));
+        driver.Run(new UntilCommand("Course Par", 30));
+        driver.Run(new WaitCommand(1.2));
 
         host.Restart();
         driver.Run(new ClickCommand("Play"));

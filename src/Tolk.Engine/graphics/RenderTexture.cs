@@ -9,7 +9,7 @@ public sealed class RenderTexture(int width, int height, bool clearEachFrame = t
     public int Width { get; } = width > 0 ? width : throw new ArgumentOutOfRangeException(nameof(width));
     public int Height { get; } = height > 0 ? height : throw new ArgumentOutOfRangeException(nameof(height));
 
-    /// <summary>False keeps what was drawn before, for marks that build up over a round.</summary>
+    /// <summary>False keeps what was drawn before, for marks that build up over time.</summary>
     public bool ClearEachFrame { get; } = clearEachFrame;
 
     /// <summary>Counts the frames drawn into it.</summary>

@@ -28,7 +28,11 @@ public abstract class Collider : Component
     }
 
     /// <summary>Offset of the shape from the node, in the node's own frame.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get;
+        set => Reshape(ref field, value);
+    }
 
     /// <summary>
     /// Solid colliders of two different non-zero groups pass through each other; group 0 touches every group.
@@ -49,6 +53,15 @@ public abstract class Collider : Component
     internal PhysicsSystem? Physics { get; set; }
 
     internal PhysicsBody? Body { get; set; }
+
+    /// <summary>Sets a measure of the shape; a live collider's shape is made again before the next step.</summary>
+    protected void Reshape<T>(ref T measure, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(measure, value))
+            return;
+        measure = value;
+        Physics?.ShapeChanged(this);
+    }
 
     /// <summary>The solver's shape, in the node's frame before scale (scale is baked in).</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
@@ -100,7 +113,11 @@ public abstract class Collider : Component
 public sealed class BoxCollider : Collider
 {
     /// <summary>Full extent along each local axis, metres.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get;
+        set => Reshape(ref field, value);
+    } = Vector3.One;
 
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
         new BoxShape(Vector3.Max(Size * Vector3.Abs(scale), new Vector3(1e-3f)).J());
@@ -117,7 +134,11 @@ public sealed class BoxCollider : Collider
 /// <summary>A ball.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get;
+        set => Reshape(ref field, value);
+    } = 0.5f;
 
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
         new SphereShape(
@@ -137,8 +158,16 @@ public sealed class SphereCollider : Collider
 /// <summary>A capsule standing along the local y axis; <see cref="Height"/> includes the round ends.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
-    public float Height { get; set; } = 2f;
+    public float Radius
+    {
+        get;
+        set => Reshape(ref field, value);
+    } = 0.5f;
+    public float Height
+    {
+        get;
+        set => Reshape(ref field, value);
+    } = 2f;
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
@@ -172,8 +201,16 @@ public sealed class CapsuleCollider : Collider
 /// <summary>A cylinder standing along the local y axis: a disc when it is flat.</summary>
 public sealed class CylinderCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
-    public float Height { get; set; } = 1f;
+    public float Radius
+    {
+        get;
+        set => Reshape(ref field, value);
+    } = 0.5f;
+    public float Height
+    {
+        get;
+        set => Reshape(ref field, value);
+    } = 1f;
 
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
         new CylinderShape(

@@ -172,7 +172,6 @@ public sealed class PhysicsBody : Component
 
     public void WakeUp() => Physics?.WakeUp(this);
 
-    /// <summary>Moves the body to a pose at the next step, as a teleport that keeps its velocity.</summary>
     // The pose before and after the last physics step that moved the body, for drawing between steps.
     internal Vector3 StepFromPosition,
         StepToPosition;
@@ -197,6 +196,7 @@ public sealed class PhysicsBody : Component
         return true;
     }
 
+    /// <summary>Moves the body to a pose at the next step, as a teleport that keeps its velocity.</summary>
     public void MoveTo(Vector3 position, Quaternion rotation)
     {
         Transform.Position = position;

@@ -416,7 +416,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         overlapsNow.Clear();
         var slice = GameTime.FixedStep / Math.Max(1, SolverStepsPerStep);
         // With every body asleep and nothing changed from outside since the last step, a step of the solver
-        // would change nothing either: a still hole costs next to nothing.
+        // would change nothing either: a still scene costs next to nothing.
         var still = !touched && solver.RigidBodies.ActiveCount == 0;
         touched = false;
         if (!still)
@@ -440,7 +440,10 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         var stamp = t.WorldStamp;
         if (stamp != link.PoseStamp)
         {
-            if (t.Position != link.Position || t.Rotation != link.Rotation)
+            // A new scale is baked into new shapes; making them places the body as well.
+            if (t.LocalScale != link.Scale)
+                Rebuild(link);
+            else if (t.Position != link.Position || t.Rotation != link.Rotation)
                 PlaceSolverBody(link);
             link.PoseStamp = stamp;
         }

@@ -50,7 +50,7 @@ public sealed class Terrain : Component
     /// <summary>Trees beyond this many metres are not drawn.</summary>
     public float TreeDrawDistance { get; set; } = 420f;
 
-    /// <summary>The layer whose cameras see the trees; see-through copies near the camera belong to layer 2.</summary>
+    /// <summary>The layer whose cameras see the trees.</summary>
     public int TreeLayer { get; set; }
 
     /// <summary>Counts edits of the tree list, so the renderer knows to gather them again.</summary>

@@ -1,4 +1,4 @@
-// Opaque meshes: props, the basket, tree wood. Instanced; a single mesh draws one instance at the origin.
+// Opaque meshes: props and tree wood. Instanced; a single mesh draws one instance at the origin.
 uniform mat4 uModel;
 uniform vec4 uTint;
 uniform float uMetal;

@@ -1,7 +1,7 @@
 namespace Tolk.Services.Storage;
 
 /// <summary>
-/// Cloud file storage: the download address of a stored file ("stamps/3.png", "ads/x.png", "events/name").
+/// Cloud file storage: the download address of a stored file (such as "pictures/3.png").
 /// It always gives an address and lets the download fail, since the picture loaders wait for ever on a failed lookup.
 /// </summary>
 public sealed class FileStorage(Uri server)

@@ -78,14 +78,8 @@ public sealed partial class FireBaseManager
     {
         save.newTempPlayer = false;
         Log.Info("save a temp player");
-        save.SaveProfile();
-        save.SavePlayerStats(save.playerStats.statsData);
-        save.SavePlayerSettings(save.playerSettings.settingsData);
-        save.SaveDiscs();
-        SavePlayerMoney(save.playerMoney);
-        save.SaveUnlocks();
         save.playerOffers ??= new PlayerOffers();
-        save.SavePlayerOffers();
+        save.SaveAllRecords();
         save.hasPlayerData = save.hasPlayerStats = save.hasPlayerSettings = save.hasPlayerMoney = true;
         save.hasPlayerDiscs = save.hasPlayerUnlocks = save.HasPlayerOffers = true;
     }

@@ -261,6 +261,9 @@ public sealed class SummaryScreenPane : MenuPane
         totalXPParticle?.EmitAttractors(SummaryLedger.Particles(total));
         DisableButton(skipButton);
         yield return Wait.Seconds(delayBeforeTotal);
+        // Done is offered on the total the round earned, never on a number still counting towards it.
+        if (rowTotalsCounter is { IsRunning: true } counting)
+            yield return counting;
         EnableButton(doneButton);
         TryShowXpRewardsAdsButton();
     }

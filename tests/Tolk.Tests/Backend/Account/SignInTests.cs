@@ -225,6 +225,54 @@ public sealed class SignInTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task AnOlderAccountGetsTheLegacyDiscOnceAndItsGraphicsLevelAtTheEndOfSignIn()
+    {
+        var writer = Client("writer");
+        Until(() => writer.IsConnected);
+        var made = writer.Auth.SignUpAsync("Ada Quist", "old-account");
+        Until(() => made.IsCompleted);
+        var node = "playerData/" + (await made).UserId + "/";
+        // Statistics stored before the legacy flag existed, and the low graphics level.
+        var writes = new[]
+        {
+            writer.Database.GetReference(node + "playerProfile").SetRawJsonValueAsync("{\"rewardSeed\":5}"),
+            writer.Database.GetReference(node + "playerStats").SetRawJsonValueAsync("{\"playerLevel\":2}"),
+            writer
+                .Database.GetReference(node + "playerSettings")
+                .SetRawJsonValueAsync("{\"gfxLevel\":1,\"displayName\":\"Ada\"}"),
+        };
+        Until(() => writes.All(w => w.IsCompleted));
+        PlayerSave SignedIn(string install)
+        {
+            PlayerSave.playerGet = false;
+            var save = Account(
+                Client(install),
+                install,
+                new Typist(new AccountAnswer("Ada Quist", "old-account", false))
+            );
+            save.legacyCrab = new Disc { mouldName = DiscMould.MouldName.Crab };
+            SignIn(save, "Google");
+            Assert.True(PlayerSave.playerGet);
+            return save;
+        }
+
+        var first = SignedIn("first");
+
+        Assert.False(first.postProcessing);
+        Assert.True(first.playerStats.statsData.gotLegacyCrab);
+        Assert.Single(first.playerDiscs!.discBag!, d => d.mouldName == DiscMould.MouldName.Crab);
+        Until(() => Stored(writer, node + "playerStats/gotLegacyCrab")?.GetValue<bool>() == true);
+        // The store keeps a list as an object keyed by index.
+        var bag = Stored(writer, node + "discs/discBag")!.AsObject();
+
+        // The next start reads the flag and grants nothing more.
+        var again = SignedIn("again");
+        Assert.Equal(bag.Count, again.playerDiscs!.discBag!.Count);
+        Assert.Single(again.playerDiscs.discBag, d => d.mouldName == DiscMould.MouldName.Crab);
+        Assert.False(again.postProcessing);
+    }
+
+    [Fact]
     public void AGuestWhoSignsInToANewAccountHasAllItsRecordsWritten()
     {
         var client = Client("player");

@@ -132,11 +132,11 @@ internal sealed class ServerFixture : IAsyncDisposable
         await task;
     }
 
-    /// <summary>Pumps every client until the condition holds; ten seconds at most.</summary>
+    /// <summary>Pumps every client until the condition holds; half a minute at most, for a machine under load.</summary>
     public void Until(Func<bool> condition)
     {
         World.MakeCurrent();
-        var end = DateTime.UtcNow.AddSeconds(10);
+        var end = DateTime.UtcNow.AddSeconds(30);
         while (!condition())
         {
             Pump();

@@ -101,6 +101,47 @@ public sealed class PhysicsTests
         Assert.True(second.Transform.Position.Y < 1f, "a body added to a sleeping world never fell");
     }
 
+    // A ball asleep near the edge of a box must fall once code takes the box from under it, in any way.
+    [Theory]
+    [InlineData("the box shrinks")]
+    [InlineData("the box's shape moves off")]
+    [InlineData("the box is scaled down")]
+    [InlineData("the box is moved away")]
+    [InlineData("the box turns into a trigger")]
+    [InlineData("the box's collider is switched off")]
+    public void ABallAsleepOnABoxFallsWhenCodeTakesTheBoxAway(string how)
+    {
+        var (world, _) = NewWorld();
+        var box = Ground();
+        var collider = box.Get<BoxCollider>()!;
+        var ball = Ball(new Vector3(5f, 0.6f, 0f));
+        Run(world, 4f);
+        Assert.True(ball.Get<PhysicsBody>()!.IsSleeping);
+        switch (how)
+        {
+            case "the box shrinks":
+                collider.Size = new Vector3(1f, 1f, 1f);
+                break;
+            case "the box's shape moves off":
+                collider.Center = new Vector3(0f, 0f, 30f);
+                break;
+            case "the box is scaled down":
+                box.Transform.LocalScale = new Vector3(0.1f, 1f, 0.1f);
+                break;
+            case "the box is moved away":
+                box.Transform.Position = new Vector3(0f, -0.5f, 30f);
+                break;
+            case "the box turns into a trigger":
+                collider.IsTrigger = true;
+                break;
+            default:
+                collider.Enabled = false;
+                break;
+        }
+        Run(world, 1f);
+        Assert.True(ball.Transform.Position.Y < -1f, $"when {how} the ball stayed at {ball.Transform.Position.Y}");
+    }
+
     [Fact]
     public void AnImpulseActsInTheNextStepAndTheVelocityReadsAsAtTheStartOfTheStep()
     {

@@ -128,6 +128,24 @@ public sealed class SummaryScreenTests : IDisposable
         Assert.Contains(900, shown);
     }
 
+    [Theory]
+    [InlineData(139, 0.016)]
+    [InlineData(139, 0.17)]
+    [InlineData(2000, 0.1)]
+    public void DoneIsOfferedOnlyOnceTheTotalHasCountedToWhatTheRoundEarned(int total, double frame)
+    {
+        Stats(level: 1, xp: 0, boosts: 0);
+        summary.Populate(Round(total));
+        for (var t = 0.0; !summary.doneButton!.Node.ActiveSelf; t += frame)
+        {
+            Assert.True(t < 20, "Done never came");
+            world.Step(frame);
+        }
+
+        Assert.Equal(total.ToString(), summary.totalXPText!.Text);
+        Assert.True(summary.doneButton.Interactable);
+    }
+
     [Fact]
     public void ARetiredRoundIsCreditedAsItStandsSpendsNoBoostRoundAndOffersNoVideo()
     {

@@ -74,17 +74,6 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
     private Vector2 lastPointer;
     private Vector2? latchedTouch;
 
-    // The pointer's path, replayed over the physics steps that follow it. Drag events come once a frame and
-    // physics steps run before them, so a slow frame would otherwise hand the disc one jump to chase and then
-    // stop it at a let-go that came in the same frame: the putt would follow the frame rate, not the hand. Each
-    // step the disc chases the plane's point under the pointer as it was that long into the last frame's
-    // movement, and a let-go waits until the movement it ends has been played.
-    private Vector2 pathFrom,
-        pathTo;
-    private float pathSeconds,
-        pathPlayed;
-    private bool letGo;
-
     private PuttGuide? Guide => discScript?.player?.throwUI?.puttGuide;
 
     protected override void OnAwake()
@@ -159,7 +148,6 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
         if (!discPickedUp)
             return;
         isDragging = true;
-        letGo = false;
         CancelInvoke(ResetDisc);
         dist = discScript.player?.DistanceToBasket ?? 0f;
         maxVelocity = MaxVelocityFor(dist);
@@ -172,7 +160,6 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
         plane = new Plane(normal, -Vector3.Dot(normal, t.Position));
         moveTo = t.Position;
         lastPointer = e.PressPosition;
-        (pathFrom, pathTo, pathSeconds, pathPlayed) = (e.PressPosition, e.PressPosition, 0f, 0f);
         ShowPuttingGuide(false);
         if (Guide is { } shown)
             shown.target = Node;
@@ -181,7 +168,7 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
 
     public void OnDrag(PointerEvent e)
     {
-        if (!isDragging || letGo || puttComplete)
+        if (!isDragging || puttComplete)
             return;
         if (PointerPicker.ScreenCamera(World) is { } camera)
             for (var i = 1; i <= PathSamples; i++)
@@ -191,9 +178,6 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
                 if (Hit(origin, direction) is { } hit)
                     moveTo = hit;
             }
-        // The new stretch starts where the last one has been played to, and takes as long as this frame did.
-        pathFrom = PathPoint();
-        (pathTo, pathSeconds, pathPlayed) = (e.Position, Time.Delta, 0f);
         lastPointer = e.Position;
     }
 
@@ -204,34 +188,9 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
         ShowIndicator(false);
         if (!isDragging)
             return;
-        if (pathPlayed < pathSeconds)
-            letGo = true;
-        else
-            EndDrive();
-    }
-
-    // The hand has let go and its last movement has been played: the disc coasts.
-    private void EndDrive()
-    {
-        letGo = false;
         isDragging = false;
         if (!puttComplete)
             Invoke(ResetDisc, ResetDelay);
-    }
-
-    private Vector2 PathPoint() => pathSeconds > 0f ? Vector2.Lerp(pathFrom, pathTo, pathPlayed / pathSeconds) : pathTo;
-
-    /// <summary>
-    /// Where the disc is driven to in this physics step: the plane under the pointer along its latest stretch,
-    /// or, past the plane's horizon, the furthest point the stretch reached on it.
-    /// </summary>
-    private Vector3 DriveTarget()
-    {
-        pathPlayed = MathF.Min(pathPlayed + Time.Delta, pathSeconds);
-        if (pathPlayed >= pathSeconds || PointerPicker.ScreenCamera(World) is not { } camera)
-            return moveTo;
-        var (origin, direction) = PointerPicker.RayThrough(camera, PathPoint(), World.Screen);
-        return Hit(origin, direction) ?? moveTo;
     }
 
     /// <summary>A putt let go short of the release comes back to the hand, unless a new drag has it.</summary>
@@ -296,7 +255,7 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
         Flash();
         if (isDragging)
         {
-            var step = DriveTarget() - Transform.Position;
+            var step = moveTo - Transform.Position;
             if (step.Length() > maxVelocity)
                 step = Vector3.Normalize(step) * maxVelocity;
             velocity = step;
@@ -304,8 +263,6 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
         }
         if (!puttComplete && distance > ReleaseDistance)
             Release();
-        else if (letGo && pathPlayed >= pathSeconds)
-            EndDrive();
         HighlightTouch();
     }
 
@@ -316,7 +273,6 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
         else
             discScript!.Putt();
         isDragging = false;
-        letGo = false;
         puttComplete = true;
         ShowIndicator(false);
         if (Guide is { } guide)

@@ -171,16 +171,24 @@ public static class PlayModeLayout
     private static void OnlineTiles(Node panel, Kit kit, PlayModePane pane)
     {
         var theme = kit.Theme;
+        var ranked = ModeTiles.Tile(
+            panel,
+            kit,
+            "Ranked",
+            Hue.Coral,
+            MaterialIconKind.SwordCross,
+            "Live matches for your rating",
+            pane.OnClickRankedButton
+        );
         (string Name, Hue Hue, MaterialIconKind Icon, string Text)[] modes =
         [
-            ("Ranked", Hue.Coral, MaterialIconKind.SwordCross, "Live matches for your rating"),
             ("Daily Challenge", Hue.Amber, MaterialIconKind.CalendarStar, "A new layout every day"),
             ("Pro Tour", Hue.Violet, MaterialIconKind.TrophyVariant, "Four rounds a week"),
             ("Friendly", Hue.Azure, MaterialIconKind.AccountGroup, "Play with a code"),
             ("Events", Hue.Lime, MaterialIconKind.Ticket, "Special rounds for a while"),
         ];
         ModeTiles.TwoRows(
-            [.. modes.Select(m => ModeTiles.Locked(panel, kit, m.Name, m.Hue, m.Icon, m.Text))],
+            [ranked, .. modes.Select(m => ModeTiles.Locked(panel, kit, m.Name, m.Hue, m.Icon, m.Text))],
             theme.Gap
         );
 

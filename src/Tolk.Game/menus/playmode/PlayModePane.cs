@@ -100,6 +100,12 @@ public sealed class PlayModePane : MenuPane
 
     public void OnClickCTTButton() => startMenu?.ChangeView(TolkViewType.ChallengeTheTarnholt, false);
 
+    public void OnClickRankedButton()
+    {
+        if (RoundStarts.Ready(playerSave))
+            startMenu?.ChangeView(TolkViewType.Ranked, false);
+    }
+
     public void OnClickFullPracticeButton() => startMenu?.ChangeView(TolkViewType.Practice, false);
 
     public void OnClickTutorialButton() => StartTutorial();

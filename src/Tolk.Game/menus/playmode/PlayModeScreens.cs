@@ -15,5 +15,6 @@ public static class PlayModeScreens
         ChallengeMapLayout.Register(templates, kit, () => courses.Data);
         PlayModeLayout.Register(templates, kit, () => courses);
         PracticePanelLayout.Register(templates, kit, () => courses);
+        Multiplayer.Hub.RankedModePanelLayout.Register(templates, kit, () => courses);
     }
 }

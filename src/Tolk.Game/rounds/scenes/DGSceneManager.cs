@@ -157,6 +157,8 @@ public class DGSceneManager : Component, IHoleScene
     protected void Wind()
     {
         var random = World.Random;
+        if (Round?.HoleWindSeed is { } seed)
+            random.Reseed(seed);
         currentWind = random.Range(minWind, maxWind + 1) * 0.1f;
         windDirection = random.Range(50f, 130f);
         if (random.Value > 0.5f)

@@ -21,6 +21,12 @@ public sealed class ScoreScreen : Component
     /// <summary>The words on retire and restart after the first tap.</summary>
     public const string ConfirmText = "Tap again to confirm";
 
+    /// <summary>The words on retire after the first tap in a live match, which costs rating.</summary>
+    public const string ConfirmMatchText = "Confirm: -rating";
+
+    /// <summary>Seconds a live match's card stays before the next hole loads for everybody.</summary>
+    public const int MatchNextHoleSeconds = 6;
+
     /// <summary>Colours that say what a score was, whatever the theme: an eagle, and an albatross or better.</summary>
     public static readonly SKColor EagleColor = new(0, 0, 255);
     public static readonly SKColor AlbatrossColor = new(255, 235, 4);
@@ -51,7 +57,8 @@ public sealed class ScoreScreen : Component
         secondaryDataHolder,
         multiplayerDataHolder,
         errorDataHolder;
-    public Label? mpValueText,
+    public Label? mpHeaderText,
+        mpValueText,
         primaryHeaderText,
         primaryValueText,
         secondaryHeaderText,
@@ -129,12 +136,15 @@ public sealed class ScoreScreen : Component
         var round = Round;
         if (playerId.Length == 0)
             playerId = (gameState ?? GameState.Instance)?.playerSave?.FirebaseManager.playerID ?? "";
-        if (round?.scoreCard is { } own)
+        var match = round as Multiplayer.Live.MultiplayerRoundManager;
+        if (match is null && round?.scoreCard is { } own)
             scoreCards.Add(own);
-        var height = singlePlayerHeight;
+        var height = match is null ? singlePlayerHeight : multiPlayerHeight;
         var width = (round?.holes.Count ?? 0) < 6 ? shortRoundWidth : normalRoundWidth;
         SetText(courseName, round is FullPracticeRoundManager ? "Practice Round" : "Challenge The Tarnholt");
         SetText(courseDescription, round?.roundName ?? "");
+        if (match is not null)
+            MatchCard(match);
         if (scoreCardRect is not null)
         {
             scoreCardRect.SetSize(width, height);
@@ -153,16 +163,57 @@ public sealed class ScoreScreen : Component
             errorDataHolder?.SetActive(lostConnection);
             SetText(errorText, "Lost Connection!");
         }
-        nextHoleButton?.Node.SetActive(true);
+        nextHoleButton?.Node.SetActive(match is null);
         restartButton?.Node.SetActive(round?.canRestart == true);
         if (round?.FinalHole == true)
         {
+            if (match is not null)
+                match.player?.UI?.retireButton?.SetActive(false);
             nextHoleButton?.Node.SetActive(false);
             finishRoundButton?.Node.SetActive(true);
             if (!lostConnection)
                 EndTheRound(round);
         }
         LockFinishedRound();
+    }
+
+    // A live match's card: everybody's rows, the others' figures put away, and on every hole but the last the
+    // count to the next one, which loads for all players at once.
+    private void MatchCard(Multiplayer.Live.MultiplayerRoundManager match)
+    {
+        SetText(courseName, "Multiplayer Round");
+        SetText(courseDescription, "");
+        extraDataHolder?.SetActive(false);
+        if (!match.FinalHole)
+        {
+            primaryDataHolder?.SetActive(false);
+            multiplayerDataHolder?.SetActive(true);
+            SetText(mpHeaderText, "Next:");
+            StartRoutine(MultiplayerNextHoleCountdown());
+        }
+        if (match.player is { } p)
+        {
+            p.UI?.scoreBar?.Node.SetActive(false);
+            p.UI?.scoreBar?.HideMultiplayerPanels();
+            p.UI?.retireButton?.SetActive(false);
+            p.map?.HideMiniMap();
+        }
+        match.throwHandler?.Node.SetActive(false);
+        match.scoreCards =
+        [
+            .. match.scoreCards.OrderBy(c => c.multiplayerStatus, StringComparer.Ordinal).ThenBy(c => c.score),
+        ];
+        scoreCards = match.scoreCards;
+    }
+
+    private System.Collections.IEnumerator MultiplayerNextHoleCountdown()
+    {
+        for (var left = MatchNextHoleSeconds; left > 0; left--)
+        {
+            SetText(mpValueText, left.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            yield return Wait.Seconds(1f);
+        }
+        NextHole();
     }
 
     private void EndTheRound(RoundManager round)
@@ -231,6 +282,8 @@ public sealed class ScoreScreen : Component
     /// <summary>Builds the header cells and a row for every card, in order.</summary>
     public void PopulateScore()
     {
+        if (Round is Multiplayer.Live.MultiplayerRoundManager match)
+            scoreCards = match.scoreCards;
         if (scoreCards.Count == 0)
         {
             Log.Warning("No ScoreCards");
@@ -412,7 +465,10 @@ public sealed class ScoreScreen : Component
         if (!confirmRetire)
         {
             confirmRetire = true;
-            SetText(retireButtonText, ConfirmText);
+            SetText(
+                retireButtonText,
+                round is Multiplayer.Live.MultiplayerRoundManager ? ConfirmMatchText : ConfirmText
+            );
             return;
         }
         if (retireButton is not null)

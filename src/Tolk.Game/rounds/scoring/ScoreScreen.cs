@@ -156,7 +156,11 @@ public sealed class ScoreScreen : Component
             screen.Alpha = 0f;
             World.Tweens.Alpha(screen, 1f, 1.5f).SetDelay(0.2f).SetEase(Ease.OutExpo);
         }
+        // A card filled again (a live match's, as scores arrive) starts from no rows.
+        ClearScores();
         PopulateScore();
+        // The card was just drawn from the latest cards.
+        newScoresAvailable = false;
         if (round is { onlineMode: true })
         {
             lostConnection = !Connected;
@@ -275,7 +279,11 @@ public sealed class ScoreScreen : Component
     public void ClearScores()
     {
         foreach (var row in scoreLines)
+        {
+            // Off at once, so the new rows take the old rows' places in this frame's layout.
+            row.Node.SetActive(false);
             row.Node.Destroy();
+        }
         scoreLines = [];
     }
 

@@ -74,7 +74,7 @@ public sealed class HoleContentTests
     [Fact]
     public void AMandatoryIsMadeByThrowingAlongTheFairway()
     {
-        var holes = CourseHoles.Where(p => p.Mandatory is not null).ToList();
+        var holes = Plans.Values.Where(p => p.Mandatory is not null).ToList();
         Assert.NotEmpty(holes);
         foreach (var plan in holes)
         {

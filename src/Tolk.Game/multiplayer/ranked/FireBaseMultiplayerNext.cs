@@ -99,7 +99,7 @@ public sealed class FireBaseMultiplayerNext
             db.GetReference(Game(gameID) + "layout/"),
             snapshot =>
             {
-                if (RankedPeerData.Layout(snapshot) is not { } layout)
+                if (RankedPeerData.Layout(snapshot?.Value) is not { } layout)
                 {
                     Log.Info("layout is null");
                     return;
@@ -177,7 +177,7 @@ public sealed class FireBaseMultiplayerNext
             return;
         playersHandler.Listen(
             db.GetReference(Game(gameID) + "players/"),
-            snapshot => rm.GotPlayers(RankedPeerData.Players(snapshot))
+            snapshot => rm.GotPlayers(RankedPeerData.Players(snapshot?.Value))
         );
     }
 
@@ -192,7 +192,7 @@ public sealed class FireBaseMultiplayerNext
         _ = Quietly(db.GetReference(Game(gameID) + "scores/" + Me).SetRawJsonValueAsync(RecordJson.Write(own)));
         scoreHandler.Listen(
             db.GetReference(Game(gameID) + "scores/"),
-            snapshot => rm.GotScoreUpdate(RankedPeerData.Scores(snapshot))
+            snapshot => rm.GotScoreUpdate(RankedPeerData.Scores(snapshot?.Value))
         );
     }
 
@@ -211,7 +211,7 @@ public sealed class FireBaseMultiplayerNext
         var listener = new ValueListener();
         listener.Listen(
             db.GetReference(Game(gameID) + "thr/" + playerID),
-            snapshot => rm.GotThrows(playerID, RankedPeerData.Throws(snapshot))
+            snapshot => rm.GotThrows(playerID, RankedPeerData.Throws(snapshot?.Value))
         );
         playerThrowhandlers[playerID] = listener;
     }

@@ -21,12 +21,12 @@ public static class RankedPeerData
     public const int MostThrows = 100;
 
     /// <summary>The participants by user id, in key order; each record's id is its key.</summary>
-    public static Dictionary<string, RankedModePlayer> Players(DataSnapshot? players)
+    public static Dictionary<string, RankedModePlayer> Players(JsonNode? players)
     {
         var map = new Dictionary<string, RankedModePlayer>();
-        foreach (var child in players?.Children ?? [])
+        foreach (var child in JsonTree.Children(players))
         {
-            if (!RankedMatch.IsUserId(child.Key) || Read<RankedModePlayer>(child) is not { } player)
+            if (!RankedMatch.IsUserId(child.Key) || Read<RankedModePlayer>(child.Value) is not { } player)
             {
                 Log.Warning("dropped a malformed match player " + child.Key);
                 continue;
@@ -40,12 +40,12 @@ public static class RankedPeerData
     }
 
     /// <summary>The score lists in key order; each record's id is its key.</summary>
-    public static List<RankedModeScore> Scores(DataSnapshot? scores)
+    public static List<RankedModeScore> Scores(JsonNode? scores)
     {
         var list = new List<RankedModeScore>();
-        foreach (var child in scores?.Children ?? [])
+        foreach (var child in JsonTree.Children(scores))
         {
-            var s = Strokes(child.Child("s").Value);
+            var s = Strokes(child.Value["s"]);
             if (!RankedMatch.IsUserId(child.Key) || s is null)
             {
                 Log.Warning("dropped a malformed match score " + child.Key);
@@ -86,13 +86,13 @@ public static class RankedPeerData
     }
 
     /// <summary>The throws of a participant's current hole, in stroke order; a throw that cannot be flown is dropped.</summary>
-    public static List<ThrowData> Throws(DataSnapshot? throws)
+    public static List<ThrowData> Throws(JsonNode? throws)
     {
         var list = new List<ThrowData>();
         // Lists are stored keyed "0", "1", ...; children come in key order, numbers by value.
-        foreach (var child in (throws?.Children ?? []).Take(MostThrows))
+        foreach (var child in JsonTree.Children(throws).Take(MostThrows))
         {
-            if (child.GetRawJsonValue() is not { } json || ReadThrow(json) is not { IsPlayable: true } t)
+            if (child.Value is not JsonObject record || ReadThrow(record.ToJsonString()) is not { IsPlayable: true } t)
             {
                 Log.Warning("dropped a malformed throw " + child.Key);
                 continue;
@@ -115,23 +115,23 @@ public static class RankedPeerData
     }
 
     /// <summary>The layout's first nine hole ids in key order; null while it is missing or short.</summary>
-    public static string[]? Layout(DataSnapshot? layout)
+    public static string[]? Layout(JsonNode? layout)
     {
         var ids = new List<string>();
-        foreach (var child in layout?.Children ?? [])
+        foreach (var child in JsonTree.Children(layout))
             if (child.Value is JsonValue v && v.TryGetValue<string>(out var id))
                 ids.Add(id);
         return ids.Count >= RankedMatch.Holes ? [.. ids.Take(RankedMatch.Holes)] : null;
     }
 
-    private static T? Read<T>(DataSnapshot child)
+    private static T? Read<T>(JsonNode? child)
         where T : class
     {
-        if (child.GetRawJsonValue() is not { } json)
+        if (child is not JsonObject record)
             return null;
         try
         {
-            return RecordJson.Read<T>(json);
+            return RecordJson.Read<T>(record.ToJsonString());
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {

@@ -20,8 +20,12 @@ internal sealed class RankedRoute : IDisposable
 
     public Uri Address { get; }
 
-    public RankedRoute()
+    /// <summary>How many times faster than real time this route's clock runs.</summary>
+    public double Pace { get; }
+
+    public RankedRoute(double speed = Speed)
     {
+        Pace = speed;
         Address = new Uri($"http://127.0.0.1:{FreePort()}");
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Tolk.Server"))
         {
@@ -60,11 +64,13 @@ internal sealed class RankedRoute : IDisposable
     }
 
     /// <summary>A player who has signed in to the server before, at home in a game of their own.</summary>
-    public PlaytestGame Player(string name)
+    public PlaytestGame Player(string name, bool window = false)
     {
         var data = Path.Combine(folder, name.Replace(' ', '-'));
         ReturningPlayer.Make(data, Address, name);
-        var game = PlaytestGame.Start(data, server: Address, pace: Speed);
+        var game = window
+            ? PlaytestGame.Start(data, server: Address, window: true)
+            : PlaytestGame.Start(data, server: Address, pace: Pace);
         games.Add(game);
         return MenuRoute.Home(game, 60);
     }

@@ -1,6 +1,6 @@
+using System.Globalization;
 using Tolk.Game.Multiplayer.Hub;
 using Tolk.Playtest.Client;
-using Tolk.Playtest.Driver;
 
 namespace Tolk.Journeys;
 
@@ -10,22 +10,11 @@ public sealed class RankedJourneys
     private static bool Shows(PlaytestGame game, string text) =>
         game.Texts().Any(t => t.Text.Contains(text, StringComparison.Ordinal));
 
-    [Fact]
-    public void Two_players_queue_meet_and_play_the_first_hole_of_one_match_seeing_each_other()
+    // Both players from their ranked screens into one match, through the placement confirmation and the queue.
+    private static void Meet(PlaytestGame ann, PlaytestGame bo)
     {
-        using var route = new RankedRoute();
-        var ann = route.Player("Ann Ranked");
-        var bo = route.Player("Bo Ranked");
         PlaytestGame[] both = [ann, bo];
-        RankedRoute.Together(
-            both,
-            g =>
-            {
-                RankedRoute.OpenRanked(g);
-                return 0;
-            }
-        );
-
+        RankedRoute.Together(both, g => RankedRoute.OpenRanked(g));
         // During placement the first press only asks to confirm.
         ann.Click(RankedModePanelLayout.PlayText);
         ann.Until("Placement match", 10);
@@ -34,54 +23,124 @@ public sealed class RankedJourneys
         // Alone in the queue, nobody is matched.
         ann.Wait(4);
         Assert.False(Shows(ann, RankedModePanel.Found));
-
         bo.Click(RankedModePanelLayout.PlayText);
         bo.Until("Placement match", 10);
         bo.Click("Play");
-        RankedRoute.Together(
-            both,
-            g =>
-            {
-                g.Until(RankedModePanel.Found, 60);
-                return 0;
-            }
-        );
-        // The game waits to fill until it is 15 s old: the match has not started a few seconds in.
-        Assert.True(Shows(ann, RankedModePanel.Found) || Shows(ann, RankedModePanel.AlmostThere));
+        RankedRoute.Together(both, g => g.Until(RankedModePanel.Found, 60));
+        // The game waits to fill until it is 15 s old.
+        Assert.False(Shows(ann, "Strokes"));
+        RankedRoute.Together(both, g => g.Until("Strokes", 90));
+    }
 
-        // The first hole: a par 3's countdown starts from 60, and each sees the other's panel.
-        RankedRoute.Together(
-            both,
-            g =>
-            {
-                g.Until("Strokes", 90);
-                return 0;
-            }
+    private static List<float[]> Points(string line) =>
+        [
+            .. line["rests ".Length..]
+                .Split("; ", StringSplitOptions.RemoveEmptyEntries)
+                .Select(p => p.Split(' ').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray()),
+        ];
+
+    // Where the other player's throws came to rest on this screen, by stroke: "replay NAME STROKE rests X Y Z".
+    private static Dictionary<int, float[]> Replays(PlaytestGame game, string name) =>
+        game.Send("turn")
+            .Where(l => l.StartsWith($"replay {name} ", StringComparison.Ordinal) && l.Contains(" rests "))
+            .Select(l => l.Split(' '))
+            .ToDictionary(
+                p => int.Parse(p[2], CultureInfo.InvariantCulture),
+                p => p[4..].Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray()
+            );
+
+    // Every throw the other screen flew again lies where the thrower's came to rest, putts included. The thrower's
+    // holing throw is noted as it drops in, while the chains still swing: it only has to be in the same basket.
+    private static void SameRests(string thrower, string[] played, PlaytestGame watcher)
+    {
+        var rests = Points(played.Single(l => l.StartsWith("rests ", StringComparison.Ordinal)));
+        var replays = Replays(watcher, thrower);
+        Assert.NotEmpty(replays);
+        var seen = string.Join(
+            " | ",
+            replays.Select(r => $"{r.Key}: {string.Join(",", rests[r.Key])} vs {string.Join(",", r.Value)}")
         );
-        // A name is shown as its text before the first blank.
+        foreach (var (stroke, at) in replays)
+            for (var axis = 0; axis < 3; axis++)
+                Assert.True(
+                    MathF.Abs(rests[stroke][axis] - at[axis]) < (stroke == rests.Count - 1 ? 0.3f : 0.02f),
+                    seen
+                );
+    }
+
+    // The strokes a card shows for a player, hole by hole, read off the row that starts with their name.
+    private static string Row(PlaytestGame game, string name)
+    {
+        var texts = game.Texts().Select(t => t.Text).ToList();
+        var at = texts.IndexOf(name);
+        return at < 0 ? "" : string.Join(" ", texts.Skip(at + 1).Take(11));
+    }
+
+    [Fact]
+    public void Two_players_play_nine_holes_live_see_each_others_discs_stop_at_their_lies_and_agree_on_the_cards()
+    {
+        using var route = new RankedRoute();
+        var ann = route.Player("Ann Ranked");
+        var bo = route.Player("Bo Ranked");
+        PlaytestGame[] both = [ann, bo];
+        Meet(ann, bo);
+
+        // Each sees the other's panel (a name shows up to its first blank); the hole counts down from par x 30 - 30,
+        // 60 s on a par 3.
         ann.Until("Bo", 20);
         bo.Until("Ann", 20);
-        Assert.Contains(ann.Texts(), t => t.Text == "60" || t.Text == "59" || t.Text == "58");
+        var texts = ann.Texts().Select(t => t.Text).ToList();
+        var par = int.Parse(texts[texts.IndexOf("Par") + 1], CultureInfo.InvariantCulture);
+        var start = par * 30 - 30;
+        Assert.Contains(texts, t => int.TryParse(t, out var left) && left <= start && left >= start - 4 && left >= 50);
 
-        var strokes = RankedRoute.Together(both, g => g.Send("play-hole 240"));
+        for (var hole = 1; hole <= 9; hole++)
+        {
+            if (hole == 2)
+            {
+                // Bo stands idle: when the 60 s are up Bo scores par + 3.
+                RankedRoute.Each(() => ann.Send("play-hole 240"), () => bo.Until("Multiplayer Round", 150));
+                ann.Until("Multiplayer Round", 60);
+                Assert.Equal("6", Row(ann, "Bo").Split(' ')[1]);
+            }
+            else
+            {
+                var played = RankedRoute.Together(both, g => g.Send("play-hole 240"));
+                RankedRoute.Together(both, g => g.Until("Multiplayer Round", 120));
+                if (hole == 1)
+                {
+                    SameRests("Ann", played[0].ToArray(), bo);
+                    SameRests("Bo", played[1].ToArray(), ann);
+                }
+            }
+            ann.Wait(1.5);
+            bo.Wait(0.1);
+            Assert.Equal(Row(ann, "Ann"), Row(bo, "Ann"));
+            Assert.Equal(Row(ann, "Bo"), Row(bo, "Bo"));
+            if (hole < 9)
+                RankedRoute.Together(both, g => g.Until("Strokes", 60));
+        }
+
+        // After the last hole the ranked screen shows the match in the first placement slot.
         RankedRoute.Together(
             both,
             g =>
             {
-                g.Until("Multiplayer Round", 120);
-                return 0;
+                g.Until("Finish", 30);
+                g.Wait(2);
+                g.Click("Finish");
+                RankedRoute.BackToRanked(g);
             }
         );
-        // Both cards hold both players with the same scores.
-        var annCard = ann.Texts().Select(t => t.Text).ToList();
-        var boCard = bo.Texts().Select(t => t.Text).ToList();
-        Assert.Contains("Ann", annCard);
-        Assert.Contains("Bo", annCard);
-        Assert.Contains("Ann", boCard);
-        Assert.Contains("Bo", boCard);
-        Assert.All(strokes, s => Assert.StartsWith("strokes ", s[0]));
-        // Each row once, on both cards.
-        Assert.Single(annCard, t => t == "Bo");
-        Assert.Single(boCard, t => t == "Ann");
+        // The first slot's number gives way to the match's place once the server has settled it.
+        RankedRoute.Together(both, g => g.Wait(3));
+        var slots = ann.Texts()
+            .SkipWhile(t => t.Text != "Placement matches")
+            .Skip(1)
+            .Take(5)
+            .Select(t => t.Text)
+            .ToList();
+        Assert.Contains(slots[0], new[] { "1", "2", "T1" });
+        Assert.Equal(["2", "3", "4", "5"], slots[1..]);
     }
 }

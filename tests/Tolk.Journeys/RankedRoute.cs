@@ -88,9 +88,44 @@ internal sealed class RankedRoute : IDisposable
         game.Wait(1.5);
     }
 
-    /// <summary>Runs one step in every game at once, as players play at the same time.</summary>
+    /// <summary>Back from a match to the ranked screen: past the summary of the match's experience and a level's disc.</summary>
+    public static void BackToRanked(PlaytestGame game, double seconds = 120)
+    {
+        for (var waited = 0.0; waited < seconds; waited += 0.5)
+        {
+            var shown = game.Texts().Where(t => t.Reach == Tolk.Playtest.Driver.Reach.Reachable).ToList();
+            if (shown.Any(t => t.Text == Tolk.Game.Multiplayer.Hub.RankedModePanelLayout.PlayText))
+                return;
+            if (shown.Any(t => t.Text == MenuRoute.SummaryDone))
+                game.Click(MenuRoute.SummaryDone);
+            else if (shown.Any(t => t.Text == "Take"))
+                game.Click("Take");
+            else
+                game.Wait(0.5);
+        }
+        game.Until(Tolk.Game.Multiplayer.Hub.RankedModePanelLayout.PlayText, 1);
+    }
+
+    /// <summary>
+    /// Runs one step in every game at once, as players play at the same time. A game only moves on while it is
+    /// given something to do, so every player of a match takes part in each step.
+    /// </summary>
     public static T[] Together<T>(IReadOnlyList<PlaytestGame> players, Func<PlaytestGame, T> step) =>
         Task.WhenAll(players.Select(p => Task.Run(() => step(p)))).GetAwaiter().GetResult();
+
+    /// <summary>Runs different steps at once, one for each game.</summary>
+    public static void Each(params Action[] steps) =>
+        Task.WhenAll(steps.Select(s => Task.Run(s))).GetAwaiter().GetResult();
+
+    public static void Together(IReadOnlyList<PlaytestGame> players, Action<PlaytestGame> step) =>
+        Together(
+            players,
+            p =>
+            {
+                step(p);
+                return 0;
+            }
+        );
 
     public void Dispose()
     {

@@ -49,7 +49,11 @@ internal static class TurnReport
             );
         }
         // The other players' throws of a live match, as flown here.
-        foreach (var remote in world.Scenes.FindAll<Tolk.Game.Multiplayer.Live.MultiplayerRemotePlayer>())
+        foreach (
+            var remote in world.Scenes.FindAll<Tolk.Game.Multiplayer.Live.MultiplayerRemotePlayer>(
+                includeInactive: true
+            )
+        )
         foreach (var (stroke, replay) in remote.discs.OrderBy(d => d.Key))
             if (!replay.IsDestroyed)
                 lines.Add(

@@ -75,6 +75,7 @@ public sealed class MultiplayerRemotePlayer : Component
         Transform.Position = data.pos;
         Transform.Rotation = data.rot;
         var disc = DiscTemplate.Create(player, player.discData, data.pos, data.rot);
+        disc.Node.Layer = Play.Contacts.PhysicsLayers.ReplayDisc;
         disc.PopulateMultiplayerPlaybackDisc(data.disc!);
         Trail(disc);
         currentDisc = disc;

@@ -149,6 +149,8 @@ public sealed class ScoreScreenTests
         Assert.True(screen.finishRoundButton!.Node.ActiveSelf);
         Assert.False(screen.retireButton!.Interactable);
         Assert.False(screen.restartButton!.Interactable);
+        // Not even offered: a restart of a finished round would throw its outcome away.
+        Assert.False(screen.restartButton.Node.ActiveSelf);
         screen.Retire();
         screen.Retire();
         screen.Restart();

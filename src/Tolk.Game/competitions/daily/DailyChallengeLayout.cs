@@ -153,7 +153,7 @@ public static class DailyChallengeLayout
             new Vector2(0f, 1f),
             new Vector2(0f, 1f),
             new Vector2(inset, -top),
-            new(DayWidth - 2f * inset, 132f)
+            new(DayWidth - 2f * inset, 150f)
         );
         var well = group.Add<Shape>();
         well.Color = theme.Well;
@@ -162,11 +162,11 @@ public static class DailyChallengeLayout
         panel.bestScoreGroup = well;
         TopLeft(kit.Caps(group.Node, "Caption", "Your best today"), inset, inset, 200f, 16f);
         panel.bestScoreText = kit.Label(group.Node, "Score", "-", theme.Figure);
-        TopLeft(panel.bestScoreText, inset, inset + 26f, 110f, 48f);
-        TopLeft(kit.Caps(group.Node, "ScoreCaption", "Strokes"), inset, inset + 80f, 110f, 16f);
+        TopLeft(panel.bestScoreText, inset, inset + 36f, 110f, 48f);
+        TopLeft(kit.Caps(group.Node, "ScoreCaption", "Strokes"), inset, inset + 92f, 110f, 16f);
         panel.bestParText = kit.Label(group.Node, "Par", "-", theme.Figure);
-        TopLeft(panel.bestParText, inset + 130f, inset + 26f, 100f, 48f);
-        TopLeft(kit.Caps(group.Node, "ParCaption", "To par"), inset + 130f, inset + 80f, 100f, 16f);
+        TopLeft(panel.bestParText, inset + 130f, inset + 36f, 100f, 48f);
+        TopLeft(kit.Caps(group.Node, "ParCaption", "To par"), inset + 130f, inset + 92f, 100f, 16f);
 
         var back = UiNode.New("EmblemBackground", group.Node);
         back.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-inset, 0f), new(96f, 96f));

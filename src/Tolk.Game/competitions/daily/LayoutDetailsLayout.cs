@@ -8,7 +8,7 @@ namespace Tolk.Game.Competitions.Daily;
 public static class LayoutDetailsLayout
 {
     private const float Width = 720f,
-        Height = 420f,
+        Height = 396f,
         RowHeight = 96f,
         PictureWidth = 170f;
 

@@ -17,8 +17,9 @@ public sealed class ScoreLine : Component
     /// <summary>The place of a player past the rows a board holds.</summary>
     public const int Unplaced = 9999;
 
-    /// <summary>The rows of a board that count as placed.</summary>
+    /// <summary>The rows of a board that count as placed, and the place shown past them.</summary>
     public const int PlacedRows = 100;
+    public const string PastPlaced = "100+";
 
     /// <summary>The own line's name where the line has no fill of its own.</summary>
     public static readonly SKColor OwnNameColor = new(255, 235, 4);
@@ -69,7 +70,7 @@ public sealed class ScoreLine : Component
     public void Populate(int position, string userName, int score, bool isOwn, string par, int playerIcon)
     {
         Set(nameText, ShownName(userName));
-        Set(positionText, position == Unplaced ? PlacedRows + "+" : position.ToString(CultureInfo.InvariantCulture));
+        Set(positionText, position == Unplaced ? PastPlaced : position.ToString(CultureInfo.InvariantCulture));
         Set(scoreText, score.ToString(CultureInfo.InvariantCulture));
         Set(parText, par);
         Icon(playerIcon);

@@ -9,7 +9,7 @@ namespace Tolk.Game.Menus.PlayModes;
 
 /// <summary>
 /// Builds the play-mode screen: a title bar, three tabs (the campaign, the online modes, practice) and under them
-/// the chosen tab's tiles. The online modes open in a later version of the game, so their tiles are locked.
+/// the chosen tab's tiles. Online modes not open yet have locked tiles.
 /// </summary>
 public static class PlayModeLayout
 {
@@ -179,8 +179,16 @@ public static class PlayModeLayout
             ("Friendly", Hue.Azure, MaterialIconKind.AccountGroup, "Play with a code"),
             ("Events", Hue.Lime, MaterialIconKind.Ticket, "Special rounds for a while"),
         ];
+        // The modes that are open have their screen; the rest wait, locked.
+        var open = new Dictionary<string, Action> { ["Daily Challenge"] = pane.OnClickDailyChallengeButton };
         ModeTiles.TwoRows(
-            [.. modes.Select(m => ModeTiles.Locked(panel, kit, m.Name, m.Hue, m.Icon, m.Text))],
+            [
+                .. modes.Select(m =>
+                    open.TryGetValue(m.Name, out var click)
+                        ? ModeTiles.Tile(panel, kit, m.Name, m.Hue, m.Icon, m.Text, click)
+                        : ModeTiles.Locked(panel, kit, m.Name, m.Hue, m.Icon, m.Text)
+                ),
+            ],
             theme.Gap
         );
 

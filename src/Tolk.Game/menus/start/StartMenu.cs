@@ -4,6 +4,7 @@ using Tolk.Engine.Scenes;
 using Tolk.Engine.Tweens;
 using Tolk.Engine.UI;
 using Tolk.Game.Backend.Account;
+using Tolk.Game.Competitions.Daily;
 using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
@@ -238,6 +239,13 @@ public sealed partial class StartMenu : Component, IIdleMenu
             case PracticeRoundManager:
                 Show(TolkViewType.PlayMode)?.MenuPane?.SwitchTab(2);
                 gameState.ResetRound();
+                return;
+            // The daily screen rebuilds itself from the round, pays its goals and lets it go.
+            case DailyChallengeRoundManager:
+                if (ChangeView(TolkViewType.OpenDaily, true) is { } daily)
+                    daily.MenuPane?.Returning();
+                else
+                    ShowHomeAndReset();
                 return;
         }
         if (round.isTutorial && !playerSave.newTempPlayer && !playerSave.newSignedInPlayer)

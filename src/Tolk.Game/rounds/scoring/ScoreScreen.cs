@@ -133,8 +133,17 @@ public sealed class ScoreScreen : Component
             scoreCards.Add(own);
         var height = singlePlayerHeight;
         var width = (round?.holes.Count ?? 0) < 6 ? shortRoundWidth : normalRoundWidth;
-        SetText(courseName, round is FullPracticeRoundManager ? "Practice Round" : "Challenge The Tarnholt");
-        SetText(courseDescription, round?.roundName ?? "");
+        var (title, description) = round switch
+        {
+            FullPracticeRoundManager => ("Practice Round", round.roundName),
+            Competitions.Daily.DailyChallengeRoundManager daily => (
+                "Daily Challenge Round",
+                daily.currentDailyChallengeData.DateText()
+            ),
+            _ => ("Challenge The Tarnholt", round?.roundName ?? ""),
+        };
+        SetText(courseName, title);
+        SetText(courseDescription, description);
         if (scoreCardRect is not null)
         {
             scoreCardRect.SetSize(width, height);
@@ -154,7 +163,6 @@ public sealed class ScoreScreen : Component
             SetText(errorText, "Lost Connection!");
         }
         nextHoleButton?.Node.SetActive(true);
-        restartButton?.Node.SetActive(round?.canRestart == true);
         if (round?.FinalHole == true)
         {
             nextHoleButton?.Node.SetActive(false);
@@ -176,8 +184,10 @@ public sealed class ScoreScreen : Component
     private bool RoundOver => roundEnded || Round is { roundComplete: true };
 
     // Once the round has ended there is nothing to give up or start over: the card only leads back to the menu.
+    // Restart is not even offered then, nor where the round cannot start over.
     private void LockFinishedRound()
     {
+        restartButton?.Node.SetActive(Round is { canRestart: true } && !RoundOver);
         if (!RoundOver)
             return;
         if (retireButton is not null)

@@ -48,6 +48,7 @@ public static class GameContent
         DiscModels.Register(templates);
         TutorialCanvasLayout.Register(templates, kit);
         TutorialSecondHoleLayout.Register(templates, kit);
+        Multiplayer.Live.MuliplayerPlayerPanelLayout.Register(templates, kit);
         UICanvasLayout.Register(templates, kit);
         ScoreScreenLayout.Register(templates, kit);
         PracticeScoreScreensLayout.Register(templates, kit);

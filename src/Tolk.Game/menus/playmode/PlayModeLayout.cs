@@ -171,9 +171,17 @@ public static class PlayModeLayout
     private static void OnlineTiles(Node panel, Kit kit, PlayModePane pane)
     {
         var theme = kit.Theme;
+        var ranked = ModeTiles.Tile(
+            panel,
+            kit,
+            "Ranked",
+            Hue.Coral,
+            MaterialIconKind.SwordCross,
+            "Live matches for your rating",
+            pane.OnClickRankedButton
+        );
         (string Name, Hue Hue, MaterialIconKind Icon, string Text)[] modes =
         [
-            ("Ranked", Hue.Coral, MaterialIconKind.SwordCross, "Live matches for your rating"),
             ("Daily Challenge", Hue.Amber, MaterialIconKind.CalendarStar, "A new layout every day"),
             ("Pro Tour", Hue.Violet, MaterialIconKind.TrophyVariant, "Four rounds a week"),
             ("Friendly", Hue.Azure, MaterialIconKind.AccountGroup, "Play with a code"),
@@ -183,6 +191,7 @@ public static class PlayModeLayout
         var open = new Dictionary<string, Action> { ["Daily Challenge"] = pane.OnClickDailyChallengeButton };
         ModeTiles.TwoRows(
             [
+                ranked,
                 .. modes.Select(m =>
                     open.TryGetValue(m.Name, out var click)
                         ? ModeTiles.Tile(panel, kit, m.Name, m.Hue, m.Icon, m.Text, click)

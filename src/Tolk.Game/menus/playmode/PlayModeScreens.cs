@@ -17,5 +17,6 @@ public static class PlayModeScreens
         PlayModeLayout.Register(templates, kit, () => courses);
         PracticePanelLayout.Register(templates, kit, () => courses);
         DailyChallengeLayout.Register(templates, kit, () => courses.Data);
+        Multiplayer.Hub.RankedModePanelLayout.Register(templates, kit, () => courses);
     }
 }

@@ -247,6 +247,13 @@ public sealed partial class StartMenu : Component, IIdleMenu
                 else
                     ShowHomeAndReset();
                 return;
+            // The ranked screen reads the finished match and lets it go itself.
+            case Multiplayer.Live.MultiplayerRoundManager:
+                if (ChangeView(TolkViewType.Ranked, true) is { } ranked)
+                    ranked.MenuPane?.Returning();
+                else
+                    ShowHomeAndReset();
+                return;
         }
         if (round.isTutorial && !playerSave.newTempPlayer && !playerSave.newSignedInPlayer)
         {

@@ -39,6 +39,10 @@ public sealed class GameState
 
     public FullPracticeRoundManager NewFullPracticeRound() => Keep(new FullPracticeRoundManager());
 
+    /// <summary>A ranked live match; the hub starts it once the game's layout is known.</summary>
+    public Multiplayer.Live.MultiplayerRoundManager NewMultiplayerRound() =>
+        Keep(new Multiplayer.Live.MultiplayerRoundManager());
+
     /// <summary>Drops the round once the menu has read its outcome.</summary>
     public void ResetRound() => roundManager = null;
 

@@ -157,9 +157,8 @@ public class DGSceneManager : Component, IHoleScene
     protected void Wind()
     {
         var random = World.Random;
-        // The modes whose players must meet the same weather seed the draws from the round.
-        if (Round is Competitions.Daily.DailyChallengeRoundManager daily)
-            random.Reseed(daily.CurrentWindSeed);
+        if (Round?.HoleWindSeed is { } seed)
+            random.Reseed(seed);
         currentWind = random.Range(minWind, maxWind + 1) * 0.1f;
         windDirection = random.Range(50f, 130f);
         if (random.Value > 0.5f)

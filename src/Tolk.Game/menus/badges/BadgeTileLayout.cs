@@ -20,6 +20,9 @@ public static class BadgeTileLayout
 
     private const float Medal = 64f;
 
+    /// <summary>The details view stands over its screen and the top bar, under the reward panels.</summary>
+    public const int DetailsSortOrder = 30;
+
     /// <summary>The background of an earned tile: the selected green, deep enough for white text.</summary>
     public static readonly SKColor CompletedColor = new(0x2E, 0x6B, 0x2A, 0xE6);
 
@@ -145,6 +148,9 @@ public static class BadgeTileLayout
     {
         var theme = kit.Theme;
         root.AddComponent<UiRect>().Fill();
+        // Over the screen that opens it and over the top bar.
+        var canvas = root.AddComponent<Canvas>();
+        (canvas.OverrideSorting, canvas.SortOrder) = (true, DetailsSortOrder);
         var pane = root.AddComponent<UIBadgePane>();
         var scrim = UiNode.New("Scrim", root).Add<Shape>();
         scrim.Color = theme.Scrim;

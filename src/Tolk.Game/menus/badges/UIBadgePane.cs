@@ -104,10 +104,7 @@ public sealed class UIBadgePane : Component
         SetText(badgeName, SplitCamelCase(badge.name.ToString()));
         if (badgeIcon is not null)
             badgeIcon.Kind = badge.icon;
-        var grey = data.e ? 0f : 1f;
-        foreach (var graphic in new UiGraphic?[] { badgeImage, badgeIcon, background })
-            if (graphic is not null)
-                graphic.Greyscale = grey;
+        Grey(data.e ? 0f : 1f);
         badgeDim?.SetActive(!data.e);
         Node.SetActive(true);
     }
@@ -143,10 +140,20 @@ public sealed class UIBadgePane : Component
         }
         collectedPanel?.SetActive(collected);
         coinsPanel?.SetActive(!collected);
-        var grey = collected || data.tu > 0 ? 0f : 1f;
-        foreach (var graphic in new UiGraphic?[] { badgeImage, badgeIcon })
-            if (graphic is not null)
-                graphic.Greyscale = grey;
+        Grey(collected || data.tu > 0 ? 0f : 1f);
+    }
+
+    // The medal whole (rim, face and icon) and the tile's background, grey or in colour.
+    private void Grey(float amount)
+    {
+        if (background is not null)
+            background.Greyscale = amount;
+        if (badgeIcon is not null)
+            badgeIcon.Greyscale = amount;
+        if (badgeImage is not null)
+            foreach (var shape in badgeImage.Node.GetAllInChildren<Shape>())
+                if (shape.Node != badgeDim)
+                    shape.Greyscale = amount;
     }
 
     public void CloseBadgeDetails() => Node.SetActive(false);

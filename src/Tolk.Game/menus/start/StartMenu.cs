@@ -112,7 +112,11 @@ public sealed partial class StartMenu : Component, IIdleMenu
             return;
         }
         if (PlayerSave.playerGet)
+        {
+            Audio.GameAudioHandler.Instance.RestoreAudioSettings(playerSave);
+            playerSave.playerSettings.ApplyQuality(World);
             playerSave.playerSettings.ApplyFrameRate(World);
+        }
         ShowHome();
     }
 
@@ -308,6 +312,20 @@ public sealed partial class StartMenu : Component, IIdleMenu
 
     /// <summary>Leaves the game.</summary>
     public void Quit() => World.Quit();
+
+    /// <summary>Signs the player out here and on the server and brings the sign-in pane back.</summary>
+    public void SignOutUser()
+    {
+        signInPanel?.Show();
+        playerSave.FirebaseManager.SignOut();
+    }
+
+    /// <summary>Opens the players' forum.</summary>
+    public void Feedback()
+    {
+        if (signInPanel is not { communityLink: var link } || !World.Device.OpenLink(link))
+            Log.Warning("no forum page to open");
+    }
 
     private static void SetAlpha(Label label, float alpha) => label.Color = label.Color.WithAlpha((byte)(alpha * 255f));
 

@@ -6,6 +6,7 @@ using Tolk.Game.Foundation.Dialogs;
 using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
+using Tolk.Game.Menus.Badges;
 using Tolk.Game.Menus.DiscSelection;
 using Tolk.Game.Menus.Home;
 using Tolk.Game.Menus.LevelUp;
@@ -57,5 +58,6 @@ public static class GameContent
         SummaryScreenLayout.Register(templates, kit);
         LevelUpLayout.Register(templates, kit);
         StandInVideoLayout.Register(templates, kit);
+        BadgeManagerLayout.Register(templates, kit, BadgeContent.Load(BadgeContent.DefaultFolder));
     }
 }

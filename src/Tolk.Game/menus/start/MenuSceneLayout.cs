@@ -12,6 +12,7 @@ using Tolk.Game.Foundation.Images;
 using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Foundation.Settings;
 using Tolk.Game.Menus.Background;
+using Tolk.Game.Menus.Badges;
 using Tolk.Game.Menus.Controls;
 using Tolk.Game.Menus.Login;
 using Tolk.Game.Menus.Summary;
@@ -104,6 +105,7 @@ public static class MenuSceneLayout
         canvas.cover.SetAsFirstSibling();
         root.AddComponent<MenuBackgroundLoad>();
         LoginLayout.Attach(root, menu, templates);
+        BadgeManagerLayout.Ensure(templates);
         root.SetActive(true);
     }
 

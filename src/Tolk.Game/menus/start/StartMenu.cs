@@ -127,6 +127,7 @@ public sealed partial class StartMenu : Component, IIdleMenu
         // The blocker says all the update pane says, and the pane under it would only show through.
         if (ForceUpdate.Instance is { } blocker && blocker.CheckUpdate())
             newUpdatePane?.SetActive(false);
+        Badges.BadgeManager.Instance?.CacheSetup();
     }
 
     /// <summary>

@@ -217,7 +217,10 @@ public sealed class Player : Component
                 ? roundManager?.discBag ?? testDiscs
                 : testDiscs;
         if (PlayerSave.playerGet)
+        {
             leftHandedMode = PlayerSave.Instance.playerSettings.settingsData.leftHandedMode;
+            badges ??= Menus.Badges.BadgeManager.Instance;
+        }
         miniMap ??= holeScene?.miniMap ?? MakeMiniMap();
         if (map is not null)
             map.player = this;

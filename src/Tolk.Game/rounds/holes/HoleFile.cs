@@ -15,6 +15,9 @@ internal sealed class HoleFile
 
     public int par;
 
+    /// <summary>The landscape the hole is laid in, by its name in content/landscapes; the sunny meadow when empty.</summary>
+    public string landscape = "";
+
     /// <summary>Shifts the noise of the ground, so one description gives one landscape.</summary>
     public int seed;
 
@@ -152,7 +155,7 @@ internal sealed class ForestFile
 
 internal sealed class PropFile
 {
-    /// <summary>"Rock", "LilyPad" or "FencePost".</summary>
+    /// <summary>"Rock", "LilyPad", "FencePost" or one of the landmarks, such as "Spire" or "Lighthouse".</summary>
     public string kind = "";
     public float[] at = [];
     public float size = 1f;

@@ -8,7 +8,12 @@ namespace Tolk.Game.Rounds.Holes;
 /// above 0, tee and basket in bounds, a fair wind, chances between 0 and 1, known names for species and props.
 /// The ground the layers cover is sized to hold every in-bounds area with room to spare.
 /// </summary>
-internal sealed class HoleFileCheck(HoleFile file, string fileName, ContentFaults faults)
+internal sealed class HoleFileCheck(
+    HoleFile file,
+    string fileName,
+    ContentFaults faults,
+    IReadOnlyDictionary<string, LandscapeStyle> styles
+)
 {
     /// <summary>Smallest side of the ground the layers cover, metres.</summary>
     public const float SmallestMap = 220f;
@@ -69,6 +74,7 @@ internal sealed class HoleFileCheck(HoleFile file, string fileName, ContentFault
             },
             Props = file.props.Select(Prop).ToList(),
             MapSize = MapSize(tee, basket, inBounds),
+            Style = Style(),
         };
         foreach (var problem in HoleChecks.Problems(landscape))
             faults.Add(fileName, "landscape", problem);
@@ -239,6 +245,18 @@ internal sealed class HoleFileCheck(HoleFile file, string fileName, ContentFault
     {
         Check(Enum.TryParse<PropKind>(prop.kind, out var kind), $"props[{i}].kind", "is not a kind of prop");
         return new PropPlacement(kind, Point(prop.at, $"props[{i}].at"), prop.size);
+    }
+
+    private LandscapeStyle Style()
+    {
+        if (file.landscape.Length == 0)
+            return LandscapeStyle.Meadow;
+        Check(
+            styles.TryGetValue(file.landscape, out var style),
+            "landscape",
+            "is not a landscape of content/landscapes"
+        );
+        return style ?? LandscapeStyle.Meadow;
     }
 
     private static float MapSize(Vector2 tee, Vector2 basket, List<IReadOnlyList<Vector2>> inBounds)

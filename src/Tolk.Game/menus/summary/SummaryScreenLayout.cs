@@ -14,7 +14,10 @@ namespace Tolk.Game.Menus.Summary;
 /// </summary>
 public static class SummaryScreenLayout
 {
-    private static readonly Vector2 PanelSize = new(760f, 660f);
+    // The panel keeps clear of the top bar on a wide screen, where the canvas follows the width: the bar takes
+    // the top 90 units, the screen's margin the bottom 20.
+    private static readonly Vector2 PanelSize = new(760f, 600f);
+    private static readonly Vector2 PanelOffset = new(0f, -35f);
     private const float Pad = 28f;
     private const float RowHeight = 44f;
     private const float ListTop = 104f;
@@ -47,7 +50,7 @@ public static class SummaryScreenLayout
         var panel = kit.Panel(root, "Panel", theme.RadiusLarge);
         panel.Gradient = theme.DialogGradient;
         panel.ShadowBlur = theme.HeroShadow;
-        panel.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
+        panel.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), PanelOffset, PanelSize);
         var body = panel.Node;
 
         Header(body, kit, pane);

@@ -100,22 +100,16 @@ public sealed class SummaryScreenTests : IDisposable
         return shown;
     }
 
-    // The history as the server keeps it, oldest first, keyed by game id.
-    private static List<SeasonMatchHistoryData> History(params (string Game, int Points)[] matches) =>
-        [.. matches.Select(m => new SeasonMatchHistoryData { date = m.Game, points = m.Points })];
-
-    [Theory]
-    [InlineData("Season02", true)]
-    [InlineData(SummaryScreenPane.PasslessSeason, false)]
-    public void ARankedMatchIsPaidOnceForItsOwnEntryOfTheHistory(string season, bool boxes)
+    // A ranked match of 40 experience, its game "1767000000002", shown by the summary with 100 coins held.
+    private void ShowMatch(string season, bool retired)
     {
-        Stats(level: 1, xp: 0, boosts: 0);
         var match = new MultiplayerRoundManager
         {
             playerSave = account,
             gameID = "1767000000002",
             seasonID = season,
-            roundComplete = true,
+            roundComplete = !retired,
+            retiredRun = retired,
             xpHoleScoreRewards = new XPHoleScoreRewards
             {
                 totalHoleScoreXP = 40,
@@ -126,6 +120,19 @@ public sealed class SummaryScreenTests : IDisposable
         state.roundManager = match;
         account.playerMoney = 100;
         summary.Populate(match);
+    }
+
+    // The history as the server keeps it, oldest first, keyed by game id.
+    private static List<SeasonMatchHistoryData> History(params (string Game, int Points)[] matches) =>
+        [.. matches.Select(m => new SeasonMatchHistoryData { date = m.Game, points = m.Points })];
+
+    [Theory]
+    [InlineData("Season02", true)]
+    [InlineData(SummaryScreenPane.PasslessSeason, false)]
+    public void ARankedMatchIsPaidOnceForItsOwnEntryOfTheHistory(string season, bool boxes)
+    {
+        Stats(level: 1, xp: 0, boosts: 0);
+        ShowMatch(season, retired: false);
         Assert.Equal("Multiplayer", summary.subTitle1!.Text);
 
         // Before the settlement the history still ends with the match before this one.
@@ -179,22 +186,7 @@ public sealed class SummaryScreenTests : IDisposable
     public void ARetiredRankedMatchPaysNoSeasonCoins()
     {
         Stats(level: 1, xp: 0, boosts: 0);
-        var match = new MultiplayerRoundManager
-        {
-            playerSave = account,
-            gameID = "1767000000002",
-            seasonID = "Season02",
-            retiredRun = true,
-            xpHoleScoreRewards = new XPHoleScoreRewards
-            {
-                totalHoleScoreXP = 40,
-                holeScores = [],
-                holeAddonEvents = [],
-            },
-        };
-        state.roundManager = match;
-        account.playerMoney = 100;
-        summary.Populate(match);
+        ShowMatch("Season02", retired: true);
         summary.GotMatchHistory(History(("1767000000002", 45)));
         Play(5);
         Assert.Equal(100, account.playerMoney);

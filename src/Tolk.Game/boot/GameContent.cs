@@ -6,10 +6,14 @@ using Tolk.Game.Foundation.Dialogs;
 using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
+using Tolk.Game.Menus.Collection;
+using Tolk.Game.Menus.Details;
 using Tolk.Game.Menus.DiscSelection;
+using Tolk.Game.Menus.Draft;
 using Tolk.Game.Menus.Home;
 using Tolk.Game.Menus.LevelUp;
 using Tolk.Game.Menus.Login;
+using Tolk.Game.Menus.Rewards;
 using Tolk.Game.Menus.Summary;
 using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Discs;
@@ -18,6 +22,7 @@ using Tolk.Game.Play.Players;
 using Tolk.Game.Play.Wind;
 using Tolk.Game.Rounds.Display;
 using Tolk.Game.Rounds.Holes;
+using Tolk.Game.Rounds.Scenes;
 using Tolk.Game.Rounds.Scoring;
 using Tolk.Game.Rounds.Tutorial;
 using Tolk.Game.Store.Adverts;
@@ -56,6 +61,11 @@ public static class GameContent
         TopbarLayout.Register(templates, kit);
         SummaryScreenLayout.Register(templates, kit);
         LevelUpLayout.Register(templates, kit);
+        RewardPanelLayout.Register(templates, kit);
+        DiscCollectionLayout.Register(templates, kit);
+        DiscDetailsLayout.Register(templates, kit);
+        DiscDraftLayout.Register(templates, kit);
+        TestDriveCanvasLayout.Register(templates, kit);
         StandInVideoLayout.Register(templates, kit);
     }
 }

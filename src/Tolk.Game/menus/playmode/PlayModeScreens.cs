@@ -1,7 +1,6 @@
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Menus.Campaign;
-using Tolk.Game.Menus.Rewards;
 using Tolk.Game.Rounds.Courses;
 
 namespace Tolk.Game.Menus.PlayModes;
@@ -11,7 +10,6 @@ public static class PlayModeScreens
 {
     public static void Register(Templates templates, Kit kit, CourseContent courses)
     {
-        RewardPanelLayout.Register(templates, kit);
         ChallengeMapLayout.Register(templates, kit, () => courses.Data);
         PlayModeLayout.Register(templates, kit, () => courses);
         PracticePanelLayout.Register(templates, kit, () => courses);

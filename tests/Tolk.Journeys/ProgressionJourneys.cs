@@ -179,6 +179,7 @@ public sealed class ProgressionJourneys : IDisposable
             Assert.Equal(0, game.Close());
         }
         Assert.True(Record(data, "playerProfile")!["hasReward"]!.GetValue<bool>());
+        var bagBefore = Items(Record(data, "discs")?["discBag"]).Count;
 
         using (var game = PlaytestGame.Start(data))
         {
@@ -205,8 +206,7 @@ public sealed class ProgressionJourneys : IDisposable
             Assert.Equal(0, game.Close());
         }
         Assert.False(Record(data, "playerProfile")!["hasReward"]!.GetValue<bool>());
-        var bag = Items(Record(data, "discs")!["discBag"]).Select(d => d["mouldName"]!.GetValue<int>()).ToList();
-        Assert.Equal(3, bag.Count);
+        Assert.Equal(bagBefore + 1, Items(Record(data, "discs")!["discBag"]).Count);
     }
 
     [Fact]

@@ -133,15 +133,30 @@ public static class MeshShapes
     }
 
     /// <summary>A rock: a sphere cut by random planes, greener where it faces the sky.</summary>
-    public static void Rock(Mesh mesh, Vector3 origin, Vector3 size, GameRandom random)
+    public static void Rock(Mesh mesh, Vector3 origin, Vector3 size, GameRandom random) =>
+        Rock(mesh, origin, size, random, (0x8F8D8A, 0xAAA294), 0x7D9A48);
+
+    /// <summary>A rock of the given stone tones (sRGB), greened towards the moss colour where it faces the sky.</summary>
+    public static void Rock(
+        Mesh mesh,
+        Vector3 origin,
+        Vector3 size,
+        GameRandom random,
+        (uint Low, uint High) stoneTones,
+        uint mossColor
+    )
     {
         var planes = new (Vector3 Normal, float Distance)[22];
         for (var i = 0; i < planes.Length; i++)
             planes[i] = (RandomDirection(random), random.Range(0.62f, 0.9f));
         const int around = 14,
             down = 8;
-        var stone = Vector3.Lerp(LinearColor.FromSrgb(0x8F8D8A), LinearColor.FromSrgb(0xAAA294), random.Value);
-        var moss = LinearColor.FromSrgb(0x7D9A48);
+        var stone = Vector3.Lerp(
+            LinearColor.FromSrgb(stoneTones.Low),
+            LinearColor.FromSrgb(stoneTones.High),
+            random.Value
+        );
+        var moss = LinearColor.FromSrgb(mossColor);
         Vector3 Surface(float i, float j)
         {
             var t = j * MathF.PI / down;

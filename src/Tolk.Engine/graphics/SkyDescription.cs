@@ -16,4 +16,14 @@ public sealed record SkyDescription
 
     /// <summary>Whether a range of snowy mountains rings the horizon.</summary>
     public bool Mountains { get; init; } = true;
+
+    /// <summary>Stars in the dark above the haze: a night sky.</summary>
+    public bool Stars { get; init; }
+
+    /// <summary>Curtains of green and violet light hung across the northern sky.</summary>
+    public bool Aurora { get; init; }
+
+    /// <summary>Colour of the clouds' shaded and sunlit sides, sRGB.</summary>
+    public uint CloudShade { get; init; } = 0xB4C8E6;
+    public uint CloudLight { get; init; } = 0xFFFCF4;
 }

@@ -112,15 +112,47 @@ public static class SkyPainter
                 GradientNoise.Fractal(azimuth / Tau * 16f, e * 22f + MathF.Sin(azimuth * 3f), 4, 16)
             );
             c = Vector3.Lerp(c, Vector3.One, wisps * 0.2f * Smooth(0.08f, 0.25f, e) * Smooth(0.7f, 0.5f, e));
+            if (sky.Stars)
+                c += Star(i, j) * Smooth(0.02f, 0.2f, e);
+            if (sky.Aurora)
+                c += Aurora(azimuth, e);
             foreach (var cloud in clouds)
-                c = OverCloud(c, cloud, azimuth, e, dir, sun, haze);
+                c = OverCloud(sky, c, cloud, azimuth, e, dir, sun, haze);
             colors[j * width + i] = c;
         }
         if (sky.Mountains)
             PaintMountains(colors, i, width, height, dir, sun, haze);
     }
 
+    // Sparse points of light on a hashed grid, a few brighter than the rest.
+    private static Vector3 Star(int i, int j)
+    {
+        var h = (uint)(i * 73856093) ^ (uint)(j * 19349663);
+        h = (h ^ (h >> 13)) * 0x5bd1e995u;
+        h ^= h >> 15;
+        if (h % 900 != 0)
+            return Vector3.Zero;
+        return new Vector3(0.55f, 0.58f, 0.66f) * (0.3f + (h >> 20) % 100 / 100f);
+    }
+
+    // Folded curtains: bright at their lower hem, fading upwards, green below and violet above.
+    private static Vector3 Aurora(float azimuth, float e)
+    {
+        var fold = GradientNoise.Fractal(azimuth * 2.2f, 3.1f, 3) * 0.08f;
+        var hem = 0.16f + fold + 0.05f * MathF.Sin(azimuth * 3f);
+        var above = e - hem;
+        if (above < -0.02f || above > 0.42f)
+            return Vector3.Zero;
+        var rays = 0.45f + 0.55f * Smooth(-0.2f, 0.6f, GradientNoise.At(azimuth * 40f, e * 2f));
+        var bright = Smooth(-0.02f, 0.01f, above) * MathF.Exp(-above * 7f) * rays;
+        var band = Smooth(0.55f, 0.1f, MathF.Abs(MathF.Sin(azimuth * 1.3f + 0.8f)));
+        var green = new Vector3(0.08f, 0.85f, 0.42f);
+        var violet = new Vector3(0.45f, 0.16f, 0.6f);
+        return Vector3.Lerp(green, violet, Smooth(0.05f, 0.3f, above)) * bright * (0.35f + band) * 0.8f;
+    }
+
     private static Vector3 OverCloud(
+        SkyDescription sky,
         Vector3 c,
         Cloud cloud,
         float azimuth,
@@ -164,8 +196,8 @@ public static class SkyPainter
                 + y / cloud.Width * 1.5f
         );
         var shade = Vector3.Lerp(
-            LinearColor.FromSrgb(0xB4C8E6),
-            LinearColor.FromSrgb(0xFFFCF4),
+            LinearColor.FromSrgb(sky.CloudShade),
+            LinearColor.FromSrgb(sky.CloudLight),
             Smooth(0f, 0.85f, light)
         );
         return Vector3.Lerp(c, Vector3.Lerp(shade, haze, Smooth(0.16f, 0f, e) * 0.6f), cover * 0.97f);

@@ -155,8 +155,8 @@ public sealed class SphereCollider : Collider
     }
 }
 
-/// <summary>A capsule standing along the local y axis; <see cref="Height"/> includes the round ends.</summary>
-public sealed class CapsuleCollider : Collider
+/// <summary>A round shape standing along the local y axis, measured by its radius and its full height.</summary>
+public abstract class UprightCollider(float height) : Collider
 {
     public float Radius
     {
@@ -167,17 +167,21 @@ public sealed class CapsuleCollider : Collider
     {
         get;
         set => Reshape(ref field, value);
-    } = 2f;
+    } = height;
 
+    protected override (Vector3 Min, Vector3 Max) LocalBox =>
+        (Center - new Vector3(Radius, Height / 2f, Radius), Center + new Vector3(Radius, Height / 2f, Radius));
+}
+
+/// <summary>A capsule standing along the local y axis; its height includes the round ends.</summary>
+public sealed class CapsuleCollider() : UprightCollider(2f)
+{
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         var r = MathF.Max(1e-3f, Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)));
         var h = MathF.Max(0f, Height * MathF.Abs(scale.Y) - 2f * r);
         return new CapsuleShape(r, MathF.Max(h, 1e-3f));
     }
-
-    protected override (Vector3 Min, Vector3 Max) LocalBox =>
-        (Center - new Vector3(Radius, Height / 2f, Radius), Center + new Vector3(Radius, Height / 2f, Radius));
 
     /// <summary>Whether a world point lies inside the capsule.</summary>
     public bool ContainsPoint(Vector3 world)
@@ -199,27 +203,13 @@ public sealed class CapsuleCollider : Collider
 }
 
 /// <summary>A cylinder standing along the local y axis: a disc when it is flat.</summary>
-public sealed class CylinderCollider : Collider
+public sealed class CylinderCollider() : UprightCollider(1f)
 {
-    public float Radius
-    {
-        get;
-        set => Reshape(ref field, value);
-    } = 0.5f;
-    public float Height
-    {
-        get;
-        set => Reshape(ref field, value);
-    } = 1f;
-
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
         new CylinderShape(
             MathF.Max(1e-3f, Height * MathF.Abs(scale.Y)),
             MathF.Max(1e-3f, Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)))
         );
-
-    protected override (Vector3 Min, Vector3 Max) LocalBox =>
-        (Center - new Vector3(Radius, Height / 2f, Radius), Center + new Vector3(Radius, Height / 2f, Radius));
 
     public override Vector3 ClosestPoint(Vector3 world)
     {

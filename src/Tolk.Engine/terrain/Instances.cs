@@ -36,4 +36,28 @@ public enum PropKind
     Rock,
     LilyPad,
     FencePost,
+
+    /// <summary>A tall pillar of banded red stone, as wind leaves standing in a canyon.</summary>
+    Spire,
+
+    /// <summary>A block of a city: a tower of lit window bands under a flat roof.</summary>
+    Building,
+
+    /// <summary>A branching desert cactus.</summary>
+    Cactus,
+
+    /// <summary>An old standing stone of the high moors.</summary>
+    StandingStone,
+
+    /// <summary>A palm leaning over the sand.</summary>
+    Palm,
+
+    /// <summary>A striped lighthouse on the shore.</summary>
+    Lighthouse,
+
+    /// <summary>A stone lantern of a garden.</summary>
+    StoneLantern,
+
+    /// <summary>A red gate of two posts and two beams that a garden path passes through.</summary>
+    Gate,
 }

@@ -6,6 +6,7 @@ using Tolk.Game.Foundation.Dialogs;
 using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
+using Tolk.Game.Menus.Badges;
 using Tolk.Game.Menus.Collection;
 using Tolk.Game.Menus.Details;
 using Tolk.Game.Menus.DiscSelection;
@@ -14,6 +15,7 @@ using Tolk.Game.Menus.Home;
 using Tolk.Game.Menus.LevelUp;
 using Tolk.Game.Menus.Login;
 using Tolk.Game.Menus.Rewards;
+using Tolk.Game.Menus.Settings;
 using Tolk.Game.Menus.Summary;
 using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Discs;
@@ -52,6 +54,7 @@ public static class GameContent
         DiscModels.Register(templates);
         TutorialCanvasLayout.Register(templates, kit);
         TutorialSecondHoleLayout.Register(templates, kit);
+        Multiplayer.Live.MuliplayerPlayerPanelLayout.Register(templates, kit);
         UICanvasLayout.Register(templates, kit);
         ScoreScreenLayout.Register(templates, kit);
         PracticeScoreScreensLayout.Register(templates, kit);
@@ -67,5 +70,9 @@ public static class GameContent
         DiscDraftLayout.Register(templates, kit);
         TestDriveCanvasLayout.Register(templates, kit);
         StandInVideoLayout.Register(templates, kit);
+        BadgeManagerLayout.Register(templates, kit, BadgeContent.Load(BadgeContent.DefaultFolder));
+        SettingsLayout.Register(templates, kit);
+        BadgeTileLayout.Register(templates, kit);
+        Menus.Profile.ProfileLayout.Register(templates, kit);
     }
 }

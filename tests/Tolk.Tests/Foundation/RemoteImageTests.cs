@@ -25,7 +25,7 @@ public sealed class RemoteImageTests : IDisposable
 
     private sealed class FakeWeb : IWebFetch
     {
-        public byte[] Body = Png();
+        public byte[] Body = ImageSourcesScope.Png();
         public TaskCompletionSource<byte[]>? Held;
         public int Fetches;
 
@@ -46,33 +46,14 @@ public sealed class RemoteImageTests : IDisposable
         }
     }
 
-    private readonly string folder = Directory.CreateTempSubdirectory("tolk-images-").FullName;
     private readonly FakeStorage storage = new();
     private readonly FakeWeb web = new();
     private readonly World world = new();
+    private readonly ImageSourcesScope images;
 
-    public RemoteImageTests()
-    {
-        ImageSources.DataFolder = folder;
-        ImageSources.Storage = storage;
-        ImageSources.Web = web;
-    }
+    public RemoteImageTests() => images = new ImageSourcesScope(storage, web);
 
-    public void Dispose()
-    {
-        ImageSources.Storage = null;
-        ImageSources.Web = new HttpWebFetch();
-        Directory.Delete(folder, recursive: true);
-    }
-
-    private static byte[] Png()
-    {
-        using var bitmap = new SKBitmap(2, 2);
-        bitmap.Erase(SKColors.Coral);
-        using var image = SKImage.FromBitmap(bitmap);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
-    }
+    public void Dispose() => images.Dispose();
 
     private (List<SKImage> Ok, List<Exception> Errors) Load(string name, bool refresh = false)
     {
@@ -87,7 +68,7 @@ public sealed class RemoteImageTests : IDisposable
     public void APictureIsDownloadedOnceThenServedFromTheCacheUnlessRefreshed()
     {
         Assert.Single(Load("final.png").Ok);
-        Assert.True(File.Exists(Path.Combine(folder, "events", "final.png")));
+        Assert.True(File.Exists(Path.Combine(images.Folder, "events", "final.png")));
         Assert.Single(Load("final.png").Ok);
         Assert.Equal(1, web.Fetches);
         Assert.Single(Load("final.png", refresh: true).Ok);
@@ -102,7 +83,7 @@ public sealed class RemoteImageTests : IDisposable
     public void OnlyKnownLowerCaseExtensionsAreCached(string name, bool cached)
     {
         Assert.Single(Load(name).Ok);
-        Assert.Equal(cached, File.Exists(Path.Combine(folder, "events", name)));
+        Assert.Equal(cached, File.Exists(Path.Combine(images.Folder, "events", name)));
         Load(name);
         Assert.Equal(cached ? 1 : 2, web.Fetches);
     }
@@ -110,8 +91,8 @@ public sealed class RemoteImageTests : IDisposable
     [Fact]
     public void ACorruptCacheFileIsTreatedAsMissingAndReplaced()
     {
-        Directory.CreateDirectory(Path.Combine(folder, "events"));
-        var cached = Path.Combine(folder, "events", "final.png");
+        Directory.CreateDirectory(Path.Combine(images.Folder, "events"));
+        var cached = Path.Combine(images.Folder, "events", "final.png");
         File.WriteAllBytes(cached, [1, 2, 3]);
         Assert.Single(Load("final.png").Ok);
         Assert.Equal(1, web.Fetches);
@@ -140,7 +121,7 @@ public sealed class RemoteImageTests : IDisposable
         storage.Failure = null;
         web.Body = [9, 9, 9];
         Assert.Equal("image not available", Assert.Single(Load("b.png").Errors).Message);
-        Assert.False(File.Exists(Path.Combine(folder, "events", "b.png")));
+        Assert.False(File.Exists(Path.Combine(images.Folder, "events", "b.png")));
     }
 
     [Fact]
@@ -154,13 +135,13 @@ public sealed class RemoteImageTests : IDisposable
         loader.GetWebStamp(12, b);
         world.Step(0.016);
         Assert.Equal(1, web.Fetches);
-        web.Held.SetResult(Png());
+        web.Held.SetResult(ImageSourcesScope.Png());
         world.Step(0.016);
         world.Step(0.016);
         Assert.NotNull(a.Stamp);
         Assert.Same(a.Stamp, b.Stamp);
         Assert.Empty(loader.OngoingRequests);
-        Assert.True(File.Exists(Path.Combine(folder, "stamps", "12.png")));
+        Assert.True(File.Exists(Path.Combine(images.Folder, "stamps", "12.png")));
     }
 
     [Fact]
@@ -194,7 +175,7 @@ public sealed class RemoteImageTests : IDisposable
         loader.GetWebStamp(3, late);
         for (var i = 0; i < 110; i++)
             world.Step(0.1);
-        web.Held.SetResult(Png());
+        web.Held.SetResult(ImageSourcesScope.Png());
         world.Step(0.1);
         Assert.Null(late.Stamp);
         var next = new Card();
@@ -216,7 +197,7 @@ public sealed class RemoteImageTests : IDisposable
         world.Step(0.016);
         Assert.Equal(2, storage.Asked.Count);
         Assert.False(loader.HasStamp(5));
-        Assert.False(File.Exists(Path.Combine(folder, "stamps", "5.png")));
+        Assert.False(File.Exists(Path.Combine(images.Folder, "stamps", "5.png")));
     }
 
     [Fact]

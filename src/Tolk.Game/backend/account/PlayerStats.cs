@@ -2,6 +2,7 @@ using Tolk.Engine.Diagnostics;
 using Tolk.Game.Backend.Analytics;
 using Tolk.Game.Backend.Scores;
 using Tolk.Game.Foundation.Effects;
+using Tolk.Game.Menus.Badges;
 
 namespace Tolk.Game.Backend.Account;
 
@@ -183,6 +184,7 @@ public sealed class PlayerStats : IAccountVersion
         var rating = (int)statsData.playerRating;
         if (statsData.playerRating > ProRating)
         {
+            BadgeManager.Instance?.SingleShotBadgeEvent(BadgeSingleShot.BadgeSingleShotNames.GoingPro);
             statsData.division = ProTourWrapper.Division.Pro;
             playerSave?.FirebaseManager.SaveRating(rating, rating - old);
         }

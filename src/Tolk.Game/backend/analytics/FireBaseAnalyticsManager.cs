@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Backend.Hub;
+using Tolk.Game.Menus.Badges;
 using Tolk.Game.Menus.Views;
 
 namespace Tolk.Game.Backend.Analytics;
@@ -196,6 +197,14 @@ public sealed class FireBaseAnalyticsManager
     public void AdClickThrough(string adID) => Send("EventAdClickThrough", (AdUnitName, adID));
 
     public void EventAdImpression(string adID) => Send(AdImpression, (AdUnitName, adID));
+
+    /// <summary>A counted badge's tier is earned; the achievement is the badge's name.</summary>
+    public void UnlockBadgeEvent(BadgeIncremental.BadgeIncrementalNames badge) =>
+        Send(UnlockAchievement, (AchievementId, badge.ToString()));
+
+    /// <summary>A one-off badge, or one of its tiers, is earned.</summary>
+    public void UnlockBadgeEvent(BadgeSingleShot.BadgeSingleShotNames badge) =>
+        Send(UnlockAchievement, (AchievementId, badge.ToString()));
 
     public void OnWeeklyDealsClick() => Send("weeklydeals_click");
 

@@ -93,43 +93,31 @@ public sealed partial class FireBaseManager
         HoleDifficultiesDataListener();
     }
 
-    public void GetPlayerStats()
-    {
-        Log.Info("getting player stats");
+    public void GetPlayerStats() =>
         Record<PlayerStatsData>(
             ref stopStats,
             StatsNode,
-            stats =>
-            {
-                playerSave!.SetPlayerStats(stats);
-                Log.Info("got player stats");
-            },
+            ("getting player stats", "got player stats"),
+            stats => playerSave!.SetPlayerStats(stats),
             () =>
             {
                 Log.Info("No player stats, creating new");
                 playerSave!.playerStats.NewStats();
             }
         );
-    }
 
-    public void GetPlayerSettings()
-    {
-        Log.Info("getting player settings");
+    public void GetPlayerSettings() =>
         Record<PlayerSettingsData>(
             ref stopSettings,
             SettingsNode,
-            settings =>
-            {
-                playerSave!.SetPlayerSettings(settings);
-                Log.Info("got player settings");
-            },
+            ("getting player settings", "got player settings"),
+            settings => playerSave!.SetPlayerSettings(settings),
             () =>
             {
                 Log.Info("No player settings, creating new");
                 playerSave!.playerSettings.NewSettings();
             }
         );
-    }
 
     public void GetPlayerMoney()
     {
@@ -164,17 +152,15 @@ public sealed partial class FireBaseManager
         );
     }
 
-    public void GetPlayerDiscs()
-    {
-        Log.Info("getting player discs");
+    public void GetPlayerDiscs() =>
         Record<PlayerDiscs>(
             ref stopDiscs,
             DiscsNode,
+            ("getting player discs", "got player discs"),
             discs =>
             {
                 playerSave!.playerDiscs = discs;
                 playerSave.hasPlayerDiscs = true;
-                Log.Info("got player discs");
             },
             () =>
             {
@@ -184,19 +170,16 @@ public sealed partial class FireBaseManager
             },
             stopOnAbsent: false
         );
-    }
 
-    public void GetPlayerUnlocks()
-    {
-        Log.Info("getting player unlocks");
+    public void GetPlayerUnlocks() =>
         Record<PlayerUnlocks>(
             ref stopUnlocks,
             UnlocksNode,
+            ("getting player unlocks", "got player unlocks"),
             unlocks =>
             {
                 playerSave!.unlocks = unlocks;
                 playerSave.hasPlayerUnlocks = true;
-                Log.Info("got player unlocks");
             },
             () =>
             {
@@ -206,12 +189,12 @@ public sealed partial class FireBaseManager
             },
             stopOnAbsent: false
         );
-    }
 
     private void GetPlayerOffers() =>
         Record<PlayerOffers>(
             ref stopOffers,
             OffersNode,
+            null,
             offers =>
             {
                 playerSave!.playerOffers = offers;
@@ -287,9 +270,19 @@ public sealed partial class FireBaseManager
 
     // One record: its value read into memory, or its starting value when the account has none. A starting value
     // that is written at once is written only after the watch ends, so the own write is not heard back.
-    private void Record<T>(ref Action? stop, string name, Action<T> present, Action absent, bool stopOnAbsent = true)
+    // One record of the player's node, with the lines logged as the listener starts and as each value is taken.
+    private void Record<T>(
+        ref Action? stop,
+        string name,
+        (string Getting, string Got)? lines,
+        Action<T> present,
+        Action absent,
+        bool stopOnAbsent = true
+    )
         where T : class
     {
+        if (lines is { } starting)
+            Log.Info(starting.Getting);
         if (Database is not { } db)
             return;
         Action? stopHere = null;
@@ -305,7 +298,11 @@ public sealed partial class FireBaseManager
                     absent();
                 }
                 else if (Read<T>(snapshot, name) is { } record)
+                {
                     present(record);
+                    if (lines is { } taken)
+                        Log.Info(taken.Got);
+                }
             },
             Unreadable
         );

@@ -22,20 +22,12 @@ public static class DisplaysLayout
     public static XPDisplayPanel XPPanel(Node parent, Kit kit, string name = "XPDisplay")
     {
         var theme = kit.Theme;
-        var pill = kit.Panel(parent, name, XPPanelSize.Y / 2f);
-        pill.CatchesPointer = false;
-        pill.Rect.SetSize(XPPanelSize.X, XPPanelSize.Y);
+        var (pill, glow) = Pill(parent, kit, name, XPPanelSize);
         var panel = pill.Node.AddComponent<XPDisplayPanel>();
-
-        // A glow over the panel that the bounces light up; clear at rest.
-        var glow = UiNode.New("Glow", pill.Node).Add<Shape>();
-        glow.Radius = XPPanelSize.Y / 2f;
-        glow.CatchesPointer = false;
         panel.bounceBackground = glow;
-        panel.bounceColorBgFrom = theme.Gold.WithAlpha(0);
+        panel.bounceColorBgFrom = glow.Color;
         panel.bounceColorBgTo = theme.Gold.WithAlpha(0x50);
         panel.bounceColorBgLevelUp = theme.Lime.WithAlpha(0x80);
-        glow.Color = panel.bounceColorBgFrom;
 
         var badge = UiNode.New("Badge", pill.Node);
         badge.Place(
@@ -74,6 +66,19 @@ public static class DisplaysLayout
         return panel;
     }
 
+    // A round-ended panel of the given size, with a glow over it that the bounces light up; clear at rest.
+    private static (Shape Pill, Shape Glow) Pill(Node parent, Kit kit, string name, Vector2 size)
+    {
+        var pill = kit.Panel(parent, name, size.Y / 2f);
+        pill.CatchesPointer = false;
+        pill.Rect.SetSize(size.X, size.Y);
+        var glow = UiNode.New("Glow", pill.Node).Add<Shape>();
+        glow.Radius = size.Y / 2f;
+        glow.CatchesPointer = false;
+        glow.Color = kit.Theme.Gold.WithAlpha(0);
+        return (pill, glow);
+    }
+
     /// <summary>The boost-rounds chip, hung on the top-right corner of an experience panel.</summary>
     private static XpMultiplier BoostChip(Node parent, Kit kit)
     {
@@ -101,17 +106,11 @@ public static class DisplaysLayout
     public static CoinDisplayPanel CoinPanel(Node parent, Kit kit, string name = "CoinDisplay")
     {
         var theme = kit.Theme;
-        var pill = kit.Panel(parent, name, CoinPanelSize.Y / 2f);
-        pill.CatchesPointer = false;
-        pill.Rect.SetSize(CoinPanelSize.X, CoinPanelSize.Y);
+        var (pill, glow) = Pill(parent, kit, name, CoinPanelSize);
         var panel = pill.Node.AddComponent<CoinDisplayPanel>();
-        var glow = UiNode.New("Glow", pill.Node).Add<Shape>();
-        glow.Radius = CoinPanelSize.Y / 2f;
-        glow.CatchesPointer = false;
         panel.bounceBackground = glow;
-        panel.bounceColorBgFrom = theme.Gold.WithAlpha(0);
+        panel.bounceColorBgFrom = glow.Color;
         panel.bounceColorBgTo = theme.Gold.WithAlpha(0x48);
-        glow.Color = panel.bounceColorBgFrom;
 
         var coin = Coin(pill.Node, kit, "Coin", 30f);
         coin.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(30f, 30f));

@@ -3,6 +3,7 @@ using Material.Icons;
 using SkiaSharp;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
+using Tolk.Game.Competitions.Daily;
 using Tolk.Game.Foundation.Devtools;
 using Tolk.Game.Foundation.Diagnostics;
 using Tolk.Game.Foundation.Dialogs;
@@ -12,6 +13,7 @@ using Tolk.Game.Foundation.Images;
 using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Foundation.Settings;
 using Tolk.Game.Menus.Background;
+using Tolk.Game.Menus.Badges;
 using Tolk.Game.Menus.Controls;
 using Tolk.Game.Menus.Details;
 using Tolk.Game.Menus.Draft;
@@ -111,6 +113,7 @@ public static class MenuSceneLayout
         canvas.cover.SetAsFirstSibling();
         root.AddComponent<MenuBackgroundLoad>();
         LoginLayout.Attach(root, menu, templates);
+        BadgeManagerLayout.Ensure(templates);
         root.SetActive(true);
     }
 
@@ -274,6 +277,14 @@ public static class MenuSceneLayout
             "Summary demo",
             MaterialIconKind.StarCircle,
             () => (TolkView.summaryScreenPanel as SummaryScreenPane)?.TestXpHoleRewards()
+        );
+        Command(
+            panel.Node,
+            kit,
+            "Daily goals demo",
+            MaterialIconKind.CalendarStar,
+            () =>
+                (root.Get<StartMenu>()?.GetView(TolkViewType.OpenDaily)?.MenuPane as DailyChallengePanel)?.TestUnlocks()
         );
         Command(panel.Node, kit, "Change scene", MaterialIconKind.SwapHorizontal, commands.ChangeScene);
         Command(panel.Node, kit, "Log console", MaterialIconKind.Console, commands.ToggleLogConsole);

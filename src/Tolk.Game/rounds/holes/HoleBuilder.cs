@@ -59,7 +59,9 @@ public static class HoleBuilder
         var terrain = terrainManager.terrain!;
         KeepLight(plan, terrain);
         var props = new Node("Props");
-        props.AddComponent<MeshRenderer>().Mesh = PropBuilder.Build(landscape);
+        props.AddComponent<MeshRenderer>().Mesh = PropBuilder.Build(landscape, plan.Landscape.Style);
+
+        SceneryBuilder.Build(new Node("Scenery"), plan.Scenery, landscape, plan.Seed);
 
         var tee = new Node("Tee");
         tee.Transform.Position = landscape.OnGround(plan.Landscape.Tee);
@@ -163,8 +165,9 @@ public static class HoleBuilder
         // Room for the props' and the terrain's baked light, which the hole's lightmap loader fills.
         environment.Lightmaps.AddRange([new Lightmap(null, null), new Lightmap(null, null)]);
         var sun = new Node("Sun").AddComponent<Sun>();
+        var style = plan.Landscape.Style;
         // The sun comes from the side of the line of play, so trees and the basket cast long readable shadows.
-        if (plan.IsDark)
+        if (plan.IsDark && !style.Night)
         {
             sun.ComeFrom(9f, plan.TeeYaw - 75f);
             sun.Color = new(1f, 0.58f, 0.34f);
@@ -181,7 +184,16 @@ public static class HoleBuilder
             };
         }
         else
-            sun.ComeFrom(34f, plan.TeeYaw - 106.6f);
+        {
+            sun.ComeFrom(style.SunElevation, plan.TeeYaw - 106.6f);
+            sun.Color = style.SunColor;
+            sun.Intensity = style.SunIntensity;
+            environment.AmbientSky = style.AmbientSky;
+            environment.AmbientGround = style.AmbientGround;
+            environment.FogColor = style.FogColor;
+            environment.FogDensity = style.FogDensity;
+            environment.Sky = style.Sky;
+        }
         return environment;
     }
 }

@@ -12,7 +12,14 @@ public static class HoleContentLoader
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "holes");
 
     /// <summary>Every hole of the folder by scene name; a <see cref="HoleContentException"/> lists every fault found.</summary>
-    public static IReadOnlyDictionary<string, HolePlan> Load(string folder)
+    public static IReadOnlyDictionary<string, HolePlan> Load(string folder) =>
+        Load(folder, LandscapeContentLoader.Shipped);
+
+    /// <summary>Every hole of the folder, laid in the given landscapes.</summary>
+    public static IReadOnlyDictionary<string, HolePlan> Load(
+        string folder,
+        IReadOnlyDictionary<string, LandscapeStyle> landscapes
+    )
     {
         var faults = new ContentFaults(message => new HoleContentException(message));
         var plans = new SortedDictionary<string, HolePlan>(StringComparer.Ordinal);
@@ -23,7 +30,7 @@ public static class HoleContentLoader
             {
                 var name = Path.GetFileName(path);
                 var file = ContentFiles.Read<HoleFile>(folder, name, faults);
-                if (file is not null && new HoleFileCheck(file, name, faults).Run() is { } plan)
+                if (file is not null && new HoleFileCheck(file, name, faults, landscapes).Run() is { } plan)
                     plans[plan.Name] = plan;
             }
         faults.ThrowIfAny();

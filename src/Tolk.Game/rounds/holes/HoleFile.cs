@@ -15,6 +15,9 @@ internal sealed class HoleFile
 
     public int par;
 
+    /// <summary>The landscape the hole is laid in, by its name in content/landscapes; the sunny meadow when empty.</summary>
+    public string landscape = "";
+
     /// <summary>Shifts the noise of the ground, so one description gives one landscape.</summary>
     public int seed;
 
@@ -59,6 +62,9 @@ internal sealed class HoleFile
     public List<TreeGroupFile> treeGroups = [];
     public ForestFile forest = new();
     public List<PropFile> props = [];
+
+    /// <summary>Scenery that moves or answers a disc: berry bushes, hives, graves, windmills, boats and the like.</summary>
+    public List<SceneryFile> scenery = [];
 
     /// <summary>Lowest and highest wind of the hole in tenths of the wind unit, [min, max].</summary>
     public int[] wind = [];
@@ -152,8 +158,24 @@ internal sealed class ForestFile
 
 internal sealed class PropFile
 {
-    /// <summary>"Rock", "LilyPad" or "FencePost".</summary>
+    /// <summary>"Rock", "LilyPad", "FencePost" or one of the landmarks, such as "Spire" or "Lighthouse".</summary>
     public string kind = "";
     public float[] at = [];
     public float size = 1f;
+}
+
+internal sealed class SceneryFile
+{
+    /// <summary>A kind of <see cref="SceneryKind"/>, such as "Beehive" or "Windmill".</summary>
+    public string kind = "";
+    public float[] at = [];
+
+    /// <summary>Degrees it is turned from facing down the hole's z.</summary>
+    public float yaw;
+
+    /// <summary>Scale of the piece, 1 as modelled.</summary>
+    public float size = 1f;
+
+    /// <summary>The badge a configurable trigger awards, by name; its kind's own badge when empty.</summary>
+    public string badge = "";
 }

@@ -1,5 +1,6 @@
 using Tolk.Engine.Terrain;
 using Tolk.Game.Foundation.Content;
+using Tolk.Game.Menus.Badges;
 
 namespace Tolk.Game.Rounds.Holes;
 
@@ -8,7 +9,12 @@ namespace Tolk.Game.Rounds.Holes;
 /// above 0, tee and basket in bounds, a fair wind, chances between 0 and 1, known names for species and props.
 /// The ground the layers cover is sized to hold every in-bounds area with room to spare.
 /// </summary>
-internal sealed class HoleFileCheck(HoleFile file, string fileName, ContentFaults faults)
+internal sealed class HoleFileCheck(
+    HoleFile file,
+    string fileName,
+    ContentFaults faults,
+    IReadOnlyDictionary<string, LandscapeStyle> styles
+)
 {
     /// <summary>Smallest side of the ground the layers cover, metres.</summary>
     public const float SmallestMap = 220f;
@@ -69,6 +75,7 @@ internal sealed class HoleFileCheck(HoleFile file, string fileName, ContentFault
             },
             Props = file.props.Select(Prop).ToList(),
             MapSize = MapSize(tee, basket, inBounds),
+            Style = Style(),
         };
         foreach (var problem in HoleChecks.Problems(landscape))
             faults.Add(fileName, "landscape", problem);
@@ -97,6 +104,7 @@ internal sealed class HoleFileCheck(HoleFile file, string fileName, ContentFault
             Spots = spots,
             StartingDistance = file.startingDistance,
             Targets = targets,
+            Scenery = file.scenery.Select(Scenery).ToList(),
         };
         return HoleShift.Move(written, HoleShift.ToOrigin(landscape));
     }
@@ -239,6 +247,38 @@ internal sealed class HoleFileCheck(HoleFile file, string fileName, ContentFault
     {
         Check(Enum.TryParse<PropKind>(prop.kind, out var kind), $"props[{i}].kind", "is not a kind of prop");
         return new PropPlacement(kind, Point(prop.at, $"props[{i}].at"), prop.size);
+    }
+
+    private ScenerySpot Scenery(SceneryFile piece, int i)
+    {
+        var at = $"scenery[{i}]";
+        Check(Enum.TryParse<SceneryKind>(piece.kind, out var kind), $"{at}.kind", "is not a kind of scenery");
+        Check(float.IsFinite(piece.size) && piece.size > 0f, $"{at}.size", "must be above 0");
+        BadgeSingleShot.BadgeSingleShotNames? badge = null;
+        if (piece.badge.Length > 0)
+        {
+            if (
+                Check(
+                    Enum.TryParse<BadgeSingleShot.BadgeSingleShotNames>(piece.badge, out var named),
+                    $"{at}.badge",
+                    "is not a badge"
+                )
+            )
+                badge = named;
+        }
+        return new ScenerySpot(kind, Point(piece.at, $"{at}.at"), piece.yaw, piece.size, badge);
+    }
+
+    private LandscapeStyle Style()
+    {
+        if (file.landscape.Length == 0)
+            return LandscapeStyle.Meadow;
+        Check(
+            styles.TryGetValue(file.landscape, out var style),
+            "landscape",
+            "is not a landscape of content/landscapes"
+        );
+        return style ?? LandscapeStyle.Meadow;
     }
 
     private static float MapSize(Vector2 tee, Vector2 basket, List<IReadOnlyList<Vector2>> inBounds)

@@ -90,7 +90,6 @@ public static class TutorialCanvasLayout
 
     private static void BuildReady(Node root, Kit kit, TutorialCanvas t)
     {
-        var theme = kit.Theme;
         var pane = P.Pane(root, "Ready");
         var content = P.Caption(
             pane.Node,
@@ -103,32 +102,21 @@ public static class TutorialCanvasLayout
             440f
         );
         t.onBoardingIntroReadyPanel = content.RectOf();
-        var ready = kit.ActionButton(pane.Node, "ReadyButton", ReadyText, MaterialIconKind.Play);
-        ready
-            .RectOf()
-            .Place(
-                new Vector2(0.5f, 0f),
-                new Vector2(0.5f, 0.5f),
-                new Vector2(0f, 100f),
-                new Vector2(240f, theme.ButtonHeight)
-            );
-        ready.Clicked += t.ReadyButtonClicked;
+        P.BottomButton(
+            pane.Node,
+            kit,
+            "ReadyButton",
+            ReadyText,
+            MaterialIconKind.Play,
+            100f,
+            240f,
+            t.ReadyButtonClicked
+        );
         t.onBoardingIntroReady = pane;
     }
 
-    private static Button Next(Node parent, Kit kit, Action press)
-    {
-        var next = kit.ActionButton(parent, "Next", NextText, MaterialIconKind.ChevronRight);
-        next.RectOf()
-            .Place(
-                new Vector2(0.5f, 0f),
-                new Vector2(0.5f, 0.5f),
-                new Vector2(0f, 80f),
-                new Vector2(220f, kit.Theme.ButtonHeight)
-            );
-        next.Clicked += press;
-        return next;
-    }
+    private static Button Next(Node parent, Kit kit, Action press) =>
+        P.BottomButton(parent, kit, "Next", NextText, MaterialIconKind.ChevronRight, 80f, 220f, press);
 
     private static void BuildMapTour(Node root, Kit kit, TutorialCanvas t)
     {

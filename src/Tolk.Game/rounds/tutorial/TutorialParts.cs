@@ -51,6 +51,31 @@ internal static class TutorialParts
         return group;
     }
 
+    /// <summary>An action button centred above the bottom edge at a height, its centre that far up.</summary>
+    public static Button BottomButton(
+        Node parent,
+        Kit kit,
+        string name,
+        string text,
+        MaterialIconKind icon,
+        float height,
+        float width,
+        Action press
+    )
+    {
+        var button = kit.ActionButton(parent, name, text, icon);
+        button
+            .RectOf()
+            .Place(
+                new Vector2(0.5f, 0f),
+                new Vector2(0.5f, 0.5f),
+                new Vector2(0f, height),
+                new Vector2(width, kit.Theme.ButtonHeight)
+            );
+        button.Clicked += press;
+        return button;
+    }
+
     /// <summary>A bright line of praise that flies in; hidden.</summary>
     public static UiRect Praise(Node parent, Kit kit, string name, string text, float fromTop)
     {

@@ -15,7 +15,6 @@ public static class TutorialSecondHoleLayout
 
     public static TutorialSecondHole Build(Node root, Kit kit)
     {
-        var theme = kit.Theme;
         root.AddComponent<UiRect>();
         root.AddComponent<Canvas>().SortOrder = TutorialCanvasLayout.SortOrder;
         root.AddComponent<TolkCanvasScaler>();
@@ -33,16 +32,16 @@ public static class TutorialSecondHoleLayout
             "Text2",
             "Click a disc, aim, then pull the disc back and let go."
         );
-        var ready = kit.ActionButton(pane.Node, "ReadyToThrow", ReadyText, MaterialIconKind.Play);
-        ready
-            .RectOf()
-            .Place(
-                new Vector2(0.5f, 0f),
-                new Vector2(0.5f, 0.5f),
-                new Vector2(0f, 100f),
-                new Vector2(240f, theme.ButtonHeight)
-            );
-        ready.Clicked += second.SecondHoleReadyButtonPressed;
+        var ready = TutorialParts.BottomButton(
+            pane.Node,
+            kit,
+            "ReadyToThrow",
+            ReadyText,
+            MaterialIconKind.Play,
+            100f,
+            240f,
+            second.SecondHoleReadyButtonPressed
+        );
         second.readyButton = ready.RectOf();
         second.onBoardingSecondHoleReady = pane;
         return second;

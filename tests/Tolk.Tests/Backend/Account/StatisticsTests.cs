@@ -2,6 +2,7 @@ using Tolk.Engine.Scenes;
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Backend.Analytics;
 using Tolk.Game.Backend.Scores;
+using Tolk.Game.Menus.Badges;
 using Tolk.Game.Play.Discs;
 using Tolk.Tests.Foundation;
 using Tolk.Tests.Rounds.Manager;

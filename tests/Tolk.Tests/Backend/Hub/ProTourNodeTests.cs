@@ -77,9 +77,7 @@ public sealed class ProTourNodeTests : IAsyncLifetime
         hub.UnsubProTour();
     }
 
-    [Fact(
-        Skip = "Passes alone and with the backend tests, but times out waiting for the refusal when the server tests ran before it in the same process; open until that is understood"
-    )]
+    [Fact]
     public async Task AWeekThatCannotBeReadAndAScoreThatIsRefusedAreToldApart()
     {
         // Other tests log from their own threads meanwhile.
@@ -97,7 +95,9 @@ public sealed class ProTourNodeTests : IAsyncLifetime
         f.Until(() => panel.Weeks.Count == 1 && panel.Scores.Count == 1);
         var week = panel.Weeks[0].week;
         hub.SubmitProTourScore(new ProTourScore { scores = [70, 0, 0, 0] }, Division.Advanced, week);
-        f.Until(() => panel.Scores.Count == 2);
+        // The row shows first as written, then as the server stored it with its sum recomputed (70 + 3 x 999);
+        // a warm server can send both within one pump, so wait for the stored one rather than count deliveries.
+        f.Until(() => panel.Scores[^1].sortScore == 3067);
         hub.UnsubProTour();
         Log.LineLogged += Capture;
         try

@@ -34,32 +34,13 @@ public sealed class CardStampTests : IDisposable
         public Task<byte[]> GetBytesAsync(Uri address, CancellationToken cancel = default) => Held.Task;
     }
 
-    private readonly string folder = Directory.CreateTempSubdirectory("tolk-card-stamps-").FullName;
     private readonly Web web = new();
     private readonly World world = new(new Screen(1280, 720, 96f));
+    private readonly ImageSourcesScope images;
 
-    public CardStampTests()
-    {
-        ImageSources.DataFolder = folder;
-        ImageSources.Storage = new Storage();
-        ImageSources.Web = web;
-    }
+    public CardStampTests() => images = new ImageSourcesScope(new Storage(), web);
 
-    public void Dispose()
-    {
-        ImageSources.Storage = null;
-        ImageSources.Web = new HttpWebFetch();
-        Directory.Delete(folder, recursive: true);
-    }
-
-    private static byte[] Png()
-    {
-        using var bitmap = new SKBitmap(2, 2);
-        bitmap.Erase(SKColors.Coral);
-        using var image = SKImage.FromBitmap(bitmap);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
-    }
+    public void Dispose() => images.Dispose();
 
     [Fact]
     public void AStampThatArrivesForTheDiscBeforeNeverLandsOnTheNextOne()
@@ -84,7 +65,7 @@ public sealed class CardStampTests : IDisposable
         // The next disc's stamp is not to be had; the first one's arrives while the widget waits for it.
         widget.Populate(Web(4), UIDisc.Context.InGame, 0f);
         world.Step(0.1);
-        web.Held.SetResult(Png());
+        web.Held.SetResult(ImageSourcesScope.Png());
         for (var i = 0; i < 20; i++)
             world.Step(0.1);
         Assert.True(loader.HasStamp(3));

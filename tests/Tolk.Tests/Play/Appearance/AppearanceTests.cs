@@ -3,6 +3,7 @@ using Tolk.Engine.Scenes;
 using Tolk.Game.Foundation.Images;
 using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Discs;
+using Tolk.Tests.Foundation;
 
 namespace Tolk.Tests.Play.Appearance;
 
@@ -170,17 +171,13 @@ public sealed class AppearanceTests
     public void AWebStampThatComesLateNeverPaintsOverTheDiscChosenSince()
     {
         var web = new HeldWeb();
-        ImageSources.DataFolder = Directory.CreateTempSubdirectory("tolk-stamps-").FullName;
-        ImageSources.Storage = new SlowStorage();
-        ImageSources.Web = web;
+        using var images = new ImageSourcesScope(new SlowStorage(), web);
         new Node("StampLoader").AddComponent<StampLoader>();
 
         appearance.PopulateAppearance(Putter, new DiscColor { name = "Cherry", baseColor = Red }, -4, false);
         world.Step(0.1);
         appearance.PopulateOnlyColors(Driver, new DiscColor { name = "Cobalt", baseColor = Blue }, 0, false);
-        using (var bitmap = new SKBitmap(4, 4))
-        using (var picture = SKImage.FromBitmap(bitmap))
-            web.Held.SetResult(picture.Encode(SKEncodedImageFormat.Png, 100).ToArray());
+        web.Held.SetResult(ImageSourcesScope.Png(4));
         for (var i = 0; i < 20; i++)
             world.Step(0.1);
         Assert.Equal(Blue, appearance.discMat!.GetColor("_Color"));
@@ -207,18 +204,14 @@ public sealed class AppearanceTests
     public void AWebStampThatComesLateIsNotTheStampOfTheDiscChosenSince(int laterStamp)
     {
         var web = new StampByStampWeb();
-        ImageSources.DataFolder = Directory.CreateTempSubdirectory("tolk-stamps-").FullName;
-        ImageSources.Storage = new SlowStorage();
-        ImageSources.Web = web;
+        using var images = new ImageSourcesScope(new SlowStorage(), web);
         new Node("StampLoader").AddComponent<StampLoader>();
 
         appearance.PopulateAppearance(Putter, new DiscColor { name = "Cherry", baseColor = Red }, -4, false);
         world.Step(0.1);
         appearance.PopulateOnlyColors(Driver, new DiscColor { name = "Cobalt", baseColor = Blue }, laterStamp, false);
         world.Step(0.1);
-        using (var bitmap = new SKBitmap(4, 4))
-        using (var picture = SKImage.FromBitmap(bitmap))
-            web.Held["4.png"].SetResult(picture.Encode(SKEncodedImageFormat.Png, 100).ToArray());
+        web.Held["4.png"].SetResult(ImageSourcesScope.Png(4));
         // Past the loader's longest wait for the stamp that never comes.
         for (var i = 0; i < 120; i++)
             world.Step(0.1);

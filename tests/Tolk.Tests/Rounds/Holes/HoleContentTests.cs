@@ -74,7 +74,7 @@ public sealed class HoleContentTests
     [Fact]
     public void AMandatoryIsMadeByThrowingAlongTheFairway()
     {
-        var holes = CourseHoles.Where(p => p.Mandatory is not null).ToList();
+        var holes = Plans.Values.Where(p => p.Mandatory is not null).ToList();
         Assert.NotEmpty(holes);
         foreach (var plan in holes)
         {
@@ -125,6 +125,7 @@ public sealed class HoleContentTests
             { """ "treeGroups": [{ "at": [9, 9], "species": "Palm" }] """, "broken.json: treeGroups[0].species:" },
             { """ "water": [{ "blobs": [[0, 20, 0, 4]] }] """, "broken.json: water[0].blobs[0]: must be" },
             { """ "colour": "red" """, "broken.json: colour:" },
+            { """ "landscape": "Moon" """, "broken.json: landscape: is not a landscape" },
         };
 
     [Theory]

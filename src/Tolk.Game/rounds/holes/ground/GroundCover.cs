@@ -11,13 +11,6 @@ internal static class GroundCover
     /// <summary>Tufts tried per square metre of rough near the fairway.</summary>
     private const float TuftsPerSquareMetre = 33f;
 
-    private static readonly Vector3[] FlowerColors =
-    [
-        LinearColor.FromSrgb(0xB59CF5),
-        LinearColor.FromSrgb(0xFFFFFF),
-        LinearColor.FromSrgb(0xFFD83C),
-    ];
-
     public static void Sow(Landscape landscape, HoleShape shape, GameRandom random)
     {
         var (min, max) = TreePlanter.FairwayBox(shape.Hole, 26f);
@@ -29,7 +22,7 @@ internal static class GroundCover
     private static void SowRough(Landscape landscape, HoleShape shape, GameRandom random, Vector2 min, Vector2 max)
     {
         var area = (max.X - min.X) * (max.Y - min.Y);
-        var tries = (int)MathF.Min(area * TuftsPerSquareMetre, 400_000f);
+        var tries = (int)(MathF.Min(area * TuftsPerSquareMetre, 400_000f) * shape.Hole.Style.GrassShare);
         for (var k = 0; k < tries; k++)
         {
             var p = new Vector2(random.Range(min.X, max.X), random.Range(min.Y, max.Y));
@@ -93,7 +86,10 @@ internal static class GroundCover
 
     private static void SowFlowers(Landscape landscape, HoleShape shape, GameRandom random, Vector2 min, Vector2 max)
     {
-        var tries = (int)MathF.Min((max.X - min.X) * (max.Y - min.Y) * 4f, 40_000f);
+        var colors = shape.Hole.Style.Flowers;
+        if (colors.Count == 0)
+            return;
+        var tries = (int)(MathF.Min((max.X - min.X) * (max.Y - min.Y) * 4f, 40_000f) * shape.Hole.Style.FlowerShare);
         for (var k = 0; k < tries; k++)
         {
             var p = new Vector2(random.Range(min.X, max.X), random.Range(min.Y, max.Y));
@@ -109,11 +105,8 @@ internal static class GroundCover
             )
                 continue;
             var kind = GradientNoise.At(p.X * 0.15f, p.Y * 0.15f + 8f) + pick;
-            var color = FlowerColors[
-                kind > 0.2f ? 0
-                : kind > -0.15f ? 1
-                : 2
-            ];
+            // Noise picks the drift's colour: the first colours take its top, the last its bottom.
+            var color = colors[Math.Clamp((int)((0.55f - kind) / 1.1f * colors.Count), 0, colors.Count - 1)];
             landscape.Flowers.Add(new FlowerInstance(LandscapeGenerator.Seat(landscape, p), size, color, yaw));
         }
     }

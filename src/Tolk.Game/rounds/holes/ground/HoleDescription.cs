@@ -38,6 +38,9 @@ public sealed record HoleDescription
 
     /// <summary>Side of the square that the ground's layers cover, centred between tee and basket.</summary>
     public float MapSize { get; init; } = 220f;
+
+    /// <summary>The place the hole is laid in: its colours, light, plants and landmarks.</summary>
+    public LandscapeStyle Style { get; init; } = LandscapeStyle.Meadow;
 }
 
 /// <summary>A point of the fairway's centre line and its half-width there, in metres.</summary>

@@ -28,12 +28,13 @@ public static class LandscapeGenerator
         var near = SampleHeights(shape, origin, 1f, (int)MathF.Ceiling(hole.MapSize) + 1);
         var far = SampleHeights(shape, shape.Middle - new Vector2(FarSize * 0.5f), 16f, (int)(FarSize / 16f) + 1);
         var layers = PaintLayers(shape, origin, hole.MapSize);
-        var landscape = new Landscape(seed, near, far, layers, GroundLayers.Meadow);
+        var landscape = new Landscape(seed, near, far, layers, hole.Style.Palette);
         var random = new GameRandom(seed ^ 0x5EED);
         TreePlanter.Plant(landscape, shape, random);
         ShadeUnderTrees(landscape);
         GroundCover.Sow(landscape, shape, random);
         PropScatter.Place(landscape, shape, random);
+        Landmarks.Raise(landscape, shape);
         return landscape;
     }
 

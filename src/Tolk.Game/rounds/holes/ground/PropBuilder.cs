@@ -7,7 +7,10 @@ namespace Tolk.Game.Rounds.Holes;
 /// <summary>Builds one mesh for all the still props of a landscape, and the tee pad at the tee.</summary>
 public static class PropBuilder
 {
-    public static Mesh Build(Landscape landscape)
+    public static Mesh Build(Landscape landscape) => Build(landscape, LandscapeStyle.Meadow);
+
+    /// <summary>The props of a landscape, rocks in the stone of its style.</summary>
+    public static Mesh Build(Landscape landscape, LandscapeStyle style)
     {
         var m = new Mesh { Name = "props" };
         var wood = LinearColor.FromSrgb(0x9A7048);
@@ -18,7 +21,14 @@ public static class PropBuilder
             switch (prop.Kind)
             {
                 case PropKind.Rock:
-                    MeshShapes.Rock(m, prop.Position, new Vector3(1.25f, 0.85f, 1f) * prop.Size, random);
+                    MeshShapes.Rock(
+                        m,
+                        prop.Position,
+                        new Vector3(1.25f, 0.85f, 1f) * prop.Size,
+                        random,
+                        style.RockTones,
+                        style.Moss
+                    );
                     break;
                 case PropKind.LilyPad:
                     MeshShapes.Lathe(
@@ -39,6 +49,9 @@ public static class PropBuilder
                         0.6f
                     );
                     fence.Add(prop);
+                    break;
+                default:
+                    LandmarkMeshes.Add(m, prop, random, style);
                     break;
             }
         }

@@ -35,8 +35,8 @@ internal static class TreePlanter
                 continue;
             if (!taken.TryTake(p))
                 continue;
-            var species = group.Species ?? SpeciesAt(p, random, 0f);
-            Put(landscape, random, p, species, random.Range(0.85f, 1.15f));
+            var species = group.Species ?? SpeciesAt(shape.Hole.Style.Trees, p, random, 0f);
+            Put(landscape, shape.Hole.Style.Trees, random, p, species, random.Range(0.85f, 1.15f));
             planted++;
         }
     }
@@ -49,7 +49,8 @@ internal static class TreePlanter
         var length = along.Length();
         var ahead = length > 0f ? along / length : Vector2.UnitY;
         var planted = 0;
-        for (var attempt = 0; attempt < forest.Trees * 130 && planted < forest.Trees; attempt++)
+        var wanted = (int)(forest.Trees * hole.Style.Trees.Density);
+        for (var attempt = 0; attempt < wanted * 130 && planted < wanted; attempt++)
         {
             var t = random.Value;
             var d = 20f + t * (0.35f + 0.65f * t) * (forest.Reach - 20f);
@@ -80,7 +81,15 @@ internal static class TreePlanter
                 continue;
             if (!taken.TryTake(p))
                 continue;
-            Put(landscape, random, p, SpeciesAt(p, random, Smooth(80f, 250f, d) * 0.25f), random.Range(0.72f, 1.2f));
+            var mix = hole.Style.Trees;
+            Put(
+                landscape,
+                mix,
+                random,
+                p,
+                SpeciesAt(mix, p, random, Smooth(80f, 250f, d) * 0.25f),
+                random.Range(0.72f, 1.2f)
+            );
             planted++;
         }
     }
@@ -88,7 +97,8 @@ internal static class TreePlanter
     private static void PlantBushes(Landscape landscape, HoleShape shape, GameRandom random)
     {
         var (min, max) = FairwayBox(shape.Hole, 28f);
-        var wanted = shape.Hole.Forest.Bushes;
+        var mix = shape.Hole.Style.Trees;
+        var wanted = (int)(shape.Hole.Forest.Bushes * mix.Bushes);
         for (int attempt = 0, planted = 0; attempt < wanted * 130 && planted < wanted; attempt++)
         {
             var p = new Vector2(random.Range(min.X, max.X), random.Range(min.Y, max.Y));
@@ -103,7 +113,7 @@ internal static class TreePlanter
                 || GradientNoise.At(p.X / 7f, p.Y / 7f) < 0.1f
             )
                 continue;
-            Put(landscape, random, p, TreeSpecies.Bush, random.Range(0.6f, 1.4f));
+            Put(landscape, mix, random, p, TreeSpecies.Bush, random.Range(0.6f, 1.4f));
             planted++;
         }
     }
@@ -122,23 +132,29 @@ internal static class TreePlanter
         return (min - new Vector2(margin), max + new Vector2(margin));
     }
 
-    private static TreeSpecies SpeciesAt(Vector2 p, GameRandom random, float towardsSpruce)
-    {
-        var s = GradientNoise.At(p.X / 38f, p.Y / 38f + 7f) + random.Range(-0.45f, 0.45f) + towardsSpruce;
-        return s > 0.08f ? TreeSpecies.Spruce
-            : s > -0.15f ? TreeSpecies.Birch
-            : TreeSpecies.Oak;
-    }
+    private static TreeSpecies SpeciesAt(TreeMix mix, Vector2 p, GameRandom random, float towardsSpruce) =>
+        mix.Pick(GradientNoise.At(p.X / 38f, p.Y / 38f + 7f) + random.Range(-0.45f, 0.45f) + towardsSpruce);
 
-    private static void Put(Landscape landscape, GameRandom random, Vector2 p, TreeSpecies species, float scale)
+    private static void Put(
+        Landscape landscape,
+        TreeMix mix,
+        GameRandom random,
+        Vector2 p,
+        TreeSpecies species,
+        float scale
+    )
     {
+        // Turned leaves draw from the generator only where the landscape has them, so a green wood keeps its seed.
+        var turned =
+            species is TreeSpecies.Oak or TreeSpecies.Bush && mix.OakAccent > 0f && random.Value < mix.OakAccent;
         var tint = species switch
         {
-            TreeSpecies.Oak => LandscapeGenerator.Mix(0x5C9A34, 0x93B83A, random.Value),
-            TreeSpecies.Birch when random.Value < 0.2f => LandscapeGenerator.Mix(0xE8B034, 0xE08A30, random.Value),
-            TreeSpecies.Birch => LandscapeGenerator.Mix(0x9CC243, 0xD0CC48, random.Value),
-            TreeSpecies.Spruce => LandscapeGenerator.Mix(0x2F7049, 0x4F8A45, random.Value),
-            _ => LandscapeGenerator.Mix(0x4F9038, 0x86B040, random.Value),
+            _ when turned => Tint(mix.AccentTint, random),
+            TreeSpecies.Oak => Tint(mix.OakTint, random),
+            TreeSpecies.Birch when random.Value < mix.BirchAccent => Tint(mix.AccentTint, random),
+            TreeSpecies.Birch => Tint(mix.BirchTint, random),
+            TreeSpecies.Spruce => Tint(mix.SpruceTint, random),
+            _ => Tint(mix.BushTint, random),
         };
         landscape.Trees.Add(
             new TreeInstance(
@@ -151,6 +167,9 @@ internal static class TreePlanter
             )
         );
     }
+
+    private static Vector3 Tint((uint Low, uint High) tones, GameRandom random) =>
+        LandscapeGenerator.Mix(tones.Low, tones.High, random.Value);
 
     internal static Vector2 InDisc(GameRandom random)
     {

@@ -141,7 +141,7 @@ public sealed class ProgressionJourneys : IDisposable
     }
 
     // Pixels a disc's name may take under it, at the reward's size.
-    private const float UIDiscNameWidth = 160f;
+    private const float UIDiscNameWidth = 175f;
 
     // The discs of the choice on the screen now: the names over the take buttons.
     private static List<string> Offered(PlaytestGame game)
@@ -153,7 +153,7 @@ public sealed class ProgressionJourneys : IDisposable
         var takes = shown.Where(t => t.Text == "Take" && t.Kind == ScreenItemKind.Button).ToList();
         Assert.Equal(3, takes.Count);
         var names = shown
-            .Where(t => t.Kind == ScreenItemKind.Text && t.Text.Length > 1 && t.Text.Any(char.IsLetter))
+            .Where(t => t.Kind == ScreenItemKind.Text && t.Text.Length > 2 && t.Text.Any(char.IsLetter))
             .Where(t => t.Centre.Y > takes[0].Centre.Y + 60f && t.Centre.Y < takes[0].Centre.Y + 340f)
             .Where(t => t.Text is not ("Take" or "Swap") && t.Size.X <= UIDiscNameWidth)
             .OrderBy(t => t.Centre.X)

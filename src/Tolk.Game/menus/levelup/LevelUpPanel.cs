@@ -120,6 +120,12 @@ public sealed class LevelUpPanel : MenuPane
             rewardAnimation = StartRoutine(RewardAnimation());
     }
 
+    /// <summary>Developer entry: the level-up opening.</summary>
+    public void TestLevelUpReward() => StartDiscReward(true);
+
+    /// <summary>Developer entry: the opening of a choice that is no level-up.</summary>
+    public void TestReward() => StartDiscReward(false);
+
     private IEnumerator LevelUpRewardAnimation()
     {
         SetCenteredLayout(0f, true);

@@ -76,6 +76,9 @@ public sealed class RewardPanel : MenuPane
     public ButtonBehavior? customRewardClaimButton,
         customRewardOkButton;
 
+    /// <summary>Experience of the developer's placement reward.</summary>
+    public int testValue = 180;
+
     /// <summary>The custom reward waiting for its claim.</summary>
     public EventRewardData? eventRewardData;
     public List<UIIcons> customParticipationIcons = [];
@@ -506,5 +509,32 @@ public sealed class RewardPanel : MenuPane
         widget.Populate(disc, UIDisc.Context.Reward, delay);
         widget.rewardPanel = this;
         discRewards.Add(widget);
+    }
+
+    /// <summary>Developer entry: a placement's reward of experience and coins.</summary>
+    public void TestXpReward() => XPGoldReward(testValue, 50, 1, "Tournament Reward");
+
+    /// <summary>Developer entry: the account's two starting discs, won.</summary>
+    public void TestDiscReward() =>
+        DiscReward([.. new[] { playerSave.startingDisc, playerSave.startingDisc2 }.OfType<Disc>()]);
+
+    /// <summary>Developer entry: an event's reward, kept against a crash and shown for its claim.</summary>
+    public void TestCustomDiscReward()
+    {
+        var reward = new EventRewardData
+        {
+            eventRewardCoins = 7500,
+            eventRewardIcons = [124, 125],
+            eventRewardDiscs = [.. new[] { playerSave.startingDisc }.OfType<Disc>()],
+        };
+        PlayerPrefsUtility.StoreData(EventRewardData.StoredKey, reward);
+        CustomParticipationReward(reward);
+    }
+
+    /// <summary>Developer entry: a choice of random discs of a high level's tier.</summary>
+    public void TestSelectOne()
+    {
+        if (Catalogue is { } catalogue)
+            ChooseOneDiscReward(catalogue.GetLevelUpDiscs(55, true), Context.EventReward);
     }
 }

@@ -42,12 +42,14 @@ public static class RewardPanelLayout
     private static void Build(Node root, Kit kit, Templates templates)
     {
         var theme = kit.Theme;
-        root.AddComponent<UiRect>();
+        root.AddComponent<UiRect>().Fill();
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
         root.AddComponent<TolkCanvasScaler>();
         root.AddComponent<CanvasGroup>();
-        var scrim = UiNode.New("Scrim", root).Add<Shape>();
+        var wash = UiNode.New("Scrim", root);
+        wash.Fill();
+        var scrim = wash.Add<Shape>();
         scrim.Color = theme.Scrim;
         scrim.Node.AddComponent<PointerSink>();
         var panel = root.AddComponent<RewardPanel>();
@@ -79,22 +81,26 @@ public static class RewardPanelLayout
         line.Align = TextAlign.Center;
         line.RectOf()
             .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -66f), new Vector2(700f, 22f));
-        Rays(box.Node, theme);
+        Rays(box.Node, kit);
         pane.Node.SetActive(false);
         return (group, box.Node);
     }
 
-    // The prize's light: a soft lime glow behind the discs' row.
-    private static void Rays(Node box, Theme theme)
+    // The prize's sparkle: gold stars either side of the title.
+    private static void Rays(Node box, Kit kit)
     {
-        var glow = UiNode.New("Glow", box);
-        glow.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(560f, 200f));
-        var shape = glow.Add<Shape>();
-        shape.Radius = 100f;
-        shape.Color = theme.Lime.WithAlpha(0x1C);
-        shape.ShadowColor = theme.Lime.WithAlpha(0x50);
-        shape.ShadowBlur = 40f;
-        shape.CatchesPointer = false;
+        var theme = kit.Theme;
+        foreach (var (x, size) in new[] { (-230f, 26f), (-262f, 16f), (230f, 26f), (262f, 16f) })
+        {
+            var star = kit.Icon(box, "Sparkle", MaterialIconKind.StarFourPoints, theme.Gold);
+            star.ShadowColor = theme.ActionBottom.WithAlpha(0x90);
+            star.Rect.Place(
+                new Vector2(0.5f, 1f),
+                new Vector2(0.5f, 0.5f),
+                new Vector2(x, -44f + size / 3f),
+                new Vector2(size, size)
+            );
+        }
     }
 
     private static UiRect DiscRow(Node box, string name, float y, float spacing)
@@ -243,9 +249,9 @@ public static class RewardPanelLayout
         {
             var x = (i - 1) * ChoiceSpacing;
             var reroll = kit.SecondaryButton(box, "Reroll" + i, "Swap", MaterialIconKind.PlayCircleOutline);
-            rerolls.Add(BottomButton(box, kit, reroll, x - 52f, 100f));
+            rerolls.Add(BottomButton(box, kit, reroll, x - 64f, 96f));
             var take = kit.ActionButton(box, "Select" + i, "Take", MaterialIconKind.Check);
-            selects.Add(BottomButton(box, kit, take, x + 54f, 100f));
+            selects.Add(BottomButton(box, kit, take, x + 50f, 124f));
         }
         panel.rerollButtons = [.. rerolls];
         panel.selectButtons = [.. selects];

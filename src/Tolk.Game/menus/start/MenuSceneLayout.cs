@@ -286,6 +286,9 @@ public static class MenuSceneLayout
             () =>
                 (root.Get<StartMenu>()?.GetView(TolkViewType.OpenDaily)?.MenuPane as DailyChallengePanel)?.TestUnlocks()
         );
+        var demos = root.AddComponent<RewardDemos>();
+        demos.startMenu = root.Get<StartMenu>();
+        Command(panel.Node, kit, "Reward demos", MaterialIconKind.Gift, demos.Next);
         Command(panel.Node, kit, "Change scene", MaterialIconKind.SwapHorizontal, commands.ChangeScene);
         Command(panel.Node, kit, "Log console", MaterialIconKind.Console, commands.ToggleLogConsole);
         Command(panel.Node, kit, "Memory", MaterialIconKind.Memory, commands.ToggleMemoryOverlay);

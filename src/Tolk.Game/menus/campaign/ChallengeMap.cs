@@ -79,9 +79,6 @@ public sealed class ChallengeMap : MenuPane
     public CanvasGroup? topBar;
 
     /// <summary>The panel that hands over won discs, made over the menu the first time it is needed.</summary>
-    public Template? rewardPanelTemplate;
-    public RewardPanel? rewardPanel;
-
     public const float GreyBackground = 0.75f;
     private static readonly SKColor LockedTint = new(166, 166, 166);
 
@@ -310,16 +307,11 @@ public sealed class ChallengeMap : MenuPane
             PanelReady();
     }
 
-    /// <summary>The reward panel hands over the round's reward discs.</summary>
+    /// <summary>The menu's reward panel hands over the round's reward discs.</summary>
     public void ShowRewardPane()
     {
-        if (
-            rewardPanel is null
-            && rewardPanelTemplate?.Instantiate<RewardPanel>(startMenu?.Node ?? Node.Parent) is { } made
-        )
-            (rewardPanel = made).playerSave = playerSave;
-        if (gameState.roundManager is { } round && rewardPanel is not null)
-            rewardPanel.DiscReward(round.rewardUnlocks);
+        if (gameState.roundManager is { } round && startMenu?.rewardPanel is { } panel)
+            panel.DiscReward(round.rewardUnlocks);
         PanelReady();
     }
 

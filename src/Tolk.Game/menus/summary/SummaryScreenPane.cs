@@ -162,6 +162,13 @@ public sealed class SummaryScreenPane : MenuPane
         DisableButton(skipButton);
         xpDisplayPanel?.PopulateXP();
         xPUpdate = playerSave.playerStats.XPUpdate(GetXpSource(), xpRewarded);
+        // The level is stored with the credit, so the disc it earns is pending from the same moment: a game
+        // that ends before Done finds the choice waiting.
+        if (xPUpdate.hasLevelUp && playerSave.currentProfile is { } profile)
+        {
+            profile.hasReward = true;
+            playerSave.SaveProfile();
+        }
         Log.Info("Gave XP! newXP: " + xPUpdate.newXP + " hasLevelUp: " + xPUpdate.hasLevelUp);
         SetText(subTitle1, GetRoundTitle(roundManager));
         SetText(subTitle2, GetRoundSubTitle(roundManager));

@@ -76,6 +76,14 @@ public sealed class ChallengeMapTests : IDisposable
         var map = template.Instantiate<ChallengeMap>(canvas.Node)!;
         map.playerSave = save;
         map.gameState = state;
+        // The menu's reward panel, which the map hands its discs to; the menu itself is never started.
+        var root = new Node("StartMenu", canvas.Node);
+        root.SetActive(false);
+        var menu = root.AddComponent<Game.Menus.Start.StartMenu>();
+        menu.dynamicMenuHolder = canvas.Node;
+        menu.rewardPanelTemplate = Templates.Of(world).Get(Game.Menus.Rewards.RewardPanel.TemplatePath);
+        menu.rewardPanel!.playerSave = save;
+        map.startMenu = menu;
         return map;
     }
 

@@ -140,6 +140,30 @@ public sealed class PlayerDetailsPaneTests
     }
 
     [Fact]
+    public void AnotherPlayersScoreRowOpensThatPlayersCardAndTheOwnRowDoesNot()
+    {
+        var templates = Templates.Of(world);
+        Game.Rounds.Scoring.ScoreScreenLayout.Register(templates, Kit.Default);
+        var canvas = UiNode.NewCanvas("Scores");
+        var own = templates
+            .Get(Game.Rounds.Scoring.ScoreScreenRow.TemplatePath)!
+            .Instantiate<Game.Rounds.Scoring.ScoreScreenRow>(canvas.Node)!;
+        var other = templates
+            .Get(Game.Rounds.Scoring.ScoreScreenRow.TemplatePath)!
+            .Instantiate<Game.Rounds.Scoring.ScoreScreenRow>(canvas.Node)!;
+        own.SetPlayer("Me", "player-1", own: true, save.FirebaseManager);
+        other.SetPlayer("Fern", "player-2", own: false, save.FirebaseManager);
+
+        Assert.False(own.playerDetailsButton!.Node.ActiveSelf);
+        Assert.True(other.playerDetailsButton!.Node.ActiveSelf);
+        other.playerDetailsButton.Click();
+        var opened = world.Scenes.FindAll<PlayerDetailsPane>().Single(c => c != card);
+        Assert.True(opened.Node.ActiveInHierarchy);
+        Assert.Equal("Fern", opened.playerNameText!.Text);
+        Assert.True(opened.loadingPanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void TheBagViewFillsAsManyWidgetsAsItHasAndAReportDisablesItsButtonForGood()
     {
         Open("Fern", "player-2", 0, "s1");

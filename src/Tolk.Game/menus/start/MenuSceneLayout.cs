@@ -283,6 +283,17 @@ public static class MenuSceneLayout
         Command(panel.Node, kit, "Log console", MaterialIconKind.Console, commands.ToggleLogConsole);
         Command(panel.Node, kit, "Memory", MaterialIconKind.Memory, commands.ToggleMemoryOverlay);
         Command(panel.Node, kit, "Own player card", MaterialIconKind.CardAccountDetails, () => OwnCard(templates));
+        Command(panel.Node, kit, "Badge notices", MaterialIconKind.Medal, BadgeNotices);
+    }
+
+    // The two badge notices as a round shows them, for a collect badge, with nothing earned or counted.
+    private static void BadgeNotices()
+    {
+        if (BadgeManager.Instance is not { } badges)
+            return;
+        var berries = badges.Find(BadgeSingleShot.BadgeSingleShotNames.BlueberryMadness);
+        badges.badgeUnlockPane?.PopulateBadge(berries, berries.tiers[0].description, berries.tiers[0].goldReward);
+        badges.BadgeCounterPanel?.PopulateCounter(berries);
     }
 
     // The card others see of the signed-in player, read back from the server like anyone's.

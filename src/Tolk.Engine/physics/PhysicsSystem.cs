@@ -107,6 +107,9 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
 
         /// <summary>Velocity at the start of the last step, for the closing speed of new contacts.</summary>
         public Vector3 VelocityBefore;
+
+        /// <summary>Put to sleep by code and not woken since: moving it by code leaves it asleep unless it is dynamic.</summary>
+        public bool Resting;
     }
 
     internal void Add(Collider collider)
@@ -224,6 +227,8 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             { IsKinematic: true } => MotionType.Kinematic,
             _ => MotionType.Dynamic,
         };
+        if (link.Solver.MotionType == MotionType.Dynamic)
+            link.Resting = false;
     }
 
     internal void MotionChanged(PhysicsBody body)
@@ -339,6 +344,25 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         link.Scale = t.LocalScale;
         link.Solver.Position = (t.Position + Vector3.Transform(com, t.Rotation)).J();
         link.Solver.Orientation = t.Rotation.J();
+        // The solver wakes whatever is moved, and a woken body keeps the solver at work until it has stood still
+        // for a while. Moving a body wakes those touching it, which is all that needs to wake: a body that nothing
+        // but code moves and that is still or resting goes back to sleep, or every tree of a new hole and every
+        // chain set hung for a disc would keep the solver busy for a second.
+        if (link.Solver.MotionType == MotionType.Static)
+            link.Solver.SetActivationState(false);
+        else if (link.Resting && link.Solver.MotionType == MotionType.Kinematic && !resettling.Contains(link))
+            resettling.Add(link);
+    }
+
+    // Held bodies moved in their sleep: the solver wakes them in its next step, after which they sleep again.
+    private readonly List<BodyLink> resettling = [];
+
+    private void Resettle()
+    {
+        foreach (var link in resettling)
+            if (link.Resting && link.Solver.MotionType == MotionType.Kinematic && links.ContainsKey(link.Node))
+                link.Solver.SetActivationState(false);
+        resettling.Clear();
     }
 
     // Something outside the solver changed a body, a joint or a shape since the last step.
@@ -424,6 +448,8 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             {
                 TouchGround();
                 solver.Step(slice, multiThread: false);
+                if (i == 0)
+                    Resettle();
             }
         foreach (var link in links.Values)
             AfterStep(link);
@@ -479,6 +505,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         if (impulse == Vector3.Zero && angular == Vector3.Zero)
             return;
         touched = true;
+        link.Resting = false;
         link.Solver.Velocity += (impulse / body.Mass).J();
         link.Solver.AngularVelocity += JVector.Transform(angular.J(), link.Solver.Data.InverseInertiaWorld);
         link.Solver.SetActivationState(true);
@@ -526,7 +553,10 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
     {
         touched = true;
         if (links.TryGetValue(body.Node, out var l))
+        {
             l.Solver.Velocity = v.J();
+            l.Resting &= v == Vector3.Zero;
+        }
     }
 
     internal Vector3 GetAngularVelocity(PhysicsBody body) =>
@@ -536,7 +566,10 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
     {
         touched = true;
         if (links.TryGetValue(body.Node, out var l))
+        {
             l.Solver.AngularVelocity = w.J();
+            l.Resting &= w == Vector3.Zero;
+        }
     }
 
     internal bool IsSleeping(PhysicsBody body) => links.TryGetValue(body.Node, out var l) && !l.Solver.IsActive;
@@ -545,14 +578,20 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
     {
         touched = true;
         if (links.TryGetValue(body.Node, out var l))
+        {
             l.Solver.SetActivationState(false);
+            l.Resting = true;
+        }
     }
 
     internal void WakeUp(PhysicsBody body)
     {
         touched = true;
         if (links.TryGetValue(body.Node, out var l))
+        {
             l.Solver.SetActivationState(true);
+            l.Resting = false;
+        }
     }
 
     // A contact lives on until it breaks, so one with a collider that became a trigger is dropped by hand, and

@@ -231,21 +231,16 @@ public static class SceneryBuilder
         }
     }
 
-    // Light legs under a broad board: a disc that catches the board full on tips it over.
+    // A light sign standing on broad feet: a disc that catches the board full on tips it over.
     private static void Billboard(Node node)
     {
         var sign = new Node("Sign", node) { Layer = PhysicsLayers.Props };
         Look(sign, SceneryMeshes.Billboard());
-        var board = sign.AddComponent<BoxCollider>();
-        (board.Size, board.Center) = (new(3.2f, 1.6f, 0.1f), new(0f, 2f, 0f));
-        foreach (var x in new[] { -1.3f, 1.3f })
-        {
-            var leg = new Node("Leg", sign) { Layer = PhysicsLayers.Props };
-            leg.Transform.LocalPosition = new(x, 0.6f, 0f);
-            leg.AddComponent<BoxCollider>().Size = new(0.12f, 1.2f, 0.9f);
-        }
+        // One box from the feet to the top of the board, so the body stands on its whole footprint.
+        var box = sign.AddComponent<BoxCollider>();
+        (box.Size, box.Center) = (new(3.2f, 2.8f, 0.9f), new(0f, 1.4f, 0f));
         var body = sign.AddComponent<PhysicsBody>();
-        (body.Mass, body.CenterOfMass) = (0.6f, new(0f, 1.4f, 0f));
+        (body.Mass, body.CenterOfMass) = (0.6f, new(0f, 1.5f, 0f));
         sign.AddComponent<BillboardFallScript>();
     }
 

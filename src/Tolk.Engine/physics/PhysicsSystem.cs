@@ -110,6 +110,12 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
 
         /// <summary>Put to sleep by code and not woken since: moving it by code leaves it asleep unless it is dynamic.</summary>
         public bool Resting;
+
+        /// <summary>
+        /// New to the solver, or made to fall or move freely since its last step: the solver works out the pull
+        /// of gravity at the end of a step, so the next step starts from a stale one.
+        /// </summary>
+        public bool Fresh = true;
     }
 
     internal void Add(Collider collider)
@@ -229,6 +235,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         };
         if (link.Solver.MotionType == MotionType.Dynamic)
             link.Resting = false;
+        link.Fresh = true;
     }
 
     internal void MotionChanged(PhysicsBody body)
@@ -438,24 +445,50 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             BeforeStep(link);
         collisions.Clear();
         overlapsNow.Clear();
-        var slice = GameTime.FixedStep / Math.Max(1, SolverStepsPerStep);
+        var steps = Math.Max(1, SolverStepsPerStep);
+        var slice = GameTime.FixedStep / steps;
         // With every body asleep and nothing changed from outside since the last step, a step of the solver
         // would change nothing either: a still scene costs next to nothing.
         var still = !touched && solver.RigidBodies.ActiveCount == 0;
         touched = false;
         if (!still)
-            for (var i = 0; i < Math.Max(1, SolverStepsPerStep); i++)
-            {
-                TouchGround();
-                solver.Step(slice, multiThread: false);
-                if (i == 0)
-                    Resettle();
-            }
+        {
+            if (steps > 1 && NothingToMeet(GameTime.FixedStep))
+                StepQuietly(steps);
+            else
+                StepSearching(steps, slice);
+        }
         foreach (var link in links.Values)
+        {
             AfterStep(link);
+            if (!still)
+                link.Fresh = false;
+        }
         SweepTriggers();
         ReportCollisions();
         ReportOverlaps();
+    }
+
+    // A disc in open air: the solver's substeps move it as its steps would, without the search for contacts that
+    // none of them could find.
+    private void StepQuietly(int steps)
+    {
+        solver.SubstepCount = steps;
+        solver.Step(GameTime.FixedStep, multiThread: false);
+        solver.SubstepCount = 1;
+        Resettle();
+    }
+
+    // Each solver step meets the ground afresh and finds what bodies touch.
+    private void StepSearching(int steps, float slice)
+    {
+        for (var i = 0; i < steps; i++)
+        {
+            TouchGround();
+            solver.Step(slice, multiThread: false);
+            if (i == 0)
+                Resettle();
+        }
     }
 
     private void BeforeStep(BodyLink link)
@@ -473,9 +506,10 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
                 PlaceSolverBody(link);
             link.PoseStamp = stamp;
         }
-        link.VelocityBefore = link.Solver.Velocity.N();
+        // What nothing but code moves has no velocity of its own.
         if (link.Body is not { } body)
             return;
+        link.VelocityBefore = link.Solver.Velocity.N();
         // The solver's setters may wake a body, so only changes are passed on.
         var solverBody = link.Solver;
         var threshold = body.CanSleep ? SleepThreshold : (0f, 0f);
@@ -487,6 +521,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         )
         {
             touched = true;
+            link.Fresh = true;
             if (solverBody.AffectedByGravity != body.UseGravity)
                 solverBody.AffectedByGravity = body.UseGravity;
             if (solverBody.EnableGyroscopicForces)

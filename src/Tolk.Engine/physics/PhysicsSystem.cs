@@ -116,6 +116,93 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         /// of gravity at the end of a step, so the next step starts from a stale one.
         /// </summary>
         public bool Fresh = true;
+
+        /// <summary>Among the moving links, checked every step.</summary>
+        public bool Moving;
+
+        /// <summary>The top of the hierarchy it was filed under among the standing links.</summary>
+        public Node? Root;
+    }
+
+    // Links of bodies, checked every step, and links of colliders that nothing but code moves, filed by the top of
+    // their hierarchy: a hierarchy in which nothing moved since the last step is passed over whole.
+    private readonly List<BodyLink> moving = [];
+    private readonly Dictionary<Node, Standing> standing = [];
+
+    private sealed class Standing
+    {
+        public readonly List<BodyLink> Links = [];
+
+        /// <summary>The hierarchy's change stamp when its links were last checked.</summary>
+        public long Seen = -1;
+    }
+
+    private void File(BodyLink link)
+    {
+        var isMoving = link.Body is not null;
+        if (isMoving == link.Moving && (isMoving || link.Root is not null))
+            return;
+        Unfile(link);
+        if (isMoving)
+        {
+            moving.Add(link);
+            link.Moving = true;
+            return;
+        }
+        var root = Top(link.Node);
+        if (!standing.TryGetValue(root, out var group))
+            standing.Add(root, group = new Standing());
+        group.Links.Add(link);
+        group.Seen = -1;
+        link.Root = root;
+    }
+
+    private void Unfile(BodyLink link)
+    {
+        if (link.Moving)
+            moving.Remove(link);
+        if (link.Root is { } root && standing.TryGetValue(root, out var group))
+        {
+            group.Links.Remove(link);
+            if (group.Links.Count == 0)
+                standing.Remove(root);
+        }
+        link.Moving = false;
+        link.Root = null;
+    }
+
+    private static Node Top(Node node)
+    {
+        while (node.Parent is { } parent)
+            node = parent;
+        return node;
+    }
+
+    // Every moving link, and the standing links of each hierarchy in which something changed.
+    private void BeforeStep()
+    {
+        foreach (var link in moving)
+            BeforeStep(link);
+        List<BodyLink>? moved = null;
+        foreach (var (root, group) in standing)
+        {
+            var stamp = root.Transform.SubtreeStamp;
+            if (stamp == group.Seen)
+                continue;
+            group.Seen = stamp;
+            foreach (var link in group.Links)
+            {
+                BeforeStep(link);
+                if (!ReferenceEquals(Top(link.Node), root))
+                    (moved ??= []).Add(link);
+            }
+        }
+        // Moved into another hierarchy: filed again under its new top.
+        foreach (var link in moved ?? [])
+        {
+            Unfile(link);
+            File(link);
+        }
     }
 
     internal void Add(Collider collider)
@@ -221,6 +308,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             Forget(shape);
         solver.Remove(link.Solver);
         links.Remove(link.Node);
+        Unfile(link);
         dirty.Remove(link);
     }
 
@@ -236,6 +324,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         if (link.Solver.MotionType == MotionType.Dynamic)
             link.Resting = false;
         link.Fresh = true;
+        File(link);
     }
 
     internal void MotionChanged(PhysicsBody body)
@@ -441,8 +530,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             dirty.Clear();
         }
         MakeJoints();
-        foreach (var link in links.Values)
-            BeforeStep(link);
+        BeforeStep();
         collisions.Clear();
         overlapsNow.Clear();
         var steps = Math.Max(1, SolverStepsPerStep);
@@ -458,7 +546,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             else
                 StepSearching(steps, slice);
         }
-        foreach (var link in links.Values)
+        foreach (var link in moving)
         {
             AfterStep(link);
             if (!still)

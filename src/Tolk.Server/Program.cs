@@ -12,14 +12,26 @@ var urls = new Option<string>("--urls")
     DefaultValueFactory = _ => "http://127.0.0.1:5080",
 };
 var data = new Option<string>("--data") { Description = "Folder of the SQLite file and stored files", Required = true };
+var speed = new Option<double>("--speed")
+{
+    Description = "Run the server's clock this many times faster than real time, for tests of long matches",
+    DefaultValueFactory = _ => 1.0,
+};
 var name = new Option<string>("--name") { Description = "Account name", Required = true };
 
-var root = new RootCommand("Tolk server: the realtime database, sign-in and functions of the game") { urls, data };
+var root = new RootCommand("Tolk server: the realtime database, sign-in and functions of the game")
+{
+    urls,
+    data,
+    speed,
+};
 root.SetAction(
     async (parse, cancel) =>
     {
         var catalogue = GameCatalogue.Load();
-        var app = ServerHost.Build(new ServerOptions(parse.GetValue(data)!, parse.GetValue(urls)!, catalogue));
+        var times = parse.GetValue(speed);
+        var options = new ServerOptions(parse.GetValue(data)!, parse.GetValue(urls)!, catalogue);
+        var app = ServerHost.Build(times == 1.0 ? options : options with { Clock = new ScaledClock(times) });
         await app.StartAsync(cancel);
         await ServerHost.PrepareAsync(app);
         Console.WriteLine($"listening on {ServerHost.Address(app)}");

@@ -61,12 +61,49 @@ public sealed class GalleryBench : IBench
                 var picture = renderer.Capture(bench.World, Width, Height);
                 Save(folder, $"{hole.holeScene}_tee", picture);
                 pictures.Add(picture);
+                // Each piece of living scenery close to, after a few seconds of its motion.
+                for (var k = 0; k < bench.Plan.Scenery.Count; k++)
+                {
+                    var spot = bench.Plan.Scenery[k];
+                    var near = bench.Hole;
+                    var foot = new Vector3(spot.At.X, 0f, spot.At.Y);
+                    var ground = near.terrainManager!.terrain!.HeightAt(foot.X, foot.Z);
+                    var (back, up, look) = Framing(spot.Kind);
+                    var towards = Vector3.Normalize(new Vector3(foot.X - tee.Position.X, 0f, foot.Z - tee.Position.Z));
+                    camera.Transform.Position = foot with { Y = ground + up } - towards * back;
+                    camera.LookAt(foot with { Y = ground + look });
+                    for (var f = 0; f < 90; f++)
+                        bench.World.Step(0.033);
+                    Save(
+                        folder,
+                        $"{hole.holeScene}_scenery{k}_{spot.Kind}",
+                        renderer.Capture(bench.World, Width, Height)
+                    );
+                }
                 report($"gallery_{hole.holeScene}", start.Elapsed.TotalMilliseconds, "ms");
             }
             Save(folder, $"{course.courseShortName}_sheet", Sheet(pictures));
         }
         return Task.CompletedTask;
     }
+
+    // How far back, how high and where to look for each piece, metres.
+    private static (float Back, float Up, float Look) Framing(Tolk.Game.Rounds.Holes.SceneryKind kind) =>
+        kind switch
+        {
+            Tolk.Game.Rounds.Holes.SceneryKind.Windmill or Tolk.Game.Rounds.Holes.SceneryKind.FerrisWheel => (
+                30f,
+                6f,
+                8f
+            ),
+            Tolk.Game.Rounds.Holes.SceneryKind.ChairLift => (30f, 6f, 7f),
+            Tolk.Game.Rounds.Holes.SceneryKind.Plane or Tolk.Game.Rounds.Holes.SceneryKind.Birds => (20f, 4f, 30f),
+            Tolk.Game.Rounds.Holes.SceneryKind.Balloon => (30f, 4f, 12f),
+            Tolk.Game.Rounds.Holes.SceneryKind.Ship or Tolk.Game.Rounds.Holes.SceneryKind.Myth => (28f, 5f, 1f),
+            Tolk.Game.Rounds.Holes.SceneryKind.Train => (26f, 5f, 1f),
+            Tolk.Game.Rounds.Holes.SceneryKind.TempleArch => (12f, 2.5f, 2.5f),
+            _ => (5f, 1.8f, 0.6f),
+        };
 
     // The holes side by side, three to a row, each a third of its size.
     private static Image Sheet(List<Image> pictures)

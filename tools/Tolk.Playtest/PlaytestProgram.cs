@@ -18,6 +18,11 @@ public static class PlaytestProgram
         // A playtest keeps to a folder of its own unless told otherwise, so it never touches a player's saves.
         var options = new GameOptions(FreshFolder, "a new folder under the temporary folder");
         var window = new Option<bool>("--window") { Description = "Play in a real window on the real clock" };
+        var pace = new Option<double>("--pace")
+        {
+            Description =
+                "Without a window, keep the virtual clock to this many times real time (0: as fast as possible)",
+        };
         var size = new Option<string>("--size")
         {
             Description = "The screen of the game without a window, WIDTHxHEIGHT in pixels",
@@ -30,6 +35,7 @@ public static class PlaytestProgram
         options.AddTo(command);
         command.Options.Add(window);
         command.Options.Add(size);
+        command.Options.Add(pace);
         command.SetAction(result =>
         {
             if (ScreenSize(result.GetValue(size)) is not { } screen)
@@ -37,7 +43,15 @@ public static class PlaytestProgram
                 error.WriteLine("--size takes WIDTHxHEIGHT, such as 1920x1080");
                 return 1;
             }
-            return Run(options.Read(result), result.GetValue(window), screen, input, output, error);
+            return Run(
+                options.Read(result),
+                result.GetValue(window),
+                screen,
+                result.GetValue(pace),
+                input,
+                output,
+                error
+            );
         });
         return command;
     }
@@ -60,6 +74,7 @@ public static class PlaytestProgram
         GameStartOptions options,
         bool window,
         (int Width, int Height) screen,
+        double pace,
         TextReader input,
         TextWriter output,
         TextWriter error
@@ -71,7 +86,7 @@ public static class PlaytestProgram
         {
             game = GameLaunch.Open(
                 options,
-                window ? DesktopHost.Open : start => new HeadlessHost(start, screen.Width, screen.Height)
+                window ? DesktopHost.Open : start => new HeadlessHost(start, screen.Width, screen.Height, pace)
             );
         }
         catch (GameCannotStartException e)

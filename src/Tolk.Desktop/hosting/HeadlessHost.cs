@@ -21,9 +21,19 @@ public sealed class HeadlessHost : IGameHost
 
     private bool closed;
 
+    // Virtual seconds allowed per real second; 0 runs as fast as the processor allows.
+    private readonly double pace;
+    private readonly System.Diagnostics.Stopwatch wall = System.Diagnostics.Stopwatch.StartNew();
+    private double virtualSeconds;
+
     /// <summary>Makes the world at the given size in pixels and starts the game in it.</summary>
-    public HeadlessHost(Action<World> start, int width = 1280, int height = 720)
+    /// <param name="pace">
+    /// Keeps the virtual clock to this many times real time, so that games in several processes and their server
+    /// share one clock; 0 runs as fast as the processor allows.
+    /// </param>
+    public HeadlessHost(Action<World> start, int width = 1280, int height = 720, double pace = 0)
     {
+        this.pace = pace;
         World = new World(new Screen(width, height, 96f));
         World.Random.Reseed(Seed);
         start(World);
@@ -36,6 +46,9 @@ public sealed class HeadlessHost : IGameHost
     public double RunFrame()
     {
         World.Step(FrameSeconds);
+        virtualSeconds += FrameSeconds;
+        if (pace > 0 && virtualSeconds / pace > wall.Elapsed.TotalSeconds)
+            Thread.Sleep(TimeSpan.FromSeconds(virtualSeconds / pace - wall.Elapsed.TotalSeconds));
         return FrameSeconds;
     }
 

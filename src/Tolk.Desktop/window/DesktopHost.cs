@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Silk.NET.OpenGL;
 using Tolk.Desktop.Hosting;
+using Tolk.Engine.Graphics;
 using Tolk.Engine.Scenes;
 using Tolk.Rendering;
 
@@ -128,6 +129,8 @@ public sealed class DesktopHost : IGameHost
         World.Step(delta);
         PaceFrames();
         Raylib.BeginDrawing();
+        if (renderer.Quality.Level != World.Quality)
+            renderer.Quality = QualitySettings.For(World.Quality);
         renderer.Draw(World, width, height);
         ui.Paint(World, width, height);
         if (pendingShot is { } path)

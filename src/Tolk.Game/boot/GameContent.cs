@@ -11,6 +11,7 @@ using Tolk.Game.Menus.DiscSelection;
 using Tolk.Game.Menus.Home;
 using Tolk.Game.Menus.LevelUp;
 using Tolk.Game.Menus.Login;
+using Tolk.Game.Menus.Settings;
 using Tolk.Game.Menus.Summary;
 using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Discs;
@@ -48,6 +49,7 @@ public static class GameContent
         DiscModels.Register(templates);
         TutorialCanvasLayout.Register(templates, kit);
         TutorialSecondHoleLayout.Register(templates, kit);
+        Multiplayer.Live.MuliplayerPlayerPanelLayout.Register(templates, kit);
         UICanvasLayout.Register(templates, kit);
         ScoreScreenLayout.Register(templates, kit);
         PracticeScoreScreensLayout.Register(templates, kit);
@@ -59,5 +61,8 @@ public static class GameContent
         LevelUpLayout.Register(templates, kit);
         StandInVideoLayout.Register(templates, kit);
         BadgeManagerLayout.Register(templates, kit, BadgeContent.Load(BadgeContent.DefaultFolder));
+        SettingsLayout.Register(templates, kit);
+        BadgeTileLayout.Register(templates, kit);
+        Menus.Profile.ProfileLayout.Register(templates, kit);
     }
 }

@@ -30,7 +30,7 @@ public sealed class MatchMaking(StoreEngine engine, IGameCatalogue catalogue)
             )
             .OrderBy(q => Json.Long(q.Value["since"]) ?? 0)
             .ToList();
-        if (waiting.Count == 0 || catalogue.DailyCourses.Count(c => c.Count >= 3) < 3)
+        if (waiting.Count == 0 || !RankedLayouts.CanDraw(catalogue))
             return false;
         var nowMs = now.ToUnixTimeMilliseconds();
         var changed = false;
@@ -59,7 +59,7 @@ public sealed class MatchMaking(StoreEngine engine, IGameCatalogue catalogue)
         while (waiting.Count >= 2)
         {
             var id = NewId(tx, nowMs);
-            var layout = DailyLayouts.Draw(catalogue);
+            var layout = RankedLayouts.Draw(catalogue);
             Json.Set(tx, $"ranked/games/{id}/layout", JsonSerializer.SerializeToNode(layout));
             Json.SetInternal(
                 tx,

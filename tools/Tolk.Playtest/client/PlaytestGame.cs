@@ -30,12 +30,14 @@ public sealed class PlaytestGame : IDisposable
     /// <param name="window">True plays in a real window on the real clock.</param>
     /// <param name="developer">True opens the developer tools.</param>
     /// <param name="size">The screen of a game without a window, in pixels; by default 1280 by 720.</param>
+    /// <param name="pace">Keeps a game without a window to this many times real time; 0 runs it flat out.</param>
     public static PlaytestGame Start(
         string? dataFolder = null,
         Uri? server = null,
         bool window = false,
         bool developer = false,
-        (int Width, int Height)? size = null
+        (int Width, int Height)? size = null,
+        double pace = 0
     )
     {
         var start = new ProcessStartInfo(ToolPath())
@@ -53,6 +55,8 @@ public sealed class PlaytestGame : IDisposable
             start.ArgumentList.Add("--window");
         if (developer)
             start.ArgumentList.Add("--dev");
+        if (pace > 0)
+            start.ArgumentList.Add(string.Create(CultureInfo.InvariantCulture, $"--pace={pace}"));
         if (size is { } screen)
             start.ArgumentList.Add($"--size={screen.Width}x{screen.Height}");
         var process = Process.Start(start) ?? throw new InvalidOperationException("The playtest tool did not start.");

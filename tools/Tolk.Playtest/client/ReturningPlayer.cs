@@ -31,28 +31,40 @@ public static class ReturningPlayer
                 ServerFolder(data),
                 CancellationToken.None
             );
-            await using var client = new ServicesClient(
-                new ServicesOptions(
-                    server.Address,
-                    ClientFolder(data),
-                    ["p/*", "playerData/*/st", "playerData/*/mmGame"]
-                )
-            );
-            var user = await Pumped(client, client.Auth.SignUpAsync(ReturningName, ReturningPassword));
-            var profile = new JsonObject
-            {
-                ["courseProgress"] = new JsonArray(),
-                ["tutorialChecklist"] = new JsonObject(),
-                ["rewardSeed"] = 41,
-            };
-            await Pumped(
-                client,
-                client
-                    .Database.GetReference("playerData/" + user.UserId + "/playerProfile")
-                    .SetRawJsonValueAsync(profile.ToJsonString())
-            );
+            await SignUp(server.Address, data, ReturningName);
         });
         File.WriteAllText(Path.Combine(data, "provider.txt"), "Google");
+    }
+
+    /// <summary>
+    /// The same on a server that runs on its own, as friends share one: the account <paramref name="name"/> is
+    /// made there, and the data folder keeps its session.
+    /// </summary>
+    public static void Make(string data, Uri server, string name)
+    {
+        Directory.CreateDirectory(data);
+        Run(() => SignUp(server, data, name));
+        File.WriteAllText(Path.Combine(data, "provider.txt"), "Google");
+    }
+
+    private static async Task SignUp(Uri server, string data, string name)
+    {
+        await using var client = new ServicesClient(
+            new ServicesOptions(server, ClientFolder(data), ["p/*", "playerData/*/st", "playerData/*/mmGame"])
+        );
+        var user = await Pumped(client, client.Auth.SignUpAsync(name, ReturningPassword));
+        var profile = new JsonObject
+        {
+            ["courseProgress"] = new JsonArray(),
+            ["tutorialChecklist"] = new JsonObject(),
+            ["rewardSeed"] = 41,
+        };
+        await Pumped(
+            client,
+            client
+                .Database.GetReference("playerData/" + user.UserId + "/playerProfile")
+                .SetRawJsonValueAsync(profile.ToJsonString())
+        );
     }
 
     // The client delivers on the thread that pumps it.

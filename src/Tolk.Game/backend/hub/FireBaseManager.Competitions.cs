@@ -10,6 +10,7 @@ public sealed partial class FireBaseManager
 {
     private FireBaseDaily? daily;
     private FireBaseEvents? events;
+    private Multiplayer.Ranked.FireBaseMultiplayerNext? ranked;
 
     /// <summary>The server's functions; null while the services do not run.</summary>
     public FunctionsClient? Functions { get; set; }
@@ -23,6 +24,9 @@ public sealed partial class FireBaseManager
     public FireBaseDaily DailyFunctions => daily ??= new FireBaseDaily { fbmg = this };
 
     public FireBaseEvents EventsFunctions => events ??= new FireBaseEvents { fbmg = this };
+
+    /// <summary>The ranked client's match side: the queue, the marker and the live game.</summary>
+    public Multiplayer.Ranked.FireBaseMultiplayerNext MultiplayerMatch => ranked ??= new() { fbmg = this };
 
     /// <summary>Subscribes the device to a push topic, such as an event's id.</summary>
     public void SubscribeTopic(string topic) => _ = Push?.SubscribeAsync(topic);

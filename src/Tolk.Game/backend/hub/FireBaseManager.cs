@@ -77,7 +77,10 @@ public sealed partial class FireBaseManager : IXpTableSource, IServicesHub
         remoteConfig ??= new FirebaseRemoteConfig(RemoteSource) { fbmg = this };
 
     /// <summary>The ranked season watches.</summary>
-    public ISeasonData MultiPlayerFunctions => seasons ??= new SeasonWatches(() => Database);
+    public ISeasonData MultiPlayerFunctions => SeasonStandings;
+
+    /// <summary>The ranked season watches, with the standings, history and promotion of the ranked hub.</summary>
+    public SeasonWatches SeasonStandings => seasons ??= new SeasonWatches(() => Database);
 
     string IServicesHub.PlayerId => playerID;
 
@@ -200,7 +203,7 @@ public sealed partial class FireBaseManager : IXpTableSource, IServicesHub
     public MainThreadQueue? MainThread { get; set; }
 
     // Begun from the services' queue, what follows each await is delivered by the frame loop too.
-    private void OnMainThread(Action work)
+    internal void OnMainThread(Action work)
     {
         if (MainThread is { } queue)
             queue.Post(work);

@@ -12,7 +12,13 @@ public sealed class SeasonWatches(Func<RealtimeDatabase?> database) : ISeasonDat
     private Action? currentSeason,
         seasonsList,
         claims,
-        previousClaims;
+        previousClaims,
+        seasonData,
+        seasonPlayer,
+        placements;
+
+    /// <summary>The local player's name, icon and border for a standing not written yet.</summary>
+    public Func<SeasonPlayerData>? newPlayer;
 
     public void SubscribeCurrentSeason(Action<int> onDataReceived) =>
         Watch(
@@ -43,6 +49,90 @@ public sealed class SeasonWatches(Func<RealtimeDatabase?> database) : ISeasonDat
     ) => Watch(ref previousClaims, ClaimsPath(season, playerId), s => onDataReceived(Claims(s)));
 
     public void UnsubPreviousSeasonPlayerClaims() => Stop(ref previousClaims);
+
+    public void SubscribeSeasonData(Action<SeasonData?> onDataReceived, string season) =>
+        Watch(ref seasonData, "ranked/seasonData/" + season + "/data/", s => onDataReceived(Read<SeasonData>(s)));
+
+    public void UnsubSeasonData() => Stop(ref seasonData);
+
+    public void SubscribeSeasonPlayerData(Action<SeasonPlayerData> onDataReceived, string season, string playerId) =>
+        Watch(
+            ref seasonPlayer,
+            "ranked/seasonData/" + season + "/players/" + playerId,
+            s => onDataReceived(Read<SeasonPlayerData>(s) ?? newPlayer?.Invoke() ?? new SeasonPlayerData())
+        );
+
+    public void UnsubSeasonPlayerData() => Stop(ref seasonPlayer);
+
+    public void SubscribePlacementMatchHistory(
+        Action<List<SeasonMatchHistoryData>> onDataReceived,
+        string season,
+        string playerId,
+        int numMatches
+    )
+    {
+        Stop(ref placements);
+        if (database() is not { } db)
+            return;
+        var query = db.GetReference("ranked/seasonData/" + season + "/history/" + playerId)
+            .OrderByKey()
+            .LimitToLast(numMatches);
+        void Changed(object? sender, ValueChangedEventArgs e) => onDataReceived(History(e.Snapshot));
+        query.ValueChanged += Changed;
+        placements = () => query.ValueChanged -= Changed;
+    }
+
+    public void UnsubPlacementMatchHistory() => Stop(ref placements);
+
+    public void AcceptPromotion(string season, string playerId)
+    {
+        if (database() is { } db)
+            _ = Quietly(
+                db.GetReference("ranked/seasonData/" + season + "/players/" + playerId + "/promoted")
+                    .SetValueAsync(false)
+            );
+    }
+
+    private static async Task Quietly(Task write)
+    {
+        try
+        {
+            await write.ConfigureAwait(false);
+        }
+        catch (DatabaseException e)
+        {
+            Tolk.Engine.Diagnostics.Log.Info("promotion not cleared " + e.Code);
+        }
+    }
+
+    // Oldest first; each entry's date is its key.
+    private static List<SeasonMatchHistoryData> History(DataSnapshot? list)
+    {
+        var entries = new List<SeasonMatchHistoryData>();
+        foreach (var child in list?.Children ?? [])
+            if (Read<SeasonMatchHistoryData>(child) is { } entry)
+            {
+                entry.date = child.Key;
+                entries.Add(entry);
+            }
+        return entries;
+    }
+
+    // A record that is missing or not of its kind reads as none.
+    private static T? Read<T>(DataSnapshot? record)
+        where T : class
+    {
+        if (record?.GetRawJsonValue() is not { } json || !json.StartsWith('{'))
+            return null;
+        try
+        {
+            return RecordJson.Read<T>(json);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return null;
+        }
+    }
 
     private static string ClaimsPath(string season, string playerId) =>
         "ranked/seasonData/" + season + "/claims/" + playerId;

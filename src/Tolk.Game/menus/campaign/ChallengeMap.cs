@@ -5,6 +5,7 @@ using Tolk.Engine.Tweens;
 using Tolk.Engine.UI;
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Foundation.Interface;
+using Tolk.Game.Menus.Badges;
 using Tolk.Game.Menus.DiscSelection;
 using Tolk.Game.Menus.Login;
 using Tolk.Game.Menus.PlayModes;
@@ -64,6 +65,13 @@ public sealed class ChallengeMap : MenuPane
     public List<Label> limitTexts = [];
 
     public List<UIDisc> discRewards = [];
+
+    /// <summary>The course's badges: the small tile's template, the row they stand in and the details they open.</summary>
+    public Template? badgeTileTemplate;
+    public Node? badgeHolder;
+    public Node? badgesCaption;
+    public UIBadgePane? badgeDetails;
+    public List<UIBadgePane> badgeTiles = [];
     public Button? playButton;
     public Node? lockIcon;
 
@@ -176,6 +184,7 @@ public sealed class ChallengeMap : MenuPane
         if (courseImage is not null)
             courseImage.Image = CourseArt.Paint(course);
         var held = unlocked ? playerSave.GetUnlockedStars(course.courseID) : 0;
+        ShowCourseBadges(course);
         // The tutorial, shown after its round, has no stars and no reward discs.
         for (var i = 0; i < discRewards.Count; i++)
             discRewards[i].Node.SetActive(i < course.challengeRewards.Length);
@@ -222,6 +231,28 @@ public sealed class ChallengeMap : MenuPane
         }
         PaintStars(course, held);
         PanelReady();
+    }
+
+    // One small tile for every one-off badge that this course's map shows.
+    private void ShowCourseBadges(Course course)
+    {
+        foreach (var tile in badgeTiles)
+            tile.Node.Destroy();
+        badgeTiles.Clear();
+        var badges = BadgeManager.Instance?.singleShotBadges.Where(b => b.course == course.courseID).ToList() ?? [];
+        badgesCaption?.SetActive(badges.Count > 0 && course.courseID != Course.CourseID.None);
+        if (badgeTileTemplate is null || badgeHolder is null || course.courseID == Course.CourseID.None)
+            return;
+        foreach (var badge in badges)
+        {
+            var tile = badgeTileTemplate.Instantiate<UIBadgePane>(badgeHolder);
+            if (tile is null)
+                continue;
+            tile.badgeDetails = badgeDetails;
+            tile.Node.Name = badge.name.ToString();
+            tile.PopulateCTTBadge(badge, playerSave.playerStats.GetBadgeProgress(badge.name));
+            badgeTiles.Add(tile);
+        }
     }
 
     // The stroke limit of each star, and the stars held in colour.

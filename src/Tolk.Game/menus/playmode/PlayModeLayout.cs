@@ -9,7 +9,7 @@ namespace Tolk.Game.Menus.PlayModes;
 
 /// <summary>
 /// Builds the play-mode screen: a title bar, three tabs (the campaign, the online modes, practice) and under them
-/// the chosen tab's tiles. The online modes open in a later version of the game, so their tiles are locked.
+/// the chosen tab's tiles. Online modes not open yet have locked tiles.
 /// </summary>
 public static class PlayModeLayout
 {
@@ -171,16 +171,33 @@ public static class PlayModeLayout
     private static void OnlineTiles(Node panel, Kit kit, PlayModePane pane)
     {
         var theme = kit.Theme;
+        var ranked = ModeTiles.Tile(
+            panel,
+            kit,
+            "Ranked",
+            Hue.Coral,
+            MaterialIconKind.SwordCross,
+            "Live matches for your rating",
+            pane.OnClickRankedButton
+        );
         (string Name, Hue Hue, MaterialIconKind Icon, string Text)[] modes =
         [
-            ("Ranked", Hue.Coral, MaterialIconKind.SwordCross, "Live matches for your rating"),
             ("Daily Challenge", Hue.Amber, MaterialIconKind.CalendarStar, "A new layout every day"),
             ("Pro Tour", Hue.Violet, MaterialIconKind.TrophyVariant, "Four rounds a week"),
             ("Friendly", Hue.Azure, MaterialIconKind.AccountGroup, "Play with a code"),
             ("Events", Hue.Lime, MaterialIconKind.Ticket, "Special rounds for a while"),
         ];
+        // The modes that are open have their screen; the rest wait, locked.
+        var open = new Dictionary<string, Action> { ["Daily Challenge"] = pane.OnClickDailyChallengeButton };
         ModeTiles.TwoRows(
-            [.. modes.Select(m => ModeTiles.Locked(panel, kit, m.Name, m.Hue, m.Icon, m.Text))],
+            [
+                ranked,
+                .. modes.Select(m =>
+                    open.TryGetValue(m.Name, out var click)
+                        ? ModeTiles.Tile(panel, kit, m.Name, m.Hue, m.Icon, m.Text, click)
+                        : ModeTiles.Locked(panel, kit, m.Name, m.Hue, m.Icon, m.Text)
+                ),
+            ],
             theme.Gap
         );
 

@@ -100,6 +100,14 @@ public sealed class PlayModePane : MenuPane
 
     public void OnClickCTTButton() => startMenu?.ChangeView(TolkViewType.ChallengeTheTarnholt, false);
 
+    public void OnClickDailyChallengeButton() => startMenu?.ChangeView(TolkViewType.OpenDaily, false);
+
+    public void OnClickRankedButton()
+    {
+        if (RoundStarts.Ready(playerSave))
+            startMenu?.ChangeView(TolkViewType.Ranked, false);
+    }
+
     public void OnClickFullPracticeButton() => startMenu?.ChangeView(TolkViewType.Practice, false);
 
     public void OnClickTutorialButton() => StartTutorial();

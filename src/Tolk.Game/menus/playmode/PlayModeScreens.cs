@@ -1,5 +1,6 @@
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
+using Tolk.Game.Competitions.Daily;
 using Tolk.Game.Menus.Campaign;
 using Tolk.Game.Menus.Rewards;
 using Tolk.Game.Rounds.Courses;
@@ -15,5 +16,7 @@ public static class PlayModeScreens
         ChallengeMapLayout.Register(templates, kit, () => courses.Data);
         PlayModeLayout.Register(templates, kit, () => courses);
         PracticePanelLayout.Register(templates, kit, () => courses);
+        DailyChallengeLayout.Register(templates, kit, () => courses.Data);
+        Multiplayer.Hub.RankedModePanelLayout.Register(templates, kit, () => courses);
     }
 }

@@ -3,6 +3,7 @@ using Material.Icons;
 using SkiaSharp;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
+using Tolk.Game.Competitions.Daily;
 using Tolk.Game.Foundation.Devtools;
 using Tolk.Game.Foundation.Diagnostics;
 using Tolk.Game.Foundation.Dialogs;
@@ -269,6 +270,14 @@ public static class MenuSceneLayout
             "Summary demo",
             MaterialIconKind.StarCircle,
             () => (TolkView.summaryScreenPanel as SummaryScreenPane)?.TestXpHoleRewards()
+        );
+        Command(
+            panel.Node,
+            kit,
+            "Daily goals demo",
+            MaterialIconKind.CalendarStar,
+            () =>
+                (root.Get<StartMenu>()?.GetView(TolkViewType.OpenDaily)?.MenuPane as DailyChallengePanel)?.TestUnlocks()
         );
         Command(panel.Node, kit, "Change scene", MaterialIconKind.SwapHorizontal, commands.ChangeScene);
         Command(panel.Node, kit, "Log console", MaterialIconKind.Console, commands.ToggleLogConsole);

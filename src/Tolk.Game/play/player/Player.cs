@@ -120,6 +120,12 @@ public sealed class Player : Component
     /// <summary>The end-of-hole score card.</summary>
     public Template? scoreScreenCanvas;
 
+    /// <summary>A live match's part of each hole: the other players and the countdown.</summary>
+    public Template? multiplayerThrowHandlerTemplate;
+
+    /// <summary>The look-around of a live match, from holing out until the hole ends.</summary>
+    public Multiplayer.Live.TouchLookMP? multiplayerTouchLook;
+
     /// <summary>The screen that closes a putting or target practice game.</summary>
     public Template? practiceScoreScreenCanvas;
 
@@ -198,6 +204,7 @@ public sealed class Player : Component
             throw new InvalidOperationException("The player needs a turn controller before the hole starts.");
         action.player = this;
         turnController = action;
+        liveMatch = roundManager as ILiveMatch ?? liveMatch;
         throwUI = throwUICanvas?.Instantiate<ThrowUI>();
         discSelect = discSelectCanvas?.Instantiate<DiscSelect>();
         UI = UICanvas?.Instantiate<UI>();
@@ -294,6 +301,18 @@ public sealed class Player : Component
         scoreScreen = scoreScreenCanvas?.Instantiate<ScoreScreen>();
         scoreScreen?.ShowScoreScreen(strokes, 0f);
     }
+
+    /// <summary>The hole is over for everybody in a live match: its score card, after 1.5 s.</summary>
+    public void ShowMultiplayerScoreScreen()
+    {
+        scoreScreen = scoreScreenCanvas?.Instantiate<ScoreScreen>();
+        scoreScreen?.ShowScoreScreen(strokes, 1.5f);
+    }
+
+    /// <summary>Lets the player look around after holing out, to watch the others finish.</summary>
+    public void InstantiateMultiplayerAim() => multiplayerTouchLook ??= Multiplayer.Live.TouchLookMP.Make(this);
+
+    public void DisableMultiplayerAim() => multiplayerTouchLook?.Node.Parent?.SetActive(false);
 
     /// <summary>The practice game is over: its name, score and board.</summary>
     public void ShowPracticeScoreScreen() =>

@@ -64,6 +64,12 @@ public class PlayerBehavior : Component, ITurnController
         analytics = PerformanceAnalytics.AddAnalytics(Node);
         // Every hole gets its record, whatever way it starts, since the replay and the putt release write to it.
         p.replayThrow = new ActionReplayThrow();
+        if (p.roundManager is Multiplayer.Live.MultiplayerRoundManager match)
+        {
+            match.throwHandler =
+                p.multiplayerThrowHandlerTemplate?.Instantiate<Multiplayer.Live.MultiplayerThrowHandler>();
+            match.HoleStarted(p);
+        }
         if (p.liveMatch is not null && p.UI is not null)
             p.UI.disableReplays = true;
         GameLog.Log("PlayerStart");

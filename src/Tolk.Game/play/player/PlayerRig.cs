@@ -77,6 +77,7 @@ public static class PlayerRig
         player.practiceScoreScreenCanvas = templates.Get("PracticeScoreScreenCanvas");
         player.fullPracticeScoreScreenCanvas = templates.Get("FullPracticeScoreScreenCanvas");
         player.miniMapCanvas = templates.Get(Wind.MiniMap.TemplatePath);
+        player.multiplayerThrowHandlerTemplate = templates.Get(Multiplayer.Live.MultiplayerThrowHandler.TemplatePath);
     }
 
     /// <summary>The flight tuning measured to carry each class of disc as far as the real ones go.</summary>

@@ -28,6 +28,10 @@ public sealed class ScoreBar : Component
     /// <summary>Width of a panel that carries a long label, canvas units.</summary>
     public float longPanelWidth = 200f;
 
+    /// <summary>Where the other players' panels of a live match stand, under the bar, and what each is made from.</summary>
+    public Node? multiplayerPanelHolder;
+    public Template? multiplayerPanelTemplate;
+
     /// <summary>The ids taken; position i is panel i.</summary>
     public readonly List<string> activePanels = [];
 
@@ -53,6 +57,25 @@ public sealed class ScoreBar : Component
         else
             World.Ui.MarkDirty();
     }
+
+    /// <summary>A panel for another player of a live match, in their colour, under the bar.</summary>
+    public Multiplayer.Live.MuliplayerPlayerPanel? AddMultiplayerPlayerPanel(
+        Courses.ScoreCard card,
+        Multiplayer.Live.MultiplayerRemotePlayer player,
+        SkiaSharp.SKColor color
+    )
+    {
+        if (multiplayerPanelHolder is null)
+            return null;
+        var panel = multiplayerPanelTemplate?.Instantiate<Multiplayer.Live.MuliplayerPlayerPanel>(
+            multiplayerPanelHolder
+        );
+        panel?.Populate(card, player, color);
+        return panel;
+    }
+
+    /// <summary>Hides the other players' panels, as the hole's score card comes up.</summary>
+    public void HideMultiplayerPanels() => multiplayerPanelHolder?.SetActive(false);
 
     /// <summary>Sets both texts of a panel added before.</summary>
     public void UpdatePanel(string panelID, string label, string value)

@@ -34,6 +34,9 @@ public sealed class UI : Component
         tapInButton,
         replayButton;
 
+    /// <summary>The sign that the connection is lost, shown in a live match.</summary>
+    public Node? wifiIndicator;
+
     /// <summary>The disc on the replay button.</summary>
     public Node? replayDisc;
 

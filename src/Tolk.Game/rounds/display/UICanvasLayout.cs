@@ -59,6 +59,18 @@ public static class UICanvasLayout
         menu.Node.AddComponent<ButtonBehavior>().animateButtonClick = true;
         menu.Clicked += ui.ShowBackPane;
         ui.retireButton = menu.Node;
+        var offline = kit.Icon(root, "Offline", MaterialIconKind.WifiOff, theme.Gold);
+        offline
+            .RectOf()
+            .Place(
+                Vector2.One,
+                Vector2.One,
+                new Vector2(-theme.MarginEdge - theme.RoundButton - theme.Gap, -theme.MarginEdge - 6f),
+                new Vector2(theme.RoundButton - 12f, theme.RoundButton - 12f)
+            );
+        offline.Node.SetActive(false);
+        ui.wifiIndicator = offline.Node;
+        MatchPanels(root, kit, templates, ui.scoreBar);
 
         // The comment and the result lines sit high, clear of the disc held for a pull.
         ui.popUpText = PopUp(root, kit, "PopUp1", -118f, 1);
@@ -70,6 +82,28 @@ public static class UICanvasLayout
         BuildReplayCard(root, kit, templates, ui);
         BuildBackPane(root, kit, ui);
         return ui;
+    }
+
+    // The other players of a live match, one panel each, in a column under the score bar.
+    private static void MatchPanels(Node root, Kit kit, Templates templates, ScoreBar bar)
+    {
+        var theme = kit.Theme;
+        var column = UiNode.New("MatchPanels", root);
+        // Under the hole's countdown at the top middle, clear of the minimap and the throw controls.
+        column.Place(
+            new Vector2(0.5f, 1f),
+            new Vector2(0.5f, 1f),
+            new Vector2(0f, -(theme.MarginEdge + 56f + theme.Gap)),
+            new Vector2(
+                Multiplayer.Live.MuliplayerPlayerPanelLayout.Width,
+                3 * (Multiplayer.Live.MuliplayerPlayerPanelLayout.Height + theme.Gap)
+            )
+        );
+        var layout = column.Add<ColumnLayout>();
+        layout.Spacing = theme.Gap / 2f;
+        layout.ExpandChildWidth = true;
+        bar.multiplayerPanelHolder = column.Node;
+        bar.multiplayerPanelTemplate = templates.Get(Multiplayer.Live.MuliplayerPlayerPanel.TemplatePath);
     }
 
     private static ScoreBar BuildScoreBar(Node root, Kit kit)

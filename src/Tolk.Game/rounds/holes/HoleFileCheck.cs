@@ -1,5 +1,6 @@
 using Tolk.Engine.Terrain;
 using Tolk.Game.Foundation.Content;
+using Tolk.Game.Menus.Badges;
 
 namespace Tolk.Game.Rounds.Holes;
 
@@ -103,6 +104,7 @@ internal sealed class HoleFileCheck(
             Spots = spots,
             StartingDistance = file.startingDistance,
             Targets = targets,
+            Scenery = file.scenery.Select(Scenery).ToList(),
         };
         return HoleShift.Move(written, HoleShift.ToOrigin(landscape));
     }
@@ -245,6 +247,26 @@ internal sealed class HoleFileCheck(
     {
         Check(Enum.TryParse<PropKind>(prop.kind, out var kind), $"props[{i}].kind", "is not a kind of prop");
         return new PropPlacement(kind, Point(prop.at, $"props[{i}].at"), prop.size);
+    }
+
+    private ScenerySpot Scenery(SceneryFile piece, int i)
+    {
+        var at = $"scenery[{i}]";
+        Check(Enum.TryParse<SceneryKind>(piece.kind, out var kind), $"{at}.kind", "is not a kind of scenery");
+        Check(float.IsFinite(piece.size) && piece.size > 0f, $"{at}.size", "must be above 0");
+        BadgeSingleShot.BadgeSingleShotNames? badge = null;
+        if (piece.badge.Length > 0)
+        {
+            if (
+                Check(
+                    Enum.TryParse<BadgeSingleShot.BadgeSingleShotNames>(piece.badge, out var named),
+                    $"{at}.badge",
+                    "is not a badge"
+                )
+            )
+                badge = named;
+        }
+        return new ScenerySpot(kind, Point(piece.at, $"{at}.at"), piece.yaw, piece.size, badge);
     }
 
     private LandscapeStyle Style()

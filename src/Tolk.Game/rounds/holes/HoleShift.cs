@@ -40,5 +40,6 @@ internal static class HoleShift
             Fog = plan.Fog.Select(f => f with { Centre = f.Centre + by }).ToList(),
             Spots = plan.Spots.Select(p => p + by).ToList(),
             Targets = plan.Targets.Select(p => p + by).ToList(),
+            Scenery = plan.Scenery.Select(s => s with { At = s.At + by }).ToList(),
         };
 }

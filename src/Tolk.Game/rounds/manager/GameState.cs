@@ -1,4 +1,5 @@
 using Tolk.Game.Backend.Account;
+using Tolk.Game.Competitions.Daily;
 using Tolk.Game.Foundation.Diagnostics;
 
 namespace Tolk.Game.Rounds.Manager;
@@ -31,9 +32,16 @@ public sealed class GameState
     /// <summary>A campaign or tutorial round; its start is the caller's.</summary>
     public void NewRound() => Keep(new RoundManager());
 
+    /// <summary>A daily challenge round; its start is the caller's.</summary>
+    public DailyChallengeRoundManager NewOpenRound() => Keep(new DailyChallengeRoundManager());
+
     public PracticeRoundManager NewPracticeRound() => Keep(new PracticeRoundManager());
 
     public FullPracticeRoundManager NewFullPracticeRound() => Keep(new FullPracticeRoundManager());
+
+    /// <summary>A ranked live match; the hub starts it once the game's layout is known.</summary>
+    public Multiplayer.Live.MultiplayerRoundManager NewMultiplayerRound() =>
+        Keep(new Multiplayer.Live.MultiplayerRoundManager());
 
     /// <summary>Drops the round once the menu has read its outcome.</summary>
     public void ResetRound() => roundManager = null;

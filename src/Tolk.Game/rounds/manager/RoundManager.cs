@@ -74,6 +74,9 @@ public class RoundManager : IXpRound
     /// <summary>A replayed tutorial stores and awards nothing.</summary>
     private bool IsReplayedTutorial => isTutorial && !isNewPlayer;
 
+    /// <summary>The seed the hole in play draws its wind from, so that every player of a shared layout meets the same wind; null draws it freely.</summary>
+    public virtual int? HoleWindSeed => null;
+
     /// <summary>Whole strokes expected over the round's holes, from their difficulties.</summary>
     public virtual int LayoutExpectedStrokes() => HoleDifficultiesSingleton.LayoutExpectedStrokes(holes);
 
@@ -285,10 +288,10 @@ public class RoundManager : IXpRound
             LoadHoleScene(currentHole, false);
     }
 
-    /// <summary>Leaves a finished round for the menu; the campaign raises the course-end event first.</summary>
+    /// <summary>Leaves a finished round for the menu; the campaign and the daily challenge raise the course-end event first.</summary>
     public void BackToMenu()
     {
-        if (GetType() == typeof(RoundManager))
+        if (GetType() == typeof(RoundManager) || this is Competitions.Daily.DailyChallengeRoundManager)
             TriggerGameEvent(GameEventType.EventEndCourse);
         TolkSceneLoader.Instance.LoadStartMenuAsync();
     }

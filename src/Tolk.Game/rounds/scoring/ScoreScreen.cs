@@ -21,6 +21,12 @@ public sealed class ScoreScreen : Component
     /// <summary>The words on retire and restart after the first tap.</summary>
     public const string ConfirmText = "Tap again to confirm";
 
+    /// <summary>The words on retire after the first tap in a live match, which costs rating.</summary>
+    public const string ConfirmMatchText = "Confirm: -rating";
+
+    /// <summary>Seconds a live match's card stays before the next hole loads for everybody.</summary>
+    public const int MatchNextHoleSeconds = 6;
+
     /// <summary>Colours that say what a score was, whatever the theme: an eagle, and an albatross or better.</summary>
     public static readonly SKColor EagleColor = new(0, 0, 255);
     public static readonly SKColor AlbatrossColor = new(255, 235, 4);
@@ -51,7 +57,8 @@ public sealed class ScoreScreen : Component
         secondaryDataHolder,
         multiplayerDataHolder,
         errorDataHolder;
-    public Label? mpValueText,
+    public Label? mpHeaderText,
+        mpValueText,
         primaryHeaderText,
         primaryValueText,
         secondaryHeaderText,
@@ -129,12 +136,24 @@ public sealed class ScoreScreen : Component
         var round = Round;
         if (playerId.Length == 0)
             playerId = (gameState ?? GameState.Instance)?.playerSave?.FirebaseManager.playerID ?? "";
-        if (round?.scoreCard is { } own)
+        var match = round as Multiplayer.Live.MultiplayerRoundManager;
+        if (match is null && round?.scoreCard is { } own)
             scoreCards.Add(own);
-        var height = singlePlayerHeight;
+        var height = match is null ? singlePlayerHeight : multiPlayerHeight;
         var width = (round?.holes.Count ?? 0) < 6 ? shortRoundWidth : normalRoundWidth;
-        SetText(courseName, round is FullPracticeRoundManager ? "Practice Round" : "Challenge The Tarnholt");
-        SetText(courseDescription, round?.roundName ?? "");
+        var (title, description) = round switch
+        {
+            FullPracticeRoundManager => ("Practice Round", round.roundName),
+            Competitions.Daily.DailyChallengeRoundManager daily => (
+                "Daily Challenge Round",
+                daily.currentDailyChallengeData.DateText()
+            ),
+            _ => ("Challenge The Tarnholt", round?.roundName ?? ""),
+        };
+        SetText(courseName, title);
+        SetText(courseDescription, description);
+        if (match is not null)
+            MatchCard(match);
         if (scoreCardRect is not null)
         {
             scoreCardRect.SetSize(width, height);
@@ -146,23 +165,67 @@ public sealed class ScoreScreen : Component
             screen.Alpha = 0f;
             World.Tweens.Alpha(screen, 1f, 1.5f).SetDelay(0.2f).SetEase(Ease.OutExpo);
         }
+        // A card filled again (a live match's, as scores arrive) starts from no rows.
+        ClearScores();
         PopulateScore();
+        // The card was just drawn from the latest cards.
+        newScoresAvailable = false;
         if (round is { onlineMode: true })
         {
             lostConnection = !Connected;
             errorDataHolder?.SetActive(lostConnection);
             SetText(errorText, "Lost Connection!");
         }
-        nextHoleButton?.Node.SetActive(true);
-        restartButton?.Node.SetActive(round?.canRestart == true);
+        nextHoleButton?.Node.SetActive(match is null);
         if (round?.FinalHole == true)
         {
+            if (match is not null)
+                match.player?.UI?.retireButton?.SetActive(false);
             nextHoleButton?.Node.SetActive(false);
             finishRoundButton?.Node.SetActive(true);
             if (!lostConnection)
                 EndTheRound(round);
         }
         LockFinishedRound();
+    }
+
+    // A live match's card: everybody's rows, the others' figures put away, and on every hole but the last the
+    // count to the next one, which loads for all players at once.
+    private void MatchCard(Multiplayer.Live.MultiplayerRoundManager match)
+    {
+        SetText(courseName, "Multiplayer Round");
+        SetText(courseDescription, "");
+        extraDataHolder?.SetActive(false);
+        if (!match.FinalHole)
+        {
+            primaryDataHolder?.SetActive(false);
+            multiplayerDataHolder?.SetActive(true);
+            SetText(mpHeaderText, "Next:");
+            StartRoutine(MultiplayerNextHoleCountdown());
+        }
+        if (match.player is { } p)
+        {
+            p.UI?.scoreBar?.Node.SetActive(false);
+            p.UI?.scoreBar?.HideMultiplayerPanels();
+            p.UI?.retireButton?.SetActive(false);
+            p.map?.HideMiniMap();
+        }
+        match.throwHandler?.Node.SetActive(false);
+        match.scoreCards =
+        [
+            .. match.scoreCards.OrderBy(c => c.multiplayerStatus, StringComparer.Ordinal).ThenBy(c => c.score),
+        ];
+        scoreCards = match.scoreCards;
+    }
+
+    private System.Collections.IEnumerator MultiplayerNextHoleCountdown()
+    {
+        for (var left = MatchNextHoleSeconds; left > 0; left--)
+        {
+            SetText(mpValueText, left.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            yield return Wait.Seconds(1f);
+        }
+        NextHole();
     }
 
     private void EndTheRound(RoundManager round)
@@ -176,8 +239,10 @@ public sealed class ScoreScreen : Component
     private bool RoundOver => roundEnded || Round is { roundComplete: true };
 
     // Once the round has ended there is nothing to give up or start over: the card only leads back to the menu.
+    // Restart is not even offered then, nor where the round cannot start over.
     private void LockFinishedRound()
     {
+        restartButton?.Node.SetActive(Round is { canRestart: true } && !RoundOver);
         if (!RoundOver)
             return;
         if (retireButton is not null)
@@ -224,13 +289,19 @@ public sealed class ScoreScreen : Component
     public void ClearScores()
     {
         foreach (var row in scoreLines)
+        {
+            // Off at once, so the new rows take the old rows' places in this frame's layout.
+            row.Node.SetActive(false);
             row.Node.Destroy();
+        }
         scoreLines = [];
     }
 
     /// <summary>Builds the header cells and a row for every card, in order.</summary>
     public void PopulateScore()
     {
+        if (Round is Multiplayer.Live.MultiplayerRoundManager match)
+            scoreCards = match.scoreCards;
         if (scoreCards.Count == 0)
         {
             Log.Warning("No ScoreCards");
@@ -412,7 +483,10 @@ public sealed class ScoreScreen : Component
         if (!confirmRetire)
         {
             confirmRetire = true;
-            SetText(retireButtonText, ConfirmText);
+            SetText(
+                retireButtonText,
+                round is Multiplayer.Live.MultiplayerRoundManager ? ConfirmMatchText : ConfirmText
+            );
             return;
         }
         if (retireButton is not null)

@@ -244,9 +244,7 @@ public static class ScoreScreenLayout
         extra.Node.SetActive(false);
         screen.extraDataHolder = extra.Node;
 
-        Label mpValue;
-        (screen.multiplayerDataHolder, _, mpValue) = Note(parent, kit, "Multiplayer");
-        screen.mpValueText = mpValue;
+        (screen.multiplayerDataHolder, screen.mpHeaderText, screen.mpValueText) = Note(parent, kit, "Multiplayer");
         screen.multiplayerDataHolder.SetActive(false);
 
         var error = kit.Label(parent, "Error", "Lost Connection!", theme.BodyStrong with { Color = theme.Alert });

@@ -1,0 +1,476 @@
+using System.Collections;
+using System.Globalization;
+using Tolk.Engine.Diagnostics;
+using Tolk.Engine.Scenes;
+using Tolk.Engine.UI;
+using Tolk.Game.Backend.Hub;
+using Tolk.Game.Multiplayer.Live;
+using Tolk.Game.Multiplayer.Ranked;
+using Tolk.Game.Multiplayer.Seasons;
+using Tolk.Game.Rounds.Courses;
+using Tolk.Game.Rounds.Manager;
+
+namespace Tolk.Game.Multiplayer.Hub;
+
+/// <summary>
+/// The ranked screen: the season's headline, the player's division with its rating bar or the five placement
+/// slots, and the queue for a live match, from "Starting matchmaking..." to "Match Found!" and the match's start
+/// once the game has filled. Season data arrive through listeners; a loading routine waits for them in order.
+/// </summary>
+public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
+{
+    public const string Searching = "Searching for other players",
+        Starting = "Starting matchmaking...",
+        Cancelling = "Cancelling matchmaking...",
+        Found = "Match Found!",
+        AlmostThere = "Almost There... Making it a party!",
+        PlacementText =
+            "Complete all 5 placement matches to get ranked and compete with other players across divisions in the season.",
+        DivisionText =
+            "Compete in live match-play against other players to climb the ranks and get rewarded along the way!";
+
+    /// <summary>Seconds a new game waits for more players, counted from its creation.</summary>
+    public const double FillSeconds = 15;
+
+    /// <summary>A game older than this when the wait ends is given up.</summary>
+    public const double StaleSeconds = 35;
+
+    /// <summary>Seconds between the dots of the waiting line.</summary>
+    public const float DotSeconds = 0.7f;
+
+    public CourseData? courseData;
+    public GameState gameState = GameState.Instance;
+
+    public Node? loadingBlocker,
+        seasonUnavailableBlocker,
+        confirmationPanel,
+        promotionPanel,
+        disclaimerPanel,
+        divisionPanel,
+        placementPanel,
+        waitingForMatchPanel,
+        funnyTextHolder,
+        rankupIconHolder;
+    public Label? seasonHeadlineText,
+        bottomText,
+        divisionText,
+        waitingForMatchText,
+        funnyTextText,
+        seasonUnavailableBlockerText;
+    public Button? playButton,
+        cancelButton;
+    public Node? playButtonLock;
+
+    /// <summary>Fills the division emblem and backgrounds for a division (-1 for none).</summary>
+    public Action<int>? showDivision;
+
+    /// <summary>The rating bar, filled 0 to 1.</summary>
+    public Meter? divisionSlider;
+
+    /// <summary>The placement slots' texts; each shows the position of its match once played.</summary>
+    public Label[] placementGames = [];
+
+    /// <summary>Light-hearted lines shown while the game fills.</summary>
+    public string[] waitingForMatchTexts = [];
+
+    public List<string> seasonsList = [];
+    public int currentSeason = -1;
+    public SeasonData seasonData = new();
+    public SeasonPlayerData seasonPlayerData = new();
+    public List<SeasonMatchHistoryData> seasonMatchHistoryList = [];
+    public string gameID = "";
+
+    /// <summary>The last match this screen came back from, and whether it was given up.</summary>
+    public string previousGameID = "";
+    public bool isRetired;
+    public bool isReturning;
+
+    public bool hasSeasonsList,
+        hasCurrentSeason,
+        hasSeasonData,
+        hasSeasonPlayerData,
+        hasPlacementMatchHistory;
+
+    private Routine? loading,
+        dots;
+    private bool matchStarted;
+
+    private FireBaseManager Hub => playerSave.FirebaseManager;
+    private SeasonWatches Seasons => Hub.SeasonStandings;
+    private FireBaseMultiplayerNext Match => Hub.MultiplayerMatch;
+    private int Games => seasonPlayerData.gamesCount;
+    private int N => placementGames.Length;
+
+    private string SeasonId(int index) => index >= 0 && index < seasonsList.Count ? seasonsList[index] : "";
+
+    public override void Show()
+    {
+        seasonUnavailableBlocker?.SetActive(true);
+        SetButtonStatuses(false);
+        loadingBlocker?.SetActive(true);
+        waitingForMatchPanel?.SetActive(false);
+        confirmationPanel?.SetActive(false);
+        promotionPanel?.SetActive(false);
+        matchStarted = false;
+        base.Show();
+        StopRoutine(loading);
+        loading = StartRoutine(Load());
+    }
+
+    /// <summary>Back after a match: the finished round's id and outcome are read, and the round let go.</summary>
+    public override void Returning()
+    {
+        if (gameState.roundManager is MultiplayerRoundManager match)
+        {
+            previousGameID = match.gameID;
+            isRetired = match.retiredRun;
+            gameState.ResetRound();
+        }
+        isReturning = true;
+        Show();
+    }
+
+    public override void Back()
+    {
+        if (waitingForMatchPanel?.ActiveSelf == true)
+            return;
+        startMenu?.ChangeView(Menus.Views.TolkViewType.PlayMode, false);
+        startMenu?.GetView(Menus.Views.TolkViewType.PlayMode)?.MenuPane?.SwitchTab(1);
+    }
+
+    protected override void OnDisable()
+    {
+        UnsubscribeAll();
+        InvalidateData();
+        isReturning = false;
+    }
+
+    public void UnsubscribeAll()
+    {
+        Seasons.UnsubCurrentSeason();
+        Seasons.UnsubSeasonsList();
+        Seasons.UnsubSeasonData();
+        Seasons.UnsubSeasonPlayerData();
+        Seasons.UnsubPlacementMatchHistory();
+    }
+
+    public void InvalidateData() =>
+        hasSeasonsList = hasCurrentSeason = hasSeasonData = hasSeasonPlayerData = hasPlacementMatchHistory = false;
+
+    // Loading: each step waits for the answer it needs before the next subscribes.
+    private IEnumerator Load()
+    {
+        var poll = Wait.Seconds(0.05f);
+        InvalidateData();
+        Seasons.SubscribeSeasonsList(GotSeasonsList);
+        while (!hasSeasonsList)
+            yield return poll;
+        Seasons.SubscribeCurrentSeason(GotCurrentSeason);
+        while (!hasCurrentSeason)
+            yield return poll;
+        var season = seasonData.seasonID;
+        Seasons.newPlayer = NewStanding;
+        Seasons.SubscribeSeasonData(GotSeasonData, season);
+        Seasons.SubscribeSeasonPlayerData(GotCurrentSeasonPlayerData, season, Hub.playerID);
+        while (!hasSeasonData || !hasSeasonPlayerData)
+            yield return poll;
+        if (InPlacement)
+        {
+            Seasons.SubscribePlacementMatchHistory(GotPlacementSeasonMatchHistory, season, Hub.playerID, N);
+            while (!hasPlacementMatchHistory)
+                yield return poll;
+        }
+        PopulatePanels();
+    }
+
+    private bool InPlacement => Games < N || (Games == N && isReturning);
+
+    private SeasonPlayerData NewStanding() =>
+        new()
+        {
+            name = playerSave.PlayerDisplayName(),
+            icon = playerSave.playerSettings.settingsData.icon,
+            b = playerSave.unlocks?.tP == true ? 1 : 0,
+        };
+
+    public void GotSeasonsList(List<string> list)
+    {
+        seasonsList = list;
+        hasSeasonsList = true;
+    }
+
+    /// <summary>
+    /// The season index. A change while the screen is up reloads everything, the season list first, so the new
+    /// index is never read against the old list.
+    /// </summary>
+    public void GotCurrentSeason(int index)
+    {
+        if (currentSeason != -1 && currentSeason != index && hasCurrentSeason)
+        {
+            currentSeason = index;
+            loadingBlocker?.SetActive(true);
+            SetButtonStatuses(false);
+            UnsubscribeAll();
+            StopRoutine(loading);
+            loading = StartRoutine(Load());
+            return;
+        }
+        currentSeason = index;
+        seasonData = new SeasonData { seasonID = SeasonId(index) };
+        hasCurrentSeason = true;
+    }
+
+    public void GotSeasonData(SeasonData? data)
+    {
+        hasSeasonData = true;
+        var known = data is not null && data.seasonID.Length > 0;
+        seasonUnavailableBlocker?.SetActive(!known);
+        if (known)
+            seasonData = data!;
+    }
+
+    public void GotCurrentSeasonPlayerData(SeasonPlayerData data)
+    {
+        seasonPlayerData = data;
+        hasSeasonPlayerData = true;
+    }
+
+    public void GotPlacementSeasonMatchHistory(List<SeasonMatchHistoryData> list)
+    {
+        seasonMatchHistoryList = list;
+        hasPlacementMatchHistory = true;
+        if (placementPanel?.ActiveSelf == true)
+            PopulatePlacementPanel();
+    }
+
+    public void PopulatePanels()
+    {
+        if (seasonHeadlineText is not null)
+            seasonHeadlineText.Text = seasonData.seasonName;
+        disclaimerPanel?.SetActive(currentSeason <= 0);
+        if (InPlacement)
+        {
+            placementPanel?.SetActive(true);
+            divisionPanel?.SetActive(false);
+            SetText(bottomText, PlacementText);
+            PopulatePlacementPanel();
+        }
+        else
+        {
+            placementPanel?.SetActive(false);
+            divisionPanel?.SetActive(true);
+            SetText(bottomText, DivisionText);
+            PopulateDivision();
+        }
+        FinishSetup();
+    }
+
+    private void PopulateDivision()
+    {
+        var d = seasonPlayerData;
+        SetText(divisionText, SeasonPlayerData.DivisionName(d.division) + " Division");
+        showDivision?.Invoke(d.division is >= 0 and <= 3 ? d.division : -1);
+        rankupIconHolder?.SetActive(d.promotion.Contains(4) && d.division <= 2);
+        if (divisionSlider is not null)
+            divisionSlider.Share = Math.Clamp(SeasonPlayerData.DivisionFill(d.rating, d.division, d.promotion), 0f, 1f);
+    }
+
+    /// <summary>One slot per placement match: its position once played, else its number.</summary>
+    public void PopulatePlacementPanel()
+    {
+        for (var i = 0; i < placementGames.Length; i++)
+            placementGames[i].Text =
+                i < seasonMatchHistoryList.Count && seasonMatchHistoryList[i].position.Length > 0
+                    ? seasonMatchHistoryList[i].position
+                    : (i + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void FinishSetup()
+    {
+        if (seasonPlayerData.promoted && Games >= N)
+            promotionPanel?.SetActive(true);
+        if (WonReturnedMatch())
+            Log.Info("ranked match won: " + previousGameID);
+        loadingBlocker?.SetActive(false);
+        SetButtonStatuses(true);
+        isReturning = false;
+    }
+
+    /// <summary>Whether the match this screen came back from was won, not given up: the match-winner badge's step.</summary>
+    public bool WonReturnedMatch() =>
+        isReturning
+        && !isRetired
+        && previousGameID.Length > 0
+        && Games > 0
+        && seasonMatchHistoryList.LastOrDefault() is { } last
+        && last.date == previousGameID
+        && last.position is "1" or "T1";
+
+    public void SetButtonStatuses(bool isUnlocked)
+    {
+        if (playButton is not null)
+            playButton.Interactable = isUnlocked;
+        playButtonLock?.SetActive(!isUnlocked);
+    }
+
+    public void OnClickPromotionButton()
+    {
+        Seasons.AcceptPromotion(seasonData.seasonID, Hub.playerID);
+        seasonPlayerData.promoted = false;
+        promotionPanel?.SetActive(false);
+    }
+
+    // The queue
+
+    /// <summary>Play: during placement the first press asks for confirmation; then the player is queued.</summary>
+    public void OnClickPlayMatch()
+    {
+        if (Games < N && confirmationPanel is { ActiveSelf: false } confirm)
+        {
+            confirm.SetActive(true);
+            return;
+        }
+        confirmationPanel?.SetActive(false);
+        SetText(waitingForMatchText, Starting);
+        funnyTextHolder?.SetActive(false);
+        var rating = seasonPlayerData.rating == 0 ? 500 : seasonPlayerData.rating;
+        Match.QueueMMPlayer(this, rating);
+        waitingForMatchPanel?.SetActive(true);
+        if (cancelButton is not null)
+        {
+            cancelButton.Node.SetActive(true);
+            cancelButton.Interactable = true;
+        }
+        if (playButton is not null)
+            playButton.Interactable = false;
+    }
+
+    public void OnClickCancelConfirmation() => confirmationPanel?.SetActive(false);
+
+    public void StartAnimatingDots()
+    {
+        StopRoutine(dots);
+        dots = StartRoutine(AnimateDots());
+    }
+
+    private IEnumerator AnimateDots()
+    {
+        yield return Wait.Seconds(DotSeconds);
+        for (var k = 1; ; k = (k + 1) % 4)
+        {
+            SetText(waitingForMatchText, Searching + new string('.', k));
+            yield return Wait.Seconds(DotSeconds);
+        }
+    }
+
+    public void StopAnimatingDots() => StopRoutine(dots);
+
+    public void SetRandomWaitingText()
+    {
+        StopAnimatingDots();
+        if (waitingForMatchTexts.Length > 0)
+            SetText(funnyTextText, waitingForMatchTexts[World.Random.Range(0, waitingForMatchTexts.Length)]);
+    }
+
+    public void OnClickCancelButton()
+    {
+        StopAnimatingDots();
+        SetText(waitingForMatchText, Cancelling);
+        Match.UnQueueMMPlayer(this);
+        if (cancelButton is not null)
+            cancelButton.Interactable = false;
+    }
+
+    /// <summary>Out of the queue: idle again. Still in it (a game was just made): Cancel may be pressed again.</summary>
+    public void UnQueueResponse(bool isSuccessful)
+    {
+        if (gameID.Length > 0 && !isSuccessful)
+            return;
+        if (isSuccessful)
+        {
+            waitingForMatchPanel?.SetActive(false);
+            if (playButton is not null)
+                playButton.Interactable = true;
+        }
+        if (cancelButton is not null)
+            cancelButton.Interactable = true;
+    }
+
+    public void GotRankedGame(string gameID)
+    {
+        this.gameID = gameID;
+        StopAnimatingDots();
+        funnyTextHolder?.SetActive(true);
+        SetText(waitingForMatchText, Found);
+        cancelButton?.Node.SetActive(false);
+    }
+
+    public void GotLayout(string[] layout)
+    {
+        if (matchStarted || courseData is null)
+            return;
+        List<Hole> holes;
+        try
+        {
+            holes = courseData.ParseRandomLayout(layout);
+        }
+        catch (InvalidLayoutException e)
+        {
+            Log.Error("ranked layout refused: " + e.Message);
+            return;
+        }
+        matchStarted = true;
+        var match = gameState.NewMultiplayerRound();
+        match.StartMultiplayerRound(
+            holes,
+            playerSave.GetFullDiscBag(),
+            RankedMatch.WindSeed(gameID),
+            gameID,
+            seasonData.seasonID
+        );
+        var wait = Math.Max(FillSeconds - Age(), 0);
+        StartRoutine(WaitForGameToFill(Time.RealTime + wait, match));
+    }
+
+    // Seconds since the server made the game, on the server's clock.
+    private double Age() =>
+        RankedMatch.CreatedAt(gameID) is { } created ? (Hub.GetCurrentServerTime() - created).TotalSeconds : 0;
+
+    private IEnumerator WaitForGameToFill(double deadline, MultiplayerRoundManager match)
+    {
+        yield return Wait.NextFrame;
+        Match.UnsubscribeLayout();
+        for (var i = 0; Time.RealTime < deadline; i++)
+        {
+            if ((match.players?.Count ?? 0) >= RankedMatch.MaxPlayers)
+            {
+                StartRound(match);
+                yield break;
+            }
+            if (i % 2 == 0)
+                SetRandomWaitingText();
+            if (i == 4)
+                SetText(waitingForMatchText, AlmostThere);
+            yield return Wait.RealSeconds(1f);
+        }
+        if (Age() > StaleSeconds)
+        {
+            Log.Info("ranked game is stale");
+            match.Retire();
+            yield break;
+        }
+        StartRound(match);
+    }
+
+    private void StartRound(MultiplayerRoundManager match)
+    {
+        if (match.currentHole is { } hole)
+            match.LoadHoleScene(hole, true);
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+            label.Text = text;
+    }
+}

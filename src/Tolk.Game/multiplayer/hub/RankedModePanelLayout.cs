@@ -1,0 +1,302 @@
+using Material.Icons;
+using Tolk.Engine.Scenes;
+using Tolk.Engine.UI;
+using Tolk.Game.Menus.Views;
+using Tolk.Game.Rounds.Courses;
+
+namespace Tolk.Game.Multiplayer.Hub;
+
+/// <summary>
+/// Builds the ranked screen: one panel with the season's headline, the division (emblem, name, rating bar) or
+/// the five placement slots, the line under them and Play Match; and over it, modal, the wait for a match with
+/// Cancel, the placement confirmation, the promotion notice and the covers while loading or without a season.
+/// </summary>
+public static class RankedModePanelLayout
+{
+    public const float TopBarRoom = 90f,
+        Width = 620f,
+        Height = 460f;
+
+    public const string PlayText = "Play Match",
+        CancelText = "Cancel";
+
+    /// <summary>Each division's emblem and colour, Rookie to Champion; an unplaced player has none.</summary>
+    public static readonly (MaterialIconKind Emblem, Hue Hue)[] Divisions =
+    [
+        (MaterialIconKind.ShieldOutline, Hue.Teal),
+        (MaterialIconKind.Shield, Hue.Azure),
+        (MaterialIconKind.ShieldStar, Hue.Violet),
+        (MaterialIconKind.Crown, Hue.Amber),
+    ];
+
+    /// <summary>The background of a player who is not placed yet.</summary>
+    public const Hue DefaultHue = Hue.Sky;
+
+    /// <summary>Lines that pass the time while a game fills.</summary>
+    public static readonly string[] WaitingLines =
+    [
+        "Warming up the chains...",
+        "Checking the wind...",
+        "Polishing the putters...",
+        "Counting the trees on the fairway...",
+        "Stretching the throwing arm...",
+        "Finding the tee pad...",
+    ];
+
+    public static void Register(Templates templates, Kit kit, Func<CourseContent?> courses) =>
+        templates.Add(MenuTemplates.View(TolkViewType.Ranked), root => Build(root, kit, courses()));
+
+    private static void Build(Node root, Kit kit, CourseContent? courses)
+    {
+        var theme = kit.Theme;
+        root.AddComponent<UiRect>().Fill();
+        root.AddComponent<CanvasGroup>();
+        var panel = root.AddComponent<RankedModePanel>();
+        panel.courseData = courses?.Data;
+        panel.waitingForMatchTexts = WaitingLines;
+
+        var box = kit.Panel(root, "Season", theme.RadiusLarge);
+        box.Rect.Place(
+            new Vector2(0.5f, 0.5f),
+            new Vector2(0.5f, 0.5f),
+            new Vector2(0f, -(TopBarRoom - theme.MarginEdge) / 2f),
+            new Vector2(Width, Height)
+        );
+        var inset = theme.Inset + 6f;
+        var inner = Width - 2f * inset;
+        var headline = kit.Literal(box.Node, "Headline", "", theme.Title);
+        Top(headline.RectOf(), inset, inset, inner, 34f);
+        panel.seasonHeadlineText = headline;
+        Top(kit.Caps(box.Node, "Caption", "Ranked season").RectOf(), inset, inset + 38f, inner, 16f);
+
+        Division(box.Node, kit, panel, inset, inner);
+        Placement(box.Node, kit, panel, inset, inner);
+
+        var bottom = kit.Body(box.Node, "Bottom", "");
+        bottom.Wrap = true;
+        Top(bottom.RectOf(), inset, 276f, inner, 60f);
+        panel.bottomText = bottom;
+
+        var disclaimer = kit.Body(
+            box.Node,
+            "Disclaimer",
+            "This is a pre-season: matches count, rewards come with the first season."
+        );
+        disclaimer.Wrap = true;
+        Top(disclaimer.RectOf(), inset, 330f, inner, 40f);
+        panel.disclaimerPanel = disclaimer.Node;
+
+        var play = kit.ActionButton(box.Node, "PlayMatch", PlayText, MaterialIconKind.SwordCross);
+        play.RectOf()
+            .Place(Vector2.UnitX, Vector2.UnitX, new Vector2(-inset, inset), new Vector2(240f, theme.ButtonHeight));
+        play.Clicked += panel.OnClickPlayMatch;
+        panel.playButton = play;
+        var lockIcon = kit.Icon(play.Node, "Lock", MaterialIconKind.Lock, theme.Ink);
+        lockIcon
+            .RectOf()
+            .Place(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-18f, 0f), new Vector2(24f, 24f));
+        panel.playButtonLock = lockIcon.Node;
+        var note = kit.Caps(box.Node, "TwoPlayers", "Live matches need 2 to 4 players");
+        note.RectOf().Place(Vector2.Zero, Vector2.Zero, new Vector2(inset, inset + 18f), new Vector2(300f, 16f));
+
+        panel.seasonUnavailableBlocker = Cover(
+            root,
+            kit,
+            "SeasonUnavailable",
+            "Season unavailable",
+            "The ranked season could not be loaded. Try again later.",
+            out var unavailable
+        );
+        panel.seasonUnavailableBlockerText = unavailable;
+        panel.loadingBlocker = Cover(root, kit, "Loading", "Loading season...", "", out _);
+        Waiting(root, kit, panel);
+        panel.confirmationPanel = Modal(
+            root,
+            kit,
+            "Confirmation",
+            "Placement match",
+            "Your first 5 matches place you in a division. Leaving a match early costs rating.",
+            ("Play", panel.OnClickPlayMatch),
+            ("Not now", panel.OnClickCancelConfirmation)
+        );
+        panel.promotionPanel = Modal(
+            root,
+            kit,
+            "Promotion",
+            "Promoted!",
+            "You have moved up a division. Keep climbing!",
+            ("Great", panel.OnClickPromotionButton),
+            null
+        );
+        root.SetActive(false);
+    }
+
+    private static void Division(Node box, Kit kit, RankedModePanel panel, float inset, float inner)
+    {
+        var theme = kit.Theme;
+        var division = UiNode.New("Division", box);
+        Top(division, inset, 74f, inner, 190f);
+        var back = division.Add<Shape>();
+        back.Radius = theme.RadiusSmall;
+        back.CatchesPointer = false;
+        var emblem = kit.Icon(division.Node, "Emblem", MaterialIconKind.Shield);
+        emblem
+            .RectOf()
+            .Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(theme.Inset, 0f), new Vector2(120f, 120f));
+        var name = kit.Title(division.Node, "Name", "");
+        name.RectOf()
+            .Place(new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(160f, 10f), new Vector2(inner - 180f, 36f));
+        name.Color = theme.Ink;
+        panel.divisionText = name;
+        var meter = kit.Meter(division.Node, "Rating", 0f);
+        meter
+            .RectOf()
+            .Place(new Vector2(0f, 0.5f), new Vector2(0f, 1f), new Vector2(160f, -6f), new Vector2(inner - 190f, 14f));
+        panel.divisionSlider = meter;
+        var rankUp = kit.Icon(division.Node, "RankUp", MaterialIconKind.ArrowUpBold, theme.Ink);
+        rankUp.RectOf().Place(Vector2.One, Vector2.One, new Vector2(-10f, -10f), new Vector2(32f, 32f));
+        rankUp.Node.SetActive(false);
+        panel.rankupIconHolder = rankUp.Node;
+        panel.showDivision = d =>
+        {
+            var hue = d >= 0 ? Divisions[d].Hue : DefaultHue;
+            back.Gradient = theme.TileGradient(hue);
+            emblem.Node.SetActive(d >= 0);
+            if (d >= 0)
+                emblem.Kind = Divisions[d].Emblem;
+        };
+        panel.divisionPanel = division.Node;
+        division.Node.SetActive(false);
+    }
+
+    private static void Placement(Node box, Kit kit, RankedModePanel panel, float inset, float inner)
+    {
+        var theme = kit.Theme;
+        var placement = UiNode.New("Placement", box);
+        Top(placement, inset, 74f, inner, 190f);
+        Top(kit.Heading(placement.Node, "Title", "Placement matches").RectOf(), 0f, 0f, inner, 26f);
+        var slots = new Label[Seasons.SeasonPlayerData.Placements];
+        var size = (inner - 4f * theme.Gap) / slots.Length;
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var slot = UiNode.New("Slot" + (i + 1), placement.Node);
+            Top(slot, i * (size + theme.Gap), 48f, size, size);
+            var fill = slot.Add<Shape>();
+            fill.Color = theme.Well;
+            fill.Radius = theme.RadiusSmall;
+            fill.CatchesPointer = false;
+            var text = kit.Label(slot.Node, "Position", "", theme.Figure, TextAlign.Center);
+            text.VerticalAlign = VerticalAlign.Middle;
+            text.RectOf().Fill();
+            slots[i] = text;
+        }
+        panel.placementGames = slots;
+        panel.placementPanel = placement.Node;
+        placement.Node.SetActive(false);
+    }
+
+    // The wait for a match, over the whole screen so nothing else takes a press meanwhile.
+    private static void Waiting(Node root, Kit kit, RankedModePanel panel)
+    {
+        var theme = kit.Theme;
+        var (cover, box) = ModalBox(root, kit, "Waiting", 220f);
+        var status = kit.Title(box, "Status", RankedModePanel.Starting);
+        status.Align = TextAlign.Center;
+        Top(status.RectOf(), 0f, 30f, 520f, 36f);
+        panel.waitingForMatchText = status;
+        var funny = kit.Body(box, "Line", "");
+        funny.Align = TextAlign.Center;
+        Top(funny.RectOf(), 0f, 80f, 520f, 24f);
+        panel.funnyTextText = funny;
+        panel.funnyTextHolder = funny.Node;
+        var cancel = kit.SecondaryButton(box, "Cancel", CancelText, MaterialIconKind.Close);
+        cancel
+            .RectOf()
+            .Place(
+                new Vector2(0.5f, 0f),
+                new Vector2(0.5f, 0f),
+                new Vector2(0f, theme.Inset),
+                new Vector2(200f, theme.ButtonHeight)
+            );
+        cancel.Clicked += panel.OnClickCancelButton;
+        panel.cancelButton = cancel;
+        panel.waitingForMatchPanel = cover;
+    }
+
+    private static Node Modal(
+        Node root,
+        Kit kit,
+        string name,
+        string title,
+        string body,
+        (string Text, Action Click) ok,
+        (string Text, Action Click)? other
+    )
+    {
+        var theme = kit.Theme;
+        var (cover, box) = ModalBox(root, kit, name, 230f);
+        var heading = kit.Title(box, "Title", title);
+        heading.Align = TextAlign.Center;
+        Top(heading.RectOf(), 0f, 26f, 520f, 36f);
+        var text = kit.Body(box, "Body", body);
+        text.Align = TextAlign.Center;
+        text.Wrap = true;
+        Top(text.RectOf(), 30f, 72f, 460f, 48f);
+        var okButton = kit.ActionButton(box, ok.Text, ok.Text);
+        okButton.Clicked += ok.Click;
+        var x = other is null ? 0f : 110f;
+        okButton
+            .RectOf()
+            .Place(
+                new Vector2(0.5f, 0f),
+                new Vector2(0.5f, 0f),
+                new Vector2(x, theme.Inset),
+                new Vector2(200f, theme.ButtonHeight)
+            );
+        if (other is { } second)
+        {
+            var button = kit.SecondaryButton(box, second.Text, second.Text);
+            button.Clicked += second.Click;
+            button
+                .RectOf()
+                .Place(
+                    new Vector2(0.5f, 0f),
+                    new Vector2(0.5f, 0f),
+                    new Vector2(-110f, theme.Inset),
+                    new Vector2(200f, theme.ButtonHeight)
+                );
+        }
+        return cover;
+    }
+
+    private static (Node Cover, Node Box) ModalBox(Node root, Kit kit, string name, float height)
+    {
+        var theme = kit.Theme;
+        var cover = UiNode.New(name, root);
+        cover.Fill();
+        var wash = cover.Add<Shape>();
+        wash.Color = theme.Scrim;
+        cover.Node.AddComponent<PointerSink>();
+        var box = kit.Panel(cover.Node, "Box", theme.RadiusLarge);
+        box.Gradient = theme.DialogGradient;
+        box.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, height));
+        cover.Node.SetActive(false);
+        return (cover.Node, box.Node);
+    }
+
+    private static Node Cover(Node root, Kit kit, string name, string title, string body, out Label text)
+    {
+        var (cover, box) = ModalBox(root, kit, name, 140f);
+        var heading = kit.Title(box, "Title", title);
+        heading.Align = TextAlign.Center;
+        Top(heading.RectOf(), 0f, 34f, 520f, 36f);
+        text = kit.Body(box, "Body", body);
+        text.Align = TextAlign.Center;
+        Top(text.RectOf(), 0f, 80f, 520f, 24f);
+        return cover;
+    }
+
+    // From the top left of the parent, in canvas units.
+    private static void Top(UiRect rect, float left, float top, float width, float height) =>
+        rect.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(left, -top), new Vector2(width, height));
+}

@@ -22,13 +22,14 @@ internal sealed class BenchHole
     public readonly World World = new();
     public readonly HoleSceneManager Hole;
     public readonly Player Player;
+    public readonly HolePlan Plan;
 
     public BenchHole(string name)
     {
         World.MakeCurrent();
         PhysicsLayers.Apply(PhysicsSystem.AddTo(World));
         HoleMarkers.Register(Templates.Of(World));
-        var plan = Plans.Value[name];
+        var plan = Plan = Plans.Value[name];
         World.Scenes.Catalog.Add(plan.Name, _ => HoleBuilder.Build(plan).testCam = true);
         World.Scenes.Load(plan.Name);
         World.Step(0.01);

@@ -3,7 +3,9 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Silk.NET.OpenGL;
 using Tolk.Desktop.Hosting;
+using Tolk.Engine.Graphics;
 using Tolk.Engine.Scenes;
+using Tolk.Game.Menus.Displays;
 using Tolk.Rendering;
 
 namespace Tolk.Desktop.Window;
@@ -28,6 +30,7 @@ public sealed class DesktopHost : IGameHost
 
     private readonly GL gl;
     private readonly SoundDevice sound;
+    private readonly MenuSoundDevice? menuSounds;
     private readonly WorldRenderer renderer;
     private readonly InterfaceLayer ui;
     private readonly WindowInput input = new();
@@ -48,6 +51,8 @@ public sealed class DesktopHost : IGameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         sound = new SoundDevice();
+        if (sound.IsReady)
+            MenuSounds.Device = menuSounds = new MenuSoundDevice();
         renderer = new WorldRenderer(GlxLoader.GetProcAddress);
         // A terminal's interrupt and the system's terminate (at logout, say) close the game as the close button does.
         signals =
@@ -126,8 +131,11 @@ public sealed class DesktopHost : IGameHost
         var delta = (now - lastFrame).TotalSeconds;
         lastFrame = now;
         World.Step(delta);
+        menuSounds?.Update();
         PaceFrames();
         Raylib.BeginDrawing();
+        if (renderer.Quality.Level != World.Quality)
+            renderer.Quality = QualitySettings.For(World.Quality);
         renderer.Draw(World, width, height);
         ui.Paint(World, width, height);
         if (pendingShot is { } path)
@@ -206,6 +214,8 @@ public sealed class DesktopHost : IGameHost
             signal.Dispose();
         ui.Dispose();
         renderer.Dispose();
+        MenuSounds.Device = null;
+        menuSounds?.Dispose();
         sound.Dispose();
         gl.Dispose();
         Raylib.CloseWindow();

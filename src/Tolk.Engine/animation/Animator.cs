@@ -75,6 +75,14 @@ public sealed class Animator : Component
         Enter(stateName);
     }
 
+    /// <summary>Jumps to a state and plays it from a share of its clip, 0 its start and 1 its end.</summary>
+    public void Play(string stateName, float normalizedTime)
+    {
+        Play(stateName);
+        stateTime = Math.Clamp(normalizedTime, 0f, 1f) * (state?.Clip?.Length ?? 0f);
+        eventCursor = stateTime - 1e-4f;
+    }
+
     /// <summary>Plays the bound clips from the current state's start again: after the tree it drives was rebuilt.</summary>
     public void Rebind() => Enter(state?.Name);
 

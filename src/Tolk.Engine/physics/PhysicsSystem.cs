@@ -107,6 +107,102 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
 
         /// <summary>Velocity at the start of the last step, for the closing speed of new contacts.</summary>
         public Vector3 VelocityBefore;
+
+        /// <summary>Put to sleep by code and not woken since: moving it by code leaves it asleep unless it is dynamic.</summary>
+        public bool Resting;
+
+        /// <summary>
+        /// New to the solver, or made to fall or move freely since its last step: the solver works out the pull
+        /// of gravity at the end of a step, so the next step starts from a stale one.
+        /// </summary>
+        public bool Fresh = true;
+
+        /// <summary>Among the moving links, checked every step.</summary>
+        public bool Moving;
+
+        /// <summary>The top of the hierarchy it was filed under among the standing links.</summary>
+        public Node? Root;
+    }
+
+    // Links of bodies, checked every step, and links of colliders that nothing but code moves, filed by the top of
+    // their hierarchy: a hierarchy in which nothing moved since the last step is passed over whole.
+    private readonly List<BodyLink> moving = [];
+    private readonly Dictionary<Node, Standing> standing = [];
+
+    private sealed class Standing
+    {
+        public readonly List<BodyLink> Links = [];
+
+        /// <summary>The hierarchy's change stamp when its links were last checked.</summary>
+        public long Seen = -1;
+    }
+
+    private void File(BodyLink link)
+    {
+        var isMoving = link.Body is not null;
+        if (isMoving == link.Moving && (isMoving || link.Root is not null))
+            return;
+        Unfile(link);
+        if (isMoving)
+        {
+            moving.Add(link);
+            link.Moving = true;
+            return;
+        }
+        var root = Top(link.Node);
+        if (!standing.TryGetValue(root, out var group))
+            standing.Add(root, group = new Standing());
+        group.Links.Add(link);
+        group.Seen = -1;
+        link.Root = root;
+    }
+
+    private void Unfile(BodyLink link)
+    {
+        if (link.Moving)
+            moving.Remove(link);
+        if (link.Root is { } root && standing.TryGetValue(root, out var group))
+        {
+            group.Links.Remove(link);
+            if (group.Links.Count == 0)
+                standing.Remove(root);
+        }
+        link.Moving = false;
+        link.Root = null;
+    }
+
+    private static Node Top(Node node)
+    {
+        while (node.Parent is { } parent)
+            node = parent;
+        return node;
+    }
+
+    // Every moving link, and the standing links of each hierarchy in which something changed.
+    private void BeforeStep()
+    {
+        foreach (var link in moving)
+            BeforeStep(link);
+        List<BodyLink>? moved = null;
+        foreach (var (root, group) in standing)
+        {
+            var stamp = root.Transform.SubtreeStamp;
+            if (stamp == group.Seen)
+                continue;
+            group.Seen = stamp;
+            foreach (var link in group.Links)
+            {
+                BeforeStep(link);
+                if (!ReferenceEquals(Top(link.Node), root))
+                    (moved ??= []).Add(link);
+            }
+        }
+        // Moved into another hierarchy: filed again under its new top.
+        foreach (var link in moved ?? [])
+        {
+            Unfile(link);
+            File(link);
+        }
     }
 
     internal void Add(Collider collider)
@@ -212,6 +308,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             Forget(shape);
         solver.Remove(link.Solver);
         links.Remove(link.Node);
+        Unfile(link);
         dirty.Remove(link);
     }
 
@@ -224,6 +321,10 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             { IsKinematic: true } => MotionType.Kinematic,
             _ => MotionType.Dynamic,
         };
+        if (link.Solver.MotionType == MotionType.Dynamic)
+            link.Resting = false;
+        link.Fresh = true;
+        File(link);
     }
 
     internal void MotionChanged(PhysicsBody body)
@@ -339,6 +440,25 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         link.Scale = t.LocalScale;
         link.Solver.Position = (t.Position + Vector3.Transform(com, t.Rotation)).J();
         link.Solver.Orientation = t.Rotation.J();
+        // The solver wakes whatever is moved, and a woken body keeps the solver at work until it has stood still
+        // for a while. Moving a body wakes those touching it, which is all that needs to wake: a body that nothing
+        // but code moves and that is still or resting goes back to sleep, or every tree of a new hole and every
+        // chain set hung for a disc would keep the solver busy for a second.
+        if (link.Solver.MotionType == MotionType.Static)
+            link.Solver.SetActivationState(false);
+        else if (link.Resting && link.Solver.MotionType == MotionType.Kinematic && !resettling.Contains(link))
+            resettling.Add(link);
+    }
+
+    // Held bodies moved in their sleep: the solver wakes them in its next step, after which they sleep again.
+    private readonly List<BodyLink> resettling = [];
+
+    private void Resettle()
+    {
+        foreach (var link in resettling)
+            if (link.Resting && link.Solver.MotionType == MotionType.Kinematic && links.ContainsKey(link.Node))
+                link.Solver.SetActivationState(false);
+        resettling.Clear();
     }
 
     // Something outside the solver changed a body, a joint or a shape since the last step.
@@ -410,26 +530,53 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             dirty.Clear();
         }
         MakeJoints();
-        foreach (var link in links.Values)
-            BeforeStep(link);
+        BeforeStep();
         collisions.Clear();
         overlapsNow.Clear();
-        var slice = GameTime.FixedStep / Math.Max(1, SolverStepsPerStep);
+        var steps = Math.Max(1, SolverStepsPerStep);
+        var slice = GameTime.FixedStep / steps;
         // With every body asleep and nothing changed from outside since the last step, a step of the solver
         // would change nothing either: a still scene costs next to nothing.
         var still = !touched && solver.RigidBodies.ActiveCount == 0;
         touched = false;
         if (!still)
-            for (var i = 0; i < Math.Max(1, SolverStepsPerStep); i++)
-            {
-                TouchGround();
-                solver.Step(slice, multiThread: false);
-            }
-        foreach (var link in links.Values)
+        {
+            if (steps > 1 && NothingToMeet(GameTime.FixedStep))
+                StepQuietly(steps);
+            else
+                StepSearching(steps, slice);
+        }
+        foreach (var link in moving)
+        {
             AfterStep(link);
+            if (!still)
+                link.Fresh = false;
+        }
         SweepTriggers();
         ReportCollisions();
         ReportOverlaps();
+    }
+
+    // A disc in open air: the solver's substeps move it as its steps would, without the search for contacts that
+    // none of them could find.
+    private void StepQuietly(int steps)
+    {
+        solver.SubstepCount = steps;
+        solver.Step(GameTime.FixedStep, multiThread: false);
+        solver.SubstepCount = 1;
+        Resettle();
+    }
+
+    // Each solver step meets the ground afresh and finds what bodies touch.
+    private void StepSearching(int steps, float slice)
+    {
+        for (var i = 0; i < steps; i++)
+        {
+            TouchGround();
+            solver.Step(slice, multiThread: false);
+            if (i == 0)
+                Resettle();
+        }
     }
 
     private void BeforeStep(BodyLink link)
@@ -447,9 +594,10 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
                 PlaceSolverBody(link);
             link.PoseStamp = stamp;
         }
-        link.VelocityBefore = link.Solver.Velocity.N();
+        // What nothing but code moves has no velocity of its own.
         if (link.Body is not { } body)
             return;
+        link.VelocityBefore = link.Solver.Velocity.N();
         // The solver's setters may wake a body, so only changes are passed on.
         var solverBody = link.Solver;
         var threshold = body.CanSleep ? SleepThreshold : (0f, 0f);
@@ -461,6 +609,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         )
         {
             touched = true;
+            link.Fresh = true;
             if (solverBody.AffectedByGravity != body.UseGravity)
                 solverBody.AffectedByGravity = body.UseGravity;
             if (solverBody.EnableGyroscopicForces)
@@ -479,6 +628,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         if (impulse == Vector3.Zero && angular == Vector3.Zero)
             return;
         touched = true;
+        link.Resting = false;
         link.Solver.Velocity += (impulse / body.Mass).J();
         link.Solver.AngularVelocity += JVector.Transform(angular.J(), link.Solver.Data.InverseInertiaWorld);
         link.Solver.SetActivationState(true);
@@ -526,7 +676,10 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
     {
         touched = true;
         if (links.TryGetValue(body.Node, out var l))
+        {
             l.Solver.Velocity = v.J();
+            l.Resting &= v == Vector3.Zero;
+        }
     }
 
     internal Vector3 GetAngularVelocity(PhysicsBody body) =>
@@ -536,7 +689,10 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
     {
         touched = true;
         if (links.TryGetValue(body.Node, out var l))
+        {
             l.Solver.AngularVelocity = w.J();
+            l.Resting &= w == Vector3.Zero;
+        }
     }
 
     internal bool IsSleeping(PhysicsBody body) => links.TryGetValue(body.Node, out var l) && !l.Solver.IsActive;
@@ -545,14 +701,20 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
     {
         touched = true;
         if (links.TryGetValue(body.Node, out var l))
+        {
             l.Solver.SetActivationState(false);
+            l.Resting = true;
+        }
     }
 
     internal void WakeUp(PhysicsBody body)
     {
         touched = true;
         if (links.TryGetValue(body.Node, out var l))
+        {
             l.Solver.SetActivationState(true);
+            l.Resting = false;
+        }
     }
 
     // A contact lives on until it breaks, so one with a collider that became a trigger is dropped by hand, and

@@ -58,6 +58,9 @@ public sealed class World
     /// <summary>The generator shared by every caller, identical on every machine for one seed.</summary>
     public GameRandom Random { get; } = new(Environment.TickCount);
 
+    /// <summary>How much the renderer draws, the player's choice; the host applies it each frame.</summary>
+    public Graphics.QualityLevel Quality { get; set; } = Graphics.QualityLevel.Medium;
+
     /// <summary>Which device family the game believes it runs on; the desktop takes the phone's branch.</summary>
     public Platform Platform { get; set; } = Platform.Android;
 

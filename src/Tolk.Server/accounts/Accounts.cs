@@ -159,6 +159,30 @@ public sealed class AccountService(StoreEngine engine, TimeProvider clock)
 
     public Task SignOutAsync(string token) => engine.RunAsync(tx => Revoke(tx, HashToken(token)));
 
+    /// <summary>
+    /// Deletes an account for good: its player data, its name (free for anyone again), the account and every
+    /// session of it. False when there was no such account.
+    /// </summary>
+    public Task<bool> DeleteAsync(string uid) =>
+        engine.RunAsync(tx =>
+        {
+            if (tx.Read(AccountPath(uid)) is not { } account)
+                return false;
+            tx.Set(DbPath.Parse("playerData/" + uid), null);
+            tx.Set(NamePath(account["name"]!.GetValue<string>().Trim().ToLowerInvariant()), null);
+            var revoked = 0;
+            foreach (var (hash, s) in JsonTree.Children(tx.Read(DbPath.Internal("$sessions"))))
+                if (s["uid"]?.GetValue<string>() == uid)
+                {
+                    tx.Set(SessionPath(hash), null);
+                    revoked++;
+                }
+            if (revoked > 0)
+                NoteRevocation(tx);
+            tx.Set(AccountPath(uid), null);
+            return true;
+        });
+
     private static bool Revoke(IStoreTransaction tx, string tokenHash)
     {
         tx.Set(SessionPath(tokenHash), null);

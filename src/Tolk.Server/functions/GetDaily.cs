@@ -8,10 +8,17 @@ using Tolk.Services.Database;
 
 namespace Tolk.Server.Functions;
 
-/// <summary>getDaily(level): JSON text {day, layout, bracket}; bracket = min(level / 10, 2).</summary>
+/// <summary>
+/// getDaily(level): JSON text {day, layout, bracket}; bracket = min(level / 10, 2). The bracket given to the caller
+/// is kept for the day, so that the day's scores go under it whatever a later record says.
+/// </summary>
 public sealed class GetDaily(IGameCatalogue catalogue) : IServerFunction
 {
     public string Name => "getDaily";
+
+    /// <summary>Where the bracket the caller was given on a day is kept, out of the clients' reach.</summary>
+    public static DbPath Bracket(long day, string uid) =>
+        DbPath.Internal("$daily", day.ToString(CultureInfo.InvariantCulture), uid);
 
     public JsonNode? Invoke(FunctionContext context, string argument)
     {
@@ -23,6 +30,7 @@ public sealed class GetDaily(IGameCatalogue catalogue) : IServerFunction
         var bracket = Math.Min(level / 10, 2);
         var day = GameCalendar.Day(context.Clock.GetUtcNow());
         var layout = DailyLayouts.Get(context, catalogue, bracket, day, draw: true);
+        context.Store.Set(Bracket(day, context.Uid), JsonValue.Create(bracket));
         var text = JsonSerializer.Serialize(
             new
             {

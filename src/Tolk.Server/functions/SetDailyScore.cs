@@ -8,7 +8,10 @@ using Tolk.Services.Database;
 
 namespace Tolk.Server.Functions;
 
-/// <summary>setDailyScore(DailyScore): checked, and stored only when lower than the stored score.</summary>
+/// <summary>
+/// setDailyScore(DailyScore): checked, and stored only when lower than the stored score, under the caller's own id
+/// and the bracket the caller was given that day; the record's id and bracket are not trusted.
+/// </summary>
 public sealed class SetDailyScore(IGameCatalogue catalogue) : IServerFunction
 {
     public string Name => "setDailyScore";
@@ -20,16 +23,16 @@ public sealed class SetDailyScore(IGameCatalogue catalogue) : IServerFunction
         var dayText = a["day"] is JsonValue d && d.GetValueKind() == JsonValueKind.String ? d.GetValue<string>() : "";
         if (!KeyOrder.TryInteger(dayText, out var day) || (day != today && day != today - 1))
             throw new FunctionFault("invalid-argument", "day must be today or yesterday");
-        var bracket = Int(a["bracket"]);
-        if (bracket is not (>= 0 and <= 2))
-            throw new FunctionFault("invalid-argument", "bracket must be 0 to 2");
+        if (context.Store.Read(GetDaily.Bracket(day, context.Uid)) is not JsonValue given)
+            throw new FunctionFault("failed-precondition", "no challenge was given for that day");
+        var bracket = given.GetValue<int>();
         var name = a["name"] is JsonValue n && n.GetValueKind() == JsonValueKind.String ? n.GetValue<string>() : "";
         if (name.Trim().Length == 0)
             throw new FunctionFault("invalid-argument", "a name is needed");
         var score = Int(a["score"]);
         if (score is not (>= 9 and <= 998))
             throw new FunctionFault("invalid-argument", "score out of range");
-        var layout = DailyLayouts.Get(context, catalogue, bracket!.Value, day, draw: false);
+        var layout = DailyLayouts.Get(context, catalogue, bracket, day, draw: false);
         var holes = catalogue.AllHoles.ToDictionary(h => h.Id);
         var par = layout.Sum(id =>
             holes.TryGetValue(id, out var h)

@@ -85,6 +85,20 @@ public sealed class TolkHub(StoreEngine engine, AccountService accounts, IHubCon
         Session.Send(WireNames.Done, request, null, null);
     }
 
+    /// <summary>Deletes the caller's own account and signs the connection out; only the account itself may ask.</summary>
+    public async Task DeleteAccount(long request)
+    {
+        if (Session.Caller.Uid is not { } uid)
+        {
+            Session.Send(WireNames.Done, request, "unauthenticated", null);
+            return;
+        }
+        Session.Caller = Access.Caller.Guest;
+        engine.Attach(Session, null, null);
+        var deleted = await accounts.DeleteAsync(uid);
+        Session.Send(WireNames.Done, request, deleted ? null : "not-found", null);
+    }
+
     /// <summary>The published remote configuration, open to all.</summary>
     public async Task FetchConfig(long request)
     {

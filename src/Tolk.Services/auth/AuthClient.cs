@@ -112,6 +112,23 @@ public sealed class AuthClient
         return done.Task;
     }
 
+    /// <summary>
+    /// Deletes the signed-in account on the server, its player data with it, and forgets the session here. Fails
+    /// with the server's code (as "unauthenticated" with nobody signed in); nothing is forgotten then.
+    /// </summary>
+    public async Task DeleteAccountAsync()
+    {
+        await Send("DeleteAccount", [], _ => true);
+        lock (connection.Gate)
+        {
+            token = null;
+            CurrentUser = null;
+            database.UseAccount(null);
+            File.Delete(tokenFile);
+            database.Relisten();
+        }
+    }
+
     /// <summary>Deletes the local login files (the provider choice is the game's; the token is ours).</summary>
     public void ClearLoginData() => File.Delete(tokenFile);
 

@@ -268,6 +268,51 @@ public sealed class PanelAndEffectTests
         Assert.Equal(D(after), account.AccountVersion);
     }
 
+    // The shipped settings, and the ones a build must refuse: a version that is no decimal, and an update page
+    // that the update buttons could not open.
+    [Theory]
+    [InlineData(null, null, null)]
+    [InlineData("1.0.0", "https://tolk.example/download", "applicationVersion")]
+    [InlineData("1.00", "", "desktopStoreLink")]
+    [InlineData("1.00", "file:///etc/passwd", "desktopStoreLink")]
+    public void BuildSettingsHoldADecimalVersionAndAWebUpdatePage(string? version, string? link, string? fault)
+    {
+        var shipped = Path.Combine(
+            AppContext.BaseDirectory,
+            "content",
+            Tolk.Game.Foundation.Settings.BuildSettings.FileName
+        );
+        var path = shipped;
+        if (version is not null)
+        {
+            path = Path.GetTempFileName();
+            File.WriteAllText(path, $$"""{ "applicationVersion": "{{version}}", "desktopStoreLink": "{{link}}" }""");
+        }
+        try
+        {
+            if (fault is null)
+            {
+                var settings = Tolk.Game.Foundation.Settings.BuildSettings.Load(path);
+                Assert.True(Tolk.Engine.Platform.WebLinks.TryParse(settings.DesktopStoreLink, out _));
+                Assert.True(
+                    float.TryParse(
+                        settings.ApplicationVersion.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                        System.Globalization.CultureInfo.InvariantCulture,
+                        out _
+                    )
+                );
+                return;
+            }
+            var e = Assert.Throws<InvalidDataException>(() => Tolk.Game.Foundation.Settings.BuildSettings.Load(path));
+            Assert.Contains(fault, e.Message);
+        }
+        finally
+        {
+            if (path != shipped)
+                File.Delete(path);
+        }
+    }
+
     private sealed class FakeCapture : IScreenCapture
     {
         public readonly List<string> Paths = [];

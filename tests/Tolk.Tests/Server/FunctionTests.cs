@@ -65,6 +65,67 @@ public sealed class FunctionTests
         );
     }
 
+    private sealed class Courses(params int[] holes) : IGameCatalogue
+    {
+        public IReadOnlyList<IReadOnlyList<CatalogueHole>> DailyCourses { get; } =
+            holes
+                .Select(
+                    (count, c) =>
+                        (IReadOnlyList<CatalogueHole>)
+                            Enumerable
+                                .Range(1, count)
+                                .Select(h => new CatalogueHole($"{(char)('A' + c)}{(char)('A' + c)}{h}", 3, "", "", 0))
+                                .ToList()
+                )
+                .ToList();
+
+        public IReadOnlyList<CatalogueHole> AllHoles => DailyCourses.SelectMany(c => c).ToList();
+        public IReadOnlyList<JsonObject> WeeklyDiscs => [];
+        public int DiscPackCount => 1;
+    }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(12, 3)]
+    [InlineData(18, 9, 4)]
+    public void A_daily_layout_is_three_runs_of_three_consecutive_holes_apart_even_from_few_courses(params int[] holes)
+    {
+        for (var draw = 0; draw < 50; draw++)
+        {
+            var layout = DailyLayouts.Draw(new Courses(holes));
+            Assert.Equal(9, layout.Count);
+            var runs = layout.Chunk(3).ToList();
+            foreach (var run in runs)
+            {
+                Assert.Single(run.Select(id => id[..2]).Distinct());
+                var numbers = run.Select(id => int.Parse(id[2..], System.Globalization.CultureInfo.InvariantCulture))
+                    .ToList();
+                Assert.Equal([numbers[0], numbers[0] + 1, numbers[0] + 2], numbers);
+            }
+            // Three courses give a run each; fewer give several, none sharing a hole while the course has room.
+            Assert.Equal(Math.Min(holes.Length, 3), runs.Select(r => r[0][..2]).Distinct().Count());
+            if (holes.Sum() >= 9)
+                Assert.Equal(9, layout.Distinct().Count());
+        }
+    }
+
+    [Fact]
+    public void A_daily_score_goes_under_the_bracket_the_caller_was_given_and_needs_a_challenge_first()
+    {
+        var catalogue = new ThreeCourses();
+        var set = new SetDailyScore(catalogue);
+        var get = new GetDaily(catalogue);
+        var day = JsonDocument.Parse(Call(get, "3")!.GetValue<string>()).RootElement.GetProperty("day").GetInt64();
+        string Score(int bracket) =>
+            $"{{\"day\":\"{day}\",\"bracket\":{bracket},\"name\":\"Al\",\"score\":30,\"par\":3}}";
+
+        // Another bracket's board is out of reach: the score goes under the bracket of the caller's level.
+        Call(set, Score(2));
+        Assert.Null(tx.Read(DbPath.Parse($"daily/2/{day}/scores/U1")));
+        Assert.Equal(0, tx.Read(DbPath.Parse($"daily/0/{day}/scores/U1/bracket"))!.GetValue<int>());
+        Assert.Equal("failed-precondition", Assert.Throws<FunctionFault>(() => Call(set, Score(0), uid: "U2")).Code);
+    }
+
     [Fact]
     public void Ranked_queueing_needs_the_marker_and_cancelling_answers_true_unless_a_game_is_set()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tolk.Engine.Diagnostics;
+using Tolk.Engine.Graphics;
 using Tolk.Engine.Scenes;
 
 namespace Tolk.Game.Backend.Account;
@@ -40,6 +41,18 @@ public sealed class PlayerSettings
 
     /// <summary>Sets the game's target frame rate to the record's choice.</summary>
     public void ApplyFrameRate(World world) => world.Time.TargetFrameRate = FramesPerSecond(settingsData.fps);
+
+    /// <summary>The renderer's level of a stored graphics choice: 0 the middle one, 1 the low one, 2 the high one.</summary>
+    public static QualityLevel QualityOf(int gfxLevel) =>
+        gfxLevel switch
+        {
+            1 => QualityLevel.Low,
+            2 => QualityLevel.High,
+            _ => QualityLevel.Medium,
+        };
+
+    /// <summary>Sets the game's drawing to the record's graphics choice.</summary>
+    public void ApplyQuality(World world) => world.Quality = QualityOf(settingsData.gfxLevel);
 
     /// <summary>Writes the record, unless the player is a guest.</summary>
     public void SaveSettings()

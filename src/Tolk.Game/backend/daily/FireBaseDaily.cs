@@ -13,6 +13,12 @@ public sealed class DailyChallengeWrapper
     public int day;
     public List<string> layout = [];
     public int bracket;
+
+    /// <summary>Midnight UTC that starts the challenge's day; the day ends 24 hours later.</summary>
+    public DateTime Start() => DateTime.UnixEpoch.AddDays(day);
+
+    /// <summary>The day as the screens show it, the month abbreviated in the current culture: "Dec 9".</summary>
+    public string DateText() => Start().ToString("MMM d", CultureInfo.CurrentCulture);
 }
 
 /// <summary>A player's score of one day; 999 in score and par means none yet.</summary>

@@ -97,7 +97,7 @@ public sealed partial class FireBaseManager
         Record<PlayerStatsData>(
             ref stopStats,
             StatsNode,
-            "stats",
+            ("getting player stats", "got player stats"),
             stats => playerSave!.SetPlayerStats(stats),
             () =>
             {
@@ -110,7 +110,7 @@ public sealed partial class FireBaseManager
         Record<PlayerSettingsData>(
             ref stopSettings,
             SettingsNode,
-            "settings",
+            ("getting player settings", "got player settings"),
             settings => playerSave!.SetPlayerSettings(settings),
             () =>
             {
@@ -156,7 +156,7 @@ public sealed partial class FireBaseManager
         Record<PlayerDiscs>(
             ref stopDiscs,
             DiscsNode,
-            "discs",
+            ("getting player discs", "got player discs"),
             discs =>
             {
                 playerSave!.playerDiscs = discs;
@@ -175,7 +175,7 @@ public sealed partial class FireBaseManager
         Record<PlayerUnlocks>(
             ref stopUnlocks,
             UnlocksNode,
-            "unlocks",
+            ("getting player unlocks", "got player unlocks"),
             unlocks =>
             {
                 playerSave!.unlocks = unlocks;
@@ -270,20 +270,19 @@ public sealed partial class FireBaseManager
 
     // One record: its value read into memory, or its starting value when the account has none. A starting value
     // that is written at once is written only after the watch ends, so the own write is not heard back.
-    // One record of the player's node. With a log name, "getting player " + it is logged as the listener starts
-    // and "got player " + it as each value is taken.
+    // One record of the player's node, with the lines logged as the listener starts and as each value is taken.
     private void Record<T>(
         ref Action? stop,
         string name,
-        string? logName,
+        (string Getting, string Got)? lines,
         Action<T> present,
         Action absent,
         bool stopOnAbsent = true
     )
         where T : class
     {
-        if (logName is not null)
-            Log.Info("getting player " + logName);
+        if (lines is { } starting)
+            Log.Info(starting.Getting);
         if (Database is not { } db)
             return;
         Action? stopHere = null;
@@ -301,8 +300,8 @@ public sealed partial class FireBaseManager
                 else if (Read<T>(snapshot, name) is { } record)
                 {
                     present(record);
-                    if (logName is not null)
-                        Log.Info("got player " + logName);
+                    if (lines is { } taken)
+                        Log.Info(taken.Got);
                 }
             },
             Unreadable

@@ -185,6 +185,41 @@ public sealed partial class FireBaseManager
         playerSave?.ClearPlayer();
     }
 
+    /// <summary>
+    /// Deletes the signed-in account for good, on the server with its player data and here with the login
+    /// files, then forgets it as a sign-out does. Reports true only once the server has deleted it; without a
+    /// signed-in account nothing is asked and the report is false.
+    /// </summary>
+    public void DeleteUser(Action<bool> done) => _ = Delete(done);
+
+    private async Task Delete(Action<bool> done)
+    {
+        Log.Info("delete user");
+        if (playerID.Length == 0 || Auth is not { } auth)
+        {
+            Log.Warning("no signed-in account to delete");
+            done(false);
+            return;
+        }
+        try
+        {
+            await auth.DeleteAccountAsync();
+        }
+        catch (FunctionException e)
+        {
+            Log.Warning("the account was not deleted: " + e.Code);
+            done(false);
+            return;
+        }
+        playerSave?.ClearLoginData();
+        UsePlayerNode(null);
+        playerAuthenticated = false;
+        playerDisplayName = playerEmail = "";
+        PlayerSave.playerGet = false;
+        playerSave?.ClearPlayer();
+        done(true);
+    }
+
     private async Task Finish(Task<UserInfo> signIn, Action failed, Action loggedIn)
     {
         try

@@ -25,7 +25,11 @@ public sealed record BuildSettings(decimal ApplicationVersion, string DesktopSto
         var version = Text(root, "applicationVersion", path);
         if (!decimal.TryParse(version, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var number))
             throw new InvalidDataException($"{path}: applicationVersion \"{version}\" is not a decimal number.");
-        return new BuildSettings(number, Text(root, "desktopStoreLink", path));
+        // The update buttons open this page; one that could not open would leave them dead.
+        var link = Text(root, "desktopStoreLink", path);
+        if (!Tolk.Engine.Platform.WebLinks.TryParse(link, out _))
+            throw new InvalidDataException($"{path}: desktopStoreLink \"{link}\" is not an http or https address.");
+        return new BuildSettings(number, link);
     }
 
     private static string Text(JsonElement root, string field, string path) =>

@@ -5,6 +5,7 @@ using Tolk.Engine.Tweens;
 using Tolk.Engine.UI;
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Foundation.Interface;
+using Tolk.Game.Menus.Badges;
 using Tolk.Game.Menus.DiscSelection;
 using Tolk.Game.Menus.Login;
 using Tolk.Game.Menus.PlayModes;
@@ -64,6 +65,13 @@ public sealed class ChallengeMap : MenuPane
     public List<Label> limitTexts = [];
 
     public List<UIDisc> discRewards = [];
+
+    /// <summary>The course's badges: the small tile's template, the row they stand in and the details they open.</summary>
+    public Template? badgeTileTemplate;
+    public Node? badgeHolder;
+    public Node? badgesCaption;
+    public UIBadgePane? badgeDetails;
+    public List<UIBadgePane> badgeTiles = [];
     public Button? playButton;
     public Node? lockIcon;
 
@@ -71,9 +79,6 @@ public sealed class ChallengeMap : MenuPane
     public CanvasGroup? topBar;
 
     /// <summary>The panel that hands over won discs, made over the menu the first time it is needed.</summary>
-    public Template? rewardPanelTemplate;
-    public RewardPanel? rewardPanel;
-
     public const float GreyBackground = 0.75f;
     private static readonly SKColor LockedTint = new(166, 166, 166);
 
@@ -176,6 +181,9 @@ public sealed class ChallengeMap : MenuPane
         if (courseImage is not null)
             courseImage.Image = CourseArt.Paint(course);
         var held = unlocked ? playerSave.GetUnlockedStars(course.courseID) : 0;
+        // While a round's new best and stars play, Play already shows what it will be.
+        PaintPlayButton(unlocked);
+        ShowCourseBadges(course);
         // The tutorial, shown after its round, has no stars and no reward discs.
         for (var i = 0; i < discRewards.Count; i++)
             discRewards[i].Node.SetActive(i < course.challengeRewards.Length);
@@ -222,6 +230,28 @@ public sealed class ChallengeMap : MenuPane
         }
         PaintStars(course, held);
         PanelReady();
+    }
+
+    // One small tile for every one-off badge that this course's map shows.
+    private void ShowCourseBadges(Course course)
+    {
+        foreach (var tile in badgeTiles)
+            tile.Node.Destroy();
+        badgeTiles.Clear();
+        var badges = BadgeManager.Instance?.singleShotBadges.Where(b => b.course == course.courseID).ToList() ?? [];
+        badgesCaption?.SetActive(badges.Count > 0 && course.courseID != Course.CourseID.None);
+        if (badgeTileTemplate is null || badgeHolder is null || course.courseID == Course.CourseID.None)
+            return;
+        foreach (var badge in badges)
+        {
+            var tile = badgeTileTemplate.Instantiate<UIBadgePane>(badgeHolder);
+            if (tile is null)
+                continue;
+            tile.badgeDetails = badgeDetails;
+            tile.Node.Name = badge.name.ToString();
+            tile.PopulateCTTBadge(badge, playerSave.playerStats.GetBadgeProgress(badge.name));
+            badgeTiles.Add(tile);
+        }
     }
 
     // The stroke limit of each star, and the stars held in colour.
@@ -277,16 +307,11 @@ public sealed class ChallengeMap : MenuPane
             PanelReady();
     }
 
-    /// <summary>The reward panel hands over the round's reward discs.</summary>
+    /// <summary>The menu's reward panel hands over the round's reward discs.</summary>
     public void ShowRewardPane()
     {
-        if (
-            rewardPanel is null
-            && rewardPanelTemplate?.Instantiate<RewardPanel>(startMenu?.Node ?? Node.Parent) is { } made
-        )
-            (rewardPanel = made).playerSave = playerSave;
-        if (gameState.roundManager is { } round && rewardPanel is not null)
-            rewardPanel.DiscReward(round.rewardUnlocks);
+        if (gameState.roundManager is { } round && startMenu?.rewardPanel is { } panel)
+            panel.DiscReward(round.rewardUnlocks);
         PanelReady();
     }
 
@@ -294,18 +319,9 @@ public sealed class ChallengeMap : MenuPane
     public void PanelReady()
     {
         var unlocked = selectedCourse is not null && playerSave.IsCourseUnlocked(selectedCourse);
+        PaintPlayButton(unlocked);
         if (playButton is not null)
-        {
             playButton.Interactable = unlocked;
-            if (playButton.Face is { } face)
-                face.Greyscale = unlocked ? 0f : 1f;
-            if (PlayLabel is { } label)
-            {
-                label.Node.SetActive(unlocked);
-                label.Text = PlayText;
-            }
-        }
-        lockIcon?.SetActive(!unlocked);
         foreach (var icon in courseIcons)
             icon.CheckUnlock();
         UpdateTotalStars();
@@ -313,6 +329,19 @@ public sealed class ChallengeMap : MenuPane
             SetInteractable(true);
         returning = false;
         gameState.ResetRound();
+    }
+
+    // Play reads "Play" for an open course and shows the padlock for a locked one, never both.
+    private void PaintPlayButton(bool unlocked)
+    {
+        if (playButton?.Face is { } face)
+            face.Greyscale = unlocked ? 0f : 1f;
+        if (PlayLabel is { } label)
+        {
+            label.Node.SetActive(unlocked);
+            label.Text = PlayText;
+        }
+        lockIcon?.SetActive(!unlocked);
     }
 
     /// <summary>The Play button: a round of the chosen course, its first hole loaded behind the cover.</summary>

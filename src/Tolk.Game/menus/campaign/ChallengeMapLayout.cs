@@ -1,6 +1,7 @@
 using Material.Icons;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
+using Tolk.Game.Menus.Badges;
 using Tolk.Game.Menus.DiscSelection;
 using Tolk.Game.Menus.Login;
 using Tolk.Game.Menus.Rewards;
@@ -45,7 +46,6 @@ public static class ChallengeMapLayout
         map.coursesList = courses;
         map.startCourse = courses?.courses.FirstOrDefault();
         map.courseTabTemplate = templates.Get(TabPath);
-        map.rewardPanelTemplate = templates.Get(RewardPanel.TemplatePath);
 
         var top = TopBarRoom;
         CourseList(root, kit, map, top);
@@ -145,6 +145,7 @@ public static class ChallengeMapLayout
         map.bestText = best;
 
         StarRow(panel.Node, kit, map, inset, inset + PictureHeight + 22f);
+        BadgeRow(panel.Node, kit, templates, map, inset, inset + PictureHeight + 124f);
         Rewards(panel.Node, kit, templates, map, left, inset + 170f);
 
         var play = kit.ActionButton(panel.Node, "Play", ChallengeMap.PlayText, MaterialIconKind.Play);
@@ -185,6 +186,28 @@ public static class ChallengeMapLayout
             limit.VerticalAlign = VerticalAlign.Middle;
             map.limitTexts.Add(limit);
         }
+    }
+
+    // The badges this course can earn, grey until earned; a press on one opens its details over the screen.
+    private static void BadgeRow(Node panel, Kit kit, Templates templates, ChallengeMap map, float left, float top)
+    {
+        var theme = kit.Theme;
+        var caption = kit.Caps(panel, "BadgesCaption", "Course badges");
+        Top(caption.RectOf(), left, theme.Inset, top, 16f);
+        map.badgesCaption = caption.Node;
+        var row = UiNode.New("Badges", panel);
+        row.Place(
+            new Vector2(0f, 1f),
+            new Vector2(0f, 1f),
+            new Vector2(left, -(top + 22f)),
+            new Vector2(PictureWidth, BadgeTileLayout.SmallTileSize.Y)
+        );
+        var line = row.Add<RowLayout>();
+        line.Spacing = theme.Gap;
+        map.badgeHolder = row.Node;
+        map.badgeTileTemplate = templates.Get(BadgeTileLayout.SmallTilePath);
+        map.badgeDetails = templates.Get(BadgeTileLayout.DetailsPath)?.Instantiate<UIBadgePane>(map.Node);
+        map.badgeDetails?.Node.SetActive(false);
     }
 
     // The disc each star wins, dimmed until it is won.

@@ -14,6 +14,7 @@ public sealed class LoginContent
 
     public string privacyPolicyLink = "";
     public string usernameGuidelinesLink = "";
+    public string communityLink = "";
     public List<Disc> offlineBag = [];
     public List<PracticeMode> offlinePractice = [];
 

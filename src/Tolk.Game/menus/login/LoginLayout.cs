@@ -161,6 +161,7 @@ public static class LoginLayout
         var pane = root.AddComponent<LoginPanel>();
         pane.privacyPolicyLink = content.privacyPolicyLink;
         pane.usernameGuidelinesLink = content.usernameGuidelinesLink;
+        pane.communityLink = content.communityLink;
         Line(kit, panel.Node, "Why", "Sign in to keep your discs, stars and level on every device.", theme.Body);
         var message = Line(kit, panel.Node, "Message", "", theme.BodyStrong with { Color = theme.Alert });
         message.Node.SetActive(false);

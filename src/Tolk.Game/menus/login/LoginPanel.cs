@@ -32,9 +32,10 @@ public sealed class LoginPanel : MenuPane
     /// <summary>Whether the server can be reached; the server is what "the network" means to the game.</summary>
     public Func<bool> reachable = () => GameServices.Reachable;
 
-    /// <summary>The privacy-policy page and the display-name guidelines page.</summary>
+    /// <summary>The privacy-policy page, the display-name guidelines page and the players' forum.</summary>
     public string privacyPolicyLink = "",
-        usernameGuidelinesLink = "";
+        usernameGuidelinesLink = "",
+        communityLink = "";
 
     public override void Show()
     {

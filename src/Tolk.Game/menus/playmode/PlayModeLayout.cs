@@ -2,6 +2,7 @@ using Material.Icons;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Menus.Campaign;
+using Tolk.Game.Menus.Rewards;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Rounds.Courses;
 
@@ -9,7 +10,7 @@ namespace Tolk.Game.Menus.PlayModes;
 
 /// <summary>
 /// Builds the play-mode screen: a title bar, three tabs (the campaign, the online modes, practice) and under them
-/// the chosen tab's tiles. The online modes open in a later version of the game, so their tiles are locked.
+/// the chosen tab's tiles. Online modes not open yet have locked tiles.
 /// </summary>
 public static class PlayModeLayout
 {
@@ -29,6 +30,8 @@ public static class PlayModeLayout
         root.AddComponent<UiRect>().Fill();
         root.AddComponent<CanvasGroup>();
         var pane = root.AddComponent<PlayModePane>();
+        // The screen's gifts and a pending level-up choice are picked up while it shows.
+        root.AddComponent<ClaimGiftPanel>().pane = pane;
         pane.tutorialCourse = courses?.Tutorial;
         pane.activeTabBackgroundColor = theme.SelectedBottom;
         pane.inactiveTabBackgroundColor = theme.PanelTop;
@@ -187,8 +190,17 @@ public static class PlayModeLayout
             ("Friendly", Hue.Azure, MaterialIconKind.AccountGroup, "Play with a code"),
             ("Events", Hue.Lime, MaterialIconKind.Ticket, "Special rounds for a while"),
         ];
+        // The modes that are open have their screen; the rest wait, locked.
+        var open = new Dictionary<string, Action> { ["Daily Challenge"] = pane.OnClickDailyChallengeButton };
         ModeTiles.TwoRows(
-            [ranked, .. modes.Select(m => ModeTiles.Locked(panel, kit, m.Name, m.Hue, m.Icon, m.Text))],
+            [
+                ranked,
+                .. modes.Select(m =>
+                    open.TryGetValue(m.Name, out var click)
+                        ? ModeTiles.Tile(panel, kit, m.Name, m.Hue, m.Icon, m.Text, click)
+                        : ModeTiles.Locked(panel, kit, m.Name, m.Hue, m.Icon, m.Text)
+                ),
+            ],
             theme.Gap
         );
 

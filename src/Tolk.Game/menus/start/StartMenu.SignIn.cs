@@ -100,6 +100,8 @@ public sealed partial class StartMenu
         StartRoutine(playerSave.GetPlayer(provider, false));
         if (signInPanel != null)
             signInPanel.FadeOutPane(signInPanel.Node.Get<Tolk.Engine.UI.CanvasGroup>()!);
+        // The title plays while the account loads, as it does for a silent sign-in.
+        IntroAnimation();
     }
 
     /// <summary>A guest: a new account kept in memory only, straight into the tutorial.</summary>

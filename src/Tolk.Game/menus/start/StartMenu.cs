@@ -4,6 +4,7 @@ using Tolk.Engine.Scenes;
 using Tolk.Engine.Tweens;
 using Tolk.Engine.UI;
 using Tolk.Game.Backend.Account;
+using Tolk.Game.Competitions.Daily;
 using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
@@ -111,7 +112,11 @@ public sealed partial class StartMenu : Component, IIdleMenu
             return;
         }
         if (PlayerSave.playerGet)
+        {
+            Audio.GameAudioHandler.Instance.RestoreAudioSettings(playerSave);
+            playerSave.playerSettings.ApplyQuality(World);
             playerSave.playerSettings.ApplyFrameRate(World);
+        }
         ShowHome();
     }
 
@@ -239,6 +244,13 @@ public sealed partial class StartMenu : Component, IIdleMenu
                 Show(TolkViewType.PlayMode)?.MenuPane?.SwitchTab(2);
                 gameState.ResetRound();
                 return;
+            // The daily screen rebuilds itself from the round, pays its goals and lets it go.
+            case DailyChallengeRoundManager:
+                if (ChangeView(TolkViewType.OpenDaily, true) is { } daily)
+                    daily.MenuPane?.Returning();
+                else
+                    ShowHomeAndReset();
+                return;
             // The ranked screen reads the finished match and lets it go itself.
             case Multiplayer.Live.MultiplayerRoundManager:
                 if (ChangeView(TolkViewType.Ranked, true) is { } ranked)
@@ -300,6 +312,21 @@ public sealed partial class StartMenu : Component, IIdleMenu
 
     /// <summary>Leaves the game.</summary>
     public void Quit() => World.Quit();
+
+    /// <summary>Signs the player out here and on the server and brings the sign-in pane back, over home.</summary>
+    public void SignOutUser()
+    {
+        ChangeView(TolkViewType.HomeScreen, false);
+        signInPanel?.Show();
+        playerSave.FirebaseManager.SignOut();
+    }
+
+    /// <summary>Opens the players' forum.</summary>
+    public void Feedback()
+    {
+        if (signInPanel is not { communityLink: var link } || !World.Device.OpenLink(link))
+            Log.Warning("no forum page to open");
+    }
 
     private static void SetAlpha(Label label, float alpha) => label.Color = label.Color.WithAlpha((byte)(alpha * 255f));
 

@@ -95,6 +95,32 @@ public abstract class MenuPane : Component
             .OnComplete(() => World.Tweens.Scale(node, Vector3.One, 0.4f).SetDelay(0.01f));
     }
 
+    /// <summary>
+    /// Flashes a text after the delay: it fades in from nothing with its glow over 0.5 s, then the glow dies away
+    /// over 0.5 s. A text without a glow colour glows in its own colour, and is left without one.
+    /// </summary>
+    public void FlashText(Label text, float delay)
+    {
+        var color = text.Color;
+        var glow = text.GlowColor.Alpha == 0 ? color : text.GlowColor;
+        void Glow(float v) => text.GlowColor = glow.WithAlpha((byte)(glow.Alpha * v));
+        World
+            .Tweens.Value(
+                text,
+                0f,
+                1f,
+                0.5f,
+                v =>
+                {
+                    text.Color = color.WithAlpha((byte)(color.Alpha * v));
+                    Glow(v);
+                }
+            )
+            .SetDelay(delay)
+            .SetEase(Ease.InCubic)
+            .OnComplete(() => World.Tweens.Value(text, 1f, 0f, 0.5f, Glow).SetEase(Ease.OutCubic));
+    }
+
     /// <summary>Grows a rectangle from the start size to its full size over the duration, overshooting a little.</summary>
     public void BounceRect(UiRect rect, float duration, Vector2 startSize)
     {

@@ -61,6 +61,8 @@ public static class HoleBuilder
         var props = new Node("Props");
         props.AddComponent<MeshRenderer>().Mesh = PropBuilder.Build(landscape, plan.Landscape.Style);
 
+        SceneryBuilder.Build(new Node("Scenery"), plan.Scenery, landscape, plan.Seed);
+
         var tee = new Node("Tee");
         tee.Transform.Position = landscape.OnGround(plan.Landscape.Tee);
         tee.Transform.EulerAngles = new(0f, plan.TeeYaw, 0f);

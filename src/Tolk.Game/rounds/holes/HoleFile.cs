@@ -63,6 +63,9 @@ internal sealed class HoleFile
     public ForestFile forest = new();
     public List<PropFile> props = [];
 
+    /// <summary>Scenery that moves or answers a disc: berry bushes, hives, graves, windmills, boats and the like.</summary>
+    public List<SceneryFile> scenery = [];
+
     /// <summary>Lowest and highest wind of the hole in tenths of the wind unit, [min, max].</summary>
     public int[] wind = [];
 
@@ -159,4 +162,23 @@ internal sealed class PropFile
     public string kind = "";
     public float[] at = [];
     public float size = 1f;
+}
+
+internal sealed class SceneryFile
+{
+    /// <summary>A kind of <see cref="SceneryKind"/>, such as "Beehive" or "Windmill".</summary>
+    public string kind = "";
+    public float[] at = [];
+
+    /// <summary>Degrees it is turned from facing down the hole's z.</summary>
+    public float yaw;
+
+    /// <summary>Scale of the piece, 1 as modelled.</summary>
+    public float size = 1f;
+
+    /// <summary>The badge a configurable trigger awards, by name; its kind's own badge when empty.</summary>
+    public string badge = "";
+
+    /// <summary>Holiday dressing shown only while the remote flag is on: "isHalloween" or "isChristmas"; always when empty.</summary>
+    public string season = "";
 }

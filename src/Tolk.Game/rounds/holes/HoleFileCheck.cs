@@ -1,5 +1,6 @@
 using Tolk.Engine.Terrain;
 using Tolk.Game.Foundation.Content;
+using Tolk.Game.Menus.Badges;
 
 namespace Tolk.Game.Rounds.Holes;
 
@@ -76,6 +77,8 @@ internal sealed class HoleFileCheck(
             MapSize = MapSize(tee, basket, inBounds),
             Style = Style(),
         };
+        var scenery = file.scenery.Select(Scenery).ToList();
+        landscape = landscape with { KeepClear = scenery.Select(SceneryBuilder.Footprint).ToList() };
         foreach (var problem in HoleChecks.Problems(landscape))
             faults.Add(fileName, "landscape", problem);
         if (Count() > faultsBefore)
@@ -103,6 +106,7 @@ internal sealed class HoleFileCheck(
             Spots = spots,
             StartingDistance = file.startingDistance,
             Targets = targets,
+            Scenery = scenery,
         };
         return HoleShift.Move(written, HoleShift.ToOrigin(landscape));
     }
@@ -245,6 +249,37 @@ internal sealed class HoleFileCheck(
     {
         Check(Enum.TryParse<PropKind>(prop.kind, out var kind), $"props[{i}].kind", "is not a kind of prop");
         return new PropPlacement(kind, Point(prop.at, $"props[{i}].at"), prop.size);
+    }
+
+    private ScenerySpot Scenery(SceneryFile piece, int i)
+    {
+        var at = $"scenery[{i}]";
+        Check(Enum.TryParse<SceneryKind>(piece.kind, out var kind), $"{at}.kind", "is not a kind of scenery");
+        Check(float.IsFinite(piece.size) && piece.size > 0f, $"{at}.size", "must be above 0");
+        BadgeSingleShot.BadgeSingleShotNames? badge = null;
+        if (piece.badge.Length > 0)
+        {
+            if (
+                Check(
+                    Enum.TryParse<BadgeSingleShot.BadgeSingleShotNames>(piece.badge, out var named),
+                    $"{at}.badge",
+                    "is not a badge"
+                )
+            )
+                badge = named;
+        }
+        Backend.Config.RemoteConfigSetting? season = null;
+        if (piece.season.Length > 0)
+        {
+            var known =
+                Enum.TryParse<Backend.Config.RemoteConfigSetting>(piece.season, out var flag)
+                && flag
+                    is Backend.Config.RemoteConfigSetting.isHalloween
+                        or Backend.Config.RemoteConfigSetting.isChristmas;
+            if (Check(known, $"{at}.season", "must be \"isHalloween\" or \"isChristmas\""))
+                season = flag;
+        }
+        return new ScenerySpot(kind, Point(piece.at, $"{at}.at"), piece.yaw, piece.size, badge) { Season = season };
     }
 
     private LandscapeStyle Style()

@@ -1,4 +1,5 @@
 using Tolk.Engine.Terrain;
+using Tolk.Game.Menus.Badges;
 
 namespace Tolk.Game.Rounds.Holes;
 
@@ -49,6 +50,9 @@ public sealed record HolePlan
 
     public bool DroneFlip { get; init; }
 
+    /// <summary>Scenery that moves or answers a disc.</summary>
+    public IReadOnlyList<ScenerySpot> Scenery { get; init; } = [];
+
     /// <summary>Putting practice: the spots the basket moves through.</summary>
     public IReadOnlyList<Vector2> Spots { get; init; } = [];
 
@@ -77,3 +81,16 @@ public sealed record MandatoryPlan(Vector2 Pole, bool PassLeft, Vector2 Drop);
 
 /// <summary>Fog over a hollow: a box on the ground, <see cref="Top"/> metres above its lowest ground.</summary>
 public sealed record FogPlan(Vector2 Centre, Vector2 Size, float Top);
+
+/// <summary>A piece of living scenery at a point of the ground, turned by a yaw in degrees, with the badge its trigger awards.</summary>
+public sealed record ScenerySpot(
+    SceneryKind Kind,
+    Vector2 At,
+    float Yaw,
+    float Size,
+    BadgeSingleShot.BadgeSingleShotNames? Badge
+)
+{
+    /// <summary>The remote flag that shows it, for holiday dressing; null when it always stands.</summary>
+    public Backend.Config.RemoteConfigSetting? Season { get; init; }
+}

@@ -28,6 +28,7 @@ internal static class HoleShift
             Path = hole.Path.Select(p => p + by).ToList(),
             TreeGroups = hole.TreeGroups.Select(g => g with { Centre = g.Centre + by }).ToList(),
             Props = hole.Props.Select(p => p with { Position = p.Position + by }).ToList(),
+            KeepClear = hole.KeepClear.Select(c => c with { From = c.From + by, To = c.To + by }).ToList(),
         };
 
     public static HolePlan Move(HolePlan plan, Vector2 by) =>
@@ -40,5 +41,6 @@ internal static class HoleShift
             Fog = plan.Fog.Select(f => f with { Centre = f.Centre + by }).ToList(),
             Spots = plan.Spots.Select(p => p + by).ToList(),
             Targets = plan.Targets.Select(p => p + by).ToList(),
+            Scenery = plan.Scenery.Select(s => s with { At = s.At + by }).ToList(),
         };
 }

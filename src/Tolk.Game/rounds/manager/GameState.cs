@@ -1,4 +1,5 @@
 using Tolk.Game.Backend.Account;
+using Tolk.Game.Competitions.Daily;
 using Tolk.Game.Foundation.Diagnostics;
 
 namespace Tolk.Game.Rounds.Manager;
@@ -30,6 +31,9 @@ public sealed class GameState
 
     /// <summary>A campaign or tutorial round; its start is the caller's.</summary>
     public void NewRound() => Keep(new RoundManager());
+
+    /// <summary>A daily challenge round; its start is the caller's.</summary>
+    public DailyChallengeRoundManager NewOpenRound() => Keep(new DailyChallengeRoundManager());
 
     public PracticeRoundManager NewPracticeRound() => Keep(new PracticeRoundManager());
 

@@ -288,10 +288,10 @@ public class RoundManager : IXpRound
             LoadHoleScene(currentHole, false);
     }
 
-    /// <summary>Leaves a finished round for the menu; the campaign raises the course-end event first.</summary>
+    /// <summary>Leaves a finished round for the menu; the campaign and the daily challenge raise the course-end event first.</summary>
     public void BackToMenu()
     {
-        if (GetType() == typeof(RoundManager))
+        if (GetType() == typeof(RoundManager) || this is Competitions.Daily.DailyChallengeRoundManager)
             TriggerGameEvent(GameEventType.EventEndCourse);
         TolkSceneLoader.Instance.LoadStartMenuAsync();
     }

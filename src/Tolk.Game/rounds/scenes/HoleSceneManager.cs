@@ -51,8 +51,8 @@ public class HoleSceneManager : DGSceneManager
     // The next hole's ground is generated while this one is played, so that it loads quickly behind the cover.
     private void PrepareNextHole()
     {
-        if (Round is { currentCourse: { } course } round && round.currentHoleNumber < course.holes.Count)
-            HoleScenes.PrepareAhead(World, course.holes[round.currentHoleNumber].holeScene);
+        if (Round is { } round && round.currentHoleNumber < round.holes.Count)
+            HoleScenes.PrepareAhead(World, round.holes[round.currentHoleNumber].holeScene);
     }
 
     public override IEnumerator GetMiniMap()

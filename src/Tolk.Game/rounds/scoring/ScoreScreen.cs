@@ -141,8 +141,17 @@ public sealed class ScoreScreen : Component
             scoreCards.Add(own);
         var height = match is null ? singlePlayerHeight : multiPlayerHeight;
         var width = (round?.holes.Count ?? 0) < 6 ? shortRoundWidth : normalRoundWidth;
-        SetText(courseName, round is FullPracticeRoundManager ? "Practice Round" : "Challenge The Tarnholt");
-        SetText(courseDescription, round?.roundName ?? "");
+        var (title, description) = round switch
+        {
+            FullPracticeRoundManager => ("Practice Round", round.roundName),
+            Competitions.Daily.DailyChallengeRoundManager daily => (
+                "Daily Challenge Round",
+                daily.currentDailyChallengeData.DateText()
+            ),
+            _ => ("Challenge The Tarnholt", round?.roundName ?? ""),
+        };
+        SetText(courseName, title);
+        SetText(courseDescription, description);
         if (match is not null)
             MatchCard(match);
         if (scoreCardRect is not null)
@@ -168,7 +177,6 @@ public sealed class ScoreScreen : Component
             SetText(errorText, "Lost Connection!");
         }
         nextHoleButton?.Node.SetActive(match is null);
-        restartButton?.Node.SetActive(round?.canRestart == true);
         if (round?.FinalHole == true)
         {
             if (match is not null)
@@ -231,8 +239,10 @@ public sealed class ScoreScreen : Component
     private bool RoundOver => roundEnded || Round is { roundComplete: true };
 
     // Once the round has ended there is nothing to give up or start over: the card only leads back to the menu.
+    // Restart is not even offered then, nor where the round cannot start over.
     private void LockFinishedRound()
     {
+        restartButton?.Node.SetActive(Round is { canRestart: true } && !RoundOver);
         if (!RoundOver)
             return;
         if (retireButton is not null)
@@ -311,8 +321,12 @@ public sealed class ScoreScreen : Component
                 row.rowBackground.Color = own ? rowHighlightColor : rowColor;
             if (row.nameText is not null && card.multiplayerStatus is "retired" or "r")
                 row.nameText.Color = RetiredColor;
-            row.nameString = card.ownerName;
-            row.id = card.playerID;
+            row.SetPlayer(
+                card.ownerName,
+                card.playerID,
+                own,
+                (gameState ?? GameState.Instance)?.playerSave?.FirebaseManager
+            );
         }
     }
 

@@ -101,24 +101,68 @@ public sealed class PhysicsTests
         Assert.True(second.Transform.Position.Y < 1f, "a body added to a sleeping world never fell");
     }
 
+    // Code that moves a body it holds still must not keep the solver at work: a resting held body stays asleep
+    // where it is put, while a free body moved in its sleep wakes and falls.
+    [Fact]
+    public void ABodyHeldStillAndAsleepStaysAsleepWhereCodeMovesItAndAFreeOneWakes()
+    {
+        var (world, _) = NewWorld();
+        Ground();
+        var held = Ball(new Vector3(-3f, 2f, 0f)).Get<PhysicsBody>()!;
+        held.IsKinematic = true;
+        held.Sleep();
+        var free = Ball(new Vector3(3f, 0.6f, 0f)).Get<PhysicsBody>()!;
+        Run(world, 4f);
+        Assert.True(held.IsSleeping && free.IsSleeping);
+
+        held.Transform.Position = new Vector3(-3f, 3f, 0f);
+        free.Transform.Position = new Vector3(3f, 3f, 0f);
+        Run(world, 0.1f);
+        Assert.True(held.IsSleeping, "moving a held body by code woke it");
+        Assert.Equal(3f, held.Transform.Position.Y);
+        Assert.False(free.IsSleeping);
+        Assert.True(free.Transform.Position.Y < 3f, "a free body moved in its sleep hung in the air");
+
+        held.WakeUp();
+        held.Transform.Position = new Vector3(-3f, 4f, 0f);
+        Run(world, 0.1f);
+        Assert.False(held.IsSleeping, "a woken held body went back to sleep when moved");
+    }
+
     // A ball asleep near the edge of a box must fall once code takes the box from under it, in any way.
     [Theory]
     [InlineData("the box shrinks")]
     [InlineData("the box's shape moves off")]
     [InlineData("the box is scaled down")]
     [InlineData("the box is moved away")]
+    [InlineData("what holds the box is moved away")]
+    [InlineData("the box is handed to another holder, which moves away")]
     [InlineData("the box turns into a trigger")]
     [InlineData("the box's collider is switched off")]
     public void ABallAsleepOnABoxFallsWhenCodeTakesTheBoxAway(string how)
     {
         var (world, _) = NewWorld();
+        // The box stands in a hierarchy of its own, which a still scene's physics passes over.
+        var holder = new Node("holder");
         var box = Ground();
+        box.SetParent(holder, keepWorldPose: true);
         var collider = box.Get<BoxCollider>()!;
         var ball = Ball(new Vector3(5f, 0.6f, 0f));
         Run(world, 4f);
         Assert.True(ball.Get<PhysicsBody>()!.IsSleeping);
         switch (how)
         {
+            case "what holds the box is moved away":
+                holder.Transform.Position = new Vector3(0f, 0f, 30f);
+                break;
+            case "the box is handed to another holder, which moves away":
+                var other = new Node("other");
+                Run(world, 0.1f);
+                box.SetParent(other, keepWorldPose: true);
+                Run(world, 0.1f);
+                Assert.True(ball.Get<PhysicsBody>()!.IsSleeping, "handing the box over, where it stood, woke the ball");
+                other.Transform.Position = new Vector3(0f, 0f, 30f);
+                break;
             case "the box shrinks":
                 collider.Size = new Vector3(1f, 1f, 1f);
                 break;

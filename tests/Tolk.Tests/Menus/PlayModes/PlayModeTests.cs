@@ -87,17 +87,17 @@ public sealed class PlayModeTests : IDisposable
     }
 
     [Fact]
-    public void RankedIsOpenAndTheOtherOnlineModesAreShownLockedAndTakeNoPresses()
+    public void RankedAndDailyAreOpenAndTheOtherOnlineModesAreShownLockedAndTakeNoPresses()
     {
         var pane = Pane<PlayModePane>(TolkViewType.PlayMode);
         var online = pane.tabPanels[PlayModePane.OnlineTab].gameModePanel!.Node;
-        var tiles = online.GetAllInChildren<Button>(includeInactive: true).Where(b => b.Node.Find("Lock") is not null);
+        var buttons = online.GetAllInChildren<Button>(includeInactive: true).ToList();
+        var tiles = buttons.Where(b => b.Node.Find("Lock") is not null);
 
-        Assert.Equal(["Daily Challenge", "Pro Tour", "Friendly", "Events"], tiles.Select(t => t.Node.Name));
-        Assert.Contains(
-            online.GetAllInChildren<Button>(includeInactive: true),
-            b => b.Node.Name == "Ranked" && b.Node.Find("Lock") is null
-        );
+        Assert.Equal(["Pro Tour", "Friendly", "Events"], tiles.Select(t => t.Node.Name));
+        Assert.Contains(buttons, b => b.Node.Name == "Daily Challenge" && b.Node.Find("Lock") is null);
+        Assert.Contains(buttons, b => b.Node.Name == "Ranked" && b.Node.Find("Lock") is null);
+
         // The lock over each tile catches the press: nothing under it is reachable.
         Assert.All(tiles, t => Assert.NotNull(t.Node.Find("Lock")!.Get<PointerSink>()));
     }

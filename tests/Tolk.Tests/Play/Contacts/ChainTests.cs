@@ -29,6 +29,19 @@ public sealed class ChainTests
         Assert.Empty(scene.Failures);
     }
 
+    // A set is made as its disc nears the basket and hangs still until the disc comes close: it must not keep
+    // the solver at work meanwhile.
+    [Fact]
+    public void AFreshSetHangsAsleepFromItsFirstStep()
+    {
+        var scene = new FlightScene();
+        var basket = scene.Basket(new Vector3(0f, 0f, 3f));
+        var set = ChainSet.Build(basket.Node, basket.Position, 1);
+        scene.World.Step(0.01);
+        scene.World.Step(0.01);
+        Assert.All(set.GetAllInChildren<Tolk.Engine.Physics.PhysicsBody>(), l => Assert.True(l.IsSleeping));
+    }
+
     [Fact]
     public void ChainsRestAfterTheThrowAndSwingAgainWhenTheirDiscMoves()
     {

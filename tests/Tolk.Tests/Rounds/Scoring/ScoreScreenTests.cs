@@ -102,6 +102,19 @@ public sealed class ScoreScreenTests
         Assert.Equal(1, round.next);
     }
 
+    [Fact]
+    public void ADailyRoundsCardIsTitledWithTheChallengesDay()
+    {
+        var daily = new Tolk.Game.Competitions.Daily.DailyChallengeRoundManager
+        {
+            holes = round.holes,
+            scoreCard = round.scoreCard,
+            currentDailyChallengeData = new Tolk.Game.Backend.Daily.DailyChallengeWrapper { day = 20451 },
+        };
+        var screen = Show(daily);
+        Assert.Equal(("Daily Challenge Round", "Dec 29"), (screen.courseName!.Text, screen.courseDescription!.Text));
+    }
+
     [Theory]
     [InlineData(5, true)]
     [InlineData(6, false)]
@@ -149,6 +162,8 @@ public sealed class ScoreScreenTests
         Assert.True(screen.finishRoundButton!.Node.ActiveSelf);
         Assert.False(screen.retireButton!.Interactable);
         Assert.False(screen.restartButton!.Interactable);
+        // Not even offered: a restart of a finished round would throw its outcome away.
+        Assert.False(screen.restartButton.Node.ActiveSelf);
         screen.Retire();
         screen.Retire();
         screen.Restart();

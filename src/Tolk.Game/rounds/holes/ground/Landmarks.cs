@@ -30,8 +30,12 @@ internal static class Landmarks
                 );
                 var p = shape.Middle + direction * random.Range(spread.NearestMetres, spread.FarthestMetres);
                 var size = spread.Size * random.Range(0.75f, 1.25f);
+                // Plants and small stones may stand as near as the wood does; towers and spires keep well back.
+                var clearance = spread.Kind is PropKind.Palm or PropKind.Cactus or PropKind.StoneLantern
+                    ? hole.Forest.Clearing
+                    : FairwayClearance + size * 2f;
                 if (
-                    shape.Fairway(p) < FairwayClearance + size * 2f
+                    shape.Fairway(p) < clearance
                     || shape.Hazard(p, HazardKind.Water) < 3f + size
                     || Vector2.Distance(p, hole.Tee) < 30f
                 )

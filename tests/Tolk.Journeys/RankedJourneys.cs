@@ -143,4 +143,65 @@ public sealed class RankedJourneys
         Assert.Contains(slots[0], new[] { "1", "2", "T1" });
         Assert.Equal(["2", "3", "4", "5"], slots[1..]);
     }
+
+    // A link is down for that many seconds at the start of the first hole: 10 s and the player plays on, 25 s and
+    // the player is retired (after 20 s), which the other sees on the card.
+    [Theory]
+    [InlineData(10, false)]
+    [InlineData(25, true)]
+    public void A_link_cut_for_a_while_lets_the_match_go_on_and_one_cut_too_long_retires_that_player(
+        int seconds,
+        bool retired
+    )
+    {
+        using var route = new RankedRoute(1);
+        using var link = new LinkRelay(route.Address);
+        var ann = route.Player("Ann Ranked");
+        var bo = route.Player("Bo Ranked", link: link);
+        PlaytestGame[] both = [ann, bo];
+        Meet(ann, bo);
+        link.Cut();
+        RankedRoute.Together(both, g => g.Wait(seconds));
+        link.Restore();
+        if (!retired)
+        {
+            RankedRoute.Together(both, g => g.Send("play-hole 240"));
+            RankedRoute.Together(both, g => g.Until("Multiplayer Round", 60));
+            Assert.NotEqual("-", Row(ann, "Bo").Split(' ')[0]);
+            Assert.Equal(Row(ann, "Bo"), Row(bo, "Bo"));
+            return;
+        }
+        // Back at the ranked screen, the retired player; the other holes out and the hole ends at once.
+        RankedRoute.Each(() => RankedRoute.BackToRanked(bo, 60), () => ann.Send("play-hole 240"));
+        ann.Until("Multiplayer Round", 30);
+        Assert.Equal("-", Row(ann, "Bo").Split(' ')[0]);
+    }
+
+    // One player's game ends with its process: the other plays all nine holes, each ending when its time is up,
+    // and the match is settled once.
+    [Fact]
+    public void A_player_whose_game_is_killed_leaves_the_other_to_finish_and_be_settled_once()
+    {
+        using var route = new RankedRoute(8);
+        var ann = route.Player("Ann Ranked");
+        var bo = route.Player("Bo Ranked");
+        Meet(ann, bo);
+        bo.Kill();
+        for (var hole = 1; hole <= 9; hole++)
+        {
+            ann.Send("play-hole 400");
+            ann.Until("Multiplayer Round", 200);
+            Assert.Equal("-", Row(ann, "Bo").Split(' ')[hole - 1]);
+            if (hole < 9)
+                ann.Until("Strokes", 60);
+        }
+        ann.Until("Finish", 30);
+        ann.Wait(2);
+        ann.Click("Finish");
+        RankedRoute.BackToRanked(ann);
+        ann.Wait(3);
+        var slots = ann.Texts().SkipWhile(t => t.Text != "Placement matches").Skip(1).Take(5).Select(t => t.Text).ToList();
+        Assert.Equal("1", slots[0]);
+        Assert.Equal(["2", "3", "4", "5"], slots[1..]);
+    }
 }

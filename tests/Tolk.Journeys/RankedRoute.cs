@@ -64,13 +64,15 @@ internal sealed class RankedRoute : IDisposable
     }
 
     /// <summary>A player who has signed in to the server before, at home in a game of their own.</summary>
-    public PlaytestGame Player(string name, bool window = false)
+    /// <param name="link">The player's own link to the server, which the test may cut; by default a direct one.</param>
+    public PlaytestGame Player(string name, bool window = false, LinkRelay? link = null)
     {
         var data = Path.Combine(folder, name.Replace(' ', '-'));
-        ReturningPlayer.Make(data, Address, name);
+        var address = link?.Address ?? Address;
+        ReturningPlayer.Make(data, address, name);
         var game = window
-            ? PlaytestGame.Start(data, server: Address, window: true)
-            : PlaytestGame.Start(data, server: Address, pace: Pace);
+            ? PlaytestGame.Start(data, server: address, window: true)
+            : PlaytestGame.Start(data, server: address, pace: Pace);
         games.Add(game);
         return MenuRoute.Home(game, 60);
     }
@@ -84,8 +86,20 @@ internal sealed class RankedRoute : IDisposable
         game.Click("Online");
         game.Wait(1);
         game.Click("Ranked");
-        game.Until(Tolk.Game.Multiplayer.Hub.RankedModePanelLayout.PlayText, 30);
-        game.Wait(1.5);
+        // The season loads under its cover; Play Match takes a press once the cover has gone.
+        for (var waited = 0.0; waited < 60; waited += 0.5)
+        {
+            if (
+                game.Texts()
+                    .Any(t =>
+                        t.Text == Tolk.Game.Multiplayer.Hub.RankedModePanelLayout.PlayText
+                        && t.Reach == Tolk.Playtest.Driver.Reach.Reachable
+                    )
+            )
+                break;
+            game.Wait(0.5);
+        }
+        game.Wait(1);
     }
 
     /// <summary>Back from a match to the ranked screen: past the summary of the match's experience and a level's disc.</summary>

@@ -73,7 +73,8 @@ internal sealed class LinkRelay : IDisposable
             var b = upstream.GetStream().CopyToAsync(client.GetStream(), stop.Token);
             await Task.WhenAny(a, b);
         }
-        catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
+        catch (Exception e)
+            when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
         {
             // The link was cut, or one side went away.
         }

@@ -79,7 +79,7 @@ public sealed class RankedJourneys
     [Fact]
     public void Two_players_play_nine_holes_live_see_each_others_discs_stop_at_their_lies_and_agree_on_the_cards()
     {
-        using var route = new RankedRoute();
+        using var route = new RankedRoute(4);
         var ann = route.Player("Ann Ranked");
         var bo = route.Player("Bo Ranked");
         PlaytestGame[] both = [ann, bo];
@@ -154,7 +154,8 @@ public sealed class RankedJourneys
         bool retired
     )
     {
-        using var route = new RankedRoute(1);
+        // The link is cut on the real clock: at twice real time, the reconnection's wait stays inside the 20 s.
+        using var route = new RankedRoute(2);
         using var link = new LinkRelay(route.Address);
         var ann = route.Player("Ann Ranked");
         var bo = route.Player("Bo Ranked", link: link);
@@ -200,8 +201,73 @@ public sealed class RankedJourneys
         ann.Click("Finish");
         RankedRoute.BackToRanked(ann);
         ann.Wait(3);
-        var slots = ann.Texts().SkipWhile(t => t.Text != "Placement matches").Skip(1).Take(5).Select(t => t.Text).ToList();
+        var slots = ann.Texts()
+            .SkipWhile(t => t.Text != "Placement matches")
+            .Skip(1)
+            .Take(5)
+            .Select(t => t.Text)
+            .ToList();
         Assert.Equal("1", slots[0]);
         Assert.Equal(["2", "3", "4", "5"], slots[1..]);
+    }
+
+    // Four players fill a game at once: it starts without waiting, all four play nine holes, and every card agrees.
+    [Fact]
+    public void Four_players_fill_a_game_start_at_once_and_agree_on_every_card_over_nine_holes()
+    {
+        using var route = new RankedRoute(5);
+        string[] names = ["Ann", "Bo", "Cy", "Di"];
+        var players = names.Select(n => route.Player(n + " Ranked")).ToArray();
+        RankedRoute.Together(players, g => RankedRoute.OpenRanked(g));
+        players[0].Click(RankedModePanelLayout.PlayText);
+        players[0].Until("Placement match", 10);
+        players[0].Click("Play");
+        players[0].Until(RankedModePanel.Searching, 20);
+        RankedRoute.Together(
+            players,
+            g =>
+            {
+                if (g == players[0])
+                {
+                    g.Wait(3);
+                    return;
+                }
+                g.Click(RankedModePanelLayout.PlayText);
+                g.Until("Placement match", 10);
+                g.Click("Play");
+            }
+        );
+        RankedRoute.Together(players, g => g.Until(RankedModePanel.Found, 60));
+        // Four players: no wait for more.
+        RankedRoute.Together(players, g => g.Until("Strokes", 20));
+        // Each sees the three others' panels.
+        for (var i = 0; i < players.Length; i++)
+            foreach (var other in names.Where((_, j) => j != i))
+                players[i].Until(other, 20);
+
+        for (var hole = 1; hole <= 9; hole++)
+        {
+            RankedRoute.Together(players, g => g.Send("play-hole 300"));
+            RankedRoute.Together(players, g => g.Until("Multiplayer Round", 150));
+            RankedRoute.Together(players, g => g.Wait(1.5));
+            foreach (var name in names)
+            {
+                var row = Row(players[0], name);
+                Assert.NotEqual("-", row.Split(' ')[hole - 1]);
+                Assert.All(players.Skip(1), g => Assert.Equal(row, Row(g, name)));
+            }
+            if (hole < 9)
+                RankedRoute.Together(players, g => g.Until("Strokes", 60));
+        }
+        RankedRoute.Together(
+            players,
+            g =>
+            {
+                g.Until("Finish", 30);
+                g.Wait(2);
+                g.Click("Finish");
+                RankedRoute.BackToRanked(g);
+            }
+        );
     }
 }

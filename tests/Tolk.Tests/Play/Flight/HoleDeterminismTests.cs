@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Play.Flight;
 using Tolk.Game.Play.Players;
+using static Tolk.Game.Menus.Badges.BadgeSingleShot;
 
 namespace Tolk.Tests.Play.Flight;
 
@@ -16,7 +17,7 @@ public sealed class HoleDeterminismTests
         var alone = HolePoses.Fly(release, HolePoses.Company.Alone, out var disc, out var range);
         Assert.True(disc.completedThrow);
         if (release == 0)
-            Assert.Contains(ShotBadge.TreeLove, range.Badges.Spoiled);
+            Assert.Contains(BadgeSingleShotNames.TreeLove, range.Badges.Spoiled);
         if (release == 3)
             Assert.True(disc.hitChains, "the putt reaches the chains");
         Assert.Equal(alone, HolePoses.Fly(release, HolePoses.Company.AnotherDiscInFlight));

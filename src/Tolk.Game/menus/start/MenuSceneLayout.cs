@@ -15,7 +15,10 @@ using Tolk.Game.Foundation.Settings;
 using Tolk.Game.Menus.Background;
 using Tolk.Game.Menus.Badges;
 using Tolk.Game.Menus.Controls;
+using Tolk.Game.Menus.Details;
+using Tolk.Game.Menus.Draft;
 using Tolk.Game.Menus.Login;
+using Tolk.Game.Menus.Rewards;
 using Tolk.Game.Menus.Summary;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Rounds.Courses;
@@ -87,6 +90,10 @@ public static class MenuSceneLayout
         menu.levelUpTemplate = templates.Get(MenuTemplates.LevelUp);
         menu.itemRewardsTemplate = templates.Get(MenuTemplates.ItemRewards);
         menu.coinXPRewardTemplate = templates.Get(MenuTemplates.CoinXPReward);
+        menu.rewardPanelTemplate = templates.Get(RewardPanel.TemplatePath);
+        menu.discDetailsTemplate = templates.Get(DiscDetailsLayout.TemplatePath);
+        menu.discDraftTemplate = templates.Get(DiscDraftLayout.TemplatePath);
+        root.AddComponent<GameRewardCrashController>().startMenu = menu;
         ViewsOf(canvas.Node, templates, menu);
         menu.versionWarning = templates.Get(VersionPanelsLayout.VersionWarningPanel)?.Instantiate<VersionWarning>(root);
         if (menu.versionWarning is not null)
@@ -279,6 +286,9 @@ public static class MenuSceneLayout
             () =>
                 (root.Get<StartMenu>()?.GetView(TolkViewType.OpenDaily)?.MenuPane as DailyChallengePanel)?.TestUnlocks()
         );
+        var demos = root.AddComponent<RewardDemos>();
+        demos.startMenu = root.Get<StartMenu>();
+        Command(panel.Node, kit, "Reward demos", MaterialIconKind.Gift, demos.Next);
         Command(panel.Node, kit, "Change scene", MaterialIconKind.SwapHorizontal, commands.ChangeScene);
         Command(panel.Node, kit, "Log console", MaterialIconKind.Console, commands.ToggleLogConsole);
         Command(panel.Node, kit, "Memory", MaterialIconKind.Memory, commands.ToggleMemoryOverlay);

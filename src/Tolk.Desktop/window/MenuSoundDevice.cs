@@ -12,7 +12,8 @@ internal sealed unsafe class MenuSoundDevice : IMenuSoundDevice, IDisposable
 {
     private readonly Dictionary<MenuSound, Sound> sounds = [];
     private readonly Sound loop;
-    private bool looping;
+    private bool looping,
+        paused;
 
     public MenuSoundDevice()
     {
@@ -27,7 +28,7 @@ internal sealed unsafe class MenuSoundDevice : IMenuSoundDevice, IDisposable
 
     public void PlayOneShot(MenuSound sound)
     {
-        if (!sounds.TryGetValue(sound, out var made))
+        if (paused || !sounds.TryGetValue(sound, out var made))
             return;
         Raylib.SetSoundVolume(made, Volume);
         Raylib.PlaySound(made);
@@ -37,10 +38,21 @@ internal sealed unsafe class MenuSoundDevice : IMenuSoundDevice, IDisposable
 
     public void StopFillLoop() => looping = false;
 
+    /// <summary>Holds what plays, the loop's ticks included, and lets it go on where it stood.</summary>
+    public void SetPaused(bool pause)
+    {
+        paused = pause;
+        foreach (var sound in sounds.Values.Append(loop))
+            if (pause)
+                Raylib.PauseSound(sound);
+            else
+                Raylib.ResumeSound(sound);
+    }
+
     /// <summary>Once a frame: the loop's next tick when the last one has ended.</summary>
     public void Update()
     {
-        if (!looping || Raylib.IsSoundPlaying(loop))
+        if (!looping || paused || Raylib.IsSoundPlaying(loop))
             return;
         Raylib.SetSoundVolume(loop, Volume * 0.6f);
         Raylib.PlaySound(loop);

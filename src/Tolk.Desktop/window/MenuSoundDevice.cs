@@ -12,8 +12,8 @@ internal sealed unsafe class MenuSoundDevice : IMenuSoundDevice, IDisposable
 {
     private readonly Dictionary<MenuSound, Sound> sounds = [];
     private readonly Sound loop;
-    private bool looping,
-        paused;
+    private bool looping;
+    private bool paused;
 
     public MenuSoundDevice()
     {
@@ -38,15 +38,18 @@ internal sealed unsafe class MenuSoundDevice : IMenuSoundDevice, IDisposable
 
     public void StopFillLoop() => looping = false;
 
-    /// <summary>Holds what plays, the loop's ticks included, and lets it go on where it stood.</summary>
-    public void SetPaused(bool pause)
+    public void SetPaused(bool paused)
     {
-        paused = pause;
+        if (this.paused == paused)
+            return;
+        this.paused = paused;
         foreach (var sound in sounds.Values.Append(loop))
-            if (pause)
+        {
+            if (paused)
                 Raylib.PauseSound(sound);
             else
                 Raylib.ResumeSound(sound);
+        }
     }
 
     /// <summary>Once a frame: the loop's next tick when the last one has ended.</summary>

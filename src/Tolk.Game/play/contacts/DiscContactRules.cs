@@ -136,7 +136,7 @@ public static class DiscContactRules
 
     private static void Spoil(DiscBehavior d, BadgeSingleShotNames badge)
     {
-        if (d.player?.badges is { currentCourseName: not null } badges)
+        if (d.Badges is { currentCourseName: not null } badges)
             badges.SingleShotBadgeEventFail(badge);
     }
 }

@@ -396,9 +396,12 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
         player.turnController?.CompletedThrow(throwDistance, Transform.Position);
     }
 
+    /// <summary>The badges this throw speaks to: none for another player's throw flown again here.</summary>
+    public IShotBadges? Badges => isMultiplayerReplay ? null : player?.badges;
+
     private void AwardBadges()
     {
-        if (player?.badges is not { } badges)
+        if (Badges is not { } badges || player is null)
             return;
         if (hitWater && badges.currentCourseName == "Lakeside")
             badges.SingleShotBadgeEventFail(BadgeSingleShotNames.MaritimeLaw);
@@ -457,7 +460,7 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
     /// <summary>The disc entered a tree's branches: a random shove that also spins it, and a loss of speed.</summary>
     public void HitTreeBranches()
     {
-        if (player?.badges is { currentCourseName: not null } badges)
+        if (Badges is { currentCourseName: not null } badges)
             badges.SingleShotBadgeEventFail(BadgeSingleShotNames.TreeLove);
         var speed = Body.Velocity.Length();
         discAudioHandler?.PlayDiscHitBranchEvent(speed, Is3D);

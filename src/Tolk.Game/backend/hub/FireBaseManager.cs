@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Tolk.Engine.Diagnostics;
 using Tolk.Game.Backend.Account;
@@ -72,6 +73,7 @@ public sealed partial class FireBaseManager : IXpTableSource, IServicesHub
     private SeasonWatches? seasons;
     private DateTimeOffset serverTime = DateTimeOffset.MinValue;
     private double initTime;
+    private Action? stopServerTime;
 
     public FirebaseRemoteConfig FirebaseRemoteConfig =>
         remoteConfig ??= new FirebaseRemoteConfig(RemoteSource) { fbmg = this };
@@ -112,6 +114,13 @@ public sealed partial class FireBaseManager : IXpTableSource, IServicesHub
             Log.Info("server time could not be set " + e.Code);
             return;
         }
+        ServerTimeListener(node);
+    }
+
+    // One read of the stamp: a sign-in again before the first value arrived replaces the waiting listener.
+    private void ServerTimeListener(DatabaseReference node)
+    {
+        UnsubServerTime();
         void Changed(object? sender, ValueChangedEventArgs e)
         {
             if (e.Snapshot?.Value is not JsonValue v || !v.TryGetValue<long>(out var ms))
@@ -122,10 +131,20 @@ public sealed partial class FireBaseManager : IXpTableSource, IServicesHub
             Log.Info("server time fetched: " + ms);
             initTime = RealTime();
             serverTime = DateTimeOffset.FromUnixTimeMilliseconds(ms);
-            Log.Info("server time unsubscribed");
-            node.ValueChanged -= Changed;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"server time initTime: {initTime}"));
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"server time serverTime: {serverTime}"));
+            UnsubServerTime();
         }
         node.ValueChanged += Changed;
+        stopServerTime = () => node.ValueChanged -= Changed;
+    }
+
+    private void UnsubServerTime()
+    {
+        if (stopServerTime is null)
+            return;
+        Log.Info("server time unsubscribed");
+        Stop(ref stopServerTime);
     }
 
     /// <summary>Links the hub to the player's node of the services (null when they are gone).</summary>

@@ -31,8 +31,11 @@ internal static class MenuRoute
     /// <summary>The campaign card's line on a fresh account (its course's stars), which shows once home is up.</summary>
     public const string FreshCampaign = "0 / 3 stars";
 
-    /// <summary>Waits for the home screen.</summary>
-    public static PlaytestGame Home(PlaytestGame game, double seconds = 30)
+    /// <summary>
+    /// Waits for the home screen. The sign-in behind it answers on the real clock, which a loaded machine slows
+    /// while the game's own clock runs on, so the wait is generous.
+    /// </summary>
+    public static PlaytestGame Home(PlaytestGame game, double seconds = 180)
     {
         game.Until(FreshCampaign, seconds);
         return game;

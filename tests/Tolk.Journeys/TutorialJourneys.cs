@@ -97,6 +97,8 @@ public sealed class TutorialJourneys : IDisposable
         game.Wait(3);
         Assert.Equal("2", Below(game, "Hole"));
         Assert.Equal("0", Below(game, "Strokes:"));
+        // The first hole has gone with its scene: one player at one basket.
+        Assert.Contains("present 1 players 1 baskets", game.Send("turn"));
         Assert.Equal(0, game.Close());
     }
 

@@ -155,6 +155,21 @@ public sealed class RewardPanelTests : IDisposable
     }
 
     [Fact]
+    public void APaneOpenedAfterAnotherWasClosedComesWithItsOwnButton()
+    {
+        panel.XPGoldReward(20, 10, "Open Rewards");
+        Run(3);
+        panel.Hide();
+        Run(1.5);
+        panel.DiscReward([A(DiscMould.MouldName.Wayfarer)]);
+        Run(4);
+        Assert.True(panel.Node.ActiveInHierarchy);
+        Assert.True(panel.acceptButton!.Node.ActiveInHierarchy);
+        Assert.Equal(1f, panel.acceptButton.Transform.LocalScale.X, 2);
+        Assert.Equal(1f, panel.discRewardPane!.Alpha, 2);
+    }
+
+    [Fact]
     public void NoExperienceStillRunsTheBarAndOpensOk()
     {
         account.playerStats.statsData = new PlayerStatsData { playerLevel = 4, playerXP = 120 };

@@ -126,7 +126,7 @@ public sealed class ItemRewardsPanel : MenuPane
         Populate(
             [
                 new(new DiscTrackItemData { disc = disc }),
-                new(new IconTrackItemData { icon = 108, iconName = "Ghost" }),
+                new(new IconTrackItemData { icon = 108, iconName = "Pine Tree" }),
                 new(new CoinsTrackItemData { coins = 500 }),
                 new(new XpBoostTrackItemData { xpBoost = 3 }),
             ],

@@ -75,5 +75,10 @@ public static class GameContent
         SettingsLayout.Register(templates, kit);
         BadgeTileLayout.Register(templates, kit);
         Menus.Profile.ProfileLayout.Register(templates, kit);
+        Menus.Profile.PlayerDetailsLayout.Register(
+            templates,
+            kit,
+            LoginContent.Load(LoginContent.DefaultFolder).usernameGuidelinesLink
+        );
     }
 }

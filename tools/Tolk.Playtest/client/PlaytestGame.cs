@@ -163,7 +163,10 @@ public sealed class PlaytestGame : IDisposable
         return process.ExitCode;
     }
 
-    /// <summary>Ends the game at once, as a crash or a killed process would: nothing of it runs on.</summary>
+    /// <summary>
+    /// Ends the game at once, as a crash or a killed process does (SIGKILL): it gets no chance to save or to say
+    /// goodbye to the server.
+    /// </summary>
     public void Kill()
     {
         if (!process.HasExited)

@@ -181,6 +181,8 @@ public sealed class ChallengeMap : MenuPane
         if (courseImage is not null)
             courseImage.Image = CourseArt.Paint(course);
         var held = unlocked ? playerSave.GetUnlockedStars(course.courseID) : 0;
+        // While a round's new best and stars play, Play already shows what it will be.
+        PaintPlayButton(unlocked);
         ShowCourseBadges(course);
         // The tutorial, shown after its round, has no stars and no reward discs.
         for (var i = 0; i < discRewards.Count; i++)
@@ -317,18 +319,9 @@ public sealed class ChallengeMap : MenuPane
     public void PanelReady()
     {
         var unlocked = selectedCourse is not null && playerSave.IsCourseUnlocked(selectedCourse);
+        PaintPlayButton(unlocked);
         if (playButton is not null)
-        {
             playButton.Interactable = unlocked;
-            if (playButton.Face is { } face)
-                face.Greyscale = unlocked ? 0f : 1f;
-            if (PlayLabel is { } label)
-            {
-                label.Node.SetActive(unlocked);
-                label.Text = PlayText;
-            }
-        }
-        lockIcon?.SetActive(!unlocked);
         foreach (var icon in courseIcons)
             icon.CheckUnlock();
         UpdateTotalStars();
@@ -336,6 +329,19 @@ public sealed class ChallengeMap : MenuPane
             SetInteractable(true);
         returning = false;
         gameState.ResetRound();
+    }
+
+    // Play reads "Play" for an open course and shows the padlock for a locked one, never both.
+    private void PaintPlayButton(bool unlocked)
+    {
+        if (playButton?.Face is { } face)
+            face.Greyscale = unlocked ? 0f : 1f;
+        if (PlayLabel is { } label)
+        {
+            label.Node.SetActive(unlocked);
+            label.Text = PlayText;
+        }
+        lockIcon?.SetActive(!unlocked);
     }
 
     /// <summary>The Play button: a round of the chosen course, its first hole loaded behind the cover.</summary>

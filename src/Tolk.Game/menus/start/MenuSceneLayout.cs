@@ -292,6 +292,32 @@ public static class MenuSceneLayout
         Command(panel.Node, kit, "Change scene", MaterialIconKind.SwapHorizontal, commands.ChangeScene);
         Command(panel.Node, kit, "Log console", MaterialIconKind.Console, commands.ToggleLogConsole);
         Command(panel.Node, kit, "Memory", MaterialIconKind.Memory, commands.ToggleMemoryOverlay);
+        Command(panel.Node, kit, "Own player card", MaterialIconKind.CardAccountDetails, () => OwnCard(templates));
+        Command(panel.Node, kit, "Badge notices", MaterialIconKind.Medal, BadgeNotices);
+    }
+
+    // The two badge notices as a round shows them, for a collect badge, with nothing earned or counted.
+    private static void BadgeNotices()
+    {
+        if (BadgeManager.Instance is not { } badges)
+            return;
+        var berries = badges.Find(BadgeSingleShot.BadgeSingleShotNames.BlueberryMadness);
+        badges.badgeUnlockPane?.PopulateBadge(berries, berries.tiers[0].description, berries.tiers[0].goldReward);
+        badges.BadgeCounterPanel?.PopulateCounter(berries);
+    }
+
+    // The card others see of the signed-in player, read back from the server like anyone's.
+    private static void OwnCard(Templates templates)
+    {
+        var save = Backend.Account.PlayerSave.Instance;
+        var card = templates.Get(Profile.PlayerDetailsLayout.TemplatePath)?.Instantiate<Profile.PlayerDetailsPane>();
+        card?.Node.SetActive(true);
+        card?.Populate(
+            save.PlayerDisplayName(),
+            save.FirebaseManager.playerID,
+            Home.PlayerIconData.GetIcon(save.playerSettings.settingsData.icon),
+            save.FirebaseManager
+        );
     }
 
     private static void Command(Node parent, Kit kit, string text, MaterialIconKind icon, Action run)

@@ -137,6 +137,9 @@ public sealed class ChallengeMapTests : IDisposable
         world.Step(0.1);
         Assert.Equal("Your best: -", map.bestText!.Text);
         Assert.False(map.Node.Get<CanvasGroup>()!.Interactable);
+        // Meanwhile Play reads Play, with no padlock over it.
+        Assert.True(map.playButton!.Label!.Node.ActiveSelf);
+        Assert.False(map.lockIcon!.ActiveSelf);
 
         Run(2f);
         Assert.Equal("New best: 11", map.bestText.Text);

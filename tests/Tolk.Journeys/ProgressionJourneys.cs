@@ -255,8 +255,18 @@ public sealed class ProgressionJourneys : IDisposable
         game.Wait(0.5);
         game.Click("Inspect");
         game.Until("Test drive", 10);
-        // The range loads beside the menu, then the disc is thrown again and again.
-        game.Wait(12);
+        // The range loads beside the menu, then the disc is thrown again and again: how far the disc is down
+        // the range grows during a flight and starts again with the next.
+        var along = new List<float>();
+        for (var i = 0; i < 40; i++)
+        {
+            game.Wait(0.5);
+            var disc = game.Send("turn").FirstOrDefault(l => l.StartsWith("disc ", StringComparison.Ordinal)) ?? "";
+            if (float.TryParse(disc[(disc.LastIndexOf(' ') + 1)..], CultureInfo.InvariantCulture, out var metres))
+                along.Add(metres);
+        }
+        Assert.Contains(along.Zip(along.Skip(1)), p => p.Second > p.First + 5f);
+        Assert.Contains(along.Zip(along.Skip(1)), p => p.Second < p.First - 20f);
         Shot(game, "details");
         var details = Shown(game).Select(t => t.Text).ToList();
         Assert.Contains("Wayfarer", details);

@@ -12,7 +12,7 @@ namespace Tolk.Game.Menus.Rewards;
 
 /// <summary>
 /// The developer panel's reward demos, one a press in turn: a placement's experience and coins, won discs, an
-/// event's reward to claim, a choice of one disc, the level-up screen's other opening, the season's item rewards, a track item's preview, and a draft.
+/// event's reward to claim, a choice of one disc, the level-up screen's other opening, the season's item rewards, a track item's preview, a placement's reward with its particles, and a draft.
 /// </summary>
 public sealed class RewardDemos : Component
 {
@@ -44,7 +44,7 @@ public sealed class RewardDemos : Component
     {
         if (startMenu is not { } menu)
             return;
-        var demo = next++ % 8;
+        var demo = next++ % 9;
         Log.Info("reward demo " + demo);
         switch (demo)
         {
@@ -68,6 +68,9 @@ public sealed class RewardDemos : Component
                 break;
             case 6:
                 InspectTrackItem(new DiscChooserTrackItemData { pool = 1 });
+                break;
+            case 7:
+                (TolkView.coinXPRewardPanel as Placement.CoinXPRewardPanel)?.TextAnim();
                 break;
             default:
                 if (menu.playerSave.discData is { } catalogue)

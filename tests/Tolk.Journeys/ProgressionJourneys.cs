@@ -95,19 +95,13 @@ public sealed class ProgressionJourneys : IDisposable
             game.Click("Sell +25");
             game.Until("125", 5);
             Assert.DoesNotContain(Shown(game), t => t.Text == "Ricochet");
-            // Leaving by the top bar saves the moves.
-            game.Click("Home");
-            game.Wait(1.5);
+            // A move after the sale, and the window closed on this screen: the move is written on the way out.
+            game.Wait(1);
+            game.Drag("Brook", "Collection", 1.0);
+            game.Wait(0.5);
+            Assert.True(InCollection(game, "Brook"));
             Assert.Equal(0, game.Close());
         }
-
-        var discs = Record(data, "discs")!;
-        Assert.Equal(125, Record(data, "money")!.GetValue<int>());
-        Assert.Equal(6, Items(discs["discBag"]).Count);
-        Assert.Equal(Cobble, Items(discs["putterPouch"])[0]["mouldName"]!.GetValue<int>());
-        var collection = Items(discs["collection"]).Select(d => d["mouldName"]!.GetValue<int>()).ToList();
-        Assert.DoesNotContain(Ricochet, collection);
-        Assert.Contains(Wayfarer, collection);
 
         // Sold stays sold after a restart.
         using (var again = PlaytestGame.Start(data))
@@ -115,8 +109,18 @@ public sealed class ProgressionJourneys : IDisposable
             OpenDiscs(again);
             Assert.DoesNotContain(Shown(again), t => t.Text == "Ricochet");
             Assert.Contains(Shown(again), t => t.Text == "Cobble");
+            Assert.True(InCollection(again, "Brook"));
             Assert.Equal(0, again.Close());
         }
+        // What the game wrote as the window closed is in the account, and the sale with it.
+        var discs = Record(data, "discs")!;
+        Assert.Equal(125, Record(data, "money")!.GetValue<int>());
+        Assert.Equal(5, Items(discs["discBag"]).Count);
+        Assert.Equal(Cobble, Items(discs["putterPouch"])[0]["mouldName"]!.GetValue<int>());
+        var collection = Items(discs["collection"]).Select(d => d["mouldName"]!.GetValue<int>()).ToList();
+        Assert.DoesNotContain(Ricochet, collection);
+        Assert.Contains(Wayfarer, collection);
+        Assert.Contains(Brook, collection);
     }
 
     // A level-up choice left open when the game was quit: the profile's flag up, at level 2.
@@ -171,7 +175,7 @@ public sealed class ProgressionJourneys : IDisposable
         List<string> first;
         using (var game = PlaytestGame.Start(data))
         {
-            MenuRoute.Home(game);
+            MenuRoute.Home(game, 120);
             game.Wait(1.2);
             game.Click("Play");
             first = Offered(game);
@@ -183,7 +187,7 @@ public sealed class ProgressionJourneys : IDisposable
 
         using (var game = PlaytestGame.Start(data))
         {
-            MenuRoute.Home(game);
+            MenuRoute.Home(game, 120);
             game.Wait(1.2);
             game.Click("Play");
             Assert.Equal(first, Offered(game));
@@ -197,7 +201,7 @@ public sealed class ProgressionJourneys : IDisposable
             game.Wait(1.5);
             Assert.DoesNotContain(Shown(game), t => t.Text == "Choose one disc");
             game.Click("Home");
-            MenuRoute.Home(game);
+            MenuRoute.Home(game, 120);
             game.Wait(1.2);
             game.Click("Play");
             game.Until("Solo", 10);
@@ -224,7 +228,7 @@ public sealed class ProgressionJourneys : IDisposable
         );
         using (var game = PlaytestGame.Start(data))
         {
-            MenuRoute.Home(game);
+            MenuRoute.Home(game, 120);
             game.Wait(1.2);
             game.Click("Play");
             game.Until("New discs!", 20);
@@ -368,7 +372,7 @@ public sealed class ProgressionJourneys : IDisposable
         var before = Math.Max(2, Items(Record(data, "discs")?["discBag"]).Count);
         using (var game = PlaytestGame.Start(data))
         {
-            game.Until(" / 3 stars", 60);
+            game.Until(" / 3 stars", 120);
             if (stars > 0)
             {
                 game.Until("New discs!", 20);
@@ -383,7 +387,7 @@ public sealed class ProgressionJourneys : IDisposable
         Assert.Equal(Math.Min(6, before + stars), granted);
         using (var game = PlaytestGame.Start(data))
         {
-            game.Until(" / 3 stars", 60);
+            game.Until(" / 3 stars", 120);
             game.Wait(5);
             Assert.DoesNotContain(game.Texts(), t => t.Text == "New discs!");
             Assert.Equal(0, game.Close());

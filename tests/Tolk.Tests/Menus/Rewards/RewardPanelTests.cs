@@ -7,8 +7,8 @@ using Tolk.Game.Menus.DiscSelection;
 using Tolk.Game.Menus.Displays;
 using Tolk.Game.Menus.Rewards;
 using Tolk.Game.Menus.Rewards.Placement;
-using Tolk.Game.Menus.Views;
 using Tolk.Game.Menus.Start;
+using Tolk.Game.Menus.Views;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Rounds.Manager;
 using Tolk.Game.Store.Adverts;
@@ -182,7 +182,10 @@ public sealed class RewardPanelTests : IDisposable
     public void APlacementsGainsAreCreditedAsTheirParticlesLeaveAndItsBadgeReadsThePlace()
     {
         CoinXPRewardLayout.Register(Templates.Of(world), Kit.Default);
-        var placement = Templates.Of(world).Get(MenuTemplates.CoinXPReward)!.Instantiate<CoinXPRewardPanel>(UiNode.NewCanvas("Top").Node)!;
+        var placement = Templates
+            .Of(world)
+            .Get(MenuTemplates.CoinXPReward)!
+            .Instantiate<CoinXPRewardPanel>(UiNode.NewCanvas("Top").Node)!;
         placement.playerSave = account;
         account.playerStats.statsData = new PlayerStatsData { playerLevel = 1 };
         placement.AnimateXPCoinReward(120, 90, 3, "Daily Challenge Reward");

@@ -324,7 +324,7 @@ public sealed class ProgressionJourneys : IDisposable
             }
         );
         int total;
-        using (var game = MenuRoute.StartCampaign(PlaytestGame.Start(data)))
+        using (var game = MenuRoute.StartCampaign(MenuRoute.Home(PlaytestGame.Start(data), 120)))
         {
             PlayRound(game);
             game.Click("Finish");
@@ -361,7 +361,7 @@ public sealed class ProgressionJourneys : IDisposable
         var data = Path.Combine(folder, "data");
         AccountFixture.ReturningPlayer(data);
         int stars;
-        using (var game = MenuRoute.StartCampaign(PlaytestGame.Start(data)))
+        using (var game = MenuRoute.StartCampaign(MenuRoute.Home(PlaytestGame.Start(data), 120)))
         {
             var strokes = PlayRound(game);
             stars = CampaignStars.Count(limit => strokes <= CampaignPar + limit);

@@ -94,6 +94,16 @@ public sealed class CollectionBench : IBench
             paints.Add(clock.Elapsed.TotalMilliseconds);
         }
         report("collection_scroll_step", Median(steps), "ms");
+        // Back up again: every disc has been painted once, so this is the scroll alone.
+        var again = new List<double>();
+        for (var i = 0; i < Frames && !cancel.IsCancellationRequested; i++)
+        {
+            scroll.VerticalPosition = i / (float)(Frames - 1);
+            var clock = Stopwatch.StartNew();
+            world.Step(1.0 / 60.0);
+            again.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        report("collection_rescroll_step", Median(again), "ms");
         var still = new List<double>();
         for (var i = 0; i < 30 && !cancel.IsCancellationRequested; i++)
         {

@@ -71,6 +71,8 @@ public sealed class ProgressionJourneys : IDisposable
         {
             OpenDiscs(game);
             Shot(game, "bag-editor");
+            // One experience bar: the top bar's, no hidden panel's showing through.
+            Assert.Single(game.Texts(), t => t.Text == "Experience");
             // A seventh disc dropped on the full bag goes back to the collection.
             game.Drag("Cobble", "Your bag", 1.0);
             game.Wait(0.5);

@@ -47,6 +47,8 @@ public sealed class CoinXPRewardPanel : MenuPane
 
     protected override void OnAwake()
     {
+        // Made with the menu's shared panels, it waits hidden until a placement's reward plays.
+        Node.SetActive(false);
         if (xPParticle is not null)
             xPParticle.Attracted += XPParticleAttractorOnAttract;
         if (coinParticle is not null)

@@ -12,6 +12,7 @@ public sealed class GroundCollider : Collider
 {
     private Func<float, float, float> height = (_, _) => 0f;
     private Func<float, float, Vector3> normal = (_, _) => Vector3.UnitY;
+    private Func<Vector2, Vector2, float>? highest;
 
     /// <summary>The ground covers the (x, z) box from Min to Max; beyond it nothing is touched.</summary>
     public (Vector2 Min, Vector2 Max) Area { get; private set; }
@@ -22,16 +23,21 @@ public sealed class GroundCollider : Collider
     /// <summary>The id the solver's contacts with this ground carry.</summary>
     internal ulong ContactId { get; set; }
 
-    /// <summary>Sets the ground: its height and unit normal at a point, the area it covers and its height range.</summary>
+    /// <summary>
+    /// Sets the ground: its height and unit normal at a point, the area it covers and its height range, and, where
+    /// it can say, the highest it reaches over an (x, z) box, which lets a body high above it be left alone.
+    /// </summary>
     public void SetGround(
         Func<float, float, float> heightAt,
         Func<float, float, Vector3> normalAt,
         (Vector2 Min, Vector2 Max) area,
-        (float Low, float High) heights
+        (float Low, float High) heights,
+        Func<Vector2, Vector2, float>? highestIn = null
     )
     {
         height = heightAt;
         normal = normalAt;
+        highest = highestIn;
         Area = area;
         Heights = heights;
         Physics?.ShapeChanged(this);
@@ -42,6 +48,10 @@ public sealed class GroundCollider : Collider
     public float HeightAt(float x, float z) => height(x, z) + Transform.Position.Y;
 
     public Vector3 NormalAt(float x, float z) => normal(x, z);
+
+    /// <summary>The highest the ground can be over an (x, z) box, in the world's frame.</summary>
+    public float HighestIn(Vector2 min, Vector2 max) =>
+        (highest?.Invoke(min, max) ?? Heights.High) + Transform.Position.Y;
 
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
         throw new InvalidOperationException("The ground is touched by its own contacts, not by a shape.");

@@ -18,7 +18,7 @@ public sealed partial class PhysicsSystem
         {
             if (!ground.IsActiveAndEnabled || LinkOf(ground) is not { } groundLink)
                 continue;
-            foreach (var link in links.Values)
+            foreach (var link in moving)
             {
                 if (link.Body is null || link.Solver.MotionType != MotionType.Dynamic)
                     continue;

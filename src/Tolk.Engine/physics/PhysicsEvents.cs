@@ -81,7 +81,7 @@ public sealed partial class PhysicsSystem
             && !OverlookedLayers(c.Node.Layer, link.Node.Layer)
             && !sweptTriggers.Contains(c)
             && !link.Colliders.Contains(c);
-        foreach (var link in links.Values)
+        foreach (var link in moving)
             if (link.Body is { Continuous: true } && link.Solver.MotionType == MotionType.Dynamic)
                 Sweep(link);
         sweeping = null;

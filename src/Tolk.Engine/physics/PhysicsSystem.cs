@@ -110,6 +110,99 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
 
         /// <summary>Put to sleep by code and not woken since: moving it by code leaves it asleep unless it is dynamic.</summary>
         public bool Resting;
+
+        /// <summary>
+        /// New to the solver, or made to fall or move freely since its last step: the solver works out the pull
+        /// of gravity at the end of a step, so the next step starts from a stale one.
+        /// </summary>
+        public bool Fresh = true;
+
+        /// <summary>Among the moving links, checked every step.</summary>
+        public bool Moving;
+
+        /// <summary>The top of the hierarchy it was filed under among the standing links.</summary>
+        public Node? Root;
+    }
+
+    // Links of bodies, checked every step, and links of colliders that nothing but code moves, filed by the top of
+    // their hierarchy: a hierarchy in which nothing moved since the last step is passed over whole.
+    private readonly List<BodyLink> moving = [];
+    private readonly Dictionary<Node, Standing> standing = [];
+
+    private sealed class Standing
+    {
+        public readonly List<BodyLink> Links = [];
+
+        /// <summary>The hierarchy's change stamp when its links were last checked.</summary>
+        public long Seen = -1;
+    }
+
+    private void File(BodyLink link)
+    {
+        var isMoving = link.Body is not null;
+        if (isMoving == link.Moving && (isMoving || link.Root is not null))
+            return;
+        Unfile(link);
+        if (isMoving)
+        {
+            moving.Add(link);
+            link.Moving = true;
+            return;
+        }
+        var root = Top(link.Node);
+        if (!standing.TryGetValue(root, out var group))
+            standing.Add(root, group = new Standing());
+        group.Links.Add(link);
+        group.Seen = -1;
+        link.Root = root;
+    }
+
+    private void Unfile(BodyLink link)
+    {
+        if (link.Moving)
+            moving.Remove(link);
+        if (link.Root is { } root && standing.TryGetValue(root, out var group))
+        {
+            group.Links.Remove(link);
+            if (group.Links.Count == 0)
+                standing.Remove(root);
+        }
+        link.Moving = false;
+        link.Root = null;
+    }
+
+    private static Node Top(Node node)
+    {
+        while (node.Parent is { } parent)
+            node = parent;
+        return node;
+    }
+
+    // Every moving link, and the standing links of each hierarchy in which something changed.
+    private void BeforeStep()
+    {
+        foreach (var link in moving)
+            BeforeStep(link);
+        List<BodyLink>? moved = null;
+        foreach (var (root, group) in standing)
+        {
+            var stamp = root.Transform.SubtreeStamp;
+            if (stamp == group.Seen)
+                continue;
+            group.Seen = stamp;
+            foreach (var link in group.Links)
+            {
+                BeforeStep(link);
+                if (!ReferenceEquals(Top(link.Node), root))
+                    (moved ??= []).Add(link);
+            }
+        }
+        // Moved into another hierarchy: filed again under its new top.
+        foreach (var link in moved ?? [])
+        {
+            Unfile(link);
+            File(link);
+        }
     }
 
     internal void Add(Collider collider)
@@ -215,6 +308,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             Forget(shape);
         solver.Remove(link.Solver);
         links.Remove(link.Node);
+        Unfile(link);
         dirty.Remove(link);
     }
 
@@ -229,6 +323,8 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         };
         if (link.Solver.MotionType == MotionType.Dynamic)
             link.Resting = false;
+        link.Fresh = true;
+        File(link);
     }
 
     internal void MotionChanged(PhysicsBody body)
@@ -434,28 +530,53 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             dirty.Clear();
         }
         MakeJoints();
-        foreach (var link in links.Values)
-            BeforeStep(link);
+        BeforeStep();
         collisions.Clear();
         overlapsNow.Clear();
-        var slice = GameTime.FixedStep / Math.Max(1, SolverStepsPerStep);
+        var steps = Math.Max(1, SolverStepsPerStep);
+        var slice = GameTime.FixedStep / steps;
         // With every body asleep and nothing changed from outside since the last step, a step of the solver
         // would change nothing either: a still scene costs next to nothing.
         var still = !touched && solver.RigidBodies.ActiveCount == 0;
         touched = false;
         if (!still)
-            for (var i = 0; i < Math.Max(1, SolverStepsPerStep); i++)
-            {
-                TouchGround();
-                solver.Step(slice, multiThread: false);
-                if (i == 0)
-                    Resettle();
-            }
-        foreach (var link in links.Values)
+        {
+            if (steps > 1 && NothingToMeet(GameTime.FixedStep))
+                StepQuietly(steps);
+            else
+                StepSearching(steps, slice);
+        }
+        foreach (var link in moving)
+        {
             AfterStep(link);
+            if (!still)
+                link.Fresh = false;
+        }
         SweepTriggers();
         ReportCollisions();
         ReportOverlaps();
+    }
+
+    // A disc in open air: the solver's substeps move it as its steps would, without the search for contacts that
+    // none of them could find.
+    private void StepQuietly(int steps)
+    {
+        solver.SubstepCount = steps;
+        solver.Step(GameTime.FixedStep, multiThread: false);
+        solver.SubstepCount = 1;
+        Resettle();
+    }
+
+    // Each solver step meets the ground afresh and finds what bodies touch.
+    private void StepSearching(int steps, float slice)
+    {
+        for (var i = 0; i < steps; i++)
+        {
+            TouchGround();
+            solver.Step(slice, multiThread: false);
+            if (i == 0)
+                Resettle();
+        }
     }
 
     private void BeforeStep(BodyLink link)
@@ -473,9 +594,10 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
                 PlaceSolverBody(link);
             link.PoseStamp = stamp;
         }
-        link.VelocityBefore = link.Solver.Velocity.N();
+        // What nothing but code moves has no velocity of its own.
         if (link.Body is not { } body)
             return;
+        link.VelocityBefore = link.Solver.Velocity.N();
         // The solver's setters may wake a body, so only changes are passed on.
         var solverBody = link.Solver;
         var threshold = body.CanSleep ? SleepThreshold : (0f, 0f);
@@ -487,6 +609,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         )
         {
             touched = true;
+            link.Fresh = true;
             if (solverBody.AffectedByGravity != body.UseGravity)
                 solverBody.AffectedByGravity = body.UseGravity;
             if (solverBody.EnableGyroscopicForces)

@@ -20,6 +20,7 @@ public sealed class Node : EngineObject
             Parent = parent;
             Scene = parent.Scene;
             parent.children.Add(this);
+            Transform.Changed();
         }
         else
         {
@@ -181,7 +182,10 @@ public sealed class Node : EngineObject
         var position = Transform.Position;
         var rotation = Transform.Rotation;
         if (Parent is not null)
+        {
             Parent.children.Remove(this);
+            Parent.Transform.ChildLeft();
+        }
         else
             Scene.RemoveRoot(this);
         Parent = parent;
@@ -256,7 +260,10 @@ public sealed class Node : EngineObject
         foreach (var c in components.ToArray())
             c.DestroyNow(wasLive);
         if (Parent is not null)
+        {
             Parent.children.Remove(this);
+            Parent.Transform.ChildLeft();
+        }
         else
             Scene.RemoveRoot(this);
         IsDestroyed = true;

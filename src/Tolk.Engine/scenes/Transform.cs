@@ -16,11 +16,18 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private long changed = Interlocked.Increment(ref changes);
+
+    // The newest number taken by this node or any node below it, or by a node leaving it.
+    private long subtreeChanged;
     private long worldAt = -1;
     private Matrix4x4 world;
     private Quaternion worldRotation;
 
-    internal Transform(Node node) => this.node = node;
+    internal Transform(Node node)
+    {
+        this.node = node;
+        subtreeChanged = changed;
+    }
 
     public Node Node => node;
 
@@ -63,7 +70,27 @@ public sealed class Transform
     }
 
     /// <summary>Marks the pose as changed: its own, or its parent, which the node calls on a move.</summary>
-    internal void Changed() => changed = Interlocked.Increment(ref changes);
+    internal void Changed()
+    {
+        changed = Interlocked.Increment(ref changes);
+        MarkSubtrees(node, changed);
+    }
+
+    /// <summary>Marks the nodes above as having had a change below, when a child leaves this node.</summary>
+    internal void ChildLeft() => MarkSubtrees(node, Interlocked.Increment(ref changes));
+
+    private static void MarkSubtrees(Node? from, long stamp)
+    {
+        for (var n = from; n is not null; n = n.Parent)
+            n.Transform.subtreeChanged = stamp;
+    }
+
+    /// <summary>
+    /// A number that changes whenever a pose in the world may have changed anywhere at or below this node: it
+    /// moved, one below it moved, or a node joined or left below it. A node with no parent and an unchanged number
+    /// has nothing moved beneath it.
+    /// </summary>
+    public long SubtreeStamp => subtreeChanged;
 
     /// <summary>A number that changes whenever the pose in the world may have: this node or one above it moved.</summary>
     public long WorldStamp => NewestChange();

@@ -30,6 +30,26 @@ public sealed class Heightfield
 
     public float At(int i, int j) => heights[Math.Clamp(j, 0, Posts - 1) * Posts + Math.Clamp(i, 0, Posts - 1)];
 
+    /// <summary>
+    /// The highest the ground can be over the (x, z) box from <paramref name="min"/> to <paramref name="max"/>:
+    /// between posts it is never higher than the posts around it.
+    /// </summary>
+    public float HighestIn(Vector2 min, Vector2 max)
+    {
+        var i0 = (int)MathF.Floor((min.X - Origin.X) / Spacing);
+        var j0 = (int)MathF.Floor((min.Y - Origin.Y) / Spacing);
+        var i1 = (int)MathF.Floor((max.X - Origin.X) / Spacing) + 1;
+        var j1 = (int)MathF.Floor((max.Y - Origin.Y) / Spacing) + 1;
+        // Beyond the edge the outermost posts carry on; no box reaches further than the whole field.
+        (i0, i1) = (Math.Clamp(i0, 0, Posts - 1), Math.Clamp(i1, 0, Posts - 1));
+        (j0, j1) = (Math.Clamp(j0, 0, Posts - 1), Math.Clamp(j1, 0, Posts - 1));
+        var highest = float.NegativeInfinity;
+        for (var j = j0; j <= j1; j++)
+        for (var i = i0; i <= i1; i++)
+            highest = MathF.Max(highest, heights[j * Posts + i]);
+        return highest;
+    }
+
     public float Sample(float x, float z)
     {
         var gx = (x - Origin.X) / Spacing;

@@ -43,6 +43,12 @@ public sealed class Landscape
     /// <summary>The ground the layers cover, as (x, z) corners.</summary>
     public (Vector2 Min, Vector2 Max) Bounds => (Layers.Origin, Layers.Origin + new Vector2(Layers.Size));
 
+    /// <summary>The highest the ground can be over an (x, z) box, metres.</summary>
+    public float HighestIn(Vector2 min, Vector2 max) =>
+        Near.Contains(min.X, min.Y) && Near.Contains(max.X, max.Y)
+            ? Near.HighestIn(min, max)
+            : MathF.Max(Near.HighestIn(min, max), Far.HighestIn(min, max));
+
     public float HeightAt(float x, float z) => Near.Contains(x, z) ? Near.Sample(x, z) : Far.Sample(x, z);
 
     /// <summary>Unit normal of the ground, from the heights half a metre to each side.</summary>

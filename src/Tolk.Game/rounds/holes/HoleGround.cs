@@ -30,7 +30,13 @@ internal static class HoleGround
         var manager = node.AddComponent<TerrainManager>();
         manager.terrain = terrain;
         var ground = node.AddComponent<GroundCollider>();
-        ground.SetGround(landscape.HeightAt, landscape.NormalAt, landscape.Bounds, HeightRange(landscape.Near));
+        ground.SetGround(
+            landscape.HeightAt,
+            landscape.NormalAt,
+            landscape.Bounds,
+            HeightRange(landscape.Near),
+            landscape.HighestIn
+        );
         ground.Material = GroundMaterial;
         var (min, max) = PlayedBox(plan, PlayMargin);
         var obstacles = new Node("Obstacles", node);

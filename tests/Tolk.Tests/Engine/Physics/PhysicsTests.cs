@@ -135,18 +135,34 @@ public sealed class PhysicsTests
     [InlineData("the box's shape moves off")]
     [InlineData("the box is scaled down")]
     [InlineData("the box is moved away")]
+    [InlineData("what holds the box is moved away")]
+    [InlineData("the box is handed to another holder, which moves away")]
     [InlineData("the box turns into a trigger")]
     [InlineData("the box's collider is switched off")]
     public void ABallAsleepOnABoxFallsWhenCodeTakesTheBoxAway(string how)
     {
         var (world, _) = NewWorld();
+        // The box stands in a hierarchy of its own, which a still scene's physics passes over.
+        var holder = new Node("holder");
         var box = Ground();
+        box.SetParent(holder, keepWorldPose: true);
         var collider = box.Get<BoxCollider>()!;
         var ball = Ball(new Vector3(5f, 0.6f, 0f));
         Run(world, 4f);
         Assert.True(ball.Get<PhysicsBody>()!.IsSleeping);
         switch (how)
         {
+            case "what holds the box is moved away":
+                holder.Transform.Position = new Vector3(0f, 0f, 30f);
+                break;
+            case "the box is handed to another holder, which moves away":
+                var other = new Node("other");
+                Run(world, 0.1f);
+                box.SetParent(other, keepWorldPose: true);
+                Run(world, 0.1f);
+                Assert.True(ball.Get<PhysicsBody>()!.IsSleeping, "handing the box over, where it stood, woke the ball");
+                other.Transform.Position = new Vector3(0f, 0f, 30f);
+                break;
             case "the box shrinks":
                 collider.Size = new Vector3(1f, 1f, 1f);
                 break;

@@ -17,6 +17,32 @@ public sealed class TerrainQueryTests
         Assert.False(field.Contains(12.01f, 22f));
     }
 
+    // The physics leaves alone a body that is higher than the ground can reach under it, so the bound must hold
+    // everywhere in the box, the ground beyond the posts included: it is the highest post of the cells it meets.
+    [Theory]
+    [InlineData(10.2f, 20.2f, 10.8f, 20.9f, 1f)] // inside one cell: its highest corner
+    [InlineData(10.5f, 20.5f, 11.5f, 21.5f, 12f)] // across the middle post, into all four cells
+    [InlineData(11.5f, 21.5f, 30f, 30f, 12f)] // past the far corner
+    [InlineData(0f, 0f, 10.1f, 20.1f, 1f)] // from beyond the near corner
+    public void NoGroundInABoxIsHigherThanTheHighestPostOfItsCells(
+        float minX,
+        float minZ,
+        float maxX,
+        float maxZ,
+        float expected
+    )
+    {
+        var field = new Heightfield(new(10f, 20f), 1f, 3, [0, 1, 2, 0, 1, 2, 10, 11, 12]);
+        var highest = field.HighestIn(new(minX, minZ), new(maxX, maxZ));
+        Assert.Equal(expected, highest);
+        for (var i = 0; i <= 40; i++)
+        for (var j = 0; j <= 40; j++)
+        {
+            var h = field.Sample(minX + (maxX - minX) * i / 40f, minZ + (maxZ - minZ) * j / 40f);
+            Assert.True(h <= highest, $"{h} above the bound {highest}");
+        }
+    }
+
     [Theory]
     [InlineData(-1.5f, -1.5f)]
     [InlineData(0.3f, 0.3f)]

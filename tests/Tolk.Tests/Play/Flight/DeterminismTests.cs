@@ -18,6 +18,7 @@ public sealed class DeterminismTests
         Assert.Equal(alone, RestingPose.Fly(RestingPose.Releases[release], RestingPose.Company.Alone));
         Assert.Equal(alone, RestingPose.Fly(RestingPose.Releases[release], RestingPose.Company.AnotherDiscInFlight));
         Assert.Equal(alone, RestingPose.Fly(RestingPose.Releases[release], RestingPose.Company.AfterAnotherThrow));
+        Assert.Equal(alone, RestingPose.Fly(RestingPose.Releases[release], RestingPose.Company.InsideAVolume));
     }
 
     [Fact]

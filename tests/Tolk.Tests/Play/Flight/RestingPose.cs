@@ -22,7 +22,15 @@ public static class RestingPose
 
         /// <summary>The same putt was played to the end first, chains and all.</summary>
         AfterAnotherThrow,
+
+        /// <summary>
+        /// The whole range lies inside a volume that the disc is noticed by, so the physics searches every step
+        /// for contacts: none is taken at once for having nothing within reach.
+        /// </summary>
+        InsideAVolume,
     }
+
+    private sealed class Volume : Tolk.Engine.Scenes.Component { }
 
     private static ThrowData Release(ShotType type, Vector3 at, float yaw, float roll, Vector3 force, float torque) =>
         new()
@@ -48,6 +56,8 @@ public static class RestingPose
             before.RemoveDisc();
             scene.World.Step(0.01);
         }
+        if (company == Company.InsideAVolume)
+            scene.Volume<Volume>(new Vector3(0f, 20f, 100f), new Vector3(500f, 60f, 500f));
         if (company == Company.AnotherDiscInFlight)
         {
             var other = scene.Disc(FlightScene.FairwayN, new Vector3(-2f, 1.4f, 0f), Quaternion.Identity);

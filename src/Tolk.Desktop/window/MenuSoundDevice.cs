@@ -13,6 +13,7 @@ internal sealed unsafe class MenuSoundDevice : IMenuSoundDevice, IDisposable
     private readonly Dictionary<MenuSound, Sound> sounds = [];
     private readonly Sound loop;
     private bool looping;
+    private bool paused;
 
     public MenuSoundDevice()
     {
@@ -37,10 +38,21 @@ internal sealed unsafe class MenuSoundDevice : IMenuSoundDevice, IDisposable
 
     public void StopFillLoop() => looping = false;
 
+    /// <summary>Holds every sound where it is while a video plays, and lets them go on after it.</summary>
+    public void SetPaused(bool paused)
+    {
+        this.paused = paused;
+        foreach (var sound in sounds.Values.Append(loop))
+            if (paused)
+                Raylib.PauseSound(sound);
+            else
+                Raylib.ResumeSound(sound);
+    }
+
     /// <summary>Once a frame: the loop's next tick when the last one has ended.</summary>
     public void Update()
     {
-        if (!looping || Raylib.IsSoundPlaying(loop))
+        if (paused || !looping || Raylib.IsSoundPlaying(loop))
             return;
         Raylib.SetSoundVolume(loop, Volume * 0.6f);
         Raylib.PlaySound(loop);

@@ -12,15 +12,6 @@ public sealed class CampaignJourneys : IDisposable
     private const int Par = 31;
     private static readonly int[] Limits = [6, 3, 0];
 
-    private static readonly int CampaignStars =
-        3
-        * Tolk
-            .Game.Rounds.Courses.CourseContentLoader.Load(
-                Tolk.Game.Rounds.Courses.CourseContentLoader.DefaultFolder,
-                Tolk.Game.Play.Discs.DiscContentLoader.Load(Tolk.Game.Play.Discs.DiscContentLoader.DefaultFolder).Catalogue
-            )
-            .Data.courses.Count;
-
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tolk-journey-" + Path.GetRandomFileName());
 
     public void Dispose()
@@ -45,8 +36,7 @@ public sealed class CampaignJourneys : IDisposable
         MenuRoute.BackFromCampaign(game, 90);
         Assert.NotNull(game.Texts().FirstOrDefault(t => t.Text == "Your best: -"));
         game.Until("New best: " + strokes.ToString(CultureInfo.InvariantCulture), 5);
-        // The map counts the stars of the whole campaign, three a course.
-        Assert.Contains(game.Texts(), t => t.Text == $"{stars} / {CampaignStars}");
+        Assert.Contains(game.Texts(), t => t.Text == $"{stars} / {MenuRoute.CampaignStars}");
         if (stars > 0)
         {
             game.Until("New discs!", 10);

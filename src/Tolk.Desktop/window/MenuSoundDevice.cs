@@ -28,7 +28,7 @@ internal sealed unsafe class MenuSoundDevice : IMenuSoundDevice, IDisposable
 
     public void PlayOneShot(MenuSound sound)
     {
-        if (!sounds.TryGetValue(sound, out var made))
+        if (paused || !sounds.TryGetValue(sound, out var made))
             return;
         Raylib.SetSoundVolume(made, Volume);
         Raylib.PlaySound(made);
@@ -38,21 +38,24 @@ internal sealed unsafe class MenuSoundDevice : IMenuSoundDevice, IDisposable
 
     public void StopFillLoop() => looping = false;
 
-    /// <summary>Holds every sound where it is while a video plays, and lets them go on after it.</summary>
     public void SetPaused(bool paused)
     {
+        if (this.paused == paused)
+            return;
         this.paused = paused;
         foreach (var sound in sounds.Values.Append(loop))
+        {
             if (paused)
                 Raylib.PauseSound(sound);
             else
                 Raylib.ResumeSound(sound);
+        }
     }
 
     /// <summary>Once a frame: the loop's next tick when the last one has ended.</summary>
     public void Update()
     {
-        if (paused || !looping || Raylib.IsSoundPlaying(loop))
+        if (!looping || paused || Raylib.IsSoundPlaying(loop))
             return;
         Raylib.SetSoundVolume(loop, Volume * 0.6f);
         Raylib.PlaySound(loop);

@@ -132,18 +132,39 @@ public sealed class AccountJourneys : IDisposable
     public void WithTheServerDownTheGameSaysSoPlaysOfflineAndTheButtonsComeBackWhenItStarts()
     {
         var address = new Uri($"http://127.0.0.1:{FreePort()}/");
-        using (var offline = PlaytestGame.Start(Path.Combine(folder, "offline"), address))
+        var data = Path.Combine(folder, "offline");
+        using (var offline = PlaytestGame.Start(data, address))
         {
             offline.Until("No internet connection detected", 30);
             Assert.False(Shows(offline, "Sign in with a Tolk account"));
             offline.Click("Play offline");
             offline.Until("Offline practice", 10);
+
+            // Putting plays offline: a putt at the basket scores, and retiring comes back to the offline view.
             offline.Click("Putting");
             offline.Until("Ready!", 60);
+            offline.Wait(1);
+            offline.Click("Ready!");
+            offline.Until("Energy:", 10);
+            offline.Wait(3);
+            offline.Click("DiscBag");
+            offline.Until("Your bag", 5);
+            offline.Wait(1);
+            offline.Click("Acorn");
+            offline.Wait(2);
+            offline.Send("putt");
+            offline.Until("Score+1", 6);
+            offline.Wait(2.5);
+            offline.Key(Tolk.Engine.Input.Key.Escape);
+            offline.Until("Round paused", 5);
+            offline.Click("Retire");
+            offline.Until("Offline practice", 60);
+            Assert.True(Shows(offline, "Putting"));
             Assert.Equal(0, offline.Close());
         }
 
-        using var game = PlaytestGame.Start(Path.Combine(folder, "later"), address);
+        // The same game started again, still with no server, and the server started while it waits.
+        using var game = PlaytestGame.Start(data, address);
         game.Until("No internet connection detected", 30);
         var server = Run(() =>
             EmbeddedServer.StartAsync(

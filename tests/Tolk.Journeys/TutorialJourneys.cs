@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tolk.Game.Rounds.Tutorial;
 using Tolk.Playtest.Client;
 using Tolk.Playtest.Driver;
 
@@ -76,8 +77,9 @@ public sealed class TutorialJourneys : IDisposable
         Assert.Equal("in hand", again.Disc);
         Assert.True(Vector3.Distance(before.At, again.At) < 0.01f, $"putted again from {again.At}, not {before.At}");
 
+        // The flick the lesson's hand shows holes it.
         game.Wait(2);
-        game.Send("putt");
+        PuttAsShown(game);
         game.Until("In the basket!", 30);
         game.Until("Next hole", 10);
         game.Wait(1);
@@ -149,6 +151,24 @@ public sealed class TutorialJourneys : IDisposable
     // middle of the lower part of the screen, where the lesson's pointer shows it.
     private static void PuttWide(PlaytestGame game) =>
         game.Drag([new Vector2(640f, 150f), new Vector2(640f, 90f), new Vector2(1000f, 300f)], 0.5);
+
+    // The lesson's gesture as its hand draws it: press the disc, pull it down a little, flick quickly up to the
+    // arrow and let go. The disc in hand stands a fifth of the way up the middle of the screen.
+    private static void PuttAsShown(PlaytestGame game)
+    {
+        var disc = new Vector2(640f, 152f);
+        var below = disc - new Vector2(0f, TutorialCanvasLayout.PuttPull);
+        var arrow = disc + new Vector2(0f, TutorialCanvasLayout.PuttPush);
+        game.Send(string.Create(CultureInfo.InvariantCulture, $"press {disc.X} {disc.Y}"));
+        game.Send(string.Create(CultureInfo.InvariantCulture, $"move {below.X} {below.Y} 0.12"));
+        game.Send(
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $"move {arrow.X} {arrow.Y} {TutorialCanvasLayout.PuttFlickSeconds}"
+            )
+        );
+        game.Send("release");
+    }
 
     // The value under a label of the score bar.
     private static string? Below(PlaytestGame game, string label)

@@ -55,6 +55,54 @@ public sealed class FrameBench : IBench
             times.Sort();
             report($"frame_{level.ToString().ToLowerInvariant()}", times[times.Count / 2], "ms");
         }
+        FirstTees(report, renderer, ui, cancel);
         return Task.CompletedTask;
+    }
+
+    // The first tee of every course at the low setting: the median of each, and the worst of those medians.
+    private static void FirstTees(
+        Action<string, double, string> report,
+        WorldRenderer renderer,
+        InterfaceLayer ui,
+        CancellationToken cancel
+    )
+    {
+        var discs = Tolk.Game.Play.Discs.DiscContentLoader.Load(Tolk.Game.Play.Discs.DiscContentLoader.DefaultFolder);
+        var data = Tolk
+            .Game.Rounds.Courses.CourseContentLoader.Load(
+                Tolk.Game.Rounds.Courses.CourseContentLoader.DefaultFolder,
+                discs.Catalogue
+            )
+            .Data;
+        renderer.Quality = QualitySettings.For(QualityLevel.Low);
+        var worst = 0.0;
+        foreach (var course in data.courses.Concat(data.realCourses).Concat(data.longRealCourses))
+        {
+            cancel.ThrowIfCancellationRequested();
+            var bench = new BenchHole(course.holes[0].holeScene);
+            var camera = new Node("Main Camera").AddComponent<Camera>();
+            camera.Transform.Position = bench.Tee.TransformPoint(new(0f, 2.15f, -4.6f));
+            camera.LookAt(bench.Tee.TransformPoint(new(0.6f, -1.7f, 40f)));
+            HudSample.Build();
+            bench.World.Step(0.016);
+            renderer.Prepare(bench.World);
+            var times = new List<double>();
+            for (var i = 0; i < WarmFrames + MeasuredFrames / 2; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                bench.World.Step(1 / 60.0);
+                Raylib.BeginDrawing();
+                renderer.Draw(bench.World, 1280, 720);
+                ui.Paint(bench.World, 1280, 720);
+                Raylib.EndDrawing();
+                if (i >= WarmFrames)
+                    times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+            times.Sort();
+            var median = times[times.Count / 2];
+            report($"frame_low_{course.courseShortName}", median, "ms");
+            worst = Math.Max(worst, median);
+        }
+        report("frame_low_worst", worst, "ms");
     }
 }

@@ -9,7 +9,8 @@ namespace Tolk.Bench;
 
 /// <summary>
 /// A picture from the tee of every hole of every course, as the player first sees it, and a contact sheet a
-/// course with its holes in playing order, into the folder named by TOLK_SHOTS (default "artifacts/gallery").
+/// course with its holes in playing order, into the folder named by TOLK_SHOTS (default "artifacts/gallery"), with
+/// each course's own picture, over its first hole, in its "art" folder, from where content/courses/art takes it.
 /// TOLK_COURSE keeps to the courses whose short names it lists, separated by commas.
 /// </summary>
 public sealed class GalleryBench : IBench
@@ -61,6 +62,26 @@ public sealed class GalleryBench : IBench
                 var picture = renderer.Capture(bench.World, Width, Height);
                 Save(folder, $"{hole.holeScene}_tee", picture);
                 pictures.Add(picture);
+                if (hole == course.holes[0] && course.courseImage.Length > 0)
+                {
+                    // The course's own picture: high behind the first tee, over the line of play.
+                    var path = bench.Hole.cameraPath;
+                    camera.Transform.Position = Vector3.Lerp(path[0], path[1], 0.6f) - (path[1] - path[0]) * 0.2f;
+                    camera.LookAt(Vector3.Lerp(path[2], path[3], 0.5f) - Vector3.UnitY * 6f);
+                    bench.World.Step(0.016);
+                    Directory.CreateDirectory(Path.Combine(folder, "art"));
+                    Save(
+                        Path.Combine(folder, "art"),
+                        course.courseImage,
+                        renderer.Capture(
+                            bench.World,
+                            Tolk.Game.Menus.Campaign.CourseArt.Width,
+                            Tolk.Game.Menus.Campaign.CourseArt.Height
+                        )
+                    );
+                    camera.Transform.Position = tee.TransformPoint(new(0f, 2.15f, -4.6f));
+                    camera.LookAt(tee.TransformPoint(new(0.6f, -1.7f, 40f)));
+                }
                 // Each piece of living scenery close to, after a few seconds of its motion.
                 for (var k = 0; k < bench.Plan.Scenery.Count; k++)
                 {
@@ -69,7 +90,14 @@ public sealed class GalleryBench : IBench
                     var foot = new Vector3(spot.At.X, 0f, spot.At.Y);
                     var ground = near.terrainManager!.terrain!.HeightAt(foot.X, foot.Z);
                     var (back, up, look) = Framing(spot.Kind);
-                    var towards = Vector3.Normalize(new Vector3(foot.X - tee.Position.X, 0f, foot.Z - tee.Position.Z));
+                    // From the open middle of the hole, where the wood has been cleared, towards the piece.
+                    var middle = (tee.Position + bench.Hole.basket!.Position) / 2f;
+                    var towards = Vector3.Normalize(
+                        new Vector3(foot.X - middle.X, 1e-3f, foot.Z - middle.Z) with
+                        {
+                            Y = 0f,
+                        }
+                    );
                     camera.Transform.Position = foot with { Y = ground + up } - towards * back;
                     camera.LookAt(foot with { Y = ground + look });
                     for (var f = 0; f < 90; f++)
@@ -99,7 +127,7 @@ public sealed class GalleryBench : IBench
             Tolk.Game.Rounds.Holes.SceneryKind.ChairLift => (30f, 6f, 7f),
             Tolk.Game.Rounds.Holes.SceneryKind.Plane or Tolk.Game.Rounds.Holes.SceneryKind.Birds => (20f, 4f, 30f),
             Tolk.Game.Rounds.Holes.SceneryKind.Balloon => (30f, 4f, 12f),
-            Tolk.Game.Rounds.Holes.SceneryKind.Ship or Tolk.Game.Rounds.Holes.SceneryKind.Myth => (28f, 5f, 1f),
+            Tolk.Game.Rounds.Holes.SceneryKind.Ship or Tolk.Game.Rounds.Holes.SceneryKind.Myth => (26f, 9f, 1f),
             Tolk.Game.Rounds.Holes.SceneryKind.Train => (26f, 5f, 1f),
             Tolk.Game.Rounds.Holes.SceneryKind.TempleArch => (12f, 2.5f, 2.5f),
             _ => (5f, 1.8f, 0.6f),

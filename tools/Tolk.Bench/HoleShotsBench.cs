@@ -12,7 +12,7 @@ namespace Tolk.Bench;
 /// </summary>
 public sealed class HoleShotsBench : IBench
 {
-    public string Name => "holes";
+    public string Name => "hole-shots";
 
     public Task RunAsync(Action<string, double, string> report, CancellationToken cancel)
     {
@@ -30,6 +30,7 @@ public sealed class HoleShotsBench : IBench
             cancel.ThrowIfCancellationRequested();
             var world = new World();
             world.MakeCurrent();
+            Tolk.Game.Play.Contacts.PhysicsLayers.Apply(Tolk.Engine.Physics.PhysicsSystem.AddTo(world));
             HoleMarkers.Register(Templates.Of(world));
             var start = Stopwatch.StartNew();
             world.Scenes.Catalog.Add(plan.Name, _ => HoleBuilder.Build(plan).testCam = true);

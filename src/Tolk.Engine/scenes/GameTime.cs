@@ -9,8 +9,12 @@ public sealed class GameTime
     /// <summary>Length of one physics step in seconds.</summary>
     public const float FixedStep = 0.01f;
 
-    /// <summary>Longest frame that game time counts, so one stall does not run hundreds of physics steps.</summary>
-    public float MaxFrame { get; set; } = 0.1f;
+    /// <summary>
+    /// Longest frame that game time counts, so one stall does not run hundreds of physics steps. Frames up to a
+    /// quarter second, a machine drawing at four frames a second, still keep game time to the clock: the hand's
+    /// gestures are read over the time they took, and a slow machine must not read them as faster.
+    /// </summary>
+    public float MaxFrame { get; set; } = 0.25f;
 
     /// <summary>
     /// Frames a second that a host with a real clock waits for: 30, as on a phone, until the player's settings

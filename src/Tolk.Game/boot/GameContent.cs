@@ -7,10 +7,14 @@ using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Idle;
 using Tolk.Game.Menus.Badges;
+using Tolk.Game.Menus.Collection;
+using Tolk.Game.Menus.Details;
 using Tolk.Game.Menus.DiscSelection;
+using Tolk.Game.Menus.Draft;
 using Tolk.Game.Menus.Home;
 using Tolk.Game.Menus.LevelUp;
 using Tolk.Game.Menus.Login;
+using Tolk.Game.Menus.Rewards;
 using Tolk.Game.Menus.Settings;
 using Tolk.Game.Menus.Summary;
 using Tolk.Game.Play.Appearance;
@@ -20,6 +24,7 @@ using Tolk.Game.Play.Players;
 using Tolk.Game.Play.Wind;
 using Tolk.Game.Rounds.Display;
 using Tolk.Game.Rounds.Holes;
+using Tolk.Game.Rounds.Scenes;
 using Tolk.Game.Rounds.Scoring;
 using Tolk.Game.Rounds.Tutorial;
 using Tolk.Game.Store.Adverts;
@@ -59,10 +64,20 @@ public static class GameContent
         TopbarLayout.Register(templates, kit);
         SummaryScreenLayout.Register(templates, kit);
         LevelUpLayout.Register(templates, kit);
+        RewardPanelLayout.Register(templates, kit);
+        DiscCollectionLayout.Register(templates, kit);
+        DiscDetailsLayout.Register(templates, kit);
+        DiscDraftLayout.Register(templates, kit);
+        TestDriveCanvasLayout.Register(templates, kit);
         StandInVideoLayout.Register(templates, kit);
         BadgeManagerLayout.Register(templates, kit, BadgeContent.Load(BadgeContent.DefaultFolder));
         SettingsLayout.Register(templates, kit);
         BadgeTileLayout.Register(templates, kit);
         Menus.Profile.ProfileLayout.Register(templates, kit);
+        Menus.Profile.PlayerDetailsLayout.Register(
+            templates,
+            kit,
+            LoginContent.Load(LoginContent.DefaultFolder).usernameGuidelinesLink
+        );
     }
 }

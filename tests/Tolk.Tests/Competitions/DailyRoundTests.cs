@@ -73,11 +73,11 @@ public sealed class DailyRoundTests : IDisposable
         Assert.Same(best, round.previousBestScore);
         Assert.Null(round.currentCourse);
         Assert.Equal((1, "TL01"), (round.currentHoleNumber, round.currentHole!.holeScene));
-        Assert.Equal(round.windSeed[0], round.CurrentWindSeed);
+        Assert.Equal(round.windSeed[0], round.HoleWindSeed);
         Assert.True(round.onlineMode);
         Assert.Equal([GameEventType.EventStartCourse], events);
         round.NextHole();
-        Assert.Equal(round.windSeed[1], round.CurrentWindSeed);
+        Assert.Equal(round.windSeed[1], round.HoleWindSeed);
         Assert.Equal([GameEventType.EventStartCourse, GameEventType.EventEndHole], events);
     }
 

@@ -160,4 +160,20 @@ public sealed class MovingSceneryTests
 
         Assert.True(train.Node.IsDestroyed);
     }
+
+    [Fact]
+    public void HolidayDressingHidesItselfWhileItsSeasonIsOff()
+    {
+        var group = new Node("Seasonal");
+        var snowman = new Node("Snowman", group);
+        group.SetActive(false);
+        group.AddComponent<SeasonalDecoration>().season = Tolk.Game.Backend.Config.RemoteConfigSetting.isChristmas;
+
+        // Before any fetch the flag reads its default, off.
+        group.SetActive(true);
+        world.Step(0.01);
+
+        Assert.False(group.ActiveSelf);
+        Assert.False(snowman.ActiveInHierarchy);
+    }
 }

@@ -172,8 +172,8 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
 
     // A putt: aim straight at the basket and find, by flying it, the speed that holes it from the hand; where none
     // does, as when the basket stands well above the hand, tilt the hand back with the aim panel and look again.
-    // Then press on the disc and draw it down to pick it up, bring it back to the hand, and hold the pointer at the
-    // point on the putting plane whose lead sends the disc off at that speed.
+    // Then press on the disc and draw it down to pick it up, bring it back to the hand, and flick up the basket's
+    // line on the putting plane, as far as the point that sends the disc off at that speed.
     private void Putt(Player player, DiscBehavior disc)
     {
         var basket = Target(player);
@@ -207,22 +207,33 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
             hands.Release();
             return;
         }
-        // Back onto the disc, so that it waits in the hand on its plane while the bot works out the lead.
+        // Back onto the disc, so that it waits in the hand on its plane while the bot works out the flick.
         hands.MoveTo(ScreenPoint(camera, disc.Transform.Position));
         for (var i = 0; i < 20; i++)
             hands.Frame();
-        var from = disc.Transform.Position;
-        var path = Along(basket - from, putting.plane.Normal);
-        var handForward = disc.Node.Parent is { } holder ? Vector3.Dot(path, holder.Transform.Forward) : 1f;
-        var handAhead = disc.Node.Parent is null ? 0f : disc.Transform.LocalPosition.Z;
-        var speed = planned ?? PuttGuess(Flat(basket - from).Length(), cap);
-        var lead = LeadFor(speed, handAhead, handForward, putting.maxVelocity);
-        hands.MoveTo(ScreenPoint(camera, from + path * lead));
+        var flick = new PuttFlick(camera, World.Screen, putting, disc);
+        var speed = planned ?? PuttGuess(Flat(basket - flick.From).Length(), cap);
+        var mark = flick.MarkFor(speed, Along(basket - flick.From, putting.plane.Normal));
+        Flick(flick.Start, mark);
         var held = 0.0;
         while (!disc.isThrown && held < 2.0)
             held += hands.Frame();
         hands.Release();
         AwaitRest(player);
+    }
+
+    // Moves the pointer at an even pace from one point to another over the flick's time, in game seconds. Each
+    // frame reports where the hand is after as long again as the frame before took, the game's own reading of it.
+    private void Flick(Vector2 from, Vector2 to)
+    {
+        var elapsed = 0f;
+        var frame = World.Time.Delta;
+        while (elapsed < PuttFlick.Seconds)
+        {
+            elapsed += frame;
+            hands.MoveTo(Vector2.Lerp(from, to, MathF.Min(1f, elapsed / PuttFlick.Seconds)));
+            frame = World.Time.Delta;
+        }
     }
 
     /// <summary>Degrees the bot tilts the hand back, a step at a time, looking for a putt that holes.</summary>
@@ -253,21 +264,6 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
             x += speed * 0.01f;
         }
         return (x, 0f);
-    }
-
-    // The lead whose release speed is nearest the one wanted: the speed grows with the lead, so halve the range.
-    private static float LeadFor(float speed, float ahead, float forward, float maxStep)
-    {
-        var (low, high) = (1.05f, 6f);
-        for (var i = 0; i < 40; i++)
-        {
-            var mid = (low + high) / 2f;
-            if (Leave(ahead, forward, maxStep, mid).Speed < speed)
-                low = mid;
-            else
-                high = mid;
-        }
-        return (low + high) / 2f;
     }
 
     // Where to throw: the basket, as the bot plays every hole at it.
@@ -349,12 +345,7 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         throw new PlaytestFailure("the thrown disc did not come to rest within 40 s");
     }
 
-    private Vector2 ScreenPoint(Camera camera, Vector3 world)
-    {
-        var size = new Vector2(World.Screen.Width, World.Screen.Height);
-        var v = camera.ViewportPoint(world, size.X / size.Y);
-        return new Vector2(v.X, v.Y) * size;
-    }
+    private Vector2 ScreenPoint(Camera camera, Vector3 world) => PuttFlick.ScreenPoint(camera, World.Screen, world);
 
     private static float Heading(Vector3 from, Vector3 to) =>
         MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;

@@ -163,6 +163,17 @@ public sealed class PlaytestGame : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>
+    /// Ends the game at once, as a crash or a killed process does (SIGKILL): it gets no chance to save or to say
+    /// goodbye to the server.
+    /// </summary>
+    public void Kill()
+    {
+        if (!process.HasExited)
+            process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+    }
+
     public void Dispose()
     {
         if (!process.HasExited)

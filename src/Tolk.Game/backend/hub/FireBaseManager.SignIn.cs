@@ -194,6 +194,7 @@ public sealed partial class FireBaseManager
 
     private async Task Delete(Action<bool> done)
     {
+        Log.Info("delete user");
         if (playerID.Length == 0 || Auth is not { } auth)
         {
             Log.Warning("no signed-in account to delete");

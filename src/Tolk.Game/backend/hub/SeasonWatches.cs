@@ -15,7 +15,8 @@ public sealed class SeasonWatches(Func<RealtimeDatabase?> database) : ISeasonDat
         previousClaims,
         seasonData,
         seasonPlayer,
-        placements;
+        placements,
+        matchHistory;
 
     /// <summary>The local player's name, icon and border for a standing not written yet.</summary>
     public Func<SeasonPlayerData>? newPlayer;
@@ -64,14 +65,38 @@ public sealed class SeasonWatches(Func<RealtimeDatabase?> database) : ISeasonDat
 
     public void UnsubSeasonPlayerData() => Stop(ref seasonPlayer);
 
+    /// <summary>The ranked screen's watch on the player's last matches of a season.</summary>
     public void SubscribePlacementMatchHistory(
+        Action<List<SeasonMatchHistoryData>> onDataReceived,
+        string season,
+        string playerId,
+        int numMatches
+    ) => WatchHistory(ref placements, onDataReceived, season, playerId, numMatches);
+
+    public void UnsubPlacementMatchHistory() => Stop(ref placements);
+
+    /// <summary>
+    /// The round summary's watch on the same history, a listener of its own: the summary and the ranked screen it
+    /// hands over to each stop only their own.
+    /// </summary>
+    public void SubscribeMatchHistory(
+        Action<List<SeasonMatchHistoryData>> onDataReceived,
+        string season,
+        string playerId,
+        int numMatches
+    ) => WatchHistory(ref matchHistory, onDataReceived, season, playerId, numMatches);
+
+    public void UnsubMatchHistory() => Stop(ref matchHistory);
+
+    private void WatchHistory(
+        ref Action? stop,
         Action<List<SeasonMatchHistoryData>> onDataReceived,
         string season,
         string playerId,
         int numMatches
     )
     {
-        Stop(ref placements);
+        Stop(ref stop);
         if (database() is not { } db)
             return;
         var query = db.GetReference("ranked/seasonData/" + season + "/history/" + playerId)
@@ -79,10 +104,8 @@ public sealed class SeasonWatches(Func<RealtimeDatabase?> database) : ISeasonDat
             .LimitToLast(numMatches);
         void Changed(object? sender, ValueChangedEventArgs e) => onDataReceived(History(e.Snapshot));
         query.ValueChanged += Changed;
-        placements = () => query.ValueChanged -= Changed;
+        stop = () => query.ValueChanged -= Changed;
     }
-
-    public void UnsubPlacementMatchHistory() => Stop(ref placements);
 
     public void AcceptPromotion(string season, string playerId)
     {

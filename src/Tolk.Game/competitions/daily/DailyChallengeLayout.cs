@@ -259,6 +259,8 @@ public static class DailyChallengeLayout
         group.BlocksInput = false;
         var check = kit.Icon(collected.Node, "Check", MaterialIconKind.CheckCircle, theme.SelectedTop);
         check.Rect.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new(36f, 36f));
+        // Under the bar's texts, so that they read as clearly when the goal is reached.
+        collected.Node.SiblingIndex = 0;
         collected.Node.SetActive(false);
 
         var sparks = UiNode.New("Sparks", rect.Node);

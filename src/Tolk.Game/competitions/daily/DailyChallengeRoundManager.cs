@@ -96,8 +96,8 @@ public sealed class DailyChallengeRoundManager : RoundManager
     }
 
     /// <summary>The seed of the hole in play, which its scene re-seeds the world's generator with before the wind.</summary>
-    public int CurrentWindSeed =>
-        currentHoleNumber >= 1 && currentHoleNumber <= windSeed.Count ? windSeed[currentHoleNumber - 1] : 0;
+    public override int? HoleWindSeed =>
+        currentHoleNumber >= 1 && currentHoleNumber <= windSeed.Count ? windSeed[currentHoleNumber - 1] : null;
 
     public override void AnalyticsHoleScore(int diff, string holeID) =>
         Analytics.FinishHole(diff, holeID, FireBaseAnalyticsManager.RoundType.Open);

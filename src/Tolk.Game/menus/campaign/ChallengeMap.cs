@@ -79,9 +79,6 @@ public sealed class ChallengeMap : MenuPane
     public CanvasGroup? topBar;
 
     /// <summary>The panel that hands over won discs, made over the menu the first time it is needed.</summary>
-    public Template? rewardPanelTemplate;
-    public RewardPanel? rewardPanel;
-
     public const float GreyBackground = 0.75f;
     private static readonly SKColor LockedTint = new(166, 166, 166);
 
@@ -184,6 +181,8 @@ public sealed class ChallengeMap : MenuPane
         if (courseImage is not null)
             courseImage.Image = CourseArt.Paint(course);
         var held = unlocked ? playerSave.GetUnlockedStars(course.courseID) : 0;
+        // While a round's new best and stars play, Play already shows what it will be.
+        PaintPlayButton(unlocked);
         ShowCourseBadges(course);
         // The tutorial, shown after its round, has no stars and no reward discs.
         for (var i = 0; i < discRewards.Count; i++)
@@ -308,16 +307,11 @@ public sealed class ChallengeMap : MenuPane
             PanelReady();
     }
 
-    /// <summary>The reward panel hands over the round's reward discs.</summary>
+    /// <summary>The menu's reward panel hands over the round's reward discs.</summary>
     public void ShowRewardPane()
     {
-        if (
-            rewardPanel is null
-            && rewardPanelTemplate?.Instantiate<RewardPanel>(startMenu?.Node ?? Node.Parent) is { } made
-        )
-            (rewardPanel = made).playerSave = playerSave;
-        if (gameState.roundManager is { } round && rewardPanel is not null)
-            rewardPanel.DiscReward(round.rewardUnlocks);
+        if (gameState.roundManager is { } round && startMenu?.rewardPanel is { } panel)
+            panel.DiscReward(round.rewardUnlocks);
         PanelReady();
     }
 
@@ -325,18 +319,9 @@ public sealed class ChallengeMap : MenuPane
     public void PanelReady()
     {
         var unlocked = selectedCourse is not null && playerSave.IsCourseUnlocked(selectedCourse);
+        PaintPlayButton(unlocked);
         if (playButton is not null)
-        {
             playButton.Interactable = unlocked;
-            if (playButton.Face is { } face)
-                face.Greyscale = unlocked ? 0f : 1f;
-            if (PlayLabel is { } label)
-            {
-                label.Node.SetActive(unlocked);
-                label.Text = PlayText;
-            }
-        }
-        lockIcon?.SetActive(!unlocked);
         foreach (var icon in courseIcons)
             icon.CheckUnlock();
         UpdateTotalStars();
@@ -344,6 +329,19 @@ public sealed class ChallengeMap : MenuPane
             SetInteractable(true);
         returning = false;
         gameState.ResetRound();
+    }
+
+    // Play reads "Play" for an open course and shows the padlock for a locked one, never both.
+    private void PaintPlayButton(bool unlocked)
+    {
+        if (playButton?.Face is { } face)
+            face.Greyscale = unlocked ? 0f : 1f;
+        if (PlayLabel is { } label)
+        {
+            label.Node.SetActive(unlocked);
+            label.Text = PlayText;
+        }
+        lockIcon?.SetActive(!unlocked);
     }
 
     /// <summary>The Play button: a round of the chosen course, its first hole loaded behind the cover.</summary>

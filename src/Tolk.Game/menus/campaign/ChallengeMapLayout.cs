@@ -46,7 +46,6 @@ public static class ChallengeMapLayout
         map.coursesList = courses;
         map.startCourse = courses?.courses.FirstOrDefault();
         map.courseTabTemplate = templates.Get(TabPath);
-        map.rewardPanelTemplate = templates.Get(RewardPanel.TemplatePath);
 
         var top = TopBarRoom;
         CourseList(root, kit, map, top);

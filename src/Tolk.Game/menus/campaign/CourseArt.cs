@@ -4,8 +4,9 @@ using Tolk.Game.Rounds.Courses;
 namespace Tolk.Game.Menus.Campaign;
 
 /// <summary>
-/// The picture of a course: a painted landscape of sky, sun, snowy peaks, rolling hills and spruces, its shapes
-/// drawn from the course's artwork name so that every course has a view of its own. Painted once per course.
+/// The picture of a course: the view over its first hole as the game draws it, kept in content/courses/art under
+/// the course's artwork name. A course without one gets a painted landscape of sky, sun, snowy peaks, rolling hills
+/// and spruces, its shapes drawn from that name so that every course has a view of its own. Made once per course.
 /// </summary>
 public static class CourseArt
 {
@@ -23,6 +24,9 @@ public static class CourseArt
         (new(0x3C, 0x9C, 0xD8), new(0xE4, 0xF4, 0xFC), new(0xC8, 0xD8, 0xE4), new(0x8A, 0xA4, 0xB8)),
     ];
 
+    /// <summary>The folder of the pictures drawn from the courses.</summary>
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "courses", "art");
+
     public static SKImage Paint(Course course)
     {
         var key = course.courseImage.Length > 0 ? course.courseImage : course.courseName;
@@ -30,8 +34,17 @@ public static class CourseArt
         {
             if (Painted.TryGetValue(key, out var known))
                 return known;
-            return Painted[key] = Draw(Seed(key));
+            return Painted[key] = Drawn(key) ?? Draw(Seed(key));
         }
+    }
+
+    // The picture drawn from the course, when there is one; only plain names reach the file system.
+    private static SKImage? Drawn(string key)
+    {
+        if (!key.All(char.IsAsciiLetterOrDigit))
+            return null;
+        var path = Path.Combine(Folder, key + ".png");
+        return File.Exists(path) ? SKImage.FromEncodedData(path) : null;
     }
 
     // A stable seed of the name: string hashes change from run to run.

@@ -5,6 +5,10 @@ using Tolk.Engine.Scenes;
 using Tolk.Engine.Tweens;
 using Tolk.Engine.UI;
 using Tolk.Game.Foundation.Images;
+using Tolk.Game.Menus.Collection;
+using Tolk.Game.Menus.Draft;
+using Tolk.Game.Menus.LevelUp;
+using Tolk.Game.Menus.Rewards;
 using Tolk.Game.Play.Appearance;
 using Tolk.Game.Play.Discs;
 
@@ -77,6 +81,15 @@ public sealed class UIDisc : Component, IStampTarget
 
     /// <summary>The chooser that owns the widget in a round, told of a click.</summary>
     public DiscSelect? DiscSelect;
+
+    /// <summary>The screens that own the widget; only the bag editor and the draft hear its clicks.</summary>
+    public DiscCollection? discCollection;
+    public RewardPanel? rewardPanel;
+    public LevelUpPanel? levelUpPanel;
+    public DiscDraft? draftPanel;
+
+    /// <summary>The bag list holding the widget in the bag editor; none while it lies in the collection.</summary>
+    public CollectionDiscContainer? container;
 
     /// <summary>The ring around the chosen disc.</summary>
     public Picture? outline;
@@ -451,6 +464,12 @@ public sealed class UIDisc : Component, IStampTarget
                 break;
             case Context.InGame:
                 DiscSelect?.SelectionChange(disc, this);
+                break;
+            case Context.Collection:
+                discCollection?.SelectedDisc(this);
+                break;
+            case Context.Draft:
+                draftPanel?.Selected(disc);
                 break;
         }
     }

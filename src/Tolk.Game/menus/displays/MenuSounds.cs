@@ -22,6 +22,9 @@ public interface IMenuSoundDevice
 
     /// <summary>Whether the held loop plays or is starting; false once it stops or fades.</summary>
     bool FillLoopPlaying { get; }
+
+    /// <summary>Holds every sound and the mixer while a full-screen video plays, or lets them go on.</summary>
+    void SetPaused(bool paused);
 }
 
 /// <summary>
@@ -37,6 +40,21 @@ public static class MenuSounds
     public static void StartFillLoop() => Device?.StartFillLoop();
 
     public static void StopFillLoop() => Device?.StopFillLoop();
+
+    /// <summary>Whether the sound is held for a video; the video's end lets it go whatever the video gave.</summary>
+    public static bool Paused { get; private set; }
+
+    public static void PauseAll()
+    {
+        Paused = true;
+        Device?.SetPaused(true);
+    }
+
+    public static void ResumeAll()
+    {
+        Paused = false;
+        Device?.SetPaused(false);
+    }
 
     /// <summary>Fades the loop out and rings the bar's end.</summary>
     public static void EndFillLoop()

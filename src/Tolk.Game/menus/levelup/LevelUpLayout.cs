@@ -19,6 +19,9 @@ public static class LevelUpLayout
 
     private const float SideWidth = 360f;
     private const float BadgeSize = 150f;
+
+    /// <summary>Canvas units at the top that the top bar takes.</summary>
+    private const float TopBarRoom = 90f;
     private static readonly Vector2 SlotSize = new(236f, 230f);
     private const float SlotGap = 20f;
 
@@ -40,9 +43,14 @@ public static class LevelUpLayout
         panel.rootPanel = rect;
         panel.discTemplate = templates.Get(SlotPath);
 
-        // The side bar: a panel that fills in from the left edge.
+        // The side bar: a panel that fills in from the left edge, under the top bar so that the bar stays whole.
         var side = UiNode.New("SidePanel", root);
-        side.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(SideWidth, 0f));
+        side.Place(
+            new Vector2(0f, 0.5f),
+            new Vector2(0f, 0.5f),
+            new Vector2(0f, -TopBarRoom / 2f),
+            new Vector2(SideWidth, -TopBarRoom)
+        );
         side.AnchorMin = Vector2.Zero;
         side.AnchorMax = new Vector2(0f, 1f);
         var fill = kit.Meter(side.Node, "Fill", 0f);

@@ -4,6 +4,7 @@ using Tolk.Engine.Scenes;
 using Tolk.Engine.Tweens;
 using Tolk.Engine.UI;
 using Tolk.Game.Foundation.Interface;
+using Tolk.Game.Menus.Collection;
 using Tolk.Game.Menus.DiscSelection;
 using Tolk.Game.Menus.Displays;
 using Tolk.Game.Menus.Views;
@@ -74,10 +75,10 @@ public sealed class LevelUpPanel : MenuPane
     public UiRect[] selectOneHolder = [];
     public ButtonBehavior[] rerollButtons = [];
     public ButtonBehavior[] selectButtons = [];
-    public int rerolledInt;
-    public int rerollCount;
-    public bool rewarded;
     public bool returnToSummary;
+
+    /// <summary>The pending flag, the swaps by video and their count of the choice on screen.</summary>
+    public DiscChoice choice = null!;
 
     /// <summary>The advert layer of the reroll videos.</summary>
     public IronSourceManager? ironSource;
@@ -91,6 +92,7 @@ public sealed class LevelUpPanel : MenuPane
 
     protected override void OnAwake()
     {
+        choice = new DiscChoice(() => Adverts, () => playerSave);
         // Made with the menu's shared panels, it waits hidden until a round or a level-up shows it.
         Node.SetActive(false);
         for (var i = 0; i < rerollButtons.Length; i++)
@@ -117,6 +119,12 @@ public sealed class LevelUpPanel : MenuPane
         else
             rewardAnimation = StartRoutine(RewardAnimation());
     }
+
+    /// <summary>Developer entry: the level-up opening.</summary>
+    public void TestLevelUpReward() => StartDiscReward(true);
+
+    /// <summary>Developer entry: the opening of a choice that is no level-up.</summary>
+    public void TestReward() => StartDiscReward(false);
 
     private IEnumerator LevelUpRewardAnimation()
     {
@@ -145,20 +153,14 @@ public sealed class LevelUpPanel : MenuPane
     /// <summary>Offers the discs; a level-up's choice is saved as pending before any disc shows.</summary>
     public void ChooseOneDiscReward(List<Disc> rewards, Context context)
     {
-        if (context == Context.LevelUp && playerSave.currentProfile is { } profile)
-        {
-            profile.hasReward = true;
-            playerSave.SaveProfile();
-        }
+        if (context == Context.LevelUp)
+            choice.MarkPending(isLevelUp: true);
+        else
+            choice.MarkNothing();
         PopulateDiscs(rewards);
         HideAllChoiceButtons();
         StartRoutine(AnimateRewards());
-        rerollCount = 0;
-        if (!Adverts.RewardedVideoAvailable)
-        {
-            rerollCount = -1;
-            playerSave.FirebaseManager.FireBaseAnalytics.SelectDiscRewardNoAdsAvailable();
-        }
+        choice.Begin();
     }
 
     public void SetCenteredLayout(float speed, bool isLevelUp)
@@ -296,25 +298,20 @@ public sealed class LevelUpPanel : MenuPane
     {
         if (i < 0 || i >= rerollButtons.Length)
             return;
-        rerolledInt = i;
-        rewarded = false;
         if (rerollButtons[i].Node.Get<Button>() is { } button)
             button.Interactable = false;
         rerollButtons[i].SetGrayscale(true);
-        Adverts.GetRewardedVideo(OnAdWatched, OnAdRewarded);
+        choice.Watch(i, Reroll);
     }
 
-    public void OnAdRewarded(string placement) => rewarded = true;
-
-    public void OnAdWatched()
+    // The slot's replacement is seeded as the first three are, so the same swap always gives the same disc.
+    private void Reroll(int slot)
     {
-        if (!rewarded || rerolledInt >= discRewards.Count || Catalogue is not { } catalogue)
+        if (slot >= discRewards.Count || Catalogue is not { } catalogue)
             return;
-        rerollCount++;
-        var widget = discRewards[rerolledInt];
+        var widget = discRewards[slot];
         var type = widget.mould?.discType ?? DiscMould.DiscType.Putter;
-        var disc = catalogue.GetRerolledLevelUpDisc(Level, rerolledInt, type, false);
-        widget.Populate(disc, UIDisc.Context.SelectOne, 1f);
+        widget.Populate(catalogue.GetRerolledLevelUpDisc(Level, slot, type, false), UIDisc.Context.SelectOne, 1f);
     }
 
     /// <summary>Grants the disc shown in slot i, clears the pending choice and closes the screen.</summary>
@@ -322,14 +319,8 @@ public sealed class LevelUpPanel : MenuPane
     {
         if (discInt < 0 || discInt >= discRewards.Count || discRewards[discInt].disc is not { } disc)
             return;
-        playerSave.SaveDiscUnlocks(disc);
-        if (playerSave.currentProfile is { } profile)
-        {
-            profile.hasReward = false;
-            playerSave.SaveProfile();
-        }
-        if (rerollCount >= 0)
-            playerSave.FirebaseManager.FireBaseAnalytics.SelectDiscReward(rerollCount);
+        choice.Take(disc);
+        DiscCollection.MarkStale(startMenu);
         if (returnToSummary)
             startMenu?.ReturnFromSummary();
         if (chooseOneCanvas is not null)

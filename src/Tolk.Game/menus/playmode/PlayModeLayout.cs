@@ -2,6 +2,7 @@ using Material.Icons;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Menus.Campaign;
+using Tolk.Game.Menus.Rewards;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Rounds.Courses;
 
@@ -29,6 +30,8 @@ public static class PlayModeLayout
         root.AddComponent<UiRect>().Fill();
         root.AddComponent<CanvasGroup>();
         var pane = root.AddComponent<PlayModePane>();
+        // The screen's gifts and a pending level-up choice are picked up while it shows.
+        root.AddComponent<ClaimGiftPanel>().pane = pane;
         pane.tutorialCourse = courses?.Tutorial;
         pane.activeTabBackgroundColor = theme.SelectedBottom;
         pane.inactiveTabBackgroundColor = theme.PanelTop;

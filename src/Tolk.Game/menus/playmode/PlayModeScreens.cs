@@ -2,7 +2,6 @@ using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Competitions.Daily;
 using Tolk.Game.Menus.Campaign;
-using Tolk.Game.Menus.Rewards;
 using Tolk.Game.Rounds.Courses;
 
 namespace Tolk.Game.Menus.PlayModes;
@@ -12,7 +11,6 @@ public static class PlayModeScreens
 {
     public static void Register(Templates templates, Kit kit, CourseContent courses)
     {
-        RewardPanelLayout.Register(templates, kit);
         ChallengeMapLayout.Register(templates, kit, () => courses.Data);
         PlayModeLayout.Register(templates, kit, () => courses);
         PracticePanelLayout.Register(templates, kit, () => courses);

@@ -15,7 +15,10 @@ using Tolk.Game.Foundation.Settings;
 using Tolk.Game.Menus.Background;
 using Tolk.Game.Menus.Badges;
 using Tolk.Game.Menus.Controls;
+using Tolk.Game.Menus.Details;
+using Tolk.Game.Menus.Draft;
 using Tolk.Game.Menus.Login;
+using Tolk.Game.Menus.Rewards;
 using Tolk.Game.Menus.Summary;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Rounds.Courses;
@@ -87,6 +90,10 @@ public static class MenuSceneLayout
         menu.levelUpTemplate = templates.Get(MenuTemplates.LevelUp);
         menu.itemRewardsTemplate = templates.Get(MenuTemplates.ItemRewards);
         menu.coinXPRewardTemplate = templates.Get(MenuTemplates.CoinXPReward);
+        menu.rewardPanelTemplate = templates.Get(RewardPanel.TemplatePath);
+        menu.discDetailsTemplate = templates.Get(DiscDetailsLayout.TemplatePath);
+        menu.discDraftTemplate = templates.Get(DiscDraftLayout.TemplatePath);
+        root.AddComponent<GameRewardCrashController>().startMenu = menu;
         ViewsOf(canvas.Node, templates, menu);
         menu.versionWarning = templates.Get(VersionPanelsLayout.VersionWarningPanel)?.Instantiate<VersionWarning>(root);
         if (menu.versionWarning is not null)
@@ -279,9 +286,38 @@ public static class MenuSceneLayout
             () =>
                 (root.Get<StartMenu>()?.GetView(TolkViewType.OpenDaily)?.MenuPane as DailyChallengePanel)?.TestUnlocks()
         );
+        var demos = root.AddComponent<RewardDemos>();
+        demos.startMenu = root.Get<StartMenu>();
+        Command(panel.Node, kit, "Reward demos", MaterialIconKind.Gift, demos.Next);
         Command(panel.Node, kit, "Change scene", MaterialIconKind.SwapHorizontal, commands.ChangeScene);
         Command(panel.Node, kit, "Log console", MaterialIconKind.Console, commands.ToggleLogConsole);
         Command(panel.Node, kit, "Memory", MaterialIconKind.Memory, commands.ToggleMemoryOverlay);
+        Command(panel.Node, kit, "Own player card", MaterialIconKind.CardAccountDetails, () => OwnCard(templates));
+        Command(panel.Node, kit, "Badge notices", MaterialIconKind.Medal, BadgeNotices);
+    }
+
+    // The two badge notices as a round shows them, for a collect badge, with nothing earned or counted.
+    private static void BadgeNotices()
+    {
+        if (BadgeManager.Instance is not { } badges)
+            return;
+        var berries = badges.Find(BadgeSingleShot.BadgeSingleShotNames.BlueberryMadness);
+        badges.badgeUnlockPane?.PopulateBadge(berries, berries.tiers[0].description, berries.tiers[0].goldReward);
+        badges.BadgeCounterPanel?.PopulateCounter(berries);
+    }
+
+    // The card others see of the signed-in player, read back from the server like anyone's.
+    private static void OwnCard(Templates templates)
+    {
+        var save = Backend.Account.PlayerSave.Instance;
+        var card = templates.Get(Profile.PlayerDetailsLayout.TemplatePath)?.Instantiate<Profile.PlayerDetailsPane>();
+        card?.Node.SetActive(true);
+        card?.Populate(
+            save.PlayerDisplayName(),
+            save.FirebaseManager.playerID,
+            Home.PlayerIconData.GetIcon(save.playerSettings.settingsData.icon),
+            save.FirebaseManager
+        );
     }
 
     private static void Command(Node parent, Kit kit, string text, MaterialIconKind icon, Action run)

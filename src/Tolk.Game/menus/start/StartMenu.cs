@@ -313,9 +313,10 @@ public sealed partial class StartMenu : Component, IIdleMenu
     /// <summary>Leaves the game.</summary>
     public void Quit() => World.Quit();
 
-    /// <summary>Signs the player out here and on the server and brings the sign-in pane back.</summary>
+    /// <summary>Signs the player out here and on the server and brings the sign-in pane back, over home.</summary>
     public void SignOutUser()
     {
+        ChangeView(TolkViewType.HomeScreen, false);
         signInPanel?.Show();
         playerSave.FirebaseManager.SignOut();
     }

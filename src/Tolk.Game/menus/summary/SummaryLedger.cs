@@ -28,6 +28,9 @@ public static class SummaryLedger
     public static List<Entry<HoleAddonEvents>> AddonEntries(XPHoleScoreRewards ledger) =>
         Group(ledger.holeAddonEvents ?? [], r => r.holeEvent, r => r.xpReward);
 
+    /// <summary>Season coins for a ranked match's points: 5.5555 a point in single precision, rounded half to even.</summary>
+    public static int SeasonCoins(int points) => (int)MathF.Round(points * 5.5555f, MidpointRounding.ToEven);
+
     /// <summary>Particles that fly to the experience bar for an amount: one per 15, at least one.</summary>
     public static int Particles(int xp) => (int)MathF.Ceiling(xp / 15f + 0.1f);
 

@@ -14,7 +14,10 @@ namespace Tolk.Game.Menus.Summary;
 /// </summary>
 public static class SummaryScreenLayout
 {
-    private static readonly Vector2 PanelSize = new(760f, 660f);
+    // The panel keeps clear of the top bar on a wide screen, where the canvas follows the width: the bar takes
+    // the top 90 units, the screen's margin the bottom 20.
+    private static readonly Vector2 PanelSize = new(760f, 600f);
+    private static readonly Vector2 PanelOffset = new(0f, -35f);
     private const float Pad = 28f;
     private const float RowHeight = 44f;
     private const float ListTop = 104f;
@@ -47,7 +50,7 @@ public static class SummaryScreenLayout
         var panel = kit.Panel(root, "Panel", theme.RadiusLarge);
         panel.Gradient = theme.DialogGradient;
         panel.ShadowBlur = theme.HeroShadow;
-        panel.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
+        panel.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), PanelOffset, PanelSize);
         var body = panel.Node;
 
         Header(body, kit, pane);
@@ -79,8 +82,64 @@ public static class SummaryScreenLayout
         totals.Node.AddComponent<ContentSizeFitter>();
         pane.rewardCompletionHolder = totals;
 
+        RankedBoxes(middle.Node, kit, pane);
         Total(middle.Node, kit, pane);
         Buttons(body, kit, pane);
+    }
+
+    // A ranked match's season points and round bonus coins, side by side above the total; hidden for other rounds.
+    private static void RankedBoxes(Node body, Kit kit, SummaryScreenPane pane)
+    {
+        var row = UiNode.New("Ranked", body);
+        row.Node.AddComponent(new LayoutElement { PreferredHeight = 44f });
+        var line = row.Add<RowLayout>();
+        line.Spacing = 10f;
+        line.ExpandChildWidth = true;
+        line.ExpandChildHeight = true;
+        (pane.pointsCollectedCotnainer, pane.pointsCollectedValuetextMesh) = RankedBox(
+            row.Node,
+            kit,
+            "Points",
+            "Season points",
+            MaterialIconKind.StarCircle
+        );
+        (pane.roundBonusContainer, pane.roundBonusCoinsValueTextMesh) = RankedBox(
+            row.Node,
+            kit,
+            "Coins",
+            "Round bonus",
+            null
+        );
+        row.Node.SetActive(false);
+    }
+
+    // A box with its mark (a coin when no icon is given), its caption and its number.
+    private static (UiRect Box, Label Value) RankedBox(
+        Node row,
+        Kit kit,
+        string name,
+        string caption,
+        MaterialIconKind? icon
+    )
+    {
+        var theme = kit.Theme;
+        var box = UiNode.New(name, row);
+        box.Node.AddComponent(new LayoutElement { FlexibleWidth = 1f });
+        var back = box.Add<Shape>();
+        back.Color = theme.Well;
+        back.Radius = theme.Radius;
+        back.CatchesPointer = false;
+        box.Add<CanvasGroup>().Alpha = 0f;
+        box.Node.Transform.LocalScale = Vector3.Zero;
+        var mark = icon is { } kind
+            ? kit.Icon(box.Node, "Icon", kind, theme.Gold).Rect
+            : DisplaysLayout.Coin(box.Node, kit, "Coin", 22f);
+        mark.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(22f, 22f));
+        var text = kit.Caps(box.Node, "Caption", caption);
+        text.RectOf().Fill(46f, 0f, 90f, 0f);
+        var value = kit.Label(box.Node, "Value", "0", theme.Heading with { Color = theme.Text }, TextAlign.Right);
+        value.RectOf().Fill(46f, 0f, 18f, 0f);
+        return (box, value);
     }
 
     private static void Header(Node body, Kit kit, SummaryScreenPane pane)

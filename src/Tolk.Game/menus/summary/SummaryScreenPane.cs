@@ -7,6 +7,7 @@ using Tolk.Engine.Tweens;
 using Tolk.Engine.UI;
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Backend.Analytics;
+using Tolk.Game.Competitions.Daily;
 using Tolk.Game.Foundation.Countdowns;
 using Tolk.Game.Foundation.Effects;
 using Tolk.Game.Foundation.Interface;
@@ -14,6 +15,8 @@ using Tolk.Game.Foundation.Timers;
 using Tolk.Game.Menus.Displays;
 using Tolk.Game.Menus.LevelUp;
 using Tolk.Game.Menus.Views;
+using Tolk.Game.Multiplayer.Live;
+using Tolk.Game.Multiplayer.Seasons;
 using Tolk.Game.Rounds.Courses;
 using Tolk.Game.Rounds.Experience;
 using Tolk.Game.Rounds.Manager;
@@ -29,6 +32,14 @@ namespace Tolk.Game.Menus.Summary;
 /// </summary>
 public sealed class SummaryScreenPane : MenuPane
 {
+    /// <summary>The box of the points a ranked match collected, and its number.</summary>
+    public UiRect? pointsCollectedCotnainer;
+    public Label? pointsCollectedValuetextMesh;
+
+    /// <summary>The box of a ranked match's round bonus coins, and its number.</summary>
+    public UiRect? roundBonusContainer;
+    public Label? roundBonusCoinsValueTextMesh;
+
     /// <summary>Seconds after each result and bonus row, and after the completion row and the total.</summary>
     public float delayBetweenRows = 0.35f,
         delayBeforeTotal = 0.6f;
@@ -97,6 +108,18 @@ public sealed class SummaryScreenPane : MenuPane
     public SKColor col = SKColor.Parse("#EB8613"),
         defaultMultiCol = SKColor.Parse("#735D44");
 
+    /// <summary>First value of the ranked counts.</summary>
+    public int startValue;
+
+    /// <summary>Season of the ranked match shown.</summary>
+    public string seasonID = "";
+
+    /// <summary>Season whose matches pay coins but fill no season pass: the boxes stay hidden.</summary>
+    public const string PasslessSeason = "Season01";
+
+    // The match whose season coins are paid: each delivery of the history that follows pays nothing.
+    private string? paidMatch;
+
     /// <summary>The advert layer that offers the bonus video.</summary>
     public IronSourceManager? ironSource;
 
@@ -127,6 +150,7 @@ public sealed class SummaryScreenPane : MenuPane
         if (rm is null)
             CreateFakeData();
         var ledger = xpHoleScoreRewards ??= XPHoleScoreRewards.New();
+        WatchRankedHistory(rm);
         if (roundManager is { } round && SummaryLedger.SpendsBoost(playerSave.unlocks?.xPMR ?? 0, round))
         {
             multiplyXp = true;
@@ -138,6 +162,13 @@ public sealed class SummaryScreenPane : MenuPane
         DisableButton(skipButton);
         xpDisplayPanel?.PopulateXP();
         xPUpdate = playerSave.playerStats.XPUpdate(GetXpSource(), xpRewarded);
+        // The level is stored with the credit, so the disc it earns is pending from the same moment: a game
+        // that ends before Done finds the choice waiting.
+        if (xPUpdate.hasLevelUp && playerSave.currentProfile is { } profile)
+        {
+            profile.hasReward = true;
+            playerSave.SaveProfile();
+        }
         Log.Info("Gave XP! newXP: " + xPUpdate.newXP + " hasLevelUp: " + xPUpdate.hasLevelUp);
         SetText(subTitle1, GetRoundTitle(roundManager));
         SetText(subTitle2, GetRoundSubTitle(roundManager));
@@ -148,11 +179,119 @@ public sealed class SummaryScreenPane : MenuPane
     }
 
     /// <summary>The summary's title for a round: the campaign's name unless a mode of its own names it.</summary>
-    public static string GetRoundTitle(RoundManager? rm) => rm is null ? "" : "Challenge The Tarnholt";
+    public static string GetRoundTitle(RoundManager? rm) =>
+        rm switch
+        {
+            null => "",
+            DailyChallengeRoundManager => "Daily Challenge",
+            MultiplayerRoundManager => "Multiplayer",
+            _ => "Challenge The Tarnholt",
+        };
 
-    public static string GetRoundSubTitle(RoundManager? rm) => rm?.roundName ?? "";
+    /// <summary>The line under the title: the challenge's date ("Dec 29"), nothing for a ranked match, else the round's name.</summary>
+    public static string GetRoundSubTitle(RoundManager? rm) =>
+        rm switch
+        {
+            null => "",
+            DailyChallengeRoundManager daily => daily
+                .currentDailyChallengeData.Start()
+                .ToString("MMM d", System.Globalization.CultureInfo.CurrentCulture),
+            MultiplayerRoundManager => "",
+            _ => rm.roundName ?? "",
+        };
 
-    private XpEarnSource GetXpSource() => roundManager is null ? XpEarnSource.Other : XpEarnSource.ChallengeTheTarnholt;
+    private XpEarnSource GetXpSource() =>
+        roundManager switch
+        {
+            null => XpEarnSource.Other,
+            DailyChallengeRoundManager => XpEarnSource.DailyChallenge,
+            MultiplayerRoundManager => XpEarnSource.Multiplayer,
+            _ => XpEarnSource.ChallengeTheTarnholt,
+        };
+
+    // A ranked match that was played out pays season coins from its entry of the match history.
+    private void WatchRankedHistory(RoundManager? rm)
+    {
+        HideRankedBoxes();
+        if (rm is not MultiplayerRoundManager { retiredRun: false } match)
+            return;
+        seasonID = match.seasonID;
+        var hub = playerSave.FirebaseManager;
+        hub.SeasonStandings.SubscribeMatchHistory(GotMatchHistory, seasonID, hub.playerID, 5);
+    }
+
+    /// <summary>
+    /// The player's last matches of the season. The coins are paid once, for this match's own entry: a delivery
+    /// that does not hold it yet (the settlement still to come) ends with the match before, and pays nothing.
+    /// </summary>
+    public void GotMatchHistory(List<SeasonMatchHistoryData> history)
+    {
+        if (
+            history.Count == 0
+            || roundManager is not MultiplayerRoundManager { retiredRun: false } match
+            || paidMatch == match.gameID
+        )
+            return;
+        if (history.FindLast(entry => entry.date == match.gameID) is not { } entry)
+            return;
+        paidMatch = match.gameID;
+        var coins = SummaryLedger.SeasonCoins(entry.points);
+        playerSave.SaveEarnedCoins(coins);
+        if (seasonID != PasslessSeason)
+            CountUpSeasonPassPoints(entry.points, coins);
+    }
+
+    // The points box comes in and counts, then the coins box does the same.
+    private void CountUpSeasonPassPoints(int points, int coins) =>
+        ComeIn(
+            pointsCollectedCotnainer,
+            () =>
+            {
+                CountUp(pointsCollectedValuetextMesh, points, 1.5f);
+                ComeIn(roundBonusContainer, () => CountUp(roundBonusCoinsValueTextMesh, coins, 1.5f));
+            }
+        );
+
+    private void ComeIn(UiRect? box, Action arrived)
+    {
+        if (box is null || box.Node.Get<CanvasGroup>() is not { } group)
+            return;
+        box.Node.Parent?.SetActive(true);
+        box.Node.SetActive(true);
+        World.Tweens.Scale(box.Node, Vector3.One, 1f).SetEase(Ease.OutQuad);
+        World.Tweens.Alpha(group, 1f, 0.6f).SetEase(Ease.OutQuad).OnComplete(arrived);
+    }
+
+    // Whole numbers from the start value up, the exact target at the end.
+    private void CountUp(Label? text, int target, float seconds)
+    {
+        if (text is null)
+            return;
+        World
+            .Tweens.Value(text, startValue, target, seconds, v => text.Text = ((int)v).ToString())
+            .OnComplete(() =>
+            {
+                text.Text = target.ToString();
+                Log.Info("Count up animation complete!");
+            });
+    }
+
+    private void HideRankedBoxes()
+    {
+        foreach (var box in new[] { pointsCollectedCotnainer, roundBonusContainer })
+        {
+            if (box is null)
+                continue;
+            box.Node.Transform.LocalScale = Vector3.Zero;
+            if (box.Node.Get<CanvasGroup>() is { } group)
+                group.Alpha = 0f;
+        }
+        pointsCollectedCotnainer?.Node.Parent?.SetActive(false);
+    }
+
+    protected override void OnDisable() => playerSave.FirebaseManager.SeasonStandings.UnsubMatchHistory();
+
+    protected override void OnDestroy() => playerSave.FirebaseManager.SeasonStandings.UnsubMatchHistory();
 
     /// <summary>Builds every row of the ledger, the completion row and, for a mode that scales hole experience, its factor.</summary>
     public void PopulateRewards(RoundManager? rm)
@@ -468,6 +607,7 @@ public sealed class SummaryScreenPane : MenuPane
     {
         base.Hide();
         DestroyHolderObjects();
+        playerSave.FirebaseManager.SeasonStandings.UnsubMatchHistory();
     }
 
     private void DestroyHolderObjects()

@@ -73,6 +73,9 @@ public sealed class TolkView : Component
         }
     }
 
+    /// <summary>The view's pane when it has been made; null before its first use.</summary>
+    public MenuPane? MadeMenuPane => _menuPane;
+
     /// <summary>Makes this the screen shown: the last one hides, and unless the caller returns to it, it shows.</summary>
     public void SetCurrentView(bool isReturning)
     {

@@ -290,7 +290,10 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         if (seasonPlayerData.promoted && Games >= N)
             promotionPanel?.SetActive(true);
         if (WonReturnedMatch())
-            Log.Info("ranked match won: " + previousGameID);
+            Menus.Badges.BadgeManager.Instance?.IncrementalBadgeEvent(
+                Menus.Badges.BadgeIncremental.BadgeIncrementalNames.MultiplayerMaster,
+                1
+            );
         loadingBlocker?.SetActive(false);
         SetButtonStatuses(true);
         isReturning = false;

@@ -11,8 +11,9 @@ namespace Tolk.Game.Play.Input;
 
 /// <summary>
 /// The putting control on the disc in hand: press the disc, pull it down to pick it up, then push it towards the
-/// basket across a plane through the hand. It leaves the hand by itself 1 m forward; let go earlier and it
-/// coasts, and comes back to the hand 0.8 s later if it has not gone.
+/// basket across a plane through the hand. The physics steps follow the hand's movement as it was made, so a
+/// flick putts alike at any frame rate. It leaves the hand by itself 1 m forward; let go earlier and it coasts,
+/// and comes back to the hand 0.8 s later if it has not gone.
 /// </summary>
 public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
@@ -73,6 +74,13 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
 
     private Vector2 lastPointer;
     private Vector2? latchedTouch;
+
+    // The hand's movement, played over the physics steps, and whether it has let go before that play has ended.
+    private readonly HandPath hand = new();
+    private bool letGo;
+
+    // Where this step drives the disc: the plane's point under the replayed hand, or the last one it had.
+    private Vector3 driveTo;
 
     private PuttGuide? Guide => discScript?.player?.throwUI?.puttGuide;
 
@@ -148,6 +156,7 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
         if (!discPickedUp)
             return;
         isDragging = true;
+        letGo = false;
         CancelInvoke(ResetDisc);
         dist = discScript.player?.DistanceToBasket ?? 0f;
         maxVelocity = MaxVelocityFor(dist);
@@ -159,7 +168,9 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
         normal = Vector3.Normalize(normal);
         plane = new Plane(normal, -Vector3.Dot(normal, t.Position));
         moveTo = t.Position;
+        driveTo = t.Position;
         lastPointer = e.PressPosition;
+        hand.Start(e.PressPosition);
         ShowPuttingGuide(false);
         if (Guide is { } shown)
             shown.target = Node;
@@ -168,7 +179,7 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
 
     public void OnDrag(PointerEvent e)
     {
-        if (!isDragging || puttComplete)
+        if (!isDragging || letGo || puttComplete)
             return;
         if (PointerPicker.ScreenCamera(World) is { } camera)
             for (var i = 1; i <= PathSamples; i++)
@@ -178,6 +189,7 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
                 if (Hit(origin, direction) is { } hit)
                     moveTo = hit;
             }
+        hand.MoveTo(e.Position, Time.Delta);
         lastPointer = e.Position;
     }
 
@@ -188,9 +200,37 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
         ShowIndicator(false);
         if (!isDragging)
             return;
+        if (!hand.Played)
+            letGo = true;
+        else
+            EndDrive();
+    }
+
+    // The hand has let go and its last movement has been played: the disc coasts.
+    private void EndDrive()
+    {
+        letGo = false;
         isDragging = false;
         if (!puttComplete)
             Invoke(ResetDisc, ResetDelay);
+    }
+
+    /// <summary>
+    /// Where the disc is driven to in this physics step: the plane under the hand as far into its movement as the
+    /// steps have played; past the plane's horizon, where the ray misses, the last point the hand had on it.
+    /// </summary>
+    private Vector3 DriveTarget()
+    {
+        if (hand.Played)
+            return driveTo = moveTo;
+        var at = hand.Step(Time.Delta);
+        if (PointerPicker.ScreenCamera(World) is { } camera)
+        {
+            var (origin, direction) = PointerPicker.RayThrough(camera, at, World.Screen);
+            if (Hit(origin, direction) is { } hit)
+                driveTo = hit;
+        }
+        return driveTo;
     }
 
     /// <summary>A putt let go short of the release comes back to the hand, unless a new drag has it.</summary>
@@ -255,7 +295,7 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
         Flash();
         if (isDragging)
         {
-            var step = moveTo - Transform.Position;
+            var step = DriveTarget() - Transform.Position;
             if (step.Length() > maxVelocity)
                 step = Vector3.Normalize(step) * maxVelocity;
             velocity = step;
@@ -263,6 +303,8 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
         }
         if (!puttComplete && distance > ReleaseDistance)
             Release();
+        else if (letGo && hand.Played)
+            EndDrive();
         HighlightTouch();
     }
 
@@ -273,6 +315,7 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
         else
             discScript!.Putt();
         isDragging = false;
+        letGo = false;
         puttComplete = true;
         ShowIndicator(false);
         if (Guide is { } guide)

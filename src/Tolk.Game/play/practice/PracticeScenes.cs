@@ -28,6 +28,12 @@ public interface ITargetPracticeScene
     void TargetHit();
 }
 
+/// <summary>The screen a test drive was started from, brought back when the player leaves the range.</summary>
+public interface ITestDriveReturn
+{
+    void ReturnFromTestDrive();
+}
+
 /// <summary>The disc test range: the trail drawn behind a test throw, and the end of a demonstration throw.</summary>
 public interface IDiscTesterScene
 {

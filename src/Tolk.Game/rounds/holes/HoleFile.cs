@@ -178,4 +178,7 @@ internal sealed class SceneryFile
 
     /// <summary>The badge a configurable trigger awards, by name; its kind's own badge when empty.</summary>
     public string badge = "";
+
+    /// <summary>Holiday dressing shown only while the remote flag is on: "isHalloween" or "isChristmas"; always when empty.</summary>
+    public string season = "";
 }

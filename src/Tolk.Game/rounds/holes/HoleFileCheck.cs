@@ -77,6 +77,8 @@ internal sealed class HoleFileCheck(
             MapSize = MapSize(tee, basket, inBounds),
             Style = Style(),
         };
+        var scenery = file.scenery.Select(Scenery).ToList();
+        landscape = landscape with { KeepClear = scenery.Select(SceneryBuilder.Footprint).ToList() };
         foreach (var problem in HoleChecks.Problems(landscape))
             faults.Add(fileName, "landscape", problem);
         if (Count() > faultsBefore)
@@ -104,7 +106,7 @@ internal sealed class HoleFileCheck(
             Spots = spots,
             StartingDistance = file.startingDistance,
             Targets = targets,
-            Scenery = file.scenery.Select(Scenery).ToList(),
+            Scenery = scenery,
         };
         return HoleShift.Move(written, HoleShift.ToOrigin(landscape));
     }
@@ -266,7 +268,18 @@ internal sealed class HoleFileCheck(
             )
                 badge = named;
         }
-        return new ScenerySpot(kind, Point(piece.at, $"{at}.at"), piece.yaw, piece.size, badge);
+        Backend.Config.RemoteConfigSetting? season = null;
+        if (piece.season.Length > 0)
+        {
+            var known =
+                Enum.TryParse<Backend.Config.RemoteConfigSetting>(piece.season, out var flag)
+                && flag
+                    is Backend.Config.RemoteConfigSetting.isHalloween
+                        or Backend.Config.RemoteConfigSetting.isChristmas;
+            if (Check(known, $"{at}.season", "must be \"isHalloween\" or \"isChristmas\""))
+                season = flag;
+        }
+        return new ScenerySpot(kind, Point(piece.at, $"{at}.at"), piece.yaw, piece.size, badge) { Season = season };
     }
 
     private LandscapeStyle Style()

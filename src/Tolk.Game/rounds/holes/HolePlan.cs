@@ -89,4 +89,8 @@ public sealed record ScenerySpot(
     float Yaw,
     float Size,
     BadgeSingleShot.BadgeSingleShotNames? Badge
-);
+)
+{
+    /// <summary>The remote flag that shows it, for holiday dressing; null when it always stands.</summary>
+    public Backend.Config.RemoteConfigSetting? Season { get; init; }
+}

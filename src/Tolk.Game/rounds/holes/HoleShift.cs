@@ -28,6 +28,7 @@ internal static class HoleShift
             Path = hole.Path.Select(p => p + by).ToList(),
             TreeGroups = hole.TreeGroups.Select(g => g with { Centre = g.Centre + by }).ToList(),
             Props = hole.Props.Select(p => p with { Position = p.Position + by }).ToList(),
+            KeepClear = hole.KeepClear.Select(c => c with { From = c.From + by, To = c.To + by }).ToList(),
         };
 
     public static HolePlan Move(HolePlan plan, Vector2 by) =>

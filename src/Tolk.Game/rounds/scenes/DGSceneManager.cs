@@ -151,8 +151,9 @@ public class DGSceneManager : Component, IHoleScene
     }
 
     /// <summary>
-    /// Draws the hole's wind, from the round's seed of the hole where the mode shares its weather: strength from the hole's range in tenths, a direction across the hole from one
-    /// side or the other, and the wave speed of each flag, in that order from the world's generator.
+    /// Draws the hole's wind, from the round's seed of the hole where the mode shares its weather: strength from
+    /// the hole's range in tenths, a direction across the hole from one side or the other, and the wave speed of
+    /// each flag, in that order from the world's generator.
     /// </summary>
     protected void Wind()
     {

@@ -4,6 +4,7 @@ using Tolk.Engine.Scenes;
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Flight;
+using Tolk.Game.Play.Input;
 using Tolk.Game.Play.Practice;
 
 namespace Tolk.Game.Rounds.Scenes;
@@ -39,6 +40,17 @@ public sealed class DiscTesterSceneManager : DGSceneManager, IDiscTesterScene
     public List<Node> distanceMarkers = [];
 
     TrailRenderer? IDiscTesterScene.discTrackLine => discTrackLine;
+
+    /// <summary>The range's controls during a test drive: the way back to the details.</summary>
+    public Node? testDriveCanvas;
+
+    /// <summary>The template the test-drive controls are made from on the first test drive.</summary>
+    public const string TestDriveCanvasPath = "Rounds/TestDriveCanvas";
+
+    /// <summary>Layers the player's camera sees on the range.</summary>
+    public int mask = -1;
+
+    private ITestDriveReturn? discDetailsPane;
 
     // The range needs no terrain to wait for and no weather: it sets itself up at once.
     public override IEnumerator LoadScene()
@@ -76,6 +88,12 @@ public sealed class DiscTesterSceneManager : DGSceneManager, IDiscTesterScene
         discTemplate = disc;
         discTrackLine?.Clear();
         PopulateDistanceMarkers();
+        // A demonstration is watched, not played: the player's controls wait for a test drive.
+        if (playerScript?.action is DiscTestBehavior { testDrive: false })
+        {
+            playerScript.throwUI?.Node.SetActive(false);
+            playerScript.UI?.Node.SetActive(false);
+        }
     }
 
     /// <summary>Sets the markers at the player's distances; markers beyond the distances are hidden.</summary>
@@ -132,6 +150,59 @@ public sealed class DiscTesterSceneManager : DGSceneManager, IDiscTesterScene
     {
         discTrackLine?.Node.SetParent(Node, keepWorldPose: true);
         UIThrowComplete = true;
+    }
+
+    /// <summary>The range becomes the player's: the disc in hand, the throw controls and the way back shown.</summary>
+    public void TestDrive(ITestDriveReturn pane)
+    {
+        KillCurrentThrow();
+        if (discTrackLine is not null)
+        {
+            discTrackLine.Lifetime = 0f;
+            discTrackLine.Emitting = false;
+        }
+        discDetailsPane = pane;
+        if (playerScript?.playerCamera is { } camera)
+        {
+            camera.CullingMask = mask;
+            camera.Node.SetActive(true);
+        }
+        // The controls are back before the disc is put in hand, which slides them in.
+        playerScript?.UI?.Node.SetActive(true);
+        playerScript?.throwUI?.Node.SetActive(true);
+        if (playerScript?.action is DiscTestBehavior test && discTemplate is not null)
+            test.TestDrive(discTemplate, this);
+        testDriveCanvas ??= Templates.Current.Get(TestDriveCanvasPath)?.Instantiate(Node);
+        if (testDriveCanvas?.Get<TestDriveControls>() is { } controls)
+            controls.scene = this;
+        testDriveCanvas?.SetActive(true);
+        if (discTemplate is not null)
+            playerScript?.action?.ChangeDisc(discTemplate);
+    }
+
+    /// <summary>Leaves the test drive: the details come back and the player goes back to the tee.</summary>
+    public void CancelTestDrive()
+    {
+        testDriveCanvas?.SetActive(false);
+        playerScript?.playerCamera?.Node.SetActive(false);
+        discDetailsPane?.ReturnFromTestDrive();
+        KillCurrentThrow();
+        playerScript?.throwUI?.HideThrowUI();
+        playerScript?.throwUI?.Node.SetActive(false);
+        playerScript?.UI?.Node.SetActive(false);
+        if (playerScript?.action is DiscTestBehavior test)
+            test.testDrive = false;
+        if (playerScript is { } player)
+        {
+            if (player.rotateAroundPoint is { } pivot)
+            {
+                pivot.Transform.Position = Transform.Position;
+                pivot.Transform.Rotation = Quaternion.Identity;
+            }
+            player.Transform.Position = Transform.Position;
+            player.Transform.Rotation = Transform.Rotation;
+            player.throwUI?.Node.GetInChildren<TouchLook>(includeInactive: true)?.ResetPos();
+        }
     }
 
     /// <summary>Ends a throw in progress and takes its disc away.</summary>

@@ -321,8 +321,12 @@ public sealed class ScoreScreen : Component
                 row.rowBackground.Color = own ? rowHighlightColor : rowColor;
             if (row.nameText is not null && card.multiplayerStatus is "retired" or "r")
                 row.nameText.Color = RetiredColor;
-            row.nameString = card.ownerName;
-            row.id = card.playerID;
+            row.SetPlayer(
+                card.ownerName,
+                card.playerID,
+                own,
+                (gameState ?? GameState.Instance)?.playerSave?.FirebaseManager
+            );
         }
     }
 

@@ -28,7 +28,7 @@ public static class ScoreScreenLayout
     {
         templates.Add(ScoreScreenCell.TemplatePath, root => BuildCell(root, kit));
         templates.Add(ScoreScreenHeader.TemplatePath, root => BuildHeader(root, kit));
-        templates.Add(ScoreScreenRow.TemplatePath, root => BuildRow(root, kit));
+        templates.Add(ScoreScreenRow.TemplatePath, root => BuildRow(root, kit, templates));
         templates.Add(ScoreScreen.TemplatePath, root => Build(root, kit, templates));
     }
 
@@ -168,7 +168,7 @@ public static class ScoreScreenLayout
         cell.scoreText = kit.Label(root, "Text", "", kit.Theme.BodyStrong, TextAlign.Center);
     }
 
-    private static void BuildRow(Node root, Kit kit)
+    private static void BuildRow(Node root, Kit kit, Templates templates)
     {
         var theme = kit.Theme;
         root.AddComponent<UiRect>();
@@ -190,6 +190,12 @@ public static class ScoreScreenLayout
         var name = kit.Literal(who.Node, "Name", "", theme.BodyStrong);
         name.RectOf().Fill(38f, 0f, 4f, 0f);
         row.nameText = name;
+        // Another player's name opens that player's card.
+        row.detailsPaneTemplate = templates.Get(Menus.Profile.PlayerDetailsLayout.TemplatePath);
+        row.playerDetailsButton = ButtonLayout.Build(who.Node, "Details", theme, Kit.FlatStyle(theme), null, null);
+        row.playerDetailsButton.Node.SetAsFirstSibling();
+        row.playerDetailsButton.Clicked += row.ShowPlayerDetails;
+        row.playerDetailsButton.Node.SetActive(false);
         var border = UiNode.New("Border", root);
         border.Node.AddComponent(new LayoutElement { IgnoreLayout = true });
         var frame = border.Add<Shape>();

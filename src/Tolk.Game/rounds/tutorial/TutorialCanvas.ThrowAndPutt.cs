@@ -268,6 +268,14 @@ public sealed partial class TutorialCanvas
             WorldposToCanvaspos(disc.Transform.Position, arrows.RectOf());
         if (onBoardingPuttHandPanel is { } hand)
             WorldposToCanvaspos(disc.Transform.Position, hand.RectOf());
+        // The gesture is drawn for a picture of the hole 720 units high. Scaled to the picture's height it covers
+        // the same share of it, and so the same stretch of the putting plane, on a screen of any shape.
+        if (player?.playerCamera is not { } camera || Node.Get<UiRect>() is not { } canvas)
+            return;
+        var scale = canvas.Size.Y * camera.Rect.W / TutorialCanvasLayout.PuttPictureHeight;
+        foreach (var pane in new CanvasGroup?[] { onBoardingPuttArrowPane, onBoardingPuttHandPanel })
+            if (pane is not null)
+                pane.Node.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     // Stands the player 4 m off the basket on both level axes, facing it, with a putter ready.

@@ -334,6 +334,23 @@ public static class TutorialCanvasLayout
         t.onBoardingShot = pane;
     }
 
+    /// <summary>
+    /// How far above the disc the putting hand flicks, canvas units: about a sixth of the picture's height. The disc
+    /// chases the pointer and leaves the hand about as fast as the pointer went, so this flick, made in
+    /// <see cref="PuttFlickSeconds"/> from a little below the disc, sends the lesson's 5.7 m putt off at about
+    /// 8.3 m/s, in the middle of the speeds that hole it; a slower push falls short and a longer one flies over.
+    /// </summary>
+    public const float PuttPush = 128f;
+
+    /// <summary>Height of the hole's picture, canvas units, that the putting hand's gesture is drawn for.</summary>
+    public const float PuttPictureHeight = 720f;
+
+    /// <summary>Seconds the putting hand takes from below the disc to the arrow: a quick flick of the wrist.</summary>
+    public const float PuttFlickSeconds = 0.15f;
+
+    /// <summary>How far below the disc the putting hand pulls before it flicks, canvas units.</summary>
+    public const float PuttPull = 30f;
+
     private static void BuildPuttLesson(Node root, Kit kit, TutorialCanvas t)
     {
         var theme = kit.Theme;
@@ -363,14 +380,14 @@ public static class TutorialCanvasLayout
             helpers.Node,
             kit,
             "Helper1",
-            "1. Press the disc and pull it down to pick it up",
+            "1. Press the disc with the mouse and pull it down a little",
             -190f
         );
         (t.onBoardingPuttHelperText2, t.onBoardingPuttHelperText2bg) = Helper(
             helpers.Node,
             kit,
             "Helper2",
-            "2. Then push it up towards the basket and let go",
+            "2. Then flick it quickly up to the arrow and let go",
             -250f
         );
         t.onBoardingPuttHelperTextPanel = helpers;
@@ -400,7 +417,12 @@ public static class TutorialCanvasLayout
         t.onBoardingPuttHandPanel = handGroup;
 
         var arrows = UiNode.New("Arrows", pane.Node);
-        arrows.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 260f));
+        arrows.Place(
+            new Vector2(0.5f, 0.5f),
+            new Vector2(0.5f, 0.5f),
+            Vector2.Zero,
+            new Vector2(60f, 2f * PuttPush + 60f)
+        );
         var arrowsGroup = arrows.Add<CanvasGroup>();
         arrowsGroup.BlocksInput = false;
         var down = kit.Icon(arrows.Node, "Down", MaterialIconKind.ChevronDoubleDown, theme.Gold);
@@ -408,12 +430,18 @@ public static class TutorialCanvasLayout
             .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(44f, 44f));
         var up = kit.Icon(arrows.Node, "Up", MaterialIconKind.ArrowUpThick, theme.Gold);
         up.RectOf()
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 100f), new Vector2(44f, 44f));
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, PuttPush), new Vector2(44f, 44f));
         arrows.Node.SetActive(false);
         t.onBoardingPuttArrowPane = arrowsGroup;
 
         (t.onBoardingPuttBarPull, t.onBoardingPuttBarPullImage) = Bar(handPanel.Node, kit, "PullBar", -130f, 70f);
-        (t.onBoardingPuttBarSwipe, t.onBoardingPuttBarSwipeImage) = Bar(handPanel.Node, kit, "SwipeBar", 90f, 150f);
+        (t.onBoardingPuttBarSwipe, t.onBoardingPuttBarSwipeImage) = Bar(
+            handPanel.Node,
+            kit,
+            "SwipeBar",
+            PuttPush / 2f,
+            PuttPush - 20f
+        );
         t.onBoardingPuttTry = P.Caption(
             pane.Node,
             kit,

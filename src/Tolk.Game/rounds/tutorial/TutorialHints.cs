@@ -155,12 +155,19 @@ public static class TutorialHints
     }
 
     /// <summary>
-    /// The putting pointer: it presses the disc, pulls it down to pick it up, then pushes it up towards the basket
+    /// The putting pointer: it presses the disc, pulls it down to pick it up, then flicks it up towards the basket
     /// and lets go, lighting the helper text and bar of each half; it loops, showing its pane again each time.
     /// </summary>
     public static Animator Putt(Node handPanel, UiRect movingPart, TutorialCanvas canvas)
     {
-        var pull = new Curve((0f, 0f), (0.6f, 0f), (1.3f, -60f), (1.7f, -60f), (2.5f, 120f), (3.6f, 120f));
+        var pull = new Curve(
+            (0f, 0f),
+            (0.6f, 0f),
+            (1.3f, -TutorialCanvasLayout.PuttPull),
+            (1.7f, -TutorialCanvasLayout.PuttPull),
+            (1.7f + TutorialCanvasLayout.PuttFlickSeconds, TutorialCanvasLayout.PuttPush),
+            (3.6f, TutorialCanvasLayout.PuttPush)
+        );
         var clip = new AnimationClip("Putt", 3.6f, loop: true)
             .Track(pull, v => movingPart.AnchoredPosition = new Vector2(0f, v))
             .Event(0f, T.TriggerPuttingSetAlpha, "Pane", 1)

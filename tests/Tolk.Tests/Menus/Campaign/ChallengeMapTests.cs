@@ -76,6 +76,14 @@ public sealed class ChallengeMapTests : IDisposable
         var map = template.Instantiate<ChallengeMap>(canvas.Node)!;
         map.playerSave = save;
         map.gameState = state;
+        // The menu's reward panel, which the map hands its discs to; the menu itself is never started.
+        var root = new Node("StartMenu", canvas.Node);
+        root.SetActive(false);
+        var menu = root.AddComponent<Game.Menus.Start.StartMenu>();
+        menu.dynamicMenuHolder = canvas.Node;
+        menu.rewardPanelTemplate = Templates.Of(world).Get(Game.Menus.Rewards.RewardPanel.TemplatePath);
+        menu.rewardPanel!.playerSave = save;
+        map.startMenu = menu;
         return map;
     }
 
@@ -129,6 +137,9 @@ public sealed class ChallengeMapTests : IDisposable
         world.Step(0.1);
         Assert.Equal("Your best: -", map.bestText!.Text);
         Assert.False(map.Node.Get<CanvasGroup>()!.Interactable);
+        // Meanwhile Play reads Play, with no padlock over it.
+        Assert.True(map.playButton!.Label!.Node.ActiveSelf);
+        Assert.False(map.lockIcon!.ActiveSelf);
 
         Run(2f);
         Assert.Equal("New best: 11", map.bestText.Text);

@@ -64,6 +64,14 @@ public sealed class SummaryLedgerTests
     }
 
     [Theory]
+    [InlineData(9, 50)]
+    [InlineData(45, 250)]
+    [InlineData(90, 500)]
+    [InlineData(0, 0)]
+    public void ARankedMatchPaysAboutFiveAndAHalfCoinsAPoint(int points, int coins) =>
+        Assert.Equal(coins, SummaryLedger.SeasonCoins(points));
+
+    [Theory]
     [InlineData(0, 1)]
     [InlineData(14, 2)]
     [InlineData(15, 2)]

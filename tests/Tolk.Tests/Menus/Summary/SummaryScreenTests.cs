@@ -6,6 +6,8 @@ using Tolk.Game.Menus.LevelUp;
 using Tolk.Game.Menus.Start;
 using Tolk.Game.Menus.Summary;
 using Tolk.Game.Menus.Views;
+using Tolk.Game.Multiplayer.Live;
+using Tolk.Game.Multiplayer.Seasons;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Rounds.Experience;
 using Tolk.Game.Rounds.Manager;
@@ -96,6 +98,99 @@ public sealed class SummaryScreenTests : IDisposable
                 shown.Add(summary.totalXPText.Text);
         }
         return shown;
+    }
+
+    // A ranked match of 40 experience, its game "1767000000002", shown by the summary with 100 coins held.
+    private void ShowMatch(string season, bool retired)
+    {
+        var match = new MultiplayerRoundManager
+        {
+            playerSave = account,
+            gameID = "1767000000002",
+            seasonID = season,
+            roundComplete = !retired,
+            retiredRun = retired,
+            xpHoleScoreRewards = new XPHoleScoreRewards
+            {
+                totalHoleScoreXP = 40,
+                holeScores = [],
+                holeAddonEvents = [],
+            },
+        };
+        state.roundManager = match;
+        account.playerMoney = 100;
+        summary.Populate(match);
+    }
+
+    // The history as the server keeps it, oldest first, keyed by game id.
+    private static List<SeasonMatchHistoryData> History(params (string Game, int Points)[] matches) =>
+        [.. matches.Select(m => new SeasonMatchHistoryData { date = m.Game, points = m.Points })];
+
+    [Theory]
+    [InlineData("Season02", true)]
+    [InlineData(SummaryScreenPane.PasslessSeason, false)]
+    public void ARankedMatchIsPaidOnceForItsOwnEntryOfTheHistory(string season, bool boxes)
+    {
+        Stats(level: 1, xp: 0, boosts: 0);
+        ShowMatch(season, retired: false);
+        Assert.Equal("Multiplayer", summary.subTitle1!.Text);
+
+        // Before the settlement the history still ends with the match before this one.
+        summary.GotMatchHistory(History(("1767000000001", 90)));
+        Assert.Equal(100, account.playerMoney);
+        summary.GotMatchHistory(History(("1767000000001", 90), ("1767000000002", 45)));
+        Assert.Equal(350, account.playerMoney);
+        // Later deliveries, one of them holding a newer match, pay nothing more.
+        summary.GotMatchHistory(History(("1767000000001", 90), ("1767000000002", 45)));
+        summary.GotMatchHistory(History(("1767000000002", 45), ("1767000000003", 9)));
+        Assert.Equal(350, account.playerMoney);
+
+        Play(5);
+        Assert.Equal(boxes, summary.roundBonusContainer!.Node.ActiveInHierarchy);
+        if (boxes)
+            Assert.Equal(
+                ("45", "250"),
+                (summary.pointsCollectedValuetextMesh!.Text, summary.roundBonusCoinsValueTextMesh!.Text)
+            );
+    }
+
+    [Fact]
+    public void EachModeNamesItsRoundInTheTitleAndTheLineUnderIt()
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo("en-GB");
+        try
+        {
+            var daily = new Tolk.Game.Competitions.Daily.DailyChallengeRoundManager
+            {
+                currentDailyChallengeData = new Tolk.Game.Backend.Daily.DailyChallengeWrapper { day = 20816 },
+            };
+            RoundManager?[] rounds = [daily, new MultiplayerRoundManager(), Round(10), null];
+            Assert.Equal(
+                [
+                    ("Daily Challenge", "Dec 29"),
+                    ("Multiplayer", ""),
+                    ("Challenge The Tarnholt", "Sunshine Glade"),
+                    ("", ""),
+                ],
+                rounds.Select(r => (SummaryScreenPane.GetRoundTitle(r), SummaryScreenPane.GetRoundSubTitle(r)))
+            );
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
+    public void ARetiredRankedMatchPaysNoSeasonCoins()
+    {
+        Stats(level: 1, xp: 0, boosts: 0);
+        ShowMatch("Season02", retired: true);
+        summary.GotMatchHistory(History(("1767000000002", 45)));
+        Play(5);
+        Assert.Equal(100, account.playerMoney);
+        Assert.False(summary.pointsCollectedCotnainer!.Node.ActiveInHierarchy);
     }
 
     [Fact]

@@ -1,16 +1,23 @@
 using Tolk.Engine.Graphics;
+using Tolk.Engine.Input;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Play.Flight;
 using Tolk.Game.Play.Input;
+using Tolk.Game.Rounds.Tutorial;
 
 namespace Tolk.Tests.Play.Input;
 
 public sealed class PuttTests
 {
     /// <summary>The tee set for a putt: an eye level 0.5 m above and 1.5 m behind the hand, the putt selected.</summary>
-    private static ThrowScene PuttScene(float toBasket, int width = 1280, int height = 720)
+    private static ThrowScene PuttScene(
+        float toBasket,
+        int width = 1280,
+        int height = 720,
+        double frame = ThrowScene.Frame
+    )
     {
-        var scene = new ThrowScene(width, height);
+        var scene = new ThrowScene(width, height, frame);
         var eye = new Node("Eye");
         var camera = eye.AddComponent<Tolk.Engine.Graphics.Camera>();
         camera.FieldOfView = 60f;
@@ -65,6 +72,54 @@ public sealed class PuttTests
         Assert.InRange(scene.DiscVelocity.Length(), cap * 0.9f, cap * 1.01f);
         Assert.True(scene.DiscVelocity.Z > 0f);
         scene.Release();
+    }
+
+    /// <summary>
+    /// The same hand at different frame rates: press the disc, pull it down by <paramref name="pull"/> pixels in
+    /// 0.15 s, push it up to <paramref name="toY"/> pixels above the bottom edge in <paramref name="upSeconds"/> and
+    /// let go the moment the pointer stops, as a quick mouse does. Returns the speed the disc leaves the hand at,
+    /// or 0 when it does not leave.
+    /// </summary>
+    private static float TimedPutt(double frame, float pull, float toY, double upSeconds)
+    {
+        var scene = PuttScene(5.7f, frame: frame);
+        var input = scene.World.Input;
+        var at = DiscOnScreen(scene);
+        scene.Press(at);
+        var down = at - new Vector2(0f, pull);
+        var up = new Vector2(at.X, toY);
+        void Move(Vector2 from, Vector2 to, double seconds, bool letGoAtEnd)
+        {
+            var frames = Math.Max(1, (int)Math.Round(seconds / frame));
+            for (var i = 1; i <= frames; i++)
+            {
+                input.ReportPointerMove(Vector2.Lerp(from, to, i / (float)frames));
+                if (letGoAtEnd && i == frames)
+                    input.ReportButtonUp(PointerButton.Left);
+                scene.World.Step(frame);
+            }
+        }
+        Move(at, down, 0.15, false);
+        Move(down, up, upSeconds, true);
+        var disc = scene.Player.curentDiscScript!;
+        for (var waited = 0.0; waited < 1.0 && !disc.isThrown; waited += frame)
+            scene.World.Step(frame);
+        Assert.Empty(scene.Failures);
+        return disc.isThrown ? scene.DiscVelocity.Length() : 0f;
+    }
+
+    [Theory]
+    // A steady push to well below the basket, and one past it.
+    [InlineData(24f, 0.36f, 0.3)]
+    [InlineData(24f, 0.42f, 0.3)]
+    // The putt lesson's quick flick, a single frame long at six frames a second.
+    [InlineData(TutorialCanvasLayout.PuttPull, 0.388f, TutorialCanvasLayout.PuttFlickSeconds)]
+    public void The_same_push_putts_alike_at_six_and_sixty_frames_a_second(float pull, float toShare, double seconds)
+    {
+        var smooth = TimedPutt(1.0 / 60.0, pull, toShare * 720f, seconds);
+        var slow = TimedPutt(1.0 / 6.0, pull, toShare * 720f, seconds);
+        Assert.True(smooth > 3f, $"the push left the disc at {smooth} m/s");
+        Assert.InRange(slow, smooth * 0.92f, smooth * 1.08f);
     }
 
     [Fact]

@@ -39,6 +39,9 @@ public sealed record HoleDescription
     /// <summary>Side of the square that the ground's layers cover, centred between tee and basket.</summary>
     public float MapSize { get; init; } = 220f;
 
+    /// <summary>Ground kept free of trees and bushes, where scenery stands or runs.</summary>
+    public IReadOnlyList<ClearStrip> KeepClear { get; init; } = [];
+
     /// <summary>The place the hole is laid in: its colours, light, plants and landmarks.</summary>
     public LandscapeStyle Style { get; init; } = LandscapeStyle.Meadow;
 }
@@ -106,5 +109,8 @@ public sealed record Forest
     /// <summary>Keep an open view past the basket to the far hills.</summary>
     public bool ViewPastBasket { get; init; } = true;
 }
+
+/// <summary>A strip of ground from one point to another, kept clear to a distance each side, metres.</summary>
+public readonly record struct ClearStrip(Vector2 From, Vector2 To, float Radius);
 
 public readonly record struct PropPlacement(PropKind Kind, Vector2 Position, float Size);

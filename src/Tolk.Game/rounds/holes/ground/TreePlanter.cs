@@ -31,7 +31,12 @@ internal static class TreePlanter
         for (int attempt = 0, planted = 0; attempt < group.Count * 40 && planted < group.Count; attempt++)
         {
             var p = group.Centre + InDisc(random) * group.Radius;
-            if (shape.Fairway(p) < 3f || shape.Hazard(p, HazardKind.Water) < 2f || shape.Path(p) < 2f)
+            if (
+                shape.Fairway(p) < 3f
+                || shape.Hazard(p, HazardKind.Water) < 2f
+                || shape.Path(p) < 2f
+                || Kept(shape.Hole, p, 2f)
+            )
                 continue;
             if (!taken.TryTake(p))
                 continue;
@@ -66,6 +71,7 @@ internal static class TreePlanter
                 || shape.Hazard(p, HazardKind.Water) < 4f
                 || shape.Path(p) < 2.5f
                 || shape.Hazard(p, HazardKind.Sand) < 6f
+                || Kept(hole, p, 2.5f)
             )
                 continue;
             var past = forward - length - 12f;
@@ -111,6 +117,7 @@ internal static class TreePlanter
                 || shape.Hazard(p, HazardKind.Sand) < 3f
                 || Vector2.Distance(p, shape.Hole.Tee) < 6f
                 || GradientNoise.At(p.X / 7f, p.Y / 7f) < 0.1f
+                || Kept(shape.Hole, p, 1f)
             )
                 continue;
             Put(landscape, mix, random, p, TreeSpecies.Bush, random.Range(0.6f, 1.4f));
@@ -134,6 +141,15 @@ internal static class TreePlanter
 
     private static TreeSpecies SpeciesAt(TreeMix mix, Vector2 p, GameRandom random, float towardsSpruce) =>
         mix.Pick(GradientNoise.At(p.X / 38f, p.Y / 38f + 7f) + random.Range(-0.45f, 0.45f) + towardsSpruce);
+
+    // Where scenery stands, or a train runs, nothing grows.
+    private static bool Kept(HoleDescription hole, Vector2 p, float margin)
+    {
+        foreach (var strip in hole.KeepClear)
+            if (Shapes.Segment(p, strip.From, strip.To).Distance < strip.Radius + margin)
+                return true;
+        return false;
+    }
 
     private static void Put(
         Landscape landscape,

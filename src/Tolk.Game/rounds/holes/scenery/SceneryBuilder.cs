@@ -20,15 +20,40 @@ public static class SceneryBuilder
     public static void Build(Node parent, IReadOnlyList<ScenerySpot> spots, Landscape landscape, int seed)
     {
         var random = new GameRandom(seed ^ 0x5CE4);
+        var seasons = new Dictionary<Backend.Config.RemoteConfigSetting, Node>();
         foreach (var spot in spots)
         {
             var foot = landscape.OnGround(spot.At);
-            var node = new Node(spot.Kind.ToString(), parent);
+            var group = parent;
+            if (spot.Season is { } season && !seasons.TryGetValue(season, out group))
+            {
+                // The dressing of a season hangs under one group, which hides itself while the season is off.
+                group = seasons[season] = new Node($"Seasonal {season}", parent);
+                group.AddComponent<SeasonalDecoration>().season = season;
+            }
+            var node = new Node(spot.Kind.ToString(), group);
             node.Transform.Position = foot;
             node.Transform.Rotation = Rotations.AngleAxis(spot.Yaw, Vector3.UnitY);
             node.Transform.LocalScale = new Vector3(spot.Size);
             Piece(node, spot, landscape, random);
         }
+    }
+
+    /// <summary>The ground a piece needs clear of trees: a train its line, a tall piece its whole reach.</summary>
+    public static ClearStrip Footprint(ScenerySpot spot)
+    {
+        var turn = spot.Yaw * MathF.PI / 180f;
+        var along = new Vector2(MathF.Cos(turn), -MathF.Sin(turn));
+        var ahead = new Vector2(MathF.Sin(turn), MathF.Cos(turn));
+        return spot.Kind switch
+        {
+            SceneryKind.Train => new(spot.At - along * 120f, spot.At + along * 120f, 5f),
+            SceneryKind.ChairLift => new(spot.At, spot.At + ahead * 90f, 6f),
+            SceneryKind.Windmill or SceneryKind.FerrisWheel => new(spot.At, spot.At, 11f * spot.Size),
+            SceneryKind.Plane or SceneryKind.Birds or SceneryKind.Balloon => new(spot.At, spot.At, 0f),
+            SceneryKind.TempleArch or SceneryKind.Goal => new(spot.At, spot.At, 5f),
+            _ => new(spot.At, spot.At, 2.5f * spot.Size),
+        };
     }
 
     private static void Piece(Node node, ScenerySpot spot, Landscape landscape, GameRandom random)
@@ -92,7 +117,7 @@ public static class SceneryBuilder
                 Balloon(node, spot);
                 break;
             case SceneryKind.Train:
-                Train(node, spot);
+                Train(node, spot, landscape);
                 break;
             case SceneryKind.OtherBasket:
                 OtherBasket(node, spot);
@@ -206,21 +231,16 @@ public static class SceneryBuilder
         }
     }
 
-    // Light legs under a broad board: a disc that catches the board full on tips it over.
+    // A light sign standing on broad feet: a disc that catches the board full on tips it over.
     private static void Billboard(Node node)
     {
         var sign = new Node("Sign", node) { Layer = PhysicsLayers.Props };
         Look(sign, SceneryMeshes.Billboard());
-        var board = sign.AddComponent<BoxCollider>();
-        (board.Size, board.Center) = (new(3.2f, 1.6f, 0.1f), new(0f, 2f, 0f));
-        foreach (var x in new[] { -1.3f, 1.3f })
-        {
-            var leg = new Node("Leg", sign) { Layer = PhysicsLayers.Props };
-            leg.Transform.LocalPosition = new(x, 0.6f, 0f);
-            leg.AddComponent<BoxCollider>().Size = new(0.12f, 1.2f, 0.35f);
-        }
+        // One box from the feet to the top of the board, so the body stands on its whole footprint.
+        var box = sign.AddComponent<BoxCollider>();
+        (box.Size, box.Center) = (new(3.2f, 2.8f, 0.9f), new(0f, 1.4f, 0f));
         var body = sign.AddComponent<PhysicsBody>();
-        (body.Mass, body.CenterOfMass) = (0.6f, new(0f, 1.9f, 0f));
+        (body.Mass, body.CenterOfMass) = (0.6f, new(0f, 1.5f, 0f));
         sign.AddComponent<BillboardFallScript>();
     }
 
@@ -363,9 +383,17 @@ public static class SceneryBuilder
     }
 
     // The line runs along the piece's x; the train sets off from one end and crosses in its own time.
-    private static void Train(Node node, ScenerySpot spot)
+    private static void Train(Node node, ScenerySpot spot, Landscape landscape)
     {
         const float length = 240f;
+        // The line is laid level at the lowest ground it crosses, cut into the rises rather than on stilts.
+        var low = float.MaxValue;
+        for (var x = -length * 0.5f; x <= length * 0.5f; x += 4f)
+        {
+            var p = node.Transform.TransformPoint(new(x / spot.Size, 0f, 0f));
+            low = MathF.Min(low, landscape.HeightAt(p.X, p.Z));
+        }
+        node.Transform.Position = node.Transform.Position with { Y = low };
         var rails = new Node("Rails", node);
         Look(rails, Rails(length));
         var train = new Node("Train", node) { Layer = PhysicsLayers.Props };

@@ -88,7 +88,11 @@ internal static class SceneryMeshes
         var m = new Mesh { Name = "billboard" };
         var wood = Srgb(0x8A6A48);
         for (var s = -1; s < 2; s += 2)
+        {
             MeshShapes.Box(m, new(s * 1.3f, 1.1f, 0f), new(0.06f, 1.1f, 0.06f), wood);
+            // A foot each side, so the sign stands on rough ground until something knocks it.
+            MeshShapes.Box(m, new(s * 1.3f, 0.04f, 0f), new(0.07f, 0.04f, 0.45f), wood);
+        }
         MeshShapes.Box(m, new(0f, 2.0f, 0f), new(1.6f, 0.8f, 0.05f), Srgb(0xF4F0E6));
         MeshShapes.Box(m, new(0f, 2.45f, -0.06f), new(1.5f, 0.18f, 0.02f), Srgb(0xD7263D));
         MeshShapes.Box(m, new(-0.55f, 1.85f, -0.06f), new(0.8f, 0.12f, 0.02f), Srgb(0x1B4F9C));

@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Tolk.Desktop.Hosting;
+using Tolk.Game;
+using Tolk.Game.Menus.Campaign;
+using Tolk.Game.Rounds.Loading;
+using Tolk.Game.Rounds.Manager;
+using Tolk.Playtest.Client;
+using Tolk.Playtest.Commands;
+using Tolk.Playtest.Driver;
+
+namespace Tolk.Bench;
+
+/// <summary>
+/// The bot plays every hole of every course in the headless game, by the pointer as a player does: a round a
+/// course, each started from the campaign map as its Play button would. Prints each course's score against par
+/// and the stars it earned, and how many holes the bot could not finish. TOLK_COURSE keeps to the listed short
+/// names, separated by commas.
+/// </summary>
+public sealed partial class HolesBench : IBench
+{
+    /// <summary>Game seconds a hole may take before the bot gives it up.</summary>
+    private const double HoleSeconds = 900;
+
+    public string Name => "holes";
+
+    public Task RunAsync(Action<string, double, string> report, CancellationToken cancel)
+    {
+        var only = (Environment.GetEnvironmentVariable("TOLK_COURSE") ?? "").Split(
+            ',',
+            StringSplitOptions.RemoveEmptyEntries
+        );
+        var folder = Path.Combine(Path.GetTempPath(), "tolk-holes-" + Path.GetRandomFileName());
+        ReturningPlayer.Make(folder);
+        var options = new GameStartOptions(folder, null, false);
+        using var launch = GameLaunch.Open(options, start => new HeadlessHost(start));
+        using var driver = new PlaytestDriver(launch.Host);
+        driver.Run(new UntilCommand("Play", 30));
+        driver.Run(new WaitCommand(2));
+        driver.Run(new ClickCommand("Play"));
+        driver.Run(new UntilCommand("Solo", 30));
+        driver.Run(new WaitCommand(1.2));
+        driver.Run(new ClickCommand("Campaign"));
+        driver.Run(new UntilCommand("Course Par", 30));
+        driver.Run(new WaitCommand(1.2));
+        var unfinished = 0;
+        var data = launch.Host.World.Scenes.Find<ChallengeMap>()!.coursesList!;
+        foreach (var course in data.courses.Concat(data.realCourses).Concat(data.longRealCourses))
+        {
+            cancel.ThrowIfCancellationRequested();
+            if (only.Length > 0 && !only.Contains(course.courseShortName))
+                continue;
+            // What the map's Play does once a course is open; the bench plays courses a new player has not opened.
+            launch.Host.World.MakeCurrent();
+            var state = GameState.Instance!;
+            state.ResetRound();
+            state.NewRound();
+            state.roundManager!.StartRound(course, state.playerSave!.GetFullDiscBag());
+            TolkSceneLoader.Instance.LoadHoleSceneAsync(course.holes[0], null);
+            int strokes = 0,
+                played = 0;
+            try
+            {
+                driver.Run(new UntilCommand("Let's Throw!", 120));
+                foreach (var line in driver.Run(new PlayRoundCommand(HoleSeconds * course.holes.Count)))
+                {
+                    Console.WriteLine($"{course.courseShortName} {line}");
+                    if (HoleLine().Match(line) is { Success: true } m)
+                    {
+                        strokes += int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+                        played++;
+                    }
+                }
+            }
+            catch (PlaytestFailure e)
+            {
+                Console.WriteLine($"{course.courseShortName} stopped: {e.Message}");
+            }
+            unfinished += course.holes.Count - played;
+            var par = course.holes.Take(played).Sum(h => h.par);
+            var stars = played == course.holes.Count ? course.challengeLimits.Count(l => strokes <= course.Par + l) : 0;
+            report($"course_{course.courseShortName}_to_par", strokes - par, "strokes");
+            report($"course_{course.courseShortName}_stars", stars, "stars");
+        }
+        report("holes_unfinished", unfinished, "holes");
+        return Task.CompletedTask;
+    }
+
+    [GeneratedRegex(@"strokes (\d+)")]
+    private static partial Regex HoleLine();
+}

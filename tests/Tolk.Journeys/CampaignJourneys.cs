@@ -36,7 +36,7 @@ public sealed class CampaignJourneys : IDisposable
         MenuRoute.BackFromCampaign(game, 90);
         Assert.NotNull(game.Texts().FirstOrDefault(t => t.Text == "Your best: -"));
         game.Until("New best: " + strokes.ToString(CultureInfo.InvariantCulture), 5);
-        Assert.Contains(game.Texts(), t => t.Text == $"{stars} / 3");
+        Assert.Contains(game.Texts(), t => t.Text == $"{stars} / {MenuRoute.CampaignStars}");
         if (stars > 0)
         {
             game.Until("New discs!", 10);

@@ -31,8 +31,11 @@ internal static class MenuRoute
     /// <summary>The campaign card's line on a fresh account (its course's stars), which shows once home is up.</summary>
     public const string FreshCampaign = "0 / 3 stars";
 
-    /// <summary>Waits for the home screen.</summary>
-    public static PlaytestGame Home(PlaytestGame game, double seconds = 30)
+    /// <summary>
+    /// Waits for the home screen. The wait is in game seconds, which a game without a window spends quickly while it
+    /// loads, the more so on a busy machine.
+    /// </summary>
+    public static PlaytestGame Home(PlaytestGame game, double seconds = 120)
     {
         game.Until(FreshCampaign, seconds);
         return game;

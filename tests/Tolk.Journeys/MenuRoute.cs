@@ -1,3 +1,5 @@
+using Tolk.Game.Play.Discs;
+using Tolk.Game.Rounds.Courses;
 using Tolk.Playtest.Client;
 using Tolk.Playtest.Driver;
 
@@ -19,11 +21,21 @@ internal static class MenuRoute
         return PlaytestGame.Start(data, size: size, developer: developer);
     }
 
-    /// <summary>The campaign card's line on a fresh account, which shows once home is up.</summary>
+    /// <summary>The stars the campaign offers in all, as its map counts them: three for each course as shipped.</summary>
+    public static readonly int CampaignStars =
+        3
+        * CourseContentLoader
+            .Load(CourseContentLoader.DefaultFolder, DiscContentLoader.Load(DiscContentLoader.DefaultFolder).Catalogue)
+            .Data.courses.Count;
+
+    /// <summary>The campaign card's line on a fresh account (its course's stars), which shows once home is up.</summary>
     public const string FreshCampaign = "0 / 3 stars";
 
-    /// <summary>Waits for the home screen.</summary>
-    public static PlaytestGame Home(PlaytestGame game, double seconds = 30)
+    /// <summary>
+    /// Waits for the home screen. The sign-in behind it answers on the real clock, which a loaded machine slows
+    /// while the game's own clock runs on, so the wait is generous.
+    /// </summary>
+    public static PlaytestGame Home(PlaytestGame game, double seconds = 180)
     {
         game.Until(FreshCampaign, seconds);
         return game;

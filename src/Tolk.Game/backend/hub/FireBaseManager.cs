@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Tolk.Engine.Diagnostics;
 using Tolk.Game.Backend.Account;
@@ -72,6 +73,7 @@ public sealed partial class FireBaseManager : IXpTableSource, IServicesHub
     private SeasonWatches? seasons;
     private DateTimeOffset serverTime = DateTimeOffset.MinValue;
     private double initTime;
+    private Action? stopServerTime;
 
     public FirebaseRemoteConfig FirebaseRemoteConfig =>
         remoteConfig ??= new FirebaseRemoteConfig(RemoteSource) { fbmg = this };
@@ -112,6 +114,13 @@ public sealed partial class FireBaseManager : IXpTableSource, IServicesHub
             Log.Info("server time could not be set " + e.Code);
             return;
         }
+        ServerTimeListener(node);
+    }
+
+    // One read of the stamp: a sign-in again before the first value arrived replaces the waiting listener.
+    private void ServerTimeListener(DatabaseReference node)
+    {
+        UnsubServerTime();
         void Changed(object? sender, ValueChangedEventArgs e)
         {
             if (e.Snapshot?.Value is not JsonValue v || !v.TryGetValue<long>(out var ms))
@@ -122,10 +131,20 @@ public sealed partial class FireBaseManager : IXpTableSource, IServicesHub
             Log.Info("server time fetched: " + ms);
             initTime = RealTime();
             serverTime = DateTimeOffset.FromUnixTimeMilliseconds(ms);
-            Log.Info("server time unsubscribed");
-            node.ValueChanged -= Changed;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"server time initTime: {initTime}"));
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"server time serverTime: {serverTime}"));
+            UnsubServerTime();
         }
         node.ValueChanged += Changed;
+        stopServerTime = () => node.ValueChanged -= Changed;
+    }
+
+    private void UnsubServerTime()
+    {
+        if (stopServerTime is null)
+            return;
+        Log.Info("server time unsubscribed");
+        Stop(ref stopServerTime);
     }
 
     /// <summary>Links the hub to the player's node of the services (null when they are gone).</summary>
@@ -276,31 +295,69 @@ public sealed partial class FireBaseManager : IXpTableSource, IServicesHub
         return rows;
     }
 
-    public void UpdatePlayerData(string json) => Write(ProfileNode, json);
+    public void UpdatePlayerData(string json) =>
+        Write(ProfileNode, json, new("saving player data", "Not able to set user data", "saved user data"));
 
-    public void UpdatePlayerStats(string json) => Write(StatsNode, json);
+    public void UpdatePlayerStats(string json) =>
+        Write(StatsNode, json, new("saving player stats", "Not able to set user stats", "saved user stats"));
 
-    public void UpdatePlayerSettings(string json) => Write(SettingsNode, json);
+    public void UpdatePlayerSettings(string json) =>
+        Write(
+            SettingsNode,
+            json,
+            new("saving player settings", "Not able to set user settings", "saved user settings")
+        );
 
-    public void UpdatePlayerDiscs(string json) => Write(DiscsNode, json);
+    public void UpdatePlayerDiscs(string json) =>
+        Write(
+            DiscsNode,
+            json,
+            new("saving player discs", "Not able to set user discs", "saved user discs", WithFault: true)
+        );
 
-    public void UpdatePlayerUnlocks(string json) => Write(UnlocksNode, json);
+    public void UpdatePlayerUnlocks(string json) =>
+        Write(UnlocksNode, json, new("saving player unlocks", "Not able to set user unlocks", "saved user unlocks"));
 
-    public void UpdatePlayerOffers(string json) => Write(OffersNode, json);
+    public void UpdatePlayerOffers(string json) =>
+        Write(OffersNode, json, new(null, "Not able to set user offers", "saved user offers"));
 
     /// <summary>Writes the coin balance.</summary>
-    public void SavePlayerMoney(int money)
-    {
-        Log.Info("saving player money");
-        Write(MoneyNode, money.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    }
+    public void SavePlayerMoney(int money) =>
+        Write(
+            MoneyNode,
+            money.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            new("saving player money", null, null)
+        );
+
+    // The lines a record's write logs as it starts, when it is refused (with the refusal, for the discs) and
+    // once it is stored; none where null.
+    private readonly record struct WriteLines(string? Saving, string? Refused, string? Saved, bool WithFault = false);
 
     // A guest's records stay in memory, whatever session the services still hold: writing them would put a
     // guest's coins and progress over the account last signed in here.
-    private void Write(string record, string json)
+    private void Write(string record, string json, WriteLines lines)
     {
         if (node is not { UserId.Length: > 0 } target || playerSave is { newTempPlayer: true })
             return;
-        target.Write(record, json);
+        if (lines.Saving is { } saving)
+            Log.Info(saving);
+        _ = Logged(target.Write(record, json), lines);
+    }
+
+    // Writes are not awaited by the game: memory keeps the new values whatever the outcome.
+    private static async Task Logged(Task write, WriteLines lines)
+    {
+        try
+        {
+            await write.ConfigureAwait(false);
+        }
+        catch (DatabaseException e)
+        {
+            if (lines.Refused is { } refused)
+                Log.Warning(lines.WithFault ? refused + " " + e.Code : refused);
+            return;
+        }
+        if (lines.Saved is { } saved)
+            Log.Info(saved);
     }
 }

@@ -6,6 +6,9 @@ public interface IPlayerNode
     /// <summary>The user id records are written under; empty while nobody is signed in.</summary>
     string UserId { get; }
 
-    /// <summary>Replaces one record of the player's node ("playerProfile", "playerStats", ...) with the JSON text.</summary>
-    void Write(string record, string json);
+    /// <summary>
+    /// Replaces one record of the player's node ("playerProfile", "playerStats", ...) with the JSON text; the task
+    /// ends when the write is stored, and fails with the database's refusal.
+    /// </summary>
+    Task Write(string record, string json);
 }

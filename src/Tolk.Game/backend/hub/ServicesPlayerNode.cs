@@ -11,18 +11,6 @@ public sealed class ServicesPlayerNode(RealtimeDatabase database, string userId)
     /// <summary>The node of every record of the player.</summary>
     public string Path => "playerData/" + UserId;
 
-    public void Write(string record, string json) => _ = WriteAsync(record, json);
-
-    // Writes are not awaited by the game: a refused one is logged and memory keeps the new values.
-    private async Task WriteAsync(string record, string json)
-    {
-        try
-        {
-            await database.GetReference(Path + "/" + record).SetRawJsonValueAsync(json);
-        }
-        catch (DatabaseException e)
-        {
-            Log.Error($"{record} not saved: {e.Code}");
-        }
-    }
+    public Task Write(string record, string json) =>
+        database.GetReference(Path + "/" + record).SetRawJsonValueAsync(json);
 }

@@ -203,7 +203,7 @@ internal static class FlightStep
         var fade = FlightNumbers.Fade(d.mould.fade, d.verticalSpeed, d.fadeMod, sign);
         d.turnFade = f * turn + (fade - f * turn) * 0.5f;
         var rolling = d.isGrounded && d.groundDiscAngle > 0.2f;
-        if (rolling && player?.badges is not null)
+        if (rolling && d.Badges is not null)
             d.rollTime += GameTime.FixedStep;
         TrackIceSlide(d);
         var a = Vector3.Cross(hhat, up);
@@ -224,7 +224,7 @@ internal static class FlightStep
 
     private static void TrackIceSlide(DiscBehavior d)
     {
-        if (d.player?.badges is not { longIceSlideComplete: false })
+        if (d.Badges is not { longIceSlideComplete: false })
             return;
         if (d.isOnIceInt < 1)
         {

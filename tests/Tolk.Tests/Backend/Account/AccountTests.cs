@@ -26,6 +26,56 @@ public sealed class AccountTests : IDisposable
     private static Disc Disc(DiscMould.MouldName mould) => new() { mouldName = mould };
 
     [Fact]
+    public void EachRecordsWriteSaysThatItStartsAndHowItEnded()
+    {
+        // The node answers at once, so every line comes on this thread; other tests log from theirs meanwhile.
+        var lines = new List<string>();
+        var thread = Environment.CurrentManagedThreadId;
+        void Heard(Microsoft.Extensions.Logging.LogLevel level, string line)
+        {
+            if (
+                Environment.CurrentManagedThreadId == thread
+                && (
+                    line.Contains("user", StringComparison.Ordinal)
+                    || line.StartsWith("saving", StringComparison.Ordinal)
+                )
+            )
+                lines.Add(line);
+        }
+        Tolk.Engine.Diagnostics.Log.LineLogged += Heard;
+        try
+        {
+            save.CreateNewPlayer();
+            save.SavePlayerOffers();
+            node.Refusal = "permission-denied";
+            save.SaveDiscs();
+            save.SaveProfile();
+        }
+        finally
+        {
+            Tolk.Engine.Diagnostics.Log.LineLogged -= Heard;
+        }
+        Assert.Equal(
+            [
+                "saving player stats",
+                "saved user stats",
+                "saving player settings",
+                "saved user settings",
+                "saving player data",
+                "saved user data",
+                "saving player discs",
+                "saved user discs",
+                "saved user offers",
+                "saving player discs",
+                "Not able to set user discs permission-denied",
+                "saving player data",
+                "Not able to set user data",
+            ],
+            lines
+        );
+    }
+
+    [Fact]
     public void ANewAccountHasItsStartingRecordsWrittenOnce()
     {
         save.CreateNewPlayer();

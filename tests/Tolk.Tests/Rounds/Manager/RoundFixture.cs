@@ -14,7 +14,16 @@ internal sealed class RecordingNode : IPlayerNode
     public string UserId { get; set; } = "player-1";
     public List<(string Record, string Json)> Writes { get; } = [];
 
-    public void Write(string record, string json) => Writes.Add((record, json));
+    /// <summary>The database's refusal of every write from now on; none while null.</summary>
+    public string? Refusal { get; set; }
+
+    public Task Write(string record, string json)
+    {
+        Writes.Add((record, json));
+        return Refusal is { } code
+            ? Task.FromException(new Tolk.Services.Database.DatabaseException(code))
+            : Task.CompletedTask;
+    }
 
     public IEnumerable<string> Records => Writes.Select(w => w.Record);
 }

@@ -176,7 +176,7 @@ public sealed class PracticeScoreScreenTests
     {
         public string UserId { get; } = id;
 
-        public void Write(string record, string json) { }
+        public Task Write(string record, string json) => Task.CompletedTask;
     }
 
     [Fact]

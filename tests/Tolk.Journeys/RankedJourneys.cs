@@ -76,6 +76,20 @@ public sealed class RankedJourneys
         return at < 0 ? "" : string.Join(" ", texts.Skip(at + 1).Take(11));
     }
 
+    // The five placement slots' texts, once the screen shows them all (the history may still be on its way).
+    private static List<string> Slots(PlaytestGame game)
+    {
+        var slots = new List<string>();
+        for (var waited = 0.0; waited < 30; waited += 0.5)
+        {
+            slots = [.. game.Texts().SkipWhile(t => t.Text != "Placement matches").Skip(1).Take(5).Select(t => t.Text)];
+            if (slots.Count == 5 && slots[0] != "1" || slots.Count == 5 && waited >= 20)
+                return slots;
+            game.Wait(0.5);
+        }
+        return slots;
+    }
+
     [Fact]
     public void Two_players_play_nine_holes_live_see_each_others_discs_stop_at_their_lies_and_agree_on_the_cards()
     {
@@ -133,13 +147,8 @@ public sealed class RankedJourneys
             }
         );
         // The first slot's number gives way to the match's place once the server has settled it.
-        RankedRoute.Together(both, g => g.Wait(3));
-        var slots = ann.Texts()
-            .SkipWhile(t => t.Text != "Placement matches")
-            .Skip(1)
-            .Take(5)
-            .Select(t => t.Text)
-            .ToList();
+        var slots = Slots(ann);
+        Assert.Equal(5, slots.Count);
         Assert.Contains(slots[0], new[] { "1", "2", "T1" });
         Assert.Equal(["2", "3", "4", "5"], slots[1..]);
     }
@@ -200,13 +209,8 @@ public sealed class RankedJourneys
         ann.Wait(2);
         ann.Click("Finish");
         RankedRoute.BackToRanked(ann);
-        ann.Wait(3);
-        var slots = ann.Texts()
-            .SkipWhile(t => t.Text != "Placement matches")
-            .Skip(1)
-            .Take(5)
-            .Select(t => t.Text)
-            .ToList();
+        var slots = Slots(ann);
+        Assert.True(slots.Count == 5, string.Join(" | ", ann.Texts().Select(t => t.Text)));
         Assert.Equal("1", slots[0]);
         Assert.Equal(["2", "3", "4", "5"], slots[1..]);
     }

@@ -96,7 +96,11 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
     private bool matchStarted;
 
     private FireBaseManager Hub => playerSave.FirebaseManager;
-    private SeasonWatches Seasons => Hub.SeasonStandings;
+
+    // The screen's own watches: the menu's season pop-ups watch the same records, and a shared handle of a kind
+    // would let one take the other's listener away.
+    private SeasonWatches? seasons;
+    private SeasonWatches Seasons => seasons ??= new SeasonWatches(() => Hub.Database);
     private FireBaseMultiplayerNext Match => Hub.MultiplayerMatch;
     private int Games => seasonPlayerData.gamesCount;
     private int N => placementGames.Length;
@@ -136,6 +140,15 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
             return;
         startMenu?.ChangeView(Menus.Views.TolkViewType.PlayMode, false);
         startMenu?.GetView(Menus.Views.TolkViewType.PlayMode)?.MenuPane?.SwitchTab(1);
+    }
+
+    // Shown while switched off (as the menu comes back from a match), the loading was stopped with the screen:
+    // it starts again once the screen is on.
+    protected override void OnEnable()
+    {
+        if (loading is { IsRunning: true } || (hasSeasonsList && hasCurrentSeason && hasSeasonData))
+            return;
+        loading = StartRoutine(Load());
     }
 
     protected override void OnDisable()

@@ -25,8 +25,12 @@ public sealed class DailyJourneys : IDisposable
     private static bool Shows(PlaytestGame game, string text) =>
         game.Texts().Any(t => t.Reach == Reach.Reachable && t.Text == text);
 
-    private static int? Money(string data) =>
-        AccountFixture.Record(AccountFixture.ServerStore(data), AccountFixture.ReturningName, "money")?.GetValue<int>();
+    // The coins the top bar shows, at its right end; badges a round earns pay coins of their own.
+    private static int Coins(PlaytestGame game) =>
+        game.Texts()
+            .Where(t => t.Kind == ScreenItemKind.Text && t.Centre.X > 960f && t.Centre.Y > 640f)
+            .Select(t => int.TryParse(t.Text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : -1)
+            .Single(n => n >= 0);
 
     [Fact]
     public void ARoundPastTheThirdGoalPaysTheFirstThreeOnceAndTakesThePlaceOnTheBoard()
@@ -47,6 +51,7 @@ public sealed class DailyJourneys : IDisposable
         var first = DailyRoute.PlayRound(game, Pars, Targets[2] - 3);
         Assert.InRange(first, Targets[3] + 1, Targets[2]);
         DailyRoute.BackToDaily(game);
+        var before = Coins(game);
         game.Until(Title, 20);
         Assert.True(Shows(game, "+175"), "the panel pays 25 + 50 + 100 coins");
         Assert.True(Shows(game, "+100"), "and 20 + 30 + 50 experience");
@@ -70,8 +75,8 @@ public sealed class DailyJourneys : IDisposable
         Assert.Contains(own, t => t.Text == "Journey");
         game.Click("Close");
         game.Wait(1);
+        Assert.Equal(before + 175, Coins(game));
         Assert.Equal(0, game.Close());
-        Assert.Equal(175, Money(data));
 
         // A worse round the same day pays nothing and leaves the best.
         using var again = DailyRoute.OpenDaily(PlaytestGame.Start(data));
@@ -79,10 +84,11 @@ public sealed class DailyJourneys : IDisposable
         var worse = DailyRoute.PlayRound(again, Pars, first + 2);
         Assert.True(worse > first, $"the replay took {worse}, the best is {first}");
         DailyRoute.BackToDaily(again);
+        var held = Coins(again);
         again.Wait(8);
         Assert.False(Shows(again, Title));
         Assert.True(Shows(again, first.ToString(CultureInfo.InvariantCulture)));
+        Assert.Equal(held, Coins(again));
         Assert.Equal(0, again.Close());
-        Assert.Equal(175, Money(data));
     }
 }

@@ -23,7 +23,7 @@ public sealed class AccountJourneys : IDisposable
     private static bool Shows(PlaytestGame game, string text) => game.Texts().Any(t => t.Text == text);
 
     // The sign-in pane's account button, then the dialog filled in and answered.
-    private static void SignIn(PlaytestGame game, string name, string password, bool create)
+    internal static void SignIn(PlaytestGame game, string name, string password, bool create)
     {
         game.Until("Sign in with a Tolk account", 30);
         game.Click("Sign in with a Tolk account");

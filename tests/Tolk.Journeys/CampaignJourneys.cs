@@ -20,30 +20,68 @@ public sealed class CampaignJourneys : IDisposable
             Directory.Delete(folder, recursive: true);
     }
 
+    // A short throw of the player's own before the bot plays the hole out, which costs about a stroke.
+    private static void ShortThrow(PlaytestGame game)
+    {
+        game.Wait(3);
+        game.Click("Press");
+        game.Wait(2);
+        game.Send("press \"Disc\"");
+        var pointer = game.Send("turn").First(l => l.StartsWith("pointer ", StringComparison.Ordinal)).Split(' ');
+        var x = float.Parse(pointer[1], CultureInfo.InvariantCulture);
+        var y = float.Parse(pointer[2], CultureInfo.InvariantCulture);
+        game.Send(string.Create(CultureInfo.InvariantCulture, $"move {x} {y - 0.15f * 720f} 0.4"));
+        game.Send("release");
+    }
+
+    // The round played hole by hole, with short throws of its own on the way while it runs ahead of the total
+    // aimed at, so that it ends within a stroke of it. Returns the total.
+    private static int PlayRoundTo(PlaytestGame game, int aim)
+    {
+        var total = 0;
+        for (var hole = 1; hole <= Holes; hole++)
+        {
+            game.Until("Let's Throw!", 120);
+            game.Click("Let's Throw!");
+            // The bot plays a hole in about a stroke under its par.
+            if (total + (Holes - hole + 1) * (Par / (float)Holes - 1f) < aim)
+                ShortThrow(game);
+            var line = game.Send("play-hole 600", TimeSpan.FromMinutes(5))[0];
+            total += int.Parse(CommandParser.Split(line)[1], CultureInfo.InvariantCulture);
+            game.Until(hole < Holes ? "Next hole" : "Finish", 10);
+            game.Wait(1);
+            if (hole < Holes)
+                game.Click("Next hole");
+        }
+        return total;
+    }
+
+    private const int Holes = 9;
+
     [Fact]
-    public void ARoundShowsItsNewBestThenItsStarsAndHandsOverADiscForEachStarAndTheStarsAreThereNextTime()
+    public void ARoundMeetingTwoLimitsShowsItsNewBestThenTwoStarsAndHandsOverTwoDiscsAndTheStarsAreThereNextTime()
     {
         var data = Path.Combine(folder, "data");
         using var game = MenuRoute.StartCampaign(MenuRoute.Launch(data));
-        game.Until("Let's Throw!", 120);
-        game.Click("Let's Throw!");
-        var strokes = game.Send("play-round 2400", TimeSpan.FromMinutes(15))
-            .Select(line => CommandParser.Split(line))
-            .Sum(words => int.Parse(words[5], CultureInfo.InvariantCulture));
+        // Aimed at meeting only the first two limits: a stroke or more over par, and within the second limit.
+        var strokes = PlayRoundTo(game, Par + 2);
         var stars = Limits.Count(limit => strokes <= Par + limit);
+        Assert.True(stars == 2, $"the round took {strokes} strokes, for {stars} stars");
 
         game.Click("Finish");
         MenuRoute.BackFromCampaign(game, 90);
         Assert.NotNull(game.Texts().FirstOrDefault(t => t.Text == "Your best: -"));
         game.Until("New best: " + strokes.ToString(CultureInfo.InvariantCulture), 5);
         Assert.Contains(game.Texts(), t => t.Text == $"{stars} / {MenuRoute.CampaignStars}");
-        if (stars > 0)
-        {
-            game.Until("New discs!", 10);
-            game.Wait(3);
-            game.Click("OK");
-            game.Wait(1);
-        }
+        // The map's count of stars is out of three a course.
+        var count = game.Texts().Single(t => t.Text.StartsWith("2 / ", StringComparison.Ordinal)).Text;
+        Assert.Equal(0, int.Parse(count[4..], CultureInfo.InvariantCulture) % 3);
+        game.Until("New discs!", 10);
+        game.Wait(3);
+        // A disc for each star: two cards, which the bag takes beside the two it started with.
+        Assert.Equal(2, game.Texts().Count(t => t.Kind == ScreenItemKind.Button && t.Text == "Press"));
+        game.Click("OK");
+        game.Wait(1);
         // Home's card and the map, opened again, keep the round's stars and its best.
         game.Click("Home");
         game.Until($"{stars} / 3 stars", 10);
@@ -56,8 +94,16 @@ public sealed class CampaignJourneys : IDisposable
         Assert.Equal(0, game.Close());
 
         // The next start signs the player in again with the same stars.
-        using var again = PlaytestGame.Start(data);
-        again.Until($"{stars} / 3 stars", 60);
-        Assert.Equal(0, again.Close());
+        using (var again = PlaytestGame.Start(data))
+        {
+            again.Until($"{stars} / 3 stars", 60);
+            Assert.Equal(0, again.Close());
+        }
+        var bag = AccountFixture.Record(
+            AccountFixture.ServerStore(data),
+            AccountFixture.ReturningName,
+            "discs/discBag"
+        );
+        Assert.Equal(4, bag!.AsObject().Count);
     }
 }

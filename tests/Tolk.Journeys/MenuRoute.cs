@@ -32,10 +32,10 @@ internal static class MenuRoute
     public const string FreshCampaign = "0 / 3 stars";
 
     /// <summary>
-    /// Waits for the home screen. The wait is in game seconds, which a game without a window spends quickly while it
-    /// loads, the more so on a busy machine.
+    /// Waits for the home screen. The sign-in behind it answers on the real clock, which a loaded machine slows
+    /// while the game's own clock runs on, so the wait is generous.
     /// </summary>
-    public static PlaytestGame Home(PlaytestGame game, double seconds = 120)
+    public static PlaytestGame Home(PlaytestGame game, double seconds = 180)
     {
         game.Until(FreshCampaign, seconds);
         return game;

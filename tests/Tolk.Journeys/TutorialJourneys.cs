@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tolk.Game.Rounds.Tutorial;
 using Tolk.Playtest.Client;
+using Tolk.Playtest.Commands;
 using Tolk.Playtest.Driver;
 
 namespace Tolk.Journeys;
@@ -9,7 +10,7 @@ namespace Tolk.Journeys;
 /// <summary>
 /// A new guest's tutorial, played by pointer with only what its captions say: the
 /// question, the tours of the map and the score bar, the disc strip, the demonstrations, the throw and the putt,
-/// then the second hole.
+/// then the second hole; and a whole tutorial kept through a guest's sign-in, a restart and a replay.
 /// </summary>
 public sealed class TutorialJourneys : IDisposable
 {
@@ -96,6 +97,8 @@ public sealed class TutorialJourneys : IDisposable
         game.Wait(3);
         Assert.Equal("2", Below(game, "Hole"));
         Assert.Equal("0", Below(game, "Strokes:"));
+        // The first hole has gone with its scene: one player at one basket.
+        Assert.Contains("present 1 players 1 baskets", game.Send("turn"));
         Assert.Equal(0, game.Close());
     }
 
@@ -195,5 +198,177 @@ public sealed class TutorialJourneys : IDisposable
             new Vector2(F(lines["pointer"][0]), F(lines["pointer"][1])),
             string.Join(' ', lines["disc"])
         );
+    }
+
+    // The whole tutorial for a player who has played before: the first hole's lessons by their captions, then
+    // each later hole opened with one short throw of its own before the bot plays it out. Returns the total.
+    private static int PlayTutorial(PlaytestGame game)
+    {
+        game.Until("Are you new to disc golf?", 60);
+        game.Click("I've played before");
+        game.Until("Ready", 10);
+        game.Wait(1);
+        game.Click("Ready");
+        game.Until("These are your discs. Drag the row sideways", 10);
+        SwipeAndTakeADisc(game);
+        ThrowOnce(game);
+        game.Until("You've got a putt!", 10);
+        game.Wait(3.5);
+        PuttAsShown(game);
+        game.Until("In the basket!", 30);
+        game.Until("Next hole", 10);
+        game.Wait(1);
+        game.Click("Next hole");
+        var total = 2;
+        for (var hole = 2; hole <= 9; hole++)
+        {
+            game.Until("Let's throw!", 60);
+            game.Wait(0.5);
+            game.Click("Let's throw!");
+            game.Wait(2);
+            game.Click("Press");
+            game.Wait(2);
+            game.Send("press \"Disc\"");
+            var rest = game.Send("turn").First(l => l.StartsWith("pointer ", StringComparison.Ordinal)).Split(' ');
+            var x = float.Parse(rest[1], CultureInfo.InvariantCulture);
+            var y = float.Parse(rest[2], CultureInfo.InvariantCulture);
+            game.Send(string.Create(CultureInfo.InvariantCulture, $"move {x} {y - 0.15f * 720f} 0.4"));
+            game.Send("release");
+            var line = game.Send("play-hole 600")[0];
+            total += int.Parse(CommandParser.Split(line)[1], CultureInfo.InvariantCulture);
+            game.Until(hole < 9 ? "Next hole" : "Finish", 10);
+            game.Wait(1);
+            if (hole < 9)
+                game.Click("Next hole");
+        }
+        game.Click("Finish");
+        return total;
+    }
+
+    // The summary of the round's experience, over home: its count runs on, and Done, once it is over, leaves it.
+    private static void LeaveSummary(PlaytestGame game)
+    {
+        game.Until(MenuRoute.SummaryDone, 60);
+        for (
+            var i = 0;
+            i < 40 && game.Texts().Any(t => t.Text == MenuRoute.SummaryDone && t.Reach == Reach.Reachable);
+            i++
+        )
+        {
+            game.Click(MenuRoute.SummaryDone);
+            game.Wait(1);
+        }
+        game.Until("Course Par", 30);
+    }
+
+    // What home, the profile and the campaign map show of the player's progress: level, experience, coins,
+    // discs and statistics, stars and bests. The name is left out, as signing in gives the guest one of its own.
+    private static List<string> Progress(PlaytestGame game)
+    {
+        static IEnumerable<string> Shown(PlaytestGame g) =>
+            g.Texts()
+                .Where(t => t.Kind == ScreenItemKind.Text && t.Reach != Reach.Covered)
+                .Where(t => !t.Text.StartsWith("Player", StringComparison.Ordinal))
+                .Select(t => t.ToLine());
+        var seen = new List<string>();
+        game.Until(MenuRoute.FreshCampaign, 60);
+        game.Wait(1);
+        seen.AddRange(Shown(game));
+        game.Click("Profile");
+        game.Until("Badges", 10);
+        game.Wait(1);
+        seen.AddRange(Shown(game));
+        game.Click("Back");
+        OpenMap(game);
+        // A guest is offered a sign-in over the map first.
+        if (game.Texts().Any(t => t.Text == "Not now"))
+        {
+            game.Click("Not now");
+            game.Wait(1);
+        }
+        // The map's list of courses, with its count of stars and each course's.
+        seen.AddRange(
+            game.Texts()
+                .Where(t => t.Kind == ScreenItemKind.Text && t.Reach != Reach.Covered && t.Centre.X < 400f)
+                .Where(t => !t.Text.StartsWith("Player", StringComparison.Ordinal))
+                .Select(t => t.ToLine())
+        );
+        game.Click("Home");
+        return seen;
+    }
+
+    // Home's campaign card, the play-mode screen's campaign tile, and the map, on the tutorial's course.
+    private static void OpenMap(PlaytestGame game)
+    {
+        game.Until(MenuRoute.FreshCampaign, 30);
+        game.Wait(1);
+        game.Click("Play");
+        game.Until("Solo", 30);
+        game.Wait(1.2);
+        game.Click("Campaign");
+        game.Until("Course Par", 30);
+        game.Wait(1.2);
+    }
+
+    // The player's stored records on the folder's own server, read while no game runs: the tutorial's best and
+    // the experience.
+    private static (int Best, int Experience) Stored(string data, string account)
+    {
+        var profile = AccountFixture.Record(AccountFixture.ServerStore(data), account, "playerProfile")!;
+        var stats = AccountFixture.Record(AccountFixture.ServerStore(data), account, "playerStats")!;
+        return (profile["courseProgress"]!["0"]!["bestScore"]!.GetValue<int>(), stats["playerXP"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public void AGuestsTutorialOfThirtyOddStrokesIsKeptAsTwentySixThroughASignInAndARestartAndAReplayChangesNothing()
+    {
+        var data = Path.Combine(folder, "data");
+        List<string> before;
+        using (var game = PlaytestGame.Start(data))
+        {
+            game.Until("Play as guest", 60);
+            game.Click("Play as guest");
+            var total = PlayTutorial(game);
+            Assert.True(total > 26, $"the tutorial took {total} strokes");
+            LeaveSummary(game);
+            // The total is capped at the course's par: the map shows it as the new best.
+            game.Until("New best: 26", 10);
+            game.Click("Home");
+            before = Progress(game);
+
+            // The map offers the guest a sign-in; once it is done the player quits at once.
+            OpenMap(game);
+            game.Until("Sign in to keep what you have played on every device.", 10);
+            AccountJourneys.SignIn(game, "Ada Birk", "kestrel-hill-4", create: true);
+            for (var i = 0; i < 600 && game.Texts().Any(t => t.Text == "Sign in with a Tolk account"); i++)
+                game.Wait(0.1);
+            Assert.Equal(0, game.Close());
+        }
+        var stored = Stored(data, "Ada Birk");
+        Assert.Equal(26, stored.Best);
+        Assert.True(stored.Experience > 0, "the tutorial's experience was not kept");
+
+        // The next start signs the new account in, with all the guest had; then the tutorial once more, from home.
+        using var again = PlaytestGame.Start(data);
+        Assert.Equal(before, Progress(again));
+        again.Until(MenuRoute.FreshCampaign, 30);
+        again.Wait(1);
+        again.Click("Tutorial");
+        PlayTutorial(again);
+        // A replay ends with no summary of experience, on the play-mode screen's practice games.
+        for (var waited = 0.0; !again.Texts().Any(t => t.Text == "Learn to throw, aim and putt"); waited += 0.25)
+        {
+            Assert.True(
+                waited < 60,
+                "the replay did not end: "
+                    + string.Join(" | ", again.Texts().Where(t => t.Reach != Reach.Covered).Select(t => t.Text))
+            );
+            Assert.DoesNotContain(again.Texts(), t => t.Text == "Experience earned");
+            again.Wait(0.25);
+        }
+        again.Wait(3);
+        Assert.DoesNotContain(again.Texts(), t => t.Text == "Experience earned");
+        Assert.Equal(0, again.Close());
+        Assert.Equal(stored, Stored(data, "Ada Birk"));
     }
 }

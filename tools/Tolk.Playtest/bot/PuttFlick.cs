@@ -62,7 +62,7 @@ internal sealed class PuttFlick(Camera camera, Screen screen, PuttingBehavior pu
                 Vector2.Lerp(start, mark, MathF.Min(1f, t / Seconds)),
                 screen
             );
-            if (OnPlane(origin, direction) is { } hit)
+            if (putting.Hit(origin, direction) is { } hit)
                 target = hit;
             var gap = target - at;
             if (gap.Length() > putting.maxVelocity)
@@ -73,16 +73,6 @@ internal sealed class PuttFlick(Camera camera, Screen screen, PuttingBehavior pu
             at += velocity * Step;
         }
         return 0f;
-    }
-
-    private Vector3? OnPlane(Vector3 origin, Vector3 direction)
-    {
-        var plane = putting.plane;
-        var along = Vector3.Dot(plane.Normal, direction);
-        if (MathF.Abs(along) < 1e-6f)
-            return null;
-        var t = -(Vector3.Dot(plane.Normal, origin) + plane.D) / along;
-        return t > 0f ? origin + direction * t : null;
     }
 
     private Vector2 ScreenPoint(Vector3 world) => ScreenPoint(camera, screen, world);

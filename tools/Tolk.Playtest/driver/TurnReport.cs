@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tolk.Engine.Scenes;
+using Tolk.Game.Play.Contacts;
 using Tolk.Game.Play.Flight;
 using Tolk.Game.Play.Players;
 
@@ -9,7 +10,7 @@ namespace Tolk.Playtest.Driver;
 /// <summary>
 /// The state of the turn as a scorer beside the player would note it: the strokes, the lie, where the player stands and faces, where the pointer is, and for the disc
 /// in hand or last thrown its shot, the speed it left the hand at and where it lies from its release, right of
-/// and along the line it was thrown on.
+/// and along the line it was thrown on; and how many players and baskets the loaded hole holds.
 /// </summary>
 internal static class TurnReport
 {
@@ -28,6 +29,10 @@ internal static class TurnReport
                 $"pointer {world.Input.PointerPosition.X:0} {world.Input.PointerPosition.Y:0}"
             ),
         };
+        var active = (Component c) => c.Node.ActiveInHierarchy;
+        lines.Add(
+            $"present {world.Scenes.FindAll<Player>().Count(active)} players {world.Scenes.FindAll<BasketBehavior>().Count(active)} baskets"
+        );
         if (player.curentDiscScript is not { } disc)
             lines.Add("disc none");
         else if (!disc.isThrown || disc.throwData is not { } thrown)
@@ -48,6 +53,20 @@ internal static class TurnReport
                 )
             );
         }
+        // The other players' throws of a live match, as flown here.
+        foreach (
+            var remote in world.Scenes.FindAll<Tolk.Game.Multiplayer.Live.MultiplayerRemotePlayer>(
+                includeInactive: true
+            )
+        )
+        foreach (var (stroke, replay) in remote.discs.OrderBy(d => d.Key))
+            if (!replay.IsDestroyed)
+                lines.Add(
+                    string.Create(
+                        CultureInfo.InvariantCulture,
+                        $"replay {remote.ownerName} {stroke} {(replay.isThrown && replay.Body.Velocity.Length() < 0.05f ? "rests" : "flies")} {Point(replay.Transform.Position)}"
+                    )
+                );
         return lines;
     }
 

@@ -85,6 +85,9 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
 
     public bool isGrounded;
 
+    /// <summary>The disc is over water: a throw that has touched water ends 2 s after it.</summary>
+    public bool overWater;
+
     /// <summary>0 lying flat, 1 standing on its edge.</summary>
     public float groundDiscAngle;
     public bool hitGround,

@@ -367,7 +367,8 @@ public sealed class PuttingBehavior : Component, IBeginDragHandler, IDragHandler
         flashCounter += 0.02f;
     }
 
-    private Vector3? Hit(Vector3 origin, Vector3 direction)
+    /// <summary>Where a ray meets the drag plane ahead of its origin; null when it runs level with it or away.</summary>
+    public Vector3? Hit(Vector3 origin, Vector3 direction)
     {
         var along = Vector3.Dot(plane.Normal, direction);
         if (MathF.Abs(along) < 1e-6f)

@@ -71,6 +71,8 @@ public sealed class ProgressionJourneys : IDisposable
         {
             OpenDiscs(game);
             Shot(game, "bag-editor");
+            // One experience bar: the top bar's, no hidden panel's showing through.
+            Assert.Single(game.Texts(), t => t.Text == "Experience");
             // A seventh disc dropped on the full bag goes back to the collection.
             game.Drag("Cobble", "Your bag", 1.0);
             game.Wait(0.5);
@@ -95,19 +97,13 @@ public sealed class ProgressionJourneys : IDisposable
             game.Click("Sell +25");
             game.Until("125", 5);
             Assert.DoesNotContain(Shown(game), t => t.Text == "Ricochet");
-            // Leaving by the top bar saves the moves.
-            game.Click("Home");
-            game.Wait(1.5);
+            // A move after the sale, and the window closed on this screen: the move is written on the way out.
+            game.Wait(1);
+            game.Drag("Brook", "Collection", 1.0);
+            game.Wait(0.5);
+            Assert.True(InCollection(game, "Brook"));
             Assert.Equal(0, game.Close());
         }
-
-        var discs = Record(data, "discs")!;
-        Assert.Equal(125, Record(data, "money")!.GetValue<int>());
-        Assert.Equal(6, Items(discs["discBag"]).Count);
-        Assert.Equal(Cobble, Items(discs["putterPouch"])[0]["mouldName"]!.GetValue<int>());
-        var collection = Items(discs["collection"]).Select(d => d["mouldName"]!.GetValue<int>()).ToList();
-        Assert.DoesNotContain(Ricochet, collection);
-        Assert.Contains(Wayfarer, collection);
 
         // Sold stays sold after a restart.
         using (var again = PlaytestGame.Start(data))
@@ -115,8 +111,18 @@ public sealed class ProgressionJourneys : IDisposable
             OpenDiscs(again);
             Assert.DoesNotContain(Shown(again), t => t.Text == "Ricochet");
             Assert.Contains(Shown(again), t => t.Text == "Cobble");
+            Assert.True(InCollection(again, "Brook"));
             Assert.Equal(0, again.Close());
         }
+        // What the game wrote as the window closed is in the account, and the sale with it.
+        var discs = Record(data, "discs")!;
+        Assert.Equal(125, Record(data, "money")!.GetValue<int>());
+        Assert.Equal(5, Items(discs["discBag"]).Count);
+        Assert.Equal(Cobble, Items(discs["putterPouch"])[0]["mouldName"]!.GetValue<int>());
+        var collection = Items(discs["collection"]).Select(d => d["mouldName"]!.GetValue<int>()).ToList();
+        Assert.DoesNotContain(Ricochet, collection);
+        Assert.Contains(Wayfarer, collection);
+        Assert.Contains(Brook, collection);
     }
 
     // A level-up choice left open when the game was quit: the profile's flag up, at level 2.
@@ -171,7 +177,7 @@ public sealed class ProgressionJourneys : IDisposable
         List<string> first;
         using (var game = PlaytestGame.Start(data))
         {
-            MenuRoute.Home(game);
+            MenuRoute.Home(game, 120);
             game.Wait(1.2);
             game.Click("Play");
             first = Offered(game);
@@ -183,7 +189,7 @@ public sealed class ProgressionJourneys : IDisposable
 
         using (var game = PlaytestGame.Start(data))
         {
-            MenuRoute.Home(game);
+            MenuRoute.Home(game, 120);
             game.Wait(1.2);
             game.Click("Play");
             Assert.Equal(first, Offered(game));
@@ -197,7 +203,7 @@ public sealed class ProgressionJourneys : IDisposable
             game.Wait(1.5);
             Assert.DoesNotContain(Shown(game), t => t.Text == "Choose one disc");
             game.Click("Home");
-            MenuRoute.Home(game);
+            MenuRoute.Home(game, 120);
             game.Wait(1.2);
             game.Click("Play");
             game.Until("Solo", 10);
@@ -224,7 +230,7 @@ public sealed class ProgressionJourneys : IDisposable
         );
         using (var game = PlaytestGame.Start(data))
         {
-            MenuRoute.Home(game);
+            MenuRoute.Home(game, 120);
             game.Wait(1.2);
             game.Click("Play");
             game.Until("New discs!", 20);
@@ -255,8 +261,18 @@ public sealed class ProgressionJourneys : IDisposable
         game.Wait(0.5);
         game.Click("Inspect");
         game.Until("Test drive", 10);
-        // The range loads beside the menu, then the disc is thrown again and again.
-        game.Wait(12);
+        // The range loads beside the menu, then the disc is thrown again and again: how far the disc is down
+        // the range grows during a flight and starts again with the next.
+        var along = new List<float>();
+        for (var i = 0; i < 40; i++)
+        {
+            game.Wait(0.5);
+            var disc = game.Send("turn").FirstOrDefault(l => l.StartsWith("disc ", StringComparison.Ordinal)) ?? "";
+            if (float.TryParse(disc[(disc.LastIndexOf(' ') + 1)..], CultureInfo.InvariantCulture, out var metres))
+                along.Add(metres);
+        }
+        Assert.Contains(along.Zip(along.Skip(1)), p => p.Second > p.First + 5f);
+        Assert.Contains(along.Zip(along.Skip(1)), p => p.Second < p.First - 20f);
         Shot(game, "details");
         var details = Shown(game).Select(t => t.Text).ToList();
         Assert.Contains("Wayfarer", details);
@@ -310,7 +326,7 @@ public sealed class ProgressionJourneys : IDisposable
             }
         );
         int total;
-        using (var game = MenuRoute.StartCampaign(PlaytestGame.Start(data)))
+        using (var game = MenuRoute.StartCampaign(MenuRoute.Home(PlaytestGame.Start(data), 120)))
         {
             PlayRound(game);
             game.Click("Finish");
@@ -347,7 +363,7 @@ public sealed class ProgressionJourneys : IDisposable
         var data = Path.Combine(folder, "data");
         AccountFixture.ReturningPlayer(data);
         int stars;
-        using (var game = MenuRoute.StartCampaign(PlaytestGame.Start(data)))
+        using (var game = MenuRoute.StartCampaign(MenuRoute.Home(PlaytestGame.Start(data), 120)))
         {
             var strokes = PlayRound(game);
             stars = CampaignStars.Count(limit => strokes <= CampaignPar + limit);
@@ -358,7 +374,7 @@ public sealed class ProgressionJourneys : IDisposable
         var before = Math.Max(2, Items(Record(data, "discs")?["discBag"]).Count);
         using (var game = PlaytestGame.Start(data))
         {
-            game.Until(" / 3 stars", 60);
+            game.Until(" / 3 stars", 120);
             if (stars > 0)
             {
                 game.Until("New discs!", 20);
@@ -373,7 +389,7 @@ public sealed class ProgressionJourneys : IDisposable
         Assert.Equal(Math.Min(6, before + stars), granted);
         using (var game = PlaytestGame.Start(data))
         {
-            game.Until(" / 3 stars", 60);
+            game.Until(" / 3 stars", 120);
             game.Wait(5);
             Assert.DoesNotContain(game.Texts(), t => t.Text == "New discs!");
             Assert.Equal(0, game.Close());

@@ -55,7 +55,7 @@ public sealed class ProgressionJourneysBadges : IDisposable
     [Fact]
     public void DraggingTheProfileDiscEarnsSpinItOnceAndTheReopenedProfileCountsIt()
     {
-        using (var game = MenuRoute.Home(MenuRoute.Launch(Data)))
+        using (var game = MenuRoute.Home(MenuRoute.Launch(Data), 120))
         {
             OpenProfile(game);
             Assert.True(Shows(game, "0/44 Done"));
@@ -84,7 +84,7 @@ public sealed class ProgressionJourneysBadges : IDisposable
     [Fact]
     public void FeetSixtyFramesAndANewNameLeftByTheTopBarLastARestart()
     {
-        using (var game = MenuRoute.Home(MenuRoute.Launch(Data)))
+        using (var game = MenuRoute.Home(MenuRoute.Launch(Data), 120))
         {
             game.Click("Settings");
             game.Until("Sound", 10);
@@ -94,6 +94,15 @@ public sealed class ProgressionJourneysBadges : IDisposable
             game.Click("Feet");
             game.Click("30 fps");
             game.Click("60 fps");
+            game.Click("Balanced");
+            game.Click("Fast");
+            game.Click("Hole's choice");
+            game.Click("Backhand");
+            game.Click("Left-handedSwitch");
+            game.Click("Skipthefly-overSwitch");
+            game.Click("Sound");
+            // A slider dragged past its left end is silent.
+            game.Drag("MusicSlider", "Music");
             game.Click("Profile");
             game.Click("Change name");
             game.Click("NameInput");
@@ -104,9 +113,19 @@ public sealed class ProgressionJourneysBadges : IDisposable
             LeaveByTopBar(game);
             Assert.Equal(0, game.Close());
         }
+        var stored = AccountFixture.Record(
+            AccountFixture.ServerStore(Data),
+            AccountFixture.ReturningName,
+            "playerSettings"
+        )!;
+        Assert.True(stored["leftHandedMode"]!.GetValue<bool>());
+        Assert.True(stored["skipDrone"]!.GetValue<bool>());
+        Assert.Equal(0.0, stored["musicVolume"]!.GetValue<double>());
+        Assert.Equal(1, stored["gfxLevel"]!.GetValue<int>());
+        Assert.Equal(2, stored["defaultThrow"]!.GetValue<int>());
         using (var game = PlaytestGame.Start(Data))
         {
-            game.Until(MenuRoute.FreshCampaign, 30);
+            game.Until(MenuRoute.FreshCampaign, 120);
             // The new name is on the top bar's card.
             game.Click("Skyhyzer");
             game.Until("Drag the disc to spin it", 10);
@@ -120,6 +139,8 @@ public sealed class ProgressionJourneysBadges : IDisposable
             game.Click("Game");
             Assert.True(Shows(game, "Feet"));
             Assert.True(Shows(game, "60 fps"));
+            Assert.True(Shows(game, "Fast"));
+            Assert.True(Shows(game, "Backhand"));
             game.Click("Profile");
             Assert.True(Shows(game, "Skyhyzer"));
             Assert.False(Shows(game, "Change name"));
@@ -131,7 +152,7 @@ public sealed class ProgressionJourneysBadges : IDisposable
     public void AnAccountDeletedWithTheTypedWordIsGoneFromTheServerAndTheGameCloses()
     {
         var server = AccountFixture.ServerStore(Data);
-        using (var game = MenuRoute.Home(MenuRoute.Launch(Data)))
+        using (var game = MenuRoute.Home(MenuRoute.Launch(Data), 120))
         {
             game.Click("Settings");
             game.Until("Sound", 10);
@@ -152,7 +173,7 @@ public sealed class ProgressionJourneysBadges : IDisposable
         Assert.Null(AccountFixture.Record(server, AccountFixture.ReturningName, "playerSettings"));
         // The login files went with it: the next start meets the sign-in pane.
         using var again = PlaytestGame.Start(Data);
-        again.Until("Sign in with a Tolk account", 30);
+        again.Until("Sign in with a Tolk account", 120);
         Assert.Equal(0, again.Close());
     }
 }

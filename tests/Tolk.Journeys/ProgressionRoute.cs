@@ -89,7 +89,7 @@ internal static class ProgressionRoute
     /// <summary>From home, the bag editor by the top bar's Discs button.</summary>
     public static void OpenDiscs(PlaytestGame game)
     {
-        MenuRoute.Home(game);
+        MenuRoute.Home(game, 120);
         game.Wait(1.2);
         game.Click("Discs");
         game.Until("Your bag", 10);

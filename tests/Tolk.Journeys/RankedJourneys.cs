@@ -1,6 +1,6 @@
+using System.Globalization;
 using Tolk.Game.Multiplayer.Hub;
 using Tolk.Playtest.Client;
-using Tolk.Playtest.Driver;
 
 namespace Tolk.Journeys;
 
@@ -10,22 +10,11 @@ public sealed class RankedJourneys
     private static bool Shows(PlaytestGame game, string text) =>
         game.Texts().Any(t => t.Text.Contains(text, StringComparison.Ordinal));
 
-    [Fact]
-    public void Two_players_queue_meet_and_play_the_first_hole_of_one_match_seeing_each_other()
+    // Both players from their ranked screens into one match, through the placement confirmation and the queue.
+    private static void Meet(PlaytestGame ann, PlaytestGame bo)
     {
-        using var route = new RankedRoute();
-        var ann = route.Player("Ann Ranked");
-        var bo = route.Player("Bo Ranked");
         PlaytestGame[] both = [ann, bo];
-        RankedRoute.Together(
-            both,
-            g =>
-            {
-                RankedRoute.OpenRanked(g);
-                return 0;
-            }
-        );
-
+        RankedRoute.Together(both, g => RankedRoute.OpenRanked(g));
         // During placement the first press only asks to confirm.
         ann.Click(RankedModePanelLayout.PlayText);
         ann.Until("Placement match", 10);
@@ -34,54 +23,251 @@ public sealed class RankedJourneys
         // Alone in the queue, nobody is matched.
         ann.Wait(4);
         Assert.False(Shows(ann, RankedModePanel.Found));
-
         bo.Click(RankedModePanelLayout.PlayText);
         bo.Until("Placement match", 10);
         bo.Click("Play");
-        RankedRoute.Together(
-            both,
-            g =>
-            {
-                g.Until(RankedModePanel.Found, 60);
-                return 0;
-            }
-        );
-        // The game waits to fill until it is 15 s old: the match has not started a few seconds in.
-        Assert.True(Shows(ann, RankedModePanel.Found) || Shows(ann, RankedModePanel.AlmostThere));
+        RankedRoute.Together(both, g => g.Until(RankedModePanel.Found, 60));
+        // The game waits to fill until it is 15 s old.
+        Assert.False(Shows(ann, "Strokes"));
+        RankedRoute.Together(both, g => g.Until("Strokes", 90));
+    }
 
-        // The first hole: a par 3's countdown starts from 60, and each sees the other's panel.
-        RankedRoute.Together(
-            both,
-            g =>
-            {
-                g.Until("Strokes", 90);
-                return 0;
-            }
+    private static List<float[]> Points(string line) =>
+        [
+            .. line["rests ".Length..]
+                .Split("; ", StringSplitOptions.RemoveEmptyEntries)
+                .Select(p => p.Split(' ').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray()),
+        ];
+
+    // Where the other player's throws came to rest on this screen, by stroke: "replay NAME STROKE rests X Y Z".
+    private static Dictionary<int, float[]> Replays(PlaytestGame game, string name) =>
+        game.Send("turn")
+            .Where(l => l.StartsWith($"replay {name} ", StringComparison.Ordinal) && l.Contains(" rests "))
+            .Select(l => l.Split(' '))
+            .ToDictionary(
+                p => int.Parse(p[2], CultureInfo.InvariantCulture),
+                p => p[4..].Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray()
+            );
+
+    // Every throw the other screen flew again lies where the thrower's came to rest, putts included. The thrower's
+    // holing throw is noted as it drops in, while the chains still swing: it only has to be in the same basket.
+    private static void SameRests(string thrower, string[] played, PlaytestGame watcher)
+    {
+        var rests = Points(played.Single(l => l.StartsWith("rests ", StringComparison.Ordinal)));
+        var replays = Replays(watcher, thrower);
+        Assert.NotEmpty(replays);
+        var seen = string.Join(
+            " | ",
+            replays.Select(r => $"{r.Key}: {string.Join(",", rests[r.Key])} vs {string.Join(",", r.Value)}")
         );
-        // A name is shown as its text before the first blank.
+        foreach (var (stroke, at) in replays)
+            for (var axis = 0; axis < 3; axis++)
+                Assert.True(
+                    MathF.Abs(rests[stroke][axis] - at[axis]) < (stroke == rests.Count - 1 ? 0.3f : 0.02f),
+                    seen
+                );
+    }
+
+    // The strokes a card shows for a player, hole by hole, read off the row that starts with their name.
+    private static string Row(PlaytestGame game, string name)
+    {
+        var texts = game.Texts().Select(t => t.Text).ToList();
+        var at = texts.IndexOf(name);
+        return at < 0 ? "" : string.Join(" ", texts.Skip(at + 1).Take(11));
+    }
+
+    [Fact]
+    public void Two_players_play_nine_holes_live_see_each_others_discs_stop_at_their_lies_and_agree_on_the_cards()
+    {
+        using var route = new RankedRoute(4);
+        var ann = route.Player("Ann Ranked");
+        var bo = route.Player("Bo Ranked");
+        PlaytestGame[] both = [ann, bo];
+        Meet(ann, bo);
+
+        // Each sees the other's panel (a name shows up to its first blank); the hole counts down from par x 30 - 30,
+        // 60 s on a par 3.
         ann.Until("Bo", 20);
         bo.Until("Ann", 20);
-        Assert.Contains(ann.Texts(), t => t.Text == "60" || t.Text == "59" || t.Text == "58");
+        var texts = ann.Texts().Select(t => t.Text).ToList();
+        var par = int.Parse(texts[texts.IndexOf("Par") + 1], CultureInfo.InvariantCulture);
+        var start = par * 30 - 30;
+        Assert.Contains(texts, t => int.TryParse(t, out var left) && left <= start && left >= start - 4 && left >= 50);
 
-        var strokes = RankedRoute.Together(both, g => g.Send("play-hole 240"));
+        for (var hole = 1; hole <= 9; hole++)
+        {
+            if (hole == 2)
+            {
+                // Bo stands idle: when the 60 s are up Bo scores par + 3.
+                RankedRoute.Each(() => ann.Send("play-hole 240"), () => bo.Until("Multiplayer Round", 150));
+                ann.Until("Multiplayer Round", 60);
+                Assert.Equal("6", Row(ann, "Bo").Split(' ')[1]);
+            }
+            else
+            {
+                var played = RankedRoute.Together(both, g => g.Send("play-hole 240"));
+                RankedRoute.Together(both, g => g.Until("Multiplayer Round", 120));
+                if (hole == 1)
+                {
+                    SameRests("Ann", played[0].ToArray(), bo);
+                    SameRests("Bo", played[1].ToArray(), ann);
+                }
+            }
+            ann.Wait(1.5);
+            bo.Wait(0.1);
+            Assert.Equal(Row(ann, "Ann"), Row(bo, "Ann"));
+            Assert.Equal(Row(ann, "Bo"), Row(bo, "Bo"));
+            if (hole < 9)
+                RankedRoute.Together(both, g => g.Until("Strokes", 60));
+        }
+
+        // After the last hole the ranked screen shows the match in the first placement slot.
         RankedRoute.Together(
             both,
             g =>
             {
-                g.Until("Multiplayer Round", 120);
-                return 0;
+                g.Until("Finish", 30);
+                g.Wait(2);
+                g.Click("Finish");
+                RankedRoute.BackToRanked(g);
             }
         );
-        // Both cards hold both players with the same scores.
-        var annCard = ann.Texts().Select(t => t.Text).ToList();
-        var boCard = bo.Texts().Select(t => t.Text).ToList();
-        Assert.Contains("Ann", annCard);
-        Assert.Contains("Bo", annCard);
-        Assert.Contains("Ann", boCard);
-        Assert.Contains("Bo", boCard);
-        Assert.All(strokes, s => Assert.StartsWith("strokes ", s[0]));
-        // Each row once, on both cards.
-        Assert.Single(annCard, t => t == "Bo");
-        Assert.Single(boCard, t => t == "Ann");
+        // The first slot's number gives way to the match's place once the server has settled it.
+        RankedRoute.Together(both, g => g.Wait(3));
+        var slots = ann.Texts()
+            .SkipWhile(t => t.Text != "Placement matches")
+            .Skip(1)
+            .Take(5)
+            .Select(t => t.Text)
+            .ToList();
+        Assert.Contains(slots[0], new[] { "1", "2", "T1" });
+        Assert.Equal(["2", "3", "4", "5"], slots[1..]);
+    }
+
+    // A link is down for that many seconds at the start of the first hole: 10 s and the player plays on, 25 s and
+    // the player is retired (after 20 s), which the other sees on the card.
+    [Theory]
+    [InlineData(10, false)]
+    [InlineData(25, true)]
+    public void A_link_cut_for_a_while_lets_the_match_go_on_and_one_cut_too_long_retires_that_player(
+        int seconds,
+        bool retired
+    )
+    {
+        // The link is cut on the real clock: at twice real time, the reconnection's wait stays inside the 20 s.
+        using var route = new RankedRoute(2);
+        using var link = new LinkRelay(route.Address);
+        var ann = route.Player("Ann Ranked");
+        var bo = route.Player("Bo Ranked", link: link);
+        PlaytestGame[] both = [ann, bo];
+        Meet(ann, bo);
+        link.Cut();
+        RankedRoute.Together(both, g => g.Wait(seconds));
+        link.Restore();
+        if (!retired)
+        {
+            RankedRoute.Together(both, g => g.Send("play-hole 240"));
+            RankedRoute.Together(both, g => g.Until("Multiplayer Round", 60));
+            Assert.NotEqual("-", Row(ann, "Bo").Split(' ')[0]);
+            Assert.Equal(Row(ann, "Bo"), Row(bo, "Bo"));
+            return;
+        }
+        // Back at the ranked screen, the retired player; the other holes out and the hole ends at once.
+        RankedRoute.Each(() => RankedRoute.BackToRanked(bo, 60), () => ann.Send("play-hole 240"));
+        ann.Until("Multiplayer Round", 30);
+        Assert.Equal("-", Row(ann, "Bo").Split(' ')[0]);
+    }
+
+    // One player's game ends with its process: the other plays all nine holes, each ending when its time is up,
+    // and the match is settled once.
+    [Fact]
+    public void A_player_whose_game_is_killed_leaves_the_other_to_finish_and_be_settled_once()
+    {
+        using var route = new RankedRoute(8);
+        var ann = route.Player("Ann Ranked");
+        var bo = route.Player("Bo Ranked");
+        Meet(ann, bo);
+        bo.Kill();
+        for (var hole = 1; hole <= 9; hole++)
+        {
+            ann.Send("play-hole 400");
+            ann.Until("Multiplayer Round", 200);
+            Assert.Equal("-", Row(ann, "Bo").Split(' ')[hole - 1]);
+            if (hole < 9)
+                ann.Until("Strokes", 60);
+        }
+        ann.Until("Finish", 30);
+        ann.Wait(2);
+        ann.Click("Finish");
+        RankedRoute.BackToRanked(ann);
+        ann.Wait(3);
+        var slots = ann.Texts()
+            .SkipWhile(t => t.Text != "Placement matches")
+            .Skip(1)
+            .Take(5)
+            .Select(t => t.Text)
+            .ToList();
+        Assert.Equal("1", slots[0]);
+        Assert.Equal(["2", "3", "4", "5"], slots[1..]);
+    }
+
+    // Four players fill a game at once: it starts without waiting, all four play nine holes, and every card agrees.
+    [Fact]
+    public void Four_players_fill_a_game_start_at_once_and_agree_on_every_card_over_nine_holes()
+    {
+        using var route = new RankedRoute(5);
+        string[] names = ["Ann", "Bo", "Cy", "Di"];
+        var players = names.Select(n => route.Player(n + " Ranked")).ToArray();
+        RankedRoute.Together(players, g => RankedRoute.OpenRanked(g));
+        players[0].Click(RankedModePanelLayout.PlayText);
+        players[0].Until("Placement match", 10);
+        players[0].Click("Play");
+        players[0].Until(RankedModePanel.Searching, 20);
+        RankedRoute.Together(
+            players,
+            g =>
+            {
+                if (g == players[0])
+                {
+                    g.Wait(3);
+                    return;
+                }
+                g.Click(RankedModePanelLayout.PlayText);
+                g.Until("Placement match", 10);
+                g.Click("Play");
+            }
+        );
+        RankedRoute.Together(players, g => g.Until(RankedModePanel.Found, 60));
+        // Four players: no wait for more.
+        RankedRoute.Together(players, g => g.Until("Strokes", 20));
+        // Each sees the three others' panels.
+        for (var i = 0; i < players.Length; i++)
+            foreach (var other in names.Where((_, j) => j != i))
+                players[i].Until(other, 20);
+
+        for (var hole = 1; hole <= 9; hole++)
+        {
+            RankedRoute.Together(players, g => g.Send("play-hole 300"));
+            RankedRoute.Together(players, g => g.Until("Multiplayer Round", 150));
+            RankedRoute.Together(players, g => g.Wait(1.5));
+            foreach (var name in names)
+            {
+                var row = Row(players[0], name);
+                Assert.NotEqual("-", row.Split(' ')[hole - 1]);
+                Assert.All(players.Skip(1), g => Assert.Equal(row, Row(g, name)));
+            }
+            if (hole < 9)
+                RankedRoute.Together(players, g => g.Until("Strokes", 60));
+        }
+        RankedRoute.Together(
+            players,
+            g =>
+            {
+                g.Until("Finish", 30);
+                g.Wait(2);
+                g.Click("Finish");
+                RankedRoute.BackToRanked(g);
+            }
+        );
     }
 }

@@ -20,8 +20,12 @@ internal sealed class RankedRoute : IDisposable
 
     public Uri Address { get; }
 
-    public RankedRoute()
+    /// <summary>How many times faster than real time this route's clock runs.</summary>
+    public double Pace { get; }
+
+    public RankedRoute(double speed = Speed)
     {
+        Pace = speed;
         Address = new Uri($"http://127.0.0.1:{FreePort()}");
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Tolk.Server"))
         {
@@ -60,11 +64,15 @@ internal sealed class RankedRoute : IDisposable
     }
 
     /// <summary>A player who has signed in to the server before, at home in a game of their own.</summary>
-    public PlaytestGame Player(string name)
+    /// <param name="link">The player's own link to the server, which the test may cut; by default a direct one.</param>
+    public PlaytestGame Player(string name, bool window = false, LinkRelay? link = null)
     {
         var data = Path.Combine(folder, name.Replace(' ', '-'));
-        ReturningPlayer.Make(data, Address, name);
-        var game = PlaytestGame.Start(data, server: Address, pace: Speed);
+        var address = link?.Address ?? Address;
+        ReturningPlayer.Make(data, address, name);
+        var game = window
+            ? PlaytestGame.Start(data, server: address, window: true)
+            : PlaytestGame.Start(data, server: address, pace: Pace);
         games.Add(game);
         return MenuRoute.Home(game, 60);
     }
@@ -78,13 +86,60 @@ internal sealed class RankedRoute : IDisposable
         game.Click("Online");
         game.Wait(1);
         game.Click("Ranked");
-        game.Until(Tolk.Game.Multiplayer.Hub.RankedModePanelLayout.PlayText, 30);
-        game.Wait(1.5);
+        // The season loads under its cover; Play Match takes a press once the cover has gone.
+        for (var waited = 0.0; waited < 60; waited += 0.5)
+        {
+            if (
+                game.Texts()
+                    .Any(t =>
+                        t.Text == Tolk.Game.Multiplayer.Hub.RankedModePanelLayout.PlayText
+                        && t.Reach == Tolk.Playtest.Driver.Reach.Reachable
+                    )
+            )
+                break;
+            game.Wait(0.5);
+        }
+        game.Wait(1);
     }
 
-    /// <summary>Runs one step in every game at once, as players play at the same time.</summary>
+    /// <summary>Back from a match to the ranked screen: past the summary of the match's experience and a level's disc.</summary>
+    public static void BackToRanked(PlaytestGame game, double seconds = 120)
+    {
+        for (var waited = 0.0; waited < seconds; waited += 0.5)
+        {
+            var shown = game.Texts().Where(t => t.Reach == Tolk.Playtest.Driver.Reach.Reachable).ToList();
+            if (shown.Any(t => t.Text == Tolk.Game.Multiplayer.Hub.RankedModePanelLayout.PlayText))
+                return;
+            if (shown.Any(t => t.Text == MenuRoute.SummaryDone))
+                game.Click(MenuRoute.SummaryDone);
+            else if (shown.Any(t => t.Text == "Take"))
+                game.Click("Take");
+            else
+                game.Wait(0.5);
+        }
+        game.Until(Tolk.Game.Multiplayer.Hub.RankedModePanelLayout.PlayText, 1);
+    }
+
+    /// <summary>
+    /// Runs one step in every game at once, as players play at the same time. A game only moves on while it is
+    /// given something to do, so every player of a match takes part in each step.
+    /// </summary>
     public static T[] Together<T>(IReadOnlyList<PlaytestGame> players, Func<PlaytestGame, T> step) =>
         Task.WhenAll(players.Select(p => Task.Run(() => step(p)))).GetAwaiter().GetResult();
+
+    /// <summary>Runs different steps at once, one for each game.</summary>
+    public static void Each(params Action[] steps) =>
+        Task.WhenAll(steps.Select(s => Task.Run(s))).GetAwaiter().GetResult();
+
+    public static void Together(IReadOnlyList<PlaytestGame> players, Action<PlaytestGame> step) =>
+        Together(
+            players,
+            p =>
+            {
+                step(p);
+                return 0;
+            }
+        );
 
     public void Dispose()
     {

@@ -20,7 +20,7 @@ namespace Tolk.Bench;
 public sealed partial class HolesBench : IBench
 {
     /// <summary>Game seconds a hole may take before the bot gives it up.</summary>
-    private const double HoleSeconds = 900;
+    private const double HoleSeconds = 240;
 
     public string Name => "holes";
 

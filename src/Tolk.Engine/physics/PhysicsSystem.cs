@@ -198,11 +198,12 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             }
         }
         // Moved into another hierarchy: filed again under its new top.
-        foreach (var link in moved ?? [])
-        {
-            Unfile(link);
-            File(link);
-        }
+        if (moved is not null)
+            foreach (var link in moved)
+            {
+                Unfile(link);
+                File(link);
+            }
     }
 
     internal void Add(Collider collider)

@@ -177,10 +177,14 @@ public sealed class UiSystem : WorldSystem
             var anchorHigh = parentMin + childRect.AnchorMax * size;
             var pivotAt = Vector2.Lerp(anchorLow, anchorHigh, childRect.Pivot) + childRect.AnchoredPosition;
             var t = child.Transform;
+            var scale = Matrix3x2.CreateScale(t.LocalScale.X, t.LocalScale.Y);
+            // Most boxes are not turned, and working out the turn of one that is not is most of placing it.
             var local =
-                Matrix3x2.CreateScale(t.LocalScale.X, t.LocalScale.Y)
-                * Matrix3x2.CreateRotation(t.LocalEulerAngles.Z * MathF.PI / 180f)
-                * Matrix3x2.CreateTranslation(pivotAt);
+                t.LocalRotation == Quaternion.Identity
+                    ? scale * Matrix3x2.CreateTranslation(pivotAt)
+                    : scale
+                        * Matrix3x2.CreateRotation(t.LocalEulerAngles.Z * MathF.PI / 180f)
+                        * Matrix3x2.CreateTranslation(pivotAt);
             childRect.ToPixels = local * rect.ToPixels;
             Place(child, childRect);
         }

@@ -65,6 +65,8 @@ public static class GameContent
         SummaryScreenLayout.Register(templates, kit);
         LevelUpLayout.Register(templates, kit);
         RewardPanelLayout.Register(templates, kit);
+        Menus.Rewards.Items.ItemRewardsLayout.Register(templates, kit);
+        Menus.Rewards.Placement.CoinXPRewardLayout.Register(templates, kit);
         DiscCollectionLayout.Register(templates, kit);
         DiscDetailsLayout.Register(templates, kit);
         DiscDraftLayout.Register(templates, kit);

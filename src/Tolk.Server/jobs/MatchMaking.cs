@@ -10,7 +10,8 @@ namespace Tolk.Server.Jobs;
 
 /// <summary>
 /// Puts queued players into games. A queued player is eligible while someone listens on their mmGame marker (the
-/// waiting hub). Two make a game; later ones join, up to four, while it is under 10 s old. Never a one-player game.
+/// waiting hub). Two or more waiting together make a game of up to four; later ones join, up to four, while it is
+/// under 10 s old. Never a one-player game.
 /// </summary>
 public sealed class MatchMaking(StoreEngine engine, IGameCatalogue catalogue)
 {
@@ -56,10 +57,12 @@ public sealed class MatchMaking(StoreEngine engine, IGameCatalogue catalogue)
             if (count != before)
                 tx.Set(GameMeta(id).Child("count"), JsonValue.Create(count));
         }
+        // Those waiting together start one game, up to four of them.
         while (waiting.Count >= 2)
         {
             var id = NewId(tx, nowMs);
             var layout = RankedLayouts.Draw(catalogue);
+            var count = Math.Min(MaxPlayers, waiting.Count);
             Json.Set(tx, $"ranked/games/{id}/layout", JsonSerializer.SerializeToNode(layout));
             Json.SetInternal(
                 tx,
@@ -68,12 +71,12 @@ public sealed class MatchMaking(StoreEngine engine, IGameCatalogue catalogue)
                 {
                     ["created"] = nowMs,
                     ["season"] = Json.CurrentSeason(tx) ?? "",
-                    ["count"] = 2,
+                    ["count"] = count,
                 }
             );
-            Join(tx, id, waiting[0]);
-            Join(tx, id, waiting[1]);
-            waiting.RemoveRange(0, 2);
+            foreach (var entry in waiting.Take(count))
+                Join(tx, id, entry);
+            waiting.RemoveRange(0, count);
             changed = true;
         }
         return changed;

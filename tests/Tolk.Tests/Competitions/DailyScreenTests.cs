@@ -20,6 +20,7 @@ public sealed class DailyScreenTests : IDisposable
     {
         var templates = Templates.Of(f.World);
         DailyChallengeLayout.Register(templates, Kit.Default, () => new CourseData { courses = [f.Course] });
+        Tolk.Game.Menus.Profile.PlayerDetailsLayout.Register(templates, Kit.Default, "https://example.com/names");
         panel = templates.Get(MenuTemplates.View(TolkViewType.OpenDaily))!.Instantiate<DailyChallengePanel>()!;
         panel.playerSave = f.Save;
         panel.scoreboard!.playerSave = f.Save;
@@ -119,6 +120,11 @@ public sealed class DailyScreenTests : IDisposable
             ("2", "RANK", DailyScoreboardLayout.TopScore),
             (own.positionText!.Text, own.rankSubHeader!.Text, own.rankHeader!.Text)
         );
+
+        // A row opens its player's card.
+        lines[0].playerDetailsButton!.Click();
+        var card = f.World.Scenes.FindAll<Tolk.Game.Menus.Profile.PlayerDetailsPane>().Single();
+        Assert.Equal(("a", "Al"), (card.playerID, card.playerNameText!.Text));
 
         board.GotOpenHighScores([Row("a", 51), Row("b", 53)]);
         Assert.Equal(ScoreLine.Unplaced, board.playerPosition);

@@ -35,6 +35,7 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
     public int PlayHole(double timeoutSeconds)
     {
         var elapsed = 0.0;
+        Rests.Clear();
         // Asked while a finished hole's card still shows, as the next hole loads: that card is not this hole's.
         var finished = ShownCard();
         while (elapsed < timeoutSeconds)
@@ -332,14 +333,22 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         hands.Release();
     }
 
+    /// <summary>Where each throw of the last hole played came to rest, in order.</summary>
+    public List<Vector3> Rests { get; } = [];
+
     // Runs until the thrown disc has come to rest and the turn has moved on.
     private void AwaitRest(Player player)
     {
         var waited = 0.0;
+        var disc = player.curentDiscScript;
         while (waited < 40.0)
         {
             if (player.discInBasket || player.curentDiscScript is not { isThrown: true, completedThrow: false })
+            {
+                if (disc is { IsDestroyed: false })
+                    Rests.Add(disc.Transform.Position);
                 return;
+            }
             waited += hands.Frame();
         }
         throw new PlaytestFailure("the thrown disc did not come to rest within 40 s");

@@ -96,8 +96,9 @@ public sealed class PlaytestDriver : IDisposable
                 break;
             case PlayHoleCommand hole:
             {
-                var strokes = Noting(() => new HoleBot(this, planner).PlayHole(hole.TimeoutSeconds), out var texts);
-                return [$"strokes {strokes}{Said(texts)}"];
+                var bot = new HoleBot(this, planner);
+                var strokes = Noting(() => bot.PlayHole(hole.TimeoutSeconds), out var texts);
+                return [$"strokes {strokes}{Said(texts)}", "rests " + string.Join("; ", bot.Rests.Select(Point))];
             }
             case PlayRoundCommand round:
                 return new RoundBot(this, new HoleBot(this, planner)).PlayRound(round.TimeoutSeconds);
@@ -106,6 +107,9 @@ public sealed class PlaytestDriver : IDisposable
         }
         return [];
     }
+
+    private static string Point(Vector3 p) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{p.X:0.00} {p.Y:0.00} {p.Z:0.00}");
 
     /// <summary>Runs a bot's play and collects every text the screen showed meanwhile.</summary>
     internal T Noting<T>(Func<T> play, out IReadOnlyList<string> texts)

@@ -53,6 +53,20 @@ internal static class TurnReport
                 )
             );
         }
+        // The other players' throws of a live match, as flown here.
+        foreach (
+            var remote in world.Scenes.FindAll<Tolk.Game.Multiplayer.Live.MultiplayerRemotePlayer>(
+                includeInactive: true
+            )
+        )
+        foreach (var (stroke, replay) in remote.discs.OrderBy(d => d.Key))
+            if (!replay.IsDestroyed)
+                lines.Add(
+                    string.Create(
+                        CultureInfo.InvariantCulture,
+                        $"replay {remote.ownerName} {stroke} {(replay.isThrown && replay.Body.Velocity.Length() < 0.05f ? "rests" : "flies")} {Point(replay.Transform.Position)}"
+                    )
+                );
         return lines;
     }
 

@@ -30,9 +30,13 @@ public static class LayoutSizes
         // A box of fixed size prefers that size; one that stretches with its parent prefers nothing.
         var size = rect is null ? Vector2.Zero : Fixed(rect);
         var element = node.Get<LayoutElement>();
-        var fromContent = node
-            .Components.OfType<ILayoutElement>()
-            .FirstOrDefault(c => c is Component { Enabled: true });
+        ILayoutElement? fromContent = null;
+        foreach (var c in node.Components)
+            if (c is ILayoutElement { } content and Component { Enabled: true })
+            {
+                fromContent = content;
+                break;
+            }
         if (fromContent is not null)
         {
             var w = element is { PreferredWidth: >= 0f } ? element.PreferredWidth : width;

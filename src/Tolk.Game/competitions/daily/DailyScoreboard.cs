@@ -96,6 +96,7 @@ public sealed class DailyScoreboard : MenuPane, IDailyScoreboard
                 row.par.ToString(CultureInfo.InvariantCulture),
                 row.icon,
                 row.pid,
+                playerSave.FirebaseManager,
                 row.b
             );
             scoreObjects.Add(line);

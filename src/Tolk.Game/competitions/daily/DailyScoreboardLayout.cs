@@ -1,6 +1,7 @@
 using Material.Icons;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
+using Tolk.Game.Menus.Profile;
 using Tolk.Game.Rounds.Scoring;
 
 namespace Tolk.Game.Competitions.Daily;
@@ -24,7 +25,7 @@ public static class DailyScoreboardLayout
         OwnHeight = 76f;
 
     public static void Register(Templates templates, Kit kit) =>
-        templates.Add(RowPath, root => BuildRow(root, kit, own: false));
+        templates.Add(RowPath, root => BuildRow(root, kit, templates, own: false));
 
     public static DailyScoreboard Build(Node root, Kit kit, Templates templates, DailyChallengePanel panel)
     {
@@ -76,14 +77,14 @@ public static class DailyScoreboardLayout
 
         var own = UiNode.New("PlayerLine", card);
         own.Place(Vector2.Zero, Vector2.Zero, new Vector2(inset, inset), new(Width - 2f * inset, OwnHeight));
-        board.playerLine = BuildRow(own.Node, kit, own: true);
+        board.playerLine = BuildRow(own.Node, kit, templates, own: true);
         board.isGoalActive = panel.emblem?.Node;
         cover.SetActive(false);
         return board;
     }
 
     // A row: place, icon, first name, par and score; the own line also says what its place means.
-    private static ScoreLine BuildRow(Node root, Kit kit, bool own)
+    private static ScoreLine BuildRow(Node root, Kit kit, Templates templates, bool own)
     {
         var theme = kit.Theme;
         if (root.Get<UiRect>() is null)
@@ -133,6 +134,16 @@ public static class DailyScoreboardLayout
         line.nameText!.Overflow = TextOverflow.Ellipsis;
         line.icon = kit.Icon(row.Node, "Icon", MaterialIconKind.Owl, theme.TextSoft);
         line.icon.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(76f, 0f), new(24f, 24f));
+        // A row of the board opens its player's card.
+        if (!own)
+        {
+            line.detailsPaneTemplate = templates.Get(PlayerDetailsLayout.TemplatePath);
+            var press = ButtonLayout.Build(root, "Details", theme, Kit.FlatStyle(theme), null, null);
+            press.Node.SiblingIndex = 1;
+            press.Clicked += line.ShowPlayerDetails;
+            press.Node.SetActive(false);
+            line.playerDetailsButton = press;
+        }
         if (own)
         {
             line.rankSubHeader = kit.Caps(root, "RankSubHeader", "");

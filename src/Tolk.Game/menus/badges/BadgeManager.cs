@@ -235,37 +235,8 @@ public sealed class BadgeManager : Component, IShotBadges, ICourseBadges
         Views.TolkView.UpdateTopBar();
     }
 
-    // A throw and a round name their badges by their own lists; the stored numbers and names are the same.
+    // A throw reads these as properties; the disc asks for no slide once the long slide is earned.
     bool IShotBadges.longIceSlideComplete => longIceSlideComplete;
 
     string? IShotBadges.currentCourseName => GameState.Instance.roundManager?.currentCourse?.courseName;
-
-    void IShotBadges.SingleShotBadgeEvent(ShotBadge badge) =>
-        SingleShotBadgeEvent(Enum.Parse<BadgeSingleShotNames>(badge.ToString()));
-
-    void IShotBadges.SingleShotBadgeEventFail(ShotBadge badge) =>
-        SingleShotBadgeEventFail(Enum.Parse<BadgeSingleShotNames>(badge.ToString()));
-
-    void IShotBadges.IncrementalBadgeEvent(ShotBadge badge, int amount) =>
-        IncrementalBadgeEvent(Enum.Parse<BadgeIncrementalNames>(badge.ToString()), amount);
-
-    void ICourseBadges.SingleShotBadgeEvent(CourseBadge badge) => SingleShotBadgeEvent((BadgeSingleShotNames)badge);
-
-    void ICourseBadges.SingleShotBadgeEventStart(CourseBadge badge) =>
-        SingleShotBadgeEventStart((BadgeSingleShotNames)badge);
-
-    void ICourseBadges.SingleShotBadgeEventStartTimer(CourseBadge badge, float seconds) =>
-        SingleShotBadgeEventStartTimer((BadgeSingleShotNames)badge, seconds);
-
-    void ICourseBadges.SingleShotBadgeEventEnd(CourseBadge badge) =>
-        SingleShotBadgeEventEnd((BadgeSingleShotNames)badge);
-
-    void ICourseBadges.SingleShotBadgeCollectionEnd(CourseBadge badge) =>
-        SingleShotBadgeCollectionEnd((BadgeSingleShotNames)badge);
-
-    void ICourseBadges.SingleShotBadgeCollectRetire(CourseBadge badge) =>
-        SingleShotBadgeCollectRetire((BadgeSingleShotNames)badge);
-
-    int ICourseBadges.SingleShotGetBadgeTarget(CourseBadge badge) =>
-        SingleShotGetBadgeTarget((BadgeSingleShotNames)badge);
 }

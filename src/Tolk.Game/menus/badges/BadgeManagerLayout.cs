@@ -80,25 +80,9 @@ public static class BadgeManagerLayout
                 new Vector2(NoticeWidth - left - 120f, 36f)
             );
 
-        var coins = UiNode.New("Coins", panel.Node);
+        var (coins, amount) = BadgeMedal.CoinChip(panel.Node, kit, 40f, theme.Amount);
         coins.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(96f, 40f));
-        var chip = coins.Add<Shape>();
-        chip.Color = theme.Chip;
-        chip.Radius = 20f;
-        chip.CatchesPointer = false;
-        var coin = kit.Icon(coins.Node, "Coin", MaterialIconKind.Circle, theme.Gold);
-        coin.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(22f, 22f));
-        pane.goldAmount = kit.Label(
-            coins.Node,
-            "Amount",
-            "",
-            theme.Amount with
-            {
-                Color = theme.Gold,
-            },
-            TextAlign.Right
-        );
-        pane.goldAmount.RectOf().Fill(36f, 0f, 12f, 0f);
+        pane.goldAmount = amount;
 
         pane.buttonBehavior = panel.Node.AddComponent<ButtonBehavior>();
         panel.Node.SetActive(false);

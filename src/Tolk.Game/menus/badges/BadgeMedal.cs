@@ -39,4 +39,22 @@ public static class BadgeMedal
         );
         return new Parts(disc, face, glyph);
     }
+
+    /// <summary>A dark pill holding a gold coin and an amount, sized by its height; place its rectangle.</summary>
+    public static (UiRect Chip, Label Amount) CoinChip(Node parent, Kit kit, float height, TextLook look)
+    {
+        var theme = kit.Theme;
+        var chip = UiNode.New("Coins", parent);
+        var back = chip.Add<Shape>();
+        back.Color = theme.Chip;
+        back.Radius = height / 2f;
+        back.CatchesPointer = false;
+        var coin = height * 0.55f;
+        var at = height * 0.28f;
+        kit.Icon(chip.Node, "Coin", MaterialIconKind.Circle, theme.Gold)
+            .Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(at, 0f), new Vector2(coin, coin));
+        var amount = kit.Label(chip.Node, "Amount", "", look with { Color = theme.Gold }, TextAlign.Right);
+        amount.RectOf().Fill(at + coin + 4f, 0f, height * 0.32f, 0f);
+        return (chip, amount);
+    }
 }

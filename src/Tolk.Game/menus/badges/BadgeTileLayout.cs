@@ -76,16 +76,9 @@ public static class BadgeTileLayout
                 new Vector2(TileSize.X - left - 78f, 22f)
             );
 
-        var coins = UiNode.New("Coins", root);
+        var (coins, amount) = BadgeMedal.CoinChip(root, kit, 24f, theme.Stat);
         coins.Place(Vector2.One, Vector2.One, new Vector2(-10f, -10f), new Vector2(68f, 24f));
-        var chip = coins.Add<Shape>();
-        chip.Color = theme.Chip;
-        chip.Radius = 12f;
-        chip.CatchesPointer = false;
-        kit.Icon(coins.Node, "Coin", MaterialIconKind.Circle, theme.Gold)
-            .Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(14f, 14f));
-        pane.goldReward = kit.Label(coins.Node, "Amount", "", theme.Stat with { Color = theme.Gold }, TextAlign.Right);
-        pane.goldReward.RectOf().Fill(22f, 0f, 8f, 0f);
+        pane.goldReward = amount;
         pane.coinsPanel = coins.Node;
 
         pane.longDescription = kit.Label(root, "Long", "", theme.Detail);
@@ -177,25 +170,9 @@ public static class BadgeTileLayout
         pane.badgeDescription.RectOf()
             .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(390f, 44f));
 
-        var coins = UiNode.New("Coins", panel.Node);
+        var (coins, amount) = BadgeMedal.CoinChip(panel.Node, kit, 40f, theme.Amount);
         coins.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-80f, 28f), new Vector2(120f, 40f));
-        var chip = coins.Add<Shape>();
-        chip.Color = theme.Chip;
-        chip.Radius = 20f;
-        chip.CatchesPointer = false;
-        kit.Icon(coins.Node, "Coin", MaterialIconKind.Circle, theme.Gold)
-            .Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(20f, 20f));
-        pane.goldReward = kit.Label(
-            coins.Node,
-            "Amount",
-            "",
-            theme.Amount with
-            {
-                Color = theme.Gold,
-            },
-            TextAlign.Right
-        );
-        pane.goldReward.RectOf().Fill(38f, 0f, 14f, 0f);
+        pane.goldReward = amount;
         pane.coinsPanel = coins.Node;
 
         var collected = UiNode.New("Collected", panel.Node);

@@ -38,6 +38,9 @@ public sealed class DiscCollection : MenuPane
 
     /// <summary>Where the collection's widgets go, and its drop target.</summary>
     public Node? discCollectionHolder;
+
+    /// <summary>Places the collection's widgets and keeps only those in sight switched on.</summary>
+    public CollectionGrid? collectionGrid;
     public DropZone? collectionReorderableList;
     public Template? UIDiscTemplate;
 
@@ -317,8 +320,11 @@ public sealed class DiscCollection : MenuPane
         var property = WantedProperty();
         var discs = discCollectionObjects.Select(w => w.disc!).ToList();
         var shown = filter.Pass(discs, catalogue, typeOption, mould, property);
-        for (var i = 0; i < discCollectionObjects.Count; i++)
-            discCollectionObjects[i].Node.SetActive(shown[i]);
+        if (collectionGrid is not null)
+            collectionGrid.Show(discCollectionObjects, shown);
+        else
+            for (var i = 0; i < discCollectionObjects.Count; i++)
+                discCollectionObjects[i].Node.SetActive(shown[i]);
         emptyCollectionText?.Node.SetActive(!shown.Any(s => s));
         UpdateMouldDropdown(mould);
         UpdatePropertyDropdown(property);

@@ -271,11 +271,13 @@ public static class DiscCollectionLayout
         var top = PaneInset + HeaderHeight + 52f;
         scroll.Node.Get<UiRect>()!.Fill(PaneInset, PaneInset, PaneInset - 6f, top);
         var grid = UiNode.New("CollectionContent", scroll.Content!.Node);
-        var layout = grid.Add<GridLayout>();
-        layout.CellSize = Cell;
-        layout.Spacing = new Vector2(CellGap, CellGap);
-        layout.Columns = 3;
+        var layout = grid.Add<CollectionGrid>();
+        layout.cellSize = Cell;
+        layout.spacing = new Vector2(CellGap, CellGap);
+        layout.columns = 3;
+        layout.viewport = scroll.Node.Get<UiRect>();
         screen.discCollectionHolder = grid.Node;
+        screen.collectionGrid = layout;
         var zone = box.Node.AddComponent<DropZone>();
         zone.Container = grid.Node;
         screen.collectionReorderableList = zone;

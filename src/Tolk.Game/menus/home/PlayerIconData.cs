@@ -51,8 +51,8 @@ public static class PlayerIconData
         MaterialIconKind.Compass,
         MaterialIconKind.Target,
         MaterialIconKind.Bullseye,
-        MaterialIconKind.Crosshairs,
-        MaterialIconKind.Flash,
+        MaterialIconKind.Mushroom,
+        MaterialIconKind.Cactus,
         MaterialIconKind.Cake,
         MaterialIconKind.Gift,
     ];

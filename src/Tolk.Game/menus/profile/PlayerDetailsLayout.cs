@@ -76,10 +76,22 @@ public static class PlayerDetailsLayout
         );
         var column = rows.Add<ColumnLayout>();
         column.ExpandChildWidth = true;
-        card.playerLevelText = Record(rows.Node, kit, "Level", MaterialIconKind.ChevronDoubleUp);
-        card.discsAquiredText = Record(rows.Node, kit, "Discs collected", MaterialIconKind.Album);
-        card.playerPTRatingText = Record(rows.Node, kit, "Pro tour rating", MaterialIconKind.ChartLine);
-        card.playerPTDivisionText = Record(rows.Node, kit, "Pro tour division", MaterialIconKind.ShieldStar);
+        card.playerLevelText = ProfileLayout.Record(rows.Node, kit, "Level", MaterialIconKind.ChevronDoubleUp, 32f);
+        card.discsAquiredText = ProfileLayout.Record(rows.Node, kit, "Discs collected", MaterialIconKind.Album, 32f);
+        card.playerPTRatingText = ProfileLayout.Record(
+            rows.Node,
+            kit,
+            "Pro tour rating",
+            MaterialIconKind.ChartLine,
+            32f
+        );
+        card.playerPTDivisionText = ProfileLayout.Record(
+            rows.Node,
+            kit,
+            "Pro tour division",
+            MaterialIconKind.ShieldStar,
+            32f
+        );
 
         var buttons = UiNode.New("Buttons", panel.Node);
         buttons.Place(
@@ -123,21 +135,6 @@ public static class PlayerDetailsLayout
         name.RectOf()
             .Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(100f, -32f), new Vector2(Width - 124f, 36f));
         return (glyph, border.Node);
-    }
-
-    private static Label Record(Node rows, Kit kit, string caption, MaterialIconKind icon)
-    {
-        var theme = kit.Theme;
-        var row = UiNode.New(caption.Replace(" ", ""), rows);
-        row.Node.AddComponent(new LayoutElement { PreferredHeight = 32f });
-        kit.Icon(row.Node, "Icon", icon, theme.TextDim)
-            .Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(20f, 20f));
-        kit.Label(row.Node, "Caption", caption, theme.Body)
-            .RectOf()
-            .Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(32f, 0f), new Vector2(260f, 22f));
-        var value = kit.Label(row.Node, "Value", "-", theme.BodyStrong, TextAlign.Right);
-        value.RectOf().Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(200f, 22f));
-        return value;
     }
 
     // Over the card's figures while the records come in.

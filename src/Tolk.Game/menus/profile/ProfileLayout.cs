@@ -163,18 +163,19 @@ public static class ProfileLayout
         spin.playerProfilePane = pane;
     }
 
-    private static Label Record(Node rows, Kit kit, string caption, MaterialIconKind icon)
+    /// <summary>A record's row: its icon and name at the left, its value at the right, "-" until filled.</summary>
+    public static Label Record(Node rows, Kit kit, string caption, MaterialIconKind icon, float height = 34f)
     {
         var theme = kit.Theme;
         var row = UiNode.New(caption.Replace(" ", ""), rows);
-        row.Node.AddComponent(new LayoutElement { PreferredHeight = 34f });
+        row.Node.AddComponent(new LayoutElement { PreferredHeight = height });
         kit.Icon(row.Node, "Icon", icon, theme.TextDim)
             .Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(20f, 20f));
         kit.Label(row.Node, "Caption", caption, theme.Body)
             .RectOf()
             .Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(32f, 0f), new Vector2(220f, 22f));
         var value = kit.Label(row.Node, "Value", "-", theme.BodyStrong, TextAlign.Right);
-        value.RectOf().Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(160f, 22f));
+        value.RectOf().Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(200f, 22f));
         return value;
     }
 

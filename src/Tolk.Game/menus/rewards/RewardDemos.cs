@@ -1,15 +1,18 @@
 using Tolk.Engine.Diagnostics;
 using Tolk.Engine.Scenes;
+using Tolk.Engine.UI;
+using Tolk.Game.Foundation.Dialogs;
 using Tolk.Game.Menus.LevelUp;
 using Tolk.Game.Menus.Start;
 using Tolk.Game.Menus.Views;
+using Tolk.Game.Multiplayer.Seasons;
 using Tolk.Game.Play.Discs;
 
 namespace Tolk.Game.Menus.Rewards;
 
 /// <summary>
 /// The developer panel's reward demos, one a press in turn: a placement's experience and coins, won discs, an
-/// event's reward to claim, a choice of one disc, the level-up screen's other opening, and a draft.
+/// event's reward to claim, a choice of one disc, the level-up screen's other opening, the season's item rewards, a track item's preview, a placement's reward with its particles, and a draft.
 /// </summary>
 public sealed class RewardDemos : Component
 {
@@ -17,11 +20,31 @@ public sealed class RewardDemos : Component
 
     private int next;
 
+    // The item inspection dialog with its preview box, as the season track opens it.
+    private void InspectTrackItem(SeasonTrackItemData item)
+    {
+        var dialog = TolkDialog.BuildDialog(Templates.Current.Get(DialogTemplates.SeasonTrackInspect), Node);
+        if (
+            dialog
+                ?.Node.GetAllInChildren<UiRect>(includeInactive: true)
+                .FirstOrDefault(r => r.Node.Name == "RewardInspect")
+            is not { } area
+        )
+            return;
+        Items.SPRewardItemInspectLayout.AddTo(area.Node, Kit.Default, Templates.Current);
+        dialog
+            .SetText("LevelText", "Level 12")
+            .SetText("InspectItem", "Choose one of three Polyvik discs")
+            .SetRewardInspect<SeasonTrackItemData>("RewardInspect", item)
+            .SetButton("CloseButton", EDialogResult.Close)
+            .Open();
+    }
+
     public void Next()
     {
         if (startMenu is not { } menu)
             return;
-        var demo = next++ % 6;
+        var demo = next++ % 9;
         Log.Info("reward demo " + demo);
         switch (demo)
         {
@@ -39,6 +62,15 @@ public sealed class RewardDemos : Component
                 break;
             case 4:
                 (TolkView.levelUpPanel as LevelUpPanel)?.TestReward();
+                break;
+            case 5:
+                (TolkView.itemRewardsPanel as Items.ItemRewardsPanel)?.TestReward();
+                break;
+            case 6:
+                InspectTrackItem(new DiscChooserTrackItemData { pool = 1 });
+                break;
+            case 7:
+                (TolkView.coinXPRewardPanel as Placement.CoinXPRewardPanel)?.TextAnim();
                 break;
             default:
                 if (menu.playerSave.discData is { } catalogue)

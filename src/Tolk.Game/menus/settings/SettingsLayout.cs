@@ -152,7 +152,7 @@ public static class SettingsLayout
     )
     {
         var slot = Row(tab, kit, caption.Replace(" ", ""), caption, icon, out glyph);
-        var slider = kit.Slider(slot.Node, "Slider");
+        var slider = kit.Slider(slot.Node, caption.Replace(" ", "") + "Slider");
         slider.Changed += changed;
         return slider;
     }
@@ -226,7 +226,7 @@ public static class SettingsLayout
     private static Toggle SwitchRow(Node tab, Kit kit, string caption, Action<bool> changed)
     {
         var slot = Row(tab, kit, caption.Replace(" ", ""), caption, null, out _);
-        var toggle = kit.Switch(slot.Node, "Switch", false);
+        var toggle = kit.Switch(slot.Node, caption.Replace(" ", "") + "Switch", false);
         toggle.RectOf().Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(64f, 34f));
         toggle.Changed += changed;
         return toggle;

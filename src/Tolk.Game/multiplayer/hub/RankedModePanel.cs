@@ -431,7 +431,8 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
             gameID,
             seasonData.seasonID
         );
-        var wait = Math.Max(FillSeconds - Age(), 0);
+        // A clock behind the server's reads a young game as younger still: never more than the whole fill time.
+        var wait = Math.Clamp(FillSeconds - Age(), 0, FillSeconds);
         StartRoutine(WaitForGameToFill(Time.RealTime + wait, match));
     }
 

@@ -14,6 +14,9 @@ public static class MuliplayerPlayerPanelLayout
     public const float Width = 260f,
         Height = 44f;
 
+    /// <summary>Width of the hole's countdown at the top middle.</summary>
+    public const float TimerWidth = 110f;
+
     private const float BoxSize = 32f;
 
     public static void Register(Templates templates, Kit kit)
@@ -110,7 +113,7 @@ public static class MuliplayerPlayerPanelLayout
             new Vector2(0.5f, 1f),
             new Vector2(0.5f, 1f),
             new Vector2(0f, -theme.MarginEdge),
-            new Vector2(110f, 56f)
+            new Vector2(TimerWidth, 56f)
         );
         var back = chip.Add<Shape>();
         back.Color = theme.Chip;

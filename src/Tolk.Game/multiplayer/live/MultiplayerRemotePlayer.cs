@@ -29,8 +29,11 @@ public sealed class MultiplayerRemotePlayer : Component
     /// <summary>Game time at which the newest replay started.</summary>
     public float pauseTime;
 
-    /// <summary>The discs replayed on this hole, oldest first.</summary>
-    public readonly List<DiscBehavior> discs = [];
+    /// <summary>The disc last flown for each throw of this hole, by stroke number.</summary>
+    public readonly Dictionary<int, DiscBehavior> discs = [];
+
+    /// <summary>The participant's name, as their panel shows it.</summary>
+    public string ownerName = "";
 
     public int ThrowCount => throwData.Length;
 
@@ -38,6 +41,7 @@ public sealed class MultiplayerRemotePlayer : Component
     {
         this.manager = manager;
         this.player = player;
+        ownerName = card.ownerName;
         panel = player?.UI?.scoreBar?.AddMultiplayerPlayerPanel(card, this, color);
     }
 
@@ -47,7 +51,7 @@ public sealed class MultiplayerRemotePlayer : Component
         if (throws.Length == 0)
             return;
         throwData = throws;
-        Throw(throws[^1]);
+        Throw(throws[^1], throws.Length - 1);
         panel?.UpdateShotCounter(throws.Length);
     }
 
@@ -55,10 +59,11 @@ public sealed class MultiplayerRemotePlayer : Component
     public void ReplayLastThrow()
     {
         if (throwData.Length > 0)
-            Throw(throwData[^1]);
+            Throw(throwData[^1], throwData.Length - 1);
     }
 
-    public void Throw(ThrowData data)
+    /// <summary>Flies throw number <paramref name="stroke"/> of the hole again.</summary>
+    public void Throw(ThrowData data, int stroke)
     {
         player ??= World.Scenes.Find<Player>();
         if (player is null || !data.IsPlayable)
@@ -70,10 +75,11 @@ public sealed class MultiplayerRemotePlayer : Component
         Transform.Position = data.pos;
         Transform.Rotation = data.rot;
         var disc = DiscTemplate.Create(player, player.discData, data.pos, data.rot);
+        disc.Node.Layer = Play.Contacts.PhysicsLayers.ReplayDisc;
         disc.PopulateMultiplayerPlaybackDisc(data.disc!);
         Trail(disc);
         currentDisc = disc;
-        discs.Add(disc);
+        discs[stroke] = disc;
         // Each launch flies its own disc, even when two throws arrive in one frame.
         StartRoutine(Launch(disc, data, seed));
         manager?.RemoteThrow(disc);

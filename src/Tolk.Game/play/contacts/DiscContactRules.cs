@@ -1,6 +1,7 @@
 using Tolk.Engine.Physics;
 using Tolk.Game.Play.Flight;
 using Tolk.Game.Play.Players;
+using static Tolk.Game.Menus.Badges.BadgeSingleShot;
 
 namespace Tolk.Game.Play.Contacts;
 
@@ -51,10 +52,10 @@ public static class DiscContactRules
             case PhysicsTags.Rock:
                 audio?.PlayDiscHitRockEvent(hitSpeed, is3D);
                 d.StopThrowAndRollAudio();
-                Spoil(d, ShotBadge.RockBottom);
+                Spoil(d, BadgeSingleShotNames.RockBottom);
                 break;
             case PhysicsTags.Tree:
-                Spoil(d, ShotBadge.TreeLove);
+                Spoil(d, BadgeSingleShotNames.TreeLove);
                 audio?.PlayDiscHitTreeEvent(hitSpeed, is3D);
                 audio?.StopGroundRollEvent(is3D);
                 break;
@@ -82,7 +83,7 @@ public static class DiscContactRules
         if (p.Y > h + 1f)
         {
             // Ground-tagged scenery well above the terrain, such as a fallen trunk, sounds like a tree.
-            Spoil(d, ShotBadge.TreeLove);
+            Spoil(d, BadgeSingleShotNames.TreeLove);
             audio?.PlayDiscHitTreeEvent(hitSpeed, is3D);
             audio?.StopDiscThrowInstance(is3D);
         }
@@ -133,9 +134,9 @@ public static class DiscContactRules
         d.StopThrowAndRollAudio();
     }
 
-    private static void Spoil(DiscBehavior d, ShotBadge badge)
+    private static void Spoil(DiscBehavior d, BadgeSingleShotNames badge)
     {
-        if (d.player?.badges is { currentCourseName: not null } badges)
+        if (d.Badges is { currentCourseName: not null } badges)
             badges.SingleShotBadgeEventFail(badge);
     }
 }

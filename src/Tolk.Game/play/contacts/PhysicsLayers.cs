@@ -30,6 +30,12 @@ public static class PhysicsLayers
     public const int Target = 16;
     public const int Scenery = 17;
 
+    /// <summary>
+    /// A disc flying another player's throw again. It meets only what the thrower's device also holds, so it
+    /// passes through this player's figure and every other disc.
+    /// </summary>
+    public const int ReplayDisc = 18;
+
     /// <summary>Names by number, as the scene files and the tools spell them.</summary>
     public static readonly string[] Names =
     [
@@ -51,6 +57,7 @@ public static class PhysicsLayers
         "MiniMapMarker",
         "Target",
         "Scenery",
+        "ReplayDisc",
     ];
 
     /// <summary>
@@ -60,8 +67,13 @@ public static class PhysicsLayers
     public static void Apply(PhysicsSystem physics)
     {
         physics.IgnoreLayerCollision(Disc, Disc);
+        foreach (var other in new[] { Disc, ReplayDisc, Player })
+        {
+            physics.IgnoreLayerCollision(ReplayDisc, other);
+            physics.IgnoreLayerOverlap(ReplayDisc, other);
+        }
         for (var layer = 0; layer < Names.Length; layer++)
-            if (layer != Disc)
+            if (layer is not (Disc or ReplayDisc))
             {
                 physics.IgnoreLayerCollision(Chains, layer);
                 physics.IgnoreLayerOverlap(Chains, layer);

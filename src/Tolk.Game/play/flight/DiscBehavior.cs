@@ -7,6 +7,7 @@ using Tolk.Game.Play.Contacts;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Input;
 using Tolk.Game.Play.Players;
+using static Tolk.Game.Menus.Badges.BadgeSingleShot;
 
 namespace Tolk.Game.Play.Flight;
 
@@ -83,6 +84,9 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
     public float windTravelAngle;
 
     public bool isGrounded;
+
+    /// <summary>The disc is over water: a throw that has touched water ends 2 s after it.</summary>
+    public bool overWater;
 
     /// <summary>0 lying flat, 1 standing on its edge.</summary>
     public float groundDiscAngle;
@@ -395,20 +399,23 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
         player.turnController?.CompletedThrow(throwDistance, Transform.Position);
     }
 
+    /// <summary>The badges this throw speaks to: none for another player's throw flown again here.</summary>
+    public IShotBadges? Badges => isMultiplayerReplay ? null : player?.badges;
+
     private void AwardBadges()
     {
-        if (player?.badges is not { } badges)
+        if (Badges is not { } badges || player is null)
             return;
         if (hitWater && badges.currentCourseName == "Lakeside")
-            badges.SingleShotBadgeEventFail(ShotBadge.MaritimeLaw);
+            badges.SingleShotBadgeEventFail(BadgeSingleShotNames.MaritimeLaw);
         if (rollTime > 5f && throwDistance > 200f)
-            badges.SingleShotBadgeEvent(ShotBadge.ChooChoo);
+            badges.SingleShotBadgeEvent(BadgeSingleShotNames.ChooChoo);
         if (slideDistance > 75f)
-            badges.SingleShotBadgeEvent(ShotBadge.Slide);
+            badges.SingleShotBadgeEvent(BadgeSingleShotNames.Slide);
         if (player.strokes == 0 && rollTime < 2f)
         {
-            badges.SingleShotBadgeEventFail(ShotBadge.IllAdvisedRoller);
-            badges.SingleShotBadgeEventFail(ShotBadge.RollerCoaster);
+            badges.SingleShotBadgeEventFail(BadgeSingleShotNames.IllAdvisedRoller);
+            badges.SingleShotBadgeEventFail(BadgeSingleShotNames.RollerCoaster);
         }
     }
 
@@ -456,8 +463,8 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
     /// <summary>The disc entered a tree's branches: a random shove that also spins it, and a loss of speed.</summary>
     public void HitTreeBranches()
     {
-        if (player?.badges is { currentCourseName: not null } badges)
-            badges.SingleShotBadgeEventFail(ShotBadge.TreeLove);
+        if (Badges is { currentCourseName: not null } badges)
+            badges.SingleShotBadgeEventFail(BadgeSingleShotNames.TreeLove);
         var speed = Body.Velocity.Length();
         discAudioHandler?.PlayDiscHitBranchEvent(speed, Is3D);
         // Only a released disc moves fast enough to reach the branches' rule.

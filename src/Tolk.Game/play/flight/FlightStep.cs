@@ -30,6 +30,7 @@ internal static class FlightStep
             Complete(d);
             return;
         }
+        OverWater(d, terrainHeight);
         if (!d.isMultiplayerReplay)
             Hazards(d, terrainHeight);
         d.firstSecond -= GameTime.FixedStep;
@@ -89,6 +90,18 @@ internal static class FlightStep
             d.groundActionScript?.ApplyGroundAction();
         else
             d.groundActionScript?.ResetSnowDepth();
+    }
+
+    // Whether this disc is over water, as the player's flag has it for the player's own disc: set over water, cleared
+    // over dry ground. Each disc keeps its own, so a replayed throw ends by the same rule as its thrower's.
+    private static void OverWater(DiscBehavior d, float terrainHeight)
+    {
+        if (d.isMenu)
+            return;
+        if (terrainHeight < d.WaterLevel - 0.1f)
+            d.overWater = true;
+        else if (terrainHeight >= d.WaterLevel - 0.1f && terrainHeight > 0.01f)
+            d.overWater = false;
     }
 
     private static void Hazards(DiscBehavior d, float terrainHeight)
@@ -190,7 +203,7 @@ internal static class FlightStep
         var fade = FlightNumbers.Fade(d.mould.fade, d.verticalSpeed, d.fadeMod, sign);
         d.turnFade = f * turn + (fade - f * turn) * 0.5f;
         var rolling = d.isGrounded && d.groundDiscAngle > 0.2f;
-        if (rolling && player?.badges is not null)
+        if (rolling && d.Badges is not null)
             d.rollTime += GameTime.FixedStep;
         TrackIceSlide(d);
         var a = Vector3.Cross(hhat, up);
@@ -211,7 +224,7 @@ internal static class FlightStep
 
     private static void TrackIceSlide(DiscBehavior d)
     {
-        if (d.player?.badges is not { longIceSlideComplete: false })
+        if (d.Badges is not { longIceSlideComplete: false })
             return;
         if (d.isOnIceInt < 1)
         {
@@ -250,7 +263,7 @@ internal static class FlightStep
         d.completeThrowTimer += dt;
         d.stationaryTimer = Vector3.Distance(p, d.lastPos) < 0.01f ? d.stationaryTimer + dt : 0f;
         d.lastPos = p;
-        d.OBWaterTimer = d.hitWater && d.player is { overWater: true } ? d.OBWaterTimer + dt : 0f;
+        d.OBWaterTimer = d.hitWater && d.overWater ? d.OBWaterTimer + dt : 0f;
         var basket = d.player?.sceneManager?.basket;
         var inBasket = !d.isMenu && !d.isDiscTester && basket is { liveChains: true } && basket.Contains(p);
         d.insideBasketTimer = inBasket ? d.insideBasketTimer + dt : 0f;

@@ -4,6 +4,7 @@ using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Play.Flight;
 using Tolk.Game.Play.Players;
 using Tolk.Game.Rounds.Display;
+using static Tolk.Game.Menus.Badges.BadgeIncremental;
 
 namespace Tolk.Game.Play.Outcome;
 
@@ -50,7 +51,7 @@ public static class HoleOutcome
         if (p.strokes == 1)
         {
             stats.Ace();
-            p.badges?.IncrementalBadgeEvent(ShotBadge.AceHunter, 1);
+            p.badges?.IncrementalBadgeEvent(BadgeIncrementalNames.AceHunter, 1);
             result = result with { Second = "ACE!", Color = PopUpText.RecordColor };
         }
         if (

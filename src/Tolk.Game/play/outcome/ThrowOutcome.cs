@@ -2,6 +2,7 @@ using Tolk.Game.Backend.Account;
 using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Play.Players;
 using Tolk.Game.Rounds.Display;
+using static Tolk.Game.Menus.Badges.BadgeSingleShot;
 
 namespace Tolk.Game.Play.Outcome;
 
@@ -56,7 +57,7 @@ public static class ThrowOutcome
         var loaded = PlayerSave.playerGet;
         var stat = p.roundManager?.holeStat;
         if (!inside && p.curentDiscScript is { hitChains: true })
-            p.badges?.SingleShotBadgeEvent(ShotBadge.Rejected);
+            p.badges?.SingleShotBadgeEvent(BadgeSingleShotNames.Rejected);
         if (!inside && loaded && stat is not null && ToBasket(p, p.lie) < PuttStatRange)
             stat.missedPutts++;
         CountStroke(p);

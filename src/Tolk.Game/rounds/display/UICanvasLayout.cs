@@ -89,11 +89,11 @@ public static class UICanvasLayout
     {
         var theme = kit.Theme;
         var column = UiNode.New("MatchPanels", root);
-        // Under the hole's countdown at the top middle, clear of the minimap and the throw controls.
+        // Beside the hole's countdown at the top middle, clear of the minimap, the throw hint and the controls.
         column.Place(
             new Vector2(0.5f, 1f),
-            new Vector2(0.5f, 1f),
-            new Vector2(0f, -(theme.MarginEdge + 56f + theme.Gap)),
+            new Vector2(0f, 1f),
+            new Vector2(Multiplayer.Live.MuliplayerPlayerPanelLayout.TimerWidth / 2f + theme.Gap, -theme.MarginEdge),
             new Vector2(
                 Multiplayer.Live.MuliplayerPlayerPanelLayout.Width,
                 3 * (Multiplayer.Live.MuliplayerPlayerPanelLayout.Height + theme.Gap)

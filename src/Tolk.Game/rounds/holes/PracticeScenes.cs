@@ -55,10 +55,11 @@ public static class PracticeScenes
         var trail = new Node("DiscTrackLine", manager.Node).AddComponent<TrailRenderer>();
         trail.Lifetime = 30f;
         trail.MinimumSpacing = 0.25f;
-        // The flight drawn as a ribbon, bright at the release and fading towards the landing.
+        // The flight drawn as a ribbon from the release to the disc: seen from behind the thrower, its near end
+        // is narrow so that it does not fill the view, its far end wide enough to read at a hundred metres.
         var ribbon = trail.Node.AddComponent<LineRenderer>();
-        ribbon.StartWidth = 0.45f;
-        ribbon.EndWidth = 0.25f;
+        ribbon.StartWidth = 0.05f;
+        ribbon.EndWidth = 0.5f;
         ribbon.StartColor = new Vector4(1f, 0.86f, 0.37f, 0.9f);
         ribbon.EndColor = new Vector4(0.64f, 0.92f, 0.35f, 0.75f);
         manager.discTrackLine = trail;

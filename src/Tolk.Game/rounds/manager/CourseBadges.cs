@@ -1,6 +1,7 @@
 using Tolk.Engine.Diagnostics;
 using Tolk.Game.Play.Discs;
-using static Tolk.Game.Rounds.Manager.CourseBadge;
+using static Tolk.Game.Menus.Badges.BadgeSingleShot;
+using static Tolk.Game.Menus.Badges.BadgeSingleShot.BadgeSingleShotNames;
 
 namespace Tolk.Game.Rounds.Manager;
 
@@ -162,7 +163,7 @@ public static class CourseBadges
         }
     }
 
-    private static void RollerTarget(ICourseBadges k, CourseBadge badge, int diff)
+    private static void RollerTarget(ICourseBadges k, BadgeSingleShotNames badge, int diff)
     {
         var target = k.SingleShotGetBadgeTarget(badge);
         Log.Info("roller target " + target);

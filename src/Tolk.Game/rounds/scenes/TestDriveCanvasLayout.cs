@@ -13,7 +13,7 @@ public sealed class TestDriveControls : Component
     public void Cancel() => scene?.CancelTestDrive();
 }
 
-/// <summary>Builds the test drive's canvas: its title chip and the button that ends it.</summary>
+/// <summary>Builds the test drive's canvas: the button that ends it, where the round's menu button would be.</summary>
 public static class TestDriveCanvasLayout
 {
     /// <summary>Over the round's displays.</summary>
@@ -38,13 +38,5 @@ public static class TestDriveCanvasLayout
                 new Vector2(230f, theme.ButtonHeight)
             );
         back.Clicked += controls.Cancel;
-        var chip = kit.Chip(root, "Title", "On the range");
-        chip.RectOf()
-            .Place(
-                new Vector2(0.5f, 1f),
-                new Vector2(0.5f, 1f),
-                new Vector2(0f, -theme.MarginEdge - 10f),
-                new Vector2(180f, 34f)
-            );
     }
 }

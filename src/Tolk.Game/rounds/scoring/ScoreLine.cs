@@ -2,7 +2,9 @@ using System.Globalization;
 using SkiaSharp;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
+using Tolk.Game.Backend.Hub;
 using Tolk.Game.Menus.Home;
+using Tolk.Game.Menus.Profile;
 
 namespace Tolk.Game.Rounds.Scoring;
 
@@ -37,6 +39,12 @@ public sealed class ScoreLine : Component
     /// <summary>The row's player, for that player's card.</summary>
     public string pName = "",
         playerID = "";
+
+    /// <summary>The press that opens the row's player's card, made from its template on first use.</summary>
+    public Button? playerDetailsButton;
+    public Template? detailsPaneTemplate;
+    public FireBaseManager? fbm;
+    private PlayerDetailsPane? detailsPane;
 
     /// <summary>The fills of a line and of the player's own.</summary>
     public SKColor lineColor,
@@ -89,12 +97,26 @@ public sealed class ScoreLine : Component
         string par,
         int playerIcon,
         string id,
+        FireBaseManager fbm,
         int b
     )
     {
-        (pName, playerID) = (userName, id);
+        (this.fbm, pName, playerID) = (fbm, userName, id);
+        playerDetailsButton?.Node.SetActive(true);
         Populate(position, userName, score, isOwn, par, playerIcon);
         border?.SetActive(b == 1);
+    }
+
+    /// <summary>Opens the row's player's card over everything.</summary>
+    public void ShowPlayerDetails()
+    {
+        if (fbm is null)
+            return;
+        detailsPane ??= detailsPaneTemplate?.Instantiate<PlayerDetailsPane>();
+        if (detailsPane is null)
+            return;
+        detailsPane.Node.SetActive(true);
+        detailsPane.Populate(pName, playerID, icon?.Kind ?? Material.Icons.MaterialIconKind.AccountCircle, fbm);
     }
 
     /// <summary>

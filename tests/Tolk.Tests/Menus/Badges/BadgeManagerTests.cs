@@ -243,8 +243,8 @@ public sealed class BadgeManagerTests : IDisposable
         Assert.True(((Game.Play.Players.IShotBadges)badges).longIceSlideComplete);
         Assert.False(badges.longRollerComplete);
 
-        ((Game.Play.Players.IShotBadges)badges).IncrementalBadgeEvent(Game.Play.Players.ShotBadge.AceHunter, 1);
-        ((ICourseBadges)badges).SingleShotBadgeEvent(CourseBadge.InnerPeace);
+        ((Game.Play.Players.IShotBadges)badges).IncrementalBadgeEvent(BadgeIncrementalNames.AceHunter, 1);
+        ((ICourseBadges)badges).SingleShotBadgeEvent(BadgeSingleShotNames.InnerPeace);
         Assert.Equal(["AceHunter", "InnerPeace"], achievements);
     }
 

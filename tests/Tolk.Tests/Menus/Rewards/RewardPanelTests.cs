@@ -6,7 +6,9 @@ using Tolk.Game.Foundation.Settings;
 using Tolk.Game.Menus.DiscSelection;
 using Tolk.Game.Menus.Displays;
 using Tolk.Game.Menus.Rewards;
+using Tolk.Game.Menus.Rewards.Placement;
 using Tolk.Game.Menus.Start;
+using Tolk.Game.Menus.Views;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Rounds.Manager;
 using Tolk.Game.Store.Adverts;
@@ -152,6 +154,48 @@ public sealed class RewardPanelTests : IDisposable
         Assert.True(panel.selectOnePane!.Node.ActiveSelf);
         var offered = panel.discRewards.Select(w => w.disc!.mouldName).ToList();
         Assert.Equal(account.discData!.GetLevelUpDiscs(2, false).Select(d => d.mouldName), offered);
+    }
+
+    [Fact]
+    public void APaneOpenedAfterAnotherWasClosedComesWithItsOwnButton()
+    {
+        panel.XPGoldReward(20, 10, "Open Rewards");
+        Run(3);
+        panel.Hide();
+        Run(1.5);
+        panel.DiscReward([A(DiscMould.MouldName.Wayfarer)]);
+        Run(4);
+        Assert.True(panel.Node.ActiveInHierarchy);
+        Assert.True(panel.acceptButton!.Node.ActiveInHierarchy);
+        Assert.Equal(1f, panel.acceptButton.Transform.LocalScale.X, 2);
+        Assert.Equal(1f, panel.discRewardPane!.Alpha, 2);
+    }
+
+    [Theory]
+    [InlineData(15, 2)]
+    [InlineData(0, 1)]
+    [InlineData(150, 11)]
+    public void APlacementSendsAboutOneParticleForEveryFifteen(int amount, int particles) =>
+        Assert.Equal(particles, CoinXPRewardPanel.Particles(amount));
+
+    [Fact]
+    public void APlacementsGainsAreCreditedAsTheirParticlesLeaveAndItsBadgeReadsThePlace()
+    {
+        CoinXPRewardLayout.Register(Templates.Of(world), Kit.Default);
+        var placement = Templates
+            .Of(world)
+            .Get(MenuTemplates.CoinXPReward)!
+            .Instantiate<CoinXPRewardPanel>(UiNode.NewCanvas("Top").Node)!;
+        placement.playerSave = account;
+        account.playerStats.statsData = new PlayerStatsData { playerLevel = 1 };
+        placement.AnimateXPCoinReward(120, 90, 3, "Daily Challenge Reward");
+        Assert.Equal(("3", "3rd"), (placement.placementNumber!.Text, placement.placementSuffix!.Text));
+        Run(2.6);
+        Assert.Equal((0, 0), (account.playerStats.statsData.playerXP, account.playerMoney));
+        Run(0.3);
+        Assert.Equal((120, 0), (account.playerStats.statsData.playerXP, account.playerMoney));
+        Run(3.2);
+        Assert.Equal(90, account.playerMoney);
     }
 
     [Fact]

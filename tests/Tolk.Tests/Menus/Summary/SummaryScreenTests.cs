@@ -278,6 +278,8 @@ public sealed class SummaryScreenTests : IDisposable
         Stats(level: 1, xp: 290, boosts: 0);
         var round = Round(40);
         summary.Populate(round);
+        // The disc the level earns is pending with the credit: a game closed before Done still owes it.
+        Assert.True(account.currentProfile!.hasReward);
         Play(20);
         summary.OnClickDone();
         Play(4);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Play.Flight;
 using Tolk.Game.Play.Players;
+using static Tolk.Game.Menus.Badges.BadgeSingleShot;
 
 namespace Tolk.Tests.Play.Flight;
 
@@ -13,10 +14,8 @@ public sealed class HoleDeterminismTests
     [InlineData(3)] // putt into the chains
     public void TheSameRecordRestsAlikeAloneBesideAnotherDiscAndAfterOtherThrows(int release)
     {
-        var alone = HolePoses.Fly(release, HolePoses.Company.Alone, out var disc, out var range);
+        var alone = HolePoses.Fly(release, HolePoses.Company.Alone, out var disc);
         Assert.True(disc.completedThrow);
-        if (release == 0)
-            Assert.Contains(ShotBadge.TreeLove, range.Badges.Spoiled);
         if (release == 3)
             Assert.True(disc.hitChains, "the putt reaches the chains");
         Assert.Equal(alone, HolePoses.Fly(release, HolePoses.Company.AnotherDiscInFlight));
@@ -64,6 +63,27 @@ public sealed class HoleDeterminismTests
         Assert.Equal(disc.Transform.Position, replay.Transform.Position);
         Assert.Equal(disc.Transform.Rotation, replay.Transform.Rotation);
         Assert.Empty(thrower.Failures.Concat(receiver.Failures));
+    }
+
+    // The drive at a tree spoils the tree badge when it is the player's own; flown again for another player
+    // (as a live match flies each opponent's throw beside the player) it spoils nothing of this player's.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void OnlyThePlayersOwnThrowSpeaksToTheirBadges(bool replay, bool spoiled)
+    {
+        var range = new HoleRange(HolePoses.Hole);
+        var release = HolePoses.Releases(range)[0];
+        var disc = range.Disc(FlightScene.DistanceN, release.pos, release.rot);
+        disc.isMultiplayerReplay = replay;
+        range.World.Step(0.01);
+        Assert.True(disc.MultiplayerThrow(release, ThrowData.SeedFor(release.pos)));
+        range.RunUntilDone(disc);
+
+        Assert.True(disc.completedThrow);
+        Assert.Equal(spoiled, range.Badges.Spoiled.Contains(BadgeSingleShotNames.TreeLove));
+        if (replay)
+            Assert.Equal(0f, disc.rollTime);
     }
 
     // Another process, as another player's device is; the second also compiles the code another way: optimised

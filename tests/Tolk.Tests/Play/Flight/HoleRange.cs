@@ -6,6 +6,7 @@ using Tolk.Game.Play.Players;
 using Tolk.Game.Play.Wind;
 using Tolk.Game.Rounds.Holes;
 using Tolk.Game.Rounds.Scenes;
+using static Tolk.Game.Menus.Badges.BadgeSingleShot;
 
 namespace Tolk.Tests.Play.Flight;
 
@@ -71,18 +72,18 @@ public sealed class HoleRange
         FlightScene.RunUntilDone(World, disc, seconds, eachStep);
 }
 
-/// <summary>Keeps the shot badges a throw won and spoiled; a tree touched spoils <see cref="ShotBadge.TreeLove"/>.</summary>
+/// <summary>Keeps the shot badges a throw won and spoiled; a tree touched spoils <see cref="BadgeSingleShotNames.TreeLove"/>.</summary>
 public sealed class RecordingBadges : IShotBadges
 {
-    public readonly List<ShotBadge> Spoiled = [];
+    public readonly List<BadgeSingleShotNames> Spoiled = [];
 
     public bool longIceSlideComplete => true;
 
     public string? currentCourseName => "Range";
 
-    public void SingleShotBadgeEvent(ShotBadge badge) { }
+    public void SingleShotBadgeEvent(BadgeSingleShotNames badgeName) { }
 
-    public void SingleShotBadgeEventFail(ShotBadge badge) => Spoiled.Add(badge);
+    public void SingleShotBadgeEventFail(BadgeSingleShotNames badgeName) => Spoiled.Add(badgeName);
 
-    public void IncrementalBadgeEvent(ShotBadge badge, int amount) { }
+    public void IncrementalBadgeEvent(Game.Menus.Badges.BadgeIncremental.BadgeIncrementalNames badgeName, int count) { }
 }

@@ -5,6 +5,7 @@ using Tolk.Game.Rounds.Courses;
 using Tolk.Game.Rounds.Loading;
 using Tolk.Game.Rounds.Manager;
 using Tolk.Tests.Foundation;
+using static Tolk.Game.Menus.Badges.BadgeSingleShot;
 
 namespace Tolk.Tests.Rounds.Manager;
 
@@ -371,19 +372,19 @@ public sealed class RoundManagerTests : IDisposable
     {
         public List<string> Calls { get; } = [];
 
-        public void SingleShotBadgeEvent(CourseBadge badge) => Calls.Add("award " + badge);
+        public void SingleShotBadgeEvent(BadgeSingleShotNames badge) => Calls.Add("award " + badge);
 
-        public void SingleShotBadgeEventStart(CourseBadge badge) => Calls.Add("start " + badge);
+        public void SingleShotBadgeEventStart(BadgeSingleShotNames badge) => Calls.Add("start " + badge);
 
-        public void SingleShotBadgeEventStartTimer(CourseBadge badge, float seconds) =>
+        public void SingleShotBadgeEventStartTimer(BadgeSingleShotNames badge, float seconds) =>
             Calls.Add($"timed {badge} {seconds}");
 
-        public void SingleShotBadgeEventEnd(CourseBadge badge) => Calls.Add("end " + badge);
+        public void SingleShotBadgeEventEnd(BadgeSingleShotNames badge) => Calls.Add("end " + badge);
 
-        public void SingleShotBadgeCollectionEnd(CourseBadge badge) => Calls.Add("collected " + badge);
+        public void SingleShotBadgeCollectionEnd(BadgeSingleShotNames badge) => Calls.Add("collected " + badge);
 
-        public void SingleShotBadgeCollectRetire(CourseBadge badge) => Calls.Add("retire " + badge);
+        public void SingleShotBadgeCollectRetire(BadgeSingleShotNames badge) => Calls.Add("retire " + badge);
 
-        public int SingleShotGetBadgeTarget(CourseBadge badge) => 0;
+        public int SingleShotGetBadgeTarget(BadgeSingleShotNames badge) => 0;
     }
 }

@@ -297,7 +297,7 @@ public static class SceneryBuilder
         var charm = new Node("Charm", node) { Layer = PhysicsLayers.Props };
         Look(charm, SceneryMeshes.PaperCharm());
         var post = charm.AddComponent<BoxCollider>();
-        (post.Size, post.Center) = (new(0.7f, 1.6f, 0.3f), new(0f, 0.8f, 0f));
+        (post.Size, post.Center) = (new(0.9f, 1.6f, 0.5f), new(0f, 0.8f, 0f));
         var body = charm.AddComponent<PhysicsBody>();
         (body.IsKinematic, body.Mass) = (true, 0.8f);
         var badge = charm.AddComponent<SwordstoneBadge>();
@@ -361,11 +361,13 @@ public static class SceneryBuilder
     {
         Look(node, SceneryMeshes.Nest(out var at));
         Solid(node, new(0f, 0.45f, 0f), new(0.6f, 0.9f, 0.6f));
-        var egg = new Node("Egg", node) { Layer = PhysicsLayers.Props };
-        egg.Transform.LocalPosition = at;
+        // The clutch moves as one: three eggs in a hollow a disc can find.
+        var egg = new Node("Eggs", node) { Layer = PhysicsLayers.Props };
+        egg.Transform.LocalPosition = at + new Vector3(-0.06f, 0.14f, 0f);
         Look(egg, Egg());
-        egg.AddComponent<SphereCollider>().Radius = 0.06f;
-        egg.AddComponent<PhysicsBody>().Mass = 0.06f;
+        var clutch = egg.AddComponent<SphereCollider>();
+        clutch.Radius = 0.2f;
+        egg.AddComponent<PhysicsBody>().Mass = 0.2f;
         egg.AddComponent<PhysicsObjectBadgeTrigger>().BadgeName = spot.Badge ?? BadgeSingleShotNames.ScrambledEggs;
     }
 

@@ -102,7 +102,13 @@ public sealed class SeasonWatches(Func<RealtimeDatabase?> database) : ISeasonDat
         var query = db.GetReference("ranked/seasonData/" + season + "/history/" + playerId)
             .OrderByKey()
             .LimitToLast(numMatches);
-        void Changed(object? sender, ValueChangedEventArgs e) => onDataReceived(History(e.Snapshot));
+        void Changed(object? sender, ValueChangedEventArgs e)
+        {
+            if (e.DatabaseError is { } error)
+                Tolk.Engine.Diagnostics.Log.Warning("match history listener failed: " + error.Code);
+            else
+                onDataReceived(History(e.Snapshot));
+        }
         query.ValueChanged += Changed;
         stop = () => query.ValueChanged -= Changed;
     }
@@ -161,13 +167,23 @@ public sealed class SeasonWatches(Func<RealtimeDatabase?> database) : ISeasonDat
         "ranked/seasonData/" + season + "/claims/" + playerId;
 
     // A new watch of the same kind replaces the old one.
+    // A refused or failed listener is logged and delivers nothing: read as a missing record it would say
+    // "nothing claimed" and pay a reward again, or overwrite what is stored.
     private void Watch(ref Action? stop, string path, Action<DataSnapshot?> report)
     {
         Stop(ref stop);
         if (database() is not { } db)
             return;
         var reference = db.GetReference(path);
-        void Changed(object? sender, ValueChangedEventArgs e) => report(e.Snapshot);
+        void Changed(object? sender, ValueChangedEventArgs e)
+        {
+            if (e.DatabaseError is { } error)
+            {
+                Tolk.Engine.Diagnostics.Log.Warning("season listener on " + path + " failed: " + error.Code);
+                return;
+            }
+            report(e.Snapshot);
+        }
         reference.ValueChanged += Changed;
         stop = () => reference.ValueChanged -= Changed;
     }

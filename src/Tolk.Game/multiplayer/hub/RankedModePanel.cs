@@ -169,6 +169,15 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         while (!hasCurrentSeason)
             yield return poll;
         var season = seasonData.seasonID;
+        // An index the list has no entry for: no season to show or to play in.
+        if (season.Length == 0)
+        {
+            Log.Warning("no ranked season at index " + currentSeason);
+            SetText(seasonUnavailableBlockerText, "There is no ranked season at the moment. Try again later.");
+            seasonUnavailableBlocker?.SetActive(true);
+            loadingBlocker?.SetActive(false);
+            yield break;
+        }
         Seasons.newPlayer = NewStanding;
         Seasons.SubscribeSeasonData(GotSeasonData, season);
         Seasons.SubscribeSeasonPlayerData(GotCurrentSeasonPlayerData, season, Hub.playerID);

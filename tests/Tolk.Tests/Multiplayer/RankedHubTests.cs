@@ -1,0 +1,77 @@
+using Tolk.Engine.Scenes;
+using Tolk.Engine.UI;
+using Tolk.Game.Backend.Account;
+using Tolk.Game.Foundation.Settings;
+using Tolk.Game.Menus.Views;
+using Tolk.Game.Multiplayer.Hub;
+using Tolk.Game.Multiplayer.Seasons;
+using Tolk.Game.Rounds.Courses;
+using Tolk.Tests.Foundation;
+
+namespace Tolk.Tests.Multiplayer;
+
+/// <summary>The ranked screen's queue states, as the server's answers move it.</summary>
+[Collection(ProcessStatics.Name)]
+public sealed class RankedHubTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tolk-ranked-").FullName;
+    private readonly World world = new(new Screen(1280, 720, 96f));
+    private readonly RankedModePanel panel;
+
+    public RankedHubTests()
+    {
+        world.MakeCurrent();
+        GameSettings.Open(folder);
+        var courses = CourseContentLoader.Load(
+            CourseContentLoader.DefaultFolder,
+            Game.Play.Discs.DiscContentLoader.Load(Game.Play.Discs.DiscContentLoader.DefaultFolder).Catalogue
+        );
+        var templates = Templates.Of(world);
+        RankedModePanelLayout.Register(templates, Kit.Default, () => courses);
+        var canvas = UiNode.NewCanvas("Menu");
+        panel = templates.Get(MenuTemplates.View(TolkViewType.Ranked))!.Instantiate<RankedModePanel>(canvas.Node)!;
+        panel.playerSave = new PlayerSave();
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Leaving_the_queue_refused_because_a_game_was_just_made_lets_cancel_be_pressed_again()
+    {
+        panel.seasonPlayerData = new SeasonPlayerData { gamesCount = 5 };
+        panel.OnClickPlayMatch();
+        Assert.True(panel.waitingForMatchPanel!.ActiveSelf);
+        panel.OnClickCancelButton();
+        Assert.Equal(RankedModePanel.Cancelling, panel.waitingForMatchText!.Text);
+        Assert.False(panel.cancelButton!.Interactable);
+
+        panel.UnQueueResponse(false);
+        Assert.True(panel.cancelButton.Interactable);
+        Assert.True(panel.waitingForMatchPanel.ActiveSelf);
+
+        panel.UnQueueResponse(true);
+        Assert.False(panel.waitingForMatchPanel.ActiveSelf);
+        Assert.True(panel.playButton!.Interactable);
+    }
+
+    [Fact]
+    public void During_placement_the_first_press_only_asks_to_confirm()
+    {
+        panel.seasonPlayerData = new SeasonPlayerData { gamesCount = 2 };
+        panel.OnClickPlayMatch();
+        Assert.True(panel.confirmationPanel!.ActiveSelf);
+        Assert.False(panel.waitingForMatchPanel!.ActiveSelf);
+        panel.OnClickPlayMatch();
+        Assert.False(panel.confirmationPanel.ActiveSelf);
+        Assert.True(panel.waitingForMatchPanel.ActiveSelf);
+        Assert.Equal(RankedModePanel.Starting, panel.waitingForMatchText!.Text);
+    }
+
+    [Fact]
+    public void A_season_index_the_list_lacks_shows_the_unavailable_cover()
+    {
+        panel.GotSeasonsList(["PreSeason"]);
+        panel.GotCurrentSeason(3);
+        Assert.Equal("", panel.seasonData.seasonID);
+    }
+}

@@ -34,8 +34,9 @@ public sealed class CampaignJourneys : IDisposable
         game.Send("release");
     }
 
-    // The round played hole by hole, with short throws of its own on the way while it runs ahead of the total
-    // aimed at, so that it ends within a stroke of it. Returns the total.
+    // The round played hole by hole, with short throws of its own on the way, so that it ends within a stroke of
+    // the total aimed at. The first holes take one while the round runs ahead of the aim; the last takes as many
+    // as close the gap, walking to each lie, before the bot plays it out.
     private static int PlayRoundTo(PlaytestGame game, int aim)
     {
         var total = 0;
@@ -43,9 +44,21 @@ public sealed class CampaignJourneys : IDisposable
         {
             game.Until("Let's Throw!", 120);
             game.Click("Let's Throw!");
-            // The bot plays a hole in about a stroke under its par.
-            if (total + (Holes - hole + 1) * (Par / (float)Holes - 1f) < aim)
+            // The bot plays a hole in about a stroke under its par, and a short throw of ours costs it one more.
+            var botStrokes = Par / (float)Holes - 1f;
+            var shortThrows =
+                hole < Holes
+                    ? (total + (Holes - hole + 1) * botStrokes < aim - 1f ? 1 : 0)
+                    : Math.Clamp((int)MathF.Round(aim - total - botStrokes), 0, 2);
+            for (var i = 0; i < shortThrows; i++)
+            {
+                if (i > 0)
+                {
+                    game.Until("Walk to lie", 60);
+                    game.Click("Walk to lie");
+                }
                 ShortThrow(game);
+            }
             var line = game.Send("play-hole 600", TimeSpan.FromMinutes(5))[0];
             total += int.Parse(CommandParser.Split(line)[1], CultureInfo.InvariantCulture);
             game.Until(hole < Holes ? "Next hole" : "Finish", 10);

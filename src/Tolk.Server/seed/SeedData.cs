@@ -159,7 +159,8 @@ public static class SeedData
         var o = new JsonObject();
         foreach (var hole in catalogue.AllHoles.DistinctBy(h => h.HoleScene))
         {
-            var par3 = hole.Par == 3;
+            // An eagle on a par 3 is an ace and on a par 2 cannot be scored: short holes take the par-3 shares.
+            var par3 = hole.Par <= 3;
             o[hole.HoleScene] = new JsonObject
             {
                 ["albatross"] = 0,

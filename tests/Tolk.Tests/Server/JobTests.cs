@@ -224,5 +224,10 @@ public sealed class JobTests
         Assert.Contains("holeDifficulties", seeded);
         Assert.Equal(0.42, Read("holeDifficulties/SG01/birdie")!.GetValue<double>());
         Assert.Equal(0.40, Read("holeDifficulties/SG03/birdie")!.GetValue<double>());
+        // The tutorial's par 2 holes: an eagle there would be a score of nothing.
+        Assert.Contains(catalogue.AllHoles, h => h is { HoleScene: "TU01", Par: 2 });
+        Assert.Equal(0, Read("holeDifficulties/TU01/eagle")!.GetValue<double>());
+        Assert.Equal(-0.14, Read("holeDifficulties/TU01/average")!.GetValue<double>());
+        Assert.Equal(catalogue.AllHoles.Count, Read("holeDifficulties")!.AsObject().Count);
     }
 }

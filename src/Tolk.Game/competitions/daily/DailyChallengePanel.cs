@@ -4,7 +4,6 @@ using SkiaSharp;
 using Tolk.Engine.Diagnostics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
-using Tolk.Game.Backend.Analytics;
 using Tolk.Game.Backend.Daily;
 using Tolk.Game.Backend.Difficulties;
 using Tolk.Game.Menus.Displays;
@@ -334,18 +333,11 @@ public sealed class DailyChallengePanel : MenuPane, IDailyChallengePanel
         if (coins > 0 || xp > 0)
         {
             yield return Wait.Seconds(0.2f);
-            PayGoals(xp, coins);
+            startMenu?.rewardPanel?.XPGoldReward(xp, coins, RewardTitle);
             SetButtonStatuses(true);
         }
         darkeningBlocker?.SetActive(false);
         TolkView.UpdateTopBar();
-    }
-
-    // The goals' experience and coins go to the account.
-    private void PayGoals(int xp, int coins)
-    {
-        playerSave.ChangeGold(FireBaseAnalyticsManager.CoinEarnSource.DailyChallenge, coins);
-        playerSave.playerStats.XPUpdate(FireBaseAnalyticsManager.XpEarnSource.DailyChallenge, xp);
     }
 
     /// <summary>Play, View layout and Scoreboard live and in colour, or greyed with Play locked.</summary>

@@ -143,7 +143,8 @@ public sealed class UIBadgePane : Component
         Grey(collected || data.tu > 0 ? 0f : 1f);
     }
 
-    // The medal whole (rim, face and icon) and the tile's background, grey or in colour.
+    // The medal whole (rim, face and icon) and the tile's background, grey or in colour. The details view is
+    // filled before it opens, so its hidden parts are reached too.
     private void Grey(float amount)
     {
         if (background is not null)
@@ -151,7 +152,7 @@ public sealed class UIBadgePane : Component
         if (badgeIcon is not null)
             badgeIcon.Greyscale = amount;
         if (badgeImage is not null)
-            foreach (var shape in badgeImage.Node.GetAllInChildren<Shape>())
+            foreach (var shape in badgeImage.Node.GetAllInChildren<Shape>(includeInactive: true))
                 if (shape.Node != badgeDim)
                     shape.Greyscale = amount;
     }

@@ -133,8 +133,8 @@ public static class CourseBadges
             case "Ikigai Enso":
                 if (d < -3)
                     k.SingleShotBadgeCollectionEnd(PercussionDestruction);
-                if (d <= 1000)
-                    k.SingleShotBadgeCollectionEnd(PaperTrail);
+                // The charms are judged at every finish, whatever the score.
+                k.SingleShotBadgeCollectionEnd(PaperTrail);
                 if (d < -13)
                     k.SingleShotBadgeEvent(InnerPeace);
                 break;

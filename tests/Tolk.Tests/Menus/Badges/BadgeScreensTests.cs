@@ -114,6 +114,8 @@ public sealed class BadgeScreensTests : IDisposable
         Assert.True(details.Node.ActiveSelf);
         Assert.Equal("Maritime Law", details.badgeName!.Text);
         Assert.Equal(lake.description, details.badgeDescription!.Text);
+        // Filled while still hidden, the details' medal is as grey as the tile's.
+        Assert.Equal(1f, details.badgeImage!.Greyscale);
 
         tile.PopulateCTTBadge(lake, new BadgeSingleShotData { e = true });
         Assert.Equal(0f, tile.badgeIcon.Greyscale);

@@ -1,4 +1,5 @@
 using Tolk.Engine.Terrain;
+using Tolk.Game.Menus.Badges;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Rounds.Courses;
 using Tolk.Game.Rounds.Holes;
@@ -133,6 +134,24 @@ public sealed class CampaignCatalogueTests
         ];
 
         Assert.All(wanted, b => Assert.Contains(b, badges));
+    }
+
+    [Fact]
+    public void TheMapShowsEachSceneryBadgeOnACourseThatHoldsItsPiece()
+    {
+        // The course's map is where a player goes looking for the piece: it has to stand there.
+        var placed = Content
+            .Data.courses.SelectMany(c =>
+                PlansOf(c).SelectMany(p => p.Scenery).Select(s => (Badge: s.Badge ?? Default(s.Kind), c.courseID))
+            )
+            .Where(x => x.Badge is not null)
+            .ToHashSet();
+        var catalogue = BadgeContent.Load(BadgeContent.DefaultFolder);
+
+        Assert.All(
+            catalogue.singleShotBadges.Where(b => placed.Any(x => x.Badge == b.name)),
+            b => Assert.True(placed.Contains((b.name, b.course)), $"{b.name} is shown on {b.course}")
+        );
     }
 
     [Fact]

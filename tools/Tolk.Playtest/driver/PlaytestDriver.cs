@@ -257,12 +257,15 @@ public sealed class PlaytestDriver : IDisposable
         Frame();
     }
 
+    // Gives up once the game's own seconds and as many seconds on the wall have both passed: what the game waits on
+    // (the server, the disk) answers on the wall's clock, which a busy machine stretches while game time runs on.
     private void WaitFor(string words, double timeout)
     {
         var elapsed = 0.0;
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         while (!ScreenReader.Shows(World, words))
         {
-            if (elapsed >= timeout)
+            if (elapsed >= timeout && wall.Elapsed.TotalSeconds >= timeout)
             {
                 var screen = ScreenReader.Visible(World).Select(t => "\n  " + t.Item.ToLine()).ToList();
                 throw new PlaytestFailure(

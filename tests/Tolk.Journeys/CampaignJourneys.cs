@@ -49,7 +49,7 @@ public sealed class CampaignJourneys : IDisposable
             var shortThrows =
                 hole < Holes
                     ? (total + (Holes - hole + 1) * botStrokes < aim - 1f ? 1 : 0)
-                    : Math.Clamp((int)MathF.Round(aim - total - botStrokes), 0, 2);
+                    : Math.Clamp((int)MathF.Round(aim - total - botStrokes), 0, 5);
             for (var i = 0; i < shortThrows; i++)
             {
                 if (i > 0)

@@ -48,6 +48,13 @@ public sealed class SummaryJourneys : IDisposable
 
         MenuRoute.PastSummary(game);
         game.Wait(2);
+        // A round that earned stars hands over their discs on the map first.
+        if (game.Texts().Any(t => t.Text == "New discs!"))
+        {
+            game.Wait(3);
+            game.Click("OK");
+            game.Wait(1);
+        }
         var menu = game.Texts();
         Assert.DoesNotContain(menu, t => t.Text == MenuRoute.SummaryDone);
         Assert.Contains(menu, t => t.Text == "Play" && t.Reach == Reach.Reachable);

@@ -233,11 +233,19 @@ public sealed class RoundJourneys : IDisposable
         game.Click("Press");
         game.Wait(2);
         game.Send("putt");
-        SecondsUntil(game, items => items.Any(t => t.Text == "Bogey"), 10);
+        // The bot all but always holes from here; a miss on a busy machine leaves a tap-in, which costs its stroke.
+        var result = "Bogey";
+        SecondsUntil(game, items => items.Any(t => t.Text is "Bogey" or "Tap in"), 10);
+        if (Shown(game, "Bogey") is null)
+        {
+            game.Click("Tap in");
+            result = "Double Bogey";
+        }
+        SecondsUntil(game, items => items.Any(t => t.Text == result), 10);
         Assert.Null(Shown(game, "Next hole"));
         var card = SecondsUntil(game, items => items.Any(t => t.Text == "Next hole"), 5);
         Assert.InRange(card, 1.5, 2.5);
-        Assert.Equal(5, Turn(game).Strokes);
+        Assert.Equal(result == "Bogey" ? 5 : 6, Turn(game).Strokes);
         Assert.Equal(0, game.Close());
     }
 

@@ -16,23 +16,22 @@ public static class GameSounds
 
     private static SoundContent? content;
 
-    public static AudioSystem Start(World world)
+    public static AudioSystem Start(World world, string dataFolder)
     {
         var audio = new AudioSystem(Content.Events);
         GameAudioHandler.Instance.Use(audio);
         world.AddSystem(new SoundSystem(audio));
         MenuSounds.Device = new MenuSoundPlayer();
         world.Ui.ButtonClicked += ButtonAudioHandler.ButtonClicked;
-        var recipes = Content.Sounds.OrderBy(r => r.seconds).ToList();
-        _ = Task.Run(() => Render(audio, recipes));
+        var cache = new SoundCache(Path.Combine(dataFolder, "sounds"));
+        // The menu's music is the longest to make and wanted first; the short sounds fill the other workers.
+        var recipes = Content.Sounds.OrderByDescending(r => r.name == MenuMusicSound).ThenBy(r => r.seconds).ToList();
+        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+        _ = Task.Run(() => Parallel.ForEach(recipes, workers, recipe => audio.Provide(cache.Get(recipe))));
         return audio;
     }
 
-    private static void Render(AudioSystem audio, List<SoundRecipe> recipes)
-    {
-        foreach (var recipe in recipes)
-            audio.Provide(Synthesizer.Render(recipe));
-    }
+    private const string MenuMusicSound = "music-menu";
 
     /// <summary>What a landscape sounds like; the meadow's for one not listed.</summary>
     public static AmbienceSettings AmbienceOf(string landscape) =>

@@ -44,13 +44,7 @@ public static class GameProgram
         AccountContent.Apply(AccountContent.DefaultFolder, account, discs.Catalogue);
         var courses = CourseContentLoader.Load(CourseContentLoader.DefaultFolder, discs.Catalogue);
         TolkView.ForgetAll();
-        HomeScreenLayout.Register(
-            templates,
-            kit,
-            courses.Data.courses.FirstOrDefault(),
-            courses.PracticeModes,
-            courses.Tutorial
-        );
+        HomeScreenLayout.Register(templates, kit, courses.Data.courses, courses.PracticeModes, courses.Tutorial);
         GameState.Instance.dataFolder = options.DataFolder;
         account.dataFolder = options.DataFolder;
         if (options.ServerAddress is { } server)

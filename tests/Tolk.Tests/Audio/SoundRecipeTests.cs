@@ -45,6 +45,8 @@ public sealed class SoundRecipeTests
     [Fact]
     public void EveryEventPathTheGamePlaysIsAuthored()
     {
+        _ = new Tolk.Engine.Scenes.World();
+        var disc = new DiscSoundPlayer(new AudioSystem([]), new Tolk.Engine.Scenes.Node("Disc").Transform);
         var audio = new AudioSystem(Content.Events);
         var game = new GameAudioSettings();
         string[] paths =
@@ -67,11 +69,8 @@ public sealed class SoundRecipeTests
             "event:/Ambience/Bed",
             "event:/Ambience/Birds",
             "event:/Ambience/Wind",
-            "event:/Disc/Water",
-            "event:/Disc/Water3D",
             .. Enum.GetValues<Tolk.Game.Play.Flight.DiscSound>()
-                .Except([Tolk.Game.Play.Flight.DiscSound.WaterSplash])
-                .SelectMany(d => (string[])[DiscSoundPlayer.Path(d, false), DiscSoundPlayer.Path(d, true)]),
+                .SelectMany(d => (string[])[disc.Path(d, false), disc.Path(d, true)]),
         ];
         Assert.All(paths, p => Assert.True(audio.Has(p), p));
         Assert.Equal(

@@ -228,3 +228,40 @@ public sealed class AudioLayerTests
     public void TheHoleOutSoundsByStrokesAgainstPar(int overPar, float variant) =>
         Assert.Equal(variant, GameAudioHandler.StrokeName(overPar));
 }
+
+/// <summary>A hole's ambience: its biome and birds set on the layers, the birds switched off and on, the weather.</summary>
+public sealed class AmbienceHandlerTests
+{
+    [Fact]
+    public void TheBedTakesItsBiomeAndTheBirdsLayerItsSpeciesAndTheyCanBeSilencedAndBroughtBack()
+    {
+        _ = new Tolk.Engine.Scenes.World();
+        var content = SoundContent.Load(SoundContent.DefaultFolder);
+        GameAudioHandler.Instance.Use(new AudioSystem(content.Events));
+        var settings = new AmbienceSettings { Biome = Biomes.WinterB, BirdsList = [Birds.Crows, Birds.Wolves] };
+        var ambience = new Tolk.Engine.Scenes.Node("Hole").AddComponent(
+            new AmbienceHandler { ambienceSettings = settings }
+        );
+        Assert.Equal((float)Biomes.WinterB, ambience.AmbienceInstance.GetParameter("Biome"));
+        Assert.Equal(PlaybackState.Playing, ambience.AmbienceInstance.State);
+        Assert.Equal(1f, ambience.BirdsInstance.GetParameter("Wolves"));
+        Assert.Equal(0f, ambience.BirdsInstance.GetParameter("Seagulls"));
+
+        ambience.BirdsEnabled = false;
+        Step(ambience);
+        Assert.All(Enum.GetValues<Birds>(), b => Assert.Equal(0f, ambience.BirdsInstance.GetParameter(b.ToString())));
+        ambience.BirdsEnabled = true;
+        Step(ambience);
+        Assert.Equal(1f, ambience.BirdsInstance.GetParameter("Crows"));
+
+        ambience.EnableSnowAmbience();
+        Step(ambience);
+        Assert.Equal(1f, ambience.AmbienceInstance.GetParameter("Snow"));
+        Assert.Equal(0f, ambience.AmbienceInstance.GetParameter("Rain"));
+        ambience.Node.SetActive(false);
+        Assert.False(ambience.AmbienceInstance.IsValid);
+    }
+
+    // One physics step of the component, as the world gives it.
+    private static void Step(AmbienceHandler ambience) => ambience.World.Step(Tolk.Engine.Scenes.GameTime.FixedStep);
+}

@@ -55,6 +55,13 @@ public sealed class DiscSoundPlayer : IDiscSoundDevice, IReleasable
         DiscGroundRoll3DInstance.AttachTo(disc);
     }
 
+    /// <summary>
+    /// The sounds of a disc in the world it is made in: none in a world without sound, such as one where a flight
+    /// is worked out ahead.
+    /// </summary>
+    public static DiscSoundPlayer? For(Node disc) =>
+        disc.World.GetSystem<SoundSystem>() is { } sounds ? new DiscSoundPlayer(sounds.Audio, disc.Transform) : null;
+
     /// <summary>The event of a sound, flat or at the disc.</summary>
     public string Path(DiscSound sound, bool is3D) =>
         sound switch

@@ -24,6 +24,8 @@ public sealed class BootTests : IDisposable
         foreach (var root in world.Scenes.Persistent.Roots.ToArray())
             root.Destroy();
         world.Step(0.016);
+        // The game ends as the window's closing ends it: nothing more is written to its folder.
+        world.RaiseQuitting();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -26,12 +26,35 @@ public static class GameSounds
         var cache = new SoundCache(Path.Combine(dataFolder, "sounds"));
         // The menu's music is the longest to make and wanted first; the short sounds fill the other workers.
         var recipes = Content.Sounds.OrderByDescending(r => r.name == MenuMusicSound).ThenBy(r => r.seconds).ToList();
-        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
-        _ = Task.Run(() => Parallel.ForEach(recipes, workers, recipe => audio.Provide(cache.Get(recipe))));
+        var stop = new CancellationTokenSource();
+        var workers = new ParallelOptions
+        {
+            MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4),
+            CancellationToken = stop.Token,
+        };
+        _ = Task.Run(() => Make(audio, cache, recipes, workers));
+        // A game that ends stops making sounds, and waits only for a file being written to be whole.
+        world.Quitting += () =>
+        {
+            stop.Cancel();
+            cache.Close();
+        };
         return audio;
     }
 
     private const string MenuMusicSound = "music-menu";
+
+    private static void Make(AudioSystem audio, SoundCache cache, List<SoundRecipe> recipes, ParallelOptions workers)
+    {
+        try
+        {
+            Parallel.ForEach(recipes, workers, recipe => audio.Provide(cache.Get(recipe)));
+        }
+        catch (OperationCanceledException)
+        {
+            // The game ended first; what was made is kept.
+        }
+    }
 
     /// <summary>What a landscape sounds like; the meadow's for one not listed.</summary>
     public static AmbienceSettings AmbienceOf(string landscape) =>

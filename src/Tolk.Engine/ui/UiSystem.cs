@@ -11,6 +11,11 @@ namespace Tolk.Engine.UI;
 /// </summary>
 public sealed class UiSystem : WorldSystem
 {
+    /// <summary>Raised with a button's node whenever a press on it counts as a click: where the game's click sound starts.</summary>
+    public event Action<Node>? ButtonClicked;
+
+    internal void ReportClick(Node button) => ButtonClicked?.Invoke(button);
+
     /// <summary>How far, in pixels, a press must move before it counts as a drag.</summary>
     public float DragThreshold = 10f;
 

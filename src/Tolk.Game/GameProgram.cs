@@ -41,13 +41,16 @@ public static class GameProgram
         var discs = DiscContentLoader.Load(DiscContentLoader.DefaultFolder, account);
         AccountContent.Apply(AccountContent.DefaultFolder, account, discs.Catalogue);
         var courses = CourseContentLoader.Load(CourseContentLoader.DefaultFolder, discs.Catalogue);
+        var store = Store.Catalogue.StoreCatalogue.Load(discs.Catalogue);
+        Store.Layout.StoreLayout.Register(templates, kit, () => store);
         TolkView.ForgetAll();
         HomeScreenLayout.Register(
             templates,
             kit,
             courses.Data.courses.FirstOrDefault(),
             courses.PracticeModes,
-            courses.Tutorial
+            courses.Tutorial,
+            store
         );
         GameState.Instance.dataFolder = options.DataFolder;
         account.dataFolder = options.DataFolder;

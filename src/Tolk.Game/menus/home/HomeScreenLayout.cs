@@ -27,14 +27,23 @@ public static class HomeScreenLayout
         Kit kit,
         Course? campaign,
         IReadOnlyList<PracticeMode> practice,
-        Course? tutorial = null
+        Course? tutorial = null,
+        Store.Catalogue.StoreContent? store = null
     ) =>
         templates.Add(
             MenuTemplates.View(TolkViewType.HomeScreen),
-            root => Build(root, kit, campaign, practice, tutorial)
+            root => Build(root, kit, templates, campaign, practice, tutorial, store)
         );
 
-    private static void Build(Node root, Kit kit, Course? course, IReadOnlyList<PracticeMode> games, Course? tutorial)
+    private static void Build(
+        Node root,
+        Kit kit,
+        Templates templates,
+        Course? course,
+        IReadOnlyList<PracticeMode> games,
+        Course? tutorial,
+        Store.Catalogue.StoreContent? store
+    )
     {
         var theme = kit.Theme;
         root.AddComponent<UiRect>().Fill();
@@ -65,6 +74,8 @@ public static class HomeScreenLayout
         home.viewButtons.Add((events.Node, TolkViewType.Events));
 
         home.newsPanel = News(root, kit, home);
+        if (store is not null)
+            home.specialOffersPanel = Store.Layout.DealsLayout.Build(root, kit, templates, home, store);
     }
 
     // The campaign's first course on a bright card with a small landscape, its stars, and Play.

@@ -92,6 +92,7 @@ public sealed partial class StartMenu : Component, IIdleMenu
             ReturnFromRound();
             return;
         }
+        Store.Adverts.IronSourceManager.Instance.Init(World.Platform);
         if (!BeginSignIn())
             FirstTimeShow();
     }
@@ -129,6 +130,7 @@ public sealed partial class StartMenu : Component, IIdleMenu
         if (!PlayerSave.playerGet)
             return;
         VersionCheck();
+        Store.Adverts.AdLoader.Instance?.GetActiveAdIDs();
         // The blocker says all the update pane says, and the pane under it would only show through.
         if (ForceUpdate.Instance is { } blocker && blocker.CheckUpdate())
             newUpdatePane?.SetActive(false);

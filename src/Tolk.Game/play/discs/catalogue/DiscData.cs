@@ -111,6 +111,9 @@ public sealed partial class DiscData
         return repaired;
     }
 
+    /// <summary>The names of every colour set the catalogue holds.</summary>
+    public HashSet<string> ColorNames() => [.. ColorListsInLookupOrder().SelectMany(l => l).Select(c => c.name)];
+
     public string GetDiscModel(DiscMould.DiscType type) => discModels[(int)type];
 
     public string GetSmallLogo() => smallLogo;

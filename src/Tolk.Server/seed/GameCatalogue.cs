@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Play.Discs;
-using Tolk.Game.Store.Catalogue;
 using Tolk.Game.Rounds.Courses;
+using Tolk.Game.Store.Catalogue;
 
 namespace Tolk.Server.Seed;
 

@@ -428,13 +428,11 @@ public sealed partial class FireBaseManager
         adIDs.Listen(
             db.GetReference("adIDs"),
             snapshot =>
-                gotAds(
-                    [
-                        .. (snapshot?.Children ?? []).Select(c =>
-                            (c.Key, c.Value is JsonValue v && v.TryGetValue<string>(out var link) ? link : "")
-                        ),
-                    ]
-                )
+                gotAds([
+                    .. (snapshot?.Children ?? []).Select(c =>
+                        (c.Key, c.Value is JsonValue v && v.TryGetValue<string>(out var link) ? link : "")
+                    ),
+                ])
         );
     }
 

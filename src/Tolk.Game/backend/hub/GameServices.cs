@@ -73,4 +73,3 @@ public sealed class GameServices : Component
         closing.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(2));
     }
 }
-

@@ -16,8 +16,18 @@ public static class AdvertContent
         faults.Named(settings!.androidAppKey, FileName, "androidAppKey");
         faults.Named(settings.iOSAppKey, FileName, "iOSAppKey");
         foreach (var (name, placement) in settings.placements)
-            faults.Check(placement.rewardAmount > 0 && placement.capPerRun > 0, FileName, "placements." + name, "a placement pays and may show");
-        faults.Check(settings.cooldowns.Count > 0 && settings.cooldowns[0].cooldown > 0, FileName, "cooldowns", "the cycle starts with a cooldown above 0");
+            faults.Check(
+                placement.rewardAmount > 0 && placement.capPerRun > 0,
+                FileName,
+                "placements." + name,
+                "a placement pays and may show"
+            );
+        faults.Check(
+            settings.cooldowns.Count > 0 && settings.cooldowns[0].cooldown > 0,
+            FileName,
+            "cooldowns",
+            "the cycle starts with a cooldown above 0"
+        );
         faults.ThrowIfAny();
         return settings;
     }

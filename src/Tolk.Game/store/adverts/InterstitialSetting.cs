@@ -84,7 +84,9 @@ public sealed class InterstitialSetting
         }
         catch (JsonException e)
         {
-            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Problem converting from json: {0}", e));
+            Log.Error(
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, "Problem converting from json: {0}", e)
+            );
         }
     }
 

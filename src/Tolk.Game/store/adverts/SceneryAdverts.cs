@@ -35,7 +35,8 @@ public static class SceneryAdverts
             listeners.Add(listener);
     }
 
-    public static void RemoveTextureChangeListener(Action<AdvertTexture, SKColor> listener) => listeners.Remove(listener);
+    public static void RemoveTextureChangeListener(Action<AdvertTexture, SKColor> listener) =>
+        listeners.Remove(listener);
 
     /// <summary>Hands the newest loaded advert to the listeners, or nothing while none has loaded.</summary>
     public static AdvertTexture? Next(int surface)

@@ -46,9 +46,7 @@ public sealed class StandInInterstitial : Component
         var open = shown >= closableAfter;
         closeButton?.Node.SetActive(open);
         if (countdown is not null)
-            countdown.Text = open
-                ? ""
-                : MathF.Ceiling(closableAfter - shown).ToString(CultureInfo.InvariantCulture);
+            countdown.Text = open ? "" : MathF.Ceiling(closableAfter - shown).ToString(CultureInfo.InvariantCulture);
     }
 
     public void Close()

@@ -35,7 +35,10 @@ public sealed class StandInInterstitials : IInterstitialAds
 
     public void ShowInterstitial()
     {
-        if (!IsInterstitialReady || Templates.Current.Get(TemplatePath)?.Instantiate<StandInInterstitial>() is not { } ad)
+        if (
+            !IsInterstitialReady
+            || Templates.Current.Get(TemplatePath)?.Instantiate<StandInInterstitial>() is not { } ad
+        )
         {
             Log.Warning("no interstitial ready");
             InterstitialShowFailed?.Invoke();

@@ -15,7 +15,12 @@ internal static class StoreContentCheck
         for (var i = 0; i < c.coinPacks.Count; i++)
         {
             faults.Named(c.coinPacks[i].name, StoreContent.PacksFile, $"coinPacks[{i}].name");
-            faults.Check(c.coinPacks[i].amount > 0, StoreContent.PacksFile, $"coinPacks[{i}].amount", "a coin pack gives coins");
+            faults.Check(
+                c.coinPacks[i].amount > 0,
+                StoreContent.PacksFile,
+                $"coinPacks[{i}].amount",
+                "a coin pack gives coins"
+            );
         }
         for (var i = 0; i < c.weeklyDiscs.Count; i++)
             faults.Present(c.weeklyDiscs[i].disc, StoreContent.WeeklyFile, $"discs[{i}].disc");
@@ -94,16 +99,28 @@ internal static class StoreContentCheck
     private static void Offers(StoreContent c, ContentFaults faults)
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var (offer, key) in new (Offers.StoreOfferBase, string)[]
-        {
-            (c.offers.starterPack, "starterPack"),
-            (c.offers.firstTimeOffer, "firstTimeOffer"),
-            (c.offers.adsOffer, "adsOffer"),
-        })
+        foreach (
+            var (offer, key) in new (Offers.StoreOfferBase, string)[]
+            {
+                (c.offers.starterPack, "starterPack"),
+                (c.offers.firstTimeOffer, "firstTimeOffer"),
+                (c.offers.adsOffer, "adsOffer"),
+            }
+        )
         {
             faults.Named(offer.offerName, StoreContent.OffersFile, key + ".offerName");
-            faults.Check(names.Add(offer.offerName), StoreContent.OffersFile, key + ".offerName", "offer names are unique");
-            faults.Check(offer.discount > 0f, StoreContent.OffersFile, key + ".discount", "an offer's discount is above 0");
+            faults.Check(
+                names.Add(offer.offerName),
+                StoreContent.OffersFile,
+                key + ".offerName",
+                "offer names are unique"
+            );
+            faults.Check(
+                offer.discount > 0f,
+                StoreContent.OffersFile,
+                key + ".discount",
+                "an offer's discount is above 0"
+            );
             faults.Check(
                 offer.virtualCoins <= 0 || offer.discs.Length > 0,
                 StoreContent.OffersFile,
@@ -135,10 +152,15 @@ internal static class StoreContentCheck
     {
         var known = catalogue.ColorNames();
         void Check(Disc disc, string file, string field) =>
-            faults.Check(known.Contains(disc.colorsName), file, field + ".colorsName", "the colour set is in the catalogue");
+            faults.Check(
+                known.Contains(disc.colorsName),
+                file,
+                field + ".colorsName",
+                "the colour set is in the catalogue"
+            );
         for (var i = 0; i < c.packs.threeDiscPacks.Length; i++)
-            for (var d = 0; d < c.packs.threeDiscPacks[i].discs.Length; d++)
-                Check(c.packs.threeDiscPacks[i].discs[d], StoreContent.PacksFile, $"discPacks[{i}].discs[{d}]");
+        for (var d = 0; d < c.packs.threeDiscPacks[i].discs.Length; d++)
+            Check(c.packs.threeDiscPacks[i].discs[d], StoreContent.PacksFile, $"discPacks[{i}].discs[{d}]");
         for (var i = 0; i < c.packs.teamSeriesOffers.Length; i++)
         {
             Check(c.packs.teamSeriesOffers[i].disc1, StoreContent.SponsoredFile, $"pros[{i}].disc1");

@@ -296,7 +296,13 @@ public sealed class StorePane : MenuPane
             var rest = rect.AnchoredPosition;
             World.Tweens.Cancel(rect);
             World
-                .Tweens.Value(rect, 0f, 1f, 1f, v => rect.AnchoredPosition = rest + new Vector2(0f, 5f * MathF.Sin(v * MathF.PI)))
+                .Tweens.Value(
+                    rect,
+                    0f,
+                    1f,
+                    1f,
+                    v => rect.AnchoredPosition = rest + new Vector2(0f, 5f * MathF.Sin(v * MathF.PI))
+                )
                 .SetEase(Ease.OutCubic)
                 .OnComplete(() => rect.AnchoredPosition = rest);
         }
@@ -333,11 +339,17 @@ public sealed class StorePane : MenuPane
         if (packNumber < 0 || packNumber >= iAPPackManager.threeDiscPacks.Length || cashShopContent is null)
             return;
         var pack = iAPPackManager.threeDiscPacks[packNumber];
-        var group = cashShopContent.Find(pack.icons.Length > 0 ? DISC_PACK_COLLECTION_PARENT : DISC_PACK_COLLECTION_PARENT2);
+        var group = cashShopContent.Find(
+            pack.icons.Length > 0 ? DISC_PACK_COLLECTION_PARENT : DISC_PACK_COLLECTION_PARENT2
+        );
         if (group is null || cashShopScroll is null)
             return;
         foreach (var child in group.Children)
-            if (child.ActiveSelf && child.GetInChildren<IAPThreeDiscPane>() is { } pane && pane.pack?.packName == pack.packName)
+            if (
+                child.ActiveSelf
+                && child.GetInChildren<IAPThreeDiscPane>() is { } pane
+                && pane.pack?.packName == pack.packName
+            )
                 cashShopScroll.ScrollToCenter(child.Get<UiRect>()!);
     }
 

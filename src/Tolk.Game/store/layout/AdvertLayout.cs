@@ -34,25 +34,36 @@ public static class AdvertLayout
         var card = kit.Panel(root, "Card", theme.RadiusLarge);
         card.Gradient = theme.DialogGradient;
         card.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 330f));
-        kit.Chip(card.Node, "Tag", "Advert").Node.Parent!.Get<UiRect>()!
+        kit.Chip(card.Node, "Tag", "Advert")
+            .Node.Parent!.Get<UiRect>()!
             .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(90f, 22f));
         var picture = kit.Picture(card.Node, "Picture");
         picture.Radius = theme.RadiusSmall;
-        picture.RectOf().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(700f, 175f));
+        picture
+            .RectOf()
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(700f, 175f));
         var fallback = kit.Icon(card.Node, "Fallback", MaterialIconKind.Storefront, theme.TextSoft);
-        fallback.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(80f, 80f));
+        fallback.Rect.Place(
+            new Vector2(0.5f, 0.5f),
+            new Vector2(0.5f, 0.5f),
+            new Vector2(0f, -6f),
+            new Vector2(80f, 80f)
+        );
         fallback.Node.SiblingIndex = picture.Node.SiblingIndex;
         ad.picture = picture;
         ad.countdown = kit.Label(card.Node, "Countdown", "3", theme.Heading, TextAlign.Center);
-        ad.countdown.RectOf().Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20f, -16f), new Vector2(40f, 30f));
+        ad.countdown.RectOf()
+            .Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20f, -16f), new Vector2(40f, 30f));
 
         var close = kit.IconButton(root, "CloseAdvert", MaterialIconKind.Close);
-        close.RectOf().Place(
-            Vector2.One,
-            Vector2.One,
-            new Vector2(-theme.MarginSide, -theme.MarginEdge),
-            new Vector2(theme.RoundButton, theme.RoundButton)
-        );
+        close
+            .RectOf()
+            .Place(
+                Vector2.One,
+                Vector2.One,
+                new Vector2(-theme.MarginSide, -theme.MarginEdge),
+                new Vector2(theme.RoundButton, theme.RoundButton)
+            );
         ad.closeButton = close;
     }
 

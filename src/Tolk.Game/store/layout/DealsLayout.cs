@@ -16,19 +16,48 @@ public static class DealsLayout
 {
     public static readonly Vector2 Size = new(300f, 190f);
 
-    public static SpecialOffersPanel Build(Node root, Kit kit, Templates templates, HomeScreenPanel home, StoreContent store)
+    public static SpecialOffersPanel Build(
+        Node root,
+        Kit kit,
+        Templates templates,
+        HomeScreenPanel home,
+        StoreContent store
+    )
     {
         var theme = kit.Theme;
         var holder = UiNode.New("Deals", root);
-        holder.Place(Vector2.UnitX, Vector2.UnitX, new Vector2(-theme.MarginSide, theme.MarginEdge), new Vector2(Size.X, 2f * Size.Y + theme.Gap));
+        holder.Place(
+            Vector2.UnitX,
+            Vector2.UnitX,
+            new Vector2(-theme.MarginSide, theme.MarginEdge),
+            new Vector2(Size.X, 2f * Size.Y + theme.Gap)
+        );
         var panel = holder.Node.AddComponent<SpecialOffersPanel>();
         panel.homeScreenPanel = home;
         panel.iAPPackManager = store.packs;
 
         var weekly = Tile(holder.Node, kit, "WeeklyDeal", "DISC OF THE WEEK", Hue.Azure, 0f);
         panel.weeklyDealsPanel = weekly.Node;
-        panel.headlineWeekly = StorePieces.Text(weekly.Node, kit, "Headline", "", theme.Heading, new Vector2(0f, 1f), new Vector2(16f, -40f), new Vector2(160f, 26f));
-        panel.timeLeftWeekly = StorePieces.Text(weekly.Node, kit, "TimeLeft", "", theme.Small, new Vector2(0f, 1f), new Vector2(16f, -68f), new Vector2(160f, 20f));
+        panel.headlineWeekly = StorePieces.Text(
+            weekly.Node,
+            kit,
+            "Headline",
+            "",
+            theme.Heading,
+            new Vector2(0f, 1f),
+            new Vector2(16f, -40f),
+            new Vector2(160f, 26f)
+        );
+        panel.timeLeftWeekly = StorePieces.Text(
+            weekly.Node,
+            kit,
+            "TimeLeft",
+            "",
+            theme.Small,
+            new Vector2(0f, 1f),
+            new Vector2(16f, -68f),
+            new Vector2(160f, 20f)
+        );
         var open = kit.ActionButton(weekly.Node, "OpenWeekly", "See it");
         open.RectOf().Place(Vector2.Zero, Vector2.Zero, new Vector2(16f, 14f), new Vector2(130f, 40f));
         open.Clicked += panel.OnClickDealsWeeklyItem;
@@ -38,7 +67,16 @@ public static class DealsLayout
 
         var pack = Tile(holder.Node, kit, "PackDeal", "FEATURED PACK", Hue.Violet, Size.Y + theme.Gap);
         panel.discPackPanel = pack.Node;
-        panel.headlineDiscPack = StorePieces.Text(pack.Node, kit, "Headline", "", theme.Heading, new Vector2(0f, 1f), new Vector2(16f, -40f), new Vector2(Size.X - 32f, 26f));
+        panel.headlineDiscPack = StorePieces.Text(
+            pack.Node,
+            kit,
+            "Headline",
+            "",
+            theme.Heading,
+            new Vector2(0f, 1f),
+            new Vector2(16f, -40f),
+            new Vector2(Size.X - 32f, 26f)
+        );
         var take = kit.ActionButton(pack.Node, "OpenPack", "See pack");
         take.RectOf().Place(Vector2.Zero, Vector2.Zero, new Vector2(16f, 14f), new Vector2(130f, 40f));
         take.Clicked += panel.OnClickDealsPackItem;
@@ -51,7 +89,14 @@ public static class DealsLayout
         pack.Node.SetActive(false);
 
         var adverts = AdvertLayout.Panel(root, kit);
-        adverts.RectOf().Place(Vector2.UnitX, Vector2.UnitX, new Vector2(-theme.MarginSide, theme.MarginEdge + 2f * (Size.Y + theme.Gap)), AdvertLayout.PanelSize);
+        adverts
+            .RectOf()
+            .Place(
+                Vector2.UnitX,
+                Vector2.UnitX,
+                new Vector2(-theme.MarginSide, theme.MarginEdge + 2f * (Size.Y + theme.Gap)),
+                AdvertLayout.PanelSize
+            );
         holder.Node.SetActive(false);
         return panel;
     }
@@ -84,7 +129,8 @@ public static class DealsLayout
     {
         var discs = StorePieces.DiscRow(tile, templates, name, count, 0.52f, -10f, bare: true);
         var row = discs[0].Node.Parent!;
-        row.Get<UiRect>()!.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-12f, 6f), row.Get<UiRect>()!.SizeDelta);
+        row.Get<UiRect>()!
+            .Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-12f, 6f), row.Get<UiRect>()!.SizeDelta);
         row.SetActive(false);
         return discs;
     }

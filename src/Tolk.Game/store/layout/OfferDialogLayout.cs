@@ -60,9 +60,18 @@ public static class OfferDialogLayout
             .Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(54f, 54f));
         dialog.purchaseText = kit.Label(cover.Node, "Message", "", theme.DialogBody, TextAlign.Center);
         dialog.purchaseText.Wrap = true;
-        dialog.purchaseText.RectOf().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(400f, 50f));
+        dialog
+            .purchaseText.RectOf()
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(400f, 50f));
         dialog.seenPurchaseButton = kit.ActionButton(cover.Node, "SeenOffer", "Great");
-        dialog.seenPurchaseButton.RectOf().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(200f, theme.ButtonHeight));
+        dialog
+            .seenPurchaseButton.RectOf()
+            .Place(
+                new Vector2(0.5f, 0f),
+                new Vector2(0.5f, 0f),
+                new Vector2(0f, 24f),
+                new Vector2(200f, theme.ButtonHeight)
+            );
         cover.Node.SetActive(false);
         dialog.purchaseInProgressPane = cover.Node;
     }
@@ -70,7 +79,13 @@ public static class OfferDialogLayout
     private static void FirstTime(Node root, Kit kit, Templates templates)
     {
         var theme = kit.Theme;
-        var parts = Parts(root, kit, "A welcome offer", "For your first hours on the course: two discs and coins.", "Take offer");
+        var parts = Parts(
+            root,
+            kit,
+            "A welcome offer",
+            "For your first hours on the course: two discs and coins.",
+            "Take offer"
+        );
         var dialog = root.AddComponent<UIDialogFirstTimeOffer>();
         dialog.purchaseButton = parts.Buttons[1];
         var badge = kit.Chip(parts.Panel.Node, "Discount", "");
@@ -90,7 +105,9 @@ public static class OfferDialogLayout
         var coins = UiNode.New("Coins", row.Node);
         coins.Node.AddComponent(new LayoutElement { PreferredWidth = 140f, PreferredHeight = 136f });
         var amount = StorePieces.CoinAmount(coins.Node, kit, "Amount", "0", new Vector2(140f, 40f), theme.Figure);
-        amount.Node.Parent!.Get<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 24f), new Vector2(140f, 40f));
+        amount
+            .Node.Parent!.Get<UiRect>()!
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 24f), new Vector2(140f, 40f));
         dialog.coinPackText = amount;
         var icons = UiNode.New("Icons", coins.Node);
         icons.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -26f), new Vector2(140f, 30f));
@@ -112,14 +129,22 @@ public static class OfferDialogLayout
     private static UIDisc? Slot(Node row, Templates templates)
     {
         var widget = templates.Get(UIDiscLayout.SlotPath)?.Instantiate<UIDisc>(row);
-        widget?.Node.AddComponent(new LayoutElement { PreferredWidth = UIDiscLayout.SlotSize.X, PreferredHeight = UIDiscLayout.SlotSize.Y });
+        widget?.Node.AddComponent(
+            new LayoutElement { PreferredWidth = UIDiscLayout.SlotSize.X, PreferredHeight = UIDiscLayout.SlotSize.Y }
+        );
         return widget;
     }
 
     private static void AdsRemoval(Node root, Kit kit)
     {
         var theme = kit.Theme;
-        var parts = Parts(root, kit, "No more adverts?", "Remove the adverts between rounds for good.", "Remove adverts");
+        var parts = Parts(
+            root,
+            kit,
+            "No more adverts?",
+            "Remove the adverts between rounds for good.",
+            "Remove adverts"
+        );
         var dialog = root.AddComponent<UIDialogAdsRemoval>();
         dialog.purchaseButtonOffer = parts.Buttons[1];
         var regular = kit.ActionButton(parts.Buttons[1].Node.Parent!, "RemoveAdsRegular", "Remove adverts");

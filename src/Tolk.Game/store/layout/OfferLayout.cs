@@ -41,20 +41,58 @@ public static class OfferLayout
         var pane = card.Node.AddComponent<IAPOfferPane>();
         pane.storeReference = store;
         pane.holderReference = card.Node;
-        pane.packName = StorePieces.Text(card.Node, kit, "Name", "", theme.Title, new Vector2(0f, 1f), new Vector2(20f, -18f), new Vector2(340f, 34f));
+        pane.packName = StorePieces.Text(
+            card.Node,
+            kit,
+            "Name",
+            "",
+            theme.Title,
+            new Vector2(0f, 1f),
+            new Vector2(20f, -18f),
+            new Vector2(340f, 34f)
+        );
 
         var value = UiNode.New("Value", card.Node);
         value.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(20f, -60f), new Vector2(340f, 30f));
-        pane.valueDiscountText = StorePieces.Text(value.Node, kit, "Times", "", theme.Heading, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(90f, 30f));
-        var worth = StorePieces.Text(value.Node, kit, "Worth", "the value", theme.Small, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(120f, 20f));
+        pane.valueDiscountText = StorePieces.Text(
+            value.Node,
+            kit,
+            "Times",
+            "",
+            theme.Heading,
+            new Vector2(0f, 0.5f),
+            Vector2.Zero,
+            new Vector2(90f, 30f)
+        );
+        var worth = StorePieces.Text(
+            value.Node,
+            kit,
+            "Worth",
+            "the value",
+            theme.Small,
+            new Vector2(0f, 0.5f),
+            new Vector2(70f, 0f),
+            new Vector2(120f, 20f)
+        );
         worth.Color = theme.TextSoft;
         var old = UiNode.New("OldPrice", card.Node);
         old.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(20f, -94f), new Vector2(200f, 24f));
-        pane.priceBeforeDiscountText = StorePieces.Text(old.Node, kit, "Was", "", theme.Body, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(200f, 24f));
+        pane.priceBeforeDiscountText = StorePieces.Text(
+            old.Node,
+            kit,
+            "Was",
+            "",
+            theme.Body,
+            new Vector2(0f, 0.5f),
+            Vector2.Zero,
+            new Vector2(200f, 24f)
+        );
         pane.oldPriceObject = old.Node;
 
         var coins = StorePieces.CoinAmount(card.Node, kit, "Coins", "0", new Vector2(150f, 36f), theme.Figure);
-        coins.Node.Parent!.Get<UiRect>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(20f, -100f), new Vector2(150f, 36f));
+        coins
+            .Node.Parent!.Get<UiRect>()!
+            .Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(20f, -100f), new Vector2(150f, 36f));
         pane.coinPackText = coins;
         var icons = UiNode.New("Icons", card.Node);
         icons.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(190f, -104f), new Vector2(150f, 30f));
@@ -71,14 +109,25 @@ public static class OfferLayout
         pane.playerIconImages = [.. glyphs];
 
         var badge = kit.Chip(card.Node, "Discount", "");
-        badge.Node.Parent!.Get<UiRect>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(20f, -146f), new Vector2(90f, 22f));
+        badge
+            .Node.Parent!.Get<UiRect>()!
+            .Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(20f, -146f), new Vector2(90f, 22f));
         pane.discountPercentageText = badge;
         pane.discountBannerObject = badge.Node.Parent;
         var clock = UiNode.New("Countdown", card.Node);
         clock.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(130f, -146f), new Vector2(200f, 22f));
         kit.Icon(clock.Node, "Clock", MaterialIconKind.TimerOutline, theme.Text)
             .Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(18f, 18f));
-        pane.timerText = StorePieces.Text(clock.Node, kit, "Time", "", theme.Name, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(170f, 22f));
+        pane.timerText = StorePieces.Text(
+            clock.Node,
+            kit,
+            "Time",
+            "",
+            theme.Name,
+            new Vector2(0f, 0.5f),
+            new Vector2(24f, 0f),
+            new Vector2(170f, 22f)
+        );
         pane.countdownTimer = clock.Node;
 
         var discs = UiNode.New("Discs", card.Node);
@@ -87,8 +136,18 @@ public static class OfferLayout
         discLine.Spacing = 8f;
         discLine.ChildAlignment = Alignment.Right;
         var offers = content?.offers ?? new StoreOffers();
-        pane.starterPackOffer = new IAPOfferPane.OfferPaneData { offerData = offers.starterPack, uIDiscSlots = Slots(discs.Node, templates, offers.starterPack.discs.Length) };
-        pane.firstTimeOffer = new IAPOfferPane.OfferPaneData { offerData = offers.firstTimeOffer, uIDiscSlots = pane.starterPackOffer.uIDiscSlots[..Math.Min(offers.firstTimeOffer.discs.Length, pane.starterPackOffer.uIDiscSlots.Length)] };
+        pane.starterPackOffer = new IAPOfferPane.OfferPaneData
+        {
+            offerData = offers.starterPack,
+            uIDiscSlots = Slots(discs.Node, templates, offers.starterPack.discs.Length),
+        };
+        pane.firstTimeOffer = new IAPOfferPane.OfferPaneData
+        {
+            offerData = offers.firstTimeOffer,
+            uIDiscSlots = pane.starterPackOffer.uIDiscSlots[
+                ..Math.Min(offers.firstTimeOffer.discs.Length, pane.starterPackOffer.uIDiscSlots.Length)
+            ],
+        };
 
         var starter = kit.ActionButton(card.Node, "TakeStarter", "Take starter pack");
         starter.RectOf().Place(Vector2.Zero, Vector2.Zero, new Vector2(20f, 18f), new Vector2(240f, 44f));
@@ -104,7 +163,13 @@ public static class OfferLayout
         for (var i = 0; i < count; i++)
             if (templates.Get(UIDiscLayout.SlotPath)?.Instantiate<UIDisc>(row) is { } widget)
             {
-                widget.Node.AddComponent(new LayoutElement { PreferredWidth = UIDiscLayout.SlotSize.X, PreferredHeight = UIDiscLayout.SlotSize.Y });
+                widget.Node.AddComponent(
+                    new LayoutElement
+                    {
+                        PreferredWidth = UIDiscLayout.SlotSize.X,
+                        PreferredHeight = UIDiscLayout.SlotSize.Y,
+                    }
+                );
                 slots.Add(widget);
             }
         return [.. slots];
@@ -126,22 +191,60 @@ public static class OfferLayout
         pane.holderReference = card.Node;
         kit.Icon(card.Node, "NoAds", MaterialIconKind.AdvertisementsOff, theme.Text)
             .Rect.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20f, -18f), new Vector2(48f, 48f));
-        pane.packName = StorePieces.Text(card.Node, kit, "Name", "", theme.Title, new Vector2(0f, 1f), new Vector2(20f, -18f), new Vector2(290f, 34f));
-        var body = StorePieces.Text(card.Node, kit, "Body", "No more adverts between rounds, for good.", theme.Small, new Vector2(0f, 1f), new Vector2(20f, -58f), new Vector2(290f, 40f));
+        pane.packName = StorePieces.Text(
+            card.Node,
+            kit,
+            "Name",
+            "",
+            theme.Title,
+            new Vector2(0f, 1f),
+            new Vector2(20f, -18f),
+            new Vector2(290f, 34f)
+        );
+        var body = StorePieces.Text(
+            card.Node,
+            kit,
+            "Body",
+            "No more adverts between rounds, for good.",
+            theme.Small,
+            new Vector2(0f, 1f),
+            new Vector2(20f, -58f),
+            new Vector2(290f, 40f)
+        );
         body.Wrap = true;
         var badge = kit.Chip(card.Node, "Discount", "");
-        badge.Node.Parent!.Get<UiRect>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(20f, -110f), new Vector2(90f, 22f));
+        badge
+            .Node.Parent!.Get<UiRect>()!
+            .Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(20f, -110f), new Vector2(90f, 22f));
         pane.discountPercentageText = badge;
         pane.discountBannerObject = badge.Node.Parent;
         var clock = UiNode.New("Countdown", card.Node);
         clock.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(130f, -110f), new Vector2(200f, 22f));
         kit.Icon(clock.Node, "Clock", MaterialIconKind.TimerOutline, theme.Text)
             .Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(18f, 18f));
-        pane.timerText = StorePieces.Text(clock.Node, kit, "Time", "", theme.Name, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(170f, 22f));
+        pane.timerText = StorePieces.Text(
+            clock.Node,
+            kit,
+            "Time",
+            "",
+            theme.Name,
+            new Vector2(0f, 0.5f),
+            new Vector2(24f, 0f),
+            new Vector2(170f, 22f)
+        );
         pane.countdownTimer = clock.Node;
         var old = UiNode.New("OldPrice", card.Node);
         old.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(20f, -140f), new Vector2(200f, 22f));
-        pane.priceBeforeDiscountText = StorePieces.Text(old.Node, kit, "Was", "", theme.Body, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(200f, 22f));
+        pane.priceBeforeDiscountText = StorePieces.Text(
+            old.Node,
+            kit,
+            "Was",
+            "",
+            theme.Body,
+            new Vector2(0f, 0.5f),
+            Vector2.Zero,
+            new Vector2(200f, 22f)
+        );
         pane.oldPriceObject = old.Node;
         var regular = kit.ActionButton(card.Node, "RemoveAds", "Remove adverts");
         regular.RectOf().Place(Vector2.Zero, Vector2.Zero, new Vector2(20f, 18f), new Vector2(220f, 44f));
@@ -153,7 +256,17 @@ public static class OfferLayout
         var done = Kit.PanelOn(UiNode.New("AdsRemoved", holder.Node).Fill(), theme, theme.RadiusTile);
         kit.Icon(done.Node, "Mark", MaterialIconKind.CheckDecagram, theme.Lime)
             .Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(54f, 54f));
-        StorePieces.Text(done.Node, kit, "Caption", "No adverts between rounds", theme.Heading, new Vector2(0.5f, 0.5f), new Vector2(0f, -26f), new Vector2(340f, 26f), TextAlign.Center);
+        StorePieces.Text(
+            done.Node,
+            kit,
+            "Caption",
+            "No adverts between rounds",
+            theme.Heading,
+            new Vector2(0.5f, 0.5f),
+            new Vector2(0f, -26f),
+            new Vector2(340f, 26f),
+            TextAlign.Center
+        );
         done.Node.SetActive(false);
         pane.purchasedAdsRemovalReference = done.Node;
     }

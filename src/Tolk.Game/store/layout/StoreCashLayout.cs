@@ -81,7 +81,16 @@ public static class StoreCashLayout
         pane.TiltedBgImage = tilt;
         pane.HeadlineBgImage = tilt;
         pane.HeaderContainerStroke = tilt;
-        pane.packName = StorePieces.Text(card.Node, kit, "Name", pack.packName, theme.Heading, new Vector2(0f, 1f), new Vector2(18f, -20f), new Vector2(PackSize.X - 36f, 28f));
+        pane.packName = StorePieces.Text(
+            card.Node,
+            kit,
+            "Name",
+            pack.packName,
+            theme.Heading,
+            new Vector2(0f, 1f),
+            new Vector2(18f, -20f),
+            new Vector2(PackSize.X - 36f, 28f)
+        );
 
         var three = UiNode.New("ThreeDiscs", card.Node);
         three.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -78f), new Vector2(352f, 136f));
@@ -98,7 +107,16 @@ public static class StoreCashLayout
         pane.twoDiscHolder = two.Node;
         pane.uIDisc4 = Slot(two.Node, templates);
         pane.uIDisc5 = Slot(two.Node, templates);
-        foreach (var (widget, i) in new[] { (pane.uIDisc1, 0), (pane.uIDisc2, 1), (pane.uIDisc3, 2), (pane.uIDisc4, 0), (pane.uIDisc5, 1) })
+        foreach (
+            var (widget, i) in new[]
+            {
+                (pane.uIDisc1, 0),
+                (pane.uIDisc2, 1),
+                (pane.uIDisc3, 2),
+                (pane.uIDisc4, 0),
+                (pane.uIDisc5, 1),
+            }
+        )
         {
             var index = i;
             DiscPress.Bind(widget, () => pane.OnInspectDisc(index));
@@ -108,7 +126,17 @@ public static class StoreCashLayout
         pane.twoDisckIconPackRoot = Badges(card.Node, kit, "TwoBadges", out pane.twoDiscIconPack);
         pane.threeDiscDescTextHolder = Description(card.Node, kit, "ThreeDesc", out pane.threeDiscDescTextLabel);
         pane.twoDiscDescTextHolder = Description(card.Node, kit, "TwoDesc", out pane.twoDiscDescTextLabel);
-        pane.footerTextLabel = StorePieces.Text(card.Node, kit, "Footer", "", theme.Detail, new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(PackSize.X - 36f, 20f), TextAlign.Center);
+        pane.footerTextLabel = StorePieces.Text(
+            card.Node,
+            kit,
+            "Footer",
+            "",
+            theme.Detail,
+            new Vector2(0.5f, 0f),
+            new Vector2(0f, 64f),
+            new Vector2(PackSize.X - 36f, 20f),
+            TextAlign.Center
+        );
         pane.footerTextLabel.Node.SetActive(false);
 
         pane.takeButton = StorePieces.TakeButton(card.Node, kit, "Take pack", 200f);
@@ -118,7 +146,9 @@ public static class StoreCashLayout
     private static UIDisc? Slot(Node row, Templates templates)
     {
         var widget = templates.Get(UIDiscLayout.SlotPath)?.Instantiate<UIDisc>(row);
-        widget?.Node.AddComponent(new LayoutElement { PreferredWidth = UIDiscLayout.SlotSize.X, PreferredHeight = UIDiscLayout.SlotSize.Y });
+        widget?.Node.AddComponent(
+            new LayoutElement { PreferredWidth = UIDiscLayout.SlotSize.X, PreferredHeight = UIDiscLayout.SlotSize.Y }
+        );
         return widget;
     }
 
@@ -127,7 +157,12 @@ public static class StoreCashLayout
     {
         var theme = kit.Theme;
         var row = UiNode.New(name, card);
-        row.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(PackSize.X - 36f, 26f));
+        row.Place(
+            new Vector2(0.5f, 0f),
+            new Vector2(0.5f, 0f),
+            new Vector2(0f, 90f),
+            new Vector2(PackSize.X - 36f, 26f)
+        );
         var line = row.Add<RowLayout>();
         line.Spacing = 8f;
         line.ChildAlignment = Alignment.Center;
@@ -141,17 +176,35 @@ public static class StoreCashLayout
             back.CatchesPointer = false;
             var icon = badge.Node.AddComponent<UIPackIcon>();
             icon.packBackgroundImage = back;
-            icon.styleColors = new() { [PackIconStyle.DARK] = theme.Chip, [PackIconStyle.BLUE] = theme.Hues[Hue.Azure].Bottom };
+            icon.styleColors = new()
+            {
+                [PackIconStyle.DARK] = theme.Chip,
+                [PackIconStyle.BLUE] = theme.Hues[Hue.Azure].Bottom,
+            };
             var glyphs = new List<Icon>();
             for (var g = 0; g < 2; g++)
             {
                 var glyph = kit.Icon(badge.Node, "Icon" + g, MaterialIconKind.Star, theme.Gold);
-                glyph.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f + 18f * g, 0f), new Vector2(16f, 16f));
+                glyph.Rect.Place(
+                    new Vector2(0f, 0.5f),
+                    new Vector2(0f, 0.5f),
+                    new Vector2(8f + 18f * g, 0f),
+                    new Vector2(16f, 16f)
+                );
                 glyph.Node.SetActive(false);
                 glyphs.Add(glyph);
             }
             icon.IconImage = [.. glyphs];
-            icon.packTextLabel = kit.Label(badge.Node, "Text", "", theme.Caps with { Color = theme.Text }, TextAlign.Center);
+            icon.packTextLabel = kit.Label(
+                badge.Node,
+                "Text",
+                "",
+                theme.Caps with
+                {
+                    Color = theme.Text,
+                },
+                TextAlign.Center
+            );
             icon.packTextLabel.RectOf().Fill(30f, 0f, 8f, 0f);
             icon.packTextLabel.CatchesPointer = false;
             badge.Node.SetActive(false);
@@ -165,7 +218,12 @@ public static class StoreCashLayout
     private static Node Description(Node card, Kit kit, string name, out Label label)
     {
         var holder = UiNode.New(name, card);
-        holder.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(PackSize.X - 36f, 22f));
+        holder.Place(
+            new Vector2(0.5f, 0f),
+            new Vector2(0.5f, 0f),
+            new Vector2(0f, 64f),
+            new Vector2(PackSize.X - 36f, 22f)
+        );
         label = kit.Label(holder.Node, "Text", "", kit.Theme.Detail, TextAlign.Center);
         label.RectOf().Fill();
         label.CatchesPointer = false;
@@ -183,10 +241,29 @@ public static class StoreCashLayout
         face.Radius = theme.RadiusTile;
         face.ShadowBlur = theme.TileShadow;
         face.ShadowColor = theme.Shadow;
-        kit.Chip(card.Node, "Tag", "ONE TIME").Node.Parent!.Get<UiRect>()!
+        kit.Chip(card.Node, "Tag", "ONE TIME")
+            .Node.Parent!.Get<UiRect>()!
             .Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(18f, -16f), new Vector2(90f, 22f));
-        StorePieces.Text(card.Node, kit, "Title", "Tournament Pack", theme.Title, new Vector2(0f, 1f), new Vector2(18f, -46f), new Vector2(260f, 34f));
-        var body = StorePieces.Text(card.Node, kit, "Body", "Three tournament discs and a seventh bag slot for good.", theme.Small, new Vector2(0f, 1f), new Vector2(18f, -84f), new Vector2(230f, 60f));
+        StorePieces.Text(
+            card.Node,
+            kit,
+            "Title",
+            "Tournament Pack",
+            theme.Title,
+            new Vector2(0f, 1f),
+            new Vector2(18f, -46f),
+            new Vector2(260f, 34f)
+        );
+        var body = StorePieces.Text(
+            card.Node,
+            kit,
+            "Body",
+            "Three tournament discs and a seventh bag slot for good.",
+            theme.Small,
+            new Vector2(0f, 1f),
+            new Vector2(18f, -84f),
+            new Vector2(230f, 60f)
+        );
         body.Wrap = true;
         var discs = UiNode.New("Discs", card.Node);
         discs.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(300f, 136f));
@@ -215,10 +292,29 @@ public static class StoreCashLayout
         var pass = card.Node.AddComponent<IAPSeasonPassPanel>();
         pass.canvasGroup = group;
         pass.store = store;
-        kit.Chip(card.Node, "Tag", "THIS SEASON").Node.Parent!.Get<UiRect>()!
+        kit.Chip(card.Node, "Tag", "THIS SEASON")
+            .Node.Parent!.Get<UiRect>()!
             .Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(18f, -16f), new Vector2(110f, 22f));
-        StorePieces.Text(card.Node, kit, "Title", "Season Pass", theme.Title, new Vector2(0f, 1f), new Vector2(18f, -46f), new Vector2(260f, 34f));
-        var body = StorePieces.Text(card.Node, kit, "Body", "Opens the premium row of the season's reward track, with its disc.", theme.Small, new Vector2(0f, 1f), new Vector2(18f, -84f), new Vector2(230f, 60f));
+        StorePieces.Text(
+            card.Node,
+            kit,
+            "Title",
+            "Season Pass",
+            theme.Title,
+            new Vector2(0f, 1f),
+            new Vector2(18f, -46f),
+            new Vector2(260f, 34f)
+        );
+        var body = StorePieces.Text(
+            card.Node,
+            kit,
+            "Body",
+            "Opens the premium row of the season's reward track, with its disc.",
+            theme.Small,
+            new Vector2(0f, 1f),
+            new Vector2(18f, -84f),
+            new Vector2(230f, 60f)
+        );
         body.Wrap = true;
         var faces = UiNode.New("Faces", card.Node);
         faces.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(240f, 136f));
@@ -242,9 +338,33 @@ public static class StoreCashLayout
         card.Node.AddComponent(new LayoutElement { PreferredWidth = CoinPackSize.X, PreferredHeight = CoinPackSize.Y });
         var back = Kit.PanelOn(card, theme, theme.RadiusTile);
         back.Gradient = Gradient.Vertical(theme.PanelTop.WithAlpha(0xFF), theme.PanelBottom.WithAlpha(0xFF));
-        StorePieces.Text(card.Node, kit, "Name", pack.name, theme.Name, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(CoinPackSize.X - 24f, 22f), TextAlign.Center);
-        var amount = StorePieces.CoinAmount(card.Node, kit, "Amount", Menus.Displays.CoinDisplayPanel.Format(pack.amount), new Vector2(CoinPackSize.X - 24f, 44f), theme.Figure);
-        amount.Node.Parent!.Get<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(CoinPackSize.X - 24f, 44f));
+        StorePieces.Text(
+            card.Node,
+            kit,
+            "Name",
+            pack.name,
+            theme.Name,
+            new Vector2(0.5f, 1f),
+            new Vector2(0f, -16f),
+            new Vector2(CoinPackSize.X - 24f, 22f),
+            TextAlign.Center
+        );
+        var amount = StorePieces.CoinAmount(
+            card.Node,
+            kit,
+            "Amount",
+            Menus.Displays.CoinDisplayPanel.Format(pack.amount),
+            new Vector2(CoinPackSize.X - 24f, 44f),
+            theme.Figure
+        );
+        amount
+            .Node.Parent!.Get<UiRect>()!
+            .Place(
+                new Vector2(0.5f, 1f),
+                new Vector2(0.5f, 1f),
+                new Vector2(0f, -46f),
+                new Vector2(CoinPackSize.X - 24f, 44f)
+            );
         var take = StorePieces.TakeButton(card.Node, kit, "Take", 150f);
         var coins = pack.amount;
         take.Clicked += () => store.OnPurchaseCoinPack(coins);
@@ -261,7 +381,17 @@ public static class StoreCashLayout
         face.ShadowBlur = theme.TileShadow;
         face.ShadowColor = theme.Shadow;
         var group = card.Node.AddComponent<CanvasGroup>();
-        StorePieces.Text(card.Node, kit, "Name", "Free coins", theme.Name, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(CoinPackSize.X - 24f, 22f), TextAlign.Center);
+        StorePieces.Text(
+            card.Node,
+            kit,
+            "Name",
+            "Free coins",
+            theme.Name,
+            new Vector2(0.5f, 1f),
+            new Vector2(0f, -16f),
+            new Vector2(CoinPackSize.X - 24f, 22f),
+            TextAlign.Center
+        );
         kit.Icon(card.Node, "Video", MaterialIconKind.PlayCircle, theme.Text)
             .Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(44f, 44f));
         var watch = StorePieces.TakeButton(card.Node, kit, "Watch", 150f);

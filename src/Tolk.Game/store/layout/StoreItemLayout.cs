@@ -42,7 +42,9 @@ public static class StoreItemLayout
         );
         note.Color = theme.TextDim;
         var coins = StorePieces.CoinAmount(header, kit, "Balance", "0", new Vector2(160f, 32f));
-        coins.Node.Parent!.Get<UiRect>()!.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-6f, -2f), new Vector2(160f, 32f));
+        coins
+            .Node.Parent!.Get<UiRect>()!
+            .Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-6f, -2f), new Vector2(160f, 32f));
         store.moneyText = [.. store.moneyText, coins];
         var loading = StorePieces.Text(
             list,
@@ -111,12 +113,24 @@ public static class StoreItemLayout
         item.bagSlotIcon = slotIcon.Node;
 
         var buy = UiNode.New("Buy", root);
-        buy.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(CardSize.X - 28f, 44f));
+        buy.Place(
+            new Vector2(0.5f, 0f),
+            new Vector2(0.5f, 0f),
+            new Vector2(0f, 14f),
+            new Vector2(CardSize.X - 28f, 44f)
+        );
         var button = kit.ActionButton(buy.Node, "BuyButton", "");
         button.RectOf().Fill();
         button.Label?.Node.SetActive(false);
         item.purchaseButton = button;
-        item.priceText = StorePieces.CoinAmount(button.Node, kit, "Price", "0", new Vector2(CardSize.X - 28f, 44f), theme.ActionLabel);
+        item.priceText = StorePieces.CoinAmount(
+            button.Node,
+            kit,
+            "Price",
+            "0",
+            new Vector2(CardSize.X - 28f, 44f),
+            theme.ActionLabel
+        );
         item.priceText.Color = theme.Ink;
         item.priceText.Node.Parent!.Get<UiRect>()!.Fill();
         button.Clicked += item.OnClick;
@@ -125,11 +139,32 @@ public static class StoreItemLayout
         var locked = kit.Cover(root, "Locked", MaterialIconKind.Lock, theme.RadiusTile);
         locked.RectOf().Fill();
         // The lock sits over the disc, clear of its name.
-        locked.Node.Find("Icon")!.Get<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -68f), new Vector2(36f, 36f));
+        locked
+            .Node.Find("Icon")!
+            .Get<UiRect>()!
+            .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -68f), new Vector2(36f, 36f));
         var lockLine = UiNode.New("Level", locked.Node);
         lockLine.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(150f, 30f));
-        StorePieces.Text(lockLine.Node, kit, "Caption", "LEVEL", theme.Caps, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(60f, 20f));
-        item.lockedLevel = StorePieces.Text(lockLine.Node, kit, "Number", "", theme.Amount, new Vector2(0f, 0.5f), new Vector2(74f, 0f), new Vector2(60f, 26f));
+        StorePieces.Text(
+            lockLine.Node,
+            kit,
+            "Caption",
+            "LEVEL",
+            theme.Caps,
+            new Vector2(0f, 0.5f),
+            new Vector2(14f, 0f),
+            new Vector2(60f, 20f)
+        );
+        item.lockedLevel = StorePieces.Text(
+            lockLine.Node,
+            kit,
+            "Number",
+            "",
+            theme.Amount,
+            new Vector2(0f, 0.5f),
+            new Vector2(74f, 0f),
+            new Vector2(60f, 26f)
+        );
         locked.Node.SetActive(false);
         item.lockedPane = locked.Node;
 
@@ -138,21 +173,54 @@ public static class StoreItemLayout
         shade.Color = theme.Ink.WithAlpha(0xEC);
         shade.Radius = theme.RadiusTile;
         confirm.Node.AddComponent<PointerSink>();
-        StorePieces.Text(confirm.Node, kit, "Ask", "Buy for", theme.Body, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(150f, 22f), TextAlign.Center);
+        StorePieces.Text(
+            confirm.Node,
+            kit,
+            "Ask",
+            "Buy for",
+            theme.Body,
+            new Vector2(0.5f, 1f),
+            new Vector2(0f, -30f),
+            new Vector2(150f, 22f),
+            TextAlign.Center
+        );
         item.confirmPriceText = StorePieces.CoinAmount(confirm.Node, kit, "Price", "0", new Vector2(150f, 34f));
-        item.confirmPriceText.Node.Parent!.Get<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(150f, 34f));
+        item.confirmPriceText.Node.Parent!.Get<UiRect>()!
+            .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(150f, 34f));
         var yes = kit.ActionButton(confirm.Node, "ConfirmBuy", "Buy", MaterialIconKind.Check);
-        yes.RectOf().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(CardSize.X - 28f, 44f));
+        yes.RectOf()
+            .Place(
+                new Vector2(0.5f, 0f),
+                new Vector2(0.5f, 0f),
+                new Vector2(0f, 70f),
+                new Vector2(CardSize.X - 28f, 44f)
+            );
         yes.Clicked += item.OnConfirm;
         var no = kit.SecondaryButton(confirm.Node, "CancelBuy", "Cancel");
-        no.RectOf().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(CardSize.X - 28f, 44f));
+        no.RectOf()
+            .Place(
+                new Vector2(0.5f, 0f),
+                new Vector2(0.5f, 0f),
+                new Vector2(0f, 16f),
+                new Vector2(CardSize.X - 28f, 44f)
+            );
         no.Clicked += item.OnCancel;
         confirm.Node.SetActive(false);
         item.confirmPane = confirm.Node;
 
         var bought = kit.Cover(root, "Bought", MaterialIconKind.CheckCircle, theme.RadiusTile);
         bought.RectOf().Fill();
-        StorePieces.Text(bought.Node, kit, "Caption", "Bought", theme.Name, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(150f, 24f), TextAlign.Center);
+        StorePieces.Text(
+            bought.Node,
+            kit,
+            "Caption",
+            "Bought",
+            theme.Name,
+            new Vector2(0.5f, 0f),
+            new Vector2(0f, 30f),
+            new Vector2(150f, 24f),
+            TextAlign.Center
+        );
         bought.Node.SetActive(false);
         item.purchasedPane = bought.Node;
         root.SetActive(false);
@@ -164,7 +232,14 @@ public static class StoreItemLayout
         var card = UiNode.New(tier + "Boost", row);
         card.Node.AddComponent(new LayoutElement { PreferredWidth = BoostSize.X, PreferredHeight = BoostSize.Y });
         var face = card.Add<Shape>();
-        face.Gradient = theme.TileGradient(tier switch { XpBoostTier.Big => Hue.Violet, XpBoostTier.Medium => Hue.Azure, _ => Hue.Teal });
+        face.Gradient = theme.TileGradient(
+            tier switch
+            {
+                XpBoostTier.Big => Hue.Violet,
+                XpBoostTier.Medium => Hue.Azure,
+                _ => Hue.Teal,
+            }
+        );
         face.Radius = theme.RadiusTile;
         face.ShadowBlur = theme.TileShadow;
         face.ShadowColor = theme.Shadow;
@@ -185,9 +260,36 @@ public static class StoreItemLayout
         right.Rect.Place(new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-56f, -56f), new Vector2(46f, 46f));
         boost.rightBoostIconImage = right.Node;
 
-        var rounds = StorePieces.Text(card.Node, kit, "Rounds", "", theme.Figure, new Vector2(0f, 1f), new Vector2(18f, -14f), new Vector2(80f, 40f));
-        StorePieces.Text(card.Node, kit, "Caption", "boosted rounds", theme.Heading, new Vector2(0f, 1f), new Vector2(18f, -56f), new Vector2(220f, 26f));
-        StorePieces.Text(card.Node, kit, "Detail", "×1.5 experience each", theme.Small, new Vector2(0f, 1f), new Vector2(18f, -82f), new Vector2(220f, 20f));
+        var rounds = StorePieces.Text(
+            card.Node,
+            kit,
+            "Rounds",
+            "",
+            theme.Figure,
+            new Vector2(0f, 1f),
+            new Vector2(18f, -14f),
+            new Vector2(80f, 40f)
+        );
+        StorePieces.Text(
+            card.Node,
+            kit,
+            "Caption",
+            "boosted rounds",
+            theme.Heading,
+            new Vector2(0f, 1f),
+            new Vector2(18f, -56f),
+            new Vector2(220f, 26f)
+        );
+        StorePieces.Text(
+            card.Node,
+            kit,
+            "Detail",
+            "×1.5 experience each",
+            theme.Small,
+            new Vector2(0f, 1f),
+            new Vector2(18f, -82f),
+            new Vector2(220f, 20f)
+        );
         boost.roundsTextLabels = [rounds];
 
         var buy = kit.ActionButton(card.Node, "BoostBuy", "");
@@ -205,13 +307,19 @@ public static class StoreItemLayout
         shade.Radius = theme.RadiusTile;
         ask.Node.AddComponent<PointerSink>();
         var askPrice = StorePieces.CoinAmount(ask.Node, kit, "Price", "", new Vector2(200f, 34f));
-        askPrice.Node.Parent!.Get<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(200f, 34f));
+        askPrice
+            .Node.Parent!.Get<UiRect>()!
+            .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(200f, 34f));
         boost.pricesTextLabels = [price, askPrice];
         var confirm = kit.ActionButton(ask.Node, "ConfirmBoost", "Buy boost", MaterialIconKind.Check);
-        confirm.RectOf().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-84f, 22f), new Vector2(160f, 44f));
+        confirm
+            .RectOf()
+            .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-84f, 22f), new Vector2(160f, 44f));
         boost.confirmBuyButton = confirm;
         var cancel = kit.SecondaryButton(ask.Node, "CancelBoost", "Cancel");
-        cancel.RectOf().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(84f, 22f), new Vector2(140f, 44f));
+        cancel
+            .RectOf()
+            .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(84f, 22f), new Vector2(140f, 44f));
         cancel.Clicked += () => ask.Node.SetActive(false);
         ask.Node.SetActive(false);
         boost.purchasePanel = ask.Node;
@@ -221,19 +329,33 @@ public static class StoreItemLayout
         veil.Color = theme.Ink.WithAlpha(0xE8);
         veil.Radius = theme.RadiusTile;
         short_.Node.AddComponent<PointerSink>();
-        StorePieces.Text(short_.Node, kit, "Short", "Not enough coins", theme.Heading, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(300f, 26f), TextAlign.Center);
+        StorePieces.Text(
+            short_.Node,
+            kit,
+            "Short",
+            "Not enough coins",
+            theme.Heading,
+            new Vector2(0.5f, 1f),
+            new Vector2(0f, -26f),
+            new Vector2(300f, 26f),
+            TextAlign.Center
+        );
         var more = kit.ActionButton(short_.Node, "MoreCoins", "Get coins", MaterialIconKind.PlusCircle);
-        more.RectOf().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-84f, 22f), new Vector2(160f, 44f));
+        more.RectOf()
+            .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-84f, 22f), new Vector2(160f, 44f));
         more.Clicked += () => short_.Node.SetActive(false);
         boost.buyMoreCoinsButton = more;
         var close = kit.SecondaryButton(short_.Node, "CloseShort", "Close");
-        close.RectOf().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(84f, 22f), new Vector2(140f, 44f));
+        close
+            .RectOf()
+            .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(84f, 22f), new Vector2(140f, 44f));
         close.Clicked += () => short_.Node.SetActive(false);
         short_.Node.SetActive(false);
         boost.cantAffordPanel = short_.Node;
 
         var done = kit.Chip(card.Node, "Bought", "BOUGHT");
-        done.Node.Parent!.Get<UiRect>()!.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-16f, 22f), new Vector2(70f, 22f));
+        done.Node.Parent!.Get<UiRect>()!
+            .Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-16f, 22f), new Vector2(70f, 22f));
         done.Node.Parent!.SetActive(false);
         boost.purchasedButtonPanel = done.Node.Parent;
     }

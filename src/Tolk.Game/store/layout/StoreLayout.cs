@@ -111,7 +111,9 @@ public static class StoreLayout
         var label = kit.Label(content.Node, "Label", name, theme.ButtonLabel);
         label.CatchesPointer = false;
 
-        var shelf = UiNode.New(name.Replace(" ", "") + "Shelf", panel).Fill(theme.Inset, theme.Inset, theme.Inset, theme.Inset);
+        var shelf = UiNode
+            .New(name.Replace(" ", "") + "Shelf", panel)
+            .Fill(theme.Inset, theme.Inset, theme.Inset, theme.Inset);
         shelf.Node.SetActive(false);
         return new TabData
         {
@@ -137,7 +139,9 @@ public static class StoreLayout
         var caps = kit.Caps(chip.Node, "Caption", "Your coins");
         caps.RectOf().Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(90f, 20f));
         var amount = StorePieces.CoinAmount(chip.Node, kit, "Balance", "0", new Vector2(110f, 40f));
-        amount.Node.Parent!.Get<UiRect>()!.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(110f, 40f));
+        amount
+            .Node.Parent!.Get<UiRect>()!
+            .Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(110f, 40f));
         store.moneyText = [amount, .. store.moneyText];
     }
 
@@ -155,12 +159,22 @@ public static class StoreLayout
         var mark = kit.Icon(card.Node, "Mark", MaterialIconKind.CheckDecagram, theme.Lime);
         mark.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(44f, 44f));
         var title = kit.Label(card.Node, "Title", "Thank you!", theme.DialogTitle, TextAlign.Center);
-        title.RectOf().Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -74f), new Vector2(460f, 32f));
+        title
+            .RectOf()
+            .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -74f), new Vector2(460f, 32f));
         var message = kit.Label(card.Node, "Message", "", theme.DialogBody, TextAlign.Center);
         message.Wrap = true;
-        message.RectOf().Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(460f, 48f));
+        message
+            .RectOf()
+            .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(460f, 48f));
         var ok = kit.ActionButton(card.Node, "Seen", "Great");
-        ok.RectOf().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(200f, theme.ButtonHeight));
+        ok.RectOf()
+            .Place(
+                new Vector2(0.5f, 0f),
+                new Vector2(0.5f, 0f),
+                new Vector2(0f, 22f),
+                new Vector2(200f, theme.ButtonHeight)
+            );
         store.purchaseInProgressPane = cover.Node;
         store.purchaseText = message;
         store.seenPurchaseButton = ok;

@@ -1,8 +1,8 @@
 using Material.Icons;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
-using Tolk.Game.Menus.Displays;
 using Tolk.Game.Menus.DiscSelection;
+using Tolk.Game.Menus.Displays;
 
 namespace Tolk.Game.Store.Layout;
 
@@ -27,7 +27,14 @@ internal static class StorePieces
     }
 
     /// <summary>A coin and an amount beside it, centred in a box of the given size; the label is the amount.</summary>
-    public static Label CoinAmount(Node parent, Kit kit, string name, string amount, Vector2 size, TextLook? look = null)
+    public static Label CoinAmount(
+        Node parent,
+        Kit kit,
+        string name,
+        string amount,
+        Vector2 size,
+        TextLook? look = null
+    )
     {
         var box = UiNode.New(name, parent);
         box.SetSize(size.X, size.Y);
@@ -86,7 +93,15 @@ internal static class StorePieces
     /// A row of full-size disc slots shrunk as one, so each slot keeps the layout it was built for. A bare row
     /// shows only the painted discs: no card, name or speed.
     /// </summary>
-    public static UIDisc[] DiscRow(Node parent, Templates templates, string name, int count, float scale, float gap, bool bare)
+    public static UIDisc[] DiscRow(
+        Node parent,
+        Templates templates,
+        string name,
+        int count,
+        float scale,
+        float gap,
+        bool bare
+    )
     {
         var row = UiNode.New(name, parent);
         var size = UIDiscLayout.SlotSize;

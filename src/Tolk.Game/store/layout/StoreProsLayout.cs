@@ -47,22 +47,51 @@ public static class StoreProsLayout
         var pane = card.Node.AddComponent<TeamSeriesPane>();
         pane.offer = pro;
         pane.inspect = () => store.startMenu?.teamSeriesInspect;
-        pane.inspectButton = ButtonLayout.Build(card.Node, "Inspect" + pro.playerName, theme, Kit.FlatStyle(theme), null, null);
+        pane.inspectButton = ButtonLayout.Build(
+            card.Node,
+            "Inspect" + pro.playerName,
+            theme,
+            Kit.FlatStyle(theme),
+            null,
+            null
+        );
 
         var picture = UiNode.New("Picture", card.Node);
         picture.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(150f, CardSize.Y));
         pane.playerImage = kit.Picture(picture.Node, "Player");
         pane.playerImage.RectOf().Fill(6f, 6f, 0f, 6f);
         pane.playerImage.Radius = theme.RadiusSmall;
-        pane.playerName = StorePieces.Text(card.Node, kit, "FirstName", pro.playerName, theme.Title, new Vector2(0f, 1f), new Vector2(156f, -16f), new Vector2(200f, 32f));
-        pane.surName = StorePieces.Text(card.Node, kit, "SurName", pro.surName, theme.Heading, new Vector2(0f, 1f), new Vector2(156f, -46f), new Vector2(200f, 24f));
+        pane.playerName = StorePieces.Text(
+            card.Node,
+            kit,
+            "FirstName",
+            pro.playerName,
+            theme.Title,
+            new Vector2(0f, 1f),
+            new Vector2(156f, -16f),
+            new Vector2(200f, 32f)
+        );
+        pane.surName = StorePieces.Text(
+            card.Node,
+            kit,
+            "SurName",
+            pro.surName,
+            theme.Heading,
+            new Vector2(0f, 1f),
+            new Vector2(156f, -46f),
+            new Vector2(200f, 24f)
+        );
         pane.sponsor = kit.Picture(card.Node, "Sponsor");
-        pane.sponsor.RectOf().Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(156f, -76f), new Vector2(96f, 36f));
+        pane.sponsor.RectOf()
+            .Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(156f, -76f), new Vector2(96f, 36f));
         pane.icon = kit.Picture(card.Node, "Icon");
-        pane.icon.RectOf().Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(40f, 40f));
+        pane.icon.RectOf()
+            .Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(40f, 40f));
 
         var discs = StorePieces.DiscRow(card.Node, templates, "Discs", 2, 0.78f, 8f, bare: false);
-        discs[0].Node.Parent!.Get<UiRect>()!.Place(Vector2.Zero, Vector2.Zero, new Vector2(160f, 10f), new Vector2(232f, 136f));
+        discs[0]
+            .Node.Parent!.Get<UiRect>()!
+            .Place(Vector2.Zero, Vector2.Zero, new Vector2(160f, 10f), new Vector2(232f, 136f));
         (pane.disc1, pane.disc2) = (discs[0], discs[1]);
         foreach (var disc in discs)
             disc.cg!.BlocksInput = false;
@@ -90,18 +119,52 @@ public static class StoreProsLayout
         var pane = root.AddComponent<TeamSeriesInspect>();
         var card = kit.Panel(root, "Card", theme.RadiusLarge);
         card.Gradient = theme.DialogGradient;
-        card.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(1120f, 560f));
+        card.Rect.Place(
+            new Vector2(0.5f, 0.5f),
+            new Vector2(0.5f, 0.5f),
+            new Vector2(0f, -20f),
+            new Vector2(1120f, 560f)
+        );
         var c = card.Node;
 
         pane.playerImage = kit.Picture(c, "Player");
         pane.playerImage.RectOf().Place(Vector2.Zero, Vector2.Zero, new Vector2(20f, 20f), new Vector2(260f, 330f));
-        pane.yearText = StorePieces.Text(c, kit, "Year", "", theme.Caps, new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(240f, 20f));
-        pane.playerNameText = StorePieces.Text(c, kit, "FirstName", "", theme.Title, new Vector2(0f, 1f), new Vector2(24f, -48f), new Vector2(240f, 34f));
-        pane.playerSurNameText = StorePieces.Text(c, kit, "SurName", "", theme.Heading, new Vector2(0f, 1f), new Vector2(24f, -84f), new Vector2(240f, 26f));
+        pane.yearText = StorePieces.Text(
+            c,
+            kit,
+            "Year",
+            "",
+            theme.Caps,
+            new Vector2(0f, 1f),
+            new Vector2(24f, -24f),
+            new Vector2(240f, 20f)
+        );
+        pane.playerNameText = StorePieces.Text(
+            c,
+            kit,
+            "FirstName",
+            "",
+            theme.Title,
+            new Vector2(0f, 1f),
+            new Vector2(24f, -48f),
+            new Vector2(240f, 34f)
+        );
+        pane.playerSurNameText = StorePieces.Text(
+            c,
+            kit,
+            "SurName",
+            "",
+            theme.Heading,
+            new Vector2(0f, 1f),
+            new Vector2(24f, -84f),
+            new Vector2(240f, 26f)
+        );
         pane.sponsor = kit.Picture(c, "Sponsor");
-        pane.sponsor.RectOf().Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -118f), new Vector2(110f, 42f));
+        pane.sponsor.RectOf()
+            .Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -118f), new Vector2(110f, 42f));
         pane.icon = kit.Picture(c, "Icon");
-        pane.icon.RectOf().Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(146f, -118f), new Vector2(42f, 42f));
+        pane.icon.RectOf()
+            .Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(146f, -118f), new Vector2(42f, 42f));
 
         var figures = UiNode.New("Figures", c);
         figures.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(300f, -24f), new Vector2(380f, 150f));
@@ -112,7 +175,16 @@ public static class StoreProsLayout
         pane.proCurrentRatingText = Figure(figures.Node, kit, "Rating", MaterialIconKind.ChartLine);
         pane.proCareerEventsText = Figure(figures.Node, kit, "Events played", MaterialIconKind.Flag);
 
-        StorePieces.Text(c, kit, "HighlightsTitle", "Career highlights", theme.Heading, new Vector2(0f, 1f), new Vector2(300f, -190f), new Vector2(380f, 26f));
+        StorePieces.Text(
+            c,
+            kit,
+            "HighlightsTitle",
+            "Career highlights",
+            theme.Heading,
+            new Vector2(0f, 1f),
+            new Vector2(300f, -190f),
+            new Vector2(380f, 26f)
+        );
         var lines = UiNode.New("Highlights", c);
         lines.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(300f, -222f), new Vector2(380f, 150f));
         var lineList = lines.Add<ColumnLayout>();
@@ -125,19 +197,55 @@ public static class StoreProsLayout
             highlights.Add(line);
         }
         pane.careerHighlighsText = [.. highlights];
-        pane.dedicationText = StorePieces.Text(c, kit, "Dedication", "", theme.Detail with { Color = theme.TextSoft }, new Vector2(0f, 0f), new Vector2(300f, 84f), new Vector2(380f, 20f));
+        pane.dedicationText = StorePieces.Text(
+            c,
+            kit,
+            "Dedication",
+            "",
+            theme.Detail with
+            {
+                Color = theme.TextSoft,
+            },
+            new Vector2(0f, 0f),
+            new Vector2(300f, 84f),
+            new Vector2(380f, 20f)
+        );
 
         var discs = UiNode.New("Discs", c);
         discs.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(400f, 420f));
-        (pane.teamSeriesMenuDisc1, pane.teamSeriesDiscRotator[0], pane.discText1, pane.typeText1, pane.speedText1, pane.teamseriesDiscProps1) =
-            DiscColumn(discs.Node, kit, templates, 0);
-        (pane.teamSeriesMenuDisc2, pane.teamSeriesDiscRotator[1], pane.discText2, pane.typeText2, pane.speedText2, pane.teamseriesDiscProps2) =
-            DiscColumn(discs.Node, kit, templates, 1);
+        (
+            pane.teamSeriesMenuDisc1,
+            pane.teamSeriesDiscRotator[0],
+            pane.discText1,
+            pane.typeText1,
+            pane.speedText1,
+            pane.teamseriesDiscProps1
+        ) = DiscColumn(discs.Node, kit, templates, 0);
+        (
+            pane.teamSeriesMenuDisc2,
+            pane.teamSeriesDiscRotator[1],
+            pane.discText2,
+            pane.typeText2,
+            pane.speedText2,
+            pane.teamseriesDiscProps2
+        ) = DiscColumn(discs.Node, kit, templates, 1);
 
         pane.takeButton = kit.ActionButton(c, "TakeProPack", "Take pack", MaterialIconKind.Check);
-        pane.takeButton.RectOf().Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 22f), new Vector2(240f, theme.ButtonHeight));
+        pane.takeButton.RectOf()
+            .Place(
+                new Vector2(1f, 0f),
+                new Vector2(1f, 0f),
+                new Vector2(-24f, 22f),
+                new Vector2(240f, theme.ButtonHeight)
+            );
         pane.closeButton = kit.IconButton(c, "CloseInspect", MaterialIconKind.Close);
-        pane.closeButton.RectOf().Place(new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-6f, -6f), new Vector2(theme.RoundButton, theme.RoundButton));
+        pane.closeButton.RectOf()
+            .Place(
+                new Vector2(1f, 1f),
+                new Vector2(0.5f, 0.5f),
+                new Vector2(-6f, -6f),
+                new Vector2(theme.RoundButton, theme.RoundButton)
+            );
         root.SetActive(false);
     }
 
@@ -146,12 +254,37 @@ public static class StoreProsLayout
         var theme = kit.Theme;
         var row = UiNode.New(caption.Replace(" ", ""), list);
         row.Node.AddComponent(new LayoutElement { PreferredHeight = 34f });
-        kit.Icon(row.Node, "Icon", icon, theme.TextDim).Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(20f, 20f));
-        StorePieces.Text(row.Node, kit, "Caption", caption, theme.Body, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(200f, 22f));
-        return StorePieces.Text(row.Node, kit, "Value", "", theme.Name, new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(120f, 22f), TextAlign.Right);
+        kit.Icon(row.Node, "Icon", icon, theme.TextDim)
+            .Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(20f, 20f));
+        StorePieces.Text(
+            row.Node,
+            kit,
+            "Caption",
+            caption,
+            theme.Body,
+            new Vector2(0f, 0.5f),
+            new Vector2(30f, 0f),
+            new Vector2(200f, 22f)
+        );
+        return StorePieces.Text(
+            row.Node,
+            kit,
+            "Value",
+            "",
+            theme.Name,
+            new Vector2(1f, 0.5f),
+            new Vector2(-120f, 0f),
+            new Vector2(120f, 22f),
+            TextAlign.Right
+        );
     }
 
-    private static (UIDisc?, DiscRotator?, Label, Label, Label, UIDiscProperty[]) DiscColumn(Node parent, Kit kit, Templates templates, int index)
+    private static (UIDisc?, DiscRotator?, Label, Label, Label, UIDiscProperty[]) DiscColumn(
+        Node parent,
+        Kit kit,
+        Templates templates,
+        int index
+    )
     {
         var theme = kit.Theme;
         var column = UiNode.New("Disc" + (index + 1), parent);
@@ -178,9 +311,39 @@ public static class StoreProsLayout
             disc.Transform.LocalScale = new Vector3(1.35f, 1.35f, 1f);
             rotator = disc.Node.AddComponent<DiscRotator>();
         }
-        var name = StorePieces.Text(column.Node, kit, "Name", "", theme.Name, new Vector2(0.5f, 1f), new Vector2(0f, -186f), new Vector2(190f, 24f), TextAlign.Center);
-        var type = StorePieces.Text(column.Node, kit, "Type", "", theme.Caps, new Vector2(0.5f, 1f), new Vector2(-40f, -214f), new Vector2(100f, 20f), TextAlign.Center);
-        var speed = StorePieces.Text(column.Node, kit, "Speed", "", theme.Caps, new Vector2(0.5f, 1f), new Vector2(50f, -214f), new Vector2(60f, 20f), TextAlign.Center);
+        var name = StorePieces.Text(
+            column.Node,
+            kit,
+            "Name",
+            "",
+            theme.Name,
+            new Vector2(0.5f, 1f),
+            new Vector2(0f, -186f),
+            new Vector2(190f, 24f),
+            TextAlign.Center
+        );
+        var type = StorePieces.Text(
+            column.Node,
+            kit,
+            "Type",
+            "",
+            theme.Caps,
+            new Vector2(0.5f, 1f),
+            new Vector2(-40f, -214f),
+            new Vector2(100f, 20f),
+            TextAlign.Center
+        );
+        var speed = StorePieces.Text(
+            column.Node,
+            kit,
+            "Speed",
+            "",
+            theme.Caps,
+            new Vector2(0.5f, 1f),
+            new Vector2(50f, -214f),
+            new Vector2(60f, 20f),
+            TextAlign.Center
+        );
         var props = new List<UIDiscProperty>();
         var rows = UiNode.New("Properties", column.Node);
         rows.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -244f), new Vector2(190f, 90f));

@@ -54,15 +54,48 @@ public static class StoreWeeklyLayout
         mount.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(150f, 180f));
         if (templates.Get(UIDiscLayout.SlotPath)?.Instantiate<UIDisc>(mount.Node) is { } widget)
         {
-            widget.RectOf().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, UIDiscLayout.SlotSize);
+            widget
+                .RectOf()
+                .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, UIDiscLayout.SlotSize);
             widget.Node.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
             pane.uIDisc1 = widget;
         }
-        kit.Chip(card.Node, "Tag", "DISC OF THE WEEK").Node.Parent!.Get<UiRect>()!
+        kit.Chip(card.Node, "Tag", "DISC OF THE WEEK")
+            .Node.Parent!.Get<UiRect>()!
             .Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(200f, -20f), new Vector2(150f, 22f));
-        pane.discMouldName = StorePieces.Text(card.Node, kit, "Mould", "", theme.Title, new Vector2(0f, 1f), new Vector2(200f, -50f), new Vector2(400f, 34f));
-        pane.discTypeText = StorePieces.Text(card.Node, kit, "Type", "", theme.Caps with { Color = theme.Text }, new Vector2(0f, 1f), new Vector2(200f, -88f), new Vector2(200f, 20f));
-        pane.discDescription = StorePieces.Text(card.Node, kit, "Description", "", theme.Small, new Vector2(0f, 1f), new Vector2(200f, -114f), new Vector2(560f, 44f));
+        pane.discMouldName = StorePieces.Text(
+            card.Node,
+            kit,
+            "Mould",
+            "",
+            theme.Title,
+            new Vector2(0f, 1f),
+            new Vector2(200f, -50f),
+            new Vector2(400f, 34f)
+        );
+        pane.discTypeText = StorePieces.Text(
+            card.Node,
+            kit,
+            "Type",
+            "",
+            theme.Caps with
+            {
+                Color = theme.Text,
+            },
+            new Vector2(0f, 1f),
+            new Vector2(200f, -88f),
+            new Vector2(200f, 20f)
+        );
+        pane.discDescription = StorePieces.Text(
+            card.Node,
+            kit,
+            "Description",
+            "",
+            theme.Small,
+            new Vector2(0f, 1f),
+            new Vector2(200f, -114f),
+            new Vector2(560f, 44f)
+        );
         pane.discDescription.Wrap = true;
         var clock = UiNode.New("TimeLeft", card.Node);
         clock.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -22f), new Vector2(220f, 28f));
@@ -96,7 +129,17 @@ public static class StoreWeeklyLayout
             widget.RectOf().Fill();
             pick.uiDisc = widget;
         }
-        pick.weekLabel = StorePieces.Text(card.Node, kit, "Week", "", theme.Detail, new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(PickSize.X - 16f, 20f), TextAlign.Center);
+        pick.weekLabel = StorePieces.Text(
+            card.Node,
+            kit,
+            "Week",
+            "",
+            theme.Detail,
+            new Vector2(0.5f, 0f),
+            new Vector2(0f, 64f),
+            new Vector2(PickSize.X - 16f, 20f),
+            TextAlign.Center
+        );
         pick.takeButton = StorePieces.TakeButton(card.Node, kit, "Take", PickSize.X - 28f);
         card.Node.SetActive(false);
         return pick;

@@ -103,7 +103,8 @@ public sealed class GameOfferController : Component
     }
 
     public T? GetOffer<T>()
-        where T : StoreOfferBase => gameOffers.Select(o => o.offer).OfType<T>().FirstOrDefault(o => o.GetType() == typeof(T));
+        where T : StoreOfferBase =>
+        gameOffers.Select(o => o.offer).OfType<T>().FirstOrDefault(o => o.GetType() == typeof(T));
 
     public void SaveOffer<T>()
         where T : StoreOfferBase

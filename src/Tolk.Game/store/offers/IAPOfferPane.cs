@@ -54,7 +54,9 @@ public sealed class IAPOfferPane : Component
 
     protected override void OnAwake()
     {
-        foreach (var (node, pick) in new[] { (starterPackButton, starterPackOffer), (firstTimeOfferButton, firstTimeOffer) })
+        foreach (
+            var (node, pick) in new[] { (starterPackButton, starterPackOffer), (firstTimeOfferButton, firstTimeOffer) }
+        )
             if (node?.Get<Button>() is { } take)
                 take.Clicked += () =>
                 {
@@ -85,8 +87,7 @@ public sealed class IAPOfferPane : Component
 
     private void SelectOffer()
     {
-        var open =
-            GameOfferController.Instance?.IsOfferActive(typeof(StoreOfferFirstTimeUser)) ?? false;
+        var open = GameOfferController.Instance?.IsOfferActive(typeof(StoreOfferFirstTimeUser)) ?? false;
         firstTimeOfferButton?.SetActive(open);
         starterPackButton?.SetActive(!open);
         currentOffer = open ? firstTimeOffer : starterPackOffer;
@@ -161,7 +162,11 @@ public sealed class IAPOfferPane : Component
 
     public void OnInspectDisc(int discNumber)
     {
-        if (currentOffer?.offerData is not { } offer || discNumber >= offer.discs.Length || detailsPaneReference is null)
+        if (
+            currentOffer?.offerData is not { } offer
+            || discNumber >= offer.discs.Length
+            || detailsPaneReference is null
+        )
             return;
         detailsPaneReference.Populate(offer.discs[discNumber]);
         detailsPaneReference.backPane = storeReference;

@@ -51,9 +51,7 @@ public sealed class OfferSystem
         conditions.now = save.FirebaseManager.Now;
         conditions.SetupOfferData(save.playerOffers?.GetOfferData(offer.offerName));
         var remote = save.FirebaseManager.FirebaseRemoteConfig.GetStringSetting(RemoteConfigSetting.AdsOfferStartDate);
-        if (
-            DateTime.TryParse(remote, CultureInfo.InvariantCulture, DateTimeStyles.None, out var start)
-        )
+        if (DateTime.TryParse(remote, CultureInfo.InvariantCulture, DateTimeStyles.None, out var start))
             conditions.startDate = start;
         if (!conditions.TryActivateOffer())
             return;

@@ -88,7 +88,11 @@ public sealed class StoreOfferAds : StoreOfferBase
     {
         if (save is null)
             return;
-        (save.playerOffers ??= new PlayerOffers()).SetOfferData(offerName, adsConditions.flags, adsConditions.firstShown);
+        (save.playerOffers ??= new PlayerOffers()).SetOfferData(
+            offerName,
+            adsConditions.flags,
+            adsConditions.firstShown
+        );
         save.SavePlayerOffers();
     }
 

@@ -83,7 +83,10 @@ public sealed class TeamSeriesInspect : MenuPane
         Show();
         for (var i = 0; i < teamSeriesDiscRotator.Length; i++)
             if (teamSeriesDiscRotator[i] is { } r)
-                r.Node.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (i == 0 ? -25f : -60f) * MathF.PI / 180f);
+                r.Node.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(
+                    Vector3.UnitZ,
+                    (i == 0 ? -25f : -60f) * MathF.PI / 180f
+                );
         teamSeriesMenuDisc1?.PopulateForDiscInspect(offer.disc1, UIDisc.Context.Details);
         teamSeriesMenuDisc2?.PopulateForDiscInspect(offer.disc2, UIDisc.Context.Details);
         Properties(teamseriesDiscProps1, offer.disc1);

@@ -117,7 +117,8 @@ public sealed class DiscOfTheWeekPanel : Component, IDiscOfTheWeekPanel
             card.Node.SetActive(true);
             card.uiDisc?.PopulateForDiscInspectWithProps(rolled, UIDisc.Context.Shop);
             if (card.weekLabel is not null)
-                card.weekLabel.Text = "Week " + picks[i].index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                card.weekLabel.Text =
+                    "Week " + picks[i].index.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 
@@ -146,7 +147,13 @@ public sealed class DiscOfTheWeekPanel : Component, IDiscOfTheWeekPanel
         var b = second.attributeWeight.attribute;
         if (
             disc.mouldName == DiscMould.MouldName.Tempest
-            && ((a, b) is (DiscProperty.PropertyType.ExtraGlide, DiscProperty.PropertyType.BigSkip) or (DiscProperty.PropertyType.BigSkip, DiscProperty.PropertyType.ExtraGlide))
+            && (
+                (a, b)
+                is
+                    (DiscProperty.PropertyType.ExtraGlide, DiscProperty.PropertyType.BigSkip)
+                    or
+                    (DiscProperty.PropertyType.BigSkip, DiscProperty.PropertyType.ExtraGlide)
+            )
         )
             (a, b) = (DiscProperty.PropertyType.ExtraGlide, DiscProperty.PropertyType.Light);
         disc.discProperties = [a, b];

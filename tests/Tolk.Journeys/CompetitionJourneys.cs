@@ -2,6 +2,8 @@ using System.Globalization;
 using Tolk.Playtest.Client;
 using Tolk.Playtest.Commands;
 using Tolk.Playtest.Driver;
+using Tolk.Server;
+using Tolk.Server.Seed;
 
 namespace Tolk.Journeys;
 
@@ -95,6 +97,123 @@ public sealed class CompetitionJourneys : IDisposable
         Assert.Equal(0, game.Close());
     }
 
+    [Fact]
+    public async Task AProTourWeekOpensARoundADayAndItsResultPaysOnceWhenTheWeekCloses()
+    {
+        // The server's clock starts on a Monday noon; the journey moves it to Thursday and to the next Monday.
+        var monday = new DateTimeOffset(2027, 1, 4, 12, 0, 0, TimeSpan.Zero);
+        var clock = new ShiftedClock(monday - DateTimeOffset.UtcNow);
+        var data = Path.Combine(folder, "data");
+        var options = new ServerOptions(Path.Combine(folder, "server"), "http://127.0.0.1:0", GameCatalogue.Load())
+        {
+            Clock = clock,
+        };
+        await using var server = await EmbeddedServer.StartAsync(options, CancellationToken.None);
+        ReturningPlayer.Make(data, server.Address, AccountFixture.ReturningName);
+        var game = OpenProTour(PlaytestGame.Start(data, server: server.Address));
+        Shot(game, "protour-monday");
+        var texts = game.Texts();
+        foreach (var text in new[] { "Recreational Division", "Play!", "1 Day Left", "2 Days Left", "3 Days Left" })
+            Assert.Contains(texts, t => t.Text == text);
+        Assert.Single(texts, t => t.Text == "Play!");
+        PlayTourRound(game, 0);
+        Assert.Contains(game.Texts(), t => t.Text == "Done");
+        Assert.DoesNotContain(game.Texts(), t => t.Text == "Play!");
+
+        // Thursday: the other three rounds are open.
+        clock.Offset += TimeSpan.FromDays(3);
+        game.Until("Play!", 30);
+        game.Wait(2);
+        Assert.Equal(3, game.Texts().Count(t => t.Text == "Play!"));
+        Shot(game, "protour-thursday");
+        for (var round = 1; round < 4; round++)
+            PlayTourRound(game, round);
+        Assert.Equal(4, game.Texts().Count(t => t.Text == "Done"));
+        Shot(game, "protour-played");
+
+        // The next Monday closes the week: the only player of the division is first.
+        clock.Offset += TimeSpan.FromDays(4);
+        game.Until("Your week", 60);
+        game.Wait(1.5);
+        Shot(game, "protour-result");
+        Assert.Contains(game.Texts(), t => t.Text == "1st");
+        var before = Coins(game);
+        game.Click("Collect");
+        game.Until(ProTourReward, 20);
+        Assert.Contains(Shown(game), t => t.Text == "+775");
+        Shot(game, "protour-reward");
+        game.Wait(8);
+        if (game.Texts().Any(t => t.Text == "Take"))
+        {
+            game.Wait(4);
+            game.Click("Take");
+        }
+        else
+            game.Click("OK");
+        game.Wait(1.5);
+        Assert.Equal(before + 775, Coins(game));
+        Assert.Contains(game.Texts(), t => t.Text == "Pro Tour Week 2");
+        var paid = Coins(game);
+        Assert.Equal(0, game.Close());
+
+        // Back another time, the week's result is not shown or paid again.
+        using var again = OpenProTour(PlaytestGame.Start(data, server: server.Address));
+        again.Wait(4);
+        Assert.DoesNotContain(again.Texts(), t => t.Text == "Your week");
+        Assert.Equal(paid, Coins(again));
+        Assert.Equal(0, again.Close());
+    }
+
+    private const string ProTourReward = "Pro Tour Reward";
+
+    private static PlaytestGame OpenProTour(PlaytestGame game)
+    {
+        MenuRoute.Home(game);
+        game.Click("Play");
+        game.Until("Solo", 30);
+        game.Wait(1.2);
+        game.Click("Online");
+        game.Wait(0.8);
+        game.Click("Pro Tour");
+        game.Until("Pro Tour Week", 30);
+        game.Until("Round 4", 30);
+        game.Wait(2);
+        return game;
+    }
+
+    // A round from its button: the layout comes, Play starts it, and the round is played to the week again.
+    private static void PlayTourRound(PlaytestGame game, int round)
+    {
+        game.Click("Play!");
+        game.Until("holes", 30);
+        game.Wait(0.5);
+        game.Click("Play");
+        PlayRound(game, round + 1);
+        game.Click("Finish");
+        for (var waited = 0.0; waited < 90; waited += 0.5)
+        {
+            var shown = Shown(game);
+            if (shown.Any(t => t.Text.StartsWith("Pro Tour Week", StringComparison.Ordinal)))
+                break;
+            if (shown.Any(t => t.Text == MenuRoute.SummaryDone && t.Kind == ScreenItemKind.Button))
+                game.Click(MenuRoute.SummaryDone);
+            else if (shown.Any(t => t.Text == "Take"))
+                game.Click("Take");
+            else
+                game.Wait(0.5);
+        }
+        game.Until("Done", 30);
+        game.Wait(2);
+    }
+
+    /// <summary>The real clock moved by an offset that the journey sets, as a server's clock crosses days.</summary>
+    private sealed class ShiftedClock(TimeSpan offset) : TimeProvider
+    {
+        public TimeSpan Offset { get; set; } = offset;
+
+        public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + Offset;
+    }
+
     // Nine holes by the playing bot, to the final card.
     private static void PlayRound(PlaytestGame game, int round)
     {
@@ -105,8 +224,8 @@ public sealed class CompetitionJourneys : IDisposable
             var played = CommandParser.Split(game.Send("play-hole", TimeSpan.FromMinutes(5))[0]);
             Assert.Equal("strokes", played[0]);
             game.Wait(3);
-            if (hole == 1 && round == 0)
-                Shot(game, "tournament-card");
+            if (hole == 1 && round <= 1)
+                Shot(game, "card-" + round);
             if (hole < 8)
                 game.Click("Next hole");
         }

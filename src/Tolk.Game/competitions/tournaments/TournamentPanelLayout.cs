@@ -97,8 +97,7 @@ public static class TournamentPanelLayout
             panel.winsTexts[(int)tier] = count;
         }
         var row = UiNode.New("Cards", block.Node);
-        row.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 0f), new Vector2(0f, CardHeight));
-        row.Pivot = new Vector2(0.5f, 0f);
+        row.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(5f * CardWidth + 4f * theme.Gap, CardHeight));
         var strip = row.Add<RowLayout>();
         strip.Spacing = theme.Gap;
         strip.ChildAlignment = Alignment.Left;
@@ -119,8 +118,7 @@ public static class TournamentPanelLayout
         press.Clicked += pane.OnClick;
         pane.button = press;
         var frame = UiNode.New("Picture", root);
-        frame.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -8f), new Vector2(-16f, 150f));
-        frame.Pivot = new Vector2(0.5f, 1f);
+        frame.Fill(8f, CardHeight - 158f, 8f, 8f);
         frame.Add<UiClip>().Radius = theme.RadiusSmall;
         pane.image = kit.Picture(frame.Node, "Image");
         pane.image.Fit = PictureFit.Fill;
@@ -163,8 +161,12 @@ public static class TournamentPanelLayout
     {
         var theme = kit.Theme;
         var best = UiNode.New(name, root);
-        best.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 12f), new Vector2(-2f * theme.Inset, 30f));
-        best.Pivot = new Vector2(0.5f, 0f);
+        best.Place(
+            Vector2.Zero,
+            Vector2.Zero,
+            new Vector2(theme.Inset, 12f),
+            new Vector2(CardWidth - 2f * theme.Inset, 30f)
+        );
         var icon = kit.Icon(best.Node, "Icon", kind, color);
         icon.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new(22f, 22f));
         var caption = kit.Caps(best.Node, "Caption", "Your best");
@@ -190,8 +192,12 @@ public static class TournamentPanelLayout
         );
         panel.standingsPanel = block.Node;
         var card = kit.Panel(block.Node, "Board", theme.RadiusLarge);
-        card.Rect.Place(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(StandingsWidth, 0f));
-        card.Rect.Pivot = Vector2.Zero;
+        card.Rect.Place(
+            new Vector2(0f, 1f),
+            new Vector2(0f, 1f),
+            Vector2.Zero,
+            new Vector2(StandingsWidth, StandingsHeight)
+        );
         panel.tournamentName = kit.Title(card.Node, "Name", "");
         DailyChallengeLayout.TopLeft(panel.tournamentName, inset, inset, 560f, 36f);
         panel.tierText = kit.Label(card.Node, "Tier", "", theme.Heading, TextAlign.Right);
@@ -200,11 +206,10 @@ public static class TournamentPanelLayout
         var captions = UiNode.New("Captions", card.Node);
         captions.Place(
             new Vector2(0f, 1f),
-            Vector2.One,
-            new Vector2(0f, -(inset + 50f)),
-            new Vector2(-2f * inset, 18f)
+            new Vector2(0f, 1f),
+            new Vector2(inset, -(inset + 50f)),
+            new Vector2(StandingsWidth - 2f * inset, 18f)
         );
-        captions.Pivot = new Vector2(0.5f, 1f);
         var labels = Columns(captions.Node, kit, (p, n) => kit.Caps(p, n, ""));
         labels.Position.Text = "Place";
         labels.Name.Text = "Player";
@@ -239,13 +244,9 @@ public static class TournamentPanelLayout
         );
         var buttons = side.Node;
         DailyChallengeLayout.TopLeft(kit.Caps(buttons, "Caption", "Next round"), inset, inset, 200f, 16f);
-        DailyChallengeLayout.TopLeft(
-            kit.Body(buttons, "Hint", "The three players of your group play beside you."),
-            inset,
-            inset + 24f,
-            SideWidth - 2f * inset,
-            40f
-        );
+        var hint = kit.Body(buttons, "Hint", "The three players of your group in the standings play beside you.");
+        hint.Wrap = true;
+        DailyChallengeLayout.TopLeft(hint, inset, inset + 24f, SideWidth - 2f * inset, 44f);
         var play = kit.ActionButton(buttons, "Play", "Play Round", MaterialIconKind.Play);
         play.RectOf()
             .Place(

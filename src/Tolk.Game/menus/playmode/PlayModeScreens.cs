@@ -21,5 +21,6 @@ public static class PlayModeScreens
             courses.Data
         );
         Competitions.Tournaments.TournamentPanelLayout.Register(templates, kit, () => tournaments);
+        Competitions.ProTour.ProTourPanelLayout.Register(templates, kit, () => courses.Data);
     }
 }

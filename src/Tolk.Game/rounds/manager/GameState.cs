@@ -39,6 +39,10 @@ public sealed class GameState
     public Competitions.Tournaments.TournamentRoundManager NewTournamentRound() =>
         Keep(new Competitions.Tournaments.TournamentRoundManager());
 
+    /// <summary>A round of the week's pro tour; its start is the caller's.</summary>
+    public Competitions.ProTour.ProTourRoundManager NewProTourRound() =>
+        Keep(new Competitions.ProTour.ProTourRoundManager());
+
     public PracticeRoundManager NewPracticeRound() => Keep(new PracticeRoundManager());
 
     public FullPracticeRoundManager NewFullPracticeRound() => Keep(new FullPracticeRoundManager());

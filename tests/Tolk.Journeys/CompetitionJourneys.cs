@@ -193,7 +193,7 @@ public sealed class CompetitionJourneys : IDisposable
         for (var waited = 0.0; waited < 90; waited += 0.5)
         {
             var shown = Shown(game);
-            if (shown.Any(t => t.Text.StartsWith("Pro Tour Week", StringComparison.Ordinal)))
+            if (shown.Any(t => t.Text == "Round 4"))
                 break;
             if (shown.Any(t => t.Text == MenuRoute.SummaryDone && t.Kind == ScreenItemKind.Button))
                 game.Click(MenuRoute.SummaryDone);

@@ -57,6 +57,9 @@ public sealed class ProTourPanel : MenuPane, IProTourPanel
         weekText,
         confirmText;
     public ProScoreLine? playerScoreLine;
+
+    /// <summary>Says that nobody has a round on the board yet.</summary>
+    public Node? emptyBoard;
     public Template? lineTemplate;
     public Node? scoreLineHolder;
     public List<ProScoreLine> scoreLines = [];
@@ -217,7 +220,7 @@ public sealed class ProTourPanel : MenuPane, IProTourPanel
         var max = scores.Count == 0 ? 0 : scores.Max(s => s.sortScore);
         scores.RemoveAll(s => s.playerID == own.playerID && own.playerID.Length > 0);
         own.SortScore();
-        if (max >= own.sortScore || scores.Count < BoardSize)
+        if (max >= own.sortScore)
             scores.Insert(0, own);
         hasScoreData = true;
     }
@@ -239,6 +242,7 @@ public sealed class ProTourPanel : MenuPane, IProTourPanel
             line.Populate(row, own, counter++, Hub, own ? (playerSave.unlocks?.tP == true ? 1 : 0) : row.tpb);
             scoreLines.Add(line);
         }
+        emptyBoard?.SetActive(scoreLines.Count == 0);
     }
 
     /// <summary>A round button: the round's layout is fetched, and Play offered once it is here.</summary>

@@ -197,9 +197,25 @@ public static class ProTourPanelLayout
         if (scroll.Content?.Node.Get<ColumnLayout>() is { } column)
             column.Spacing = 3f;
         panel.scoreLineHolder = scroll.Content?.Node;
+        var empty = UiNode.New("Empty", list.Node);
+        empty.Fill();
+        var podium = kit.Icon(empty.Node, "Icon", MaterialIconKind.Podium, theme.TextDim);
+        podium.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 26f), new(48f, 48f));
+        var none = kit.Label(
+            empty.Node,
+            "Text",
+            "No rounds on the board yet this week",
+            theme.Heading,
+            TextAlign.Center
+        );
+        none.RectOf().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -24f), new(560f, 28f));
+        panel.emptyBoard = empty.Node;
         var own = UiNode.New("PlayerLine", node);
         own.Place(Vector2.Zero, Vector2.Zero, new Vector2(inset, inset), new(BoardWidth - 2f * inset, LineHeight));
         panel.playerScoreLine = BuildLine(own.Node, kit, templates);
+        // The own line's place is the board's to say.
+        panel.playerScoreLine.positionText!.Node.SetActive(false);
+        panel.playerScoreLine.positionText = null;
         own.Node.SetActive(false);
     }
 

@@ -24,7 +24,10 @@ public static class TournamentAIScore
         AITournament.Tier tier,
         HoleDifficulty difficulty,
         GameRandom shared
-    )
+    ) => ScoreAt(par, tier, difficulty, shared.Value);
+
+    /// <summary>The score where a draw <paramref name="v"/> from 0 to 1 falls among the tier's scaled shares.</summary>
+    public static int ScoreAt(int par, AITournament.Tier tier, HoleDifficulty difficulty, float v)
     {
         var s = Scales[(int)tier];
         var albatross = difficulty.albatross * s[0];
@@ -32,7 +35,6 @@ public static class TournamentAIScore
         var birdie = difficulty.birdie * s[2];
         var bogey = difficulty.bogey * s[3];
         var doubleBogey = difficulty.doubleBogey * s[4];
-        var v = shared.Value;
         int score;
         if (v > 1f - albatross)
             score = par - 3;

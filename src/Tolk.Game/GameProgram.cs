@@ -30,6 +30,7 @@ public static class GameProgram
         world.MakeCurrent();
         // Discs, chains and every collider of a hole live in the one physics world.
         PhysicsLayers.Apply(PhysicsSystem.AddTo(world));
+        Audio.GameSounds.Start(world);
         Directory.CreateDirectory(options.DataFolder);
         var settings = GameSettings.Open(options.DataFolder);
         ImageSources.DataFolder = options.DataFolder;

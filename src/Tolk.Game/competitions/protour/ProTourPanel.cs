@@ -47,6 +47,7 @@ public sealed class ProTourPanel : MenuPane, IProTourPanel
     public bool hasConnection = true;
 
     public Node? roundButtonPane,
+        loadingPane,
         closedPane,
         confirmPlayPane,
         prizeDetailsPane,
@@ -80,6 +81,8 @@ public sealed class ProTourPanel : MenuPane, IProTourPanel
         hasResult = hasTourData = hasScoreData = false;
         roundButtonPane?.SetActive(false);
         closedPane?.SetActive(false);
+        loadingPane?.SetActive(true);
+        emptyBoard?.SetActive(scoreLines.Count == 0);
         confirmPlayPane?.SetActive(false);
         prizeDetailsPane?.SetActive(false);
         resultPane?.SetActive(false);
@@ -183,6 +186,7 @@ public sealed class ProTourPanel : MenuPane, IProTourPanel
     {
         if (tour is null || playerScoreObject is not { } own)
             return;
+        loadingPane?.SetActive(false);
         closedPane?.SetActive(tour.closed);
         roundButtonPane?.SetActive(!tour.closed);
         var daysLeft = 1;
@@ -300,6 +304,7 @@ public sealed class ProTourPanel : MenuPane, IProTourPanel
             playerSave.GetFullDiscBag(),
             score
         );
+        Audio.MusicHandler.Instance.RequestNoneMusic();
         round.LoadHoleScene(tournament.holes[0], false);
     }
 

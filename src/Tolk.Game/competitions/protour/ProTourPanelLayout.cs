@@ -122,6 +122,19 @@ public static class ProTourPanelLayout
         closed.Node.SetActive(false);
         panel.closedPane = closed.Node;
 
+        var loading = UiNode.New("Loading", node);
+        loading.Place(
+            new Vector2(0f, 1f),
+            new Vector2(0f, 1f),
+            new Vector2(inset, -(inset + 160f)),
+            new(WeekWidth - 2f * inset, 250f)
+        );
+        var clock = kit.Icon(loading.Node, "Icon", MaterialIconKind.TimerSand, theme.TextDim);
+        clock.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new(48f, 48f));
+        Centred(kit.Label(loading.Node, "Text", "Loading this week's tour", theme.Heading), 124f, 340f, 28f);
+        loading.Node.SetActive(false);
+        panel.loadingPane = loading.Node;
+
         var prize = kit.SecondaryButton(node, "Prize", "Prize details", MaterialIconKind.Gift);
         prize
             .RectOf()

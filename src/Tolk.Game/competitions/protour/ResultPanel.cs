@@ -29,7 +29,7 @@ public sealed class ResultPanel : Component
         Set(divisionText, result.division + " Division");
         Set(this.newRating, Number(newRating));
         Set(ratingDiff, Signed(diff));
-        Set(participantsText, Number(result.participants) + " players");
+        Set(participantsText, result.participants == 1 ? "1 player" : Number(result.participants) + " players");
         var top = result.top3;
         top3Panel?.SetActive(top is { Count: > 0 });
         for (var i = 0; i < top3name.Length; i++)

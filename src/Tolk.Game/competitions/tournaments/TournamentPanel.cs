@@ -200,6 +200,7 @@ public sealed class TournamentPanel : MenuPane
             return;
         Canvas.Interactable = false;
         round.StartTournamentRound();
+        Audio.MusicHandler.Instance.RequestNoneMusic();
         round.LoadHoleScene(round.currentHole!, false);
     }
 

@@ -155,6 +155,10 @@ public sealed class ScoreScreen : Component
                 "Tournament Round",
                 $"{tournament.roundName} · Round {tournament.currentRound + (tournament.roundComplete ? 0 : 1)}"
             ),
+            Competitions.ProTour.ProTourRoundManager tour => (
+                "Pro Tour Round",
+                $"{tour.roundName} · Round {tour.round + 1}"
+            ),
             _ => ("Challenge The Tarnholt", round?.roundName ?? ""),
         };
         SetText(courseName, title);

@@ -277,6 +277,20 @@ public sealed partial class StartMenu : Component, IIdleMenu
                 else
                     ShowHomeAndReset();
                 return;
+            // The tournament screen shows the standings and keeps the tournament for its next round.
+            case Competitions.Tournaments.TournamentRoundManager:
+                if (ChangeView(TolkViewType.AITournament, true) is { } tournament)
+                    tournament.MenuPane?.Returning();
+                else
+                    ShowHomeAndReset();
+                return;
+            // The pro tour screen lets the round go and listens to the week again.
+            case Competitions.ProTour.ProTourRoundManager:
+                if (ChangeView(TolkViewType.ProTour, true) is { } tour)
+                    tour.MenuPane?.Returning();
+                else
+                    ShowHomeAndReset();
+                return;
             // The ranked screen reads the finished match and lets it go itself.
             case Multiplayer.Live.MultiplayerRoundManager:
                 if (ChangeView(TolkViewType.Ranked, true) is { } ranked)

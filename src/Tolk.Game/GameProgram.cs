@@ -43,8 +43,17 @@ public static class GameProgram
         var discs = DiscContentLoader.Load(DiscContentLoader.DefaultFolder, account);
         AccountContent.Apply(AccountContent.DefaultFolder, account, discs.Catalogue);
         var courses = CourseContentLoader.Load(CourseContentLoader.DefaultFolder, discs.Catalogue);
+        var store = Store.Catalogue.StoreCatalogue.Load(discs.Catalogue);
+        Store.Layout.StoreLayout.Register(templates, kit, () => store);
         TolkView.ForgetAll();
-        HomeScreenLayout.Register(templates, kit, courses.Data.courses, courses.PracticeModes, courses.Tutorial);
+        HomeScreenLayout.Register(
+            templates,
+            kit,
+            courses.Data.courses,
+            courses.PracticeModes,
+            courses.Tutorial,
+            store
+        );
         GameState.Instance.dataFolder = options.DataFolder;
         account.dataFolder = options.DataFolder;
         if (options.ServerAddress is { } server)

@@ -71,6 +71,7 @@ public static class HoleBuilder
         var basket = HoleBasket.Build(null, landscape.OnGround(plan.Landscape.Basket));
         var hazards = new Node("Hazards");
         HoleHazards.Water(hazards, plan, landscape);
+        HoleIce.Build(hazards, plan);
         if (plan.Mandatory is { } mando)
             HoleHazards.Mandatory(hazards, mando, plan.Landscape.Tee, terrain);
         foreach (var fog in plan.Fog)

@@ -66,21 +66,15 @@ public sealed class GameAudioHandler
     /// <summary>Every sound is held silent, while a full-screen advert plays.</summary>
     public bool Paused { get; private set; }
 
-    /// <summary>Holds every sound silent, or lets it be heard again; each control's gain is announced anew.</summary>
+    /// <summary>Holds every event where it is and the mixer silent, or lets them go on.</summary>
     public void PauseAllEvents(bool paused)
     {
         if (Paused == paused)
             return;
         Paused = paused;
-        foreach (var control in controls.Keys)
-            VolumeChanged?.Invoke(control, Gain(control));
+        Audio.PauseAll(paused);
+        Audio.SuspendMixer(paused);
     }
-
-    /// <summary>The store's own ambience is wanted while the store shows.</summary>
-    public bool StoreAmbience { get; private set; }
-
-    /// <summary>Asks for the store's ambience, or leaves it.</summary>
-    public void StoreAmbienceAudio(bool on) => StoreAmbience = on;
 
     /// <summary>The master control is set to half the slider's value, which leaves headroom for the mix.</summary>
     public void SetMasterVolume(float volume) => Set(Master, volume * 0.5f);

@@ -159,6 +159,30 @@ public sealed class AudioLayerTests
     }
 
     [Fact]
+    public void AOneShotIsLetGoOnceItHasSoundedAndASoundNotYetMadeIsSkipped()
+    {
+        var audio = new AudioSystem([Event("event:/UI", GameAudioHandler.UI)]);
+        audio.Provide(Tone("event:/UI"));
+        var recorder = new MixRecorder(audio.Mixer, 2);
+        audio.PlayOneShot("event:/UI");
+        var unmade = new AudioSystem([Event("event:/Late", GameAudioHandler.SFX)]);
+        unmade.PlayOneShot("event:/Late");
+        unmade.Update(0.016f);
+        Assert.Equal(0, unmade.LiveInstances);
+        Assert.Equal(1, audio.LiveInstances);
+        // The tone is a second long: a second and a bit of mix later it has ended and its instance is gone.
+        for (var i = 0; i < 80; i++)
+        {
+            recorder.Advance(1 / 60.0);
+            audio.Update(1 / 60f);
+        }
+        Assert.Equal(0, audio.LiveInstances);
+        Assert.Single(audio.Mixer.Starts.Read(), s => s.Tag == "event:/UI" && s.Frame == 0);
+        Assert.True(recorder.Measure(0, 4800)!.Value.Peak > 0.1f);
+        Assert.True(recorder.Measure(Mixer.SampleRate + 4800, 4800)!.Value.Peak < 1e-5f);
+    }
+
+    [Fact]
     public void MenuMusicGivesWayAtARoundStartAndThePostGamePieceCarriesOn()
     {
         var audio = new AudioSystem([

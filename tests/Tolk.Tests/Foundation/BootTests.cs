@@ -24,8 +24,7 @@ public sealed class BootTests : IDisposable
         foreach (var root in world.Scenes.Persistent.Roots.ToArray())
             root.Destroy();
         world.Step(0.016);
-        // The game ends as the window's closing ends it: nothing more is written to its folder.
-        world.RaiseQuitting();
+        Tolk.Game.Audio.GameSounds.StopRendering();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -16,6 +16,10 @@ public static class GameSounds
 
     private static SoundContent? content;
 
+    // The run's rendering of sounds, stopped when the game quits so that nothing writes to the data folder after.
+    private static CancellationTokenSource? rendering;
+    private static Task? renderingTask;
+
     public static AudioSystem Start(World world, string dataFolder)
     {
         var audio = new AudioSystem(Content.Events);
@@ -26,35 +30,38 @@ public static class GameSounds
         var cache = new SoundCache(Path.Combine(dataFolder, "sounds"));
         // The menu's music is the longest to make and wanted first; the short sounds fill the other workers.
         var recipes = Content.Sounds.OrderByDescending(r => r.name == MenuMusicSound).ThenBy(r => r.seconds).ToList();
-        var stop = new CancellationTokenSource();
+        StopRendering();
+        var stop = rendering = new CancellationTokenSource();
         var workers = new ParallelOptions
         {
             MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4),
             CancellationToken = stop.Token,
         };
-        _ = Task.Run(() => Make(audio, cache, recipes, workers));
-        // A game that ends stops making sounds, and waits only for a file being written to be whole.
-        world.Quitting += () =>
+        renderingTask = Task.Run(() =>
         {
-            stop.Cancel();
-            cache.Close();
-        };
+            try
+            {
+                Parallel.ForEach(recipes, workers, recipe => audio.Provide(cache.Get(recipe)));
+            }
+            catch (OperationCanceledException)
+            {
+                // The game is quitting: the sounds not yet made are made on the next start.
+            }
+        });
+        world.Quitting += StopRendering;
         return audio;
     }
 
-    private const string MenuMusicSound = "music-menu";
-
-    private static void Make(AudioSystem audio, SoundCache cache, List<SoundRecipe> recipes, ParallelOptions workers)
+    /// <summary>Stops making sounds and waits for the sound being made to be written.</summary>
+    public static void StopRendering()
     {
-        try
-        {
-            Parallel.ForEach(recipes, workers, recipe => audio.Provide(cache.Get(recipe)));
-        }
-        catch (OperationCanceledException)
-        {
-            // The game ended first; what was made is kept.
-        }
+        rendering?.Cancel();
+        renderingTask?.Wait(TimeSpan.FromSeconds(10));
+        rendering?.Dispose();
+        (rendering, renderingTask) = (null, null);
     }
+
+    private const string MenuMusicSound = "music-menu";
 
     /// <summary>What a landscape sounds like; the meadow's for one not listed.</summary>
     public static AmbienceSettings AmbienceOf(string landscape) =>

@@ -34,5 +34,9 @@ public sealed class MenuSoundPlayer : IMenuSoundDevice
     public bool FillLoopPlaying => Handler.XPFillBarInstance.State is PlaybackState.Playing or PlaybackState.Starting;
 
     /// <summary>A full-screen video holds every event and the mixer, and lets them go after.</summary>
-    public void SetPaused(bool paused) => Handler.PauseAllEvents(paused);
+    public void SetPaused(bool paused)
+    {
+        Handler.Audio.PauseAll(paused);
+        Handler.Audio.SuspendMixer(paused);
+    }
 }

@@ -12,27 +12,13 @@ namespace Tolk.Game.Audio;
 /// </summary>
 public sealed class SoundCache(string folder)
 {
-    private readonly object writing = new();
-    private bool closed;
-
-    /// <summary>Writes nothing more, once a file being written is whole.</summary>
-    public void Close()
-    {
-        lock (writing)
-            closed = true;
-    }
-
     public AudioClip Get(SoundRecipe recipe)
     {
         var path = Path.Combine(folder, $"{recipe.name}-{Digest(recipe)}.pcm");
         if (Read(path, recipe) is { } kept)
             return kept;
         var clip = Synthesizer.Render(recipe);
-        lock (writing)
-        {
-            if (!closed)
-                Write(path, clip);
-        }
+        Write(path, clip);
         return clip;
     }
 

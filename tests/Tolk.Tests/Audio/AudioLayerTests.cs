@@ -6,6 +6,7 @@ using Tolk.Game.Play.Flight;
 namespace Tolk.Tests.Audio;
 
 /// <summary>The sound layer mixed into memory: volume controls, placing in the world, held events and music.</summary>
+[Collection(Foundation.ProcessStatics.Name)]
 public sealed class AudioLayerTests
 {
     // A steady tone a second long, so that a level read over a buffer is the gain it was played at.
@@ -209,6 +210,37 @@ public sealed class AudioLayerTests
         Assert.Equal(PlaybackState.Stopped, music.MenuMusicInstance.State);
     }
 
+    [Fact]
+    public void OnlyTheFinalHolesScoreScreenStartsThePostGameMusic()
+    {
+        var world = new Tolk.Engine.Scenes.World(new Tolk.Engine.Scenes.Screen(1280, 720, 96f));
+        Tolk.Game.Rounds.Scoring.ScoreScreenLayout.Register(
+            Tolk.Engine.Scenes.Templates.Of(world),
+            Tolk.Engine.UI.Kit.Default
+        );
+        var audio = new AudioSystem([Event("event:/Music/PostGame", GameAudioHandler.Music, true)]);
+        GameAudioHandler.Instance.Use(audio);
+        MusicHandler.Instance.InitMusicHandler();
+        var round = new Rounds.Scoring.ScoreScreenTests.FakeRound();
+        void Show()
+        {
+            var screen = Tolk
+                .Engine.Scenes.Templates.Of(world)
+                .Get(Tolk.Game.Rounds.Scoring.ScoreScreen.TemplatePath)!
+                .Instantiate<Tolk.Game.Rounds.Scoring.ScoreScreen>()!;
+            screen.gameState = new Tolk.Game.Rounds.Manager.GameState { roundManager = round };
+            screen.ShowScoreScreen(2, 0f);
+            for (var i = 0; i < 120; i++)
+                world.Step(1 / 60.0);
+        }
+        Show();
+        Assert.Equal(PlaybackState.Stopped, MusicHandler.Instance.PostGameMusicInstance.State);
+        round.FinalHole = true;
+        Show();
+        Assert.Equal(PlaybackState.Playing, MusicHandler.Instance.PostGameMusicInstance.State);
+        MusicHandler.Instance.RequestNoneMusic();
+    }
+
     [Theory]
     [InlineData(0.5f, false, 0f, 1.0f)]
     [InlineData(1.3f, false, 0f, 1.3f)]
@@ -254,6 +286,7 @@ public sealed class AudioLayerTests
 }
 
 /// <summary>A hole's ambience: its biome and birds set on the layers, the birds switched off and on, the weather.</summary>
+[Collection(Foundation.ProcessStatics.Name)]
 public sealed class AmbienceHandlerTests
 {
     [Fact]

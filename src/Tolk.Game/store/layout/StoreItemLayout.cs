@@ -136,8 +136,7 @@ public static class StoreItemLayout
         button.Clicked += item.OnClick;
         item.buyButton = buy.Node;
 
-        var locked = kit.Cover(root, "Locked", MaterialIconKind.Lock, theme.RadiusTile);
-        locked.RectOf().Fill();
+        var locked = StorePieces.ListCover(root, kit, "Locked", MaterialIconKind.Lock, theme.RadiusTile);
         // The lock sits over the disc, clear of its name.
         locked
             .Node.Find("Icon")!
@@ -172,7 +171,6 @@ public static class StoreItemLayout
         var shade = confirm.Add<Shape>();
         shade.Color = theme.Ink.WithAlpha(0xEC);
         shade.Radius = theme.RadiusTile;
-        confirm.Node.AddComponent<PointerSink>();
         StorePieces.Text(
             confirm.Node,
             kit,
@@ -208,8 +206,7 @@ public static class StoreItemLayout
         confirm.Node.SetActive(false);
         item.confirmPane = confirm.Node;
 
-        var bought = kit.Cover(root, "Bought", MaterialIconKind.CheckCircle, theme.RadiusTile);
-        bought.RectOf().Fill();
+        var bought = StorePieces.ListCover(root, kit, "Bought", MaterialIconKind.CheckCircle, theme.RadiusTile);
         StorePieces.Text(
             bought.Node,
             kit,
@@ -292,7 +289,7 @@ public static class StoreItemLayout
         );
         boost.roundsTextLabels = [rounds];
 
-        var buy = kit.ActionButton(card.Node, "BoostBuy", "");
+        var buy = kit.ActionButton(card.Node, "Boost" + tier, "");
         buy.RectOf().Place(Vector2.Zero, Vector2.Zero, new Vector2(18f, 14f), new Vector2(160f, 40f));
         buy.Label?.Node.SetActive(false);
         var price = StorePieces.CoinAmount(buy.Node, kit, "Price", "", new Vector2(160f, 40f), theme.ActionLabel);
@@ -305,7 +302,6 @@ public static class StoreItemLayout
         var shade = ask.Add<Shape>();
         shade.Color = theme.Ink.WithAlpha(0xE8);
         shade.Radius = theme.RadiusTile;
-        ask.Node.AddComponent<PointerSink>();
         var askPrice = StorePieces.CoinAmount(ask.Node, kit, "Price", "", new Vector2(200f, 34f));
         askPrice
             .Node.Parent!.Get<UiRect>()!
@@ -328,7 +324,6 @@ public static class StoreItemLayout
         var veil = short_.Add<Shape>();
         veil.Color = theme.Ink.WithAlpha(0xE8);
         veil.Radius = theme.RadiusTile;
-        short_.Node.AddComponent<PointerSink>();
         StorePieces.Text(
             short_.Node,
             kit,

@@ -31,6 +31,8 @@ public static class GameProgram
         // Discs, chains and every collider of a hole live in the one physics world.
         PhysicsLayers.Apply(PhysicsSystem.AddTo(world));
         Directory.CreateDirectory(options.DataFolder);
+        Audio.GameSounds.Start(world, options.DataFolder);
+        Directory.CreateDirectory(options.DataFolder);
         var settings = GameSettings.Open(options.DataFolder);
         ImageSources.DataFolder = options.DataFolder;
         HoleLightmaps.Folder = Path.Combine(options.DataFolder, "lightmaps");
@@ -47,7 +49,7 @@ public static class GameProgram
         HomeScreenLayout.Register(
             templates,
             kit,
-            courses.Data.courses.FirstOrDefault(),
+            courses.Data.courses,
             courses.PracticeModes,
             courses.Tutorial,
             store

@@ -46,14 +46,7 @@ public static class GameProgram
         var store = Store.Catalogue.StoreCatalogue.Load(discs.Catalogue);
         Store.Layout.StoreLayout.Register(templates, kit, () => store);
         TolkView.ForgetAll();
-        HomeScreenLayout.Register(
-            templates,
-            kit,
-            courses.Data.courses,
-            courses.PracticeModes,
-            courses.Tutorial,
-            store
-        );
+        HomeScreenLayout.Register(templates, kit, courses.Data.courses, courses.PracticeModes, courses.Tutorial, store);
         GameState.Instance.dataFolder = options.DataFolder;
         account.dataFolder = options.DataFolder;
         if (options.ServerAddress is { } server)

@@ -61,26 +61,7 @@ public sealed class GameAudioHandler
     public float Volume(string control) => controls[control];
 
     /// <summary>What a sound of the group is heard at: its own control times the master.</summary>
-    public float Gain(string control) => Paused ? 0f : controls[Master] * controls[control];
-
-    /// <summary>Every sound is held silent, while a full-screen advert plays.</summary>
-    public bool Paused { get; private set; }
-
-    /// <summary>Holds every sound silent, or lets it be heard again; each control's gain is announced anew.</summary>
-    public void PauseAllEvents(bool paused)
-    {
-        if (Paused == paused)
-            return;
-        Paused = paused;
-        foreach (var control in controls.Keys)
-            VolumeChanged?.Invoke(control, Gain(control));
-    }
-
-    /// <summary>The store's own ambience is wanted while the store shows.</summary>
-    public bool StoreAmbience { get; private set; }
-
-    /// <summary>Asks for the store's ambience, or leaves it.</summary>
-    public void StoreAmbienceAudio(bool on) => StoreAmbience = on;
+    public float Gain(string control) => controls[Master] * controls[control];
 
     /// <summary>The master control is set to half the slider's value, which leaves headroom for the mix.</summary>
     public void SetMasterVolume(float volume) => Set(Master, volume * 0.5f);

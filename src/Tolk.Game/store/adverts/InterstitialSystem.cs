@@ -1,9 +1,9 @@
 using Tolk.Engine.Diagnostics;
-using Tolk.Game.Audio;
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Backend.Hub;
 using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Timers;
+using Tolk.Game.Menus.Displays;
 
 namespace Tolk.Game.Store.Adverts;
 
@@ -108,7 +108,7 @@ public sealed class InterstitialSystem(IInterstitialAds ads)
             ads.LoadInterstitial();
             return;
         }
-        GameAudioHandler.Instance.PauseAllEvents(true);
+        MenuSounds.PauseAll();
         ads.ShowInterstitial();
     }
 
@@ -122,14 +122,14 @@ public sealed class InterstitialSystem(IInterstitialAds ads)
             ads.LoadInterstitial();
             return false;
         }
-        GameAudioHandler.Instance.PauseAllEvents(true);
+        MenuSounds.PauseAll();
         ads.ShowInterstitial();
         return true;
     }
 
     private void OnAdFinished()
     {
-        GameAudioHandler.Instance.PauseAllEvents(false);
+        MenuSounds.ResumeAll();
         OnInterstitialFinishedEvent?.Invoke();
         RefreshCooldownPool();
     }

@@ -48,6 +48,7 @@ public sealed class StoreJourneys : IDisposable
     private static void Seen(PlaytestGame game)
     {
         game.Until("Thank you!", 10);
+        game.Wait(0.4);
         game.Click("Seen");
         game.Wait(0.6);
     }
@@ -63,14 +64,24 @@ public sealed class StoreJourneys : IDisposable
         return int.Parse(figure.Text.Replace(" ", ""), CultureInfo.InvariantCulture);
     }
 
-    // Scrolls the shown tab until the text stands in the upper part of the screen, with what sits under it.
-    private static void ScrollTo(PlaytestGame game, string over, string name)
+    // Scrolls the shown tab until the text stands in the middle of the screen, with what sits under it.
+    private static void ScrollTo(PlaytestGame game, string over, string name, bool up = false)
     {
-        for (var step = 0; step < 12; step++)
+        for (var step = 0; step < 16; step++)
         {
-            if (game.Texts().Any(t => t.Reach == Reach.Reachable && t.Text == name && t.Min.Y > 240f))
-                return;
-            game.Scroll(over, -3);
+            // The list glides on after the wheel, so a place counts once it holds.
+            game.Wait(0.6);
+            var item = game.Texts().FirstOrDefault(t => t.Text == name);
+            if (item is { Reach: Reach.Reachable } && item.Min.Y is > 240f and < 600f)
+            {
+                game.Wait(0.6);
+                var still = game.Texts().FirstOrDefault(t => t.Text == name);
+                if (still is not null && MathF.Abs(still.Min.Y - item.Min.Y) < 2f)
+                    return;
+                continue;
+            }
+            // Screen y grows upward: a text above the middle wants the list moved down.
+            game.Scroll(over, up || item is not null && item.Min.Y >= 600f ? 3 : -3);
             game.Wait(0.3);
         }
     }
@@ -151,5 +162,118 @@ public sealed class StoreJourneys : IDisposable
         var unlocks = Record(Data, "unl");
         Assert.Equal(1, unlocks["dBP"]!.GetValue<int>());
         Assert.Equal(15, unlocks["xPMR"]!.GetValue<int>());
+    }
+
+    // The moulds of a stored disc list.
+    private static List<string> Moulds(JsonNode? list) =>
+        [
+            .. Items(list)
+                .Select(d => ((Tolk.Game.Play.Discs.DiscMould.MouldName)d["mouldName"]!.GetValue<int>()).ToString()),
+        ];
+
+    private static void Take(PlaytestGame game, string scroll, string shown, string button, bool up = false)
+    {
+        ScrollTo(game, scroll, shown, up);
+        Shot(game, "store-take-" + button);
+        game.Click(button);
+        Seen(game);
+    }
+
+    [Fact]
+    public void EveryKindOfPackPassAndOfferTakenOnceIsStillThereAfterARestart()
+    {
+        AccountFixture.ReturningPlayer(Data);
+        SetRecords(Data, new Dictionary<string, JsonNode> { ["money"] = 10000 });
+        int price;
+        using (var game = MenuRoute.Home(PlaytestGame.Start(Data)))
+        {
+            OpenStore(game);
+            Shot(game, "store-packs");
+            Take(game, "CashScroll", "Starter Pack", "TakeStarter");
+            // Taken once, the starter offer is gone: no second take can grant it again.
+            Assert.False(Shows(game, "Starter Pack"));
+            Take(game, "CashScroll", "Polyvik Crew Pack", "TakePolyvikCrewPack");
+            Take(game, "CashScroll", "Tournament Pack", "TakeTournament");
+            game.Wait(0.6);
+            Assert.False(Shows(game, "Tournament Pack"), "the taken tournament pack's section goes");
+            Take(game, "CashScroll", "Season Pass", "TakeSeasonPass");
+            game.Wait(1.8);
+            Assert.False(Shows(game, "Season Pass"), "the taken pass closes its card");
+            Take(game, "CashScroll", "Pouch of coins", "TakeCoins2500");
+            Take(game, "CashScroll", "No Adverts", "RemoveAds", up: true);
+            game.Wait(0.5);
+            Assert.True(Shows(game, "No adverts between rounds"));
+
+            game.Click("DiscShopTab");
+            game.Until("Today's discs", 10);
+            game.Wait(1.2);
+            var first = game.Texts()
+                .First(t =>
+                    t.Kind == ScreenItemKind.Button
+                    && t.Reach == Reach.Reachable
+                    && int.TryParse(t.Text.Replace(" ", ""), out _)
+                );
+            price = int.Parse(first.Text.Replace(" ", ""), CultureInfo.InvariantCulture);
+            game.Click(first.Text);
+            game.Until("Buy for", 5);
+            game.Click("ConfirmBuy");
+            game.Wait(0.8);
+
+            game.Click("DiscoftheWeekTab");
+            game.Until("This week", 10);
+            game.Wait(1.5);
+            game.Click("TakeWeekly");
+            Seen(game);
+            ScrollTo(game, "WeeklyScroll", "Earlier weeks");
+            game.Click("TakePick0");
+            Seen(game);
+
+            game.Click("TouringProsTab");
+            game.Until("Touring pros' packs", 10);
+            game.Click("InspectAnsel");
+            game.Until("Career highlights", 5);
+            Shot(game, "store-pro-pack");
+            game.Click("TakeProPack");
+            Seen(game);
+            Assert.Equal(10000 + 3000 + 2500 - price, StoreCoins(game));
+        }
+
+        var unlocks = Record(Data, "unl");
+        Assert.True(unlocks["tP"]!.GetValue<bool>());
+        Assert.Equal(1, unlocks["pDM"]!.GetValue<int>());
+        Assert.True(unlocks["iAds"]!.GetValue<bool>());
+        Assert.Contains(1, Items(unlocks["mPS"]).Select(n => n.GetValue<int>()));
+        Assert.Contains(3, Items(unlocks["ic"]).Select(n => n.GetValue<int>()));
+        var discs = Record(Data, "discs");
+        var owned = Moulds(discs["collection"]).Concat(Moulds(discs["discBag"])).ToList();
+        foreach (
+            var mould in new[]
+            {
+                "Bollard",
+                "Getaway",
+                "Lute",
+                "Beacon",
+                "Courier",
+                "TrebuchetPro",
+                "Conjurer",
+                "Willow",
+                "Cobble",
+                "Zephyr",
+            }
+        )
+            Assert.Contains(mould, owned);
+        Assert.Equal(10000 + 3000 + 2500 - price, ProgressionRoute.Record(Data, "money")!.GetValue<int>());
+        Assert.True(Record(Data, "playerProfile")["teamSeries2023Checklist"]!["velkin2023"]!.GetValue<bool>());
+
+        using (var again = MenuRoute.Home(PlaytestGame.Start(Data)))
+        {
+            OpenStore(again);
+            Assert.False(Shows(again, "Starter Pack"));
+            Assert.True(Shows(again, "No adverts between rounds"));
+            ScrollTo(again, "CashScroll", "Coins");
+            Assert.False(Shows(again, "Tournament Pack"));
+            Assert.False(Shows(again, "Season Pass"));
+            Shot(again, "store-after-restart");
+        }
     }
 }

@@ -52,7 +52,7 @@ public static class StoreCashLayout
         panel.seasonPassPanel = season.Get<IAPSeasonPassPanel>();
         passes.Node.Get<SeasonPassCards>()!.cashShop = panel;
 
-        StorePieces.Heading(list, kit, "Coins", MaterialIconKind.Circle);
+        StorePieces.Heading(list, kit, "Coins", MaterialIconKind.Cash);
         var coins = UiNode.New("CoinPacks", list);
         coins.Node.AddComponent(new LayoutElement { PreferredHeight = CoinPackSize.Y });
         var coinLine = coins.Add<RowLayout>();

@@ -276,4 +276,27 @@ public sealed class StoreJourneys : IDisposable
             Shot(again, "store-after-restart");
         }
     }
+
+    [Fact]
+    public void TheHomeDealsOpenTheStoreOnTheFeaturedPackAndOnTheWeeksDisc()
+    {
+        AccountFixture.ReturningPlayer(Data);
+        using var game = MenuRoute.Home(PlaytestGame.Start(Data));
+        game.Until("FEATURED PACK", 20);
+        Shot(game, "home-deals");
+        game.Click("OpenPack");
+        game.Until("Offers", 10);
+        game.Wait(1.5);
+        var pack = game.Texts().First(t => t.Text == "Polyvik Crew Pack");
+        Assert.Equal(Reach.Reachable, pack.Reach);
+        Assert.False(Shows(game, "Offers"), "the list has moved down to the pack");
+        Shot(game, "home-deal-pack");
+
+        game.Click("Back");
+        MenuRoute.Home(game);
+        game.Wait(1.2);
+        game.Click("OpenWeekly");
+        game.Until("This week", 10);
+        Assert.True(Shows(game, "Take disc"));
+    }
 }

@@ -147,4 +147,18 @@ public sealed class DiscShopTests
         disc.colorsName = "RareFern";
         Assert.Equal(expected + ShopItemPane.RareStampSupplement, ShopItemPane.GetPrice(data, disc));
     }
+
+    [Fact]
+    public void TheStoreFrontSwitchesPacksLiveAndAPackItLeavesOutIsOff()
+    {
+        store.SwitchTab(0);
+        world.Step(0.016);
+        var panel = store.cashShopContent!.Get<Tolk.Game.Store.Packs.CashshopPanel>()!;
+        var cards = store.cashShopContent.GetAllInChildren<Tolk.Game.Store.Packs.IAPThreeDiscPane>(true).ToList();
+        Assert.Equal(4, cards.Count);
+        panel.GotStoreFront(new Tolk.Game.Backend.Hub.StoreFront { packEnabled = [true, false, true] });
+        Assert.Equal([true, false, true, false], cards.Select(c => c.packHolder!.ActiveSelf));
+        panel.GotStoreFront(new Tolk.Game.Backend.Hub.StoreFront { packEnabled = [true, true, true, true] });
+        Assert.All(cards, c => Assert.True(c.packHolder!.ActiveSelf));
+    }
 }

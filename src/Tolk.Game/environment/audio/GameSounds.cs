@@ -16,6 +16,10 @@ public static class GameSounds
 
     private static SoundContent? content;
 
+    // The run's rendering of sounds, stopped when the game quits so that nothing writes to the data folder after.
+    private static CancellationTokenSource? rendering;
+    private static Task? renderingTask;
+
     public static AudioSystem Start(World world, string dataFolder)
     {
         var audio = new AudioSystem(Content.Events);
@@ -26,9 +30,35 @@ public static class GameSounds
         var cache = new SoundCache(Path.Combine(dataFolder, "sounds"));
         // The menu's music is the longest to make and wanted first; the short sounds fill the other workers.
         var recipes = Content.Sounds.OrderByDescending(r => r.name == MenuMusicSound).ThenBy(r => r.seconds).ToList();
-        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
-        _ = Task.Run(() => Parallel.ForEach(recipes, workers, recipe => audio.Provide(cache.Get(recipe))));
+        StopRendering();
+        var stop = rendering = new CancellationTokenSource();
+        var workers = new ParallelOptions
+        {
+            MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4),
+            CancellationToken = stop.Token,
+        };
+        renderingTask = Task.Run(() =>
+        {
+            try
+            {
+                Parallel.ForEach(recipes, workers, recipe => audio.Provide(cache.Get(recipe)));
+            }
+            catch (OperationCanceledException)
+            {
+                // The game is quitting: the sounds not yet made are made on the next start.
+            }
+        });
+        world.Quitting += StopRendering;
         return audio;
+    }
+
+    /// <summary>Stops making sounds and waits for the sound being made to be written.</summary>
+    public static void StopRendering()
+    {
+        rendering?.Cancel();
+        renderingTask?.Wait(TimeSpan.FromSeconds(10));
+        rendering?.Dispose();
+        (rendering, renderingTask) = (null, null);
     }
 
     private const string MenuMusicSound = "music-menu";

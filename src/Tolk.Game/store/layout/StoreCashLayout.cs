@@ -266,12 +266,15 @@ public static class StoreCashLayout
             new Vector2(230f, 60f)
         );
         body.Wrap = true;
-        var discs = UiNode.New("Discs", card.Node);
-        discs.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(300f, 136f));
-        var line = discs.Add<RowLayout>();
-        line.Spacing = -16f;
-        foreach (var disc in store.playerSave.tournamentPackDiscs)
-            Slot(discs.Node, templates)?.PopulateForDiscInspectWithProps(disc, UIDisc.Context.Shop);
+        var packDiscs = store.playerSave.tournamentPackDiscs;
+        var slots = StorePieces.DiscRow(card.Node, templates, "Discs", packDiscs.Length, 0.78f, 6f, bare: false);
+        if (slots.Length > 0)
+        {
+            var strip = slots[0].Node.Parent!.Get<UiRect>()!;
+            strip.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-14f, 0f), strip.SizeDelta);
+        }
+        for (var i = 0; i < slots.Length; i++)
+            slots[i].PopulateForDiscInspectWithProps(packDiscs[i], UIDisc.Context.Shop);
         var take = kit.ActionButton(card.Node, "TakeTournament", "Take pack");
         take.RectOf().Place(Vector2.Zero, Vector2.Zero, new Vector2(18f, 18f), new Vector2(200f, 44f));
         take.Clicked += store.OnPurchaseTournamentPack;

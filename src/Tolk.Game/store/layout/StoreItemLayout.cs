@@ -70,7 +70,10 @@ public static class StoreItemLayout
             Boost(boosts.Node, kit, store, tier);
     }
 
-    private static readonly Vector2 BoostSize = new(370f, 150f);
+    private static readonly Vector2 BoostSize = new(370f, 172f);
+
+    /// <summary>What a round costs in the five-round boost, 1500 coins for five.</summary>
+    private const float LowPricePerRound = 300f;
 
     private static void Card(Node root, Kit kit, Templates templates)
     {
@@ -347,6 +350,20 @@ public static class StoreItemLayout
         close.Clicked += () => short_.Node.SetActive(false);
         short_.Node.SetActive(false);
         boost.cantAffordPanel = short_.Node;
+
+        // The larger boosts say how much they save against five-round boosts.
+        if (tier != XpBoostTier.Low)
+        {
+            var badge = kit.Chip(card.Node, "Saving", "");
+            badge
+                .Node.Parent!.Get<UiRect>()!
+                .Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(80f, 22f));
+            var saving = badge.Node.Parent!.AddComponent<Offers.UIDiscountComponent>();
+            saving.discountText = badge;
+            saving.packValue = tier == XpBoostTier.Big ? 7000f : 3750f;
+            saving.regularValue = (int)tier * LowPricePerRound;
+            boost.discountBadge = badge.Node.Parent;
+        }
 
         var done = kit.Chip(card.Node, "Bought", "BOUGHT");
         done.Node.Parent!.Get<UiRect>()!

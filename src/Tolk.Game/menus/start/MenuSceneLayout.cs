@@ -297,6 +297,15 @@ public static class MenuSceneLayout
         Command(panel.Node, kit, "Memory", MaterialIconKind.Memory, commands.ToggleMemoryOverlay);
         Command(panel.Node, kit, "Own player card", MaterialIconKind.CardAccountDetails, () => OwnCard(templates));
         Command(panel.Node, kit, "Badge notices", MaterialIconKind.Medal, BadgeNotices);
+        Command(panel.Node, kit, "Offer dialogs", MaterialIconKind.Sale, OfferDialogs);
+        Store.Layout.AdvertTestLayout.Build(canvas, kit);
+    }
+
+    // Both offer dialogs as the offers open them, whatever their state.
+    private static void OfferDialogs()
+    {
+        Store.Offers.GameOfferController.Instance?.ShowOfferDialog<Store.Offers.StoreOfferFirstTimeUser>();
+        Store.Offers.GameOfferController.Instance?.ShowOfferDialog<Store.Offers.StoreOfferAds>();
     }
 
     // The two badge notices as a round shows them, for a collect badge, with nothing earned or counted.

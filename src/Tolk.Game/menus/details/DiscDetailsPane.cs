@@ -43,6 +43,9 @@ public sealed class DiscDetailsPane : MenuPane, ITestDriveReturn
 
     private DiscData? Catalogue => playerSave.discData;
 
+    // The view the details were opened over; leaving it by the top bar closes them.
+    private TolkView? openedOver;
+
     protected override void OnAwake()
     {
         if (testDriveButton is not null)
@@ -56,6 +59,7 @@ public sealed class DiscDetailsPane : MenuPane, ITestDriveReturn
     public void Populate(Disc disc)
     {
         Show();
+        openedOver = TolkView.currentScreen;
         selectedDisc = disc;
         SetButtons(false);
         var inFeet = playerSave.playerSettings.settingsData.metersToFeet;
@@ -67,6 +71,14 @@ public sealed class DiscDetailsPane : MenuPane, ITestDriveReturn
         if (flightLine is not null)
             StopRoutine(flightLine);
         flightLine = StartRoutine(LoadTestScene());
+    }
+
+    // The top bar's home and back switch views under the details: they close with the range, and the screen
+    // they were opened from is not brought back, as the new view has taken its place.
+    protected override void OnUpdate()
+    {
+        if (openedOver is not null && TolkView.currentScreen != openedOver)
+            HideDiscDetailsNew();
     }
 
     private void Texts(Disc disc, DiscData catalogue)
@@ -227,6 +239,7 @@ public sealed class DiscDetailsPane : MenuPane, ITestDriveReturn
 
     private void CloseRange()
     {
+        openedOver = null;
         if (flightLine is not null)
             StopRoutine(flightLine);
         flightLine = null;

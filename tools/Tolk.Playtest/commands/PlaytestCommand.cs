@@ -32,6 +32,9 @@ public sealed record WaitCommand(double Seconds) : PlaytestCommand;
 /// <summary>Lets the game run until a visible text contains the given one, or fails after the timeout.</summary>
 public sealed record UntilCommand(string Text, double TimeoutSeconds) : PlaytestCommand;
 
+/// <summary>Lists the sounds the mix began to play, with when and how loud they were heard.</summary>
+public sealed record SoundsCommand : PlaytestCommand;
+
 /// <summary>Writes what the screen shows as a PNG file.</summary>
 public sealed record ShotCommand(string Path) : PlaytestCommand;
 
@@ -55,6 +58,15 @@ public sealed record ReleaseCommand : PlaytestCommand;
 
 /// <summary>Reports the turn: strokes, lie, and the disc in hand or last thrown.</summary>
 public sealed record TurnCommand : PlaytestCommand;
+
+/// <summary>Reports the hole on the screen: tee, basket, ground, hazards, trees, rocks and its living scenery.</summary>
+public sealed record HoleCommand : PlaytestCommand;
+
+/// <summary>
+/// Throws by pointer, from lie to lie, at the nearest piece of living scenery of a kind until it answers, and
+/// prints the throws it took, or why it gave up.
+/// </summary>
+public sealed record StrikeCommand(string Kind, double TimeoutSeconds) : PlaytestCommand;
 
 /// <summary>Where a drag starts or ends: a point in pixels (y up from the bottom edge) or a text on the screen.</summary>
 public sealed record DragEnd(Vector2? Point, string? Target)

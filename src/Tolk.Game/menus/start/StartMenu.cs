@@ -92,6 +92,8 @@ public sealed partial class StartMenu : Component, IIdleMenu
             ReturnFromRound();
             return;
         }
+        InitializeAudio();
+        Store.Adverts.IronSourceManager.Instance.Init(World.Platform);
         if (!BeginSignIn())
             FirstTimeShow();
     }
@@ -113,12 +115,35 @@ public sealed partial class StartMenu : Component, IIdleMenu
         }
         if (PlayerSave.playerGet)
         {
-            Audio.GameAudioHandler.Instance.RestoreAudioSettings(playerSave);
+            SetAudioProps();
             playerSave.playerSettings.ApplyQuality(World);
             playerSave.playerSettings.ApplyFrameRate(World);
         }
         ShowHome();
     }
+
+    /// <summary>
+    /// The sound of a fresh start: the mix's long-lived events and the music, made ready; the menu's ambience
+    /// dampened under it. Done at once rather than a moment later, since a returning player's home can show in
+    /// the same frame and asks for the music.
+    /// </summary>
+    public void InitializeAudio()
+    {
+        var audio = Audio.GameAudioHandler.Instance;
+        audio.InitGameAudio();
+        Audio.MusicHandler.Instance.InitMusicHandler();
+        audio.DampenAmbienceAudio(true);
+    }
+
+    /// <summary>The player's volumes and the menu music, once an existing account's first view shows.</summary>
+    public void SetAudioProps()
+    {
+        Audio.GameAudioHandler.Instance.RestoreAudioSettings(playerSave);
+        Audio.MusicHandler.Instance.RequestMenuMusic();
+    }
+
+    // The round's scene replaces the menu's: its ambience is heard in full.
+    protected override void OnDestroy() => Audio.GameAudioHandler.Instance.DampenAmbienceAudio(false);
 
     // Home, the title moved to its place, and the version checks once a player is in.
     private void ShowHome()
@@ -129,6 +154,7 @@ public sealed partial class StartMenu : Component, IIdleMenu
         if (!PlayerSave.playerGet)
             return;
         VersionCheck();
+        Store.Adverts.AdLoader.Instance?.GetActiveAdIDs();
         // The blocker says all the update pane says, and the pane under it would only show through.
         if (ForceUpdate.Instance is { } blocker && blocker.CheckUpdate())
             newUpdatePane?.SetActive(false);
@@ -248,6 +274,20 @@ public sealed partial class StartMenu : Component, IIdleMenu
             case DailyChallengeRoundManager:
                 if (ChangeView(TolkViewType.OpenDaily, true) is { } daily)
                     daily.MenuPane?.Returning();
+                else
+                    ShowHomeAndReset();
+                return;
+            // The tournament screen shows the standings and keeps the tournament for its next round.
+            case Competitions.Tournaments.TournamentRoundManager:
+                if (ChangeView(TolkViewType.AITournament, true) is { } tournament)
+                    tournament.MenuPane?.Returning();
+                else
+                    ShowHomeAndReset();
+                return;
+            // The pro tour screen lets the round go and listens to the week again.
+            case Competitions.ProTour.ProTourRoundManager:
+                if (ChangeView(TolkViewType.ProTour, true) is { } tour)
+                    tour.MenuPane?.Returning();
                 else
                     ShowHomeAndReset();
                 return;

@@ -36,7 +36,7 @@ public static class DiscTemplate
         body.CanSleep = false;
         body.UseGravity = false;
         body.MaxAngularVelocity = DiscBehavior.MaxSpin;
-        node.AddComponent<DiscAudioHandler>();
+        node.AddComponent<DiscAudioHandler>().device = Audio.DiscSoundPlayer.For(node);
         node.AddComponent<DiscAppearance>().discData = discData;
         var ground = node.AddComponent<GroundAction>();
         var disc = node.AddComponent<DiscBehavior>();

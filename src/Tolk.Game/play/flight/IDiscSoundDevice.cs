@@ -47,3 +47,12 @@ public interface IDiscSoundDevice
     /// <summary>Fades a held sound out.</summary>
     void StopLoop(DiscSound loop, bool is3D);
 }
+
+/// <summary>A device that holds sounds of its own, freed when its owner goes.</summary>
+public interface IReleasable
+{
+    void Release();
+
+    /// <summary>Stops every sound of its kind, its own and its neighbours'.</summary>
+    void StopAll();
+}

@@ -58,6 +58,19 @@ public sealed class TournamentRoundTests : IDisposable
                 Assert.Equal(4, TournamentAIScore.AIScore(4, 0.1f, tier, Rates(), random));
     }
 
+    [Fact]
+    public void OnAHoleAsTheServerSeedsItTierAPlaysUnderParAndTierCOverIt()
+    {
+        var seeded = Rates(birdie: 0.42f, bogey: 0.14f, doubleBogey: 0.04f);
+        var random = new GameRandom(12);
+        double Mean(AITournament.Tier tier) =>
+            Enumerable.Range(0, 20000).Average(_ => TournamentAIScore.AIScore(3, 0f, tier, seeded, random) - 3);
+        var (a, b, c) = (Mean(AITournament.Tier.A), Mean(AITournament.Tier.B), Mean(AITournament.Tier.C));
+        Assert.InRange(a, -0.40, -0.31);
+        Assert.InRange(b, -0.13, -0.05);
+        Assert.InRange(c, 0.01, 0.10);
+    }
+
     [Theory]
     [InlineData(1, AITournament.Tier.A, 3, 480)]
     [InlineData(1, AITournament.Tier.C, 2, 160)]

@@ -65,12 +65,6 @@ public sealed class TournamentPanel : MenuPane
         base.Show();
     }
 
-    protected override void OnEnable()
-    {
-        if (!populated)
-            PopulateTournaments();
-    }
-
     /// <summary>Five cards from a fresh shuffle: the first of each tier and two more, the easiest tier first.</summary>
     public void PopulateTournaments()
     {

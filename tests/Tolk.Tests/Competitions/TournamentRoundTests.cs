@@ -217,3 +217,36 @@ public sealed class TournamentRoundTests : IDisposable
         Assert.Equal(sort, score.sortScore);
     }
 }
+
+/// <summary>A pro tour round: counted as played from its start, then its strokes and rating.</summary>
+[Collection(ProcessStatics.Name)]
+public sealed class ProTourRoundTests : IDisposable
+{
+    private readonly RoundFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void ARoundIsStartedAt999AndFinishedWithItsStrokesAndARating()
+    {
+        // The statistics are kept from the first hub whose table came: one is lent here if none has.
+        new Tolk.Game.Backend.Hub.FireBaseManager().HoleDifficultiesArrived([]);
+        var layout = new Tolk.Game.Competitions.Pool.Tournament { holes = f.Course.holes, windSeed = [5, 6, 7] };
+        var score = new ProTourScore { playerName = "Robin", playerID = "player-1" };
+        var rm = f.State.NewProTourRound();
+        rm.StartProTourRound(layout, ProTourWrapper.Division.Advanced, 2, 7, f.Save.GetFullDiscBag(), score);
+
+        Assert.Equal([0, 0, 999, 0], score.scores);
+        Assert.Equal(5, rm.HoleWindSeed);
+        Assert.False(rm.canRestart);
+        RoundFixture.PlayOut(rm, 2, 3, 3, 3, 3, 3, 3, 3, 4);
+
+        Assert.Equal([0, 0, 27, 0], score.scores);
+        Assert.Equal([0, 0, 0, 0], score.pars);
+        Assert.NotNull(rm.roundRating);
+        Assert.Same(rm.roundRating, f.Save.playerStats.statsData.rrPro![0]);
+        // A second end of the same round changes nothing.
+        rm.EndRound();
+        Assert.Single(f.Save.playerStats.statsData.rrPro!);
+    }
+}

@@ -48,6 +48,7 @@ public sealed class TournamentPanel : MenuPane
         podiumImage,
         retireConfirm;
     public Label? tournamentName,
+        nextRoundText,
         tierText,
         positionText,
         podiumText;
@@ -160,6 +161,7 @@ public sealed class TournamentPanel : MenuPane
         }
         SetText(tournamentName, tournament.tournamentName);
         SetText(tierText, tournament.TierLetter + " Tier");
+        SetText(nextRoundText, $"Round {Math.Min(rm.currentRound + 1, rounds)} of {rounds}");
         var over = rm.Finished;
         roundCompletePanel?.SetActive(over);
         playRoundButton?.Node.SetActive(!over);

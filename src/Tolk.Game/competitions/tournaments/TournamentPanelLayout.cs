@@ -248,6 +248,8 @@ public static class TournamentPanelLayout
         );
         var buttons = side.Node;
         DailyChallengeLayout.TopLeft(kit.Caps(buttons, "Caption", "Next round"), inset, inset, 200f, 16f);
+        panel.nextRoundText = kit.Label(buttons, "RoundNumber", "", theme.Heading);
+        DailyChallengeLayout.TopLeft(panel.nextRoundText, inset, inset + 80f, SideWidth - 2f * inset, 28f);
         var hint = kit.Body(buttons, "Hint", "The three players of your group in the standings play beside you.");
         hint.Wrap = true;
         DailyChallengeLayout.TopLeft(hint, inset, inset + 24f, SideWidth - 2f * inset, 44f);

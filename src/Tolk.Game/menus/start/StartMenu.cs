@@ -93,6 +93,7 @@ public sealed partial class StartMenu : Component, IIdleMenu
             return;
         }
         InitializeAudio();
+        Store.Adverts.IronSourceManager.Instance.Init(World.Platform);
         if (!BeginSignIn())
             FirstTimeShow();
     }
@@ -153,6 +154,7 @@ public sealed partial class StartMenu : Component, IIdleMenu
         if (!PlayerSave.playerGet)
             return;
         VersionCheck();
+        Store.Adverts.AdLoader.Instance?.GetActiveAdIDs();
         // The blocker says all the update pane says, and the pane under it would only show through.
         if (ForceUpdate.Instance is { } blocker && blocker.CheckUpdate())
             newUpdatePane?.SetActive(false);

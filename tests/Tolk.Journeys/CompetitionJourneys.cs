@@ -138,12 +138,15 @@ public sealed class CompetitionJourneys : IDisposable
         game.Wait(1.5);
         Shot(game, "protour-result");
         Assert.Contains(game.Texts(), t => t.Text == "1st");
+        // Four rounds may lift the rating past 850: its badge pays coins of its own as it shows.
+        Settle(game);
         var before = Coins(game);
         game.Click("Collect");
         game.Until(ProTourReward, 20);
         Assert.Contains(Shown(game), t => t.Text == "+775");
+        game.Wait(2);
         Shot(game, "protour-reward");
-        game.Wait(8);
+        game.Wait(6);
         if (game.Texts().Any(t => t.Text == "Take"))
         {
             game.Wait(4);
@@ -152,6 +155,7 @@ public sealed class CompetitionJourneys : IDisposable
         else
             game.Click("OK");
         game.Wait(1.5);
+        Settle(game);
         Assert.Equal(before + 775, Coins(game));
         Assert.Contains(game.Texts(), t => t.Text == "Pro Tour Week 2");
         var paid = Coins(game);
@@ -220,6 +224,13 @@ public sealed class CompetitionJourneys : IDisposable
     }
 
     private const string ProTourReward = "Pro Tour Reward";
+
+    // Waits while a badge's notice is up, so that its coins are counted before a count is read.
+    private static void Settle(PlaytestGame game)
+    {
+        for (var waited = 0; waited < 30 && game.Texts().Any(t => t.Text == "Going Pro"); waited++)
+            game.Wait(1);
+    }
 
     private static PlaytestGame OpenProTour(PlaytestGame game)
     {

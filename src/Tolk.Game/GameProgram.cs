@@ -56,6 +56,7 @@ public static class GameProgram
         HoleScenes.Register(world);
         PracticeScenes.Register(world);
         Menus.PlayModes.PlayModeScreens.Register(templates, kit, courses);
+        Competitions.Events.EventPanelLayout.Register(templates, kit, () => courses.Data, () => discs.Bags);
         _ = TimerPool.Instance;
         _ = TolkSceneLoader.Instance;
         _ = GameResourceManager.Instance;

@@ -191,7 +191,11 @@ public static class PlayModeLayout
             ("Events", Hue.Lime, MaterialIconKind.Ticket, "Special rounds for a while"),
         ];
         // The modes that are open have their screen; the rest wait, locked.
-        var open = new Dictionary<string, Action> { ["Daily Challenge"] = pane.OnClickDailyChallengeButton };
+        var open = new Dictionary<string, Action>
+        {
+            ["Daily Challenge"] = pane.OnClickDailyChallengeButton,
+            ["Events"] = pane.OnClickEventsButton,
+        };
         ModeTiles.TwoRows(
             [
                 ranked,

@@ -275,6 +275,12 @@ public sealed partial class StartMenu : Component, IIdleMenu
                 else
                     ShowHomeAndReset();
                 return;
+            case Competitions.Events.EventRoundManager:
+                if (ChangeView(TolkViewType.Events, true) is { } events)
+                    events.MenuPane?.Returning();
+                else
+                    ShowHomeAndReset();
+                return;
             // The ranked screen reads the finished match and lets it go itself.
             case Multiplayer.Live.MultiplayerRoundManager:
                 if (ChangeView(TolkViewType.Ranked, true) is { } ranked)

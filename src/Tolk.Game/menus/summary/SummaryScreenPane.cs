@@ -184,6 +184,7 @@ public sealed class SummaryScreenPane : MenuPane
         {
             null => "",
             DailyChallengeRoundManager => "Daily Challenge",
+            Competitions.Events.EventRoundManager => "Event",
             MultiplayerRoundManager => "Multiplayer",
             _ => "Challenge The Tarnholt",
         };
@@ -205,6 +206,7 @@ public sealed class SummaryScreenPane : MenuPane
         {
             null => XpEarnSource.Other,
             DailyChallengeRoundManager => XpEarnSource.DailyChallenge,
+            Competitions.Events.EventRoundManager => XpEarnSource.Event,
             MultiplayerRoundManager => XpEarnSource.Multiplayer,
             _ => XpEarnSource.ChallengeTheTarnholt,
         };

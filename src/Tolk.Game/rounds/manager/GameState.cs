@@ -35,6 +35,9 @@ public sealed class GameState
     /// <summary>A daily challenge round; its start is the caller's.</summary>
     public DailyChallengeRoundManager NewOpenRound() => Keep(new DailyChallengeRoundManager());
 
+    /// <summary>A round of an event; the events screen starts it.</summary>
+    public Competitions.Events.EventRoundManager NewEventRound() => Keep(new Competitions.Events.EventRoundManager());
+
     public PracticeRoundManager NewPracticeRound() => Keep(new PracticeRoundManager());
 
     public FullPracticeRoundManager NewFullPracticeRound() => Keep(new FullPracticeRoundManager());

@@ -204,6 +204,9 @@ public sealed partial class FireBaseManager
         );
     }
 
+    /// <summary>Stops the board's listener alone: the board is read once a visit.</summary>
+    public void UnsubProTourBoard() => proTourBoard.Stop();
+
     public void UnsubProTour()
     {
         proTourProps.Stop();

@@ -116,8 +116,8 @@ public sealed class Tournament
             windSeed.Add(shared.Range(0, 255));
     }
 
-    // One key per element in order, all drawn first; a stable sort keeps equal keys in their order.
-    private static List<T> Shuffle<T>(IReadOnlyList<T> items, Random rnd)
+    /// <summary>A random order: one key per element in order, all drawn first; equal keys keep their order.</summary>
+    public static List<T> Shuffle<T>(IReadOnlyList<T> items, Random rnd)
     {
         var keys = new int[items.Count];
         for (var i = 0; i < keys.Length; i++)

@@ -159,13 +159,14 @@ public static class PlayModeLayout
                 new Vector2(170f, theme.ButtonHeight)
             );
         open.Clicked += pane.OnClickCTTButton;
-        var tournaments = ModeTiles.Locked(
+        var tournaments = ModeTiles.Tile(
             panel,
             kit,
             "Tournaments",
             Hue.Violet,
             MaterialIconKind.Trophy,
-            "Against computer players"
+            "Against computer players",
+            pane.OnClickTournamentButton
         );
         ModeTiles.Cell(tournaments.RectOf(), 2, 0, 3, 1, theme.Gap);
     }
@@ -194,6 +195,7 @@ public static class PlayModeLayout
         var open = new Dictionary<string, Action>
         {
             ["Daily Challenge"] = pane.OnClickDailyChallengeButton,
+            ["Pro Tour"] = pane.OnClickProTourButton,
             ["Events"] = pane.OnClickEventsButton,
         };
         ModeTiles.TwoRows(

@@ -186,6 +186,8 @@ public sealed class SummaryScreenPane : MenuPane
             DailyChallengeRoundManager => "Daily Challenge",
             Competitions.Events.EventRoundManager => "Event",
             MultiplayerRoundManager => "Multiplayer",
+            Competitions.Tournaments.TournamentRoundManager => "Tournament",
+            Competitions.ProTour.ProTourRoundManager => "Pro Tour",
             _ => "Challenge The Tarnholt",
         };
 

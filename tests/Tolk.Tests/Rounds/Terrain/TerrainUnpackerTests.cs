@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Text.Json;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.Terrain;
+using Tolk.Game.Foundation.Devtools;
 using Tolk.Game.Rounds.Holes;
 using Tolk.Game.Rounds.Terrains.Authoring;
 
@@ -103,5 +105,41 @@ public sealed class TerrainUnpackerTests
         Assert.Equal(["1_Spruce 1", "4_Spruce 1"], spruces);
         tool.PackTerrain();
         Same(Planted, terrain.Trees);
+    }
+
+    [Fact]
+    public void TreesSavedToContentStandInPlaceOfTheHolesPlantedTreesAndNothingIsSavedOutsideIt()
+    {
+        var content = Directory.CreateTempSubdirectory("tolk-content-").FullName;
+        try
+        {
+            var holes = Path.Combine(content, "holes");
+            Directory.CreateDirectory(holes);
+            File.Copy(Path.Combine(HoleContentLoader.DefaultFolder, "BT01.json"), Path.Combine(holes, "BT01.json"));
+            _ = new World();
+            var panel = new Node("Panel").AddComponent<DeveloperSceneActions>();
+            panel.contentFolder = content;
+            var text = JsonSerializer.Serialize(
+                Planted.Select(AuthoredTree.Of),
+                new JsonSerializerOptions
+                {
+                    Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
+                }
+            );
+
+            panel.Save(new ContentResult(Path.Combine("holes", HoleContentLoader.TreesFolder, "BT01.json"), text));
+            var plan = HoleContentLoader.Load(holes)["BT01"];
+
+            Same(Planted, plan.Landscape.AuthoredTrees);
+            Same(Planted, LandscapeGenerator.Generate(plan.Landscape, plan.Seed).Trees);
+            Assert.Throws<ArgumentException>(() =>
+                panel.Save(new ContentResult(Path.Combine("..", "elsewhere.json"), "[]"))
+            );
+            Assert.False(File.Exists(Path.Combine(content, "..", "elsewhere.json")));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
     }
 }

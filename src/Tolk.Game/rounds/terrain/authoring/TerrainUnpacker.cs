@@ -219,25 +219,21 @@ public sealed class TerrainUnpacker : Component, IDeveloperActions
         return $"{treesC} trees of {treesT} kinds painted, {PackTerrainCheck()} unpacked";
     }
 
-    // The trees of the terrain after a pack, as a hole's authored trees.
+    // The trees of the terrain after a pack, as the hole's saved trees, which the hole then stands in place of
+    // its planted ones.
     private ContentResult? PackedContent() =>
         Trees() is { } trees && Node.Scene?.Name is { Length: > 0 } hole
             ? new ContentResult(
-                Path.Combine("holes", hole + ".trees.json"),
-                JsonSerializer.Serialize(
-                    trees.Select(t => new AuthoredTree(
-                        [t.Position.X, t.Position.Y, t.Position.Z],
-                        t.Scale,
-                        t.YawDegrees,
-                        t.Species.ToString(),
-                        t.Variant,
-                        [t.Tint.X, t.Tint.Y, t.Tint.Z],
-                        t.Alpha
-                    )),
-                    new JsonSerializerOptions { WriteIndented = true }
-                )
+                Path.Combine("holes", Holes.HoleContentLoader.TreesFolder, hole + ".json"),
+                JsonSerializer.Serialize(trees.Select(AuthoredTree.Of), SavedTrees)
             )
             : null;
+
+    private static readonly JsonSerializerOptions SavedTrees = new()
+    {
+        WriteIndented = true,
+        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
+    };
 }
 
 /// <summary>One tree of a hole as an authoring tool saved it: where, how large, turned how far, which kind, tint.</summary>
@@ -245,8 +241,34 @@ public sealed record AuthoredTree(
     float[] at,
     float scale,
     float yaw,
-    string species,
+    TreeSpecies species,
     int variant,
     float[] tint,
     float alpha
-);
+)
+{
+    public static AuthoredTree Of(TreeInstance t) =>
+        new(
+            [t.Position.X, t.Position.Y, t.Position.Z],
+            t.Scale,
+            t.YawDegrees,
+            t.Species,
+            t.Variant,
+            [t.Tint.X, t.Tint.Y, t.Tint.Z],
+            t.Alpha
+        );
+
+    /// <summary>Whether the file's entry makes a tree: three numbers for place and tint, a scale above 0.</summary>
+    public bool IsSound => at.Length == 3 && tint.Length == 3 && scale > 0f && float.IsFinite(yaw);
+
+    public TreeInstance ToInstance() =>
+        new(
+            new Vector3(at[0], at[1], at[2]),
+            scale,
+            yaw,
+            species,
+            variant,
+            new Vector3(tint[0], tint[1], tint[2]),
+            alpha
+        );
+}

@@ -147,6 +147,7 @@ public sealed class ScoreScreen : Component
         var (title, description) = round switch
         {
             FullPracticeRoundManager => ("Practice Round", round.roundName),
+            Competitions.Events.EventRoundManager => ("Event Round", round.roundName),
             Competitions.Daily.DailyChallengeRoundManager daily => (
                 "Daily Challenge Round",
                 daily.currentDailyChallengeData.DateText()

@@ -119,6 +119,9 @@ public sealed partial class DiscData
         return null;
     }
 
+    /// <summary>The names of every colour set the catalogue holds.</summary>
+    public HashSet<string> ColorNames() => [.. ColorListsInLookupOrder().SelectMany(l => l).Select(c => c.name)];
+
     public string GetDiscModel(DiscMould.DiscType type) => discModels[(int)type];
 
     public string GetSmallLogo() => smallLogo;

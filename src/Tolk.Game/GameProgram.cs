@@ -30,6 +30,7 @@ public static class GameProgram
         world.MakeCurrent();
         // Discs, chains and every collider of a hole live in the one physics world.
         PhysicsLayers.Apply(PhysicsSystem.AddTo(world));
+        Audio.GameSounds.Start(world);
         Directory.CreateDirectory(options.DataFolder);
         var settings = GameSettings.Open(options.DataFolder);
         ImageSources.DataFolder = options.DataFolder;
@@ -42,13 +43,7 @@ public static class GameProgram
         AccountContent.Apply(AccountContent.DefaultFolder, account, discs.Catalogue);
         var courses = CourseContentLoader.Load(CourseContentLoader.DefaultFolder, discs.Catalogue);
         TolkView.ForgetAll();
-        HomeScreenLayout.Register(
-            templates,
-            kit,
-            courses.Data.courses.FirstOrDefault(),
-            courses.PracticeModes,
-            courses.Tutorial
-        );
+        HomeScreenLayout.Register(templates, kit, courses.Data.courses, courses.PracticeModes, courses.Tutorial);
         GameState.Instance.dataFolder = options.DataFolder;
         account.dataFolder = options.DataFolder;
         if (options.ServerAddress is { } server)

@@ -104,6 +104,7 @@ public static class ServerHost
         app.UseWebSockets();
         app.MapHub<TolkHub>(WireNames.HubPath);
         app.MapGet(WireNames.FilesPath + "{**path}", (string path) => FileStore.Serve(options.DataDir, path));
+        app.MapGet(WireNames.PagesPath + "{name}", (string name) => ServerPages.Serve(options.DataDir, name));
         return app;
     }
 
@@ -145,6 +146,27 @@ internal sealed class TickService(Tick tick, ServerOptions options) : Background
         {
             // Shutting down.
         }
+    }
+}
+
+/// <summary>
+/// The server's own web pages that the game links to (privacy, name guidelines, community, download). Whoever runs
+/// the server writes their own as "pages/NAME.html" in its data folder; the game's defaults are used otherwise.
+/// </summary>
+internal static class ServerPages
+{
+    public static IResult Serve(string dataDir, string name)
+    {
+        // Plain page names only: the name becomes part of a file path.
+        if (name.Length is 0 or > 40 || !name.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '-'))
+            return Results.NotFound();
+        string[] candidates =
+        [
+            Path.Combine(dataDir, "pages", name + ".html"),
+            Path.Combine(AppContext.BaseDirectory, "content", "pages", name + ".html"),
+        ];
+        var found = candidates.FirstOrDefault(File.Exists);
+        return found is null ? Results.NotFound() : Results.File(found, "text/html; charset=utf-8");
     }
 }
 

@@ -76,14 +76,29 @@ public sealed class RankedJourneys
         return at < 0 ? "" : string.Join(" ", texts.Skip(at + 1).Take(11));
     }
 
-    // The five placement slots' texts, once the screen shows them all (the history may still be on its way).
+    // The summary's season points and round bonus, once both have counted up to what the match paid.
+    private static bool SummaryPays(PlaytestGame game, string points, string coins)
+    {
+        for (var waited = 0.0; waited < 20; waited += 0.5)
+        {
+            var texts = game.Texts().Select(t => t.Text).ToList();
+            var box = texts.IndexOf("Season points");
+            if (box >= 0 && texts.Skip(box).Take(6).Contains(points) && texts.Skip(box).Contains(coins))
+                return true;
+            game.Wait(0.5);
+        }
+        return false;
+    }
+
+    // The five placement slots' texts, once the screen shows them all (the history may still be on its way): "-"
+    // for a slot without a match.
     private static List<string> Slots(PlaytestGame game)
     {
         var slots = new List<string>();
         for (var waited = 0.0; waited < 30; waited += 0.5)
         {
             slots = [.. game.Texts().SkipWhile(t => t.Text != "Placement matches").Skip(1).Take(5).Select(t => t.Text)];
-            if (slots.Count == 5 && slots[0] != "1" || slots.Count == 5 && waited >= 20)
+            if (slots.Count == 5 && slots[0] != "-" || slots.Count == 5 && waited >= 20)
                 return slots;
             game.Wait(0.5);
         }
@@ -91,7 +106,7 @@ public sealed class RankedJourneys
     }
 
     [Fact(
-        Skip = "Back from a finished match the ranked screen waits on its placement history for ever and stays on \"Loading season...\": a known fault, open in the tracker"
+        Skip = "A replayed throw from a lie (not the tee) comes to rest 20-40 cm from where its thrower's did: a known fault, open in the tracker"
     )]
     public void Two_players_play_nine_holes_live_see_each_others_discs_stop_at_their_lies_and_agree_on_the_cards()
     {
@@ -148,11 +163,11 @@ public sealed class RankedJourneys
                 RankedRoute.BackToRanked(g);
             }
         );
-        // The first slot's number gives way to the match's place once the server has settled it.
+        // The first slot shows the match's place once the server has settled it; the others wait for theirs.
         var slots = Slots(ann);
         Assert.Equal(5, slots.Count);
         Assert.Contains(slots[0], new[] { "1", "2", "T1" });
-        Assert.Equal(["2", "3", "4", "5"], slots[1..]);
+        Assert.Equal(["-", "-", "-", "-"], slots[1..]);
     }
 
     // A link is down for that many seconds at the start of the first hole: 10 s and the player plays on, 25 s and
@@ -191,9 +206,7 @@ public sealed class RankedJourneys
 
     // One player's game ends with its process: the other plays all nine holes, each ending when its time is up,
     // and the match is settled once.
-    [Fact(
-        Skip = "Back from a finished match the ranked screen waits on its placement history for ever and stays on \"Loading season...\": a known fault, open in the tracker"
-    )]
+    [Fact]
     public void A_player_whose_game_is_killed_leaves_the_other_to_finish_and_be_settled_once()
     {
         using var route = new RankedRoute(8);
@@ -212,11 +225,14 @@ public sealed class RankedJourneys
         ann.Until("Finish", 30);
         ann.Wait(2);
         ann.Click("Finish");
+        // Alone at the end, Ann is first: the summary counts up her 45 season points and pays them as 250 coins.
+        ann.Until("Season points", 30);
+        Assert.True(SummaryPays(ann, "45", "250"), string.Join(" | ", ann.Texts().Select(t => t.Text)));
         RankedRoute.BackToRanked(ann);
         var slots = Slots(ann);
         Assert.True(slots.Count == 5, string.Join(" | ", ann.Texts().Select(t => t.Text)));
         Assert.Equal("1", slots[0]);
-        Assert.Equal(["2", "3", "4", "5"], slots[1..]);
+        Assert.Equal(["-", "-", "-", "-"], slots[1..]);
     }
 
     // Four players fill a game at once: it starts without waiting, all four play nine holes, and every card agrees.

@@ -239,6 +239,16 @@ public sealed class ServiceJourneysOther
             System.Net.HttpStatusCode.NotFound,
             (await http.GetAsync(new Uri(kit.Address, "/files/../tolk.db"))).StatusCode
         );
+        // The server's own pages: the shipped one, then the operator's own in the data folder, and no way out of it.
+        Assert.Contains("<h1>Privacy</h1>", await http.GetStringAsync(new Uri(kit.Address, "/pages/privacy")));
+        Directory.CreateDirectory(Path.Combine(kit.DataDir, "pages"));
+        await File.WriteAllTextAsync(Path.Combine(kit.DataDir, "pages", "community.html"), "<p>Our club forum</p>");
+        Assert.Equal("<p>Our club forum</p>", await http.GetStringAsync(new Uri(kit.Address, "/pages/community")));
+        foreach (var bad in new[] { "/pages/..%2Ftolk.db", "/pages/Privacy", "/pages/privacy.html", "/pages/nope" })
+            Assert.Equal(
+                System.Net.HttpStatusCode.NotFound,
+                (await http.GetAsync(new Uri(kit.Address, bad))).StatusCode
+            );
         // The install's own token: made once, the same on every later ask.
         var token = await guest.Push.GetTokenAsync();
         Assert.NotEqual("StubToken", token);

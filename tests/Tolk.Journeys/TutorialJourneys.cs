@@ -333,6 +333,8 @@ public sealed class TutorialJourneys : IDisposable
             LeaveSummary(game);
             // The total is capped at the course's par: the map shows it as the new best.
             game.Until("New best: 26", 10);
+            // Back from the round the map is ready, so the guest is offered an account at once.
+            game.Until("Sign in to keep what you have played on every device.", 10);
             game.Click("Home");
             before = Progress(game);
 

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Tolk.Engine.Audio;
 using Tolk.Engine.Scenes;
 
 namespace Tolk.Desktop.Hosting;
@@ -37,7 +38,12 @@ public sealed class HeadlessHost : IGameHost
         World = new World(new Screen(width, height, 96f));
         World.Random.Reseed(Seed);
         start(World);
+        if (World.GetSystem<SoundSystem>() is { } sounds)
+            Sound = new MixRecorder(sounds.Audio.Mixer);
     }
+
+    /// <summary>The game's mix, made in step with the virtual clock and kept in memory; none without sound.</summary>
+    public MixRecorder? Sound { get; }
 
     public World World { get; }
 
@@ -46,6 +52,7 @@ public sealed class HeadlessHost : IGameHost
     public double RunFrame()
     {
         World.Step(FrameSeconds);
+        Sound?.Advance(FrameSeconds);
         virtualSeconds += FrameSeconds;
         if (pace > 0 && virtualSeconds / pace > wall.Elapsed.TotalSeconds)
             Thread.Sleep(TimeSpan.FromSeconds(virtualSeconds / pace - wall.Elapsed.TotalSeconds));

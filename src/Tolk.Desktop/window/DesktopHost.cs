@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Silk.NET.OpenGL;
 using Tolk.Desktop.Hosting;
+using Tolk.Engine.Audio;
 using Tolk.Engine.Graphics;
 using Tolk.Engine.Scenes;
-using Tolk.Game.Menus.Displays;
 using Tolk.Rendering;
 
 namespace Tolk.Desktop.Window;
@@ -30,7 +30,6 @@ public sealed class DesktopHost : IGameHost
 
     private readonly GL gl;
     private readonly SoundDevice sound;
-    private readonly MenuSoundDevice? menuSounds;
     private readonly WorldRenderer renderer;
     private readonly InterfaceLayer ui;
     private readonly WindowInput input = new();
@@ -51,8 +50,6 @@ public sealed class DesktopHost : IGameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         sound = new SoundDevice();
-        if (sound.IsReady)
-            MenuSounds.Device = menuSounds = new MenuSoundDevice();
         renderer = new WorldRenderer(GlxLoader.GetProcAddress);
         // A terminal's interrupt and the system's terminate (at logout, say) close the game as the close button does.
         signals =
@@ -102,6 +99,8 @@ public sealed class DesktopHost : IGameHost
         try
         {
             start(host.World);
+            if (host.World.GetSystem<SoundSystem>() is { } sounds)
+                host.sound.Play(sounds.Audio.Mixer);
         }
         catch
         {
@@ -131,7 +130,6 @@ public sealed class DesktopHost : IGameHost
         var delta = (now - lastFrame).TotalSeconds;
         lastFrame = now;
         World.Step(delta);
-        menuSounds?.Update();
         PaceFrames();
         Raylib.BeginDrawing();
         if (renderer.Quality.Level != World.Quality)
@@ -214,8 +212,6 @@ public sealed class DesktopHost : IGameHost
             signal.Dispose();
         ui.Dispose();
         renderer.Dispose();
-        MenuSounds.Device = null;
-        menuSounds?.Dispose();
         sound.Dispose();
         gl.Dispose();
         Raylib.CloseWindow();

@@ -17,11 +17,17 @@ public sealed class Device
         set => services.SetClipboard(value);
     }
 
-    /// <summary>Opens a web address in the browser. Only http and https open; anything else is refused.</summary>
+    /// <summary>The game's server, whose own pages a link written as "pages/NAME" opens; null with none.</summary>
+    public Uri? LinkSite { get; set; }
+
+    /// <summary>
+    /// Opens a web address in the browser. Only http and https open, or a page of the game's server; anything
+    /// else is refused.
+    /// </summary>
     /// <returns>False when the address was refused.</returns>
     public bool OpenLink(string address)
     {
-        if (!WebLinks.TryParse(address, out var uri))
+        if (!WebLinks.TryResolve(address, LinkSite, out var uri))
             return false;
         services.OpenLink(uri);
         return true;
@@ -61,6 +67,27 @@ public static class WebLinks
         if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
             return false;
         link = uri;
+        return true;
+    }
+
+    /// <summary>Whether the address names a page of the game's server: "pages/" and a plain lower-case name.</summary>
+    public static bool IsServerPage(string? address) =>
+        address is { Length: > 6 and <= 46 }
+        && address.StartsWith("pages/", StringComparison.Ordinal)
+        && address[6..].All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '-');
+
+    /// <summary>An http or https address, or a page of the server at <paramref name="site"/>.</summary>
+    public static bool TryResolve(
+        string? address,
+        Uri? site,
+        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? link
+    )
+    {
+        if (TryParse(address, out link))
+            return true;
+        if (site is null || !IsServerPage(address) || !TryParse(site.AbsoluteUri, out _))
+            return false;
+        link = new Uri(site, "/" + address);
         return true;
     }
 }

@@ -95,6 +95,8 @@ public abstract class Component : EngineObject
             return;
         }
         Live = true;
+        if (node!.IsInterface)
+            World.Ui.MarkDirty();
         World.Behaviours.Add(this);
         World.Guard(this, OnEnable);
     }
@@ -104,6 +106,8 @@ public abstract class Component : EngineObject
         if (!Live)
             return;
         Live = false;
+        if (node!.IsInterface)
+            World.Ui.MarkDirty();
         World.Behaviours.Remove(this);
         World.Routines.StopOwnedBy(this);
         World.Guard(this, OnDisable);
@@ -136,6 +140,15 @@ public abstract class Component : EngineObject
     /// Starts a routine owned by this component. Its first step runs now; it ends when the component's node goes
     /// inactive, when the component is disabled, or when it is destroyed.
     /// </summary>
+    /// <summary>Sets a value that the interface's layout reads; a change lays the interface out again.</summary>
+    protected void SetLaidOut<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        node?.World.Ui.MarkDirty();
+    }
+
     public Routine StartRoutine(IEnumerator steps)
     {
         if (!Live)

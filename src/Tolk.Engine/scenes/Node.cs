@@ -49,6 +49,9 @@ public sealed class Node : EngineObject
 
     public bool ActiveInHierarchy => activeSelf && (Parent?.ActiveInHierarchy ?? true) && !IsDestroyed;
 
+    /// <summary>Whether the interface's layout reads this node: it has a rectangle, a canvas, a group or a graphic.</summary>
+    internal bool IsInterface { get; private set; }
+
     /// <summary>True once a destroy has been asked for; the node goes at the end of the frame.</summary>
     public bool IsDestroying { get; internal set; }
 
@@ -63,6 +66,11 @@ public sealed class Node : EngineObject
             throw new InvalidOperationException("A component belongs to one node.");
         component.Attach(this);
         components.Add(component);
+        if (UI.UiSystem.Reads(component))
+        {
+            IsInterface = true;
+            World.Ui.MarkDirty();
+        }
         if (ActiveInHierarchy)
             component.Activate();
         return component;
@@ -143,6 +151,8 @@ public sealed class Node : EngineObject
             return;
         var wasLive = ActiveInHierarchy;
         activeSelf = active;
+        // Layout groups count the active children even below a parent that is switched off.
+        World.Ui.MarkDirty();
         var isLive = ActiveInHierarchy;
         if (wasLive == isLive)
             return;
@@ -245,6 +255,7 @@ public sealed class Node : EngineObject
         root.Scene.RemoveRoot(root);
         World.Scenes.Persistent.AddRoot(root);
         root.MoveToScene(World.Scenes.Persistent);
+        World.Ui.MarkDirty();
     }
 
     /// <summary>Asks for this node to go at the end of the frame, or after a delay in game seconds.</summary>

@@ -108,6 +108,7 @@ public sealed class Scenes
                 UnloadNow(old);
         }
         loaded.Add(scene);
+        world.Ui.MarkDirty();
         if (mode == LoadMode.Single)
             Active = scene;
         var outer = building;

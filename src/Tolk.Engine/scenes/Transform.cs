@@ -74,6 +74,8 @@ public sealed class Transform
     {
         changed = Interlocked.Increment(ref changes);
         MarkSubtrees(node, changed);
+        if (node.IsInterface)
+            node.World.Ui.MarkDirty();
     }
 
     /// <summary>Marks the nodes above as having had a change below, when a child leaves this node.</summary>

@@ -9,13 +9,31 @@ namespace Tolk.Engine.UI;
 public sealed class Canvas : Component
 {
     /// <summary>Draw order among canvases; higher draws on top and is hit first.</summary>
-    public int SortOrder;
+    public int SortOrder
+    {
+        get => sortOrder;
+        set => SetLaidOut(ref sortOrder, value);
+    }
+
+    private int sortOrder;
 
     /// <summary>On a nested canvas: draw by its own <see cref="SortOrder"/> instead of inside the parent's.</summary>
-    public bool OverrideSorting;
+    public bool OverrideSorting
+    {
+        get => overrideSorting;
+        set => SetLaidOut(ref overrideSorting, value);
+    }
+
+    private bool overrideSorting;
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor = 1f;
+    public float ScaleFactor
+    {
+        get => scaleFactor;
+        set => SetLaidOut(ref scaleFactor, value);
+    }
+
+    private float scaleFactor = 1f;
 
     internal bool IsRoot => OverrideSorting || Node.Parent?.GetInParent<Canvas>() is null;
 
@@ -31,19 +49,49 @@ public sealed class Canvas : Component
 public sealed class CanvasGroup : Component
 {
     /// <summary>Opacity multiplied into everything below, 0 to 1.</summary>
-    public float Alpha = 1f;
+    public float Alpha
+    {
+        get => alpha;
+        set => SetLaidOut(ref alpha, value);
+    }
+
+    private float alpha = 1f;
 
     /// <summary>False keeps the controls below from responding; they still catch the pointer.</summary>
-    public bool Interactable = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set => SetLaidOut(ref interactable, value);
+    }
+
+    private bool interactable = true;
 
     /// <summary>False lets the pointer pass through everything below.</summary>
-    public bool BlocksInput = true;
+    public bool BlocksInput
+    {
+        get => blocksInput;
+        set => SetLaidOut(ref blocksInput, value);
+    }
+
+    private bool blocksInput = true;
 
     /// <summary>True stops the groups above from affecting this subtree.</summary>
-    public bool IgnoreParentGroups;
+    public bool IgnoreParentGroups
+    {
+        get => ignoreParentGroups;
+        set => SetLaidOut(ref ignoreParentGroups, value);
+    }
+
+    private bool ignoreParentGroups;
 
     /// <summary>Share of colour taken out of everything below, 0 to 1.</summary>
-    public float Greyscale;
+    public float Greyscale
+    {
+        get => greyscale;
+        set => SetLaidOut(ref greyscale, value);
+    }
+
+    private float greyscale;
 }
 
 /// <summary>Clips what its subtree draws, and where it can be hit, to this node's rectangle.</summary>

@@ -16,7 +16,13 @@ public abstract class UiGraphic : Component
     public bool CatchesPointer = true;
 
     /// <summary>Share of colour taken out of this graphic alone, 0 to 1.</summary>
-    public float Greyscale;
+    public float Greyscale
+    {
+        get => greyscale;
+        set => SetLaidOut(ref greyscale, value);
+    }
+
+    private float greyscale;
 
     /// <summary>The rectangle it draws in; added with the graphic when the node has none.</summary>
     public UiRect Rect => Node.Get<UiRect>() ?? throw new InvalidOperationException($"{Node.Name} has no UiRect.");

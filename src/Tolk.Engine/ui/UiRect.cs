@@ -10,19 +10,49 @@ namespace Tolk.Engine.UI;
 public sealed class UiRect : Component
 {
     /// <summary>Lower-left anchor as a share of the parent's size.</summary>
-    public Vector2 AnchorMin = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => SetLaidOut(ref anchorMin, value);
+    }
+
+    private Vector2 anchorMin = new(0.5f, 0.5f);
 
     /// <summary>Upper-right anchor as a share of the parent's size.</summary>
-    public Vector2 AnchorMax = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => SetLaidOut(ref anchorMax, value);
+    }
+
+    private Vector2 anchorMax = new(0.5f, 0.5f);
 
     /// <summary>The point that rotation, scale and <see cref="AnchoredPosition"/> refer to, as a share of the size.</summary>
-    public Vector2 Pivot = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => SetLaidOut(ref pivot, value);
+    }
+
+    private Vector2 pivot = new(0.5f, 0.5f);
 
     /// <summary>Offset of the pivot from the anchors' reference point.</summary>
-    public Vector2 AnchoredPosition;
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set => SetLaidOut(ref anchoredPosition, value);
+    }
+
+    private Vector2 anchoredPosition;
 
     /// <summary>Size beyond the distance between the anchors.</summary>
-    public Vector2 SizeDelta = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => SetLaidOut(ref sizeDelta, value);
+    }
+
+    private Vector2 sizeDelta = new(100f, 100f);
 
     /// <summary>Canvas-to-pixel matrix of the last layout pass, pivot at the origin.</summary>
     internal Matrix3x2 ToPixels = Matrix3x2.Identity;

@@ -11,6 +11,11 @@ namespace Tolk.Engine.UI;
 /// </summary>
 public sealed class UiSystem : WorldSystem
 {
+    /// <summary>Raised with a button's node whenever a press on it counts as a click: where the game's click sound starts.</summary>
+    public event Action<Node>? ButtonClicked;
+
+    internal void ReportClick(Node button) => ButtonClicked?.Invoke(button);
+
     /// <summary>How far, in pixels, a press must move before it counts as a drag.</summary>
     public float DragThreshold = 10f;
 
@@ -28,12 +33,16 @@ public sealed class UiSystem : WorldSystem
     private Node? pressTarget;
     private Node? dragTarget;
 
+    // Whether anything the layout reads has changed since the last pass; a still interface costs no layout.
+    private bool changed = true;
+
     internal UiSystem(World world)
     {
         this.world = world;
         // Controls animate from their pointer handlers, which run while the systems are being walked; the
         // tweens must be in place before the first frame rather than join on first use.
         world.AddSystem(new TweenSystem(world));
+        world.Screen.Resized += MarkDirty;
     }
 
     /// <summary>Finds a node of the 3D world under a screen point, for presses that miss the interface.</summary>
@@ -47,21 +56,47 @@ public sealed class UiSystem : WorldSystem
 
     public override int Order => -100;
 
-    /// <summary>Notes that the hierarchy changed; the next pass lays out again.</summary>
-    public void MarkDirty() { }
+    /// <summary>Whether nothing the layout reads has changed since its last pass.</summary>
+    internal bool IsLaidOut => !changed;
+
+    /// <summary>Notes a change to what the layout reads; the next pass of the frame lays out again.</summary>
+    public void MarkDirty() => changed = true;
+
+    /// <summary>Whether a component is one that the layout reads, so that its node's changes lay out again.</summary>
+    internal static bool Reads(Component component) =>
+        component
+            is UiRect
+                or UiGraphic
+                or Canvas
+                or CanvasGroup
+                or UiClip
+                or LayoutElement
+                or ILayoutGroup
+                or ILayoutElement;
 
     public override void OnInput()
     {
-        Layout();
+        LayoutIfChanged();
         foreach (var e in world.Input.PointerEvents)
             Route(e);
     }
 
-    public override void OnLateUpdate() => Layout();
+    public override void OnLateUpdate() => LayoutIfChanged();
 
-    /// <summary>Runs the layout groups and places every rectangle; done each frame before input and drawing.</summary>
+    private void LayoutIfChanged()
+    {
+        if (changed)
+            Layout();
+    }
+
+    /// <summary>
+    /// Runs the layout groups and places every rectangle. The frame does so before input and drawing when anything
+    /// it reads has changed; a caller that needs places at once may call it itself.
+    /// </summary>
     public void Layout()
     {
+        // What the pass itself moves, it places; a group that still moves things on a later pass marks it again.
+        changed = false;
         roots.Clear();
         foreach (var canvas in liveCanvases)
             if (canvas.IsActiveAndEnabled && canvas.IsRoot)

@@ -75,6 +75,7 @@ public static class GameContent
         BadgeManagerLayout.Register(templates, kit, BadgeContent.Load(BadgeContent.DefaultFolder));
         SettingsLayout.Register(templates, kit);
         BadgeTileLayout.Register(templates, kit);
+        Menus.Profile.Rated.RatedRoundsLayout.Register(templates, kit);
         Menus.Profile.ProfileLayout.Register(templates, kit);
         Menus.Profile.PlayerDetailsLayout.Register(
             templates,

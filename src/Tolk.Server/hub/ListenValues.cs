@@ -14,9 +14,10 @@ internal static class ListenValues
         var rows = tx.Query(path, query);
         if (rows.Count == 0)
             return null;
+        // Rows cut from a stored object still belong to it: each is copied into the reply.
         var o = new JsonObject();
         foreach (var (k, v) in rows)
-            o[k] = v;
+            o[k] = v.Parent is null ? v : v.DeepClone();
         return JsonTree.Render(o);
     }
 

@@ -16,6 +16,9 @@ public static class WireNames
 {
     public const string HubPath = "/tolk";
     public const string FilesPath = "/files/";
+
+    /// <summary>The server's web pages: a link written as "pages/NAME" opens the page of the server in use.</summary>
+    public const string PagesPath = "/pages/";
     public const string Done = "Done";
     public const string Value = "Value";
     public const string ListenFailed = "ListenFailed";

@@ -275,6 +275,7 @@ public sealed class PanelAndEffectTests
     [InlineData("1.0.0", "https://tolk.example/download", "applicationVersion")]
     [InlineData("1.00", "", "desktopStoreLink")]
     [InlineData("1.00", "file:///etc/passwd", "desktopStoreLink")]
+    [InlineData("1.00", "pages/../../etc/passwd", "desktopStoreLink")]
     public void BuildSettingsHoldADecimalVersionAndAWebUpdatePage(string? version, string? link, string? fault)
     {
         var shipped = Path.Combine(
@@ -293,7 +294,13 @@ public sealed class PanelAndEffectTests
             if (fault is null)
             {
                 var settings = Tolk.Game.Foundation.Settings.BuildSettings.Load(path);
-                Assert.True(Tolk.Engine.Platform.WebLinks.TryParse(settings.DesktopStoreLink, out _));
+                Assert.True(
+                    Tolk.Engine.Platform.WebLinks.TryResolve(
+                        settings.DesktopStoreLink,
+                        new Uri("http://127.0.0.1:41234/"),
+                        out _
+                    )
+                );
                 Assert.True(
                     float.TryParse(
                         settings.ApplicationVersion.ToString(System.Globalization.CultureInfo.InvariantCulture),

@@ -74,4 +74,56 @@ public sealed class RankedHubTests : IDisposable
         panel.GotCurrentSeason(3);
         Assert.Equal("", panel.seasonData.seasonID);
     }
+
+    // Each slot as text and state: P played (check, done), J just played (check, lit), N next (coin, lit),
+    // T to be decided (coin, lit), L locked (coin); and the links, set from the last one back.
+    [Theory]
+    [InlineData(3, false, false, "1 2 T3 - -", "P P P N L", "PLAYED PLAYED PLAYED CURRENT NOT_PLAYED")]
+    [InlineData(3, true, false, "1 2 T3 - -", "P P J L L", "PLAYED PLAYED PLAYED CURRENT NOT_PLAYED")]
+    [InlineData(3, true, true, "1 2 T3 TBD -", "P P P T L", "PLAYED PLAYED PLAYED CURRENT NOT_PLAYED")]
+    [InlineData(0, false, false, "- - - - -", "N L L L L", "CURRENT NOT_PLAYED NOT_PLAYED NOT_PLAYED NOT_PLAYED")]
+    [InlineData(5, false, false, "1 2 T3 4 -", "P P P P P", "PLAYED PLAYED PLAYED PLAYED PLAYED")]
+    public void The_placement_row_shows_played_matches_the_next_one_and_locked_ones(
+        int games,
+        bool returning,
+        bool retired,
+        string texts,
+        string states,
+        string links
+    )
+    {
+        panel.seasonPlayerData = new SeasonPlayerData { gamesCount = games };
+        panel.seasonMatchHistoryList =
+        [
+            .. new[] { "1", "2", "T3", "4", "" }.Take(games).Select(p => new SeasonMatchHistoryData { position = p }),
+        ];
+        panel.isReturning = returning;
+        panel.isRetired = retired;
+        panel.PopulatePlacementPanel();
+
+        Assert.Equal(texts, string.Join(" ", panel.placementGames.Select(g => g.scoreText!.Text)));
+        Assert.Equal(states, string.Join(" ", panel.placementGames.Select(State)));
+        // The links are laid out in reverse: the last one belongs to the first slot.
+        Assert.Equal(links, string.Join(" ", panel.placementArrowImages.Reverse().Select(a => a.ArrowType)));
+        foreach (var arrow in panel.placementArrowImages)
+            Assert.Single(arrow.panels, p => p.ActiveSelf);
+    }
+
+    private static string State(Game.Multiplayer.Placement.PlacementGame slot) =>
+        (
+            slot.checkmarkHolder!.ActiveSelf,
+            slot.coinImage!.ActiveSelf,
+            slot.activeBackground!.ActiveSelf,
+            slot.doneBackground!.ActiveSelf,
+            slot.lockedBackground!.ActiveSelf,
+            slot.scoreText!.Text
+        ) switch
+        {
+            (true, false, false, true, false, _) => "P",
+            (true, false, true, false, false, _) => "J",
+            (false, true, true, false, false, "TBD") => "T",
+            (false, true, true, false, false, _) => "N",
+            (false, true, false, false, true, _) => "L",
+            var other => other.ToString(),
+        };
 }

@@ -133,4 +133,36 @@ public sealed class SessionTests
         );
         Assert.DoesNotContain(client.Got, m => m.Method == "Value" && Equals(m.Args[0], 1L) && m.Args[1] is not null);
     }
+
+    // A query over stored rows: a ranked history read after settlement. Cutting the rows out of their stored object
+    // once failed the whole batch, so the listener, the read and the write beside them all came back "internal".
+    [Theory]
+    [InlineData("last:5:")]
+    [InlineData("first:1:points")]
+    public async Task A_query_over_stored_rows_answers_its_listener_and_read_and_leaves_the_batch_whole(string query)
+    {
+        var clock = new FakeTimeProvider(DateTimeOffset.UnixEpoch);
+        using var engine = new StoreEngine(new SqliteStore(":memory:", []), clock, [], NullLogger.Instance);
+        var client = new Recorder();
+        var session = new Session("c", client, () => { }) { Caller = new Caller("op", true) };
+        engine.Write(session, 1, "h/u", "{\"1767000000000\":{\"points\":9},\"1767000000001\":{\"points\":4}}");
+        Assert.True(await Until(() => client.Has("Done", 1L, null)));
+
+        engine.Listen(session, 7, "h/u", query);
+        engine.Read(session, 2, "h/u", query);
+        engine.Write(session, 3, "news/n", "1");
+        Assert.True(await Until(() => client.Has("Done", 3L, null)), Seen(client));
+        Assert.True(await Until(() => client.Got.Any(m => m.Method == "Value" && Equals(m.Args[0], 7L))), Seen(client));
+        var value = (string?)client.Got.First(m => m.Method == "Value" && Equals(m.Args[0], 7L)).Args[1];
+        Assert.Contains("\"points\":4", value);
+        Assert.Equal(query.StartsWith("last", StringComparison.Ordinal), value!.Contains("\"points\":9"));
+        Assert.Contains(
+            client.Got,
+            m => m.Method == "Done" && Equals(m.Args[0], 2L) && m.Args[1] is null && Equals(m.Args[2], value)
+        );
+        Assert.DoesNotContain(client.Got, m => m.Method == "ListenFailed");
+    }
+
+    private static string Seen(Recorder client) =>
+        string.Join(" | ", client.Got.Select(m => m.Method + " " + string.Join(",", m.Args)));
 }

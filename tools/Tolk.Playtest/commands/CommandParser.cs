@@ -34,6 +34,7 @@ public static class CommandParser
         move X Y [SECONDS]                 move the pointer there, the button as it is (default at once)
         release                            let the button go
         turn                               strokes, lie, and the disc: shot, release speed, rest from release
+        sounds                             what the mix began to play and when: seconds, event, peak and each ear's loudness in dB
         scroll "TEXT" STEPS                turn the wheel over it
         type "TEXT"                        type characters
         key NAME                           press and release a key (Escape, Enter, A, Digit1, F1, ...)
@@ -68,6 +69,7 @@ public static class CommandParser
             "turn" => Nothing(args, "turn", new TurnCommand()),
             "hole" => Nothing(args, "hole", new HoleCommand()),
             "strike" => Strike(args),
+            "sounds" => Nothing(args, "sounds", new SoundsCommand()),
             "scroll" => new ScrollCommand(Exactly(args, 2, "scroll \"TEXT\" STEPS")[0], Integer(args[1])),
             "type" => new TypeCommand(Exactly(args, 1, "type \"TEXT\"")[0]),
             "key" => new KeyCommand(KeyNamed(Exactly(args, 1, "key NAME")[0])),

@@ -32,6 +32,9 @@ public sealed record WaitCommand(double Seconds) : PlaytestCommand;
 /// <summary>Lets the game run until a visible text contains the given one, or fails after the timeout.</summary>
 public sealed record UntilCommand(string Text, double TimeoutSeconds) : PlaytestCommand;
 
+/// <summary>Lists the sounds the mix began to play, with when and how loud they were heard.</summary>
+public sealed record SoundsCommand : PlaytestCommand;
+
 /// <summary>Writes what the screen shows as a PNG file.</summary>
 public sealed record ShotCommand(string Path) : PlaytestCommand;
 

@@ -66,6 +66,8 @@ public sealed class PlaytestDriver : IDisposable
                 break;
             case TurnCommand:
                 return TurnReport.Lines(World);
+            case SoundsCommand:
+                return SoundReport.Lines(host);
             case DragPathCommand path:
                 DragThrough(path.Points, path.Seconds);
                 break;

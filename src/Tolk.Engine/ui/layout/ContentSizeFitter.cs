@@ -8,8 +8,20 @@ namespace Tolk.Engine.UI;
 /// </summary>
 public sealed class ContentSizeFitter : Component, ILayoutGroup
 {
-    public bool FitWidth;
-    public bool FitHeight = true;
+    public bool FitWidth
+    {
+        get => fitWidth;
+        set => SetLaidOut(ref fitWidth, value);
+    }
+
+    private bool fitWidth;
+    public bool FitHeight
+    {
+        get => fitHeight;
+        set => SetLaidOut(ref fitHeight, value);
+    }
+
+    private bool fitHeight = true;
 
     /// <summary>A group on the same node calls <see cref="Fit"/> itself, before it places the children.</summary>
     public void Arrange()

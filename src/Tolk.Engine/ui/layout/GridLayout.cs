@@ -6,13 +6,31 @@ namespace Tolk.Engine.UI;
 /// </summary>
 public sealed class GridLayout : LayoutGroup
 {
-    public Vector2 CellSize = new(100f, 100f);
+    public Vector2 CellSize
+    {
+        get => cellSize;
+        set => SetLaidOut(ref cellSize, value);
+    }
+
+    private Vector2 cellSize = new(100f, 100f);
 
     /// <summary>Room between cells across and down.</summary>
-    public Vector2 Spacing;
+    public Vector2 Spacing
+    {
+        get => spacing;
+        set => SetLaidOut(ref spacing, value);
+    }
+
+    private Vector2 spacing;
 
     /// <summary>Fixed number of columns, or 0 to fit them to the width.</summary>
-    public int Columns;
+    public int Columns
+    {
+        get => columns;
+        set => SetLaidOut(ref columns, value);
+    }
+
+    private int columns;
 
     public override Vector2 PreferredSize(float width)
     {

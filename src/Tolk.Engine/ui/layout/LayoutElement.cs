@@ -9,15 +9,45 @@ namespace Tolk.Engine.UI;
 /// </summary>
 public sealed class LayoutElement : Component
 {
-    public float PreferredWidth = -1f;
-    public float PreferredHeight = -1f;
+    public float PreferredWidth
+    {
+        get => preferredWidth;
+        set => SetLaidOut(ref preferredWidth, value);
+    }
+
+    private float preferredWidth = -1f;
+    public float PreferredHeight
+    {
+        get => preferredHeight;
+        set => SetLaidOut(ref preferredHeight, value);
+    }
+
+    private float preferredHeight = -1f;
 
     /// <summary>Weight of this child in handing out spare room; 0 takes none.</summary>
-    public float FlexibleWidth = -1f;
-    public float FlexibleHeight = -1f;
+    public float FlexibleWidth
+    {
+        get => flexibleWidth;
+        set => SetLaidOut(ref flexibleWidth, value);
+    }
+
+    private float flexibleWidth = -1f;
+    public float FlexibleHeight
+    {
+        get => flexibleHeight;
+        set => SetLaidOut(ref flexibleHeight, value);
+    }
+
+    private float flexibleHeight = -1f;
 
     /// <summary>Left where it is, and not counted, by the group around it.</summary>
-    public bool IgnoreLayout;
+    public bool IgnoreLayout
+    {
+        get => ignoreLayout;
+        set => SetLaidOut(ref ignoreLayout, value);
+    }
+
+    private bool ignoreLayout;
 }
 
 /// <summary>What a layout group reads of its children.</summary>

@@ -8,10 +8,22 @@ namespace Tolk.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Component, ILayoutGroup, ILayoutElement
 {
-    public Padding Padding;
+    public Padding Padding
+    {
+        get => padding;
+        set => SetLaidOut(ref padding, value);
+    }
+
+    private Padding padding;
 
     /// <summary>Where the children sit as a block when they do not fill the room.</summary>
-    public Alignment ChildAlignment = Alignment.TopLeft;
+    public Alignment ChildAlignment
+    {
+        get => childAlignment;
+        set => SetLaidOut(ref childAlignment, value);
+    }
+
+    private Alignment childAlignment = Alignment.TopLeft;
 
     public UiRect Rect => Node.Get<UiRect>() ?? throw new InvalidOperationException($"{Node.Name} has no UiRect.");
 
@@ -45,15 +57,45 @@ public sealed class ColumnLayout : LinearLayout
 public abstract class LinearLayout : LayoutGroup
 {
     /// <summary>Room between neighbours, in canvas units.</summary>
-    public float Spacing;
+    public float Spacing
+    {
+        get => spacing;
+        set => SetLaidOut(ref spacing, value);
+    }
+
+    private float spacing;
 
     /// <summary>Sets each child's width (height) from its preferred size, or from the room when expanding.</summary>
-    public bool ControlChildWidth = true;
-    public bool ControlChildHeight = true;
+    public bool ControlChildWidth
+    {
+        get => controlChildWidth;
+        set => SetLaidOut(ref controlChildWidth, value);
+    }
+
+    private bool controlChildWidth = true;
+    public bool ControlChildHeight
+    {
+        get => controlChildHeight;
+        set => SetLaidOut(ref controlChildHeight, value);
+    }
+
+    private bool controlChildHeight = true;
 
     /// <summary>Hands the spare room along the line to the children, or fills the room across it.</summary>
-    public bool ExpandChildWidth;
-    public bool ExpandChildHeight;
+    public bool ExpandChildWidth
+    {
+        get => expandChildWidth;
+        set => SetLaidOut(ref expandChildWidth, value);
+    }
+
+    private bool expandChildWidth;
+    public bool ExpandChildHeight
+    {
+        get => expandChildHeight;
+        set => SetLaidOut(ref expandChildHeight, value);
+    }
+
+    private bool expandChildHeight;
 
     protected bool Horizontal;
 

@@ -37,26 +37,68 @@ public enum TextOverflow
 public sealed class Label : UiGraphic, IHasText, ILayoutElement
 {
     /// <summary>The text, as markup unless <see cref="Literal"/>.</summary>
-    public string Text = "";
+    public string Text
+    {
+        get => text;
+        set => SetLaidOut(ref text, value);
+    }
+
+    private string text = "";
 
     /// <summary>Shows <see cref="Text"/> exactly as written, tags and all.</summary>
-    public bool Literal;
+    public bool Literal
+    {
+        get => literal;
+        set => SetLaidOut(ref literal, value);
+    }
+
+    private bool literal;
 
     /// <summary>Size in canvas units.</summary>
-    public float FontSize = 15f;
+    public float FontSize
+    {
+        get => fontSize;
+        set => SetLaidOut(ref fontSize, value);
+    }
 
-    public FontWeight Weight = FontWeight.Regular;
+    private float fontSize = 15f;
+
+    public FontWeight Weight
+    {
+        get => weight;
+        set => SetLaidOut(ref weight, value);
+    }
+
+    private FontWeight weight = FontWeight.Regular;
 
     /// <summary>Slants the whole text, as the logo is.</summary>
-    public bool Slanted;
+    public bool Slanted
+    {
+        get => slanted;
+        set => SetLaidOut(ref slanted, value);
+    }
+
+    private bool slanted;
 
     public TextAlign Align = TextAlign.Left;
     public VerticalAlign VerticalAlign = VerticalAlign.Middle;
 
     /// <summary>Breaks lines to the rectangle's width.</summary>
-    public bool Wrap;
+    public bool Wrap
+    {
+        get => wrap;
+        set => SetLaidOut(ref wrap, value);
+    }
 
-    public TextOverflow Overflow = TextOverflow.Overflow;
+    private bool wrap;
+
+    public TextOverflow Overflow
+    {
+        get => overflow;
+        set => SetLaidOut(ref overflow, value);
+    }
+
+    private TextOverflow overflow = TextOverflow.Overflow;
 
     /// <summary>Shrinks the size (down to <see cref="MinFontSize"/>) until the text fits; <see cref="FontSize"/> is the largest.</summary>
     public bool AutoShrink;
@@ -64,13 +106,31 @@ public sealed class Label : UiGraphic, IHasText, ILayoutElement
     public float MinFontSize = 9f;
 
     /// <summary>Draws the text in capitals, for the spaced-capitals style.</summary>
-    public bool Capitals;
+    public bool Capitals
+    {
+        get => capitals;
+        set => SetLaidOut(ref capitals, value);
+    }
+
+    private bool capitals;
 
     /// <summary>Extra space after every letter, in canvas units; negative tightens.</summary>
-    public float LetterSpacing;
+    public float LetterSpacing
+    {
+        get => letterSpacing;
+        set => SetLaidOut(ref letterSpacing, value);
+    }
+
+    private float letterSpacing;
 
     /// <summary>Multiplies the typeface's own line spacing.</summary>
-    public float LineSpacing = 1f;
+    public float LineSpacing
+    {
+        get => lineSpacing;
+        set => SetLaidOut(ref lineSpacing, value);
+    }
+
+    private float lineSpacing = 1f;
 
     /// <summary>A soft dark copy under the text that lifts it off busy backgrounds; transparent for none.</summary>
     public SKColor ShadowColor = SKColors.Transparent;

@@ -69,7 +69,11 @@ public sealed class Button
             Clicked?.Invoke();
     }
 
-    public void OnPointerClick(PointerEvent e) => Clicked?.Invoke();
+    public void OnPointerClick(PointerEvent e)
+    {
+        World.Ui.ReportClick(Node);
+        Clicked?.Invoke();
+    }
 
     public void OnPointerDown(PointerEvent e)
     {

@@ -104,7 +104,10 @@ public sealed class DragItem : Component, IBeginDragHandler, IDragHandler, IEndD
     }
 }
 
-/// <summary>A list that takes dropped <see cref="DragItem"/>s into its <see cref="Container"/>.</summary>
+/// <summary>
+/// A list that takes dropped <see cref="DragItem"/>s into its <see cref="Container"/>, and says where among its
+/// items each one was let go.
+/// </summary>
 public sealed class DropZone : Component, IDropHandler
 {
     /// <summary>Whether it takes drops now.</summary>
@@ -116,21 +119,49 @@ public sealed class DropZone : Component, IDropHandler
     /// <summary>Where dropped items go; the zone's own node when null.</summary>
     public Node? Container;
 
-    /// <summary>Raised when an item has joined the zone.</summary>
-    public event Action<DragItem>? Received;
+    /// <summary>Raised when an item has joined the zone, with the number of its shown items before the drop point.</summary>
+    public event Action<DragItem, int>? Received;
+
+    private Vector2 dropPoint;
 
     public void OnDrop(PointerEvent e)
     {
         if (!Accepts || e.Dragged?.Get<DragItem>() is not { IsDragging: true } item)
             return;
         if (Filter is null || Filter(item))
+        {
             item.Target = this;
+            dropPoint = e.Position;
+        }
+    }
+
+    /// <summary>
+    /// How many of the shown items lie before a screen point, reading the rows from the top and each row from
+    /// the left: the place a drop there takes.
+    /// </summary>
+    public int IndexAt(Vector2 point, DragItem? except = null)
+    {
+        var before = 0;
+        foreach (var child in (Container ?? Node).Children)
+        {
+            if (!child.ActiveSelf || child.Get<DragItem>() is not { } other || other == except)
+                continue;
+            if (child.Get<UiRect>() is not { } rect)
+                continue;
+            var (min, max) = rect.ScreenBounds;
+            var earlierRow = point.Y < min.Y;
+            var sameRow = !earlierRow && point.Y <= max.Y;
+            if (earlierRow || (sameRow && (min.X + max.X) / 2f < point.X))
+                before++;
+        }
+        return before;
     }
 
     internal void Take(DragItem item)
     {
+        var index = IndexAt(dropPoint, item);
         item.Node.SetParent(Container ?? Node);
         item.Node.SetAsLastSibling();
-        Received?.Invoke(item);
+        Received?.Invoke(item, index);
     }
 }

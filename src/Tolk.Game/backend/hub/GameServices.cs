@@ -42,6 +42,8 @@ public sealed class GameServices : Component
         hub.MainThread = client.MainThread;
         hub.RemoteSource = client.RemoteConfig;
         var world = node.World;
+        // The sign-in, name and update links open this server's own pages.
+        world.Device.LinkSite = server;
         hub.RealTime = () => world.Time.RealTime;
         hub.Auth = client.Auth;
         hub.ServerReachable = () => client.IsConnected;

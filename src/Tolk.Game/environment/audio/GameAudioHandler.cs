@@ -1,15 +1,17 @@
+using Tolk.Engine.Audio;
 using Tolk.Game.Backend.Account;
 
 namespace Tolk.Game.Audio;
 
 /// <summary>
-/// The game's volume controls, one per group of sounds: whatever plays a sound takes its group's gain from here,
-/// and the settings screen and the sign-in set them from the player's settings. Kept for the whole run.
+/// The game's sound for the whole run: the six volume controls the player sets, the long-lived events that hold
+/// a state of the mix (pause, mute, the menu's dampened ambience, the store) and the bar's filling loop, and the
+/// interface sounds menus and reward screens play. Everything it plays goes through <see cref="Audio"/>.
 /// </summary>
 public sealed class GameAudioHandler
 {
     /// <summary>The volume controls by name.</summary>
-    public const string Master = "vca:/Master",
+    public const string Master = AudioSystem.MasterVca,
         Music = "vca:/Music",
         SFX = "vca:/SFX",
         Ambience = "vca:/Ambience",
@@ -20,6 +22,7 @@ public sealed class GameAudioHandler
 
     private readonly Dictionary<string, float> controls = new()
     {
+        // Authored levels, heard until the player's own are applied: the master leaves headroom for the mix.
         [Master] = 0.5f,
         [Music] = 1f,
         [SFX] = 1f,
@@ -30,10 +33,31 @@ public sealed class GameAudioHandler
 
     public static GameAudioHandler Instance => instance ??= new GameAudioHandler();
 
-    /// <summary>Raised with the control's name whenever a volume changes, for the device that mixes the sounds.</summary>
-    public event Action<string, float>? VolumeChanged;
+    /// <summary>The event paths it plays.</summary>
+    public GameAudioSettings gameAudioSettings = new();
 
-    /// <summary>A control's gain, 0 to 1.</summary>
+    /// <summary>The one button event and its variants.</summary>
+    public ButtonAudioSettings buttonAudioSettings = new();
+
+    public EventInstance PauseInstance = EventInstance.Invalid,
+        MuteAllInstance = EventInstance.Invalid,
+        MuteAmbienceInstance = EventInstance.Invalid,
+        DampenAmbienceInstance = EventInstance.Invalid,
+        StoreAmbienceInstance = EventInstance.Invalid,
+        XPFillBarInstance = EventInstance.Invalid;
+
+    /// <summary>The sound layer; one with no events until the game's sound is started.</summary>
+    public AudioSystem Audio { get; private set; } = new([]);
+
+    /// <summary>Plays from here on through the given layer, at the volumes set so far.</summary>
+    public void Use(AudioSystem audio)
+    {
+        Audio = audio;
+        foreach (var (control, volume) in controls)
+            audio.SetVolume(control, volume);
+    }
+
+    /// <summary>A control's level, 0 to 1.</summary>
     public float Volume(string control) => controls[control];
 
     /// <summary>What a sound of the group is heard at: its own control times the master.</summary>
@@ -68,6 +92,57 @@ public sealed class GameAudioHandler
     {
         volume = Math.Clamp(volume, 0f, 1f);
         controls[control] = volume;
-        VolumeChanged?.Invoke(control, volume);
+        Audio.SetVolume(control, volume);
     }
+
+    /// <summary>Makes the long-lived events, none of them started.</summary>
+    public void InitGameAudio()
+    {
+        var s = gameAudioSettings;
+        PauseInstance = Audio.CreateInstance(s.PauseEvent);
+        MuteAllInstance = Audio.CreateInstance(s.MuteAllEvent);
+        MuteAmbienceInstance = Audio.CreateInstance(s.MuteAmbienceEvent);
+        DampenAmbienceInstance = Audio.CreateInstance(s.DampenAmbienceEvent);
+        StoreAmbienceInstance = Audio.CreateInstance(s.StoreAmbienceEvent);
+        XPFillBarInstance = Audio.CreateInstance(s.XPFillBarEvent);
+    }
+
+    /// <summary>The sound of the disc landing in the basket, by how the hole went.</summary>
+    public void PlayDiscInHole(float strokeName) =>
+        AudioUtils.PlayOneShotParameter(gameAudioSettings.DiscInHoleEvent, "StrokeName", strokeName, Vector3.Zero);
+
+    /// <summary>The hole-out variant for strokes against par.</summary>
+    public static float StrokeName(int strokesOverPar) =>
+        strokesOverPar switch
+        {
+            -3 => 2,
+            -2 => 5,
+            -1 => 1,
+            0 => 0,
+            1 => 3,
+            2 or 3 => 4,
+            _ => 0,
+        };
+
+    public void PauseAudio(bool paused) => Hold(PauseInstance, paused);
+
+    public void MuteAllAudio(bool muted) => Hold(MuteAllInstance, muted);
+
+    public void MuteAmbienceAudio(bool muted) => Hold(MuteAmbienceInstance, muted);
+
+    public void DampenAmbienceAudio(bool dampened) => Hold(DampenAmbienceInstance, dampened);
+
+    public void StoreAmbienceAudio(bool inside) => Hold(StoreAmbienceInstance, inside);
+
+    // Entering starts the held event; leaving moves it past its hold. The same instance serves every time.
+    private static void Hold(EventInstance instance, bool enter)
+    {
+        if (enter)
+            instance.Start();
+        else
+            instance.TriggerCue();
+    }
+
+    /// <summary>A one-shot of an interface event, heard flat.</summary>
+    public void PlayOneShot(string path) => Audio.PlayOneShot(path);
 }

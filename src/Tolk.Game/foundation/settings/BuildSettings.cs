@@ -27,8 +27,10 @@ public sealed record BuildSettings(decimal ApplicationVersion, string DesktopSto
             throw new InvalidDataException($"{path}: applicationVersion \"{version}\" is not a decimal number.");
         // The update buttons open this page; one that could not open would leave them dead.
         var link = Text(root, "desktopStoreLink", path);
-        if (!Tolk.Engine.Platform.WebLinks.TryParse(link, out _))
-            throw new InvalidDataException($"{path}: desktopStoreLink \"{link}\" is not an http or https address.");
+        if (!Tolk.Engine.Platform.WebLinks.TryParse(link, out _) && !Tolk.Engine.Platform.WebLinks.IsServerPage(link))
+            throw new InvalidDataException(
+                $"{path}: desktopStoreLink \"{link}\" is neither an http or https address nor a server page."
+            );
         return new BuildSettings(number, link);
     }
 

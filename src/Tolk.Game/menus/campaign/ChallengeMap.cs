@@ -99,8 +99,8 @@ public sealed class ChallengeMap : MenuPane
         selectedCourse ??= startCourse ?? coursesList?.courses.FirstOrDefault();
         if (selectedCourse is not null)
             ChangeCourse(selectedCourse);
-        if (playerSave.newTempPlayer)
-            tempUserCreateAccount?.Show();
+        else
+            PanelReady();
     }
 
     /// <summary>Back from a campaign round: the screen stays still until the result has been shown.</summary>
@@ -328,6 +328,9 @@ public sealed class ChallengeMap : MenuPane
         if (returning)
             SetInteractable(true);
         returning = false;
+        // A guest is offered an account whenever the map is ready, back from a round (the tutorial's) as well.
+        if (playerSave.newTempPlayer)
+            tempUserCreateAccount?.Show();
         gameState.ResetRound();
     }
 

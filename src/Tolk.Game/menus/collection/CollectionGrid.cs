@@ -32,6 +32,8 @@ public sealed class CollectionGrid : Component, ILayoutElement
     public void Show(IReadOnlyList<UIDisc> widgets, IReadOnlyList<bool> passes)
     {
         placed.Clear();
+        // The grid's height follows how many pass.
+        World.Ui.MarkDirty();
         for (var i = 0; i < widgets.Count; i++)
         {
             if (!passes[i])

@@ -90,10 +90,10 @@ public sealed class DiscCollection : MenuPane
         if (confirmSellButton is not null)
             confirmSellButton.Clicked += OnConfirmSellDisc;
         if (collectionReorderableList is not null)
-            collectionReorderableList.Received += item => Landed(item, collectionReorderableList);
+            collectionReorderableList.Received += (item, at) => Landed(item, collectionReorderableList, at);
         foreach (var list in Lists())
             if (list.dropZone is { } zone)
-                zone.Received += item => Landed(item, zone);
+                zone.Received += (item, at) => Landed(item, zone, at);
     }
 
     public override void Show()
@@ -211,13 +211,43 @@ public sealed class DiscCollection : MenuPane
             home.Accepts = true;
     }
 
-    // A drop target took the widget: it leaves its list and joins the target's, at the end.
-    private void Landed(DragItem item, DropZone target)
+    // A drop target took the widget: it leaves its list and joins the target's where it was let go, counted
+    // among the discs the target shows.
+    private void Landed(DragItem item, DropZone target, int shownIndex)
     {
         if (item.Node.Get<UIDisc>() is not { } widget)
             return;
         var from = widget.container?.ListName ?? CollectionList;
-        DiscDropped(widget, from, target.Node.Name, int.MaxValue);
+        var to = target.Node.Name;
+        var index = shownIndex;
+        if (to == CollectionList)
+        {
+            index = CollectionIndex(widget, shownIndex);
+            // Moved within the collection: it leaves its own place first.
+            var own = discCollectionObjects.IndexOf(widget);
+            if (from == CollectionList && own >= 0 && own < index)
+                index--;
+        }
+        DiscDropped(widget, from, to, index);
+    }
+
+    // The collection shows only the discs that pass the filters and are in sight: the place before the
+    // shown disc at that count, or just after the last one shown.
+    private int CollectionIndex(UIDisc dragged, int shownIndex)
+    {
+        var seen = 0;
+        var afterLast = discCollectionObjects.Count;
+        for (var i = 0; i < discCollectionObjects.Count; i++)
+        {
+            var widget = discCollectionObjects[i];
+            if (widget == dragged || !widget.Node.ActiveSelf)
+                continue;
+            if (seen == shownIndex)
+                return i;
+            seen++;
+            afterLast = i + 1;
+        }
+        return afterLast;
     }
 
     public void DiscDropped(UIDisc widget, string fromList, string toList, int index)

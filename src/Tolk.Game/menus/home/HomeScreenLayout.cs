@@ -25,7 +25,7 @@ public static class HomeScreenLayout
     public static void Register(
         Templates templates,
         Kit kit,
-        Course? campaign,
+        IReadOnlyList<Course> campaign,
         IReadOnlyList<PracticeMode> practice,
         Course? tutorial = null
     ) =>
@@ -34,14 +34,21 @@ public static class HomeScreenLayout
             root => Build(root, kit, campaign, practice, tutorial)
         );
 
-    private static void Build(Node root, Kit kit, Course? course, IReadOnlyList<PracticeMode> games, Course? tutorial)
+    private static void Build(
+        Node root,
+        Kit kit,
+        IReadOnlyList<Course> campaign,
+        IReadOnlyList<PracticeMode> games,
+        Course? tutorial
+    )
     {
         var theme = kit.Theme;
         root.AddComponent<UiRect>().Fill();
         root.AddComponent<CanvasGroup>();
         var home = root.AddComponent<HomeScreenPanel>();
+        var course = campaign.FirstOrDefault();
         if (course is not null)
-            home.campaign = CampaignCard(root, kit, course, home);
+            home.campaign = CampaignCard(root, kit, campaign, home);
         PracticeTile(root, kit, games, course, tutorial);
         NavigationBar(root, kit, home);
 
@@ -67,9 +74,10 @@ public static class HomeScreenLayout
         home.newsPanel = News(root, kit, home);
     }
 
-    // The campaign's first course on a bright card with a small landscape, its stars, and Play.
-    private static CampaignStart CampaignCard(Node root, Kit kit, Course course, HomeScreenPanel home)
+    // The course the player is up to on a bright card with a small landscape, its stars, and Play.
+    private static CampaignStart CampaignCard(Node root, Kit kit, IReadOnlyList<Course> campaign, HomeScreenPanel home)
     {
+        var course = campaign[0];
         var theme = kit.Theme;
         var card = kit.Card(root, "Campaign", Hue.Sky, MaterialIconKind.Flag, course.courseName, "", "CAMPAIGN");
         card.RectOf()
@@ -103,6 +111,8 @@ public static class HomeScreenLayout
             );
         var start = card.Node.AddComponent<CampaignStart>();
         start.course = course;
+        start.courses = campaign;
+        start.title = title;
         start.playButton = play;
         start.summary = summary;
         play.Clicked += home.OnClickPlayButton;

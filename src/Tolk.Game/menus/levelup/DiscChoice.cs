@@ -1,4 +1,7 @@
+using Tolk.Engine.UI;
 using Tolk.Game.Backend.Account;
+using Tolk.Game.Foundation.Interface;
+using Tolk.Game.Menus.DiscSelection;
 using Tolk.Game.Menus.Displays;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Store.Adverts;
@@ -82,6 +85,36 @@ public sealed class DiscChoice(Func<IronSourceManager> adverts, Func<PlayerSave>
         swap = onSwap;
         MenuSounds.PauseAll();
         adverts().GetRewardedVideo(OnAdWatched, OnAdRewarded);
+    }
+
+    /// <summary>
+    /// A slot's swap button: spent and greyed at once, then the video; a paid video draws the slot's replacement
+    /// from the reward seed at the level of that moment, so the same swap always gives the same disc.
+    /// </summary>
+    public void WatchToSwap(
+        int i,
+        IReadOnlyList<ButtonBehavior> buttons,
+        IReadOnlyList<UIDisc> slots,
+        Func<DiscData?> catalogue,
+        Func<int> level
+    )
+    {
+        if (i < 0 || i >= buttons.Count)
+            return;
+        if (buttons[i].Node.Get<Button>() is { } button)
+            button.Interactable = false;
+        buttons[i].SetGrayscale(true);
+        Watch(
+            i,
+            slot =>
+            {
+                if (slot >= slots.Count || catalogue() is not { } data)
+                    return;
+                var widget = slots[slot];
+                var type = widget.mould?.discType ?? DiscMould.DiscType.Putter;
+                widget.Populate(data.GetRerolledLevelUpDisc(level(), slot, type, false), UIDisc.Context.SelectOne, 1f);
+            }
+        );
     }
 
     public void OnAdRewarded(string placement) => rewarded = true;

@@ -294,25 +294,8 @@ public sealed class LevelUpPanel : MenuPane
     }
 
     /// <summary>Plays a video for slot i; a video watched to its end swaps the slot's disc once.</summary>
-    public void OnWatchAdButton(int i)
-    {
-        if (i < 0 || i >= rerollButtons.Length)
-            return;
-        if (rerollButtons[i].Node.Get<Button>() is { } button)
-            button.Interactable = false;
-        rerollButtons[i].SetGrayscale(true);
-        choice.Watch(i, Reroll);
-    }
-
-    // The slot's replacement is seeded as the first three are, so the same swap always gives the same disc.
-    private void Reroll(int slot)
-    {
-        if (slot >= discRewards.Count || Catalogue is not { } catalogue)
-            return;
-        var widget = discRewards[slot];
-        var type = widget.mould?.discType ?? DiscMould.DiscType.Putter;
-        widget.Populate(catalogue.GetRerolledLevelUpDisc(Level, slot, type, false), UIDisc.Context.SelectOne, 1f);
-    }
+    public void OnWatchAdButton(int i) =>
+        choice.WatchToSwap(i, rerollButtons, discRewards, () => Catalogue, () => Level);
 
     /// <summary>Grants the disc shown in slot i, clears the pending choice and closes the screen.</summary>
     public void OnDiscSelected(int discInt)
@@ -326,20 +309,6 @@ public sealed class LevelUpPanel : MenuPane
         if (chooseOneCanvas is not null)
             FadeOutRewards(chooseOneCanvas);
         Hide();
-    }
-
-    public void FadeOutRewards(CanvasGroup group)
-    {
-        group.Interactable = false;
-        World.Tweens.Cancel(group);
-        World
-            .Tweens.Alpha(group, 0f, 0.4f)
-            .SetEase(Ease.InOutExpo)
-            .OnComplete(() =>
-            {
-                group.Node.SetActive(false);
-                Node.SetActive(false);
-            });
     }
 
     /// <summary>The pivot of a preset on a three-by-three grid; an unknown preset is the centre.</summary>

@@ -41,8 +41,23 @@ public sealed class PlayerProfilePane : MenuPane
     public Template? notificationDialogTemplate;
     public TolkDialog? notificationDialog;
 
+    /// <summary>The list of rated rounds, over this screen while open.</summary>
+    public Rated.RatedRoundsPane? ratedRoundsPane;
+
     /// <summary>The disc shown to spin, and its widget.</summary>
     public UIDisc? spinningDisc;
+
+    /// <summary>Opens the rounds behind the rating.</summary>
+    public void OpenRatedRounds() => ratedRoundsPane?.Show();
+
+    /// <summary>Closes the rated rounds first when they are open, else leaves the profile.</summary>
+    public override void Back()
+    {
+        if (ratedRoundsPane is { Node.ActiveSelf: true })
+            ratedRoundsPane.Back();
+        else
+            base.Back();
+    }
 
     public override void Show()
     {

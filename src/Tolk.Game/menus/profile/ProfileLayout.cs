@@ -33,6 +33,7 @@ public static class ProfileLayout
         pane.notificationDialogTemplate = templates.Get(DialogTemplates.PlayerIdNotice);
         Player(root, kit, templates, pane);
         Badges(root, kit, pane);
+        pane.ratedRoundsPane = Rated.RatedRoundsLayout.Build(root, kit, templates);
         root.SetActive(false);
     }
 
@@ -116,6 +117,7 @@ public static class ProfileLayout
         pane.eagles = Record(rows.Node, kit, "Eagles", MaterialIconKind.Feather);
         pane.albatrosses = Record(rows.Node, kit, "Albatrosses", MaterialIconKind.Airplane);
         pane.playerRating = Record(rows.Node, kit, "Pro tour rating", MaterialIconKind.ChartLine);
+        RatedRoundsButton(pane.playerRating, kit, pane);
         pane.division = Record(rows.Node, kit, "Division", MaterialIconKind.ShieldStar);
 
         var copy = kit.SecondaryButton(panel.Node, "CopyId", "Copy player ID", MaterialIconKind.ContentCopy);
@@ -127,6 +129,16 @@ public static class ProfileLayout
                 new Vector2(LeftWidth - 48f, theme.ButtonHeight)
             );
         copy.Clicked += pane.CopyPlayerID;
+    }
+
+    // Beside the rating, the button that lists the rounds behind it; the value moves left to make room.
+    private static void RatedRoundsButton(Label rating, Kit kit, PlayerProfilePane pane)
+    {
+        var side = 30f;
+        rating.RectOf().AnchoredPosition = new Vector2(-(side + 8f), 0f);
+        var button = kit.IconButton(rating.Node.Parent!, "RatedRounds", MaterialIconKind.FormatListNumbered);
+        button.RectOf().Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(side, side));
+        button.Clicked += pane.OpenRatedRounds;
     }
 
     // The player's disc seen from above, big, turning at rest and flung by a drag.

@@ -422,25 +422,8 @@ public sealed class RewardPanel : MenuPane
     }
 
     /// <summary>Plays a video for slot i; a video watched to its end swaps the slot's disc once.</summary>
-    public void OnWatchAdButton(int i)
-    {
-        if (i < 0 || i >= rerollButtons.Length)
-            return;
-        if (rerollButtons[i].Node.Get<Button>() is { } button)
-            button.Interactable = false;
-        rerollButtons[i].SetGrayscale(true);
-        choice.Watch(i, Reroll);
-    }
-
-    // Drawn from the reward seed whatever the context, so the same swap always gives the same disc.
-    private void Reroll(int slot)
-    {
-        if (slot >= discRewards.Count || Catalogue is not { } catalogue)
-            return;
-        var widget = discRewards[slot];
-        var type = widget.mould?.discType ?? DiscMould.DiscType.Putter;
-        widget.Populate(catalogue.GetRerolledLevelUpDisc(Level, slot, type, false), UIDisc.Context.SelectOne, 1f);
-    }
+    public void OnWatchAdButton(int i) =>
+        choice.WatchToSwap(i, rerollButtons, discRewards, () => Catalogue, () => Level);
 
     /// <summary>Grants the disc of slot i, then lowers the pending flag the choice raised.</summary>
     public void OnDiscSelected(int discInt)
@@ -459,19 +442,10 @@ public sealed class RewardPanel : MenuPane
     }
 
     /// <summary>Closes a pane and then the panel; the top bar shows what was granted.</summary>
-    public void FadeOutRewards(CanvasGroup pane)
+    public new void FadeOutRewards(CanvasGroup pane)
     {
-        pane.Interactable = false;
-        World.Tweens.Cancel(pane);
         TolkView.UpdateTopBar();
-        World
-            .Tweens.Alpha(pane, 0f, 0.4f)
-            .SetEase(Ease.InOutExpo)
-            .OnComplete(() =>
-            {
-                pane.Node.SetActive(false);
-                Node.SetActive(false);
-            });
+        base.FadeOutRewards(pane);
     }
 
     // The panel with one pane: the others are put away without their close.

@@ -9,9 +9,9 @@ using Tolk.Game.Rounds.Manager;
 namespace Tolk.Game.Menus.Start;
 
 /// <summary>
-/// The start menu's way into the campaign: the first course's card with the stars held on it, and its Play
-/// button, which starts a round of the course and loads its first hole behind the cover. Without a loaded
-/// player the round is played as a guest.
+/// The start menu's way into the campaign: the card of the course the player is up to, with the stars held on
+/// it, and its Play button, which starts a round of the course and loads its first hole behind the cover. Without
+/// a loaded player the card shows the first course and the round is played as a guest.
 /// </summary>
 public sealed class CampaignStart : Component
 {
@@ -19,10 +19,14 @@ public sealed class CampaignStart : Component
         LoadingText = "Loading";
 
     public Course? course;
+
+    /// <summary>The campaign in order; the card follows the player along it.</summary>
+    public IReadOnlyList<Course> courses = [];
     public PlayerSave? save;
     public GameState? state;
     public Button? playButton;
     public Label? summary;
+    public Label? title;
 
     private bool signingIn;
 
@@ -67,10 +71,23 @@ public sealed class CampaignStart : Component
             ShowSummary();
     }
 
+    /// <summary>The newest course the player's stars have opened; the first for a guest.</summary>
+    public static Course? CurrentCourse(IReadOnlyList<Course> courses, PlayerSave? save)
+    {
+        if (save is null)
+            return courses.FirstOrDefault();
+        var held = save.TotalStars();
+        return courses.LastOrDefault(c => c.starsToUnlock <= held) ?? courses.FirstOrDefault();
+    }
+
     private void ShowSummary()
     {
+        if (courses.Count > 0 && CurrentCourse(courses, PlayerSave.playerGet ? Save : null) is { } current)
+            course = current;
         if (summary is null || course is null)
             return;
+        if (title is not null)
+            title.Text = course.courseName;
         var stars = PlayerSave.playerGet ? Save.GetUnlockedStars(course.courseID) : 0;
         summary.Text = string.Create(
             CultureInfo.InvariantCulture,

@@ -92,6 +92,7 @@ public sealed partial class StartMenu : Component, IIdleMenu
             ReturnFromRound();
             return;
         }
+        InitializeAudio();
         if (!BeginSignIn())
             FirstTimeShow();
     }
@@ -113,12 +114,35 @@ public sealed partial class StartMenu : Component, IIdleMenu
         }
         if (PlayerSave.playerGet)
         {
-            Audio.GameAudioHandler.Instance.RestoreAudioSettings(playerSave);
+            SetAudioProps();
             playerSave.playerSettings.ApplyQuality(World);
             playerSave.playerSettings.ApplyFrameRate(World);
         }
         ShowHome();
     }
+
+    /// <summary>
+    /// The sound of a fresh start: the mix's long-lived events and the music, made ready; the menu's ambience
+    /// dampened under it. Done at once rather than a moment later, since a returning player's home can show in
+    /// the same frame and asks for the music.
+    /// </summary>
+    public void InitializeAudio()
+    {
+        var audio = Audio.GameAudioHandler.Instance;
+        audio.InitGameAudio();
+        Audio.MusicHandler.Instance.InitMusicHandler();
+        audio.DampenAmbienceAudio(true);
+    }
+
+    /// <summary>The player's volumes and the menu music, once an existing account's first view shows.</summary>
+    public void SetAudioProps()
+    {
+        Audio.GameAudioHandler.Instance.RestoreAudioSettings(playerSave);
+        Audio.MusicHandler.Instance.RequestMenuMusic();
+    }
+
+    // The round's scene replaces the menu's: its ambience is heard in full.
+    protected override void OnDestroy() => Audio.GameAudioHandler.Instance.DampenAmbienceAudio(false);
 
     // Home, the title moved to its place, and the version checks once a player is in.
     private void ShowHome()

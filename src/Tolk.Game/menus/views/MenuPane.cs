@@ -75,6 +75,21 @@ public abstract class MenuPane : Component
         World.Tweens.Alpha(group, 0f, 0.4f).SetEase(Ease.InOutExpo).OnComplete(() => group.Node.SetActive(false));
     }
 
+    /// <summary>Fades a reward screen's group out over 0.4 s, then switches it and this pane off.</summary>
+    public void FadeOutRewards(CanvasGroup group)
+    {
+        group.Interactable = false;
+        World.Tweens.Cancel(group);
+        World
+            .Tweens.Alpha(group, 0f, 0.4f)
+            .SetEase(Ease.InOutExpo)
+            .OnComplete(() =>
+            {
+                group.Node.SetActive(false);
+                Node.SetActive(false);
+            });
+    }
+
     /// <summary>Fades a group out over 0.5 s; it stops catching the pointer at once and stays on.</summary>
     public void FadeOutPaneDontDeactive(CanvasGroup group)
     {

@@ -5,6 +5,7 @@ using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Backend.Hub;
 using Tolk.Game.Multiplayer.Live;
+using Tolk.Game.Multiplayer.Placement;
 using Tolk.Game.Multiplayer.Ranked;
 using Tolk.Game.Multiplayer.Seasons;
 using Tolk.Game.Rounds.Courses;
@@ -68,7 +69,10 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
     public Meter? divisionSlider;
 
     /// <summary>The placement slots' texts; each shows the position of its match once played.</summary>
-    public Label[] placementGames = [];
+    public PlacementGame[] placementGames = [];
+
+    /// <summary>The links under the slots, laid out in reverse: the last one belongs to the first slot.</summary>
+    public PlacementArrow[] placementArrowImages = [];
 
     /// <summary>Light-hearted lines shown while the game fills.</summary>
     public string[] waitingForMatchTexts = [];
@@ -297,14 +301,17 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
             divisionSlider.Share = Math.Clamp(SeasonPlayerData.DivisionFill(d.rating, d.division, d.promotion), 0f, 1f);
     }
 
-    /// <summary>One slot per placement match: its position once played, else its number.</summary>
+    /// <summary>One slot per placement match: its place once played, the next one lit, the rest locked.</summary>
     public void PopulatePlacementPanel()
     {
-        for (var i = 0; i < placementGames.Length; i++)
-            placementGames[i].Text =
-                i < seasonMatchHistoryList.Count && seasonMatchHistoryList[i].position.Length > 0
-                    ? seasonMatchHistoryList[i].position
-                    : (i + 1).ToString(CultureInfo.InvariantCulture);
+        for (var k = 0; k < placementGames.Length; k++)
+        {
+            var match = k < seasonMatchHistoryList.Count ? seasonMatchHistoryList[k] : null;
+            placementGames[k].PopulatePlacementGame(match, seasonPlayerData, k, isReturning, isRetired);
+            var arrow = placementArrowImages.Length - 1 - k;
+            if (arrow >= 0)
+                placementArrowImages[arrow].ArrowType = PlacementArrow.For(Games, k);
+        }
     }
 
     private void FinishSetup()

@@ -2,6 +2,7 @@ using Material.Icons;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Menus.Views;
+using Tolk.Game.Multiplayer.Placement;
 using Tolk.Game.Rounds.Courses;
 
 namespace Tolk.Game.Multiplayer.Hub;
@@ -175,24 +176,87 @@ public static class RankedModePanelLayout
         var placement = UiNode.New("Placement", box);
         Top(placement, inset, 74f, inner, 190f);
         Top(kit.Heading(placement.Node, "Title", "Placement matches").RectOf(), 0f, 0f, inner, 26f);
-        var slots = new Label[Seasons.SeasonPlayerData.Placements];
+        var slots = new PlacementGame[Seasons.SeasonPlayerData.Placements];
+        var arrows = new PlacementArrow[slots.Length];
         var size = (inner - 4f * theme.Gap) / slots.Length;
         for (var i = 0; i < slots.Length; i++)
         {
-            var slot = UiNode.New("Slot" + (i + 1), placement.Node);
-            Top(slot, i * (size + theme.Gap), 48f, size, size);
-            var fill = slot.Add<Shape>();
-            fill.Color = theme.Well;
-            fill.Radius = theme.RadiusSmall;
-            fill.CatchesPointer = false;
-            var text = kit.Label(slot.Node, "Position", "", theme.Figure, TextAlign.Center);
-            text.VerticalAlign = VerticalAlign.Middle;
-            text.RectOf().Fill();
-            slots[i] = text;
+            var left = i * (size + theme.Gap);
+            slots[i] = Slot(placement.Node, kit, i, left, size);
+            // The links run in reverse: the last one sits under the first slot.
+            arrows[slots.Length - 1 - i] = Arrow(placement.Node, kit, i, left, 48f + size + 10f, size);
         }
         panel.placementGames = slots;
+        panel.placementArrowImages = arrows;
         panel.placementPanel = placement.Node;
         placement.Node.SetActive(false);
+    }
+
+    private static PlacementGame Slot(Node parent, Kit kit, int index, float left, float size)
+    {
+        var theme = kit.Theme;
+        var slot = UiNode.New("Slot" + (index + 1), parent);
+        Top(slot, left, 48f, size, size);
+        var game = slot.Node.AddComponent<PlacementGame>();
+        Node Back(string name, Gradient? gradient, SkiaSharp.SKColor color)
+        {
+            var back = UiNode.New(name, slot.Node);
+            back.Fill();
+            var fill = back.Add<Shape>();
+            fill.Radius = theme.RadiusSmall;
+            fill.CatchesPointer = false;
+            if (gradient is { } g)
+                fill.Gradient = g;
+            else
+                fill.Color = color;
+            return back.Node;
+        }
+        game.lockedBackground = Back("Locked", null, theme.Well);
+        game.doneBackground = Back("Done", theme.TileGradient(Hue.Teal), theme.Well);
+        game.activeBackground = Back("Active", theme.ActionGradient, theme.Well);
+        var text = kit.Label(slot.Node, "Position", "-", theme.Figure, TextAlign.Center);
+        text.VerticalAlign = VerticalAlign.Middle;
+        text.RectOf().Fill();
+        game.scoreText = text;
+        var check = kit.Icon(slot.Node, "Check", MaterialIconKind.CheckCircle, theme.Good);
+        check.RectOf().Place(Vector2.One, Vector2.One, new Vector2(-4f, -4f), new Vector2(24f, 24f));
+        game.checkmarkHolder = check.Node;
+        var coin = kit.Icon(slot.Node, "Coin", MaterialIconKind.StarCircle, theme.Gold);
+        coin.RectOf().Place(Vector2.One, Vector2.One, new Vector2(-6f, -6f), new Vector2(18f, 18f));
+        game.coinImage = coin.Node;
+        return game;
+    }
+
+    private static PlacementArrow Arrow(Node parent, Kit kit, int index, float left, float top, float width)
+    {
+        var theme = kit.Theme;
+        var holder = UiNode.New("Link" + (index + 1), parent);
+        Top(holder, left, top, width, 22f);
+        var arrow = holder.Node.AddComponent<PlacementArrow>();
+        (MaterialIconKind Kind, SkiaSharp.SKColor Color)[] looks =
+        [
+            (MaterialIconKind.ChevronRight, theme.Track),
+            (MaterialIconKind.ChevronDoubleRight, theme.ActionTop),
+            (MaterialIconKind.CheckBold, theme.Good),
+        ];
+        arrow.panels =
+        [
+            .. looks.Select(
+                (look, i) =>
+                {
+                    var icon = kit.Icon(
+                        holder.Node,
+                        ((PlacementArrow.PlacementArrowType)i).ToString(),
+                        look.Kind,
+                        look.Color
+                    );
+                    icon.RectOf().Fill();
+                    return icon.Node;
+                }
+            ),
+        ];
+        arrow.ArrowType = PlacementArrow.PlacementArrowType.NOT_PLAYED;
+        return arrow;
     }
 
     // The wait for a match, over the whole screen so nothing else takes a press meanwhile.

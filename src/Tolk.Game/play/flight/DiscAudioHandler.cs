@@ -66,7 +66,7 @@ public sealed class DiscAudioHandler : Component
         if (muted)
             return;
         device?.PlayOneShot(
-            Cue(DiscSound.HitGround, is3DEvent, hitSpeed) with
+            Cue(DiscSound.HitGround, is3DEvent, GroundHitVelocity(hitSpeed, subsequentHit, groundDiscAngle)) with
             {
                 SubsequentHit = subsequentHit,
                 SurfaceName = surfaceName,
@@ -112,6 +112,37 @@ public sealed class DiscAudioHandler : Component
         rollPlaying = false;
         device?.StopLoop(DiscSound.GroundRoll, is3DEvent);
     }
+
+    /// <summary>
+    /// How loud a ground hit sounds: a first landing never quieter than 1, a hard later bounce a little softer,
+    /// and a later bounce with the disc tilted against the ground nearly silent.
+    /// </summary>
+    public static float GroundHitVelocity(float hitSpeed, bool subsequentHit, float groundDiscAngle)
+    {
+        var v = hitSpeed;
+        if (subsequentHit && v > 0.9f)
+            v *= 0.9f;
+        if (!subsequentHit && v < 0.9f)
+            v = 1f;
+        if (subsequentHit && groundDiscAngle > 0.25f)
+            v *= 0.05f;
+        return v;
+    }
+
+    /// <summary>The ground-hit event's surface for a ground's surface name; any name not listed sounds as grass.</summary>
+    public static float SurfaceNumber(string surfaceName) =>
+        surfaceName switch
+        {
+            "Mud" => 1,
+            "Sand" or "Sand2" or "Desert" or "BunkerSand" => 2,
+            "Rock" or "RedRock" => 3,
+            "Snow" or "Snow1" or "SnowHit" => 4,
+            "StrongMud" => 5,
+            _ => 0,
+        };
+
+    // The held sounds go with the disc, at once.
+    protected override void OnDestroy() => (device as IReleasable)?.Release();
 
     private DiscCue Cue(DiscSound sound, bool is3D, float value) =>
         new(sound, is3D, is3D ? Transform.Position : Vector3.Zero, value);

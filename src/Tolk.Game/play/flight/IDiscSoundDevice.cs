@@ -47,3 +47,9 @@ public interface IDiscSoundDevice
     /// <summary>Fades a held sound out.</summary>
     void StopLoop(DiscSound loop, bool is3D);
 }
+
+/// <summary>A device that holds sounds of its own, freed when its owner goes.</summary>
+public interface IReleasable
+{
+    void Release();
+}

@@ -87,6 +87,10 @@ public static class HoleOutcome
         var hole = round?.currentHole;
         var diff = loaded && hole is not null ? p.strokes - hole.par : UnscoredDiff;
         var result = ResultOf(diff);
+        if (!p.discInBasket)
+            Audio.GameAudioHandler.Instance.PlayDiscInHole(
+                Audio.GameAudioHandler.StrokeName(hole is null ? 0 : p.strokes - hole.par)
+            );
         if (loaded)
             result = Records(p, diff, result);
         p.UI?.popUpText?.ShowText(result.First, ResultTime);

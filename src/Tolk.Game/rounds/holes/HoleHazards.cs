@@ -65,6 +65,7 @@ internal static class HoleHazards
             );
             plane.Node.Layer = PhysicsLayers.Water;
             plane.forceOB = forced;
+            plane.splash = Splash(parent);
         }
     }
 
@@ -221,5 +222,17 @@ internal static class HoleHazards
         node.Transform.Position = new Vector3(at.X, terrain.HeightAt(at.X, at.Y), at.Y);
         HoleMarkers.ShowDropZone(node);
         return node;
+    }
+
+    // One splash for the hole's water, shown where a disc goes in and heard flat or at the disc.
+    private static WaterSplash Splash(Node parent)
+    {
+        if (parent.Children.Select(c => c.Get<WaterSplash>()).FirstOrDefault(w => w is not null) is { } made)
+            return made;
+        var node = new Node("Splash", parent);
+        var splash = node.AddComponent<WaterSplash>();
+        splash.device = new Audio.DiscSoundPlayer(Audio.GameAudioHandler.Instance.Audio, node.Transform);
+        node.SetActive(false);
+        return splash;
     }
 }

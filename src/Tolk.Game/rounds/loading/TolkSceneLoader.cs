@@ -101,8 +101,12 @@ public sealed class TolkSceneLoader
     /// Loads a hole's scene: on top of the environment already loaded when the hole shares it, else on its own.
     /// The callback is accepted and not called; callers follow the finished event.
     /// </summary>
-    public void LoadHoleSceneAsync(Hole hole, Action? lcallback) =>
+    public void LoadHoleSceneAsync(Hole hole, Action? lcallback)
+    {
+        // A round has no music: whatever the menu played fades under the cover.
+        Audio.MusicHandler.Instance.RequestNoneMusic();
         LoadSceneAsync(hole.holeScene, GetLoadSceneMode(hole.unifiedScene));
+    }
 
     /// <summary>Additive onto the loaded environment when the hole shares it; otherwise on its own, forgetting it.</summary>
     private LoadMode GetLoadSceneMode(string holeUnifiedScene)

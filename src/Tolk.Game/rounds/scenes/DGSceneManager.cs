@@ -88,6 +88,7 @@ public class DGSceneManager : Component, IHoleScene
     /// <summary>Waits for the terrain, then places the player and starts the hole.</summary>
     public virtual IEnumerator LoadScene()
     {
+        Node.Get<Audio.AmbienceHandler>()?.Init();
         if (terrainManager is null)
         {
             // The terrain may come with an environment scene loaded beside this one.
@@ -222,6 +223,7 @@ public class DGSceneManager : Component, IHoleScene
 
     private bool Snow()
     {
+        Node.Get<Audio.AmbienceHandler>()?.EnableSnowAmbience();
         if (environment is not null)
             environment.FogDensity *= 2f;
         return true;
@@ -229,6 +231,7 @@ public class DGSceneManager : Component, IHoleScene
 
     private bool Rain()
     {
+        Node.Get<Audio.AmbienceHandler>()?.EnableRainAmbience();
         if (environment is not null)
         {
             if (overastskybox is not null)

@@ -36,6 +36,7 @@ public class HoleSceneManager : DGSceneManager
         Log("init scene");
         Wind();
         Weather();
+        Node.Get<Audio.AmbienceHandler>()?.StartWindInstance(currentWind, windDirection);
         playerScript?.InitPlayer(currentWind, windDirection);
         Log("init player done");
         DustClouds(currentWind, windDirection);

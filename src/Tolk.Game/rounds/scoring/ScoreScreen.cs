@@ -183,6 +183,7 @@ public sealed class ScoreScreen : Component
                 match.player?.UI?.retireButton?.SetActive(false);
             nextHoleButton?.Node.SetActive(false);
             finishRoundButton?.Node.SetActive(true);
+            Audio.MusicHandler.Instance.RequestPostGameMusic();
             if (!lostConnection)
                 EndTheRound(round);
         }

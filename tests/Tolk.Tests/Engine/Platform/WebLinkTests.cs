@@ -23,6 +23,26 @@ public sealed class WebLinkTests
         Assert.Equal(opens ? 1 : 0, browser.Opened.Count);
     }
 
+    // A server page opens on the server in use, whatever path its address has; nothing else relative opens, and
+    // with no server a page cannot open at all.
+    [Theory]
+    [InlineData("http://127.0.0.1:41234/", "pages/privacy", "http://127.0.0.1:41234/pages/privacy")]
+    [InlineData("https://golf.example.org/tolk/", "pages/names", "https://golf.example.org/pages/names")]
+    [InlineData("http://127.0.0.1:41234/", "pages/../files/x", null)]
+    [InlineData("http://127.0.0.1:41234/", "pages/Privacy", null)]
+    [InlineData("http://127.0.0.1:41234/", "pages/", null)]
+    [InlineData("http://127.0.0.1:41234/", "/pages/privacy", null)]
+    [InlineData("http://127.0.0.1:41234/", "files/ads/a1.png", null)]
+    [InlineData(null, "pages/privacy", null)]
+    public void ServerPagesOpenOnTheServerInUse(string? site, string address, string? opened)
+    {
+        var device = new Device { LinkSite = site is null ? null : new Uri(site) };
+        var browser = new Browser();
+        device.Attach(browser);
+        Assert.Equal(opened is not null, device.OpenLink(address));
+        Assert.Equal(opened is null ? [] : [new Uri(opened)], browser.Opened);
+    }
+
     private sealed class Browser : IDeviceServices
     {
         public readonly List<Uri> Opened = [];

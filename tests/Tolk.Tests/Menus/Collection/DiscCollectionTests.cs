@@ -137,6 +137,53 @@ public sealed class DiscCollectionTests
         Assert.True(Widget(screen, MouldName.Acorn).Node.ActiveSelf);
     }
 
+    private static Vector2 Centre(UIDisc widget)
+    {
+        var (lo, hi) = widget.RectOf().ScreenBounds;
+        return (lo + hi) / 2f;
+    }
+
+    // Presses on a point, moves the pointer over a few frames and lets go there.
+    private void DragByPointer(Vector2 from, Vector2 to)
+    {
+        world.Input.ReportPointerMove(from);
+        world.Input.ReportButtonDown(Tolk.Engine.Input.PointerButton.Left);
+        world.Step(1.0 / 60.0);
+        for (var i = 1; i <= 8; i++)
+        {
+            world.Input.ReportPointerMove(Vector2.Lerp(from, to, i / 8f));
+            world.Step(1.0 / 60.0);
+        }
+        world.Input.ReportButtonUp(Tolk.Engine.Input.PointerButton.Left);
+        world.Step(1.0 / 60.0);
+        world.Step(0.1);
+    }
+
+    [Fact]
+    public void ADiscLetGoBetweenTwoOthersTakesThatPlaceInTheBagAndInTheCollection()
+    {
+        var screen = Open(
+            [A(MouldName.Thimble), A(MouldName.Acorn), A(MouldName.Lantern)],
+            [A(MouldName.Wayfarer), A(MouldName.Cobble), A(MouldName.Bollard)]
+        );
+        var gap = (Centre(Widget(screen, MouldName.Thimble)) + Centre(Widget(screen, MouldName.Acorn))) / 2f;
+        DragByPointer(Centre(Widget(screen, MouldName.Bollard)), gap);
+        Assert.Equal(
+            [MouldName.Thimble, MouldName.Bollard, MouldName.Acorn, MouldName.Lantern],
+            account.playerDiscs!.discBag!.Select(d => d.mouldName)
+        );
+        Assert.Equal(1, Widget(screen, MouldName.Bollard).Node.SiblingIndex);
+
+        // Within the collection: the last disc let go on the left half of the first goes before it.
+        var first = Centre(Widget(screen, MouldName.Wayfarer)) - new Vector2(20f, 0f);
+        DragByPointer(Centre(Widget(screen, MouldName.Cobble)), first);
+        Assert.Equal([MouldName.Cobble, MouldName.Wayfarer], account.playerDiscs.collection!.Select(d => d.mouldName));
+        Assert.Equal(
+            [MouldName.Cobble, MouldName.Wayfarer],
+            screen.discCollectionObjects.Select(w => w.disc!.mouldName)
+        );
+    }
+
     [Fact]
     public void ASaleBringsTwentyFiveCoinsAndTheBagsLastDiscIsNotForSale()
     {

@@ -20,7 +20,7 @@ public sealed class NewsTests
     public NewsTests()
     {
         var templates = Templates.Of(world);
-        HomeScreenLayout.Register(templates, Kit.Default, null, Array.Empty<PracticeMode>());
+        HomeScreenLayout.Register(templates, Kit.Default, [], Array.Empty<PracticeMode>());
         var canvas = UiNode.NewCanvas("Canvas").Node;
         home = templates.Get(MenuTemplates.View(TolkViewType.HomeScreen))!.Instantiate<HomeScreenPanel>(canvas)!;
         news = home.newsPanel!;

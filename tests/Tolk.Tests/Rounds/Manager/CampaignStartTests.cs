@@ -113,4 +113,44 @@ public sealed class CampaignStartTests : IDisposable
         Assert.Equal(1, round.currentHoleNumber);
         Assert.Equal(["TL01"], f.Built);
     }
+
+    // The home card follows the player to the newest course their stars have opened.
+    // Three courses of three stars, opening at 0, 3 and 5 stars held.
+    [Theory]
+    [InlineData(new int[0], 0)]
+    [InlineData(new[] { 2 }, 0)]
+    [InlineData(new[] { 3 }, 1)]
+    [InlineData(new[] { 3, 1 }, 1)]
+    [InlineData(new[] { 3, 2 }, 2)]
+    [InlineData(new[] { 2, 3 }, 2)]
+    [InlineData(new[] { 3, 3, 3 }, 2)]
+    public void TheCardShowsTheCourseThePlayerIsUpTo(int[] stars, int shown)
+    {
+        var courses = new[] { 0, 3, 5 }
+            .Select(
+                (open, i) =>
+                    new Tolk.Game.Rounds.Courses.Course
+                    {
+                        courseID = (Tolk.Game.Rounds.Courses.Course.CourseID)(i + 1),
+                        courseName = "Course " + i,
+                        starsToUnlock = open,
+                        challengeLimits = [0, 1, 2],
+                    }
+            )
+            .ToList();
+        var profile = f.Save.currentProfile!;
+        profile.courseProgress.Clear();
+        for (var i = 0; i < stars.Length; i++)
+            profile.courseProgress.Add(
+                new Tolk.Game.Rounds.Courses.CourseProgress
+                {
+                    courseID = courses[i].courseID,
+                    unlockedStars = stars[i],
+                    bestScore = 27,
+                }
+            );
+
+        Assert.Same(courses[shown], CampaignStart.CurrentCourse(courses, f.Save));
+        Assert.Same(courses[0], CampaignStart.CurrentCourse(courses, null));
+    }
 }

@@ -105,20 +105,6 @@ public sealed class ItemRewardsPanel : MenuPane
             child.Destroy();
     }
 
-    public void FadeOutRewards(CanvasGroup group)
-    {
-        group.Interactable = false;
-        World.Tweens.Cancel(group);
-        World
-            .Tweens.Alpha(group, 0f, 0.4f)
-            .SetEase(Ease.InOutExpo)
-            .OnComplete(() =>
-            {
-                group.Node.SetActive(false);
-                Node.SetActive(false);
-            });
-    }
-
     /// <summary>Developer entry: one of each kind of item.</summary>
     public void TestReward()
     {

@@ -1,0 +1,80 @@
+using Tolk.Engine.Scenes;
+using Tolk.Engine.UI;
+using Tolk.Game.Menus.DiscSelection;
+using Tolk.Game.Menus.Rewards;
+
+namespace Tolk.Game.Audio;
+
+/// <summary>
+/// The sound of pressing and dragging interface widgets: one button event whose "Type" picks the variant from the
+/// widget's context. Every button clicks with the shared variant; a widget carrying this component chooses its
+/// gestures, and switching the component off silences it.
+/// </summary>
+public sealed class ButtonAudioHandler : Component
+{
+    public ButtonAudioSettings buttonAudioSettings = GameAudioHandler.Instance.buttonAudioSettings;
+
+    public bool EnableClick = true;
+    public bool EnableBeginDrag;
+    public bool EnableEndDrag;
+
+    public AudioButton ClickAudio;
+    public AudioButton BeginDragAudio;
+    public AudioButton EndDragAudio;
+
+    protected override void OnStart()
+    {
+        // The shared settings decide the sounds in play.
+        ClickAudio = buttonAudioSettings.ClickAudio;
+        BeginDragAudio = buttonAudioSettings.BeginDragAudio;
+        EndDragAudio = buttonAudioSettings.EndDragAudio;
+    }
+
+    /// <summary>Every button's click comes here, with or without a handler of its own on the node.</summary>
+    public static void ButtonClicked(Node button)
+    {
+        var own = button.Get<ButtonAudioHandler>();
+        if (own is not null && (!own.IsActiveAndEnabled || !own.EnableClick))
+            return;
+        Play(ClickVariant(button, GameAudioHandler.Instance.buttonAudioSettings));
+    }
+
+    public void BeginDrag()
+    {
+        if (EnableBeginDrag && !InDiscSelectOutsideStrip())
+            Play(buttonAudioSettings.BeginDragAudio);
+    }
+
+    public void EndDrag()
+    {
+        if (EnableEndDrag && !InDiscSelectOutsideStrip())
+            Play(buttonAudioSettings.EndDragAudio);
+    }
+
+    /// <summary>The click's variant: a disc in the bag or a reward, the bag's own button, or the shared click.</summary>
+    public static AudioButton ClickVariant(Node button, ButtonAudioSettings settings)
+    {
+        var select = button.World.Scenes.Find<DiscSelect>();
+        if (button.Get<UIDisc>() is not null)
+        {
+            if (select is not null)
+                return AudioButton.Button3;
+            if (button.GetInParent<RewardPanel>() is not null)
+                return AudioButton.Button6;
+        }
+        if (button.Name == "DiscBagButton" && select?.discPane is { } pane)
+            return pane.Alpha > 0f ? AudioButton.Button1 : AudioButton.Button0;
+        return settings.ClickAudio;
+    }
+
+    private bool InDiscSelectOutsideStrip() =>
+        Node.GetInParent<DiscSelect>() is not null && Node.GetInParent<ScrollView>() is null;
+
+    private static void Play(AudioButton variant) =>
+        AudioUtils.PlayOneShotParameter(
+            GameAudioHandler.Instance.buttonAudioSettings.ButtonEvent,
+            "Type",
+            (float)variant,
+            Vector3.Zero
+        );
+}

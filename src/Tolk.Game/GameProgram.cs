@@ -55,7 +55,11 @@ public static class GameProgram
         MenuBackground.Register(world);
         HoleScenes.Register(world);
         PracticeScenes.Register(world);
-        Menus.PlayModes.PlayModeScreens.Register(templates, kit, courses);
+        var seasons = Multiplayer.Seasons.SeasonContent.Load(
+            Multiplayer.Seasons.SeasonContent.DefaultFolder,
+            discs.Catalogue
+        );
+        Menus.PlayModes.PlayModeScreens.Register(templates, kit, courses, seasons);
         _ = TimerPool.Instance;
         _ = TolkSceneLoader.Instance;
         _ = GameResourceManager.Instance;

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Tolk.Game.Multiplayer.Hub;
+using Tolk.Game.Multiplayer.Seasons;
+using Tolk.Game.Multiplayer.Track;
 using Tolk.Playtest.Client;
 
 namespace Tolk.Journeys;
@@ -233,6 +235,30 @@ public sealed class RankedJourneys
         Assert.True(slots.Count == 5, string.Join(" | ", ann.Texts().Select(t => t.Text)));
         Assert.Equal("1", slots[0]);
         Assert.Equal(["-", "-", "-", "-"], slots[1..]);
+
+        // The 45 points count on the season's track: level 1, 45 of the 50 to the next. Its free level 0 is paid
+        // once; the premium row stays locked without the pass.
+        Assert.True(Shows(ann, "45 / 50"), string.Join(" | ", ann.Texts().Select(t => t.Text)));
+        var claims = ann.Texts()
+            .Where(t => t.Text == SeasonTrackLayout.ClaimText && t.Reach == Tolk.Playtest.Driver.Reach.Reachable)
+            .ToList();
+        // A button is listed once with its label: one place on the screen.
+        Assert.Single(claims.Select(t => t.Centre).Distinct());
+        ann.Click(SeasonTrackLayout.ClaimText);
+        ann.Until(SeasonTrack.REWARD_HEADLINE, 10);
+        ann.Wait(2);
+        ann.Click("Claim");
+        ann.Wait(1.5);
+        Assert.DoesNotContain(ann.Texts(), t => t.Text == SeasonTrackLayout.ClaimText && t.Reach == Tolk.Playtest.Driver.Reach.Reachable);
+        // Back on the ranked screen, the claim is remembered.
+        ann.Click("Home");
+        ann.Until(MenuRoute.FreshCampaign, 20);
+        ann.Wait(1.5);
+        RankedRoute.OpenRanked(ann);
+        Assert.DoesNotContain(
+            ann.Texts(),
+            t => t.Text == SeasonTrackLayout.ClaimText && t.Reach == Tolk.Playtest.Driver.Reach.Reachable
+        );
     }
 
     // Four players fill a game at once: it starts without waiting, all four play nine holes, and every card agrees.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Tolk.Game.Multiplayer.Seasons;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Rounds.Courses;
 
@@ -28,13 +29,17 @@ public sealed class GameCatalogue : IGameCatalogue
     {
         var discs = DiscContentLoader.Load(discFolder ?? DiscContentLoader.DefaultFolder);
         var courses = CourseContentLoader.Load(courseFolder ?? CourseContentLoader.DefaultFolder, discs.Catalogue);
-        return FromContent(discs, courses);
+        var seasons = SeasonContent.Load(SeasonContent.DefaultFolder, discs.Catalogue);
+        return FromContent(discs, courses, seasons.Count);
     }
 
     /// <summary>Only the discs: a catalogue without courses, whose course-bound seed waits.</summary>
     public static GameCatalogue FromDiscs(DiscContent content) => new(WebStampsOf(content), [], []);
 
-    public static GameCatalogue FromContent(DiscContent discs, CourseContent courses)
+    /// <summary>Seasons with authored rewards: no season opens past the last.</summary>
+    public int AuthoredSeasons { get; private init; } = 3;
+
+    public static GameCatalogue FromContent(DiscContent discs, CourseContent courses, int seasons = 3)
     {
         var data = courses.Data;
         // Daily layouts draw from the campaign's courses and the long real ones, as the game parses their ids.
@@ -52,7 +57,7 @@ public sealed class GameCatalogue : IGameCatalogue
             .DistinctBy(h => h.HoleScene)
             .DistinctBy(h => h.Id)
             .ToList();
-        return new(WebStampsOf(discs), daily, all);
+        return new(WebStampsOf(discs), daily, all) { AuthoredSeasons = seasons };
     }
 
     private static List<CatalogueHole> HolesOf(Course course) =>

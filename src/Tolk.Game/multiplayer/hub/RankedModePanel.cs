@@ -93,7 +93,15 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         hasCurrentSeason,
         hasSeasonData,
         hasSeasonPlayerData,
+        hasSeasonPlayerClaims,
         hasPlacementMatchHistory;
+
+    /// <summary>The season's reward track beside the panel; hidden in the first season, which has none.</summary>
+    public Track.SeasonTrackPanel? seasonTrackPanel;
+
+    /// <summary>Shows the track beside the panel, or the panel alone in the middle.</summary>
+    public Action<bool>? showTrack;
+    public SeasonPlayerClaims seasonPlayerClaims = new();
 
     private Routine? loading,
         dots;
@@ -169,10 +177,17 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         Seasons.UnsubSeasonData();
         Seasons.UnsubSeasonPlayerData();
         Seasons.UnsubPlacementMatchHistory();
+        Seasons.UnsubSeasonPlayerClaims();
     }
 
     public void InvalidateData() =>
-        hasSeasonsList = hasCurrentSeason = hasSeasonData = hasSeasonPlayerData = hasPlacementMatchHistory = false;
+        hasSeasonsList =
+            hasCurrentSeason =
+            hasSeasonData =
+            hasSeasonPlayerData =
+            hasSeasonPlayerClaims =
+            hasPlacementMatchHistory =
+                false;
 
     // Loading: each step waits for the answer it needs before the next subscribes.
     private IEnumerator Load()
@@ -200,6 +215,12 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         Seasons.SubscribeSeasonPlayerData(GotCurrentSeasonPlayerData, season, Hub.playerID);
         while (!hasSeasonData || !hasSeasonPlayerData)
             yield return poll;
+        if (currentSeason > 0)
+        {
+            Seasons.SubscribeSeasonPlayerClaims(GotCurrentSeasonPlayerClaims, season, Hub.playerID);
+            while (!hasSeasonPlayerClaims)
+                yield return poll;
+        }
         if (InPlacement)
         {
             Seasons.SubscribePlacementMatchHistory(GotPlacementSeasonMatchHistory, season, Hub.playerID, N);
@@ -261,6 +282,16 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         hasSeasonPlayerData = true;
     }
 
+    /// <summary>What the player has claimed of this season's track; a later report refreshes the track.</summary>
+    public void GotCurrentSeasonPlayerClaims(SeasonPlayerClaims claims)
+    {
+        seasonPlayerClaims = claims;
+        var refresh = hasSeasonPlayerClaims && seasonTrackPanel is { Node.ActiveSelf: true };
+        hasSeasonPlayerClaims = true;
+        if (refresh)
+            seasonTrackPanel!.PopulateRewardTrack(seasonData, seasonPlayerData, claims, currentSeason);
+    }
+
     public void GotPlacementSeasonMatchHistory(List<SeasonMatchHistoryData> list)
     {
         seasonMatchHistoryList = list;
@@ -274,6 +305,11 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         if (seasonHeadlineText is not null)
             seasonHeadlineText.Text = seasonData.seasonName;
         disclaimerPanel?.SetActive(currentSeason <= 0);
+        var track = currentSeason > 0 && seasonTrackPanel is not null;
+        seasonTrackPanel?.Node.SetActive(track);
+        showTrack?.Invoke(track);
+        if (track)
+            seasonTrackPanel!.PopulateRewardTrack(seasonData, seasonPlayerData, seasonPlayerClaims, currentSeason);
         if (InPlacement)
         {
             placementPanel?.SetActive(true);

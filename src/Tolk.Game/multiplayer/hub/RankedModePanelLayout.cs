@@ -44,10 +44,21 @@ public static class RankedModePanelLayout
         "Finding the tee pad...",
     ];
 
-    public static void Register(Templates templates, Kit kit, Func<CourseContent?> courses) =>
-        templates.Add(MenuTemplates.View(TolkViewType.Ranked), root => Build(root, kit, courses()));
+    /// <summary>The season track's size, beside the panel.</summary>
+    public static readonly Vector2 TrackSize = new(560f, Height);
 
-    private static void Build(Node root, Kit kit, CourseContent? courses)
+    public static void Register(
+        Templates templates,
+        Kit kit,
+        Func<CourseContent?> courses,
+        Func<Seasons.SeasonCatalogue?>? seasons = null
+    ) =>
+        templates.Add(
+            MenuTemplates.View(TolkViewType.Ranked),
+            root => Build(root, kit, courses(), seasons ?? (() => null))
+        );
+
+    private static void Build(Node root, Kit kit, CourseContent? courses, Func<Seasons.SeasonCatalogue?> seasons)
     {
         var theme = kit.Theme;
         root.AddComponent<UiRect>().Fill();
@@ -57,12 +68,16 @@ public static class RankedModePanelLayout
         panel.waitingForMatchTexts = WaitingLines;
 
         var box = kit.Panel(root, "Season", theme.RadiusLarge);
-        box.Rect.Place(
-            new Vector2(0.5f, 0.5f),
-            new Vector2(0.5f, 0.5f),
-            new Vector2(0f, -(TopBarRoom - theme.MarginEdge) / 2f),
-            new Vector2(Width, Height)
-        );
+        var middle = new Vector2(0.5f, 0.5f);
+        var y = -(TopBarRoom - theme.MarginEdge) / 2f;
+        box.Rect.Place(middle, middle, new Vector2(0f, y), new Vector2(Width, Height));
+        // Beside the track the pair is centred; alone the panel is.
+        var track = Track.SeasonTrackLayout.Build(root, kit, seasons, TrackSize);
+        track.RectOf().Place(middle, middle, new Vector2((Width + theme.Gap) / 2f, y), TrackSize);
+        track.Node.SetActive(false);
+        panel.seasonTrackPanel = track;
+        panel.showTrack = shown =>
+            box.Rect.AnchoredPosition = new Vector2(shown ? -(TrackSize.X + theme.Gap) / 2f : 0f, y);
         var inset = theme.Inset + 6f;
         var inner = Width - 2f * inset;
         var headline = kit.Literal(box.Node, "Headline", "", theme.Title);
@@ -360,7 +375,7 @@ public static class RankedModePanelLayout
         return cover;
     }
 
-    // From the top left of the parent, in canvas units.
-    private static void Top(UiRect rect, float left, float top, float width, float height) =>
+    /// <summary>Places a rect from the top left of its parent, in canvas units.</summary>
+    internal static void Top(UiRect rect, float left, float top, float width, float height) =>
         rect.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(left, -top), new Vector2(width, height));
 }

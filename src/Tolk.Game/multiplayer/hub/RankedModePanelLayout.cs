@@ -76,6 +76,7 @@ public static class RankedModePanelLayout
         track.RectOf().Place(middle, middle, new Vector2((Width + theme.Gap) / 2f, y), TrackSize);
         track.Node.SetActive(false);
         panel.seasonTrackPanel = track;
+        panel.seasonEndRewards = seasons;
         panel.showTrack = shown =>
             box.Rect.AnchoredPosition = new Vector2(shown ? -(TrackSize.X + theme.Gap) / 2f : 0f, y);
         var inset = theme.Inset + 6f;
@@ -126,6 +127,7 @@ public static class RankedModePanelLayout
         panel.seasonUnavailableBlockerText = unavailable;
         panel.loadingBlocker = Cover(root, kit, "Loading", "Loading season...", "", out _);
         Waiting(root, kit, panel);
+        SeasonEnd(root, kit, panel);
         panel.confirmationPanel = Modal(
             root,
             kit,
@@ -272,6 +274,76 @@ public static class RankedModePanelLayout
         ];
         arrow.ArrowType = PlacementArrow.PlacementArrowType.NOT_PLAYED;
         return arrow;
+    }
+
+    public const string SeasonEndTitle = "Season Results",
+        SeasonEndClaimText = "Claim rewards";
+
+    // The finished season's division, world place and rating, over everything until its rewards are claimed.
+    private static void SeasonEnd(Node root, Kit kit, RankedModePanel panel)
+    {
+        var theme = kit.Theme;
+        var (cover, box) = ModalBox(root, kit, "SeasonEnd", 330f);
+        var heading = kit.Title(box, "Title", SeasonEndTitle);
+        heading.Align = TextAlign.Center;
+        Top(heading.RectOf(), 0f, 22f, 520f, 36f);
+        var emblem = kit.Icon(box, "Emblem", MaterialIconKind.Shield, theme.Gold);
+        Top(emblem.RectOf(), 40f, 78f, 96f, 96f);
+        panel.seasonEndDivisionImage = d =>
+        {
+            emblem.Node.SetActive(d >= 0);
+            if (d >= 0)
+            {
+                emblem.Kind = Divisions[d].Emblem;
+                emblem.Color = theme.Hues[Divisions[d].Hue].Top;
+            }
+        };
+        var division = kit.Heading(box, "Division", "");
+        Top(division.RectOf(), 160f, 82f, 320f, 30f);
+        panel.seasonEndDivisionText = division;
+        var rating = kit.Body(box, "Rating", "");
+        Top(kit.Caps(box, "RatingCaption", "Rating").RectOf(), 160f, 122f, 120f, 16f);
+        Top(rating.RectOf(), 280f, 118f, 160f, 22f);
+        panel.seasonEndRatingText = rating;
+
+        var place = UiNode.New("Position", box);
+        Top(place, 160f, 148f, 320f, 40f);
+        Node Medal(string name, Hue hue)
+        {
+            var back = UiNode.New(name, place.Node);
+            back.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(112f, 0f), new Vector2(56f, 36f));
+            var fill = back.Add<Shape>();
+            fill.Radius = theme.RadiusSmall;
+            fill.Gradient = theme.TileGradient(hue);
+            fill.CatchesPointer = false;
+            back.Node.SetActive(false);
+            return back.Node;
+        }
+        panel.seasonEndGoldBackground = Medal("Gold", Hue.Amber);
+        panel.seasonEndSilverBackground = Medal("Silver", Hue.Sky);
+        panel.seasonEndBronzeBackground = Medal("Bronze", Hue.Teal);
+        kit.Caps(place.Node, "Caption", "World place")
+            .RectOf()
+            .Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(110f, 16f));
+        var position = kit.Label(place.Node, "Place", "", theme.Heading, TextAlign.Center);
+        position.VerticalAlign = VerticalAlign.Middle;
+        position
+            .RectOf()
+            .Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(112f, 0f), new Vector2(56f, 36f));
+        panel.seasonEndPositionText = position;
+        panel.seasonEndPositionHolder = place.Node;
+
+        var claim = kit.ActionButton(box, "ClaimSeasonEnd", SeasonEndClaimText, MaterialIconKind.Gift);
+        claim
+            .RectOf()
+            .Place(
+                new Vector2(0.5f, 0f),
+                new Vector2(0.5f, 0f),
+                new Vector2(0f, theme.Inset),
+                new Vector2(260f, theme.ButtonHeight)
+            );
+        claim.Clicked += panel.OnClickSeasonEndButton;
+        panel.seasonEndScreen = cover;
     }
 
     // The wait for a match, over the whole screen so nothing else takes a press meanwhile.

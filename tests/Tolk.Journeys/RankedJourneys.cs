@@ -78,6 +78,18 @@ public sealed class RankedJourneys
         return at < 0 ? "" : string.Join(" ", texts.Skip(at + 1).Take(11));
     }
 
+    // Whether a text of exactly that shows, and can be pressed, within the given game seconds.
+    private static bool ShowsExactly(PlaytestGame game, string text, double seconds)
+    {
+        for (var waited = 0.0; waited < seconds; waited += 0.5)
+        {
+            if (game.Texts().Any(t => t.Text == text && t.Reach == Tolk.Playtest.Driver.Reach.Reachable))
+                return true;
+            game.Wait(0.5);
+        }
+        return false;
+    }
+
     // The summary's season points and round bonus, once both have counted up to what the match paid.
     private static bool SummaryPays(PlaytestGame game, string points, string coins)
     {
@@ -249,12 +261,27 @@ public sealed class RankedJourneys
         ann.Wait(2);
         ann.Click("Claim");
         ann.Wait(1.5);
-        Assert.DoesNotContain(ann.Texts(), t => t.Text == SeasonTrackLayout.ClaimText && t.Reach == Tolk.Playtest.Driver.Reach.Reachable);
+        Assert.DoesNotContain(
+            ann.Texts(),
+            t => t.Text == SeasonTrackLayout.ClaimText && t.Reach == Tolk.Playtest.Driver.Reach.Reachable
+        );
         // Back on the ranked screen, the claim is remembered.
         ann.Click("Home");
         ann.Until(MenuRoute.FreshCampaign, 20);
         ann.Wait(1.5);
         RankedRoute.OpenRanked(ann);
+        // The match is in the season's history, numbered 1 with its place and points; the world ranking has Ann
+        // first, by the first word of her name.
+        ann.Click("MatchHistory");
+        Assert.True(ShowsExactly(ann, "1.", 20));
+        Assert.Contains(ann.Texts(), t => t.Text == "45" && t.Reach == Tolk.Playtest.Driver.Reach.Reachable);
+        ann.Click("Close");
+        ann.Wait(1);
+        ann.Click("WorldRanking");
+        Assert.True(ShowsExactly(ann, "Ann", 30));
+        Assert.Contains(ann.Texts(), t => t.Text == "Ann" && t.Reach == Tolk.Playtest.Driver.Reach.Reachable);
+        ann.Click("Close");
+        ann.Wait(1);
         Assert.DoesNotContain(
             ann.Texts(),
             t => t.Text == SeasonTrackLayout.ClaimText && t.Reach == Tolk.Playtest.Driver.Reach.Reachable

@@ -17,6 +17,7 @@ public sealed class SeasonWatches(Func<RealtimeDatabase?> database) : ISeasonDat
         seasonPlayer,
         placements,
         matchHistory,
+        seasonMatchHistory,
         previousSeasonData,
         previousSeasonPlayer,
         ranking,
@@ -98,6 +99,20 @@ public sealed class SeasonWatches(Func<RealtimeDatabase?> database) : ISeasonDat
     ) => WatchHistory(ref matchHistory, onDataReceived, season, playerId, numMatches);
 
     public void UnsubMatchHistory() => Stop(ref matchHistory);
+
+    /// <summary>The match history pane's watch: every match of the season.</summary>
+    public void SubscribeSeasonMatchHistory(
+        Action<List<SeasonMatchHistoryData>> onDataReceived,
+        string season,
+        string playerId
+    ) =>
+        Watch(
+            ref seasonMatchHistory,
+            "ranked/seasonData/" + season + "/history/" + playerId,
+            s => onDataReceived(History(s))
+        );
+
+    public void UnsubSeasonMatchHistory() => Stop(ref seasonMatchHistory);
 
     private void WatchHistory(
         ref Action? stop,

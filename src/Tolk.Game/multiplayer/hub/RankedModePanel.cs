@@ -113,6 +113,14 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         hasPreviousSeasonPlayerClaims,
         hasPreviousSeasonScoreboard;
 
+    /// <summary>The season's world ranking and the player's matches, over this screen while open.</summary>
+    public Standings.SeasonScoreboard? seasonScorePanel;
+    public Standings.SeasonMatches? matchHistoryPanel;
+
+    public void OnClickWorldRanking() => seasonScorePanel?.Show(seasonData);
+
+    public void OnClickMatchHistory() => matchHistoryPanel?.Show(seasonData);
+
     /// <summary>What each season gives: its end rewards by index.</summary>
     public Func<SeasonCatalogue?> seasonEndRewards = () => null;
 

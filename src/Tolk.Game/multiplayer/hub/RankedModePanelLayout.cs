@@ -52,11 +52,14 @@ public static class RankedModePanelLayout
         Kit kit,
         Func<CourseContent?> courses,
         Func<Seasons.SeasonCatalogue?>? seasons = null
-    ) =>
+    )
+    {
+        Multiplayer.Standings.SeasonStandingsLayout.Register(templates, kit);
         templates.Add(
             MenuTemplates.View(TolkViewType.Ranked),
             root => Build(root, kit, courses(), seasons ?? (() => null))
         );
+    }
 
     private static void Build(Node root, Kit kit, CourseContent? courses, Func<Seasons.SeasonCatalogue?> seasons)
     {
@@ -85,6 +88,7 @@ public static class RankedModePanelLayout
         Top(headline.RectOf(), inset, inset, inner, 34f);
         panel.seasonHeadlineText = headline;
         Top(kit.Caps(box.Node, "Caption", "Ranked season").RectOf(), inset, inset + 38f, inner, 16f);
+        StandingsButtons(root, box.Node, kit, panel, inset);
 
         Division(box.Node, kit, panel, inset, inner);
         Placement(box.Node, kit, panel, inset, inner);
@@ -274,6 +278,37 @@ public static class RankedModePanelLayout
         ];
         arrow.ArrowType = PlacementArrow.PlacementArrowType.NOT_PLAYED;
         return arrow;
+    }
+
+    // The world ranking and the match history, opened by two round buttons at the panel's top right.
+    private static void StandingsButtons(Node root, Node box, Kit kit, RankedModePanel panel, float inset)
+    {
+        var theme = kit.Theme;
+        (panel.seasonScorePanel, panel.matchHistoryPanel) = Multiplayer.Standings.SeasonStandingsLayout.Build(
+            root,
+            kit,
+            Templates.Current
+        );
+        var ranking = kit.IconButton(box, "WorldRanking", MaterialIconKind.Podium);
+        ranking
+            .RectOf()
+            .Place(
+                Vector2.One,
+                Vector2.One,
+                new Vector2(-inset - theme.RoundButton - theme.Gap, -inset),
+                new Vector2(theme.RoundButton, theme.RoundButton)
+            );
+        ranking.Clicked += panel.OnClickWorldRanking;
+        var history = kit.IconButton(box, "MatchHistory", MaterialIconKind.History);
+        history
+            .RectOf()
+            .Place(
+                Vector2.One,
+                Vector2.One,
+                new Vector2(-inset, -inset),
+                new Vector2(theme.RoundButton, theme.RoundButton)
+            );
+        history.Clicked += panel.OnClickMatchHistory;
     }
 
     public const string SeasonEndTitle = "Season Results",

@@ -1,9 +1,11 @@
+using System.Globalization;
 using Tolk.Engine.Graphics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Play.Flight;
 using Tolk.Game.Play.Input;
 using Tolk.Game.Play.Players;
+using Tolk.Game.Rounds.Scenes;
 using Tolk.Game.Rounds.Scoring;
 using Tolk.Playtest.Driver;
 
@@ -154,14 +156,84 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         return false;
     }
 
-    // A throw with the pull: plan the power and the aim on level ground, turn to it, pull, and wait for the rest.
-    private void Drive(Player player, DiscBehavior disc)
+    /// <summary>
+    /// Throws at a point of the hole in place of the basket, from lie to lie, until <paramref name="done"/> holds,
+    /// as a player goes after a piece of scenery: far off, a throw that comes to rest just past it (on it, for a
+    /// point that lies low); near, one aimed straight at it. Answers the throws it took, and when it gave up, why:
+    /// the time ran out, the disc was parked by the basket, or the hole ended.
+    /// </summary>
+    public (int Throws, string? GaveUp) PlayAt(Vector3 point, Func<bool> done, double timeoutSeconds)
     {
-        var target = Target(player);
-        // Level again after a putt that tilted the hand back.
-        Pitch(player, 0f);
+        var elapsed = 0.0;
+        var throws = 0;
+        while (elapsed < timeoutSeconds)
+        {
+            if (done())
+                return (throws, null);
+            if (ShownCard() is not null)
+                return (throws, "the hole ended");
+            var player = World.Scenes.Find<Player>();
+            if (player is null)
+            {
+                elapsed += hands.Frame();
+                continue;
+            }
+            if (Offered("ReadyToThrow") is { } ready)
+                hands.Click(ready);
+            else if (Offered("TapIn") is not null)
+                return (throws, "the disc lies parked by the basket");
+            else if (Offered("MoveToLie") is { } walk)
+                hands.Click(walk);
+            else if (InHand(player) is null && StripDisc(player) is { } pick)
+                hands.Click(pick);
+            else if (InHand(player) is { } disc && ThrowReady(player))
+            {
+                if (player.throwUI?.shotSelector?.SelectedShot == ShotType.Putt)
+                    return (throws, "the disc lies within putting range of the basket");
+                // What stands up is struck in flight; what lies low, by a disc coming down on it.
+                var low =
+                    World.Scenes.Find<HoleSceneManager>()?.terrain is { } ground
+                    && point.Y - ground.HeightAt(point.X, point.Z) < LowPiece;
+                Drive(player, disc, point, low ? 0f : StrikeBeyond);
+                throws++;
+            }
+            else
+            {
+                hands.RunFor(LookSeconds);
+                elapsed += LookSeconds;
+                continue;
+            }
+            hands.RunFor(SettleSeconds);
+            elapsed += SettleSeconds + 0.5;
+        }
+        var lie = World.Scenes.Find<Player>()?.Transform.Position ?? point;
+        return (
+            throws,
+            string.Create(CultureInfo.InvariantCulture, $"the time ran out {Flat(point - lie).Length():0.0} m from it")
+        );
+    }
+
+    /// <summary>Metres above the ground under which a point is struck by a disc landing on it.</summary>
+    private const float LowPiece = 0.6f;
+
+    /// <summary>Metres past a point the bot plans a throw at it to rest, so that the disc is still moving there.</summary>
+    private const float StrikeBeyond = 2.5f;
+
+    /// <summary>Metres within which the bot aims a throw straight at a point, tilting the hand to it.</summary>
+    private const float StrikeReach = 12f;
+
+    // A throw with the pull: plan the power and the aim on level ground, turn to it, pull, and wait for the rest.
+    private void Drive(Player player, DiscBehavior disc) => Drive(player, disc, Target(player), 0f);
+
+    private void Drive(Player player, DiscBehavior disc, Vector3 target, float beyond)
+    {
         var from = player.Transform.Position;
-        var distance = Flat(target - from).Length();
+        var distance = Flat(target - from).Length() + beyond;
+        // Level, as the planner flies, unless the point is near enough to throw straight at; then the tilt that
+        // points the hand at it (positive tilts down). Level also undoes a putt that tilted the hand back.
+        var near = target != Target(player) && distance < StrikeReach;
+        var hand = disc.Transform.Position;
+        Pitch(player, near ? MathF.Atan2(hand.Y - target.Y, Flat(target - hand).Length()) * 180f / MathF.PI : 0f);
         var power = planner.PowerFor(disc.mould, distance);
         var rest = planner.Rest(disc.mould, power);
         // Aim off the line by the planned drift, so that the curve brings the disc back to it.
@@ -277,12 +349,15 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         var centre = Centre(panel);
         var perPixel =
             TouchLook.DegreesPerPixel * panel.sensitivityX * (TouchLook.ReferenceHeight / World.Screen.Height);
-        for (var attempt = 0; attempt < 6; attempt++)
+        // A drag starts on the panel's square, the part that takes the pointer, so a wide turn takes several.
+        var (low, high) = (panel.Node.Find("Aim")?.Get<UiRect>() ?? panel.RectOf()).ScreenBounds;
+        var longest = MathF.Min(LongestAimDrag, (high.X - low.X) * 0.7f);
+        for (var attempt = 0; attempt < 24; attempt++)
         {
             var error = Wrap(heading - player.Transform.EulerAngles.Y);
             if (MathF.Abs(error) < AimTolerance)
                 return;
-            var pixels = Math.Clamp(error / perPixel, -LongestAimDrag, LongestAimDrag);
+            var pixels = Math.Clamp(error / perPixel, -longest, longest);
             // The panel turns with the drag's movement once it has begun, so the first pixels are run-up.
             var runUp = MathF.Sign(pixels) * 16f;
             var start = centre - new Vector2(pixels / 2f + runUp, 0f);

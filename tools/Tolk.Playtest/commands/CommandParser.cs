@@ -44,6 +44,9 @@ public static class CommandParser
         putt                               putt the disc in hand at the basket, as the playing bot does
         play-hole [SECONDS]                play the hole on the screen to its score screen (default 300 s)
         play-round [SECONDS]               play the rest of the round to the final score card (default 2400 s)
+        hole                               the hole on the screen: tee, basket, ground, hazards and its scenery
+        strike KIND [SECONDS]              throw from lie to lie at the nearest piece of scenery of KIND until it
+                                           answers (default 300 s)
         """;
 
     /// <summary>The command on a line, or null for a blank or comment line.</summary>
@@ -65,6 +68,8 @@ public static class CommandParser
             "release" => Nothing(args, "release", new ReleaseCommand()),
             "turn" => Nothing(args, "turn", new TurnCommand()),
             "sounds" => Nothing(args, "sounds", new SoundsCommand()),
+            "hole" => Nothing(args, "hole", new HoleCommand()),
+            "strike" => Strike(args),
             "scroll" => new ScrollCommand(Exactly(args, 2, "scroll \"TEXT\" STEPS")[0], Integer(args[1])),
             "type" => new TypeCommand(Exactly(args, 1, "type \"TEXT\"")[0]),
             "key" => new KeyCommand(KeyNamed(Exactly(args, 1, "key NAME")[0])),
@@ -147,6 +152,13 @@ public static class CommandParser
             1 => Seconds(args[0]),
             _ => throw new FormatException($"usage: {usage}"),
         };
+
+    private static PlaytestCommand Strike(List<string> args)
+    {
+        if (args.Count is not (1 or 2))
+            throw new FormatException("usage: strike KIND [SECONDS]");
+        return new StrikeCommand(args[0], args.Count == 2 ? Seconds(args[1]) : DefaultHoleSeconds);
+    }
 
     private static PlaytestCommand Until(List<string> args)
     {

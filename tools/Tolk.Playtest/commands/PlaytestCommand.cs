@@ -59,6 +59,15 @@ public sealed record ReleaseCommand : PlaytestCommand;
 /// <summary>Reports the turn: strokes, lie, and the disc in hand or last thrown.</summary>
 public sealed record TurnCommand : PlaytestCommand;
 
+/// <summary>Reports the hole on the screen: tee, basket, ground, hazards, trees, rocks and its living scenery.</summary>
+public sealed record HoleCommand : PlaytestCommand;
+
+/// <summary>
+/// Throws by pointer, from lie to lie, at the nearest piece of living scenery of a kind until it answers, and
+/// prints the throws it took, or why it gave up.
+/// </summary>
+public sealed record StrikeCommand(string Kind, double TimeoutSeconds) : PlaytestCommand;
+
 /// <summary>Where a drag starts or ends: a point in pixels (y up from the bottom edge) or a text on the screen.</summary>
 public sealed record DragEnd(Vector2? Point, string? Target)
 {

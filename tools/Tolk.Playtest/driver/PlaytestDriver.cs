@@ -4,6 +4,7 @@ using Tolk.Engine.Input;
 using Tolk.Engine.Scenes;
 using Tolk.Playtest.Bot;
 using Tolk.Playtest.Commands;
+using Tolk.Playtest.Scenery;
 
 namespace Tolk.Playtest.Driver;
 
@@ -102,12 +103,39 @@ public sealed class PlaytestDriver : IDisposable
                 var strokes = Noting(() => bot.PlayHole(hole.TimeoutSeconds), out var texts);
                 return [$"strokes {strokes}{Said(texts)}", "rests " + string.Join("; ", bot.Rests.Select(Point))];
             }
+            case HoleCommand:
+                return HoleReport.Lines(World);
+            case StrikeCommand strike:
+                return Strike(strike);
             case PlayRoundCommand round:
                 return new RoundBot(this, new HoleBot(this, planner)).PlayRound(round.TimeoutSeconds);
             default:
                 throw new ArgumentOutOfRangeException(nameof(command), command, "unknown command");
         }
         return [];
+    }
+
+    // The nearest piece of the kind that a disc can set going, thrown at until it answers.
+    private IReadOnlyList<string> Strike(StrikeCommand strike)
+    {
+        var tee = World.Scenes.Find<Tolk.Game.Play.Players.Player>()?.Transform.Position ?? Vector3.Zero;
+        var piece = HoleReport
+            .Pieces(World)
+            .Where(n => n.Name == strike.Kind)
+            .Select(n => (Node: n, Reaction: SceneryReaction.Of(n)))
+            .Where(p => p.Reaction is not null)
+            .OrderBy(p => Vector3.Distance(p.Reaction!.Aim, tee))
+            .FirstOrDefault()
+            is { Reaction: { } reaction }
+            ? reaction
+            : throw new PlaytestFailure($"the hole has no {strike.Kind} that a disc sets going");
+        var (throws, gaveUp) = new HoleBot(this, planner).PlayAt(reaction.Aim, reaction.Reacted, strike.TimeoutSeconds);
+        return
+        [
+            gaveUp is null
+                ? $"struck {strike.Kind} after {throws} throws"
+                : $"missed {strike.Kind} after {throws} throws: {gaveUp}",
+        ];
     }
 
     private static string Point(Vector3 p) =>

@@ -57,19 +57,33 @@ public static class DropdownLayout
         var (low, high) = rect.ScreenBounds;
         var rowHeight = theme.RowHeight * 0.8f;
         var panel = Kit.PanelOn(UiNode.New("Options", root), theme, theme.RadiusSmall);
+        // The list hangs under the control; a list longer than the room down to the screen's edge scrolls.
+        var top = low.Y / scale - 6f;
+        var height = MathF.Min(
+            rowHeight * dropdown.Options.Count + 8f,
+            MathF.Max(top - ScreenEdge, rowHeight * FewestRows + 8f)
+        );
         panel.Rect.Place(
             Vector2.Zero,
             new Vector2(0f, 1f),
-            new Vector2(low.X / scale, low.Y / scale - 6f),
-            new Vector2((high.X - low.X) / scale, rowHeight * dropdown.Options.Count + 8f)
+            new Vector2(low.X / scale, top),
+            new Vector2((high.X - low.X) / scale, height)
         );
-        var column = panel.Node.AddComponent<ColumnLayout>();
-        column.Padding = 4f;
-        column.ExpandChildWidth = true;
+        var scroll = ScrollViewLayout.Build(panel.Node, "Scroll", theme);
+        scroll.RectOf().Fill(4f, 4f, 4f, 4f);
+        scroll.Content!.Get<ColumnLayout>()!.Spacing = 0f;
+        UiRect? chosen = null;
         for (var i = 0; i < dropdown.Options.Count; i++)
         {
             var option = dropdown.Options[i];
-            var row = ButtonLayout.Build(panel.Node, $"Option {i}", theme, Kit.FlatStyle(theme), option.Text, null);
+            var row = ButtonLayout.Build(
+                scroll.Content.Node,
+                $"Option {i}",
+                theme,
+                Kit.FlatStyle(theme),
+                option.Text,
+                null
+            );
             row.Node.AddComponent(new LayoutElement { PreferredHeight = rowHeight });
             var content = row.Node.Find("Content")!;
             content.Get<RowLayout>()!.ChildAlignment = Alignment.Left;
@@ -84,12 +98,24 @@ public static class DropdownLayout
                 picture.Node.SiblingIndex = 0;
             }
             if (i == dropdown.Value)
+            {
                 row.Face!.Gradient = theme.SelectedGradient;
+                chosen = row.RectOf();
+            }
             var index = i;
             row.Clicked += () => choose(index);
         }
+        // The chosen option in sight once the rows are laid out.
+        if (chosen is not null)
+            scroll.Invoke(() => scroll.ScrollToCentre(chosen), 0f);
         return canvas;
     }
+
+    /// <summary>Pixels kept clear between an open list and the screen's edge.</summary>
+    private const float ScreenEdge = 8f;
+
+    /// <summary>Rows an open list shows at least, however near the screen's edge its control stands.</summary>
+    private const int FewestRows = 3;
 
     private sealed class CloseOnClick : Component, IPointerClickHandler
     {

@@ -277,6 +277,7 @@ public sealed class ChallengeMap : MenuPane
                 .SetDelay(1f)
                 .OnComplete(() =>
                 {
+                    Audio.GameAudioHandler.Instance.PlayOneShot("event:/Game/UnlockDisc");
                     text.Text = NewBestPrefix + ScoreText(best);
                     text.Color = NewBestColor;
                     World.Tweens.Scale(node, Vector3.One, 1f).SetEase(Ease.OutBounce);
@@ -296,6 +297,7 @@ public sealed class ChallengeMap : MenuPane
                     .SetDelay(2f + 0.6f * won)
                     .OnComplete(() =>
                     {
+                        Audio.GameAudioHandler.Instance.PlayOneShot("event:/Game/XPLevelUp");
                         star.Greyscale = 0f;
                         World.Tweens.Scale(star.Node, Vector3.One, 1f).SetEase(Ease.OutBounce);
                     });

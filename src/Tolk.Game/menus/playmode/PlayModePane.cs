@@ -100,6 +100,10 @@ public sealed class PlayModePane : MenuPane
 
     public void OnClickCTTButton() => startMenu?.ChangeView(TolkViewType.ChallengeTheTarnholt, false);
 
+    public void OnClickTournamentButton() => startMenu?.ChangeView(TolkViewType.AITournament, false);
+
+    public void OnClickProTourButton() => startMenu?.ChangeView(TolkViewType.ProTour, false);
+
     public void OnClickDailyChallengeButton() => startMenu?.ChangeView(TolkViewType.OpenDaily, false);
 
     public void OnClickRankedButton()

@@ -21,5 +21,11 @@ public static class PlayModeScreens
         PracticePanelLayout.Register(templates, kit, () => courses);
         DailyChallengeLayout.Register(templates, kit, () => courses.Data);
         Multiplayer.Hub.RankedModePanelLayout.Register(templates, kit, () => courses, () => seasons);
+        var tournaments = Competitions.Tournaments.TournamentContent.Load(
+            CourseContentLoader.DefaultFolder,
+            courses.Data
+        );
+        Competitions.Tournaments.TournamentPanelLayout.Register(templates, kit, () => tournaments);
+        Competitions.ProTour.ProTourPanelLayout.Register(templates, kit, () => courses.Data);
     }
 }

@@ -165,8 +165,10 @@ public sealed class RewardPanel : MenuPane
             rewardText.Text = headline;
         if (XPText is not null)
             XPText.Text = "+" + xp.ToString(CultureInfo.InvariantCulture);
-        FlashLater(XPText, 0.5f);
-        FlashLater(goldText, 1f);
+        if (XPText is not null)
+            FlashText(XPText, 0.5f);
+        if (goldText is not null)
+            FlashText(goldText, 1f);
         var stats = playerSave.playerStats.statsData;
         var oldXp = stats.playerXP;
         var oldLevel = stats.playerLevel;
@@ -267,17 +269,6 @@ public sealed class RewardPanel : MenuPane
             (byte)(a.Blue + (b.Blue - a.Blue) * t),
             (byte)(a.Alpha + (b.Alpha - a.Alpha) * t)
         );
-
-    private void FlashLater(Label? label, float delay)
-    {
-        if (label is null)
-            return;
-        var rest = label.Color;
-        World
-            .Tweens.Value(label, 0f, 1f, 0.25f, t => label.Color = Mix(rest, flashColor, t))
-            .SetDelay(delay)
-            .OnComplete(() => World.Tweens.Value(label, 1f, 0f, 0.25f, t => label.Color = Mix(rest, flashColor, t)));
-    }
 
     /// <summary>Grants the discs, drops the copy kept against a crash, then shows them one after another.</summary>
     public void DiscReward(List<Disc> rewards)

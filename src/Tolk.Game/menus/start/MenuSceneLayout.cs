@@ -93,6 +93,8 @@ public static class MenuSceneLayout
         menu.rewardPanelTemplate = templates.Get(RewardPanel.TemplatePath);
         menu.discDetailsTemplate = templates.Get(DiscDetailsLayout.TemplatePath);
         menu.discDraftTemplate = templates.Get(DiscDraftLayout.TemplatePath);
+        menu.teamSeriesInspectTemplate = templates.Get(Store.Layout.StoreProsLayout.InspectPath);
+        Store.Layout.StoreMenuParts.Build(root, templates);
         root.AddComponent<GameRewardCrashController>().startMenu = menu;
         ViewsOf(canvas.Node, templates, menu);
         menu.versionWarning = templates.Get(VersionPanelsLayout.VersionWarningPanel)?.Instantiate<VersionWarning>(root);

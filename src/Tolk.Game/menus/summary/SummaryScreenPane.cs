@@ -185,6 +185,8 @@ public sealed class SummaryScreenPane : MenuPane
             null => "",
             DailyChallengeRoundManager => "Daily Challenge",
             MultiplayerRoundManager => "Multiplayer",
+            Competitions.Tournaments.TournamentRoundManager => "Tournament",
+            Competitions.ProTour.ProTourRoundManager => "Pro Tour",
             _ => "Challenge The Tarnholt",
         };
 

@@ -73,11 +73,16 @@ public sealed class GroundAction : Component
         var body = disc.Body;
         var position = Transform.Position;
         surfaceIndex = GetMainTexture(position);
-        surfaceName = terrainData is null ? "na" : TerrainSurfaces.NameOf((GroundLayer)surfaceIndex);
+        surfaceName =
+            disc.isOnIceInt > 0 ? SurfaceFriction.Ice
+            : terrainData is null ? "na"
+            : TerrainSurfaces.NameOf((GroundLayer)surfaceIndex);
         var groundHeight = terrainData?.HeightAt(position.X, position.Z) ?? 0f;
         groundParticles = new Vector3(position.X, groundHeight, position.Z);
         groundTimer += Random.Range(5f, 15f) * GameTime.FixedStep;
         SinkInSnowAndMud();
+        if (surfaceName == SurfaceFriction.Ice)
+            Skim(body);
         if (groundTimer > 1f)
             KickUpSurface(disc, body);
         if (disc.groundDiscAngle < 0.05f)
@@ -136,7 +141,8 @@ public sealed class GroundAction : Component
     private void KickUpSurface(DiscBehavior disc, PhysicsBody body)
     {
         groundTimer = 0f;
-        if (disc.verticalSpeed <= 1f)
+        // Ice throws up nothing.
+        if (disc.verticalSpeed <= 1f || surfaceName == SurfaceFriction.Ice)
             return;
         Dust(2f);
         switch (surfaceName)
@@ -159,6 +165,25 @@ public sealed class GroundAction : Component
                 break;
         }
     }
+
+    // The plastic grips ice far less than the ground its grip is set for: the difference is given back to the
+    // disc's speed along the ice, never more than it has, so that it slows as it would on ice alone.
+    private static void Skim(PhysicsBody body)
+    {
+        var v = body.Velocity;
+        var along = new Vector3(v.X, 0f, v.Z);
+        var speed = along.Length();
+        if (speed < SkimFrom)
+            return;
+        var back = (Flight.DiscTemplate.Plastic.Friction - SurfaceFriction.IceGrip) * Gravity * GameTime.FixedStep;
+        body.Velocity = v + along / speed * MathF.Min(back, speed);
+    }
+
+    /// <summary>m/s² that press a disc lying on level ground against it.</summary>
+    private const float Gravity = 9.81f;
+
+    /// <summary>Speed along the ice, m/s, under which a disc is let come to rest by the ice's own grip.</summary>
+    private const float SkimFrom = 0.5f;
 
     private void SlideFlat(DiscBehavior disc, PhysicsBody body, Vector3 position)
     {

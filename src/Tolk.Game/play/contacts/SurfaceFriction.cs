@@ -6,6 +6,12 @@ public static class SurfaceFriction
     /// <summary>What a surface missing from the table keeps.</summary>
     public const float Unlisted = 0.95f;
 
+    /// <summary>The surface a disc touching ice lies on, whatever ground lies under the ice.</summary>
+    public const string Ice = "Ice";
+
+    /// <summary>The ice's own grip, a Coulomb friction coefficient.</summary>
+    public const float IceGrip = 0.03f;
+
     public static readonly IReadOnlyDictionary<string, float> altFriction = new Dictionary<string, float>
     {
         ["Grass"] = 0.95f,
@@ -26,6 +32,8 @@ public static class SurfaceFriction
         ["Snow1"] = 0.95f,
         ["SnowHit"] = 0.95f,
         ["Woodchips"] = 0.95f,
+        // A frozen pond: a flat disc skims on for tens of metres.
+        [Ice] = 0.9995f,
     };
 
     /// <summary>The factor for a flat disc on a surface; a scaled model is slowed a little more.</summary>

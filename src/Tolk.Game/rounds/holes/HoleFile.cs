@@ -34,6 +34,9 @@ internal sealed class HoleFile
     public List<WaterFile> water = [];
     public List<AreaFile> sand = [];
 
+    /// <summary>Frozen ponds, level ice that a disc slides across.</summary>
+    public List<AreaFile> ice = [];
+
     /// <summary>Ground painted as out of bounds, such as the floor of a foggy hollow; the rule is the in-bounds areas.</summary>
     public List<AreaFile> outOfBounds = [];
 

@@ -40,6 +40,7 @@ internal sealed class HoleFileCheck(
         var fairway = Fairway();
         var water = file.water.Select((w, i) => Area(w, $"water[{i}]", HazardKind.Water)).ToList();
         var sand = file.sand.Select((s, i) => Area(s, $"sand[{i}]", HazardKind.Sand)).ToList();
+        var ice = file.ice.Select((s, i) => Area(s, $"ice[{i}]", HazardKind.Ice)).ToList();
         var painted = file.outOfBounds.Select((o, i) => Area(o, $"outOfBounds[{i}]", HazardKind.OutOfBounds)).ToList();
         var inBounds = InBounds(tee, basket);
         var mandatory = Mandatory();
@@ -61,7 +62,7 @@ internal sealed class HoleFileCheck(
             Fairway = fairway,
             GreenRadius = file.greenRadius,
             Relief = Relief(),
-            Hazards = [.. water, .. sand, .. painted],
+            Hazards = [.. water, .. sand, .. painted, .. ice],
             Path = file.path.Select((p, i) => Point(p, $"path[{i}]")).ToList(),
             FenceAlongPath = file.fenceAlongPath,
             TreeGroups = file.treeGroups.Select(TreeGroup).ToList(),

@@ -139,7 +139,10 @@ public sealed class ScoreScreen : Component
         var match = round as Multiplayer.Live.MultiplayerRoundManager;
         if (match is null && round?.scoreCard is { } own)
             scoreCards.Add(own);
-        var height = match is null ? singlePlayerHeight : multiPlayerHeight;
+        // A tournament's card group plays beside the player.
+        if (round is Competitions.Tournaments.TournamentRoundManager group)
+            scoreCards.AddRange(group.opponentScoreCards);
+        var height = match is null && scoreCards.Count <= 1 ? singlePlayerHeight : multiPlayerHeight;
         var width = (round?.holes.Count ?? 0) < 6 ? shortRoundWidth : normalRoundWidth;
         var (title, description) = round switch
         {
@@ -147,6 +150,14 @@ public sealed class ScoreScreen : Component
             Competitions.Daily.DailyChallengeRoundManager daily => (
                 "Daily Challenge Round",
                 daily.currentDailyChallengeData.DateText()
+            ),
+            Competitions.Tournaments.TournamentRoundManager tournament => (
+                "Tournament Round",
+                $"{tournament.roundName} · Round {tournament.currentRound + (tournament.roundComplete ? 0 : 1)}"
+            ),
+            Competitions.ProTour.ProTourRoundManager tour => (
+                "Pro Tour Round",
+                $"{tour.roundName} · Round {tour.round + 1}"
             ),
             _ => ("Challenge The Tarnholt", round?.roundName ?? ""),
         };

@@ -24,7 +24,7 @@ public sealed class HoleRange
     public readonly HoleSceneManager Hole;
     public readonly Player Player;
     public readonly RecordingTurnController Turns = new();
-    public readonly RecordingBadges Badges = new();
+    public readonly RecordingBadges Badges = new() { longIceSlideComplete = false };
 
     /// <summary>What the components' handlers threw; the frame goes on past them.</summary>
     public readonly List<Exception> Failures = [];
@@ -77,11 +77,14 @@ public sealed class RecordingBadges : IShotBadges
 {
     public readonly List<BadgeSingleShotNames> Spoiled = [];
 
-    public bool longIceSlideComplete => true;
+    public readonly List<BadgeSingleShotNames> Won = [];
+
+    /// <summary>False measures each slide on ice, as for a player who has not won the long slide yet.</summary>
+    public bool longIceSlideComplete { get; init; } = true;
 
     public string? currentCourseName => "Range";
 
-    public void SingleShotBadgeEvent(BadgeSingleShotNames badgeName) { }
+    public void SingleShotBadgeEvent(BadgeSingleShotNames badgeName) => Won.Add(badgeName);
 
     public void SingleShotBadgeEventFail(BadgeSingleShotNames badgeName) => Spoiled.Add(badgeName);
 

@@ -1,4 +1,3 @@
-using Tolk.Engine.Animation;
 using Tolk.Engine.Physics;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Play.Camera;
@@ -8,6 +7,7 @@ using Tolk.Game.Play.Players;
 using Tolk.Game.Rounds.Holes;
 using Tolk.Game.Rounds.Scenes;
 using Tolk.Game.Scenery;
+using Tolk.Playtest.Scenery;
 using Tolk.Tests.Play.Flight;
 
 namespace Tolk.Tests.Rounds.Holes;
@@ -47,9 +47,9 @@ public sealed class SceneryInHoleTests
         var world = Load(plan, out var player);
         // Pieces that always stand hang straight under the scenery, in the order the hole lists them.
         var piece = world.Scenes.FindNode("Scenery")!.Children.First(n => n.Name == kind.ToString());
-        var (target, reacted) = Reaction(piece);
-        var from = target.Bounds;
-        var aim = (from.Min + from.Max) / 2f;
+        var reaction = SceneryReaction.Of(piece)!;
+        var aim = reaction.Aim;
+        var reacted = reaction.Reacted;
         // From the side of the hole's middle, 5 m off and level with what it aims at.
         var middle = (plan.Landscape.Tee + plan.Landscape.Basket) / 2f;
         var away = Vector2.Normalize(middle - new Vector2(aim.X, aim.Z));
@@ -98,54 +98,4 @@ public sealed class SceneryInHoleTests
         world.Step(0.01);
         return world;
     }
-
-    // The collider the disc must reach, and how to tell that the piece answered it.
-    private static (Collider Target, Func<bool> Reacted) Reaction(Node piece)
-    {
-        Collider Of(Component c) => c.Node.Get<Collider>()!;
-        var c = piece.GetAllInChildren<Component>().ToList();
-        return c.OfType<Component>().First(IsReactive) switch
-        {
-            HitColliderBadge h => (Of(h), () => h.hasTriggered),
-            BadgeHitTrigger t => (Of(t), () => Hit(t.Node)),
-            PercussionBadge p => (Of(p), () => p.hasTriggered),
-            BeehiveBadge b => (Of(b), () => b.hasTriggered),
-            BlueberryPickup b => (Of(b), () => b.hasTriggered),
-            GraveRiseScript g => (Of(g), () => g.doOnce),
-            SwordstoneBadge s => (Of(s), () => s.hasTriggered),
-            BillboardFallScript f => (Of(f), () => f.hasBeenHit),
-            PhysicsObjectBadgeTrigger o => (Of(o), () => o.hasHit),
-            HitStartRigidbody r => (Of(r), () => r.m_Rigidbody is { IsKinematic: false }),
-            RecordTransformHierarchy l => (Of(l), () => l.anim?.CurrentState is not null and not "Still"),
-            BadgeHitTriggerStay s => (Of(s), () => s.insideBasket),
-            var other => throw new InvalidOperationException($"{other} has no reaction to look for"),
-        };
-    }
-
-    private static bool IsReactive(Component c) =>
-        c
-            is HitColliderBadge
-                or BadgeHitTrigger
-                or PercussionBadge
-                or BeehiveBadge
-                or BlueberryPickup
-                or GraveRiseScript
-                or SwordstoneBadge
-                or BillboardFallScript
-                or PhysicsObjectBadgeTrigger
-                or HitStartRigidbody
-                or RecordTransformHierarchy
-                or BadgeHitTriggerStay;
-
-    // A badge volume has no flag of its own; a disc inside it is what it answers.
-    private static bool Hit(Node volume) =>
-        volume.World.Scenes.Find<DiscBehavior>() is { } disc
-        && volume.Get<Collider>()!.Bounds is var (min, max)
-        && disc.Transform.Position is var p
-        && p.X >= min.X
-        && p.X <= max.X
-        && p.Y >= min.Y
-        && p.Y <= max.Y
-        && p.Z >= min.Z
-        && p.Z <= max.Z;
 }

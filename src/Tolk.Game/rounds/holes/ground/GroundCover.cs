@@ -31,7 +31,7 @@ internal static class GroundCover
                 yaw = random.Range(0f, 360f),
                 spread = random.Range(0.7f, 1.25f);
             var fairway = shape.Fairway(p);
-            var water = shape.Hazard(p, HazardKind.Water);
+            var water = shape.Wet(p);
             if (fairway < 0.3f || water < -0.6f || shape.Path(p) < 0.1f || shape.Hazard(p, HazardKind.Sand) < 0.5f)
                 continue;
             var size =
@@ -98,7 +98,7 @@ internal static class GroundCover
                 yaw = random.Range(0f, 360f);
             if (
                 shape.Fairway(p) < 1.1f
-                || shape.Hazard(p, HazardKind.Water) < 1f
+                || shape.Wet(p) < 1f
                 || shape.Path(p) < 0.4f
                 || shape.Hazard(p, HazardKind.Sand) < 1f
                 || GradientNoise.At(p.X * 0.3f + 4f, p.Y * 0.3f) < 0.3f

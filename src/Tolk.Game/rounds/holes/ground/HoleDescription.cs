@@ -75,6 +75,9 @@ public enum HazardKind
     Water,
     Sand,
     OutOfBounds,
+
+    /// <summary>A frozen pond: level ice a disc slides across, with the ground rising gently round it.</summary>
+    Ice,
 }
 
 /// <summary>A hazard made of one or more ellipses merged with rounded joins; edges are roughened by noise.</summary>

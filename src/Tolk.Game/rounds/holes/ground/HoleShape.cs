@@ -55,6 +55,15 @@ internal sealed class HoleShape
     public float Green(Vector2 p) =>
         Vector2.Distance(p, hole.Basket) - hole.GreenRadius + Noise(p.X * 0.2f, p.Y * 0.2f + 11f) * 0.6f;
 
+    /// <summary>Height of the ground under a frozen pond, metres: below any other dry ground, above the water.</summary>
+    public const float IceLevel = 0.45f;
+
+    /// <summary>Metres over which the ground rises from the ice to the land round it.</summary>
+    public const float IceBank = 7f;
+
+    /// <summary>Distance to the nearest ground that must stay bare: water or ice, negative inside them.</summary>
+    public float Wet(Vector2 p) => MathF.Min(Hazard(p, HazardKind.Water), Hazard(p, HazardKind.Ice));
+
     /// <summary>Nearest hazard of a kind; far away when the hole has none.</summary>
     public float Hazard(Vector2 p, HazardKind kind)
     {
@@ -100,6 +109,10 @@ internal sealed class HoleShape
         var water = Hazard(p, HazardKind.Water);
         h = Lerp(water * 0.2f, h, Smooth(-0.5f, 9f, water));
         h = MathF.Max(h, -2f);
+        // Ice lies level in a shallow basin whose banks rise over a few metres; ground further off is untouched.
+        var ice = Hazard(p, HazardKind.Ice);
+        if (ice < IceBank)
+            h = Lerp(IceLevel, h, Smooth(0f, IceBank, ice));
         return h - 0.35f * Smooth(0.7f, -1.2f, Hazard(p, HazardKind.Sand));
     }
 

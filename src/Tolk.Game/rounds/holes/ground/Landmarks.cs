@@ -34,11 +34,7 @@ internal static class Landmarks
                 var clearance = spread.Kind is PropKind.Palm or PropKind.Cactus or PropKind.StoneLantern
                     ? hole.Forest.Clearing
                     : FairwayClearance + size * 2f;
-                if (
-                    shape.Fairway(p) < clearance
-                    || shape.Hazard(p, HazardKind.Water) < 3f + size
-                    || Vector2.Distance(p, hole.Tee) < 30f
-                )
+                if (shape.Fairway(p) < clearance || shape.Wet(p) < 3f + size || Vector2.Distance(p, hole.Tee) < 30f)
                     continue;
                 var low = Lowest(landscape, p, size);
                 landscape.Props.Add(

@@ -31,12 +31,7 @@ internal static class TreePlanter
         for (int attempt = 0, planted = 0; attempt < group.Count * 40 && planted < group.Count; attempt++)
         {
             var p = group.Centre + InDisc(random) * group.Radius;
-            if (
-                shape.Fairway(p) < 3f
-                || shape.Hazard(p, HazardKind.Water) < 2f
-                || shape.Path(p) < 2f
-                || Kept(shape.Hole, p, 2f)
-            )
+            if (shape.Fairway(p) < 3f || shape.Wet(p) < 2f || shape.Path(p) < 2f || Kept(shape.Hole, p, 2f))
                 continue;
             if (!taken.TryTake(p))
                 continue;
@@ -68,7 +63,7 @@ internal static class TreePlanter
                 continue;
             if (
                 shape.Fairway(p) < forest.Clearing
-                || shape.Hazard(p, HazardKind.Water) < 4f
+                || shape.Wet(p) < 4f
                 || shape.Path(p) < 2.5f
                 || shape.Hazard(p, HazardKind.Sand) < 6f
                 || Kept(hole, p, 2.5f)
@@ -112,7 +107,7 @@ internal static class TreePlanter
             if (
                 fairway < 6.5f
                 || fairway > 24f
-                || shape.Hazard(p, HazardKind.Water) < 1.5f
+                || shape.Wet(p) < 1.5f
                 || shape.Path(p) < 1.6f
                 || shape.Hazard(p, HazardKind.Sand) < 3f
                 || Vector2.Distance(p, shape.Hole.Tee) < 6f

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Backend.Account;
+using Tolk.Game.Foundation.Interface;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Multiplayer.Seasons;
 
@@ -123,10 +124,13 @@ public sealed class SeasonTrackPanel : Component
             levelSlider.Share = progress / (float)of;
     }
 
-    /// <summary>To the store, on its first tab, where the season pass is sold.</summary>
+    /// <summary>To the store, on its first tab, with the season pass's pane in the middle of its list.</summary>
     public void OnClickActivateSeasonButton()
     {
-        var store = playerSave.start?.ChangeView(TolkViewType.Store, false);
-        store?.MenuPane?.SwitchTab(0);
+        if (playerSave.start?.ChangeView(TolkViewType.Store, false)?.MenuPane is not { } pane)
+            return;
+        pane.SwitchTab(0);
+        if (pane is Store.Front.StorePane { cashShopScroll: { } scroll, currentSeasonPass: { } pass })
+            scroll.ScrollToCenter(pass.Get<UiRect>()!);
     }
 }

@@ -63,6 +63,9 @@ public static class GameProgram
             discs.Catalogue
         );
         Menus.PlayModes.PlayModeScreens.Register(templates, kit, courses, seasons);
+        Competitions.Events.EventPanelLayout.Register(templates, kit, () => courses.Data, () => discs.Bags);
+        if (options.Developer)
+            Foundation.Devtools.DeveloperSceneActionsLayout.Build(kit);
         _ = TimerPool.Instance;
         _ = TolkSceneLoader.Instance;
         _ = GameResourceManager.Instance;

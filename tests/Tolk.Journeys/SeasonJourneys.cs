@@ -64,8 +64,15 @@ public sealed class SeasonJourneys : IDisposable
         return false;
     }
 
+    // A notice the home screen may open (the new season's start, an ending season) is closed first.
     private static void OpenRanked(PlaytestGame game)
     {
+        for (var waited = 0.0; waited < 20 && !Shows(game, "Play"); waited += 0.5)
+        {
+            if (new[] { "OK", "Close", "Let's go" }.FirstOrDefault(b => Shows(game, b)) is { } close)
+                game.Click(close);
+            game.Wait(0.5);
+        }
         game.Click("Play");
         game.Until("Solo", 30);
         game.Wait(1.2);

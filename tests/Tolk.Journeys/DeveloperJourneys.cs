@@ -56,5 +56,7 @@ public sealed class DeveloperJourneys : IDisposable
         game.Wait(1);
         Assert.Equal((Counts(painted).Painted, 0), Counts(Says(game)));
         Assert.Contains(Buttons(game), b => b.Text.StartsWith("Save holes", StringComparison.Ordinal));
+        game.Click("Tree shade: Remove shade from the trees");
+        game.Until("ran Remove shade from the trees", 5);
     }
 }

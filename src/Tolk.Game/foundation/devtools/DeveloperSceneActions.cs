@@ -52,7 +52,7 @@ public sealed class DeveloperSceneActions : Component
         foreach (var (owner, action) in offered)
         {
             var button = buttonTemplate(list, $"{owner}: {action.Name}");
-            button.Clicked += () => Run(owner, action);
+            button.Clicked += () => Run(owner, action, button.Node);
             rows.Add(button.Node);
         }
     }
@@ -61,11 +61,17 @@ public sealed class DeveloperSceneActions : Component
     private static void AttachTools(World world)
     {
         foreach (var terrain in world.Scenes.FindAll<Tolk.Engine.Terrain.Terrain>().ToList())
-            if (terrain.HasLandscape && terrain.Node.Get<Rounds.Terrains.Authoring.TerrainUnpacker>() is null)
+        {
+            if (!terrain.HasLandscape)
+                continue;
+            if (terrain.Node.Get<Rounds.Terrains.Authoring.TerrainUnpacker>() is null)
                 terrain.Node.AddComponent<Rounds.Terrains.Authoring.TerrainUnpacker>().terrain = terrain;
+            if (terrain.Node.Get<Scenery.ShadedBillboards>() is null)
+                terrain.Node.AddComponent<Scenery.ShadedBillboards>().terrainComp = terrain;
+        }
     }
 
-    private void Run(string owner, DeveloperAction action)
+    private void Run(string owner, DeveloperAction action, Node row)
     {
         action.Run();
         Log.Info($"ran {owner}: {action.Name}");
@@ -74,6 +80,8 @@ public sealed class DeveloperSceneActions : Component
         {
             var save = buttonTemplate(list, "Save " + result.File);
             save.Clicked += () => Save(result);
+            // Under the action that made it, where the developer is looking.
+            save.Node.SiblingIndex = row.SiblingIndex + 1;
             rows.Add(save.Node);
         }
     }

@@ -58,5 +58,15 @@ public sealed class DeveloperJourneys : IDisposable
         Assert.Contains(Buttons(game), b => b.Text.StartsWith("Save holes", StringComparison.Ordinal));
         game.Click("Tree shade: Remove shade from the trees");
         game.Until("ran Remove shade from the trees", 5);
+
+        // The turn's own action: the hole ends in one stroke, on the score card.
+        game.Click("Scene actions");
+        game.Click("Let's Throw!");
+        game.Wait(2);
+        game.Click("Scene actions");
+        game.Until("actions in this scene", 10);
+        game.Click("Turn: Hole in one stroke");
+        game.Click("Scene actions");
+        game.Until("Next hole", 30);
     }
 }

@@ -59,6 +59,12 @@ public sealed class DeveloperJourneys : IDisposable
         game.Click("Tree shade: Remove shade from the trees");
         game.Until("ran Remove shade from the trees", 5);
 
+        game.Click("Disc launcher: Launch five discs");
+        game.Until("launching at 1 targets", 5);
+        game.Click("Scene actions");
+        game.Wait(2.5);
+        game.Click("Scene actions");
+
         // The turn's own action: the hole ends in one stroke, on the score card.
         game.Click("Scene actions");
         game.Click("Let's Throw!");

@@ -47,6 +47,7 @@ public sealed class DeveloperSceneActions : Component
         if (list is null || buttonTemplate is null)
             return;
         AttachTools(Node.World);
+        AttachLauncher(Node.World);
         var offered = Offered(Node.World).ToList();
         Say(offered.Count == 0 ? "Nothing in this scene offers actions." : $"{offered.Count} actions in this scene");
         foreach (var (owner, action) in offered)
@@ -69,6 +70,22 @@ public sealed class DeveloperSceneActions : Component
             if (terrain.Node.Get<Scenery.ShadedBillboards>() is null)
                 terrain.Node.AddComponent<Scenery.ShadedBillboards>().terrainComp = terrain;
         }
+    }
+
+    // A launcher at the player, aimed at the hole's basket, with the player's bag to throw.
+    private static void AttachLauncher(World world)
+    {
+        if (
+            world.Scenes.Find<Play.Players.Player>() is not { } player
+            || world.Scenes.Find<Play.Contacts.BasketBehavior>() is not { } basket
+        )
+            return;
+        if (player.Node.Get<Play.Devtools.DiscLauncher>() is not null)
+            return;
+        var launcher = player.Node.AddComponent<Play.Devtools.DiscLauncher>();
+        launcher.player = player;
+        launcher.targets = [basket.basketPosition ?? basket.Node];
+        launcher.discTemplates = [.. player.discBag?.AllDiscs() ?? []];
     }
 
     private void Run(string owner, DeveloperAction action, Node row)

@@ -219,6 +219,7 @@ public class PlayerBehavior : Component, ITurnController, Foundation.Devtools.ID
         p.curentDisc = made.Node;
         p.curentDiscScript = made;
         made.PopulateDisc(disc);
+        made.DarkZone(p.holeScene?.isDark == true);
         FlightLine.Attach(made, p.GetLineColor());
         if (p.throwUI?.shotSelector is { SelectedShot: ShotType.None } selector)
             selector.LastShotType();

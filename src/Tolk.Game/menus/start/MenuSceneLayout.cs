@@ -55,7 +55,8 @@ public static class MenuSceneLayout
     public static readonly IReadOnlyDictionary<TolkViewType, ViewLook> Views = new Dictionary<TolkViewType, ViewLook>
     {
         [TolkViewType.None] = new(),
-        [TolkViewType.HomeScreen] = new(TopBar: true, MiddleIcons: true, Logo: true),
+        // Home's own bar at the foot leads to the same screens as the top bar's middle buttons.
+        [TolkViewType.HomeScreen] = new(TopBar: true, Logo: true),
         [TolkViewType.PlayMode] = new(TopBar: true, HomeButton: true, BackLink: TolkViewType.HomeScreen),
         [TolkViewType.Collection] = new(TopBar: true, HomeButton: true, BackButton: true),
         [TolkViewType.Store] = new(TopBar: true, HomeButton: true, BackButton: true),

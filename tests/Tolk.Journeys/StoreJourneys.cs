@@ -183,7 +183,7 @@ public sealed class StoreJourneys : IDisposable
     public void EveryKindOfPackPassAndOfferTakenOnceIsStillThereAfterARestart()
     {
         AccountFixture.ReturningPlayer(Data);
-        SetRecords(Data, new Dictionary<string, JsonNode> { ["money"] = 10000 });
+        SetRecords(Data, new Dictionary<string, JsonNode> { ["money"] = 10000, ["unl"] = new JsonObject() });
         int price;
         using (var game = MenuRoute.Home(PlaytestGame.Start(Data)))
         {
@@ -298,5 +298,27 @@ public sealed class StoreJourneys : IDisposable
         game.Click("OpenWeekly");
         game.Until("This week", 10);
         Assert.True(Shows(game, "Take disc"));
+    }
+
+    [Fact]
+    public void ACampaignRoundEndingAMinuteAfterSignInBringsAnAdvertThatClosesAfterThreeSeconds()
+    {
+        AccountFixture.ReturningPlayer(Data);
+        SetRecords(Data, new Dictionary<string, JsonNode> { ["unl"] = new JsonObject() });
+        using var game = MenuRoute.StartCampaign(PlaytestGame.Start(Data));
+        game.Send("play-round 2400", TimeSpan.FromMinutes(20));
+        game.Until("Finish", 30);
+        game.Wait(1);
+        game.Click("Finish");
+        game.Until("Advert", 90);
+        Shot(game, "interstitial");
+        Assert.DoesNotContain(
+            game.Texts(),
+            t => t.Kind == ScreenItemKind.Button && t.Reach == Reach.Reachable && t.Min.Y > 600f && t.Min.X > 1150f
+        );
+        game.Wait(3.5);
+        game.Click("CloseAdvert");
+        MenuRoute.BackFromCampaign(game, 90);
+        Assert.False(Shows(game, "Advert"));
     }
 }

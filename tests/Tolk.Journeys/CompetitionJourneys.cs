@@ -203,6 +203,48 @@ public sealed class CompetitionJourneys : IDisposable
     }
 
     [Fact]
+    public void RetiringFromATournamentRoundEndsTheTournament()
+    {
+        var data = Path.Combine(folder, "data");
+        using var game = MenuRoute.Home(MenuRoute.Launch(data));
+        game.Click("Play");
+        game.Until("Solo", 30);
+        game.Wait(1.2);
+        game.Click("Tournaments");
+        game.Until("Wins", 30);
+        game.Wait(1.5);
+        game.Click("2 rounds");
+        game.Until("Play Round", 20);
+        game.Wait(1);
+        game.Click("Play Round");
+        game.Until("Let's Throw!", 120);
+        game.Click("Let's Throw!");
+        var played = CommandParser.Split(game.Send("play-hole", TimeSpan.FromMinutes(5))[0]);
+        Assert.Equal("strokes", played[0]);
+        game.Wait(3);
+        game.Click("Retire");
+        game.Wait(0.5);
+        game.Click("Tap again to confirm");
+        for (var waited = 0.0; waited < 90; waited += 0.5)
+        {
+            var shown = Shown(game);
+            if (shown.Any(t => t.Text == "Wins"))
+                break;
+            if (shown.Any(t => t.Text == MenuRoute.SummaryDone && t.Kind == ScreenItemKind.Button))
+                game.Click(MenuRoute.SummaryDone);
+            else if (shown.Any(t => t.Text == "Take"))
+                game.Click("Take");
+            else
+                game.Wait(0.5);
+        }
+        game.Wait(1);
+        // The retired tournament is over: new cards, and no standings to go back to.
+        Assert.Contains(Shown(game), t => t.Text == "Wins");
+        Assert.DoesNotContain(Shown(game), t => t.Text is "Play Round" or "Claim");
+        Assert.Equal(0, game.Close());
+    }
+
+    [Fact]
     public async Task OfflineTheProTourIsCoveredUntilTheConnectionReturns()
     {
         var data = Path.Combine(folder, "data");

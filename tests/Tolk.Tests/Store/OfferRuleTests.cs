@@ -11,7 +11,17 @@ public sealed class OfferRuleTests : IDisposable
     // The first-time offer keeps its state in the device's stored settings.
     private readonly string folder = Directory.CreateTempSubdirectory("tolk-offers-").FullName;
 
-    public OfferRuleTests() => GameSettings.Open(folder);
+    public OfferRuleTests()
+    {
+        GameSettings.Open(folder);
+        // A menu an earlier test booted may still hold the one controller; this class starts without it.
+        if (GameOfferController.Instance is { } left)
+        {
+            var world = left.Node.World;
+            left.Node.Destroy();
+            world.Step(0.016);
+        }
+    }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 

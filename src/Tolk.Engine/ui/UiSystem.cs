@@ -39,6 +39,9 @@ public sealed class UiSystem : WorldSystem
     // Nodes that only moved, turned or grew since the last pass: a dial's needle, a sliding panel.
     private readonly HashSet<Node> moved = [];
 
+    // Whether only the fades, locks and greys of groups and graphics changed since the last pass.
+    private bool faded;
+
     internal UiSystem(World world)
     {
         this.world = world;
@@ -60,7 +63,7 @@ public sealed class UiSystem : WorldSystem
     public override int Order => -100;
 
     /// <summary>Whether nothing the layout reads has changed since its last pass.</summary>
-    internal bool IsLaidOut => !changed && moved.Count == 0;
+    internal bool IsLaidOut => !changed && moved.Count == 0 && !faded;
 
     /// <summary>Notes a change to what the layout reads; the next pass of the frame lays out again.</summary>
     public void MarkDirty() => changed = true;
@@ -78,6 +81,9 @@ public sealed class UiSystem : WorldSystem
         else
             moved.Add(node);
     }
+
+    /// <summary>Notes that a group's or a graphic's fade, lock or grey changed and nothing else: the next pass gathers what to draw again.</summary>
+    public void MarkFaded() => faded = true;
 
     /// <summary>Whether a component is one that the layout reads, so that its node's changes lay out again.</summary>
     internal static bool Reads(Component component) =>
@@ -103,9 +109,32 @@ public sealed class UiSystem : WorldSystem
     private void LayoutIfChanged()
     {
         if (changed)
+        {
             Layout();
-        else if (moved.Count > 0)
+            return;
+        }
+        if (moved.Count > 0)
             PlaceMoved();
+        // Placing a moved canvas may have laid everything out already.
+        if (faded)
+            Gather();
+    }
+
+    // Everything stands where the last pass placed it: only what to draw, with its fades and locks, is gathered.
+    private void Gather()
+    {
+        faded = false;
+        drawList.Clear();
+        foreach (var index in order)
+            if (roots[index].Node.Get<UiRect>() is not null)
+                Gather(roots[index]);
+    }
+
+    private void Gather(Canvas canvas)
+    {
+        clipStack.Clear();
+        clips = [];
+        Collect(canvas.Node, canvas, GroupState.Default, isCanvasRoot: true);
     }
 
     // Sizes, order, fades and clips are as the last pass left them; only the moved boxes and what they carry need
@@ -137,6 +166,7 @@ public sealed class UiSystem : WorldSystem
     {
         // What the pass itself moves, it places; a group that still moves things on a later pass marks it again.
         changed = false;
+        faded = false;
         moved.Clear();
         roots.Clear();
         foreach (var canvas in liveCanvases)
@@ -170,9 +200,7 @@ public sealed class UiSystem : WorldSystem
             Place(canvas.Node, rect);
             Arrange(canvas.Node);
             Place(canvas.Node, rect);
-            clipStack.Clear();
-            clips = [];
-            Collect(canvas.Node, canvas, GroupState.Default, isCanvasRoot: true);
+            Gather(canvas);
         }
     }
 

@@ -76,10 +76,20 @@ public sealed class UiSystem : WorldSystem
     {
         if (changed)
             return;
-        if (node.Parent is { } parent && parent.Components.Any(c => c is ILayoutGroup && c.IsActiveAndEnabled))
+        if (node.Parent is { } parent && HasLiveGroup(parent))
             MarkDirty();
         else
             moved.Add(node);
+    }
+
+    // Indexed, so that a needle turning every frame makes no garbage.
+    private static bool HasLiveGroup(Node node)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutGroup && components[i].IsActiveAndEnabled)
+                return true;
+        return false;
     }
 
     /// <summary>Notes that a group's or a graphic's fade, lock or grey changed and nothing else: the next pass gathers what to draw again.</summary>

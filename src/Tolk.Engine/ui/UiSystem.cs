@@ -7,7 +7,9 @@ namespace Tolk.Engine.UI;
 
 /// <summary>
 /// The interface of a world: lays out every canvas, routes the pointer to what it hits (interface first, then
-/// the world's colliders through <see cref="WorldPicker"/>), and paints the canvases in order.
+/// the world's colliders through <see cref="WorldPicker"/>), and paints the canvases in order. A frame lays out
+/// only what changed: nothing when nothing did, the moved boxes when only boxes moved, what to draw when only
+/// fades changed, and everything otherwise. What the layout reads marks its own change as it is set.
 /// </summary>
 public sealed class UiSystem : WorldSystem
 {

@@ -59,6 +59,9 @@ public static class GameProgram
         HoleScenes.Register(world);
         PracticeScenes.Register(world);
         Menus.PlayModes.PlayModeScreens.Register(templates, kit, courses);
+        Competitions.Events.EventPanelLayout.Register(templates, kit, () => courses.Data, () => discs.Bags);
+        if (options.Developer)
+            Foundation.Devtools.DeveloperSceneActionsLayout.Build(kit);
         _ = TimerPool.Instance;
         _ = TolkSceneLoader.Instance;
         _ = GameResourceManager.Instance;

@@ -56,8 +56,8 @@ public sealed class CompetitionJourneys : IDisposable
 
         // A new player has won nothing: B and A cards are under their locks, C cards open.
         var texts = game.Texts();
-        Assert.Contains(texts, t => t.Text == "Win a C tournament");
-        Assert.Contains(texts, t => t.Text == "Win a B tournament");
+        Assert.Contains(texts, t => t.Text == "Win a C first");
+        Assert.Contains(texts, t => t.Text == "Win a B first");
         var open = texts.Where(t => TierC.Contains(t.Text)).ToList();
         Assert.NotEmpty(open);
         Assert.All(open, t => Assert.Equal(Reach.Reachable, t.Reach));
@@ -82,8 +82,9 @@ public sealed class CompetitionJourneys : IDisposable
         game.Click("Claim");
         game.Until("Tournament Reward", 20);
         Assert.Contains(Shown(game), t => t.Text == "+160");
+        game.Wait(2);
         Shot(game, "tournament-reward");
-        game.Wait(6);
+        game.Wait(4);
         game.Click("OK");
         game.Wait(1.5);
         Assert.Equal(before + 160, Coins(game));
@@ -91,7 +92,7 @@ public sealed class CompetitionJourneys : IDisposable
         // The new cards: B is open now, and Claim is gone with the tournament.
         var after = game.Texts();
         Assert.DoesNotContain(after, t => t.Text == "Claim" && t.Reach == Reach.Reachable);
-        Assert.DoesNotContain(after, t => t.Text == "Win a C tournament");
+        Assert.DoesNotContain(after, t => t.Text == "Win a C first");
         Assert.All(after.Where(t => TierB.Contains(t.Text)), t => Assert.Equal(Reach.Reachable, t.Reach));
         Shot(game, "tournament-cards-won");
         Assert.Equal(0, game.Close());
@@ -137,12 +138,15 @@ public sealed class CompetitionJourneys : IDisposable
         game.Wait(1.5);
         Shot(game, "protour-result");
         Assert.Contains(game.Texts(), t => t.Text == "1st");
+        // Four rounds may lift the rating past 850: its badge pays coins of its own as it shows.
+        Settle(game);
         var before = Coins(game);
         game.Click("Collect");
         game.Until(ProTourReward, 20);
         Assert.Contains(Shown(game), t => t.Text == "+775");
+        game.Wait(2);
         Shot(game, "protour-reward");
-        game.Wait(8);
+        game.Wait(6);
         if (game.Texts().Any(t => t.Text == "Take"))
         {
             game.Wait(4);
@@ -151,6 +155,7 @@ public sealed class CompetitionJourneys : IDisposable
         else
             game.Click("OK");
         game.Wait(1.5);
+        Settle(game);
         Assert.Equal(before + 775, Coins(game));
         Assert.Contains(game.Texts(), t => t.Text == "Pro Tour Week 2");
         var paid = Coins(game);
@@ -164,7 +169,68 @@ public sealed class CompetitionJourneys : IDisposable
         Assert.Equal(0, again.Close());
     }
 
+    [Fact]
+    public void LeavingATournamentBeforeItsFirstRoundAsksFirstAndDealsTheCardsAgain()
+    {
+        var data = Path.Combine(folder, "data");
+        using var game = MenuRoute.Home(MenuRoute.Launch(data));
+        game.Click("Play");
+        game.Until("Solo", 30);
+        game.Wait(1.2);
+        game.Click("Tournaments");
+        game.Until("Wins", 30);
+        game.Wait(1.5);
+        game.Click(game.Texts().First(t => TierC.Contains(t.Text) && t.Reach == Reach.Reachable).Text);
+        game.Until("Play Round", 20);
+        game.Wait(1);
+        Shot(game, "tournament-standings");
+        // Before round 1 everybody is level: places 1 to 12, the player first.
+        Assert.Contains(Shown(game), t => t.Text == "Journey");
+        game.Click("Retire");
+        game.Until("Leave the tournament?", 10);
+        Shot(game, "tournament-retire");
+        game.Click("Stay");
+        game.Wait(0.5);
+        Assert.Contains(Shown(game), t => t.Text == "Play Round");
+        game.Click("Retire");
+        game.Wait(0.5);
+        game.Click("Leave");
+        game.Until("Wins", 10);
+        game.Wait(0.5);
+        Assert.DoesNotContain(Shown(game), t => t.Text == "Play Round");
+        Assert.Contains(Shown(game), t => TierC.Contains(t.Text));
+        Assert.Equal(0, game.Close());
+    }
+
+    [Fact]
+    public async Task OfflineTheProTourIsCoveredUntilTheConnectionReturns()
+    {
+        var data = Path.Combine(folder, "data");
+        var options = new ServerOptions(Path.Combine(folder, "server"), "http://127.0.0.1:0", GameCatalogue.Load());
+        await using var server = await EmbeddedServer.StartAsync(options, CancellationToken.None);
+        using var link = new LinkRelay(server.Address);
+        ReturningPlayer.Make(data, link.Address, AccountFixture.ReturningName);
+        using var game = OpenProTour(PlaytestGame.Start(data, server: link.Address));
+        Assert.DoesNotContain(Shown(game), t => t.Text == "No connection");
+        link.Cut();
+        game.Until("No connection", 60);
+        Shot(game, "protour-offline");
+        Assert.DoesNotContain(Shown(game), t => t.Text == "Play!");
+        link.Restore();
+        for (var waited = 0; waited < 60 && game.Texts().Any(t => t.Text == "No connection"); waited++)
+            game.Wait(1);
+        Assert.DoesNotContain(game.Texts(), t => t.Text == "No connection");
+        Assert.Equal(0, game.Close());
+    }
+
     private const string ProTourReward = "Pro Tour Reward";
+
+    // Waits while a badge's notice is up, so that its coins are counted before a count is read.
+    private static void Settle(PlaytestGame game)
+    {
+        for (var waited = 0; waited < 30 && game.Texts().Any(t => t.Text == "Going Pro"); waited++)
+            game.Wait(1);
+    }
 
     private static PlaytestGame OpenProTour(PlaytestGame game)
     {
@@ -187,6 +253,8 @@ public sealed class CompetitionJourneys : IDisposable
         game.Click("Play!");
         game.Until("holes", 30);
         game.Wait(0.5);
+        if (round == 0)
+            Shot(game, "protour-confirm");
         game.Click("Play");
         PlayRound(game, round + 1);
         game.Click("Finish");

@@ -82,4 +82,40 @@ public sealed class SoundJourneys : IDisposable
         }
         Assert.Equal(0, game.Close());
     }
+
+    [Fact]
+    public void EachVolumeSliderSilencesItsOwnSoundsOnly()
+    {
+        using var game = MenuRoute.Home(MenuRoute.Launch(Path.Combine(folder, "data")));
+        HeardWithin(game, "event:/Music/Menu", 120);
+        game.Click("Settings");
+        game.Until("Sound", 10);
+        game.Wait(1.2);
+
+        // The music gone, a press still clicks, as loud as ever over what is left.
+        game.Drag("MusicSlider", "Music");
+        var click = Press(game);
+        Assert.InRange(click.Peak!.Value, -30, -6);
+
+        // The interface gone too, a press is silent: only the menu's dampened ambience is left under it.
+        game.Drag("InterfaceSlider", "Interface");
+        var silent = Press(game);
+        Assert.True(silent.Peak < click.Peak - 12, $"a press still heard at {silent.Peak} dB against {click.Peak} dB");
+        Assert.Equal(0, game.Close());
+    }
+
+    // Presses the settings' sound tab and waits for its click to be measured in the mix.
+    private static Heard Press(PlaytestGame game)
+    {
+        var before = Sounds(game).Count(s => s.Event == "event:/UI/Button");
+        game.Click("Sound");
+        for (var waited = 0.0; waited < 10; waited += 0.25)
+        {
+            var presses = Sounds(game).Where(s => s.Event == "event:/UI/Button").ToList();
+            if (presses.Count > before && presses[^1].Peak is not null)
+                return presses[^1];
+            game.Wait(0.25);
+        }
+        throw new Xunit.Sdk.XunitException("the press was not heard");
+    }
 }

@@ -26,6 +26,7 @@ public sealed class GameCatalogue : IGameCatalogue
         AllHoles = allHoles;
         WeeklyDiscs = store?.weeklyDiscs.Select(WeeklyDisc).ToList() ?? [];
         DiscPackCount = store?.packs.threeDiscPacks.Length ?? 0;
+        Adverts = store?.adverts.Select(a => new CatalogueAdvert(a.id, a.link, a.file)).ToList() ?? [];
     }
 
     // A weekly disc as the server stores it: the disc, its description and its headline.
@@ -87,6 +88,7 @@ public sealed class GameCatalogue : IGameCatalogue
     public IReadOnlyList<CatalogueHole> AllHoles { get; }
     public IReadOnlyList<JsonObject> WeeklyDiscs { get; }
     public int DiscPackCount { get; }
+    public IReadOnlyList<CatalogueAdvert> Adverts { get; }
     public IReadOnlyList<string> WebStamps { get; }
 
     // A disc's stamp variant below 0 is web stamp -n, downloaded as "stamps/<n>.png".

@@ -6,6 +6,7 @@ using Tolk.Game.Play.Flight;
 namespace Tolk.Tests.Audio;
 
 /// <summary>The sound layer mixed into memory: volume controls, placing in the world, held events and music.</summary>
+[Collection(Foundation.ProcessStatics.Name)]
 public sealed class AudioLayerTests
 {
     // A steady tone a second long, so that a level read over a buffer is the gain it was played at.
@@ -159,6 +160,30 @@ public sealed class AudioLayerTests
     }
 
     [Fact]
+    public void AOneShotIsLetGoOnceItHasSoundedAndASoundNotYetMadeIsSkipped()
+    {
+        var audio = new AudioSystem([Event("event:/UI", GameAudioHandler.UI)]);
+        audio.Provide(Tone("event:/UI"));
+        var recorder = new MixRecorder(audio.Mixer, 2);
+        audio.PlayOneShot("event:/UI");
+        var unmade = new AudioSystem([Event("event:/Late", GameAudioHandler.SFX)]);
+        unmade.PlayOneShot("event:/Late");
+        unmade.Update(0.016f);
+        Assert.Equal(0, unmade.LiveInstances);
+        Assert.Equal(1, audio.LiveInstances);
+        // The tone is a second long: a second and a bit of mix later it has ended and its instance is gone.
+        for (var i = 0; i < 80; i++)
+        {
+            recorder.Advance(1 / 60.0);
+            audio.Update(1 / 60f);
+        }
+        Assert.Equal(0, audio.LiveInstances);
+        Assert.Single(audio.Mixer.Starts.Read(), s => s.Tag == "event:/UI" && s.Frame == 0);
+        Assert.True(recorder.Measure(0, 4800)!.Value.Peak > 0.1f);
+        Assert.True(recorder.Measure(Mixer.SampleRate + 4800, 4800)!.Value.Peak < 1e-5f);
+    }
+
+    [Fact]
     public void MenuMusicGivesWayAtARoundStartAndThePostGamePieceCarriesOn()
     {
         var audio = new AudioSystem([
@@ -183,6 +208,37 @@ public sealed class AudioLayerTests
         Assert.True(Heard(audio).Left > 0.1f);
         Assert.Equal(PlaybackState.Playing, music.PostGameMusicInstance.State);
         Assert.Equal(PlaybackState.Stopped, music.MenuMusicInstance.State);
+    }
+
+    [Fact]
+    public void OnlyTheFinalHolesScoreScreenStartsThePostGameMusic()
+    {
+        var world = new Tolk.Engine.Scenes.World(new Tolk.Engine.Scenes.Screen(1280, 720, 96f));
+        Tolk.Game.Rounds.Scoring.ScoreScreenLayout.Register(
+            Tolk.Engine.Scenes.Templates.Of(world),
+            Tolk.Engine.UI.Kit.Default
+        );
+        var audio = new AudioSystem([Event("event:/Music/PostGame", GameAudioHandler.Music, true)]);
+        GameAudioHandler.Instance.Use(audio);
+        MusicHandler.Instance.InitMusicHandler();
+        var round = new Rounds.Scoring.ScoreScreenTests.FakeRound();
+        void Show()
+        {
+            var screen = Tolk
+                .Engine.Scenes.Templates.Of(world)
+                .Get(Tolk.Game.Rounds.Scoring.ScoreScreen.TemplatePath)!
+                .Instantiate<Tolk.Game.Rounds.Scoring.ScoreScreen>()!;
+            screen.gameState = new Tolk.Game.Rounds.Manager.GameState { roundManager = round };
+            screen.ShowScoreScreen(2, 0f);
+            for (var i = 0; i < 120; i++)
+                world.Step(1 / 60.0);
+        }
+        Show();
+        Assert.Equal(PlaybackState.Stopped, MusicHandler.Instance.PostGameMusicInstance.State);
+        round.FinalHole = true;
+        Show();
+        Assert.Equal(PlaybackState.Playing, MusicHandler.Instance.PostGameMusicInstance.State);
+        MusicHandler.Instance.RequestNoneMusic();
     }
 
     [Theory]
@@ -230,6 +286,7 @@ public sealed class AudioLayerTests
 }
 
 /// <summary>A hole's ambience: its biome and birds set on the layers, the birds switched off and on, the weather.</summary>
+[Collection(Foundation.ProcessStatics.Name)]
 public sealed class AmbienceHandlerTests
 {
     [Fact]

@@ -30,7 +30,8 @@ public static class GameProgram
         world.MakeCurrent();
         // Discs, chains and every collider of a hole live in the one physics world.
         PhysicsLayers.Apply(PhysicsSystem.AddTo(world));
-        Audio.GameSounds.Start(world);
+        Directory.CreateDirectory(options.DataFolder);
+        Audio.GameSounds.Start(world, options.DataFolder);
         Directory.CreateDirectory(options.DataFolder);
         var settings = GameSettings.Open(options.DataFolder);
         ImageSources.DataFolder = options.DataFolder;
@@ -42,8 +43,10 @@ public static class GameProgram
         var discs = DiscContentLoader.Load(DiscContentLoader.DefaultFolder, account);
         AccountContent.Apply(AccountContent.DefaultFolder, account, discs.Catalogue);
         var courses = CourseContentLoader.Load(CourseContentLoader.DefaultFolder, discs.Catalogue);
+        var store = Store.Catalogue.StoreCatalogue.Load(discs.Catalogue);
+        Store.Layout.StoreLayout.Register(templates, kit, () => store);
         TolkView.ForgetAll();
-        HomeScreenLayout.Register(templates, kit, courses.Data.courses, courses.PracticeModes, courses.Tutorial);
+        HomeScreenLayout.Register(templates, kit, courses.Data.courses, courses.PracticeModes, courses.Tutorial, store);
         GameState.Instance.dataFolder = options.DataFolder;
         account.dataFolder = options.DataFolder;
         if (options.ServerAddress is { } server)
@@ -56,6 +59,9 @@ public static class GameProgram
         HoleScenes.Register(world);
         PracticeScenes.Register(world);
         Menus.PlayModes.PlayModeScreens.Register(templates, kit, courses);
+        Competitions.Events.EventPanelLayout.Register(templates, kit, () => courses.Data, () => discs.Bags);
+        if (options.Developer)
+            Foundation.Devtools.DeveloperSceneActionsLayout.Build(kit);
         _ = TimerPool.Instance;
         _ = TolkSceneLoader.Instance;
         _ = GameResourceManager.Instance;

@@ -9,9 +9,6 @@ namespace Tolk.Desktop.Hosting;
 /// </summary>
 public sealed class GameServer : IDisposable
 {
-    /// <summary>The embedded server's folder inside the game's data folder.</summary>
-    public const string EmbeddedFolder = "server";
-
     private readonly EmbeddedServer? embedded;
 
     private GameServer(Uri address, EmbeddedServer? embedded)
@@ -29,7 +26,7 @@ public sealed class GameServer : IDisposable
     {
         if (options.ServerAddress is { } named)
             return new GameServer(named, null);
-        var folder = Path.Combine(options.DataFolder, EmbeddedFolder);
+        var folder = GameStartOptions.EmbeddedServerFolder(options.DataFolder);
         var server = EmbeddedServer.StartAsync(folder, CancellationToken.None).GetAwaiter().GetResult();
         return new GameServer(server.Address, server);
     }

@@ -49,14 +49,7 @@ public sealed class GameOptions
         new(result.GetValue(Data)!.FullName, result.GetValue(Server), result.GetValue(Developer));
 
     /// <summary>The system's per-user data folder for the game.</summary>
-    public static string DefaultDataFolder() =>
-        Path.Combine(
-            Environment.GetFolderPath(
-                Environment.SpecialFolder.LocalApplicationData,
-                Environment.SpecialFolderOption.DoNotVerify
-            ),
-            "Tolk"
-        );
+    public static string DefaultDataFolder() => GameStartOptions.DefaultDataFolder();
 
     // Only http and https reach a server; anything else is refused where it enters.
     private static Uri? ParseServer(System.CommandLine.Parsing.ArgumentResult result)

@@ -40,6 +40,7 @@ public sealed class DesktopHost : IGameHost
     private volatile bool closeAsked;
     private string? pendingShot;
     private bool closed;
+    private MixRecorder? silentMix;
 
     private DesktopHost()
     {
@@ -100,7 +101,13 @@ public sealed class DesktopHost : IGameHost
         {
             start(host.World);
             if (host.World.GetSystem<SoundSystem>() is { } sounds)
-                host.sound.Play(sounds.Audio.Mixer);
+            {
+                if (host.sound.IsReady)
+                    host.sound.Play(sounds.Audio.Mixer);
+                else
+                    // With nowhere to play, the mix still runs on the clock, so that sounds end as they would.
+                    host.silentMix = new MixRecorder(sounds.Audio.Mixer, 1);
+            }
         }
         catch
         {
@@ -130,6 +137,7 @@ public sealed class DesktopHost : IGameHost
         var delta = (now - lastFrame).TotalSeconds;
         lastFrame = now;
         World.Step(delta);
+        silentMix?.Advance(delta);
         PaceFrames();
         Raylib.BeginDrawing();
         if (renderer.Quality.Level != World.Quality)

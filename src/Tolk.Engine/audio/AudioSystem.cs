@@ -115,8 +115,10 @@ public sealed class AudioSystem
         instance.Cued = false;
         for (var i = 0; i < instance.ScatterTimers.Length; i++)
             instance.ScatterTimers[i] = random.Range(0.5f, info.scatter[i].every[0]);
+        // Playing from the start call, even while a loop waits for its sound to be made, so that a stop soon
+        // after still stops it.
         instance.State =
-            info.snapshot.Count > 0 && info.layers.Count == 0 ? PlaybackState.Sustaining : PlaybackState.Starting;
+            info.snapshot.Count > 0 && info.layers.Count == 0 ? PlaybackState.Sustaining : PlaybackState.Playing;
         instance.Pending = true;
         StartVoices(instance);
         ApplyVolumes();
@@ -126,10 +128,10 @@ public sealed class AudioSystem
     {
         if (instance.State == PlaybackState.Stopped)
             return;
-        StopVoices(instance, fadeOut ? instance.Info!.fadeOut : 0f);
+        var fading = fadeOut && instance.Voices.Any(Mixer.IsPlaying);
+        StopVoices(instance, fadeOut ? instance.Info!.fadeOut : 0f, forget: !fading);
         instance.Pending = false;
-        instance.State =
-            fadeOut && instance.Voices.Any(Mixer.IsPlaying) ? PlaybackState.Stopping : PlaybackState.Stopped;
+        instance.State = fading ? PlaybackState.Stopping : PlaybackState.Stopped;
         ApplyVolumes();
         if (instance.State == PlaybackState.Stopped)
             Forget(instance);
@@ -147,13 +149,15 @@ public sealed class AudioSystem
             live.Remove(instance);
     }
 
-    private void StopVoices(EventInstance instance, float fade)
+    // A fading voice stays the instance's until it ends, so that the instance is stopping meanwhile.
+    private void StopVoices(EventInstance instance, float fade, bool forget = true)
     {
         for (var i = 0; i < instance.Voices.Length; i++)
         {
             if (instance.Voices[i].Generation != 0)
                 Mixer.Stop(instance.Voices[i], fade);
-            instance.Voices[i] = default;
+            if (forget)
+                instance.Voices[i] = default;
         }
     }
 
@@ -189,8 +193,6 @@ public sealed class AudioSystem
                 Mixer.Hold(instance.Voices[i], true);
         }
         instance.Pending = waiting;
-        if (!waiting && instance.State == PlaybackState.Starting)
-            instance.State = PlaybackState.Playing;
     }
 
     private static bool Selected(EventInstance instance, SoundLayerInfo layer) =>

@@ -5,7 +5,7 @@ namespace Tolk.Engine.Audio;
 /// kept, to be read back against the mixer's log of what started when. A host with no sound output runs its
 /// mixer this way, so that what the game plays can be heard for in a test.
 /// </summary>
-public sealed class MixRecorder(Mixer mixer, double seconds = 40)
+public sealed class MixRecorder(Mixer mixer, double seconds = 90)
 {
     private const int Block = 512;
 

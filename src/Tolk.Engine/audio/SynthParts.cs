@@ -61,36 +61,47 @@ internal static class SynthParts
     {
         var n = (int)(seconds * Rate);
         var partials = part.harmonics.Length;
-        var phases = new double[partials];
+        var phases = new float[partials];
         for (var k = 0; k < partials; k++)
-            phases[k] = random.NextDouble() * Math.PI * 2;
+            phases[k] = (float)(random.NextDouble() * Math.PI * 2);
+        // Each partial's fall is a factor a sample, its level carried from one sample to the next.
+        var levels = new float[partials];
+        var falls = new float[partials];
+        for (var k = 0; k < partials; k++)
+        {
+            levels[k] = part.harmonics[k];
+            falls[k] = part.decay > 0f ? MathF.Exp(-1.0986f / (part.decay * Rate) * (1f + part.damp * k)) : 1f;
+        }
         var end = to > 0f ? to : from;
         var vibRate = part.vibrato is [var vr, _] ? vr : 0f;
         var vibDepth = part.vibrato is [_, var vd] ? vd : 0f;
         var breath = part.breath > 0f ? new Filter("band", from, 4f) : null;
+        const float Turn = 2f * MathF.PI;
+        if (end == from && vibDepth <= 0f && breath is null)
+        {
+            Steady(part, into, start, from, gain, seconds, phases, levels, falls);
+            return;
+        }
         for (var i = 0; i < n; i++)
         {
             var t = i / (float)Rate;
             var env = Envelope(t, seconds, part.attack, 0f, part.release);
-            if (env <= 0f && t > part.attack)
-                continue;
             var u = t / seconds;
             // Pitch glides evenly in musical steps, not in hertz.
-            var f = from * MathF.Pow(end / from, u);
+            var f = end == from ? from : from * MathF.Pow(end / from, u);
             if (vibDepth > 0f)
-                f *= MathF.Pow(2f, vibDepth / 12f * MathF.Sin(2f * MathF.PI * vibRate * t) * Math.Min(1f, t * 4f));
+                f *= MathF.Pow(2f, vibDepth / 12f * MathF.Sin(Turn * vibRate * t) * Math.Min(1f, t * 4f));
             var s = 0f;
             for (var k = 0; k < partials; k++)
             {
                 var ratio = part.ratios is { } rs && k < rs.Length ? rs[k] : k + 1;
                 var pf = f * ratio;
+                levels[k] *= falls[k];
                 if (pf >= Rate * 0.45f)
                     continue;
-                phases[k] += 2 * Math.PI * pf / Rate;
-                var level = part.harmonics[k];
-                if (part.decay > 0f)
-                    level *= MathF.Exp(-1.0986f * t / part.decay * (1f + part.damp * k));
-                s += level * (float)Math.Sin(phases[k]);
+                var phase = phases[k] + Turn * pf / Rate;
+                phases[k] = phase >= Turn ? phase - Turn : phase;
+                s += levels[k] * MathF.Sin(phases[k]);
             }
             if (breath is not null)
             {
@@ -99,6 +110,52 @@ internal static class SynthParts
                 s += part.breath * 6f * breath.Next((float)(random.NextDouble() * 2 - 1));
             }
             into.Add(start + i, s * env * gain, part.pan);
+        }
+    }
+
+    // A tone that holds its pitch: each partial a rotation carried from sample to sample, with no sine worked out.
+    private static void Steady(
+        SynthPart part,
+        Stereo into,
+        int start,
+        float f,
+        float gain,
+        float seconds,
+        float[] phases,
+        float[] levels,
+        float[] falls
+    )
+    {
+        var n = (int)(seconds * Rate);
+        var count = phases.Length;
+        var sines = new float[count];
+        var cosines = new float[count];
+        var stepSin = new float[count];
+        var stepCos = new float[count];
+        for (var k = 0; k < count; k++)
+        {
+            var ratio = part.ratios is { } rs && k < rs.Length ? rs[k] : k + 1;
+            // Partials above what the rate can carry are left out.
+            if (f * ratio >= Rate * 0.45f)
+                levels[k] = 0f;
+            (sines[k], cosines[k]) = MathF.SinCos(phases[k]);
+            (stepSin[k], stepCos[k]) = MathF.SinCos(2f * MathF.PI * f * ratio / Rate);
+        }
+        var (toLeft, toRight) = into.Gains(part.pan);
+        for (var i = 0; i < n; i++)
+        {
+            var env = Envelope(i / (float)Rate, seconds, part.attack, 0f, part.release);
+            var s = 0f;
+            for (var k = 0; k < count; k++)
+            {
+                var ns = sines[k] * stepCos[k] + cosines[k] * stepSin[k];
+                cosines[k] = cosines[k] * stepCos[k] - sines[k] * stepSin[k];
+                sines[k] = ns;
+                levels[k] *= falls[k];
+                s += levels[k] * ns;
+            }
+            var v = s * env * gain;
+            into.AddPair(start + i, v * toLeft, v * toRight);
         }
     }
 
@@ -164,12 +221,31 @@ internal static class SynthParts
                 // Higher partials die sooner, as on a small bar of steel.
                 rings[k] = ring * MathF.Pow(part.low / freqs[k], 0.5f) * (0.6f + 0.8f * (float)random.NextDouble());
             }
+            var decays = new float[part.partials];
+            var stepSin = new float[part.partials];
+            var stepCos = new float[part.partials];
+            var amps = new float[part.partials];
+            var sines = new float[part.partials];
+            var cosines = new float[part.partials];
+            for (var k = 0; k < part.partials; k++)
+            {
+                decays[k] = MathF.Exp(-1f / (rings[k] * Rate));
+                (stepSin[k], stepCos[k]) = MathF.SinCos(2f * MathF.PI * freqs[k] / Rate);
+                amps[k] = levels[k];
+                cosines[k] = 1f;
+            }
             for (var i = 0; i < length; i++)
             {
-                var t = i / (float)Rate;
                 var v = 0f;
+                // Each partial turns by its step a sample, a rotation carried on rather than a sine worked out anew.
                 for (var k = 0; k < part.partials; k++)
-                    v += levels[k] * MathF.Exp(-t / rings[k]) * MathF.Sin(2f * MathF.PI * freqs[k] * t);
+                {
+                    var ns = sines[k] * stepCos[k] + cosines[k] * stepSin[k];
+                    var nc = cosines[k] * stepCos[k] - sines[k] * stepSin[k];
+                    (sines[k], cosines[k]) = (ns, nc);
+                    amps[k] *= decays[k];
+                    v += amps[k] * ns;
+                }
                 // The contact itself: a click under a millisecond long.
                 if (i < Rate / 1000)
                     v += 0.4f * (float)(random.NextDouble() * 2 - 1) * (1f - i / (Rate / 1000f));

@@ -122,16 +122,17 @@ internal readonly record struct Stereo(float[] Left, float[]? Right)
     /// <summary>Adds a sample at a place between the ears (ignored in one channel).</summary>
     public void Add(int i, float value, float pan)
     {
-        if ((uint)i >= (uint)Left.Length)
-            return;
+        var (left, right) = Gains(pan);
+        AddPair(i, value * left, value * right);
+    }
+
+    /// <summary>What each ear takes of a sound at a place, equal in power; both 1 in one channel.</summary>
+    public (float Left, float Right) Gains(float pan)
+    {
         if (Right is null)
-        {
-            Left[i] += value;
-            return;
-        }
+            return (1f, 1f);
         var angle = (Math.Clamp(pan, -1f, 1f) + 1f) * (MathF.PI / 4f);
-        Left[i] += value * MathF.Cos(angle) * 1.4142135f;
-        Right[i] += value * MathF.Sin(angle) * 1.4142135f;
+        return (MathF.Cos(angle) * 1.4142135f, MathF.Sin(angle) * 1.4142135f);
     }
 
     public void AddPair(int i, float left, float right)
@@ -139,7 +140,7 @@ internal readonly record struct Stereo(float[] Left, float[]? Right)
         if ((uint)i >= (uint)Left.Length)
             return;
         if (Right is null)
-            Left[i] += 0.5f * (left + right);
+            Left[i] += left == right ? left : 0.5f * (left + right);
         else
         {
             Left[i] += left;

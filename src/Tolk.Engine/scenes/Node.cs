@@ -152,7 +152,8 @@ public sealed class Node : EngineObject
         var wasLive = ActiveInHierarchy;
         activeSelf = active;
         // Layout groups count the active children even below a parent that is switched off.
-        World.Ui.MarkDirty();
+        if (IsInterface)
+            World.Ui.MarkDirty();
         var isLive = ActiveInHierarchy;
         if (wasLive == isLive)
             return;

@@ -36,6 +36,9 @@ public sealed class UiSystem : WorldSystem
     // Whether anything the layout reads has changed since the last pass; a still interface costs no layout.
     private bool changed = true;
 
+    // Nodes that only moved, turned or grew since the last pass: a dial's needle, a sliding panel.
+    private readonly HashSet<Node> moved = [];
+
     internal UiSystem(World world)
     {
         this.world = world;
@@ -57,10 +60,24 @@ public sealed class UiSystem : WorldSystem
     public override int Order => -100;
 
     /// <summary>Whether nothing the layout reads has changed since its last pass.</summary>
-    internal bool IsLaidOut => !changed;
+    internal bool IsLaidOut => !changed && moved.Count == 0;
 
     /// <summary>Notes a change to what the layout reads; the next pass of the frame lays out again.</summary>
     public void MarkDirty() => changed = true;
+
+    /// <summary>
+    /// Notes that a node moved, turned or was scaled and nothing else changed: the next pass places it and what it
+    /// carries again. A box that its parent's layout group places is laid out with its siblings instead.
+    /// </summary>
+    public void MarkMoved(Node node)
+    {
+        if (changed)
+            return;
+        if (node.Parent is { } parent && parent.Components.Any(c => c is ILayoutGroup && c.IsActiveAndEnabled))
+            MarkDirty();
+        else
+            moved.Add(node);
+    }
 
     /// <summary>Whether a component is one that the layout reads, so that its node's changes lay out again.</summary>
     internal static bool Reads(Component component) =>
@@ -87,6 +104,29 @@ public sealed class UiSystem : WorldSystem
     {
         if (changed)
             Layout();
+        else if (moved.Count > 0)
+            PlaceMoved();
+    }
+
+    // Sizes, order, fades and clips are as the last pass left them; only the moved boxes and what they carry need
+    // placing again, each under its parent's placement. A canvas that moved is laid out from its root.
+    private void PlaceMoved()
+    {
+        foreach (var node in moved)
+        {
+            if (node.IsDestroyed || !node.ActiveInHierarchy || node.Get<UiRect>() is not { } rect)
+                continue;
+            if (node.Get<Canvas>() is not null)
+            {
+                Layout();
+                return;
+            }
+            if (node.Parent?.Get<UiRect>() is not { } parentRect)
+                continue;
+            PlaceChild(parentRect, parentRect.Size, node, rect);
+            Place(node, rect);
+        }
+        moved.Clear();
     }
 
     /// <summary>
@@ -97,6 +137,7 @@ public sealed class UiSystem : WorldSystem
     {
         // What the pass itself moves, it places; a group that still moves things on a later pass marks it again.
         changed = false;
+        moved.Clear();
         roots.Clear();
         foreach (var canvas in liveCanvases)
             if (canvas.IsActiveAndEnabled && canvas.IsRoot)
@@ -206,23 +247,29 @@ public sealed class UiSystem : WorldSystem
                 continue;
             if (child.Get<UiRect>() is not { } childRect)
                 continue;
-            childRect.ParentSize = size;
-            var parentMin = -rect.Pivot * size;
-            var anchorLow = parentMin + childRect.AnchorMin * size;
-            var anchorHigh = parentMin + childRect.AnchorMax * size;
-            var pivotAt = Vector2.Lerp(anchorLow, anchorHigh, childRect.Pivot) + childRect.AnchoredPosition;
-            var t = child.Transform;
-            var scale = Matrix3x2.CreateScale(t.LocalScale.X, t.LocalScale.Y);
-            // Most boxes are not turned, and working out the turn of one that is not is most of placing it.
-            var local =
-                t.LocalRotation == Quaternion.Identity
-                    ? scale * Matrix3x2.CreateTranslation(pivotAt)
-                    : scale
-                        * Matrix3x2.CreateRotation(t.LocalEulerAngles.Z * MathF.PI / 180f)
-                        * Matrix3x2.CreateTranslation(pivotAt);
-            childRect.ToPixels = local * rect.ToPixels;
+            PlaceChild(rect, size, child, childRect);
             Place(child, childRect);
         }
+    }
+
+    // Places one box on its parent's rectangle, of the given size, as the parent was last placed.
+    private static void PlaceChild(UiRect rect, Vector2 size, Node child, UiRect childRect)
+    {
+        childRect.ParentSize = size;
+        var parentMin = -rect.Pivot * size;
+        var anchorLow = parentMin + childRect.AnchorMin * size;
+        var anchorHigh = parentMin + childRect.AnchorMax * size;
+        var pivotAt = Vector2.Lerp(anchorLow, anchorHigh, childRect.Pivot) + childRect.AnchoredPosition;
+        var t = child.Transform;
+        var scale = Matrix3x2.CreateScale(t.LocalScale.X, t.LocalScale.Y);
+        // Most boxes are not turned, and working out the turn of one that is not is most of placing it.
+        var local =
+            t.LocalRotation == Quaternion.Identity
+                ? scale * Matrix3x2.CreateTranslation(pivotAt)
+                : scale
+                    * Matrix3x2.CreateRotation(t.LocalEulerAngles.Z * MathF.PI / 180f)
+                    * Matrix3x2.CreateTranslation(pivotAt);
+        childRect.ToPixels = local * rect.ToPixels;
     }
 
     private readonly record struct GroupState(float Alpha, float Greyscale, bool Interactable, bool BlocksInput)

@@ -268,6 +268,9 @@ public sealed class AccountService(StoreEngine engine, TimeProvider clock)
         return uid;
     }
 
+    /// <summary>Whether an account has the name (without regard to case).</summary>
+    public static bool NameTaken(IStoreTransaction tx, string name) => tx.Exists(NamePath(NameKey(name)));
+
     /// <summary>Revokes every session of an account.</summary>
     public static int RevokeAll(IStoreTransaction tx, string name)
     {

@@ -1,40 +1,55 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Tolk.Game.Backend.Account;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Rounds.Courses;
+using Tolk.Game.Store.Catalogue;
 
 namespace Tolk.Server.Seed;
 
 /// <summary>
 /// The server's view of the game's own catalogues, as shipped in the content folder: the web stamps the discs
-/// carry, and the holes of every course (for daily layouts and the seeded hole difficulties). Weekly discs and
-/// disc packs have no content yet, so the parts of the seed that need them wait for a fuller catalogue.
+/// carry, the holes of every course (for daily layouts and the seeded hole difficulties), and the store's weekly
+/// discs and disc packs.
 /// </summary>
 public sealed class GameCatalogue : IGameCatalogue
 {
     private GameCatalogue(
         IReadOnlyList<string> webStamps,
         IReadOnlyList<IReadOnlyList<CatalogueHole>> dailyCourses,
-        IReadOnlyList<CatalogueHole> allHoles
+        IReadOnlyList<CatalogueHole> allHoles,
+        StoreContent? store = null
     )
     {
         WebStamps = webStamps;
         DailyCourses = dailyCourses;
         AllHoles = allHoles;
+        WeeklyDiscs = store?.weeklyDiscs.Select(WeeklyDisc).ToList() ?? [];
+        DiscPackCount = store?.packs.threeDiscPacks.Length ?? 0;
+        Adverts = store?.adverts.Select(a => new CatalogueAdvert(a.id, a.link, a.file)).ToList() ?? [];
     }
+
+    // A weekly disc as the server stores it: the disc, its description and its headline.
+    private static JsonObject WeeklyDisc(WeeklyDiscWrapper w) =>
+        new()
+        {
+            ["disc"] = JsonNode.Parse(RecordJson.Write(w.disc)),
+            ["description"] = w.description,
+            ["headline"] = w.headline,
+        };
 
     /// <summary>Loads and checks the disc and course content (the folders beside the program unless others are given).</summary>
     public static GameCatalogue Load(string? discFolder = null, string? courseFolder = null)
     {
         var discs = DiscContentLoader.Load(discFolder ?? DiscContentLoader.DefaultFolder);
         var courses = CourseContentLoader.Load(courseFolder ?? CourseContentLoader.DefaultFolder, discs.Catalogue);
-        return FromContent(discs, courses);
+        return FromContent(discs, courses, StoreContent.Load(StoreContent.DefaultFolder, discs.Catalogue));
     }
 
     /// <summary>Only the discs: a catalogue without courses, whose course-bound seed waits.</summary>
     public static GameCatalogue FromDiscs(DiscContent content) => new(WebStampsOf(content), [], []);
 
-    public static GameCatalogue FromContent(DiscContent discs, CourseContent courses)
+    public static GameCatalogue FromContent(DiscContent discs, CourseContent courses, StoreContent? store = null)
     {
         var data = courses.Data;
         // Daily layouts draw from the campaign's courses and the long real ones, as the game parses their ids.
@@ -52,7 +67,7 @@ public sealed class GameCatalogue : IGameCatalogue
             .DistinctBy(h => h.HoleScene)
             .DistinctBy(h => h.Id)
             .ToList();
-        return new(WebStampsOf(discs), daily, all);
+        return new(WebStampsOf(discs), daily, all, store);
     }
 
     private static List<CatalogueHole> HolesOf(Course course) =>
@@ -71,8 +86,9 @@ public sealed class GameCatalogue : IGameCatalogue
 
     public IReadOnlyList<IReadOnlyList<CatalogueHole>> DailyCourses { get; }
     public IReadOnlyList<CatalogueHole> AllHoles { get; }
-    public IReadOnlyList<JsonObject> WeeklyDiscs => [];
-    public int DiscPackCount => 0;
+    public IReadOnlyList<JsonObject> WeeklyDiscs { get; }
+    public int DiscPackCount { get; }
+    public IReadOnlyList<CatalogueAdvert> Adverts { get; }
     public IReadOnlyList<string> WebStamps { get; }
 
     // A disc's stamp variant below 0 is web stamp -n, downloaded as "stamps/<n>.png".

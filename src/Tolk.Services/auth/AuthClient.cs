@@ -52,6 +52,9 @@ public sealed class AuthClient
     /// <summary>The account signed in on this client; null for a guest. Read on any thread.</summary>
     public UserInfo? CurrentUser { get; private set; }
 
+    /// <summary>Whether the signed-in account holds the operator role, as the server said at sign-in.</summary>
+    public bool IsOperator { get; private set; }
+
     /// <summary>Raised on the main thread when the session ends without being asked (revoked on the server).</summary>
     public event Action? SignedOut;
 
@@ -97,6 +100,7 @@ public sealed class AuthClient
             var old = token;
             token = null;
             CurrentUser = null;
+            IsOperator = false;
             database.UseAccount(null);
             File.Delete(tokenFile);
             if (old is null || !connection.IsConnected)
@@ -123,6 +127,7 @@ public sealed class AuthClient
         {
             token = null;
             CurrentUser = null;
+            IsOperator = false;
             database.UseAccount(null);
             File.Delete(tokenFile);
             database.Relisten();
@@ -170,6 +175,7 @@ public sealed class AuthClient
     {
         var info = JsonSerializer.Deserialize<SessionInfo>(json, WireJson.Options)!;
         token = info.Token;
+        IsOperator = info.Operator;
         WriteTokenFile(info.Token);
         CurrentUser = new UserInfo(
             info.Uid,
@@ -216,6 +222,7 @@ public sealed class AuthClient
                     // Revoked: the stored token can never sign in again, and the queue was this account's.
                     token = null;
                     CurrentUser = null;
+                    IsOperator = false;
                     database.UseAccount(null);
                     File.Delete(tokenFile);
                     main.Post(() => SignedOut?.Invoke());

@@ -24,6 +24,7 @@ public sealed class BootTests : IDisposable
         foreach (var root in world.Scenes.Persistent.Roots.ToArray())
             root.Destroy();
         world.Step(0.016);
+        Tolk.Game.Audio.GameSounds.StopRendering();
         Directory.Delete(folder, recursive: true);
     }
 

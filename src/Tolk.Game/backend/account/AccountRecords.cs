@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Tolk.Game.Foundation.Containers;
 using Tolk.Game.Menus.Badges;
 
 namespace Tolk.Game.Backend.Account;
@@ -6,7 +6,28 @@ namespace Tolk.Game.Backend.Account;
 /// <summary>The stored state of the timed offers, carried whole between the store and the player's node.</summary>
 public sealed class PlayerOffers
 {
-    public List<JsonObject> offerList = [];
+    public List<PlayerOfferData> offerList = [];
+
+    /// <summary>Sets the first entry of the name, or appends one.</summary>
+    public void SetOfferData(string name, int flags, DateTime firstShow)
+    {
+        var entry = GetOfferData(name);
+        if (entry is null)
+            offerList.Add(entry = new PlayerOfferData());
+        entry.name = name;
+        entry.flags = flags;
+        entry.firstShown = new UDateTime { dateTime = firstShow };
+    }
+
+    public PlayerOfferData? GetOfferData(string offerName) => offerList.Find(o => o.name == offerName);
+}
+
+/// <summary>The stored state of one offer for the account: its flags and when it was first shown.</summary>
+public sealed class PlayerOfferData
+{
+    public string name = "";
+    public int flags;
+    public UDateTime firstShown = new() { dateTime = DateTime.MinValue };
 }
 
 /// <summary>The rating of one pro-tour round and the weight it carries in the player's rating.</summary>

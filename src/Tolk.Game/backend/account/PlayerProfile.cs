@@ -43,10 +43,19 @@ public sealed class PlayerPurchase
     public string product = "";
 }
 
-/// <summary>One flag per sponsored touring-pro pack the player has taken, named as the packs' bags are.</summary>
+/// <summary>One flag per touring pro whose sponsored pack the player has taken; a pack's other id shares its pro's flag.</summary>
 public sealed class TeamSeries2023Checklist
 {
-    public bool b1;
-    public bool b2;
-    public bool b3;
+    public bool velkin2023;
+    public bool pellard2023;
+    public bool yarrowby2023;
+    public bool dunmerrow2023;
+    public bool ts_ormsgarth_2023_p1;
+    public bool ts_hestrumbay_2023_p1;
+    public bool ts_thadcombe_2023_p1;
+    public bool ts_brannowick_2023_p1;
+    public bool ts_quorrelin_2023_p1;
+    public bool ts_lindqvell_2023_p1;
+    public bool ts_fenwaldross_2023_p1;
+    public bool ts_dorvanleek_2023_p1;
 }

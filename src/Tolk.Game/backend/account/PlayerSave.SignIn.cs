@@ -165,10 +165,14 @@ public sealed partial class PlayerSave
                 start.FirstTimeShow();
         }
         SetPostProcessingLevel();
+        SetBidstackUser();
         hub.InitFCM();
         hub.RegisterLoginDate();
         hub.RegisterCreationDate();
     }
+
+    /// <summary>Gives the scenery's advertising the player's id as its publisher id, and nothing else about the player.</summary>
+    public void SetBidstackUser() => Store.Adverts.SceneryAdverts.SetUser(FirebaseManager.playerID);
 
     private TempUserCreateAccount? GuestUpgradePane() =>
         start?.GetView(TolkViewType.ChallengeTheTarnholt)?.MenuPane?.Node.GetInChildren<TempUserCreateAccount>(true);

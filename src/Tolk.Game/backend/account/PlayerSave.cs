@@ -404,7 +404,8 @@ public sealed partial class PlayerSave : IDiscAccount
     /// <summary>Whether the season's pass was taken.</summary>
     public bool GetSeasonPassUnlocked(int season) => unlocks?.mPS?.Contains(season) ?? false;
 
-    private PlayerUnlocks Unlocks => unlocks ??= new PlayerUnlocks();
+    /// <summary>The unlock record, made empty when none has loaded.</summary>
+    public PlayerUnlocks Unlocks => unlocks ??= new PlayerUnlocks();
 
     private List<Disc> Collection() => (playerDiscs ??= new PlayerDiscs()).collection ??= [];
 

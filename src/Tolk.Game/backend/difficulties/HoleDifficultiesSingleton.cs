@@ -34,6 +34,10 @@ public static class HoleDifficultiesSingleton
         return table.TryGetValue(name, out var record) ? record : defaultDiff;
     }
 
+    /// <summary>The hole's record; the default record while the table has not arrived, as offline.</summary>
+    public static HoleDifficulty HoleDifficultyOrDefault(string name) =>
+        fbmg?.holeDifficultiesData is { } table && table.TryGetValue(name, out var record) ? record : defaultDiff;
+
     /// <summary>Whole strokes expected: the floor of the sum of par and capped average over the holes.</summary>
     public static int LayoutExpectedStrokes(IReadOnlyList<Hole> holes)
     {

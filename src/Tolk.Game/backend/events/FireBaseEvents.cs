@@ -7,7 +7,7 @@ using Tolk.Services.Functions;
 
 namespace Tolk.Game.Backend.Events;
 
-/// <summary>An event's definition as the clients read it: its id, who may enter, and its rounds.</summary>
+/// <summary>An event's definition as the clients read it: its id, who may enter, its rewards and its rounds.</summary>
 public sealed class Event
 {
     public enum EventAccess
@@ -16,24 +16,98 @@ public sealed class Event
         Public = 1,
     }
 
-    public string eventID = "";
+    public enum EventReward
+    {
+        None = 0,
+        RandomDistance = 1,
+        CustomDisc = 2,
+        OpenBandit = 3,
+        RandomFairway = 4,
+        RandomMid = 5,
+        LeveledReward = 6,
+        RandomPutter = 7,
+        CustomRewards = 8,
+    }
+
+    public enum EventBanner
+    {
+        FirstRound = 0,
+        Halloween = 1,
+        Christmas = 2,
+        PaidEvent = 3,
+    }
+
+    public enum PaidEventTier
+    {
+        EventTier1 = 0,
+        EventTier2 = 1,
+        EventTier3 = 2,
+        EventTier4 = 3,
+    }
+
     public EventAccess eventAccess;
+    public string eventName = "";
+    public string eventID = "";
     public List<EventRound> rounds = [];
+    public EventReward participationReward;
+    public Disc? customReward;
+
+    /// <summary>Only players of <see cref="division"/> see the event.</summary>
+    public bool divRestrict;
+    public Scores.ProTourWrapper.Division division;
+
+    /// <summary>Lowest application version that shows the event, as a decimal number; empty for any.</summary>
+    public string minVersion = "";
+    public EventBanner banner;
+    public bool paidEvent;
+    public Competitions.Rewards.EventRewardData? customRewards;
+    public PaidEventTier paidEventTier;
+    public string bgImageName = "";
+    public string bgImageLockedName = "";
+    public bool eventFixedSchedule;
+    public string eventStartTime = "";
+    public string eventEndTime = "";
 }
 
 /// <summary>One round of an event.</summary>
 public sealed class EventRound
 {
+    /// <summary>Most holes a round holds: the score card has nine places.</summary>
+    public const int MaxHoles = 9;
+
     public bool locked;
+    public bool singleCourse;
+    public Admin.EventCreator.Course courseID;
+    public string courseName = "";
+    public bool reverse;
+    public List<EventHole> holes = [];
+    public int windSeed;
+    public DiscBagConfig.DiscBagConfigType discBag;
 }
 
-/// <summary>One played round of an event.</summary>
+/// <summary>One hole of an event round: its scene, par and preferred shot.</summary>
+public sealed class EventHole
+{
+    public string holeName = "";
+    public int par;
+    public Play.Flight.ShotType pS;
+}
+
+/// <summary>One played round of an event, as the server keeps it under the player's scores.</summary>
 public sealed class EventRoundScore
 {
-    public string eventID = "";
-    public string playerID = "";
     public string playerName = "";
+    public string playerID = "";
     public int roundNumber;
+    public int totalRounds;
+    public string eventID = "";
+    public bool ongoing;
+    public bool complete;
+    public int totalScore;
+
+    /// <summary>The event's shown name, for the round's screens; not stored.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public string eventName = "";
 }
 
 /// <summary>The argument of the round lock.</summary>
@@ -248,44 +322,36 @@ public sealed class FireBaseEvents
         }
     }
 
-    /// <summary>Operators: stores the event's definition under its id, in the public or the private branch.</summary>
-    public void CreateEvent(Event definition, bool publicEvent)
+    /// <summary>
+    /// Operators: stores the event's definition under its id, in the public or the private branch, replacing any
+    /// event of that id. Completes once the server has it; faults with the server's refusal.
+    /// </summary>
+    public Task CreateEvent(Event definition, bool publicEvent)
     {
         if (Db is not { } db)
-            return;
+            return Task.FromException(new InvalidOperationException("no database"));
         var node = db.GetReference(publicEvent ? "events/public" : "events/private").ChildKey(definition.eventID);
-        _ = Quietly(node.SetRawJsonValueAsync(RecordJson.Write(definition)));
+        return node.SetRawJsonValueAsync(RecordJson.Write(definition));
     }
 
-    /// <summary>Operators: locks or unlocks every round of the event.</summary>
-    public void LockEvent(string eventid, bool lockEvent, bool publicEvent)
+    /// <summary>
+    /// Operators: sets the lock flag of every round of the event; answers the number of rounds set (0 for an event
+    /// without rounds, which is left alone).
+    /// </summary>
+    public async Task<int> LockEvent(string eventid, bool lockEvent, bool publicEvent)
     {
         if (Db is not { } db)
-            return;
+            throw new InvalidOperationException("no database");
         var rounds = db.GetReference(publicEvent ? "events/public" : "events/private")
             .ChildKey(eventid)
             .Child("rounds");
         Log.Info("lock rounds on: " + rounds.Path);
-        _ = LockRounds(rounds, lockEvent);
-    }
-
-    private static async Task LockRounds(DatabaseReference rounds, bool lockEvent)
-    {
-        DataSnapshot read;
-        try
-        {
-            read = await rounds.GetValueAsync();
-        }
-        catch (DatabaseException e)
-        {
-            Log.Info("rounds not read: " + e.Code);
-            return;
-        }
-        foreach (var child in read.Children)
-        {
-            Log.Info("lock round");
-            _ = Quietly(rounds.ChildKey(child.Key).Child("locked").SetValueAsync(lockEvent));
-        }
+        var read = await rounds.GetValueAsync();
+        var writes = read
+            .Children.Select(child => rounds.ChildKey(child.Key).Child("locked").SetValueAsync(lockEvent))
+            .ToList();
+        await Task.WhenAll(writes);
+        return writes.Count;
     }
 
     private static async Task<bool> Exists(DatabaseReference node)

@@ -29,6 +29,9 @@ public interface IDatabaseQueries
     void GotMPRatings(List<MPRating> ratings);
 
     void GotDailyHighScores(List<Daily.DailyScore> scores);
+
+    /// <summary>The ratings could not be read (the server's code); no list follows.</summary>
+    void MPRatingsRefused(string code);
 }
 
 // The pro tour's nodes and the player's public rating.
@@ -201,6 +204,9 @@ public sealed partial class FireBaseManager
         );
     }
 
+    /// <summary>Stops the board's listener alone: the board is read once a visit.</summary>
+    public void UnsubProTourBoard() => proTourBoard.Stop();
+
     public void UnsubProTour()
     {
         proTourProps.Stop();
@@ -235,21 +241,25 @@ public sealed partial class FireBaseManager
 
     public void UnsubHoles() => holes.Stop();
 
-    /// <summary>Operators: stores a layout under a new key, which the layout then carries.</summary>
-    public void PushTournament(RandomRoundWrapper open)
+    /// <summary>Operators: stores a layout under a new key, which the layout then carries; answers the key.</summary>
+    public async Task<string> PushTournament(RandomRoundWrapper open)
     {
-        if (Database is { } db)
-            PushTournament(open, db.GetReference("tournaments").Push().Key);
+        var db = Database ?? throw new InvalidOperationException("no database");
+        var key = db.GetReference("tournaments").Push().Key;
+        await PushTournament(open, key);
+        return key;
     }
 
-    /// <summary>Operators: stores a layout under the given key, which the layout then carries.</summary>
-    public void PushTournament(RandomRoundWrapper open, string key)
+    /// <summary>
+    /// Operators: stores a layout under the given key, which the layout then carries. Completes once the server
+    /// holds both; faults with its refusal.
+    /// </summary>
+    public async Task PushTournament(RandomRoundWrapper open, string key)
     {
-        if (Database is not { } db)
-            return;
+        var db = Database ?? throw new InvalidOperationException("no database");
         var node = db.GetReference("tournaments").ChildKey(key);
-        _ = Quietly(node.SetRawJsonValueAsync(RecordJson.Write(open)));
-        _ = Quietly(node.Child("tournamentKey").SetValueAsync(key));
+        await node.SetRawJsonValueAsync(RecordJson.Write(open));
+        await node.Child("tournamentKey").SetValueAsync(key);
     }
 
     /// <summary>Test action: a won week of the Pro division for the player, shown like any result.</summary>
@@ -291,9 +301,10 @@ public sealed partial class FireBaseManager
         {
             read = await query.GetValueAsync();
         }
-        catch (DatabaseException)
+        catch (DatabaseException e)
         {
             Log.Info("Not able to get ratings");
+            databasePanel.MPRatingsRefused(e.Code);
             return;
         }
         Log.Info("got multiplayer ratings");

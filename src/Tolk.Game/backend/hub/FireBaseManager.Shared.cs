@@ -70,7 +70,8 @@ public sealed partial class FireBaseManager
         playerUnlocks = new(),
         gifts = new(),
         storeSeed = new(),
-        cashStoreFront = new();
+        cashStoreFront = new(),
+        adIDs = new();
 
     // Gifts already handed over: the removals that follow a delivery may be seen before they are done.
     private readonly HashSet<string> claimedGifts = [];
@@ -402,6 +403,40 @@ public sealed partial class FireBaseManager
             return;
         cashStoreFront.Listen(db.GetReference("storeFront"), Front(gotStoreFront));
     }
+
+    /// <summary>The running ranked season's number, read once; 0 when the record is missing or unreadable.</summary>
+    public async Task ReadCurrentSeason(Action<int> got)
+    {
+        if (Database is not { } db)
+            return;
+        try
+        {
+            got(Index(await db.GetReference("ranked/currentSeasonIndex").GetValueAsync()) ?? 0);
+        }
+        catch (DatabaseException e)
+        {
+            Log.Info("season number not read: " + e.Code);
+        }
+    }
+
+    /// <summary>The active adverts, id to link, on every change; an absent node delivers an empty list.</summary>
+    public void SubscribeAdIDs(Action<List<(string Id, string Link)>> gotAds)
+    {
+        if (Database is not { } db)
+            return;
+        Log.Info("subscribe to ad IDs");
+        adIDs.Listen(
+            db.GetReference("adIDs"),
+            snapshot =>
+                gotAds([
+                    .. (snapshot?.Children ?? []).Select(c =>
+                        (c.Key, c.Value is JsonValue v && v.TryGetValue<string>(out var link) ? link : "")
+                    ),
+                ])
+        );
+    }
+
+    public void UnsubAdIDs() => adIDs.Stop();
 
     public void UnsubStoreFront(object screen) => storeFront.Stop(screen);
 

@@ -47,6 +47,7 @@ public sealed class GameServices : Component
         hub.RealTime = () => world.Time.RealTime;
         hub.Auth = client.Auth;
         hub.ServerReachable = () => client.IsConnected;
+        Foundation.Images.ImageSources.Storage = new ServerFiles(client.Files);
         FireBaseAnalyticsManager.Sink = client.Analytics.LogEvent;
         FireBaseAnalyticsManager.PropertySink = client.Analytics.SetUserProperty;
         Current = services;

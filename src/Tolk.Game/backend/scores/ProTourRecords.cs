@@ -89,6 +89,16 @@ public sealed class RoundHole
     public string holeScene = "";
     public string unifiedScene = "";
     public int preferedShot;
+
+    /// <summary>The stored form of a course's hole.</summary>
+    public static RoundHole Of(Rounds.Courses.Hole hole) =>
+        new()
+        {
+            par = hole.par,
+            holeScene = hole.holeScene,
+            unifiedScene = hole.unifiedScene,
+            preferedShot = (int)hole.preferedShot,
+        };
 }
 
 /// <summary>The player's public pro rating row.</summary>

@@ -1,4 +1,6 @@
+using Tolk.Engine.Diagnostics;
 using Tolk.Engine.Random;
+using Tolk.Game.Admin;
 using Tolk.Game.Rounds.Courses;
 
 namespace Tolk.Game.Competitions.Pool;
@@ -49,6 +51,47 @@ public sealed class Tournament
         return count <= 0 ? [] : shuffled.Take(count);
     }
 
+    /// <summary>An event round's layout: all holes of the pool course the id names (none when it names none), then its wind.</summary>
+    public void GenerateHolesFromId(EventCreator.Course courseId, Random rand, GameRandom shared)
+    {
+        AddHolesFromCourseId(courseId, rand);
+        Wind(shared);
+    }
+
+    /// <summary>The holes of the pool course whose id has the value's name; null (and a log line) when none has.</summary>
+    public List<Hole>? GetHolesFromId(EventCreator.Course courseId)
+    {
+        if (ByName(courseId) is { } course)
+            return course.holes;
+        Log.Info("Problem finding course with ID " + courseId + " in course pool !!");
+        return null;
+    }
+
+    /// <summary>A hand-picked hole: its course's hole at the 1-based number; null when either is missing.</summary>
+    public Hole? GetCustomHole(CustomCourseHole hole) =>
+        GetHolesFromId(hole.course) is { } holes && hole.hole >= 1 && hole.hole <= holes.Count
+            ? holes[hole.hole - 1]
+            : null;
+
+    /// <summary>The pool course of the id by name, or else the pool course at position id - 1.</summary>
+    public Course? GetCourseFromId(EventCreator.Course course) =>
+        ByName(course) ?? ((int)course >= 1 && (int)course <= coursePool.Length ? coursePool[(int)course - 1] : null);
+
+    private Course? ByName(EventCreator.Course id) =>
+        id == EventCreator.Course.Random
+            ? null
+            : coursePool.FirstOrDefault(c => c.courseID.ToString() == id.ToString());
+
+    private void AddHolesFromCourseId(EventCreator.Course courseId, Random rand)
+    {
+        if (courseId != EventCreator.Course.Random)
+        {
+            holes = [.. GetHolesFromId(courseId) ?? []];
+            return;
+        }
+        Holes(0, rand);
+    }
+
     private void Holes(int courseChoice, Random rand)
     {
         holes = [];
@@ -73,8 +116,8 @@ public sealed class Tournament
             windSeed.Add(shared.Range(0, 255));
     }
 
-    // One key per element in order, all drawn first; a stable sort keeps equal keys in their order.
-    private static List<T> Shuffle<T>(IReadOnlyList<T> items, Random rnd)
+    /// <summary>A random order: one key per element in order, all drawn first; equal keys keep their order.</summary>
+    public static List<T> Shuffle<T>(IReadOnlyList<T> items, Random rnd)
     {
         var keys = new int[items.Count];
         for (var i = 0; i < keys.Length; i++)

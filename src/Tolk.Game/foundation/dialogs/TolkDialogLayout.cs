@@ -121,8 +121,11 @@ public static class TolkDialogLayout
     private static int AboveButtons(DialogParts parts) =>
         parts.Buttons.Count > 0 ? parts.Buttons[0].Node.Parent!.SiblingIndex : int.MaxValue;
 
-    // Hidden until opened; the close clip ends by removing the dialog.
-    private static Animator Animate(DialogParts parts)
+    /// <summary>
+    /// The dialogs' animator: hidden until opened, grown in on "Open", faded out on "Close", whose last frame calls
+    /// OnCloseAnimationFinished on the dialog.
+    /// </summary>
+    public static Animator Animate(DialogParts parts)
     {
         var group = parts.Group;
         var panel = parts.Panel.Node.Transform;

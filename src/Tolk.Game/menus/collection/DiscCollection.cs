@@ -1,4 +1,5 @@
 using System.Collections;
+using Tolk.Engine.Graphics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Foundation.Events;
@@ -65,6 +66,16 @@ public sealed class DiscCollection : MenuPane
 
     public CollectionFilter filter = new();
 
+    /// <summary>
+    /// Linear ambient light, from above and from below, of the course beyond while the editor shows: a dimmer,
+    /// cooler shade, so that the painted discs stand out against it.
+    /// </summary>
+    public (Vector3 Sky, Vector3 Ground) menuSceneAmbientColor = (new(0.20f, 0.27f, 0.42f), new(0.11f, 0.12f, 0.07f));
+
+    /// <summary>The course's own ambient light, given back when the editor goes.</summary>
+    private (Vector3 Sky, Vector3 Ground) tempSceneAmbientColor;
+    private EnvironmentSettings? litScene;
+
     private DiscData? Catalogue => playerSave.discData;
 
     /// <summary>Marks the collection screen of a menu for a rebuild after discs were granted elsewhere.</summary>
@@ -75,9 +86,37 @@ public sealed class DiscCollection : MenuPane
     }
 
     // Closing the window skips the screen's hide: the moves are written on the way out instead.
-    protected override void OnEnable() => GameEventHandler.OnApplicationQuitEvent += SaveIfChanged;
+    protected override void OnEnable()
+    {
+        GameEventHandler.OnApplicationQuitEvent += SaveIfChanged;
+        DimScene();
+    }
 
-    protected override void OnDisable() => GameEventHandler.OnApplicationQuitEvent -= SaveIfChanged;
+    protected override void OnDisable()
+    {
+        GameEventHandler.OnApplicationQuitEvent -= SaveIfChanged;
+        RestoreScene();
+    }
+
+    // The course beyond takes the editor's shade while the editor is up, and its own when it goes (the details
+    // it opens show the range in that range's light).
+    private void DimScene()
+    {
+        if (litScene is not null)
+            return;
+        litScene = World.Scenes.FindAll<EnvironmentSettings>().FirstOrDefault(e => e.Enabled);
+        if (litScene is null)
+            return;
+        tempSceneAmbientColor = (litScene.AmbientSky, litScene.AmbientGround);
+        (litScene.AmbientSky, litScene.AmbientGround) = menuSceneAmbientColor;
+    }
+
+    private void RestoreScene()
+    {
+        if (litScene is { } scene && EngineObject.IsAlive(scene))
+            (scene.AmbientSky, scene.AmbientGround) = tempSceneAmbientColor;
+        litScene = null;
+    }
 
     protected override void OnAwake()
     {

@@ -322,6 +322,7 @@ public static class DiscCollectionLayout
                 .Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(PaneInset, -PaneInset), Cell);
             icon.Node.Find("Press")?.SetActive(false);
             pane.discIcon = icon;
+            pane.discRotator = icon.discRect?.Node.AddComponent<DiscRotator>();
         }
         var x = PaneInset + Cell.X + 12f;
         var textWidth = size.X - x - PaneInset;

@@ -37,6 +37,27 @@ public static class CardFaces
         }
     }
 
+    /// <summary>Whether the disc of a material is among the faces kept.</summary>
+    public static bool IsPainted(DiscMaterial material)
+    {
+        var key = material.Signature();
+        lock (Painted)
+            return Painted.ContainsKey(key);
+    }
+
+    /// <summary>Paints the disc of a material into the faces kept, on any thread, for a card that will show it.</summary>
+    public static void PaintAhead(DiscMaterial material)
+    {
+        var key = material.Signature();
+        lock (Painted)
+            if (Painted.ContainsKey(key))
+                return;
+        var face = DiscFacePainter.Paint(DiscFacePainter.FromCard(material), UIDisc.FaceSize);
+        lock (Painted)
+            if (!Painted.TryAdd(key, face))
+                face.Dispose();
+    }
+
     /// <summary>A white disc with the rim of a putter (0), a midrange (1) or a driver (2), for the ring of a chosen card.</summary>
     public static SKImage Base(int kind)
     {

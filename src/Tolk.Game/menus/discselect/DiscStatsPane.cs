@@ -5,8 +5,8 @@ using Tolk.Game.Play.Discs;
 namespace Tolk.Game.Menus.DiscSelection;
 
 /// <summary>
-/// The panel of the disc picked in the bag editor: the disc large, its mould's name, kind, speed and flight,
-/// and one row per attribute. Cleared, it asks for a disc to be picked.
+/// The panel of the disc picked in the bag editor: the disc large and turning, its mould's name, kind, speed and
+/// flight, and one row per attribute. Cleared, it asks for a disc to be picked.
 /// </summary>
 public sealed class DiscStatsPane : Component
 {
@@ -16,6 +16,9 @@ public sealed class DiscStatsPane : Component
     /// <summary>The buttons that act on the shown disc, shown with it.</summary>
     public Node? sideButtons;
     public UIDisc? discIcon;
+
+    /// <summary>Turns the shown disc; each disc picked starts square and at the resting speed.</summary>
+    public DiscRotator? discRotator;
     public Label? mouldName,
         typeLine,
         description,
@@ -29,6 +32,11 @@ public sealed class DiscStatsPane : Component
         var mould = discData.GetMould(disc.mouldName);
         discIcon?.Node.SetActive(true);
         discIcon?.PopulateForDiscInspect(disc, UIDisc.Context.Details);
+        if (discRotator is not null)
+        {
+            discRotator.Transform.LocalRotation = Quaternion.Identity;
+            discRotator.ResetSpin();
+        }
         SetText(mouldName, mould.MouldFriendlyName());
         SetText(typeLine, UIDisc.TypeLine(mould));
         SetText(description, mould.mouldDescription);

@@ -323,27 +323,39 @@ public sealed class UIDisc : Component, IStampTarget
             stampGraphic = StampArt.MouldStamp(mould);
         if (colors is null || mould is null)
             yield break;
-        Base(mat);
-        ColourClass(mat);
-        SetGreyscale(disc, mat, isGreyscale);
+        var basic = discImages[BaseOf(mould)];
+        if (outline is not null)
+            outline.Image = basic;
+        PaintCard(mat, disc, mould, colors, stampGraphic, basic, discData, isGreyscale);
+        discMat = mat;
+        glow?.SetActive(colors is DiscColorGlow);
         ShowPaint();
     }
 
-    private void Base(DiscMaterial mat)
+    /// <summary>Which of the cards' base pictures a mould's card shows: a putter's (0), a midrange's (1) or a driver's (2).</summary>
+    public static int BaseOf(DiscMould mould) =>
+        mould.discType switch
+        {
+            DiscMould.DiscType.Putter => 0,
+            DiscMould.DiscType.Midrange => 1,
+            _ => 2,
+        };
+
+    /// <summary>Sets every input of a card's material for a disc of the mould, colour set and stamp picture.</summary>
+    public static void PaintCard(
+        DiscMaterial mat,
+        Disc disc,
+        DiscMould mould,
+        DiscColor colors,
+        SKImage? stampGraphic,
+        SKImage? basic,
+        DiscData? discData,
+        bool isGreyscale
+    )
     {
-        var basic = discImages[
-            mould!.discType switch
-            {
-                DiscMould.DiscType.Putter => 0,
-                DiscMould.DiscType.Midrange => 1,
-                _ => 2,
-            }
-        ];
         mat.SetTexture("_Basic", basic);
-        if (outline is not null)
-            outline.Image = basic;
         mat.SetTexture("_Stamp", stampGraphic);
-        mat.SetColor("_BasicColor", colors!.baseColor);
+        mat.SetColor("_BasicColor", colors.baseColor);
         mat.SetColor("_StampColor", colors.stampColor);
         mat.SetColor("_OutlineColor", colors.stampOutlineColor);
         mat.SetColor("_PatternColor", colors.baseColor);
@@ -351,10 +363,11 @@ public sealed class UIDisc : Component, IStampTarget
         mat.SetTexture("_Pattern", null);
         mat.SetTextureScale("_Stamp", Vector2.Zero);
         mat.SetTexture("_SmallStamp", null);
-        discMat = mat;
+        ColourClass(mat, mould, colors, discData);
+        SetGreyscale(disc, mat, isGreyscale);
     }
 
-    private void ColourClass(DiscMaterial mat)
+    private static void ColourClass(DiscMaterial mat, DiscMould mould, DiscColor colors, DiscData? discData)
     {
         switch (colors)
         {
@@ -383,15 +396,13 @@ public sealed class UIDisc : Component, IStampTarget
         {
             mat.SetTexture("_Pattern", StampArt.Named(rare.rareStamp));
             mat.SetColor("_PatternColor", rare.rareStampColor);
-            mat.SetTexture("_Stamp", StampArt.SmallStamp(mould!));
+            mat.SetTexture("_Stamp", StampArt.SmallStamp(mould));
             mat.SetTextureScale("_Stamp", rare.stampCoords - new Vector2(0.05f, 0.05f));
             mat.SetTexture("_SmallStamp", StampArt.Named(discData?.GetSmallLogo() ?? ""));
             mat.SetTextureScale("_SmallStamp", rare.logoCoords);
         }
-        var isGlow = colors is DiscColorGlow;
         if (colors is DiscColorGlow glowSet)
             Pattern(mat, glowSet.pattern, glowSet.patternColor);
-        glow?.SetActive(isGlow);
     }
 
     private static void Pattern(DiscMaterial mat, string pattern, Rgba color)
@@ -401,7 +412,7 @@ public sealed class UIDisc : Component, IStampTarget
     }
 
     /// <summary>Greys the disc or not, and paints its stamp in colour when the disc says so.</summary>
-    public void SetGreyscale(Disc disc, DiscMaterial mat, bool isSet)
+    public static void SetGreyscale(Disc disc, DiscMaterial mat, bool isSet)
     {
         mat.SetFloat("_Greyscale", isSet ? 1f : 0f);
         mat.SetFloat("_ColorStamp", disc.cS ? 1f : 0f);

@@ -42,9 +42,10 @@ public static class DiscDraftLayout
         note.Align = TextAlign.Center;
         note.RectOf()
             .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -66f), new Vector2(700f, 22f));
+        // The chip is the label's parent: it is the chip that is placed, and it fits the label's width.
         var counter = kit.Chip(box.Node, "Counter", "1/6");
         counter
-            .RectOf()
+            .Node.Parent!.Get<UiRect>()!
             .Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-28f, -28f), new Vector2(80f, 32f));
         draft.counter = counter;
 

@@ -27,19 +27,22 @@ public static class HomeScreenLayout
         Kit kit,
         IReadOnlyList<Course> campaign,
         IReadOnlyList<PracticeMode> practice,
-        Course? tutorial = null
+        Course? tutorial = null,
+        Store.Catalogue.StoreContent? store = null
     ) =>
         templates.Add(
             MenuTemplates.View(TolkViewType.HomeScreen),
-            root => Build(root, kit, campaign, practice, tutorial)
+            root => Build(root, kit, templates, campaign, practice, tutorial, store)
         );
 
     private static void Build(
         Node root,
         Kit kit,
+        Templates templates,
         IReadOnlyList<Course> campaign,
         IReadOnlyList<PracticeMode> games,
-        Course? tutorial
+        Course? tutorial,
+        Store.Catalogue.StoreContent? store
     )
     {
         var theme = kit.Theme;
@@ -72,6 +75,8 @@ public static class HomeScreenLayout
         home.viewButtons.Add((events.Node, TolkViewType.Events));
 
         home.newsPanel = News(root, kit, home);
+        if (store is not null)
+            home.specialOffersPanel = Store.Layout.DealsLayout.Build(root, kit, templates, home, store);
     }
 
     // The course the player is up to on a bright card with a small landscape, its stars, and Play.
@@ -276,8 +281,10 @@ public static class HomeScreenLayout
         foreach (
             var (name, text, icon, view, click) in new (string, string, MaterialIconKind, TolkViewType, Action)[]
             {
+                ("PlayModes", "Play", MaterialIconKind.PlayCircle, TolkViewType.PlayMode, home.OnClickPlayButton),
                 ("Collection", "Discs", MaterialIconKind.Album, TolkViewType.Collection, home.OnClickCollectionButton),
                 ("Store", "Store", MaterialIconKind.Storefront, TolkViewType.Store, home.OnClickDiscShopButton),
+                ("Profile", "Profile", MaterialIconKind.Account, TolkViewType.Profile, home.OnClickProfileButton),
             }
         )
         {

@@ -1,4 +1,6 @@
 using Tolk.Engine.Scenes;
+using Tolk.Game.Backend.Account;
+using Tolk.Game.Backend.Hub;
 using Tolk.Game.Menus.Start;
 using Tolk.Game.Menus.Views;
 
@@ -9,15 +11,31 @@ namespace Tolk.Game.Menus.Home;
 /// play-mode screen, the collection, the events, the store and the news. A button whose screen this menu lacks
 /// is hidden.
 /// </summary>
-public sealed class HomeScreenPanel : MenuPane
+public sealed class HomeScreenPanel : MenuPane, IHomeScreenPanel
 {
+    public Store.Front.SpecialOffersPanel? specialOffersPanel;
     public CampaignStart? campaign;
     public NewsPanel? newsPanel;
 
     /// <summary>The buttons that open another view, each hidden while the menu has no view of its type.</summary>
     public List<(Node Button, TolkViewType View)> viewButtons = [];
 
-    protected override void OnEnable() => TolkView.UpdateTopBar();
+    // The window takes the phone's branch: the deals panel shows and counts down.
+    protected override void OnEnable()
+    {
+        if (specialOffersPanel is not null)
+        {
+            specialOffersPanel.Node.SetActive(true);
+            specialOffersPanel.CalculateTimeLeft();
+        }
+        TolkView.UpdateTopBar();
+    }
+
+    public void GotWeeklyDisc(WeeklyDiscWrapper disc) => specialOffersPanel?.GotWeeklyDisc(disc);
+
+    public void GotStoreFront(int packType, int packNumber) => specialOffersPanel?.GotPacks(packType, packNumber);
+
+    public void GotStoreFront(StoreFront front) => GotStoreFront(front.packType, front.packNumber);
 
     /// <summary>The bar of the other screens along the bottom, shown while it holds a button.</summary>
     public Node? navigationBar;
@@ -38,6 +56,8 @@ public sealed class HomeScreenPanel : MenuPane
     }
 
     public void OnClickCollectionButton() => startMenu?.ChangeView(TolkViewType.Collection, false);
+
+    public void OnClickProfileButton() => startMenu?.ChangeView(TolkViewType.Profile, false);
 
     public void OnClickEventsButton() => startMenu?.ChangeView(TolkViewType.Events, false);
 

@@ -159,13 +159,14 @@ public static class PlayModeLayout
                 new Vector2(170f, theme.ButtonHeight)
             );
         open.Clicked += pane.OnClickCTTButton;
-        var tournaments = ModeTiles.Locked(
+        var tournaments = ModeTiles.Tile(
             panel,
             kit,
             "Tournaments",
             Hue.Violet,
             MaterialIconKind.Trophy,
-            "Against computer players"
+            "Against computer players",
+            pane.OnClickTournamentButton
         );
         ModeTiles.Cell(tournaments.RectOf(), 2, 0, 3, 1, theme.Gap);
     }
@@ -191,7 +192,12 @@ public static class PlayModeLayout
             ("Events", Hue.Lime, MaterialIconKind.Ticket, "Special rounds for a while"),
         ];
         // The modes that are open have their screen; the rest wait, locked.
-        var open = new Dictionary<string, Action> { ["Daily Challenge"] = pane.OnClickDailyChallengeButton };
+        var open = new Dictionary<string, Action>
+        {
+            ["Daily Challenge"] = pane.OnClickDailyChallengeButton,
+            ["Pro Tour"] = pane.OnClickProTourButton,
+            ["Events"] = pane.OnClickEventsButton,
+        };
         ModeTiles.TwoRows(
             [
                 ranked,

@@ -100,7 +100,13 @@ public sealed class PlayModePane : MenuPane
 
     public void OnClickCTTButton() => startMenu?.ChangeView(TolkViewType.ChallengeTheTarnholt, false);
 
+    public void OnClickTournamentButton() => startMenu?.ChangeView(TolkViewType.AITournament, false);
+
+    public void OnClickProTourButton() => startMenu?.ChangeView(TolkViewType.ProTour, false);
+
     public void OnClickDailyChallengeButton() => startMenu?.ChangeView(TolkViewType.OpenDaily, false);
+
+    public void OnClickEventsButton() => startMenu?.ChangeView(TolkViewType.Events, false);
 
     public void OnClickRankedButton()
     {

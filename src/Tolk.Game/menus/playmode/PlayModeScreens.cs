@@ -16,5 +16,11 @@ public static class PlayModeScreens
         PracticePanelLayout.Register(templates, kit, () => courses);
         DailyChallengeLayout.Register(templates, kit, () => courses.Data);
         Multiplayer.Hub.RankedModePanelLayout.Register(templates, kit, () => courses);
+        var tournaments = Competitions.Tournaments.TournamentContent.Load(
+            CourseContentLoader.DefaultFolder,
+            courses.Data
+        );
+        Competitions.Tournaments.TournamentPanelLayout.Register(templates, kit, () => tournaments);
+        Competitions.ProTour.ProTourPanelLayout.Register(templates, kit, () => courses.Data);
     }
 }

@@ -165,8 +165,10 @@ public sealed class RewardPanel : MenuPane
             rewardText.Text = headline;
         if (XPText is not null)
             XPText.Text = "+" + xp.ToString(CultureInfo.InvariantCulture);
-        FlashLater(XPText, 0.5f);
-        FlashLater(goldText, 1f);
+        if (XPText is not null)
+            FlashText(XPText, 0.5f);
+        if (goldText is not null)
+            FlashText(goldText, 1f);
         var stats = playerSave.playerStats.statsData;
         var oldXp = stats.playerXP;
         var oldLevel = stats.playerLevel;
@@ -267,17 +269,6 @@ public sealed class RewardPanel : MenuPane
             (byte)(a.Blue + (b.Blue - a.Blue) * t),
             (byte)(a.Alpha + (b.Alpha - a.Alpha) * t)
         );
-
-    private void FlashLater(Label? label, float delay)
-    {
-        if (label is null)
-            return;
-        var rest = label.Color;
-        World
-            .Tweens.Value(label, 0f, 1f, 0.25f, t => label.Color = Mix(rest, flashColor, t))
-            .SetDelay(delay)
-            .OnComplete(() => World.Tweens.Value(label, 1f, 0f, 0.25f, t => label.Color = Mix(rest, flashColor, t)));
-    }
 
     /// <summary>Grants the discs, drops the copy kept against a crash, then shows them one after another.</summary>
     public void DiscReward(List<Disc> rewards)
@@ -510,5 +501,42 @@ public sealed class RewardPanel : MenuPane
     {
         if (Catalogue is { } catalogue)
             ChooseOneDiscReward(catalogue.GetLevelUpDiscs(55, true), Context.EventReward);
+    }
+
+    /// <summary>Developer entries: a choice of random discs of one season pass's pool, by brand.</summary>
+    public void TestSeasonPassAshgrove() => TestSeasonPass(0);
+
+    public void TestSeasonPassPolyvik() => TestSeasonPass(1);
+
+    public void TestSeasonPassRedkite() => TestSeasonPass(2);
+
+    public void TestSeasonPassNorvane() => TestSeasonPass(3);
+
+    public void TestSeasonPassLootBox() => TestSeasonPass(4);
+
+    public void TestSeasonPassOrbitry() => TestSeasonPass(5);
+
+    /// <summary>Developer entry: a choice of random discs of a pass pool.</summary>
+    public void TestSeasonPass(int pool)
+    {
+        if (Catalogue is { } catalogue)
+            ChooseOneDiscReward(catalogue.GetRandomPassDiscs(pool, true), Context.EventReward);
+    }
+
+    /// <summary>Developer entry: swaps the first disc of the choice on screen as a paid video would.</summary>
+    public void OnAdWatchedTEST()
+    {
+        if (discRewards.Count == 0 || Catalogue is not { } catalogue)
+            return;
+        DiscChoice.Swap(discRewards[0], 0, catalogue, Level);
+    }
+
+    /// <summary>Developer entries: the coins' figure flashes after 3 s, as a reward's does.</summary>
+    public void Testflash() => TestGlow();
+
+    public void TestGlow()
+    {
+        if (goldText is not null)
+            FlashText(goldText, 3f);
     }
 }

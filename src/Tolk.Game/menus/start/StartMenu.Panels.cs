@@ -14,6 +14,7 @@ public sealed partial class StartMenu
     public Template? rewardPanelTemplate;
     public Template? discDetailsTemplate;
     public Template? discDraftTemplate;
+    public Template? teamSeriesInspectTemplate;
 
     private RewardPanel? madeRewardPanel;
     private DiscDetailsPane? madeDiscDetails;
@@ -27,6 +28,12 @@ public sealed partial class StartMenu
 
     /// <summary>The disc draft panel.</summary>
     public DiscDraft? discDraft => madeDraft = Made(madeDraft, discDraftTemplate);
+
+    private Store.Sponsored.TeamSeriesInspect? madeTeamSeriesInspect;
+
+    /// <summary>The touring pros' pack inspector, made on first use.</summary>
+    public Store.Sponsored.TeamSeriesInspect? teamSeriesInspect =>
+        madeTeamSeriesInspect = Made(madeTeamSeriesInspect, teamSeriesInspectTemplate);
 
     /// <summary>The bag editor of the Collection view, once its pane has been made.</summary>
     public DiscCollection? discCollection => GetView(TolkViewType.Collection)?.MadeMenuPane as DiscCollection;

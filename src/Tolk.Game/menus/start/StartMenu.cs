@@ -93,6 +93,7 @@ public sealed partial class StartMenu : Component, IIdleMenu
             return;
         }
         InitializeAudio();
+        Store.Adverts.IronSourceManager.Instance.Init(World.Platform);
         if (!BeginSignIn())
             FirstTimeShow();
     }
@@ -153,6 +154,7 @@ public sealed partial class StartMenu : Component, IIdleMenu
         if (!PlayerSave.playerGet)
             return;
         VersionCheck();
+        Store.Adverts.AdLoader.Instance?.GetActiveAdIDs();
         // The blocker says all the update pane says, and the pane under it would only show through.
         if (ForceUpdate.Instance is { } blocker && blocker.CheckUpdate())
             newUpdatePane?.SetActive(false);
@@ -272,6 +274,26 @@ public sealed partial class StartMenu : Component, IIdleMenu
             case DailyChallengeRoundManager:
                 if (ChangeView(TolkViewType.OpenDaily, true) is { } daily)
                     daily.MenuPane?.Returning();
+                else
+                    ShowHomeAndReset();
+                return;
+            case Competitions.Events.EventRoundManager:
+                if (ChangeView(TolkViewType.Events, true) is { } events)
+                    events.MenuPane?.Returning();
+                else
+                    ShowHomeAndReset();
+                return;
+            // The tournament screen shows the standings and keeps the tournament for its next round.
+            case Competitions.Tournaments.TournamentRoundManager:
+                if (ChangeView(TolkViewType.AITournament, true) is { } tournament)
+                    tournament.MenuPane?.Returning();
+                else
+                    ShowHomeAndReset();
+                return;
+            // The pro tour screen lets the round go and listens to the week again.
+            case Competitions.ProTour.ProTourRoundManager:
+                if (ChangeView(TolkViewType.ProTour, true) is { } tour)
+                    tour.MenuPane?.Returning();
                 else
                     ShowHomeAndReset();
                 return;

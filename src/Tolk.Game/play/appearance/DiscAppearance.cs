@@ -85,12 +85,20 @@ public sealed class DiscAppearance : Component, IStampTarget
         }
         else if (stampVariant == 0)
             stampGraphic = StampArt.MouldStamp(mould);
-        Paint(mat, mould, colors, colorStamp);
+        PaintModel(mat, mould, colors, colorStamp, stampGraphic, discData);
         Effects(colors);
         discModel?.Repaint();
     }
 
-    private void Paint(DiscMaterial mat, DiscMould mould, DiscColor colors, bool colorStamp)
+    /// <summary>Sets every input of a model's material for a disc of the mould, colour set and stamp picture.</summary>
+    public static void PaintModel(
+        DiscMaterial mat,
+        DiscMould mould,
+        DiscColor colors,
+        bool colorStamp,
+        SKImage? stampGraphic,
+        DiscData? discData
+    )
     {
         if (colorStamp)
             mat.EnableKeyword(ColorStampKeyword);

@@ -141,6 +141,9 @@ public sealed class DiscAudioHandler : Component
             _ => 0,
         };
 
+    /// <summary>Stops every disc's sound at once; nothing in play calls it.</summary>
+    public void StopAllDiscEvents() => (device as IReleasable)?.StopAll();
+
     // The held sounds go with the disc, at once.
     protected override void OnDestroy() => (device as IReleasable)?.Release();
 

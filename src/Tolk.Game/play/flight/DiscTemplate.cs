@@ -36,10 +36,7 @@ public static class DiscTemplate
         body.CanSleep = false;
         body.UseGravity = false;
         body.MaxAngularVelocity = DiscBehavior.MaxSpin;
-        node.AddComponent<DiscAudioHandler>().device = new Audio.DiscSoundPlayer(
-            Audio.GameAudioHandler.Instance.Audio,
-            node.Transform
-        );
+        node.AddComponent<DiscAudioHandler>().device = Audio.DiscSoundPlayer.For(node);
         node.AddComponent<DiscAppearance>().discData = discData;
         var ground = node.AddComponent<GroundAction>();
         var disc = node.AddComponent<DiscBehavior>();

@@ -52,4 +52,7 @@ public interface IDiscSoundDevice
 public interface IReleasable
 {
     void Release();
+
+    /// <summary>Stops every sound of its kind, its own and its neighbours'.</summary>
+    void StopAll();
 }

@@ -223,6 +223,9 @@ public sealed class Player : Component
             (PlayerSave.playerGet && roundManager is not null) || PlayerSave.offline
                 ? roundManager?.discBag ?? testDiscs
                 : testDiscs;
+        // Behind the cover: the strip and the hand would otherwise each paint their first disc in play.
+        if (discData is not null && discBag is not null)
+            BagPaints.PaintAhead(discData, discBag.AllDiscs());
         if (PlayerSave.playerGet)
         {
             leftHandedMode = PlayerSave.Instance.playerSettings.settingsData.leftHandedMode;

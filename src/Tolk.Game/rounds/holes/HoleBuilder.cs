@@ -94,8 +94,9 @@ public static class HoleBuilder
         node.Transform.Position = landscape.OnGround(plan.Landscape.Tee);
         node.Transform.Rotation = tee.Transform.Rotation;
         var manager = node.AddComponent<T>();
-        node.AddComponent<Audio.AmbienceHandler>().ambienceSettings = Audio.GameSounds.AmbienceOf(
-            plan.Landscape.Style.Name
+        // Given its landscape before it wakes: the layers are made as it is enabled.
+        node.AddComponent(
+            new Audio.AmbienceHandler { ambienceSettings = Audio.GameSounds.AmbienceOf(plan.Landscape.Style.Name) }
         );
         manager.playerTemplate = Templates.Current.Get(PlayerTemplate);
         manager.basket = basket;

@@ -231,7 +231,7 @@ internal static class HoleHazards
             return made;
         var node = new Node("Splash", parent);
         var splash = node.AddComponent<WaterSplash>();
-        splash.device = new Audio.DiscSoundPlayer(Audio.GameAudioHandler.Instance.Audio, node.Transform);
+        splash.device = Audio.DiscSoundPlayer.For(node);
         node.SetActive(false);
         return splash;
     }

@@ -35,6 +35,17 @@ public sealed class GameState
     /// <summary>A daily challenge round; its start is the caller's.</summary>
     public DailyChallengeRoundManager NewOpenRound() => Keep(new DailyChallengeRoundManager());
 
+    /// <summary>A tournament against computer players, kept here between its rounds until the tournament screen lets it go.</summary>
+    public Competitions.Tournaments.TournamentRoundManager NewTournamentRound() =>
+        Keep(new Competitions.Tournaments.TournamentRoundManager());
+
+    /// <summary>A round of the week's pro tour; its start is the caller's.</summary>
+    public Competitions.ProTour.ProTourRoundManager NewProTourRound() =>
+        Keep(new Competitions.ProTour.ProTourRoundManager());
+
+    /// <summary>A round of an event; the events screen starts it.</summary>
+    public Competitions.Events.EventRoundManager NewEventRound() => Keep(new Competitions.Events.EventRoundManager());
+
     public PracticeRoundManager NewPracticeRound() => Keep(new PracticeRoundManager());
 
     public FullPracticeRoundManager NewFullPracticeRound() => Keep(new FullPracticeRoundManager());

@@ -25,6 +25,17 @@ public static class ScoreFormat
         return score + "<color=#e6e6ef> |</color> <color=" + color + ">" + diff;
     }
 
+    /// <summary>Rich text of the standings: the strokes, a grey bar and the difference ("+2", "E", "-1") in one colour.</summary>
+    public static string GetScoreFormat(int score, int parDiff, SkiaSharp.SKColor parColor) =>
+        score.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        + "<color=#e6e6ef> |</color> <color=#"
+        + $"{parColor.Red:x2}{parColor.Green:x2}{parColor.Blue:x2}>"
+        + (
+            parDiff >= 1 ? "+" + parDiff
+            : parDiff == 0 ? "E"
+            : parDiff.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        );
+
     /// <summary>"-" for no score, "E" for even, else the signed difference.</summary>
     public static string GetParFormat(int parDiff) =>
         parDiff switch

@@ -5,6 +5,7 @@ using Tolk.Game.Backend.Hub;
 using Tolk.Game.Backend.Scores;
 using Tolk.Game.Play.Discs;
 using Tolk.Services;
+using Tolk.Services.Database;
 using Tolk.Tests.Foundation;
 
 namespace Tolk.Tests.Backend.Hub;
@@ -31,6 +32,8 @@ public sealed class OperatorNodeTests : IAsyncLifetime
         public void GotMPRatings(List<MPRating> ratings) => Ratings.Add(ratings);
 
         public void GotDailyHighScores(List<DailyScore> scores) => Daily.Add(scores);
+
+        public void MPRatingsRefused(string code) { }
     }
 
     private sealed class Tour : IProTourPanel
@@ -68,10 +71,11 @@ public sealed class OperatorNodeTests : IAsyncLifetime
         var (hub, op) = await OperatorHubAsync();
         var (player, _, _) = await f.PlayerAsync("lars");
 
-        hub.PushTournament(Layout("AAH1"));
-        hub.PushTournament(Layout("BBH2"), "week-7");
-        player.FirebaseManager.PushTournament(Layout("CCH3"), "mine");
-        f.Settle(500);
+        await f.Pumped(hub.PushTournament(Layout("AAH1")));
+        await f.Pumped(hub.PushTournament(Layout("BBH2"), "week-7"));
+        await Assert.ThrowsAsync<DatabaseException>(() =>
+            f.Pumped(player.FirebaseManager.PushTournament(Layout("CCH3"), "mine"))
+        );
 
         var all = await f.Pumped(op.Database.GetReference("tournaments").GetValueAsync());
         var stored = all.Children.ToDictionary(
@@ -152,10 +156,11 @@ public sealed class OperatorNodeTests : IAsyncLifetime
         var (player, _, _) = await f.PlayerAsync("olle");
         Event Made(string id) => new() { eventID = id, rounds = [new EventRound(), new EventRound { locked = true }] };
 
-        hub.EventsFunctions.CreateEvent(Made("open"), publicEvent: true);
-        hub.EventsFunctions.CreateEvent(Made("club"), publicEvent: false);
-        player.FirebaseManager.EventsFunctions.CreateEvent(Made("fake"), publicEvent: true);
-        f.Settle(500);
+        await f.Pumped(hub.EventsFunctions.CreateEvent(Made("open"), publicEvent: true));
+        await f.Pumped(hub.EventsFunctions.CreateEvent(Made("club"), publicEvent: false));
+        await Assert.ThrowsAsync<DatabaseException>(() =>
+            f.Pumped(player.FirebaseManager.EventsFunctions.CreateEvent(Made("fake"), publicEvent: true))
+        );
 
         async Task<Event?> Stored(string path) =>
             (await f.Pumped(op.Database.GetReference(path).GetValueAsync())).GetRawJsonValue() is { } json
@@ -187,14 +192,13 @@ public sealed class OperatorNodeTests : IAsyncLifetime
             return [.. read.Children.Select(c => c.Child("locked").Value!.GetValue<bool>())];
         }
 
-        hub.EventsFunctions.LockEvent("spring", true, publicEvent: true);
-        f.Settle(500);
+        Assert.Equal(3, await f.Pumped(hub.EventsFunctions.LockEvent("spring", true, publicEvent: true)));
         Assert.Equal(new[] { true, true, true }, await Locked());
-        player.FirebaseManager.EventsFunctions.LockEvent("spring", false, publicEvent: true);
-        f.Settle(500);
+        await Assert.ThrowsAsync<DatabaseException>(() =>
+            f.Pumped(player.FirebaseManager.EventsFunctions.LockEvent("spring", false, publicEvent: true))
+        );
         Assert.Equal(new[] { true, true, true }, await Locked());
-        hub.EventsFunctions.LockEvent("spring", false, publicEvent: true);
-        f.Settle(500);
+        await f.Pumped(hub.EventsFunctions.LockEvent("spring", false, publicEvent: true));
         Assert.Equal(new[] { false, false, false }, await Locked());
     }
 

@@ -141,7 +141,8 @@ public class RewardItemPanel : Component
     {
         itemData = item.GetItemData();
         StartRoutine(PopInItem());
-        Log.Info("season item: " + itemData.Type);
+        // Written as an object so that the item's own kind, with its fields, is what the log shows.
+        Log.Info("season item: " + RecordJson.Write<object>(itemData));
     }
 
     public IEnumerator PopInItem()

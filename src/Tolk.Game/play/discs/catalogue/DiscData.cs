@@ -102,14 +102,25 @@ public sealed partial class DiscData
     /// </summary>
     public DiscColor GetColor(Disc disc)
     {
-        foreach (var list in ColorListsInLookupOrder())
-        foreach (var color in list)
-            if (color.name == disc.colorsName)
-                return color;
+        if (FindColor(disc) is { } named)
+            return named;
         var repaired = RandomBasicColor();
         disc.colorsName = repaired.name;
         return repaired;
     }
+
+    /// <summary>The colour set the disc names, or null when the catalogue lacks it; nothing is repaired.</summary>
+    public DiscColor? FindColor(Disc disc)
+    {
+        foreach (var list in ColorListsInLookupOrder())
+        foreach (var color in list)
+            if (color.name == disc.colorsName)
+                return color;
+        return null;
+    }
+
+    /// <summary>The names of every colour set the catalogue holds.</summary>
+    public HashSet<string> ColorNames() => [.. ColorListsInLookupOrder().SelectMany(l => l).Select(c => c.name)];
 
     public string GetDiscModel(DiscMould.DiscType type) => discModels[(int)type];
 

@@ -29,7 +29,12 @@ public static class SceneryBuilder
             {
                 // The dressing of a season hangs under one group, which hides itself while the season is off.
                 group = seasons[season] = new Node($"Seasonal {season}", parent);
-                group.AddComponent<SeasonalDecoration>().season = season;
+                var decoration = group.AddComponent<SeasonalDecoration>();
+                decoration.season = season;
+                // Christmas brings the menu music's bells; Halloween an eerie loop under the hole's own ambience.
+                decoration.hasMusicLayer = season == Backend.Config.RemoteConfigSetting.isChristmas;
+                if (season == Backend.Config.RemoteConfigSetting.isHalloween)
+                    decoration.spookyAmbEvent = "event:/Ambience/Spooky";
             }
             var node = new Node(spot.Kind.ToString(), group);
             node.Transform.Position = foot;

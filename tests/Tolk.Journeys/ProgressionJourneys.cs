@@ -299,6 +299,19 @@ public sealed class ProgressionJourneys : IDisposable
         game.Until("Your bag", 10);
         game.Wait(1.5);
         Assert.Contains(Shown(game), t => t.Text == "Your bag");
+
+        // Left by the top bar's home instead, the details close with the range: home shows, over its own course.
+        game.Click("Wayfarer");
+        game.Wait(0.5);
+        game.Click("Inspect");
+        game.Until("Test drive", 10);
+        game.Wait(1.5);
+        game.Click("Home");
+        game.Until("Putting", 10);
+        game.Wait(1);
+        var home = Shown(game).Select(t => t.Text).ToList();
+        Assert.DoesNotContain("Test drive", home);
+        Assert.DoesNotContain("Range markers in metres", home);
         Assert.Equal(0, game.Close());
     }
 

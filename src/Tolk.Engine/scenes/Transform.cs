@@ -40,6 +40,7 @@ public sealed class Transform
                 return;
             localPosition = value;
             Changed();
+            Moved();
         }
     }
 
@@ -53,6 +54,7 @@ public sealed class Transform
                 return;
             localRotation = q;
             Changed();
+            Moved();
         }
     }
 
@@ -64,8 +66,14 @@ public sealed class Transform
         {
             if (value == localScale)
                 return;
+            // The interface leaves out what is scaled to nothing, so a scale to or from zero is more than a move.
+            var hides = value.X == 0f || value.Y == 0f || localScale.X == 0f || localScale.Y == 0f;
             localScale = value;
             Changed();
+            if (hides && node.IsInterface)
+                node.World.Ui.MarkDirty();
+            else
+                Moved();
         }
     }
 
@@ -74,8 +82,13 @@ public sealed class Transform
     {
         changed = Interlocked.Increment(ref changes);
         MarkSubtrees(node, changed);
+    }
+
+    // An interface node that only moved, turned or grew is placed again with what it carries, not laid out anew.
+    private void Moved()
+    {
         if (node.IsInterface)
-            node.World.Ui.MarkDirty();
+            node.World.Ui.MarkMoved(node);
     }
 
     /// <summary>Marks the nodes above as having had a change below, when a child leaves this node.</summary>

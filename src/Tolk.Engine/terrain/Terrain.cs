@@ -69,6 +69,15 @@ public sealed class Terrain : Component
     /// <summary>The layer's name, as content and the game's rules spell it.</summary>
     public string LayerNameAt(float x, float z) => Landscape.Layers.Set.NameOf(LayerAt(x, z)) ?? "";
 
+    /// <summary>Replaces every tree at once, as authoring tools do.</summary>
+    public void SetTrees(IEnumerable<TreeInstance> trees)
+    {
+        var list = trees.ToList();
+        Landscape.Trees.Clear();
+        Landscape.Trees.AddRange(list);
+        TreesVersion++;
+    }
+
     /// <summary>Replaces one tree, for fading a tree that stands in front of the camera.</summary>
     public void SetTree(int index, TreeInstance tree)
     {

@@ -40,10 +40,20 @@ public sealed class UiRect : Component
     public Vector2 AnchoredPosition
     {
         get => anchoredPosition;
-        set => SetLaidOut(ref anchoredPosition, value);
+        set => SetPlace(value);
     }
 
     private Vector2 anchoredPosition;
+
+    // A move changes no size, so the layout only places this rectangle and what it carries again.
+    private void SetPlace(Vector2 value)
+    {
+        if (value == anchoredPosition)
+            return;
+        anchoredPosition = value;
+        if (IsAttached)
+            World.Ui.MarkMoved(Node);
+    }
 
     /// <summary>Size beyond the distance between the anchors.</summary>
     public Vector2 SizeDelta

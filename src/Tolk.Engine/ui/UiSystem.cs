@@ -7,7 +7,9 @@ namespace Tolk.Engine.UI;
 
 /// <summary>
 /// The interface of a world: lays out every canvas, routes the pointer to what it hits (interface first, then
-/// the world's colliders through <see cref="WorldPicker"/>), and paints the canvases in order.
+/// the world's colliders through <see cref="WorldPicker"/>), and paints the canvases in order. A frame lays out
+/// only what changed: nothing when nothing did, the moved boxes when only boxes moved, what to draw when only
+/// fades changed, and everything otherwise. What the layout reads marks its own change as it is set.
 /// </summary>
 public sealed class UiSystem : WorldSystem
 {
@@ -36,6 +38,12 @@ public sealed class UiSystem : WorldSystem
     // Whether anything the layout reads has changed since the last pass; a still interface costs no layout.
     private bool changed = true;
 
+    // Nodes that only moved, turned or grew since the last pass: a dial's needle, a sliding panel.
+    private readonly HashSet<Node> moved = [];
+
+    // Whether only the fades, locks and greys of groups and graphics changed since the last pass.
+    private bool faded;
+
     internal UiSystem(World world)
     {
         this.world = world;
@@ -57,10 +65,37 @@ public sealed class UiSystem : WorldSystem
     public override int Order => -100;
 
     /// <summary>Whether nothing the layout reads has changed since its last pass.</summary>
-    internal bool IsLaidOut => !changed;
+    internal bool IsLaidOut => !changed && moved.Count == 0 && !faded;
 
     /// <summary>Notes a change to what the layout reads; the next pass of the frame lays out again.</summary>
     public void MarkDirty() => changed = true;
+
+    /// <summary>
+    /// Notes that a node moved, turned or was scaled and nothing else changed: the next pass places it and what it
+    /// carries again. A box that its parent's layout group places is laid out with its siblings instead.
+    /// </summary>
+    public void MarkMoved(Node node)
+    {
+        if (changed)
+            return;
+        if (node.Parent is { } parent && HasLiveGroup(parent))
+            MarkDirty();
+        else
+            moved.Add(node);
+    }
+
+    // Indexed, so that a needle turning every frame makes no garbage.
+    private static bool HasLiveGroup(Node node)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutGroup && components[i].IsActiveAndEnabled)
+                return true;
+        return false;
+    }
+
+    /// <summary>Notes that a group's or a graphic's fade, lock or grey changed and nothing else: the next pass gathers what to draw again.</summary>
+    public void MarkFaded() => faded = true;
 
     /// <summary>Whether a component is one that the layout reads, so that its node's changes lay out again.</summary>
     internal static bool Reads(Component component) =>
@@ -86,7 +121,53 @@ public sealed class UiSystem : WorldSystem
     private void LayoutIfChanged()
     {
         if (changed)
+        {
             Layout();
+            return;
+        }
+        if (moved.Count > 0)
+            PlaceMoved();
+        // Placing a moved canvas may have laid everything out already.
+        if (faded)
+            Gather();
+    }
+
+    // Everything stands where the last pass placed it: only what to draw, with its fades and locks, is gathered.
+    private void Gather()
+    {
+        faded = false;
+        drawList.Clear();
+        foreach (var index in order)
+            if (roots[index].Node.Get<UiRect>() is not null)
+                Gather(roots[index]);
+    }
+
+    private void Gather(Canvas canvas)
+    {
+        clipStack.Clear();
+        clips = [];
+        Collect(canvas.Node, canvas, GroupState.Default, isCanvasRoot: true);
+    }
+
+    // Sizes, order, fades and clips are as the last pass left them; only the moved boxes and what they carry need
+    // placing again, each under its parent's placement. A canvas that moved is laid out from its root.
+    private void PlaceMoved()
+    {
+        foreach (var node in moved)
+        {
+            if (node.IsDestroyed || !node.ActiveInHierarchy || node.Get<UiRect>() is not { } rect)
+                continue;
+            if (node.Get<Canvas>() is not null)
+            {
+                Layout();
+                return;
+            }
+            if (node.Parent?.Get<UiRect>() is not { } parentRect)
+                continue;
+            PlaceChild(parentRect, parentRect.Size, node, rect);
+            Place(node, rect);
+        }
+        moved.Clear();
     }
 
     /// <summary>
@@ -97,6 +178,8 @@ public sealed class UiSystem : WorldSystem
     {
         // What the pass itself moves, it places; a group that still moves things on a later pass marks it again.
         changed = false;
+        faded = false;
+        moved.Clear();
         roots.Clear();
         foreach (var canvas in liveCanvases)
             if (canvas.IsActiveAndEnabled && canvas.IsRoot)
@@ -129,9 +212,7 @@ public sealed class UiSystem : WorldSystem
             Place(canvas.Node, rect);
             Arrange(canvas.Node);
             Place(canvas.Node, rect);
-            clipStack.Clear();
-            clips = [];
-            Collect(canvas.Node, canvas, GroupState.Default, isCanvasRoot: true);
+            Gather(canvas);
         }
     }
 
@@ -206,23 +287,29 @@ public sealed class UiSystem : WorldSystem
                 continue;
             if (child.Get<UiRect>() is not { } childRect)
                 continue;
-            childRect.ParentSize = size;
-            var parentMin = -rect.Pivot * size;
-            var anchorLow = parentMin + childRect.AnchorMin * size;
-            var anchorHigh = parentMin + childRect.AnchorMax * size;
-            var pivotAt = Vector2.Lerp(anchorLow, anchorHigh, childRect.Pivot) + childRect.AnchoredPosition;
-            var t = child.Transform;
-            var scale = Matrix3x2.CreateScale(t.LocalScale.X, t.LocalScale.Y);
-            // Most boxes are not turned, and working out the turn of one that is not is most of placing it.
-            var local =
-                t.LocalRotation == Quaternion.Identity
-                    ? scale * Matrix3x2.CreateTranslation(pivotAt)
-                    : scale
-                        * Matrix3x2.CreateRotation(t.LocalEulerAngles.Z * MathF.PI / 180f)
-                        * Matrix3x2.CreateTranslation(pivotAt);
-            childRect.ToPixels = local * rect.ToPixels;
+            PlaceChild(rect, size, child, childRect);
             Place(child, childRect);
         }
+    }
+
+    // Places one box on its parent's rectangle, of the given size, as the parent was last placed.
+    private static void PlaceChild(UiRect rect, Vector2 size, Node child, UiRect childRect)
+    {
+        childRect.ParentSize = size;
+        var parentMin = -rect.Pivot * size;
+        var anchorLow = parentMin + childRect.AnchorMin * size;
+        var anchorHigh = parentMin + childRect.AnchorMax * size;
+        var pivotAt = Vector2.Lerp(anchorLow, anchorHigh, childRect.Pivot) + childRect.AnchoredPosition;
+        var t = child.Transform;
+        var scale = Matrix3x2.CreateScale(t.LocalScale.X, t.LocalScale.Y);
+        // Most boxes are not turned, and working out the turn of one that is not is most of placing it.
+        var local =
+            t.LocalRotation == Quaternion.Identity
+                ? scale * Matrix3x2.CreateTranslation(pivotAt)
+                : scale
+                    * Matrix3x2.CreateRotation(t.LocalEulerAngles.Z * MathF.PI / 180f)
+                    * Matrix3x2.CreateTranslation(pivotAt);
+        childRect.ToPixels = local * rect.ToPixels;
     }
 
     private readonly record struct GroupState(float Alpha, float Greyscale, bool Interactable, bool BlocksInput)

@@ -5,6 +5,9 @@ namespace Tolk.Server.Seed;
 /// <summary>One authored hole as the server needs it: for daily layouts, tournaments and hole difficulties.</summary>
 public sealed record CatalogueHole(string Id, int Par, string HoleScene, string UnifiedScene, int PreferedShot);
 
+/// <summary>One of the game's own adverts: its id, the link a tap opens and the file of its picture.</summary>
+public sealed record CatalogueAdvert(string Id, string Link, string File);
+
 /// <summary>
 /// What the server needs from the game's course and disc catalogues (<see cref="GameCatalogue"/>). A part that is
 /// empty leaves the parts of the seed and the functions that need it undone until a later start fills them in.
@@ -25,6 +28,9 @@ public interface IGameCatalogue
 
     /// <summary>Names of the stamps the disc catalogue loads from the web ("stamps/" + name + ".png").</summary>
     IReadOnlyList<string> WebStamps => [];
+
+    /// <summary>The game's own adverts: id, link and the PNG file of the picture.</summary>
+    IReadOnlyList<CatalogueAdvert> Adverts => [];
 
     /// <summary>Seasons with an authored reward track and end rewards: the season screens look them up unchecked.</summary>
     int AuthoredSeasons => 3;

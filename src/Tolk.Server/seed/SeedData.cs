@@ -56,6 +56,7 @@ public static class SeedData
         Once("storeFront", "", () => StoreFront(tx, catalogue));
         Once("events", "events", () => Events(tx, catalogue, now));
         Once("advert", "adIDs", () => Write($"adIDs/{SeedFiles.AdvertId}", JsonValue.Create(SeedFiles.AdvertLink)));
+        Once("adverts", "", () => Adverts(tx, catalogue));
         Once(
             "operator",
             "",
@@ -195,6 +196,17 @@ public static class SeedData
         Set(tx, "ranked/currentSeasonIndex", JsonValue.Create(1));
         foreach (var id in ids)
             Set(tx, $"ranked/seasonData/{id}/data", new JsonObject { ["seasonName"] = id, ["seasonID"] = id });
+        return true;
+    }
+
+    // The game's own adverts join the list once; an id the operators already list keeps their link.
+    private static bool Adverts(IStoreTransaction tx, IGameCatalogue catalogue)
+    {
+        if (catalogue.Adverts.Count == 0)
+            return false;
+        foreach (var ad in catalogue.Adverts)
+            if (!tx.Exists(DbPath.Parse("adIDs/" + ad.Id)))
+                Set(tx, "adIDs/" + ad.Id, JsonValue.Create(ad.Link));
         return true;
     }
 

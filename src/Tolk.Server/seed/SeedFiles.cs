@@ -24,6 +24,9 @@ public static class SeedFiles
 
     public static void Write(string dataDir, IGameCatalogue catalogue)
     {
+        foreach (var ad in catalogue.Adverts)
+            WriteOnce(Path.Combine(dataDir, "files", "ads", ad.Id + ".png"), File.ReadAllBytes(ad.File));
+        // Without the game's own pictures, a plain card stands in for the welcome advert.
         WriteOnce(
             Path.Combine(dataDir, "files", "ads", AdvertId + ".png"),
             Png(512, 128, (x, y) => ((x / 32 + y / 32) % 2 == 0 ? (byte)40 : (byte)70, (byte)120, (byte)90))

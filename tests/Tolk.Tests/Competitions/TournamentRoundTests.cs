@@ -58,6 +58,19 @@ public sealed class TournamentRoundTests : IDisposable
                 Assert.Equal(4, TournamentAIScore.AIScore(4, 0.1f, tier, Rates(), random));
     }
 
+    [Fact]
+    public void OnAHoleAsTheServerSeedsItTierAPlaysUnderParAndTierCOverIt()
+    {
+        var seeded = Rates(birdie: 0.42f, bogey: 0.14f, doubleBogey: 0.04f);
+        var random = new GameRandom(12);
+        double Mean(AITournament.Tier tier) =>
+            Enumerable.Range(0, 20000).Average(_ => TournamentAIScore.AIScore(3, 0f, tier, seeded, random) - 3);
+        var (a, b, c) = (Mean(AITournament.Tier.A), Mean(AITournament.Tier.B), Mean(AITournament.Tier.C));
+        Assert.InRange(a, -0.40, -0.31);
+        Assert.InRange(b, -0.13, -0.05);
+        Assert.InRange(c, 0.01, 0.10);
+    }
+
     [Theory]
     [InlineData(1, AITournament.Tier.A, 3, 480)]
     [InlineData(1, AITournament.Tier.C, 2, 160)]
@@ -186,6 +199,25 @@ public sealed class TournamentRoundTests : IDisposable
         Assert.Equal(Enumerable.Reverse(f.Course.holes), rm.holes);
     }
 
+    [Fact]
+    public void APoolRoundPlaysThreeHolesFromEachOfThreeCoursesOfItsPool()
+    {
+        var pool = Enumerable.Range(0, 5).Select(i => RoundFixture.MakeCourse(9, 3, "Pool " + i)).ToList();
+        var rm = f.State.NewTournamentRound();
+        var field = Field(4);
+        field.rounds =
+        [
+            new AITournamentRound { roundType = AITournamentRound.RoundType.RandomPool, coursePool = pool },
+        ];
+        rm.StartTournament(field, f.Save.GetFullDiscBag());
+        var holes = rm.GetHoles(0);
+
+        Assert.Equal(9, holes.Count);
+        var byCourse = holes.GroupBy(h => pool.Single(c => c.holes.Contains(h))).ToList();
+        Assert.Equal(3, byCourse.Count);
+        Assert.All(byCourse, g => Assert.Equal(3, g.Distinct().Count()));
+    }
+
     [Theory]
     [InlineData("Robin Ashby", "Robin")]
     [InlineData("robin@example.com", "robin")]
@@ -202,5 +234,38 @@ public sealed class TournamentRoundTests : IDisposable
         var score = new ProTourScore { scores = [.. scores] };
         score.SortScore();
         Assert.Equal(sort, score.sortScore);
+    }
+}
+
+/// <summary>A pro tour round: counted as played from its start, then its strokes and rating.</summary>
+[Collection(ProcessStatics.Name)]
+public sealed class ProTourRoundTests : IDisposable
+{
+    private readonly RoundFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void ARoundIsStartedAt999AndFinishedWithItsStrokesAndARating()
+    {
+        // The statistics are kept from the first hub whose table came: one is lent here if none has.
+        new Tolk.Game.Backend.Hub.FireBaseManager().HoleDifficultiesArrived([]);
+        var layout = new Tolk.Game.Competitions.Pool.Tournament { holes = f.Course.holes, windSeed = [5, 6, 7] };
+        var score = new ProTourScore { playerName = "Robin", playerID = "player-1" };
+        var rm = f.State.NewProTourRound();
+        rm.StartProTourRound(layout, ProTourWrapper.Division.Advanced, 2, 7, f.Save.GetFullDiscBag(), score);
+
+        Assert.Equal([0, 0, 999, 0], score.scores);
+        Assert.Equal(5, rm.HoleWindSeed);
+        Assert.False(rm.canRestart);
+        RoundFixture.PlayOut(rm, 2, 3, 3, 3, 3, 3, 3, 3, 4);
+
+        Assert.Equal([0, 0, 27, 0], score.scores);
+        Assert.Equal([0, 0, 0, 0], score.pars);
+        Assert.NotNull(rm.roundRating);
+        Assert.Same(rm.roundRating, f.Save.playerStats.statsData.rrPro![0]);
+        // A second end of the same round changes nothing.
+        rm.EndRound();
+        Assert.Single(f.Save.playerStats.statsData.rrPro!);
     }
 }

@@ -166,9 +166,12 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
     {
         var elapsed = 0.0;
         var throws = 0;
+        // What the disc did on its way counts once seen: a volume it flew through holds it no longer at rest.
+        var seen = false;
+        watch = () => seen = seen || done();
         while (elapsed < timeoutSeconds)
         {
-            if (done())
+            if (watch())
                 return (throws, null);
             if (ShownCard() is not null)
                 return (throws, "the hole ended");
@@ -213,6 +216,9 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         );
     }
 
+    /// <summary>Degrees the bot turns at most for a drive at the basket; past that it throws the way it is turned.</summary>
+    private const float WidestDriveTurn = 10f;
+
     /// <summary>Metres above the ground under which a point is struck by a disc landing on it.</summary>
     private const float LowPiece = 0.6f;
 
@@ -236,9 +242,15 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         Pitch(player, near ? MathF.Atan2(hand.Y - target.Y, Flat(target - hand).Length()) * 180f / MathF.PI : 0f);
         var power = planner.PowerFor(disc.mould, distance);
         var rest = planner.Rest(disc.mould, power);
-        // Aim off the line by the planned drift, so that the curve brings the disc back to it.
-        var drift = MathF.Atan2(rest.X, MathF.Max(rest.Z, 1f)) * 180f / MathF.PI;
-        Aim(player, Heading(from, target) - drift);
+        // Aim off the line by the planned drift, so that the curve brings the disc back to it; a throw straight at
+        // a point close by has no room to curve, and goes from the hand, which is held beside the body.
+        var drift = near ? 0f : MathF.Atan2(rest.X, MathF.Max(rest.Z, 1f)) * 180f / MathF.PI;
+        var heading = Heading(near ? hand : from, target) - drift;
+        // A drive at the basket far off the way the game turns the player would cut the corner of a dogleg, over
+        // what the fairway bends round: the bot keeps to the way it is turned, down the fairway.
+        var atBasket = target == Target(player);
+        if (!atBasket || MathF.Abs(Wrap(heading - player.Transform.EulerAngles.Y)) <= WidestDriveTurn)
+            Aim(player, heading);
         Pull(player, power);
         AwaitRest(player);
     }
@@ -408,6 +420,9 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         hands.Release();
     }
 
+    // Looked at every frame of a throw, for what only shows while the disc flies, such as passing through a volume.
+    private Func<bool>? watch;
+
     /// <summary>Where each throw of the last hole played came to rest, in order.</summary>
     public List<Vector3> Rests { get; } = [];
 
@@ -418,6 +433,7 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         var disc = player.curentDiscScript;
         while (waited < 40.0)
         {
+            watch?.Invoke();
             if (player.discInBasket || player.curentDiscScript is not { isThrown: true, completedThrow: false })
             {
                 if (disc is { IsDestroyed: false })

@@ -19,8 +19,9 @@ public static class ReturningPlayer
     private static string ClientFolder(string data) => Path.Combine(data, "services");
 
     /// <summary>
-    /// Makes the data folder of a player who has signed in before and played the tutorial: an account on the
-    /// folder's own server with a profile, its session stored, and the provider kept from last time.
+    /// Makes the data folder of a player who has signed in before, played the tutorial and removed the adverts: an
+    /// account on the folder's own server with a profile and unlocks, its session stored, and the provider kept
+    /// from last time.
     /// </summary>
     public static void Make(string data)
     {
@@ -64,6 +65,14 @@ public static class ReturningPlayer
             client
                 .Database.GetReference("playerData/" + user.UserId + "/playerProfile")
                 .SetRawJsonValueAsync(profile.ToJsonString())
+        );
+        // Adverts removed, so a round ends on its screen with no advert between: journeys of the adverts give
+        // their player the unlocks they need.
+        await Pumped(
+            client,
+            client
+                .Database.GetReference("playerData/" + user.UserId + "/unl")
+                .SetRawJsonValueAsync(new JsonObject { ["iAds"] = true }.ToJsonString())
         );
     }
 

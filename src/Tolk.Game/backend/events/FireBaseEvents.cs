@@ -93,13 +93,21 @@ public sealed class EventHole
     public Play.Flight.ShotType pS;
 }
 
-/// <summary>One played round of an event.</summary>
+/// <summary>One played round of an event, as the server keeps it under the player's scores.</summary>
 public sealed class EventRoundScore
 {
-    public string eventID = "";
-    public string playerID = "";
     public string playerName = "";
+    public string playerID = "";
     public int roundNumber;
+    public int totalRounds;
+    public string eventID = "";
+    public bool ongoing;
+    public bool complete;
+    public int totalScore;
+
+    /// <summary>The event's shown name, for the round's screens; not stored.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public string eventName = "";
 }
 
 /// <summary>The argument of the round lock.</summary>

@@ -1,3 +1,4 @@
+using Tolk.Game.Backend.Account;
 using Tolk.Game.Backend.Analytics;
 using Tolk.Game.Backend.Difficulties;
 using Tolk.Game.Backend.Scores;
@@ -27,6 +28,9 @@ public sealed class ProTourRoundManager : RoundManager
 
     public int week;
     public ProTourScore proTourScore = new();
+
+    /// <summary>The finished round's rating, which joins the player's pro ratings; none before the end.</summary>
+    public RoundRating? roundRating;
 
     public override XpMode XpMode => XpMode.ProTour;
 
@@ -105,9 +109,9 @@ public sealed class ProTourRoundManager : RoundManager
         proTourScore.SortScore();
         var account = Account;
         account.FirebaseManager.SubmitProTourScore(proTourScore, division, week);
-        var rating = HoleDifficultiesSingleton.CalculateRating(holes, card.totalDiffFromPar, RatingWeight);
+        roundRating = HoleDifficultiesSingleton.CalculateRating(holes, card.totalDiffFromPar, RatingWeight);
         XPRewards.AddHoleScoreXPRewards(this);
-        account.playerStats.NewRoundRatingPro(rating);
+        account.playerStats.NewRoundRatingPro(roundRating);
         Analytics.CompleteRound(FireBaseAnalyticsManager.RoundType.ProTour);
         account.playerStats.SaveCheck();
     }
@@ -118,7 +122,7 @@ public sealed class ProTourRoundManager : RoundManager
     /// <summary>A tour round is played once: it cannot start over.</summary>
     public override void Restart() { }
 
-    private Backend.Account.PlayerSave Account => playerSave ?? Backend.Account.PlayerSave.Instance;
+    private PlayerSave Account => playerSave ?? PlayerSave.Instance;
 
     private FireBaseAnalyticsManager Analytics => Account.FirebaseManager.FireBaseAnalytics;
 }

@@ -48,6 +48,7 @@ public sealed class TournamentPanel : MenuPane
         podiumImage,
         retireConfirm;
     public Label? tournamentName,
+        nextRoundText,
         tierText,
         positionText,
         podiumText;
@@ -63,12 +64,6 @@ public sealed class TournamentPanel : MenuPane
         if (!populated)
             PopulateTournaments();
         base.Show();
-    }
-
-    protected override void OnEnable()
-    {
-        if (!populated)
-            PopulateTournaments();
     }
 
     /// <summary>Five cards from a fresh shuffle: the first of each tier and two more, the easiest tier first.</summary>
@@ -87,13 +82,17 @@ public sealed class TournamentPanel : MenuPane
             picks.Add(shuffled[^2]);
         var ordered = picks.OrderBy(t => t.tier).Reverse().ToList();
         foreach (var card in tournamentObjects)
+        {
+            // Off at once, so the new cards take the old ones' places in this frame's layout.
+            card.Node.SetActive(false);
             card.Node.Destroy();
+        }
         tournamentObjects = [];
         foreach (var tournament in ordered)
         {
             if (cardHolder is null || cardTemplate?.Instantiate<AITournamentPane>(cardHolder) is not { } card)
                 continue;
-            var locked = tournament.tier != AITournament.Tier.C && aiWins[(int)tournament.tier + 1] < 1;
+            var locked = tournament.tier != AITournament.Tier.C && Wins((int)tournament.tier + 1) < 1;
             card.Populate(
                 tournament,
                 this,
@@ -113,11 +112,14 @@ public sealed class TournamentPanel : MenuPane
             if (winsTexts[tier] is not { } text)
                 continue;
             lockedWinTexts[tier] ??= text.Text;
-            var open = tier == (int)AITournament.Tier.C || aiWins[tier + 1] >= 1;
-            text.Text = open ? aiWins[tier].ToString(CultureInfo.InvariantCulture) : lockedWinTexts[tier]!;
+            var open = tier == (int)AITournament.Tier.C || Wins(tier + 1) >= 1;
+            text.Text = open ? Wins(tier).ToString(CultureInfo.InvariantCulture) : lockedWinTexts[tier]!;
             text.Align = open ? TextAlign.Center : TextAlign.Left;
         }
     }
+
+    // A stored record may hold fewer counts than there are tiers: the missing ones are no wins.
+    private int Wins(int tier) => tier < aiWins.Length ? aiWins[tier] : 0;
 
     /// <summary>A card's press: the field is made and the standings shown, ready for round 1.</summary>
     public void StartTournament(AITournament tournament)
@@ -166,6 +168,7 @@ public sealed class TournamentPanel : MenuPane
         }
         SetText(tournamentName, tournament.tournamentName);
         SetText(tierText, tournament.TierLetter + " Tier");
+        SetText(nextRoundText, $"Round {Math.Min(rm.currentRound + 1, rounds)} of {rounds}");
         var over = rm.Finished;
         roundCompletePanel?.SetActive(over);
         playRoundButton?.Node.SetActive(!over);
@@ -196,8 +199,14 @@ public sealed class TournamentPanel : MenuPane
     /// <summary>The play-next-round button: round <c>currentRound</c> starts at its first hole.</summary>
     public void StartTournamentRound()
     {
-        if (rm is not { Finished: false } round || !ReferenceEquals(gameState.roundManager, round))
+        if (rm is not { Finished: false } round)
             return;
+        // Another mode's round has taken the tournament's place: it is over, and new cards are dealt.
+        if (!ReferenceEquals(gameState.roundManager, round))
+        {
+            ConfirmRetireTournament();
+            return;
+        }
         Canvas.Interactable = false;
         round.StartTournamentRound();
         Audio.MusicHandler.Instance.RequestNoneMusic();

@@ -33,6 +33,10 @@ public static class TournamentPanelLayout
         RoundWidth = 96f,
         TotalWidth = 110f;
 
+    /// <summary>What the B and A win counts say while the easier tier is unwon.</summary>
+    public const string LockedB = "Win a C first",
+        LockedA = "Win a B first";
+
     /// <summary>Tier letters' colours: A gold, B silver, C bronze.</summary>
     public static readonly SKColor[] TierColors = [new(0xFF, 0xC8, 0x3C), new(0xCF, 0xDA, 0xE6), new(0xD8, 0x8F, 0x4E)];
 
@@ -78,8 +82,8 @@ public static class TournamentPanelLayout
         (AITournament.Tier Tier, string Locked)[] tiers =
         [
             (AITournament.Tier.C, ""),
-            (AITournament.Tier.B, "Win a C tournament"),
-            (AITournament.Tier.A, "Win a B tournament"),
+            (AITournament.Tier.B, LockedB),
+            (AITournament.Tier.A, LockedA),
         ];
         for (var i = 0; i < tiers.Length; i++)
         {
@@ -91,7 +95,7 @@ public static class TournamentPanelLayout
             letter.Color = TierColors[(int)tier];
             DailyChallengeLayout.TopLeft(letter, 8f, 6f, 28f, 28f);
             DailyChallengeLayout.TopLeft(kit.Caps(chip.Node, "Caption", "Wins"), 40f, 12f, 50f, 16f);
-            var count = kit.Label(chip.Node, "Count", locked, locked.Length > 0 ? theme.Detail : theme.Heading);
+            var count = kit.Label(chip.Node, "Count", locked, theme.Name);
             count.Overflow = TextOverflow.Ellipsis;
             DailyChallengeLayout.TopLeft(count, 92f, 6f, 114f, 28f);
             panel.winsTexts[(int)tier] = count;
@@ -244,6 +248,8 @@ public static class TournamentPanelLayout
         );
         var buttons = side.Node;
         DailyChallengeLayout.TopLeft(kit.Caps(buttons, "Caption", "Next round"), inset, inset, 200f, 16f);
+        panel.nextRoundText = kit.Label(buttons, "RoundNumber", "", theme.Heading);
+        DailyChallengeLayout.TopLeft(panel.nextRoundText, inset, inset + 80f, SideWidth - 2f * inset, 28f);
         var hint = kit.Body(buttons, "Hint", "The three players of your group in the standings play beside you.");
         hint.Wrap = true;
         DailyChallengeLayout.TopLeft(hint, inset, inset + 24f, SideWidth - 2f * inset, 44f);

@@ -1,3 +1,4 @@
+using RandomNameGenerator;
 using Tolk.Engine.Random;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Backend.Analytics;
@@ -50,7 +51,7 @@ public sealed class TournamentRoundManager : RoundManager
     /// <summary>The draws of the score model; the game's shared generator unless a caller gives one.</summary>
     public GameRandom? random;
 
-    private readonly Random names = new();
+    private readonly Random skills = new();
 
     public override XpMode XpMode => XpMode.AITournaments;
 
@@ -72,9 +73,10 @@ public sealed class TournamentRoundManager : RoundManager
         AIPlayers = [];
         for (var i = 0; i < tournament.playerCount - 1; i++)
         {
-            var ai = AIPlayer.Computer(names);
+            var ai = AIPlayer.Computer(skills);
+            // The name lists hold thousands of pairs; a field that used them up would still get names of its own.
             for (var tries = 0; !taken.Add(ai.playerName); tries++)
-                ai.playerName = tries < 100 ? AIPlayer.Computer(names).playerName : ai.playerName + " " + (i + 2);
+                ai.playerName = tries < 100 ? NameGenerator.GenerateLastNameWInitial() : ai.playerName + " " + (i + 2);
             AIPlayers.Add(ai);
         }
         holeStat = new HoleStat();
@@ -124,11 +126,17 @@ public sealed class TournamentRoundManager : RoundManager
             var course = r.course?.holes ?? [];
             return r.reverse ? [.. Enumerable.Reverse(course)] : [.. course];
         }
+        return RandomHoles(r.coursePool);
+    }
+
+    // Three holes in random order from each of the first three courses of the shuffled pool.
+    private static List<Hole> RandomHoles(List<Course> pool)
+    {
         var rnd = new Random();
         return
         [
             .. Tournament
-                .Shuffle(r.coursePool, rnd)
+                .Shuffle(pool, rnd)
                 .Take(3)
                 .SelectMany(c => Tournament.GetRandomHoles(c, PoolHolesPerCourse, rnd)),
         ];

@@ -333,7 +333,23 @@ public sealed class ChallengeMap : MenuPane
         // A guest is offered an account whenever the map is ready, back from a round (the tutorial's) as well.
         if (playerSave.newTempPlayer)
             tempUserCreateAccount?.Show();
+        OfferAfterRound();
         gameState.ResetRound();
+    }
+
+    // A course finished for the first time may open the first-time offer; any other round may bring the one
+    // reminder of the advert removal.
+    private void OfferAfterRound()
+    {
+        if (gameState.roundManager is not { } round || Store.Offers.GameOfferController.Instance is not { } offers)
+            return;
+        if (round.oldBest == 999 && round.newBest && round.currentCourse is { } course)
+            offers.TryActivateOffer(course.courseName);
+        else if (offers.GetOffer<Store.Offers.StoreOfferAds>() is { } ads && !playerSave.Unlocks.iAds)
+        {
+            ads.adsConditions.now = playerSave.FirebaseManager.Now;
+            ads.adsConditions.PopDialog();
+        }
     }
 
     // Play reads "Play" for an open course and shows the padlock for a locked one, never both.

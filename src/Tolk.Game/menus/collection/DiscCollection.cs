@@ -67,8 +67,8 @@ public sealed class DiscCollection : MenuPane
     public CollectionFilter filter = new();
 
     /// <summary>
-    /// Linear ambient light, from above and from below, of the course beyond while the editor shows: dusk, so
-    /// that the painted discs stand out against it.
+    /// Linear ambient light, from above and from below, of the course beyond while the editor shows: a dimmer,
+    /// cooler shade, so that the painted discs stand out against it.
     /// </summary>
     public (Vector3 Sky, Vector3 Ground) menuSceneAmbientColor = (new(0.20f, 0.27f, 0.42f), new(0.11f, 0.12f, 0.07f));
 
@@ -98,7 +98,7 @@ public sealed class DiscCollection : MenuPane
         RestoreScene();
     }
 
-    // The course beyond takes the editor's light while the editor is up, and its own when it goes (the details
+    // The course beyond takes the editor's shade while the editor is up, and its own when it goes (the details
     // it opens show the range in that range's light).
     private void DimScene()
     {

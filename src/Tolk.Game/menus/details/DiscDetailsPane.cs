@@ -38,10 +38,22 @@ public sealed class DiscDetailsPane : MenuPane, ITestDriveReturn
     public Node? meters,
         feet;
 
+    /// <summary>The details were opened from a touring pro's pack, whose pane steps aside for a test drive too.</summary>
+    public bool isTeamSeries;
+
+    /// <summary>That pack's pane: the first one given is kept.</summary>
+    public MenuPane? teamSeriesInspectPanel;
+
     /// <summary>The range's own view of the flight, shown in place of the menu's course while the pane is up.</summary>
     private readonly List<Node> hiddenBackground = [];
 
     private DiscData? Catalogue => playerSave.discData;
+
+    // The view the details were opened over; leaving it by the top bar closes them.
+    private TolkView? openedOver;
+
+    // The view's screen a test drive put away, to be shown again when it ends.
+    private MenuPane? screenUnder;
 
     protected override void OnAwake()
     {
@@ -56,6 +68,7 @@ public sealed class DiscDetailsPane : MenuPane, ITestDriveReturn
     public void Populate(Disc disc)
     {
         Show();
+        openedOver = TolkView.currentScreen;
         selectedDisc = disc;
         SetButtons(false);
         var inFeet = playerSave.playerSettings.settingsData.metersToFeet;
@@ -67,6 +80,14 @@ public sealed class DiscDetailsPane : MenuPane, ITestDriveReturn
         if (flightLine is not null)
             StopRoutine(flightLine);
         flightLine = StartRoutine(LoadTestScene());
+    }
+
+    // The top bar's home and back switch views under the details: they close with the range, and the screen
+    // they were opened from is not brought back, as the new view has taken its place.
+    protected override void OnUpdate()
+    {
+        if (openedOver is not null && TolkView.currentScreen != openedOver)
+            HideDiscDetailsNew();
     }
 
     private void Texts(Disc disc, DiscData catalogue)
@@ -203,6 +224,13 @@ public sealed class DiscDetailsPane : MenuPane, ITestDriveReturn
         scene.playerScript?.playerCamera?.Node.SetActive(on);
     }
 
+    /// <summary>Called by a touring pro's pack before it opens the details on one of its discs.</summary>
+    public void SetTeamSeriesInspectPane(MenuPane pane)
+    {
+        isTeamSeries = true;
+        teamSeriesInspectPanel ??= pane;
+    }
+
     /// <summary>Back to the screen that opened the details, when it said which; the flight stops.</summary>
     public void HideDiscDetails()
     {
@@ -227,6 +255,8 @@ public sealed class DiscDetailsPane : MenuPane, ITestDriveReturn
 
     private void CloseRange()
     {
+        openedOver = null;
+        isTeamSeries = false;
         if (flightLine is not null)
             StopRoutine(flightLine);
         flightLine = null;
@@ -239,9 +269,13 @@ public sealed class DiscDetailsPane : MenuPane, ITestDriveReturn
         if (testScene is not { } scene)
             return;
         Node.SetActive(false);
-        TolkView.currentScreen?.MenuPane?.Node.SetActive(false);
+        // A screen that stepped aside for the details (the bag editor) stays aside after the drive.
+        screenUnder = TolkView.currentScreen?.MenuPane is { Node.ActiveSelf: true } screen ? screen : null;
+        screenUnder?.Node.SetActive(false);
         if (TolkView.currentScreen is { } view && (view.topBar || view.topBarBackButton))
             TolkView.topbarPanel?.Node.SetActive(false);
+        if (isTeamSeries)
+            teamSeriesInspectPanel?.Node.SetActive(false);
         if (flightLine is not null)
             StopRoutine(flightLine);
         flightLine = null;
@@ -251,8 +285,11 @@ public sealed class DiscDetailsPane : MenuPane, ITestDriveReturn
     /// <summary>Back from the range: the pane, the screen and the top bar return, and the flight loops again.</summary>
     public void ReturnFromTestDrive()
     {
+        if (isTeamSeries)
+            teamSeriesInspectPanel?.Node.SetActive(true);
         Node.SetActive(true);
-        TolkView.currentScreen?.MenuPane?.Node.SetActive(true);
+        screenUnder?.Node.SetActive(true);
+        screenUnder = null;
         if (TolkView.currentScreen is { } view && (view.topBar || view.topBarBackButton))
             TolkView.topbarPanel?.Node.SetActive(true);
         flightLine = StartRoutine(LoadTestScene());

@@ -12,17 +12,18 @@ public static class BagPaints
 {
     public static void PaintAhead(DiscData data, IEnumerable<Disc> bag)
     {
-        var discs = bag.Where(d => d.stampVariant == 0).ToList();
-        Parallel.ForEach(
-            discs,
-            disc =>
-            {
-                if (ModelMaterial(data, disc) is { } model)
-                    DiscModels.Painted(data.GetMould(disc.mouldName).discType, model);
-                if (CardMaterial(data, disc) is { } card)
-                    CardFaces.PaintAhead(card);
-            }
-        );
+        // The next hole of a round finds the bag painted already, and waits for no worker.
+        var work = new List<Action>();
+        foreach (var disc in bag.Where(d => d.stampVariant == 0))
+        {
+            var type = data.GetMould(disc.mouldName).discType;
+            if (ModelMaterial(data, disc) is { } model && !DiscModels.IsPainted(type, model))
+                work.Add(() => DiscModels.Painted(type, model));
+            if (CardMaterial(data, disc) is { } card && !CardFaces.IsPainted(card))
+                work.Add(() => CardFaces.PaintAhead(card));
+        }
+        if (work.Count > 0)
+            Parallel.ForEach(work, paint => paint());
     }
 
     /// <summary>The material that the hand's model of the disc is painted from; null for a colour set the catalogue lacks.</summary>

@@ -37,6 +37,14 @@ public static class CardFaces
         }
     }
 
+    /// <summary>Whether the disc of a material is among the faces kept.</summary>
+    public static bool IsPainted(DiscMaterial material)
+    {
+        var key = material.Signature();
+        lock (Painted)
+            return Painted.ContainsKey(key);
+    }
+
     /// <summary>Paints the disc of a material into the faces kept, on any thread, for a card that will show it.</summary>
     public static void PaintAhead(DiscMaterial material)
     {

@@ -281,8 +281,10 @@ public static class HomeScreenLayout
         foreach (
             var (name, text, icon, view, click) in new (string, string, MaterialIconKind, TolkViewType, Action)[]
             {
+                ("PlayModes", "Play", MaterialIconKind.PlayCircle, TolkViewType.PlayMode, home.OnClickPlayButton),
                 ("Collection", "Discs", MaterialIconKind.Album, TolkViewType.Collection, home.OnClickCollectionButton),
                 ("Store", "Store", MaterialIconKind.Storefront, TolkViewType.Store, home.OnClickDiscShopButton),
+                ("Profile", "Profile", MaterialIconKind.Account, TolkViewType.Profile, home.OnClickProfileButton),
             }
         )
         {

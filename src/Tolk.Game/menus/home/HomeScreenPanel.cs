@@ -57,6 +57,8 @@ public sealed class HomeScreenPanel : MenuPane, IHomeScreenPanel
 
     public void OnClickCollectionButton() => startMenu?.ChangeView(TolkViewType.Collection, false);
 
+    public void OnClickProfileButton() => startMenu?.ChangeView(TolkViewType.Profile, false);
+
     public void OnClickEventsButton() => startMenu?.ChangeView(TolkViewType.Events, false);
 
     public void OnClickDiscShopButton() => OpenDiscShop(startMenu);

@@ -108,13 +108,17 @@ public sealed class DiscChoice(Func<IronSourceManager> adverts, Func<PlayerSave>
             i,
             slot =>
             {
-                if (slot >= slots.Count || catalogue() is not { } data)
-                    return;
-                var widget = slots[slot];
-                var type = widget.mould?.discType ?? DiscMould.DiscType.Putter;
-                widget.Populate(data.GetRerolledLevelUpDisc(level(), slot, type, false), UIDisc.Context.SelectOne, 1f);
+                if (slot < slots.Count && catalogue() is { } data)
+                    Swap(slots[slot], slot, data, level());
             }
         );
+    }
+
+    /// <summary>Fills a slot's widget with its replacement, of the shown disc's type or a longer-range one.</summary>
+    public static void Swap(UIDisc widget, int slot, DiscData data, int level)
+    {
+        var type = widget.mould?.discType ?? DiscMould.DiscType.Putter;
+        widget.Populate(data.GetRerolledLevelUpDisc(level, slot, type, false), UIDisc.Context.SelectOne, 1f);
     }
 
     public void OnAdRewarded(string placement) => rewarded = true;

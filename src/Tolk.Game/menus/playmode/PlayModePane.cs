@@ -106,6 +106,8 @@ public sealed class PlayModePane : MenuPane
 
     public void OnClickDailyChallengeButton() => startMenu?.ChangeView(TolkViewType.OpenDaily, false);
 
+    public void OnClickEventsButton() => startMenu?.ChangeView(TolkViewType.Events, false);
+
     public void OnClickRankedButton()
     {
         if (RoundStarts.Ready(playerSave))

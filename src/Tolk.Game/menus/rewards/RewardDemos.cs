@@ -12,13 +12,16 @@ namespace Tolk.Game.Menus.Rewards;
 
 /// <summary>
 /// The developer panel's reward demos, one a press in turn: a placement's experience and coins, won discs, an
-/// event's reward to claim, a choice of one disc, the level-up screen's other opening, the season's item rewards, a track item's preview, a placement's reward with its particles, and a draft.
+/// event's reward to claim, a choice of one disc, the level-up screen's other opening, the season's item rewards,
+/// a track item's preview, a placement's reward with its particles, a draft, a choice from a season pass's pool
+/// (the next brand each time), its first disc swapped with no video, and the coins' figure flashing again.
 /// </summary>
 public sealed class RewardDemos : Component
 {
     public StartMenu? startMenu;
 
     private int next;
+    private int passPool;
 
     // The item inspection dialog with its preview box, as the season track opens it.
     private void InspectTrackItem(SeasonTrackItemData item)
@@ -44,7 +47,7 @@ public sealed class RewardDemos : Component
     {
         if (startMenu is not { } menu)
             return;
-        var demo = next++ % 9;
+        var demo = next++ % 12;
         Log.Info("reward demo " + demo);
         switch (demo)
         {
@@ -71,6 +74,16 @@ public sealed class RewardDemos : Component
                 break;
             case 7:
                 (TolkView.coinXPRewardPanel as Placement.CoinXPRewardPanel)?.TextAnim();
+                break;
+            case 9:
+                menu.rewardPanel?.TestSeasonPass(passPool++ % 6);
+                break;
+            case 10:
+                menu.rewardPanel?.OnAdWatchedTEST();
+                break;
+            case 11:
+                menu.rewardPanel?.TestXpReward();
+                menu.rewardPanel?.Testflash();
                 break;
             default:
                 if (menu.playerSave.discData is { } catalogue)

@@ -502,4 +502,41 @@ public sealed class RewardPanel : MenuPane
         if (Catalogue is { } catalogue)
             ChooseOneDiscReward(catalogue.GetLevelUpDiscs(55, true), Context.EventReward);
     }
+
+    /// <summary>Developer entries: a choice of random discs of one season pass's pool, by brand.</summary>
+    public void TestSeasonPassAshgrove() => TestSeasonPass(0);
+
+    public void TestSeasonPassPolyvik() => TestSeasonPass(1);
+
+    public void TestSeasonPassRedkite() => TestSeasonPass(2);
+
+    public void TestSeasonPassNorvane() => TestSeasonPass(3);
+
+    public void TestSeasonPassLootBox() => TestSeasonPass(4);
+
+    public void TestSeasonPassOrbitry() => TestSeasonPass(5);
+
+    /// <summary>Developer entry: a choice of random discs of a pass pool.</summary>
+    public void TestSeasonPass(int pool)
+    {
+        if (Catalogue is { } catalogue)
+            ChooseOneDiscReward(catalogue.GetRandomPassDiscs(pool, true), Context.EventReward);
+    }
+
+    /// <summary>Developer entry: swaps the first disc of the choice on screen as a paid video would.</summary>
+    public void OnAdWatchedTEST()
+    {
+        if (discRewards.Count == 0 || Catalogue is not { } catalogue)
+            return;
+        DiscChoice.Swap(discRewards[0], 0, catalogue, Level);
+    }
+
+    /// <summary>Developer entries: the coins' figure flashes after 3 s, as a reward's does.</summary>
+    public void Testflash() => TestGlow();
+
+    public void TestGlow()
+    {
+        if (goldText is not null)
+            FlashText(goldText, 3f);
+    }
 }

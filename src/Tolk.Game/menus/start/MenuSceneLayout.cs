@@ -55,7 +55,8 @@ public static class MenuSceneLayout
     public static readonly IReadOnlyDictionary<TolkViewType, ViewLook> Views = new Dictionary<TolkViewType, ViewLook>
     {
         [TolkViewType.None] = new(),
-        [TolkViewType.HomeScreen] = new(TopBar: true, MiddleIcons: true, Logo: true),
+        // Home's own bar at the foot leads to the same screens as the top bar's middle buttons.
+        [TolkViewType.HomeScreen] = new(TopBar: true, Logo: true),
         [TolkViewType.PlayMode] = new(TopBar: true, HomeButton: true, BackLink: TolkViewType.HomeScreen),
         [TolkViewType.Collection] = new(TopBar: true, HomeButton: true, BackButton: true),
         [TolkViewType.Store] = new(TopBar: true, HomeButton: true, BackButton: true),
@@ -296,6 +297,15 @@ public static class MenuSceneLayout
         Command(panel.Node, kit, "Memory", MaterialIconKind.Memory, commands.ToggleMemoryOverlay);
         Command(panel.Node, kit, "Own player card", MaterialIconKind.CardAccountDetails, () => OwnCard(templates));
         Command(panel.Node, kit, "Badge notices", MaterialIconKind.Medal, BadgeNotices);
+        Command(panel.Node, kit, "Offer dialogs", MaterialIconKind.Sale, OfferDialogs);
+        Store.Layout.AdvertTestLayout.Build(canvas, kit);
+    }
+
+    // Both offer dialogs as the offers open them, whatever their state.
+    private static void OfferDialogs()
+    {
+        Store.Offers.GameOfferController.Instance?.ShowOfferDialog<Store.Offers.StoreOfferFirstTimeUser>();
+        Store.Offers.GameOfferController.Instance?.ShowOfferDialog<Store.Offers.StoreOfferAds>();
     }
 
     // The two badge notices as a round shows them, for a collect badge, with nothing earned or counted.

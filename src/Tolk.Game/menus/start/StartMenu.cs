@@ -277,6 +277,12 @@ public sealed partial class StartMenu : Component, IIdleMenu
                 else
                     ShowHomeAndReset();
                 return;
+            case Competitions.Events.EventRoundManager:
+                if (ChangeView(TolkViewType.Events, true) is { } events)
+                    events.MenuPane?.Returning();
+                else
+                    ShowHomeAndReset();
+                return;
             // The tournament screen shows the standings and keeps the tournament for its next round.
             case Competitions.Tournaments.TournamentRoundManager:
                 if (ChangeView(TolkViewType.AITournament, true) is { } tournament)

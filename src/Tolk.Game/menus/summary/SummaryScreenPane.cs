@@ -184,6 +184,7 @@ public sealed class SummaryScreenPane : MenuPane
         {
             null => "",
             DailyChallengeRoundManager => "Daily Challenge",
+            Competitions.Events.EventRoundManager => "Event",
             MultiplayerRoundManager => "Multiplayer",
             Competitions.Tournaments.TournamentRoundManager => "Tournament",
             Competitions.ProTour.ProTourRoundManager => "Pro Tour",
@@ -207,6 +208,7 @@ public sealed class SummaryScreenPane : MenuPane
         {
             null => XpEarnSource.Other,
             DailyChallengeRoundManager => XpEarnSource.DailyChallenge,
+            Competitions.Events.EventRoundManager => XpEarnSource.Event,
             MultiplayerRoundManager => XpEarnSource.Multiplayer,
             _ => XpEarnSource.ChallengeTheTarnholt,
         };

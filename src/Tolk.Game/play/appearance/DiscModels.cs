@@ -93,6 +93,14 @@ public static class DiscModels
 
     private static readonly Dictionary<(DiscMould.DiscType, string), Mesh> PaintedMeshes = [];
 
+    /// <summary>Whether the model of a type painted from a material is kept already.</summary>
+    public static bool IsPainted(DiscMould.DiscType type, DiscMaterial material)
+    {
+        var key = (type, material.Signature());
+        lock (PaintedMeshes)
+            return PaintedMeshes.ContainsKey(key);
+    }
+
     /// <summary>
     /// The model of a type painted from a material. Discs painted alike share one mesh, so a bag's discs are
     /// each painted once however often they are thrown.

@@ -31,10 +31,39 @@ public static class HoleContentLoader
                 var name = Path.GetFileName(path);
                 var file = ContentFiles.Read<HoleFile>(folder, name, faults);
                 if (file is not null && new HoleFileCheck(file, name, faults, landscapes).Run() is { } plan)
-                    plans[plan.Name] = plan;
+                    plans[plan.Name] = WithAuthoredTrees(plan, folder, faults);
             }
         faults.ThrowIfAny();
         return plans;
+    }
+
+    /// <summary>The folder of the holes' saved trees, one file a hole by its name.</summary>
+    public const string TreesFolder = "trees";
+
+    // A hole whose trees a course builder saved stands them in place of the planted ones.
+    private static HolePlan WithAuthoredTrees(HolePlan plan, string folder, ContentFaults faults)
+    {
+        var trees = Path.Combine(folder, TreesFolder);
+        var name = plan.Name + ".json";
+        if (!File.Exists(Path.Combine(trees, name)))
+            return plan;
+        var read = ContentFiles.Read<List<Terrains.Authoring.AuthoredTree>>(trees, name, faults);
+        if (read is null)
+            return plan;
+        for (var i = 0; i < read.Count; i++)
+            faults.Check(
+                read[i].IsSound,
+                TreesFolder + "/" + name,
+                $"[{i}]",
+                "needs three numbers in at and tint, and a scale above 0"
+            );
+        return plan with
+        {
+            Landscape = plan.Landscape with
+            {
+                AuthoredTrees = [.. read.Where(t => t.IsSound).Select(t => t.ToInstance())],
+            },
+        };
     }
 }
 

@@ -65,8 +65,8 @@ public static class HoleIce
     {
         var mesh = new Mesh { Name = "ice" };
         var random = new GameRandom(seed + 31);
-        var clear = LinearColor.FromSrgb(0xBFD9E6);
-        var frost = LinearColor.FromSrgb(0xE8F1F5);
+        var clear = LinearColor.FromSrgb(0x92C1DA);
+        var frost = LinearColor.FromSrgb(0xCFE3EE);
         var across = Math.Max(1, (int)MathF.Ceiling(size.X / Pane));
         var along = Math.Max(1, (int)MathF.Ceiling(size.Y / Pane));
         var half = new Vector3(size.X / across / 2f, 0.005f, size.Y / along / 2f);

@@ -43,6 +43,9 @@ public sealed class GameState
     public Competitions.ProTour.ProTourRoundManager NewProTourRound() =>
         Keep(new Competitions.ProTour.ProTourRoundManager());
 
+    /// <summary>A round of an event; the events screen starts it.</summary>
+    public Competitions.Events.EventRoundManager NewEventRound() => Keep(new Competitions.Events.EventRoundManager());
+
     public PracticeRoundManager NewPracticeRound() => Keep(new PracticeRoundManager());
 
     public FullPracticeRoundManager NewFullPracticeRound() => Keep(new FullPracticeRoundManager());

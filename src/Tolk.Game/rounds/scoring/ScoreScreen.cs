@@ -147,6 +147,7 @@ public sealed class ScoreScreen : Component
         var (title, description) = round switch
         {
             FullPracticeRoundManager => ("Practice Round", round.roundName),
+            Competitions.Events.EventRoundManager => ("Event Round", round.roundName),
             Competitions.Daily.DailyChallengeRoundManager daily => (
                 "Daily Challenge Round",
                 daily.currentDailyChallengeData.DateText()
@@ -418,9 +419,14 @@ public sealed class ScoreScreen : Component
             if (cell.background is not null)
                 cell.background.Color = ScoreColor(d, own);
         }
+        var (strokesBefore, diffBefore) = TournamentBefore(card);
+        diffTotal += diffBefore;
         if (Cell(row.totalCellsHolder) is { } total)
         {
-            SetText(total.scoreText, card.score.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            SetText(
+                total.scoreText,
+                (card.score + strokesBefore).ToString(System.Globalization.CultureInfo.InvariantCulture)
+            );
             Outline(total, totalColor);
         }
         if (Cell(row.totalCellsHolder) is { } parDiff)
@@ -429,6 +435,18 @@ public sealed class ScoreScreen : Component
             Outline(parDiff, diffColor);
             SetText(parDiff.scoreText, ScoreFormat.GetParFormat(diffTotal));
         }
+    }
+
+    // A tournament's totals run over its rounds: what the card's player took before this one.
+    private (int Strokes, int Diff) TournamentBefore(ScoreCard card)
+    {
+        if (Round is not Competitions.Tournaments.TournamentRoundManager t)
+            return (0, 0);
+        var i =
+            ReferenceEquals(card, t.scoreCard) ? 0
+            : t.opponentScoreCards.IndexOf(card) is >= 0 and var k ? k + 1
+            : -1;
+        return i < 0 ? (0, 0) : (t.cardTotals.ElementAtOrDefault(i), t.cardDiffTotals.ElementAtOrDefault(i));
     }
 
     /// <summary>The fill of a hole's cell by its difference from par; the player's own row is brighter.</summary>

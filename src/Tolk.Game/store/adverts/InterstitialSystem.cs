@@ -1,5 +1,4 @@
 using Tolk.Engine.Diagnostics;
-using Tolk.Game.Audio;
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Backend.Hub;
 using Tolk.Game.Foundation.Events;

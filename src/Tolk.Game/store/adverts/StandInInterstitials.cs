@@ -44,6 +44,8 @@ public sealed class StandInInterstitials : IInterstitialAds
             InterstitialShowFailed?.Invoke();
             return;
         }
+        // The advert comes as a round hands back to the menu: it outlasts the load, which would end it unclosed.
+        ad.Node.KeepAcrossLoads();
         ready = false;
         showing = ad;
         ad.Play(() =>

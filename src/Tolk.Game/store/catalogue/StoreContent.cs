@@ -51,6 +51,16 @@ public sealed class SeasonPassCard
     public Disc flipsideDisc = new();
 }
 
+/// <summary>One of the game's own adverts: its id, the link a tap opens, and where its picture is.</summary>
+public sealed class StoreAdvert
+{
+    public string id = "";
+    public string link = "";
+
+    [System.Text.Json.Serialization.JsonIgnore]
+    public string file = "";
+}
+
 /// <summary>A coin pack of the cash shop: its name on the card and the coins it gives.</summary>
 public sealed class CoinPack
 {
@@ -67,7 +77,9 @@ public sealed class StoreContent
     public const string PacksFile = "packs.json",
         SponsoredFile = "sponsored.json",
         OffersFile = "offers.json",
-        WeeklyFile = "weekly.json";
+        WeeklyFile = "weekly.json",
+        AdvertsFolder = "adverts",
+        AdvertsFile = "adverts.json";
 
     /// <summary>The content folder that ships beside the game.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "store");
@@ -77,6 +89,9 @@ public sealed class StoreContent
     public List<CoinPack> coinPacks = [];
     public StoreOffers offers = new();
     public List<WeeklyDiscWrapper> weeklyDiscs = [];
+
+    /// <summary>The game's own adverts the server offers, each with its picture's file.</summary>
+    public List<StoreAdvert> adverts = [];
 
     /// <summary>The pass card of a season, or none when the season has no pass.</summary>
     public SeasonPassCard? SeasonPass(int season) => seasonPasses.FirstOrDefault(p => p.seasonIndex == season);
@@ -93,6 +108,11 @@ public sealed class StoreContent
         public TeamSeriesOffer[] pros = [];
     }
 
+    private sealed class AdvertsFileData
+    {
+        public List<StoreAdvert> adverts = [];
+    }
+
     private sealed class WeeklyFileData
     {
         public List<WeeklyDiscWrapper> discs = [];
@@ -106,6 +126,7 @@ public sealed class StoreContent
         var sponsored = ContentFiles.Read<SponsoredFileData>(folder, SponsoredFile, faults);
         var offers = ContentFiles.Read<StoreOffers>(folder, OffersFile, faults);
         var weekly = ContentFiles.Read<WeeklyFileData>(folder, WeeklyFile, faults);
+        var adverts = ContentFiles.Read<AdvertsFileData>(Path.Combine(folder, AdvertsFolder), AdvertsFile, faults);
         faults.ThrowIfAny();
         var content = new StoreContent
         {
@@ -114,7 +135,10 @@ public sealed class StoreContent
             coinPacks = packs.coinPacks,
             offers = offers!,
             weeklyDiscs = weekly!.discs,
+            adverts = adverts!.adverts,
         };
+        foreach (var ad in content.adverts)
+            ad.file = Path.Combine(folder, AdvertsFolder, ad.id + ".png");
         StoreContentCheck.Check(content, catalogue, faults);
         faults.ThrowIfAny();
         return content;

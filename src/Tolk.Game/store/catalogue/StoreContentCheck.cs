@@ -24,6 +24,29 @@ internal static class StoreContentCheck
         }
         for (var i = 0; i < c.weeklyDiscs.Count; i++)
             faults.Present(c.weeklyDiscs[i].disc, StoreContent.WeeklyFile, $"discs[{i}].disc");
+        var advertsFile = StoreContent.AdvertsFolder + "/" + StoreContent.AdvertsFile;
+        for (var i = 0; i < c.adverts.Count; i++)
+        {
+            var ad = c.adverts[i];
+            faults.Check(
+                Foundation.Images.ImageSources.IsPlainFileName(ad.id),
+                advertsFile,
+                $"adverts[{i}].id",
+                "an id is a plain name"
+            );
+            faults.Check(
+                Engine.Platform.WebLinks.TryParse(ad.link, out _),
+                advertsFile,
+                $"adverts[{i}].link",
+                "a link is http or https"
+            );
+            faults.Check(
+                File.Exists(ad.file),
+                advertsFile,
+                $"adverts[{i}].id",
+                "the advert's picture is beside the list"
+            );
+        }
         if (catalogue is not null)
             Colours(c, catalogue, faults);
     }

@@ -79,6 +79,7 @@ public sealed class ShopItemPane : Component
             uiDisc.Node.SetActive(true);
             uiDisc.Populate(disc, UIDisc.Context.Shop, 0f);
         }
+        Name("Buy" + disc.mouldName);
         price = discData is null ? 0 : GetPrice(discData, disc);
         if (priceText is not null)
             priceText.Text = Menus.Displays.CoinDisplayPanel.Format(price);
@@ -97,11 +98,19 @@ public sealed class ShopItemPane : Component
         if (bagSlotText is not null)
             bagSlotText.Text = discBagSlotNames[slotType];
         slot = slotType;
+        Name("Buy" + discBagSlotNames[slotType].Replace(" ", ""));
         CanAffordCheck();
         isBagSlot = true;
         uiDisc?.Node.SetActive(false);
         Node.SetActive(true);
         bagSlotIcon?.SetActive(true);
+    }
+
+    // The buy control is named for what it buys, as a person reading the screen would call it.
+    private void Name(string name)
+    {
+        if (purchaseButton is not null)
+            purchaseButton.Node.Name = name;
     }
 
     /// <summary>The mould's base price times each property's factor, plus the rare-stamp supplement, cut to whole coins.</summary>

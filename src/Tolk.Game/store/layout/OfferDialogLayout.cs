@@ -88,10 +88,7 @@ public static class OfferDialogLayout
         );
         var dialog = root.AddComponent<UIDialogFirstTimeOffer>();
         dialog.purchaseButton = parts.Buttons[1];
-        var badge = kit.Chip(parts.Panel.Node, "Discount", "");
-        badge.Node.Parent!.SiblingIndex = parts.Title.Node.SiblingIndex + 1;
-        badge.Node.Parent!.AddComponent(new LayoutElement { PreferredHeight = 22f });
-        dialog.discountPercentageText = badge;
+        dialog.discountPercentageText = Badge(parts, kit);
         dialog.packName = parts.Title;
 
         var row = UiNode.New("Contents", parts.Panel.Node);
@@ -126,6 +123,17 @@ public static class OfferDialogLayout
         Common(dialog, parts, kit);
     }
 
+    // The discount under the title, a chip as wide as its words.
+    private static Label Badge(DialogParts parts, Kit kit)
+    {
+        var holder = UiNode.New("DiscountLine", parts.Panel.Node);
+        holder.Node.AddComponent(new LayoutElement { PreferredHeight = 24f });
+        holder.Node.SiblingIndex = parts.Title.Node.SiblingIndex + 1;
+        var line = holder.Add<RowLayout>();
+        line.ChildAlignment = Alignment.Center;
+        return kit.Chip(holder.Node, "Discount", "");
+    }
+
     private static UIDisc? Slot(Node row, Templates templates)
     {
         var widget = templates.Get(UIDiscLayout.SlotPath)?.Instantiate<UIDisc>(row);
@@ -147,14 +155,23 @@ public static class OfferDialogLayout
         );
         var dialog = root.AddComponent<UIDialogAdsRemoval>();
         dialog.purchaseButtonOffer = parts.Buttons[1];
-        var regular = kit.ActionButton(parts.Buttons[1].Node.Parent!, "RemoveAdsRegular", "Remove adverts");
-        regular.Node.AddComponent(new LayoutElement { PreferredHeight = theme.ButtonHeight });
+        var regular = ButtonLayout.Build(
+            parts.Buttons[1].Node.Parent!,
+            "RemoveAdsRegular",
+            theme,
+            // The look of the dialog's own call to action, beside which it stands in for it.
+            Kit.ActionStyle(theme) with
+            {
+                Label = theme.ButtonLabel with { Color = theme.Ink, Weight = FontWeight.Bold },
+            },
+            "Remove adverts",
+            null
+        );
+        regular.Node.AddComponent(new LayoutElement { FlexibleWidth = 1f });
         dialog.purchaseButtonRegular = regular;
-        var badge = kit.Chip(parts.Panel.Node, "Discount", "");
-        badge.Node.Parent!.SiblingIndex = parts.Title.Node.SiblingIndex + 1;
-        badge.Node.Parent!.AddComponent(new LayoutElement { PreferredHeight = 22f });
+        var badge = Badge(parts, kit);
         dialog.discountPercentageText = badge;
-        dialog.discountBannerObject = badge.Node.Parent;
+        dialog.discountBannerObject = badge.Node.Parent!.Parent;
         var limited = kit.Caps(parts.Panel.Node, "Limited", "Limited time");
         limited.Align = TextAlign.Center;
         limited.Node.SiblingIndex = parts.Body.Node.SiblingIndex + 1;

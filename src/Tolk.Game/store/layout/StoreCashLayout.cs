@@ -52,7 +52,7 @@ public static class StoreCashLayout
         panel.seasonPassPanel = season.Get<IAPSeasonPassPanel>();
         passes.Node.Get<SeasonPassCards>()!.cashShop = panel;
 
-        StorePieces.Heading(list, kit, "Coins", MaterialIconKind.Circle);
+        StorePieces.Heading(list, kit, "Coins", MaterialIconKind.Cash);
         var coins = UiNode.New("CoinPacks", list);
         coins.Node.AddComponent(new LayoutElement { PreferredHeight = CoinPackSize.Y });
         var coinLine = coins.Add<RowLayout>();
@@ -93,7 +93,7 @@ public static class StoreCashLayout
         );
 
         var three = UiNode.New("ThreeDiscs", card.Node);
-        three.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -78f), new Vector2(352f, 136f));
+        three.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(352f, 136f));
         var threeRow = three.Add<RowLayout>();
         threeRow.Spacing = 8f;
         pane.threeDiscHolder = three.Node;
@@ -101,7 +101,7 @@ public static class StoreCashLayout
         pane.uIDisc2 = Slot(three.Node, templates);
         pane.uIDisc3 = Slot(three.Node, templates);
         var two = UiNode.New("TwoDiscs", card.Node);
-        two.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -78f), new Vector2(240f, 136f));
+        two.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(240f, 136f));
         var twoRow = two.Add<RowLayout>();
         twoRow.Spacing = 16f;
         pane.twoDiscHolder = two.Node;
@@ -139,7 +139,8 @@ public static class StoreCashLayout
         );
         pane.footerTextLabel.Node.SetActive(false);
 
-        pane.takeButton = StorePieces.TakeButton(card.Node, kit, "Take pack", 200f);
+        pane.takeButton = StorePieces.TakeButton(card.Node, kit, "Take pack", 200f, 10f);
+        pane.takeButton.Node.Name = "Take" + pack.packName.Replace(" ", "");
         pane.Setup(pack, store);
     }
 
@@ -265,12 +266,15 @@ public static class StoreCashLayout
             new Vector2(230f, 60f)
         );
         body.Wrap = true;
-        var discs = UiNode.New("Discs", card.Node);
-        discs.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(300f, 136f));
-        var line = discs.Add<RowLayout>();
-        line.Spacing = -16f;
-        foreach (var disc in store.playerSave.tournamentPackDiscs)
-            Slot(discs.Node, templates)?.PopulateForDiscInspectWithProps(disc, UIDisc.Context.Shop);
+        var packDiscs = store.playerSave.tournamentPackDiscs;
+        var slots = StorePieces.DiscRow(card.Node, templates, "Discs", packDiscs.Length, 0.78f, 6f, bare: false);
+        if (slots.Length > 0)
+        {
+            var strip = slots[0].Node.Parent!.Get<UiRect>()!;
+            strip.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-14f, 0f), strip.SizeDelta);
+        }
+        for (var i = 0; i < slots.Length; i++)
+            slots[i].PopulateForDiscInspectWithProps(packDiscs[i], UIDisc.Context.Shop);
         var take = kit.ActionButton(card.Node, "TakeTournament", "Take pack");
         take.RectOf().Place(Vector2.Zero, Vector2.Zero, new Vector2(18f, 18f), new Vector2(200f, 44f));
         take.Clicked += store.OnPurchaseTournamentPack;
@@ -366,6 +370,7 @@ public static class StoreCashLayout
                 new Vector2(CoinPackSize.X - 24f, 44f)
             );
         var take = StorePieces.TakeButton(card.Node, kit, "Take", 150f);
+        take.Node.Name = "TakeCoins" + pack.amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var coins = pack.amount;
         take.Clicked += () => store.OnPurchaseCoinPack(coins);
     }
@@ -395,6 +400,7 @@ public static class StoreCashLayout
         kit.Icon(card.Node, "Video", MaterialIconKind.PlayCircle, theme.Text)
             .Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(44f, 44f));
         var watch = StorePieces.TakeButton(card.Node, kit, "Watch", 150f);
+        watch.Node.Name = "WatchForCoins";
         var item = card.Node.AddComponent<UIStoreItemRewardedCoins>();
         item.storePane = store;
         item.rewardedCoinButton = watch;

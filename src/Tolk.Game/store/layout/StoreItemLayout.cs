@@ -70,7 +70,10 @@ public static class StoreItemLayout
             Boost(boosts.Node, kit, store, tier);
     }
 
-    private static readonly Vector2 BoostSize = new(370f, 150f);
+    private static readonly Vector2 BoostSize = new(370f, 172f);
+
+    /// <summary>What a round costs in the five-round boost, 1500 coins for five.</summary>
+    private const float LowPricePerRound = 300f;
 
     private static void Card(Node root, Kit kit, Templates templates)
     {
@@ -136,8 +139,7 @@ public static class StoreItemLayout
         button.Clicked += item.OnClick;
         item.buyButton = buy.Node;
 
-        var locked = kit.Cover(root, "Locked", MaterialIconKind.Lock, theme.RadiusTile);
-        locked.RectOf().Fill();
+        var locked = StorePieces.ListCover(root, kit, "Locked", MaterialIconKind.Lock, theme.RadiusTile);
         // The lock sits over the disc, clear of its name.
         locked
             .Node.Find("Icon")!
@@ -172,7 +174,6 @@ public static class StoreItemLayout
         var shade = confirm.Add<Shape>();
         shade.Color = theme.Ink.WithAlpha(0xEC);
         shade.Radius = theme.RadiusTile;
-        confirm.Node.AddComponent<PointerSink>();
         StorePieces.Text(
             confirm.Node,
             kit,
@@ -208,8 +209,7 @@ public static class StoreItemLayout
         confirm.Node.SetActive(false);
         item.confirmPane = confirm.Node;
 
-        var bought = kit.Cover(root, "Bought", MaterialIconKind.CheckCircle, theme.RadiusTile);
-        bought.RectOf().Fill();
+        var bought = StorePieces.ListCover(root, kit, "Bought", MaterialIconKind.CheckCircle, theme.RadiusTile);
         StorePieces.Text(
             bought.Node,
             kit,
@@ -292,7 +292,7 @@ public static class StoreItemLayout
         );
         boost.roundsTextLabels = [rounds];
 
-        var buy = kit.ActionButton(card.Node, "BoostBuy", "");
+        var buy = kit.ActionButton(card.Node, "Boost" + tier, "");
         buy.RectOf().Place(Vector2.Zero, Vector2.Zero, new Vector2(18f, 14f), new Vector2(160f, 40f));
         buy.Label?.Node.SetActive(false);
         var price = StorePieces.CoinAmount(buy.Node, kit, "Price", "", new Vector2(160f, 40f), theme.ActionLabel);
@@ -305,7 +305,6 @@ public static class StoreItemLayout
         var shade = ask.Add<Shape>();
         shade.Color = theme.Ink.WithAlpha(0xE8);
         shade.Radius = theme.RadiusTile;
-        ask.Node.AddComponent<PointerSink>();
         var askPrice = StorePieces.CoinAmount(ask.Node, kit, "Price", "", new Vector2(200f, 34f));
         askPrice
             .Node.Parent!.Get<UiRect>()!
@@ -328,7 +327,6 @@ public static class StoreItemLayout
         var veil = short_.Add<Shape>();
         veil.Color = theme.Ink.WithAlpha(0xE8);
         veil.Radius = theme.RadiusTile;
-        short_.Node.AddComponent<PointerSink>();
         StorePieces.Text(
             short_.Node,
             kit,
@@ -352,6 +350,20 @@ public static class StoreItemLayout
         close.Clicked += () => short_.Node.SetActive(false);
         short_.Node.SetActive(false);
         boost.cantAffordPanel = short_.Node;
+
+        // The larger boosts say how much they save against five-round boosts.
+        if (tier != XpBoostTier.Low)
+        {
+            var badge = kit.Chip(card.Node, "Saving", "");
+            badge
+                .Node.Parent!.Get<UiRect>()!
+                .Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(80f, 22f));
+            var saving = badge.Node.Parent!.AddComponent<Offers.UIDiscountComponent>();
+            saving.discountText = badge;
+            saving.packValue = tier == XpBoostTier.Big ? 7000f : 3750f;
+            saving.regularValue = (int)tier * LowPricePerRound;
+            boost.discountBadge = badge.Node.Parent;
+        }
 
         var done = kit.Chip(card.Node, "Bought", "BOUGHT");
         done.Node.Parent!.Get<UiRect>()!

@@ -126,4 +126,19 @@ internal static class StorePieces
         }
         return [.. made];
     }
+
+    /// <summary>
+    /// A dark wash over a card of a scrolling list, with an optional icon: it takes presses off the card beneath,
+    /// but lets the wheel and drags through to the list, unlike a screen's cover.
+    /// </summary>
+    public static Shape ListCover(Node card, Kit kit, string name, MaterialIconKind? icon, float radius)
+    {
+        var cover = UiNode.New(name, card).Fill().Add<Shape>();
+        cover.Color = kit.Theme.Scrim;
+        cover.Radius = radius;
+        if (icon is { } kind)
+            kit.Icon(cover.Node, "Icon", kind, kit.Theme.TextSoft)
+                .Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(32f, 32f));
+        return cover;
+    }
 }

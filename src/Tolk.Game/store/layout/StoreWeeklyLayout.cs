@@ -141,6 +141,7 @@ public static class StoreWeeklyLayout
             TextAlign.Center
         );
         pick.takeButton = StorePieces.TakeButton(card.Node, kit, "Take", PickSize.X - 28f);
+        pick.takeButton.Node.Name = "TakePick" + index;
         card.Node.SetActive(false);
         return pick;
     }

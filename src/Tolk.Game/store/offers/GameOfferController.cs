@@ -44,7 +44,8 @@ public sealed class GameOfferController : Component
 
     protected override void OnAwake()
     {
-        if (Instance is { } live && live != this)
+        // A controller left by another world (a restart) does not count.
+        if (Instance is { } live && live != this && EngineObject.IsAlive(live) && ReferenceEquals(live.World, World))
         {
             Log.Error("There's more than one Offer Controller! " + Node.Name + " - " + live.Node.Name);
             Node.Destroy();

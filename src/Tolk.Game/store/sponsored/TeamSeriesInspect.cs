@@ -172,6 +172,7 @@ public sealed class TeamSeriesInspect : MenuPane
     {
         if (disc is null || startMenu?.discDetailsPane is not { } details)
             return;
+        details.SetTeamSeriesInspectPane(this);
         details.Populate(disc);
         details.backPane = this;
     }

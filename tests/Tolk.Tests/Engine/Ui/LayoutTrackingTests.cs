@@ -15,6 +15,10 @@ public sealed class LayoutTrackingTests
         public readonly Label Line;
         public readonly Node Button;
 
+        // A dial beside the card, placed by nothing but itself, with a needle on it.
+        public readonly Node Dial;
+        public readonly Node Needle;
+
         public Card()
         {
             var panel = Ui.Kit.Panel(Ui.Root, "Card");
@@ -29,6 +33,15 @@ public sealed class LayoutTrackingTests
             Line = Ui.Kit.Body(Panel, "Line", "Three holes before the sun goes down.");
             Line.Wrap = true;
             Button = Ui.Kit.ActionButton(Panel, "Go", "Go").Node;
+            Dial = new Node("Dial", Ui.Root);
+            Dial.AddComponent<UiRect>().Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new(-40, 40), new(120, 120));
+            Dial.AddComponent<Shape>().Color = SKColors.Navy;
+            Dial.AddComponent<CanvasGroup>();
+            Needle = new Node("Needle", Dial);
+            Needle
+                .AddComponent<UiRect>()
+                .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), Vector2.Zero, new(6, 50));
+            Needle.AddComponent<Shape>().Color = SKColors.Orange;
             Ui.Step(2);
         }
     }
@@ -73,6 +86,16 @@ public sealed class LayoutTrackingTests
             "screen resized",
             "clip",
             "moved parent",
+            "moved dial",
+            "turned needle",
+            "grown dial",
+            "dial shrunk to nothing",
+            "dial back from nothing",
+            "moved and faded",
+            "dial faded",
+            "dial locked",
+            "dial let through",
+            "needle greyed",
         ];
 
     [Theory]
@@ -189,6 +212,40 @@ public sealed class LayoutTrackingTests
                 holder.AddComponent<UiRect>().Fill(100, 0, 0, 0);
                 card.Ui.Step();
                 card.Panel.SetParent(holder, keepWorldPose: false);
+                break;
+            case "moved dial":
+                card.Dial.Get<UiRect>()!.AnchoredPosition += new Vector2(-200, 150);
+                break;
+            case "turned needle":
+                card.Needle.Transform.LocalEulerAngles = new Vector3(0, 0, -35);
+                break;
+            case "grown dial":
+                card.Dial.Transform.LocalScale = new Vector3(1.4f, 1.4f, 0f);
+                break;
+            case "dial shrunk to nothing":
+                card.Dial.Transform.LocalScale = new Vector3(0f, 1f, 0f);
+                break;
+            case "dial back from nothing":
+                card.Dial.Transform.LocalScale = new Vector3(0f, 1f, 0f);
+                card.Ui.Step();
+                before = LayoutTracking.Picture(card.Ui.World);
+                card.Dial.Transform.LocalScale = Vector3.One;
+                break;
+            case "moved and faded":
+                card.Needle.Transform.LocalEulerAngles = new Vector3(0, 0, 80);
+                card.Dial.Get<CanvasGroup>()!.Alpha = 0.4f;
+                break;
+            case "dial faded":
+                card.Dial.Get<CanvasGroup>()!.Alpha = 0.25f;
+                break;
+            case "dial locked":
+                card.Dial.Get<CanvasGroup>()!.Interactable = false;
+                break;
+            case "dial let through":
+                card.Dial.Get<CanvasGroup>()!.BlocksInput = false;
+                break;
+            case "needle greyed":
+                card.Needle.Get<Shape>()!.Greyscale = 0.7f;
                 break;
             default:
                 throw new ArgumentException(change);

@@ -87,14 +87,15 @@ public sealed class PlayModeTests : IDisposable
     }
 
     [Fact]
-    public void RankedDailyAndProTourAreOpenAndTheOtherOnlineModesAreShownLockedAndTakeNoPresses()
+    public void RankedDailyProTourAndEventsAreOpenAndFriendlyIsShownLockedAndTakesNoPresses()
     {
         var pane = Pane<PlayModePane>(TolkViewType.PlayMode);
         var online = pane.tabPanels[PlayModePane.OnlineTab].gameModePanel!.Node;
         var buttons = online.GetAllInChildren<Button>(includeInactive: true).ToList();
         var tiles = buttons.Where(b => b.Node.Find("Lock") is not null);
 
-        Assert.Equal(["Friendly", "Events"], tiles.Select(t => t.Node.Name));
+        Assert.Equal(["Friendly"], tiles.Select(t => t.Node.Name));
+        Assert.Contains(buttons, b => b.Node.Name == "Events" && b.Node.Find("Lock") is null);
         Assert.Contains(buttons, b => b.Node.Name == "Daily Challenge" && b.Node.Find("Lock") is null);
         Assert.Contains(buttons, b => b.Node.Name == "Pro Tour" && b.Node.Find("Lock") is null);
         Assert.Contains(buttons, b => b.Node.Name == "Ranked" && b.Node.Find("Lock") is null);

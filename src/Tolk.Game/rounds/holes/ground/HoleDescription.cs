@@ -33,6 +33,12 @@ public sealed record HoleDescription
 
     public Forest Forest { get; init; } = new();
 
+    /// <summary>
+    /// Trees a course builder placed one by one and saved; when there are any they stand in place of the planted
+    /// trees.
+    /// </summary>
+    public IReadOnlyList<TreeInstance> AuthoredTrees { get; init; } = [];
+
     /// <summary>Rocks and the like placed by hand.</summary>
     public IReadOnlyList<PropPlacement> Props { get; init; } = [];
 

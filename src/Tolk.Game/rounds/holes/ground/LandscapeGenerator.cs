@@ -31,6 +31,12 @@ public static class LandscapeGenerator
         var landscape = new Landscape(seed, near, far, layers, hole.Style.Palette);
         var random = new GameRandom(seed ^ 0x5EED);
         TreePlanter.Plant(landscape, shape, random);
+        // Planted all the same, so that what is drawn after the trees draws as it would.
+        if (hole.AuthoredTrees.Count > 0)
+        {
+            landscape.Trees.Clear();
+            landscape.Trees.AddRange(hole.AuthoredTrees);
+        }
         ShadeUnderTrees(landscape);
         GroundCover.Sow(landscape, shape, random);
         PropScatter.Place(landscape, shape, random);

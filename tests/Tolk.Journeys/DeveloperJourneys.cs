@@ -1,0 +1,78 @@
+using Tolk.Playtest.Client;
+using Tolk.Playtest.Driver;
+
+namespace Tolk.Journeys;
+
+/// <summary>The developer panel of a scene, as a developer started with --dev meets it on a hole.</summary>
+public sealed class DeveloperJourneys : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tolk-journey-" + Path.GetRandomFileName());
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+
+    private static IReadOnlyList<ScreenItem> Buttons(PlaytestGame game) =>
+        [.. game.Texts().Where(t => t.Kind == ScreenItemKind.Button && t.Reach == Reach.Reachable)];
+
+    // The panel's line: "N trees of K kinds painted, M unpacked".
+    private static string Says(PlaytestGame game) =>
+        game.Texts().First(t => t.Text.EndsWith(" unpacked", StringComparison.Ordinal)).Text;
+
+    private static (int Painted, int Unpacked) Counts(string line)
+    {
+        var words = line.Split(' ');
+        return (
+            int.Parse(words[0], System.Globalization.CultureInfo.InvariantCulture),
+            int.Parse(words[^2], System.Globalization.CultureInfo.InvariantCulture)
+        );
+    }
+
+    [Fact]
+    public void OnAHoleThePanelListsTheTerrainsToolsAndTheyUnpackAndPackItsTrees()
+    {
+        // The daily challenge's Play stands clear of the menu's own developer panel.
+        var data = Path.Combine(folder, "data");
+        AccountFixture.ReturningPlayer(data);
+        DailyRoute.Layout(data, [.. Enumerable.Range(1, 9).Select(h => "SG" + h)]);
+        using var game = DailyRoute.OpenDaily(PlaytestGame.Start(data, window: true, developer: true));
+        game.Click("Play");
+        game.Until("Let's Throw!", 120);
+        game.Wait(1);
+        game.Click("Scene actions");
+        game.Until("actions in this scene", 10);
+        game.Click("Terrain trees: Count trees");
+        game.Until(" unpacked", 5);
+        var painted = Says(game);
+        game.Click("Terrain trees: Unpack trees");
+        game.Wait(1);
+        // As many trees as the terrain had are painted or unpacked now, at most a thousand unpacked.
+        var (left, unpacked) = Counts(Says(game));
+        Assert.Equal(Counts(painted).Painted, left + unpacked);
+        Assert.InRange(unpacked, 1, 1000);
+        game.Click("Terrain trees: Pack trees");
+        game.Wait(1);
+        Assert.Equal((Counts(painted).Painted, 0), Counts(Says(game)));
+        Assert.Contains(Buttons(game), b => b.Text.StartsWith("Save holes", StringComparison.Ordinal));
+        game.Click("Tree shade: Remove shade from the trees");
+        game.Until("ran Remove shade from the trees", 5);
+
+        game.Click("Disc launcher: Launch five discs");
+        game.Until("launching at 1 targets", 5);
+        game.Click("Scene actions");
+        game.Wait(2.5);
+        game.Click("Scene actions");
+
+        // The turn's own action: the hole ends in one stroke, on the score card.
+        game.Click("Scene actions");
+        game.Click("Let's Throw!");
+        game.Wait(2);
+        game.Click("Scene actions");
+        game.Until("actions in this scene", 10);
+        game.Click("Turn: Hole in one stroke");
+        game.Click("Scene actions");
+        game.Until("Next hole", 30);
+    }
+}

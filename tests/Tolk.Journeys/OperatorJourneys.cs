@@ -1,0 +1,183 @@
+using System.Globalization;
+using Tolk.Playtest.Client;
+using Tolk.Playtest.Commands;
+using Tolk.Playtest.Driver;
+
+namespace Tolk.Journeys;
+
+/// <summary>
+/// The operator's command line against the server of a running game: an event and a gift made there reach the
+/// player's screens, the scores come back as a file, and the player's own account is refused every command.
+/// </summary>
+public sealed class OperatorJourneys : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tolk-journey-" + Path.GetRandomFileName());
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+
+    private string Write(string name, string text)
+    {
+        var path = Path.Combine(folder, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private const string Cup = """
+        { "eventID": "cup1", "eventName": "Cup One", "eventAccess": "Private",
+          "rounds": [ { "courseID": "Random", "discBag": "Default" } ] }
+        """;
+
+    private const string TwoDiscs = """
+        [ { "mouldName": "Trebuchet", "colorsName": "Cobalt", "discProperties": [], "stampVariant": 0, "cS": false },
+          { "mouldName": "Galleon", "colorsName": "Forest", "discProperties": [], "stampVariant": 0, "cS": false } ]
+        """;
+
+    // The hand-picked layout "Lakeside Sprint": three par-3 holes.
+    private const int SprintPar = 9;
+
+    private static bool Shows(PlaytestGame game, string text) =>
+        game.Texts().Any(t => t.Reach == Reach.Reachable && t.Text == text);
+
+    [Fact]
+    public void APrivateEventAndAGiftFromTheCommandLineArePlayedAndTakenOnceAndTheScoresExported()
+    {
+        var data = Path.Combine(folder, "data");
+        AccountFixture.ReturningPlayer(data);
+        var uid = OperatorRoute.AccountId(data, AccountFixture.ReturningName);
+        using var game = MenuRoute.Home(PlaytestGame.Start(data));
+
+        var made = OperatorRoute.AsOperator(
+            data,
+            "create-event",
+            "--file",
+            Write("cup1.json", Cup),
+            "--layout",
+            "Lakeside Sprint"
+        );
+        Assert.Contains("stored private event cup1", made);
+        Assert.Contains("Lakeside Sprint (3 holes)", made);
+        Assert.Equal("opened 1 rounds of cup1", OperatorRoute.AsOperator(data, "unlock-event", "--event", "cup1"));
+        var discs = Write("discs.json", TwoDiscs);
+        Assert.Equal(
+            $"gave 2 discs to {uid}",
+            OperatorRoute.AsOperator(data, "gift-discs", "--player", uid, "--discs", discs)
+        );
+
+        // A news item reaches the home screen's badge at once.
+        Assert.StartsWith(
+            "published \"Cup week\"",
+            OperatorRoute.AsOperator(data, "create-news", "--label", "Cup week", "--body", "Join with the code CUP1")
+        );
+        game.Until("Cup week", 20);
+
+        // The play-mode screen hands the gift over, once.
+        game.Click("Play");
+        game.Until("New discs!", 30);
+        game.Wait(3);
+        Assert.Equal(2, game.Texts().Count(t => t.Kind == ScreenItemKind.Button && t.Text == "Press"));
+        game.Click("OK");
+        game.Wait(1);
+        game.Click("Home");
+        game.Wait(1.5);
+        game.Click("Play");
+        game.Until("Solo", 30);
+        game.Wait(3);
+        Assert.False(Shows(game, "New discs!"));
+
+        // The player joins the private event by its code, in any case, and plays its round.
+        game.Click("Online");
+        game.Wait(0.8);
+        game.Click("Events");
+        game.Until("Event code", 30);
+        game.Wait(1.2);
+        game.Click("Event code");
+        game.Type("CUP1");
+        game.Click("Join");
+        game.Until("Cup One", 30);
+        game.Wait(1);
+        game.Click("Play cup1 1");
+        game.Until("can be played once", 10);
+        game.Click("Play");
+        var strokes = 0;
+        for (var hole = 0; hole < 3; hole++)
+        {
+            game.Until("Let's Throw!", 120);
+            game.Click("Let's Throw!");
+            var played = CommandParser.Split(game.Send("play-hole", TimeSpan.FromMinutes(5))[0]);
+            strokes += int.Parse(played[1], CultureInfo.InvariantCulture);
+            game.Wait(3);
+            if (hole < 2)
+                game.Click("Next hole");
+        }
+        game.Click("Finish");
+        for (var waited = 0.0; waited < 90 && !Shows(game, "Event code"); waited += 0.5)
+        {
+            var shown = game.Texts().Where(t => t.Reach == Reach.Reachable).ToList();
+            if (shown.Any(t => t.Text == MenuRoute.SummaryDone && t.Kind == ScreenItemKind.Button))
+                game.Click(MenuRoute.SummaryDone);
+            else if (shown.Any(t => t.Text == "Take"))
+                game.Click("Take");
+            else
+                game.Wait(0.5);
+        }
+        game.Until("Cup One", 30);
+        game.Wait(2);
+        // The round shows its score where its button was, and the export holds it.
+        Assert.Contains(
+            game.Texts(),
+            t => t.Text.StartsWith(strokes.ToString(CultureInfo.InvariantCulture) + " |", StringComparison.Ordinal)
+        );
+        Assert.DoesNotContain(game.Texts(), t => t.Text == "Play cup1 1");
+        var exported = OperatorRoute.AsOperator(data, "export-event-scores", "--event", "cup1", "--out", folder);
+        Assert.Equal($"exported 1 scores to {Path.Combine(folder, "cup1.txt")}", exported);
+        var lines = File.ReadAllLines(Path.Combine(folder, "cup1.txt"));
+        Assert.Equal("PlayerID, Player Name,round1,TotalScore ", lines[0]);
+        // The row: the id, the name the player shows, the round's strokes over par, and the total.
+        var over = (strokes - SprintPar).ToString(CultureInfo.InvariantCulture);
+        Assert.Equal($"{uid},Journey,{over},{over}", lines[1]);
+
+        // The player's own account is refused every command, before anything is asked of the server.
+        var own = OperatorRoute.Credential(data).Server.ToString();
+        string[][] commands =
+        [
+            ["create-event", "--file", Path.Combine(folder, "cup1.json")],
+            ["unlock-event", "--event", "cup1"],
+            ["gift-discs", "--player", uid, "--discs", discs],
+            ["add-money", "--player", uid, "--coins", "500"],
+            ["export-event-scores", "--event", "cup1", "--out", folder],
+            ["clear-top-ratings", "--yes"],
+        ];
+        foreach (var command in commands)
+        {
+            var refused = OperatorRoute.Admin(
+                AccountFixture.ReturningPassword,
+                [.. command, "--server", own, "--name", AccountFixture.ReturningName]
+            );
+            Assert.Equal(1, refused.Code);
+            Assert.Contains("holds no operator role", refused.Error);
+        }
+        Assert.Equal(0, game.Close());
+
+        // The gift was taken once: each disc once among the account's discs, none left in the gift box.
+        var owned =
+            AccountFixture
+                .Record(AccountFixture.ServerStore(data), AccountFixture.ReturningName, "discs")
+                ?.ToJsonString()
+            ?? "";
+        foreach (var mould in new[] { "Trebuchet", "Galleon" })
+            Assert.True(
+                System
+                    .Text.RegularExpressions.Regex.Matches(owned, "\"mouldName\":" + MouldNumber(mould) + "[,}]")
+                    .Count == 1,
+                $"one {mould} among {owned}"
+            );
+        Assert.Null(AccountFixture.Record(AccountFixture.ServerStore(data), AccountFixture.ReturningName, "gifts"));
+    }
+
+    private static string MouldNumber(string name) =>
+        ((int)Enum.Parse<Tolk.Game.Play.Discs.DiscMould.MouldName>(name)).ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,324 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Tolk.Playtest.Client;
+using Tolk.Playtest.Driver;
+using static Tolk.Journeys.ProgressionRoute;
+
+namespace Tolk.Journeys;
+
+/// <summary>
+/// The store as a player meets it: the day's discs and the bag slots for coins, refused when the coins fall short;
+/// every kind of pack, pass and offer taken once and found granted after a restart; and the home screen's deal.
+/// </summary>
+public sealed class StoreJourneys : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tolk-journey-" + Path.GetRandomFileName());
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+
+    private string Data => Path.Combine(folder, "data");
+
+    private static string? Shots => Environment.GetEnvironmentVariable("TOLK_JOURNEY_SHOTS");
+
+    private static void Shot(PlaytestGame game, string name)
+    {
+        if (Shots is { } dir)
+        {
+            Directory.CreateDirectory(dir);
+            game.Shot(Path.Combine(dir, name + ".png"));
+        }
+    }
+
+    private static bool Shows(PlaytestGame game, string text) =>
+        game.Texts().Any(t => t.Text == text && t.Reach == Reach.Reachable);
+
+    // The store from home, on its packs tab.
+    private static void OpenStore(PlaytestGame game)
+    {
+        game.Click("Store");
+        game.Until("Offers", 10);
+        game.Wait(1.2);
+    }
+
+    // Dismisses the notice a grant shows.
+    private static void Seen(PlaytestGame game)
+    {
+        game.Until("Thank you!", 10);
+        game.Wait(0.4);
+        game.Click("Seen");
+        game.Wait(0.6);
+    }
+
+    // The coins the store's own figure shows, beside the tabs.
+    private static int StoreCoins(PlaytestGame game)
+    {
+        var caption = game.Texts().First(t => t.Text == "Your coins");
+        var figure = game.Texts()
+            .Where(t => t.Min.X > caption.Min.X && MathF.Abs(t.Min.Y - caption.Min.Y) < 12f && t.Text != "Your coins")
+            .OrderBy(t => t.Min.X)
+            .Last();
+        return int.Parse(figure.Text.Replace(" ", ""), CultureInfo.InvariantCulture);
+    }
+
+    // Scrolls the shown tab until the text stands in the middle of the screen, with what sits under it.
+    private static void ScrollTo(PlaytestGame game, string over, string name, bool up = false)
+    {
+        for (var step = 0; step < 16; step++)
+        {
+            // The list glides on after the wheel, so a place counts once it holds.
+            game.Wait(0.6);
+            var item = game.Texts().FirstOrDefault(t => t.Text == name);
+            if (item is { Reach: Reach.Reachable } && item.Min.Y is > 240f and < 600f)
+            {
+                game.Wait(0.6);
+                var still = game.Texts().FirstOrDefault(t => t.Text == name);
+                if (still is not null && MathF.Abs(still.Min.Y - item.Min.Y) < 2f)
+                    return;
+                continue;
+            }
+            // Screen y grows upward: a text above the middle wants the list moved down.
+            game.Scroll(over, up || item is not null && item.Min.Y >= 600f ? 3 : -3);
+            game.Wait(0.3);
+        }
+    }
+
+    // The day's discs as the disc shop lists them: the painted disc's names, and the levels on the locks.
+    private static (List<string> Names, List<int> Locks) Stock(PlaytestGame game)
+    {
+        game.Click("DiscShopTab");
+        game.Until("Today's discs", 10);
+        game.Wait(1.5);
+        var items = game.Texts();
+        var names = items
+            .Where(t => t.Kind == ScreenItemKind.Text && t.Size is { X: 104f, Y: 36f })
+            .Select(t => t.Text)
+            .ToList();
+        var locks = new List<int>();
+        for (var i = 0; i + 1 < items.Count; i++)
+            if (items[i].Text == "LEVEL")
+                locks.Add(int.Parse(items[i + 1].Text, CultureInfo.InvariantCulture));
+        return (names, locks);
+    }
+
+    private static JsonObject Record(string data, string name) => (JsonObject)ProgressionRoute.Record(data, name)!;
+
+    [Fact]
+    public void TwoPlayersSeeTheSameElevenDiscsAndCoinsTheyLackBuyNothing()
+    {
+        var second = Path.Combine(folder, "second");
+        AccountFixture.ReturningPlayer(Data);
+        SetRecords(Data, new Dictionary<string, JsonNode> { ["money"] = 10000 });
+        AccountFixture.ReturningPlayer(second);
+        using (var other = PlaytestGame.Start(second))
+        {
+            MenuRoute.Home(other);
+            OpenStore(other);
+            var (theirs, _) = Stock(other);
+            using var game = MenuRoute.Home(PlaytestGame.Start(Data));
+            OpenStore(game);
+            var (names, locks) = Stock(game);
+            Assert.Equal(11, names.Count);
+            Assert.Equal(theirs, names);
+            Assert.Equal([10, 10, 10, 20, 20, 25, 30, 35], locks);
+            Shot(game, "store-disc-shop");
+
+            ScrollTo(game, "ShopScroll", "Putter Pouch");
+            game.Click("BuyPutterPouch");
+            game.Until("Buy for", 5);
+            game.Click("ConfirmBuy");
+            game.Wait(0.8);
+            Assert.Equal(9000, StoreCoins(game));
+
+            // The fairway slot costs more than is left: pressing it opens no confirmation.
+            ScrollTo(game, "ShopScroll", "Fairway Slot");
+            game.Click("BuyFairwaySlot");
+            game.Wait(0.5);
+            Assert.False(Shows(game, "Buy for"), "25 000 coins are not there to spend");
+
+            game.Click("BoostMedium");
+            game.Until("Buy boost", 5);
+            game.Click("ConfirmBoost");
+            game.Wait(0.8);
+            Assert.Equal(5250, StoreCoins(game));
+
+            // Back home and in again: the pouch's second slot is on sale at its own price.
+            game.Click("Back");
+            MenuRoute.Home(game);
+            OpenStore(game);
+            game.Click("DiscShopTab");
+            game.Wait(1.5);
+            ScrollTo(game, "ShopScroll", "Putter Pouch");
+            Assert.Contains(
+                game.Texts(),
+                t => t.Kind == ScreenItemKind.Button && t.Text == "5 000" && t.Reach == Reach.Reachable
+            );
+            Shot(game, "store-after-buying");
+        }
+        Assert.Equal(5250, ProgressionRoute.Record(Data, "money")!.GetValue<int>());
+        var unlocks = Record(Data, "unl");
+        Assert.Equal(1, unlocks["dBP"]!.GetValue<int>());
+        Assert.Equal(15, unlocks["xPMR"]!.GetValue<int>());
+    }
+
+    // The moulds of a stored disc list.
+    private static List<string> Moulds(JsonNode? list) =>
+        [
+            .. Items(list)
+                .Select(d => ((Tolk.Game.Play.Discs.DiscMould.MouldName)d["mouldName"]!.GetValue<int>()).ToString()),
+        ];
+
+    private static void Take(PlaytestGame game, string scroll, string shown, string button, bool up = false)
+    {
+        ScrollTo(game, scroll, shown, up);
+        Shot(game, "store-take-" + button);
+        game.Click(button);
+        Seen(game);
+    }
+
+    [Fact]
+    public void EveryKindOfPackPassAndOfferTakenOnceIsStillThereAfterARestart()
+    {
+        AccountFixture.ReturningPlayer(Data);
+        SetRecords(Data, new Dictionary<string, JsonNode> { ["money"] = 10000, ["unl"] = new JsonObject() });
+        int price;
+        using (var game = MenuRoute.Home(PlaytestGame.Start(Data)))
+        {
+            OpenStore(game);
+            Shot(game, "store-packs");
+            Take(game, "CashScroll", "Starter Pack", "TakeStarter");
+            // Taken once, the starter offer is gone: no second take can grant it again.
+            Assert.False(Shows(game, "Starter Pack"));
+            Take(game, "CashScroll", "Polyvik Crew Pack", "TakePolyvikCrewPack");
+            Take(game, "CashScroll", "Tournament Pack", "TakeTournament");
+            game.Wait(0.6);
+            Assert.False(Shows(game, "Tournament Pack"), "the taken tournament pack's section goes");
+            Take(game, "CashScroll", "Season Pass", "TakeSeasonPass");
+            game.Wait(1.8);
+            Assert.False(Shows(game, "Season Pass"), "the taken pass closes its card");
+            Take(game, "CashScroll", "Pouch of coins", "TakeCoins2500");
+            Take(game, "CashScroll", "No Adverts", "RemoveAds", up: true);
+            game.Wait(0.5);
+            Assert.True(Shows(game, "No adverts between rounds"));
+
+            game.Click("DiscShopTab");
+            game.Until("Today's discs", 10);
+            game.Wait(1.2);
+            var first = game.Texts()
+                .First(t =>
+                    t.Kind == ScreenItemKind.Button
+                    && t.Reach == Reach.Reachable
+                    && int.TryParse(t.Text.Replace(" ", ""), out _)
+                );
+            price = int.Parse(first.Text.Replace(" ", ""), CultureInfo.InvariantCulture);
+            game.Click(first.Text);
+            game.Until("Buy for", 5);
+            game.Click("ConfirmBuy");
+            game.Wait(0.8);
+
+            game.Click("DiscoftheWeekTab");
+            game.Until("This week", 10);
+            game.Wait(1.5);
+            game.Click("TakeWeekly");
+            Seen(game);
+            ScrollTo(game, "WeeklyScroll", "Earlier weeks");
+            game.Click("TakePick0");
+            Seen(game);
+
+            game.Click("TouringProsTab");
+            game.Until("Touring pros' packs", 10);
+            game.Click("InspectAnsel");
+            game.Until("Career highlights", 5);
+            Shot(game, "store-pro-pack");
+            game.Click("TakeProPack");
+            Seen(game);
+            Assert.Equal(10000 + 3000 + 2500 - price, StoreCoins(game));
+        }
+
+        var unlocks = Record(Data, "unl");
+        Assert.True(unlocks["tP"]!.GetValue<bool>());
+        Assert.Equal(1, unlocks["pDM"]!.GetValue<int>());
+        Assert.True(unlocks["iAds"]!.GetValue<bool>());
+        Assert.Contains(1, Items(unlocks["mPS"]).Select(n => n.GetValue<int>()));
+        Assert.Contains(3, Items(unlocks["ic"]).Select(n => n.GetValue<int>()));
+        var discs = Record(Data, "discs");
+        var owned = Moulds(discs["collection"]).Concat(Moulds(discs["discBag"])).ToList();
+        foreach (
+            var mould in new[]
+            {
+                "Bollard",
+                "Getaway",
+                "Lute",
+                "Beacon",
+                "Courier",
+                "TrebuchetPro",
+                "Conjurer",
+                "Willow",
+                "Cobble",
+                "Zephyr",
+            }
+        )
+            Assert.Contains(mould, owned);
+        Assert.Equal(10000 + 3000 + 2500 - price, ProgressionRoute.Record(Data, "money")!.GetValue<int>());
+        Assert.True(Record(Data, "playerProfile")["teamSeries2023Checklist"]!["velkin2023"]!.GetValue<bool>());
+
+        using (var again = MenuRoute.Home(PlaytestGame.Start(Data)))
+        {
+            OpenStore(again);
+            Assert.False(Shows(again, "Starter Pack"));
+            Assert.True(Shows(again, "No adverts between rounds"));
+            ScrollTo(again, "CashScroll", "Coins");
+            Assert.False(Shows(again, "Tournament Pack"));
+            Assert.False(Shows(again, "Season Pass"));
+            Shot(again, "store-after-restart");
+        }
+    }
+
+    [Fact]
+    public void TheHomeDealsOpenTheStoreOnTheFeaturedPackAndOnTheWeeksDisc()
+    {
+        AccountFixture.ReturningPlayer(Data);
+        using var game = MenuRoute.Home(PlaytestGame.Start(Data));
+        game.Until("FEATURED PACK", 20);
+        Shot(game, "home-deals");
+        game.Click("OpenPack");
+        game.Until("Offers", 10);
+        game.Wait(1.5);
+        var pack = game.Texts().First(t => t.Text == "Polyvik Crew Pack");
+        Assert.Equal(Reach.Reachable, pack.Reach);
+        Assert.False(Shows(game, "Offers"), "the list has moved down to the pack");
+        Shot(game, "home-deal-pack");
+
+        game.Click("Back");
+        MenuRoute.Home(game);
+        game.Wait(1.2);
+        game.Click("OpenWeekly");
+        game.Until("This week", 10);
+        Assert.True(Shows(game, "Take disc"));
+    }
+
+    [Fact]
+    public void ACampaignRoundEndingAMinuteAfterSignInBringsAnAdvertThatClosesAfterThreeSeconds()
+    {
+        AccountFixture.ReturningPlayer(Data);
+        SetRecords(Data, new Dictionary<string, JsonNode> { ["unl"] = new JsonObject() });
+        using var game = MenuRoute.StartCampaign(PlaytestGame.Start(Data));
+        game.Send("play-round 2400", TimeSpan.FromMinutes(20));
+        game.Until("Finish", 30);
+        game.Wait(1);
+        game.Click("Finish");
+        game.Until("Advert", 90);
+        Shot(game, "interstitial");
+        Assert.DoesNotContain(
+            game.Texts(),
+            t => t.Kind == ScreenItemKind.Button && t.Reach == Reach.Reachable && t.Min.Y > 600f && t.Min.X > 1150f
+        );
+        game.Wait(3.5);
+        game.Click("CloseAdvert");
+        MenuRoute.BackFromCampaign(game, 90);
+        Assert.False(Shows(game, "Advert"));
+    }
+}

@@ -39,6 +39,8 @@ public sealed class StoreJourneys : IDisposable
     // The store from home, on its packs tab.
     private static void OpenStore(PlaytestGame game)
     {
+        // Home's bar comes alive once the screen has faded in.
+        game.Wait(1.2);
         game.Click("Store");
         game.Until("Offers", 10);
         game.Wait(1.2);

@@ -100,6 +100,45 @@ public static class ExportCommands
         );
         yield return ratings;
 
+        var label = new Option<string>("--label")
+        {
+            Description = "The item's label, shown on the home badge",
+            Required = true,
+        };
+        var body = new Option<string>("--body") { Description = "The item's text", Required = true };
+        var start = new Option<DateTime>("--start")
+        {
+            Description = "When the item starts showing, UTC (default: now)",
+            DefaultValueFactory = _ => DateTime.UtcNow,
+        };
+        var hours = new Option<int>("--hours") { Description = "Hours it shows as new", DefaultValueFactory = _ => 48 };
+        var news = new Command("create-news", "Publish a news item on every player's home screen")
+        {
+            label,
+            body,
+            start,
+            hours,
+        };
+        connect.AddTo(news, destructive: false);
+        news.SetAction(p =>
+            connect.Run(
+                p,
+                s =>
+                {
+                    var item = new Tolk.Game.Menus.Home.NewsItemData
+                    {
+                        label = p.GetValue(label),
+                        body = p.GetValue(body),
+                        activeFor = Math.Max(0, p.GetValue(hours)),
+                    };
+                    var from = DateTime.SpecifyKind(p.GetValue(start), DateTimeKind.Utc);
+                    s.Wait(() => Tolk.Game.Menus.Home.NewsPanel.Publish(s.Hub, item, from));
+                    return $"published \"{item.label}\" from {item.showTime} for {item.activeFor} hours";
+                }
+            )
+        );
+        yield return news;
+
         var check = new Command("check-services", "Sign in as the operator and report the server's state");
         connect.AddTo(check, destructive: false);
         check.SetAction(p => connect.Run(p, s => $"signed in as operator {s.Name}; connected: {s.Client.IsConnected}"));

@@ -58,7 +58,11 @@ public static class GameProgram
         MenuBackground.Register(world);
         HoleScenes.Register(world);
         PracticeScenes.Register(world);
-        Menus.PlayModes.PlayModeScreens.Register(templates, kit, courses);
+        var seasons = Multiplayer.Seasons.SeasonContent.Load(
+            Multiplayer.Seasons.SeasonContent.DefaultFolder,
+            discs.Catalogue
+        );
+        Menus.PlayModes.PlayModeScreens.Register(templates, kit, courses, seasons);
         Competitions.Events.EventPanelLayout.Register(templates, kit, () => courses.Data, () => discs.Bags);
         if (options.Developer)
             Foundation.Devtools.DeveloperSceneActionsLayout.Build(kit);

@@ -71,6 +71,9 @@ public sealed class CampaignJourneys : IDisposable
 
     private const int Holes = 9;
 
+    // The campaign's second course, which opens at two stars.
+    private const string NextCourse = "Blueberry Thicket";
+
     [Fact]
     public void ARoundMeetingTwoLimitsShowsItsNewBestThenTwoStarsAndHandsOverTwoDiscsAndTheStarsAreThereNextTime()
     {
@@ -95,9 +98,10 @@ public sealed class CampaignJourneys : IDisposable
         Assert.Equal(2, game.Texts().Count(t => t.Kind == ScreenItemKind.Button && t.Text == "Press"));
         game.Click("OK");
         game.Wait(1);
-        // Home's card and the map, opened again, keep the round's stars and its best.
+        // Home's card moves on to the course those stars opened; the map, opened again, keeps the round's best.
         game.Click("Home");
-        game.Until($"{stars} / 3 stars", 10);
+        game.Until(NextCourse, 30);
+        game.Until("0 / 3 stars", 10);
         game.Wait(1.2);
         game.Click("Play");
         game.Until("Solo", 30);
@@ -109,7 +113,7 @@ public sealed class CampaignJourneys : IDisposable
         // The next start signs the player in again with the same stars.
         using (var again = PlaytestGame.Start(data))
         {
-            again.Until($"{stars} / 3 stars", 60);
+            again.Until(NextCourse, 180);
             Assert.Equal(0, again.Close());
         }
         var bag = AccountFixture.Record(

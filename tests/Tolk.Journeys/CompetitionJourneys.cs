@@ -34,12 +34,21 @@ public sealed class CompetitionJourneys : IDisposable
     private static List<ScreenItem> Shown(PlaytestGame game) =>
         [.. game.Texts().Where(t => t.Reach == Reach.Reachable)];
 
-    // The coins the top bar shows, at its right end.
-    private static int Coins(PlaytestGame game) =>
-        game.Texts()
-            .Where(t => t.Kind == ScreenItemKind.Text && t.Centre.X > 960f && t.Centre.Y > 640f)
-            .Select(t => int.TryParse(t.Text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : -1)
-            .Single(n => n >= 0);
+    // The coins the top bar shows, at its right end, once it shows them again after a panel over it.
+    private static int Coins(PlaytestGame game)
+    {
+        for (var tries = 0; ; tries++)
+        {
+            var shown = game.Texts()
+                .Where(t => t.Kind == ScreenItemKind.Text && t.Centre.X > 960f && t.Centre.Y > 640f)
+                .Select(t => int.TryParse(t.Text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : -1)
+                .Where(n => n >= 0)
+                .ToList();
+            if (shown.Count == 1 || tries >= 20)
+                return Assert.Single(shown);
+            game.Wait(0.5);
+        }
+    }
 
     [Fact]
     public void WinningATwoRoundCTierTournamentPays160CoinsOnceAndOpensTierB()
@@ -109,64 +118,71 @@ public sealed class CompetitionJourneys : IDisposable
         {
             Clock = clock,
         };
-        await using var server = await EmbeddedServer.StartAsync(options, CancellationToken.None);
-        ReturningPlayer.Make(data, server.Address, AccountFixture.ReturningName);
-        var game = OpenProTour(PlaytestGame.Start(data, server: server.Address));
-        Shot(game, "protour-monday");
-        var texts = game.Texts();
-        foreach (var text in new[] { "Recreational Division", "Play!", "1 Day Left", "2 Days Left", "3 Days Left" })
-            Assert.Contains(texts, t => t.Text == text);
-        Assert.Single(texts, t => t.Text == "Play!");
-        PlayTourRound(game, 0);
-        Assert.Contains(game.Texts(), t => t.Text == "Done");
-        Assert.DoesNotContain(game.Texts(), t => t.Text == "Play!");
-
-        // Thursday: the other three rounds are open.
-        clock.Offset += TimeSpan.FromDays(3);
-        game.Until("Play!", 30);
-        game.Wait(2);
-        Assert.Equal(3, game.Texts().Count(t => t.Text == "Play!"));
-        Shot(game, "protour-thursday");
-        for (var round = 1; round < 4; round++)
-            PlayTourRound(game, round);
-        Assert.Equal(4, game.Texts().Count(t => t.Text == "Done"));
-        Shot(game, "protour-played");
-
-        // The next Monday closes the week: the only player of the division is first.
-        clock.Offset += TimeSpan.FromDays(4);
-        game.Until("Your week", 60);
-        game.Wait(1.5);
-        Shot(game, "protour-result");
-        Assert.Contains(game.Texts(), t => t.Text == "1st");
-        // Four rounds may lift the rating past 850: its badge pays coins of its own as it shows.
-        Settle(game);
-        var before = Coins(game);
-        game.Click("Collect");
-        game.Until(ProTourReward, 20);
-        Assert.Contains(Shown(game), t => t.Text == "+775");
-        game.Wait(2);
-        Shot(game, "protour-reward");
-        game.Wait(6);
-        if (game.Texts().Any(t => t.Text == "Take"))
+        var server = await EmbeddedServer.StartAsync(options, CancellationToken.None);
+        try
         {
-            game.Wait(4);
-            game.Click("Take");
-        }
-        else
-            game.Click("OK");
-        game.Wait(1.5);
-        Settle(game);
-        Assert.Equal(before + 775, Coins(game));
-        Assert.Contains(game.Texts(), t => t.Text == "Pro Tour Week 2");
-        var paid = Coins(game);
-        Assert.Equal(0, game.Close());
+            var address = server.Address;
+            ReturningPlayer.Make(data, address, AccountFixture.ReturningName);
+            using var game = OpenProTour(PlaytestGame.Start(data, server: address));
+            Shot(game, "protour-monday");
+            var texts = game.Texts();
+            foreach (var text in new[] { "Recreational Division", "Play!", "1 Day Left", "2 Days Left", "3 Days Left" })
+                Assert.Contains(texts, t => t.Text == text);
+            Assert.Single(texts, t => t.Text == "Play!");
+            PlayTourRound(game, 0);
+            Assert.Contains(game.Texts(), t => t.Text == "Done");
+            Assert.DoesNotContain(game.Texts(), t => t.Text == "Play!");
 
-        // Back another time, the week's result is not shown or paid again.
-        using var again = OpenProTour(PlaytestGame.Start(data, server: server.Address));
-        again.Wait(4);
-        Assert.DoesNotContain(again.Texts(), t => t.Text == "Your week");
-        Assert.Equal(paid, Coins(again));
-        Assert.Equal(0, again.Close());
+            // Thursday: the other three rounds are open.
+            clock.Offset += TimeSpan.FromDays(3);
+            game.Until("Play!", 30);
+            game.Wait(2);
+            Assert.Equal(3, game.Texts().Count(t => t.Text == "Play!"));
+            Shot(game, "protour-thursday");
+            for (var round = 1; round < 4; round++)
+                PlayTourRound(game, round);
+            Assert.Equal(4, game.Texts().Count(t => t.Text == "Done"));
+            Shot(game, "protour-played");
+
+            // The server stops over the weekend and starts again on the next Monday, which closes the week: the only
+            // player of the division is first.
+            await server.DisposeAsync();
+            clock.Offset += TimeSpan.FromDays(4);
+            server = await EmbeddedServer.StartAsync(
+                options with
+                {
+                    Urls = address.ToString().TrimEnd('/'),
+                },
+                CancellationToken.None
+            );
+            game.Until("Your week", 60);
+            game.Wait(1.5);
+            Shot(game, "protour-result");
+            Assert.Contains(game.Texts(), t => t.Text == "1st");
+            // Four rounds may lift the rating past 850: its badge pays coins of its own as it shows.
+            Settle(game);
+            var before = Coins(game);
+            game.Click("Collect");
+            game.Until(ProTourReward, 20);
+            Assert.Contains(Shown(game), t => t.Text == "+775");
+            game.Wait(2);
+            Shot(game, "protour-reward");
+            PastReward(game);
+            game.Wait(1.5);
+            Assert.Contains(game.Texts(), t => t.Text == "Pro Tour Week 2");
+            Assert.Equal(0, game.Close());
+
+            // Back another time, the coins are kept and the week's result is not shown or paid again.
+            using var again = OpenProTour(PlaytestGame.Start(data, server: address));
+            again.Wait(4);
+            Assert.DoesNotContain(again.Texts(), t => t.Text == "Your week");
+            Assert.Equal(before + 775, Coins(again));
+            Assert.Equal(0, again.Close());
+        }
+        finally
+        {
+            await server.DisposeAsync();
+        }
     }
 
     [Fact]
@@ -203,6 +219,48 @@ public sealed class CompetitionJourneys : IDisposable
     }
 
     [Fact]
+    public void RetiringFromATournamentRoundEndsTheTournament()
+    {
+        var data = Path.Combine(folder, "data");
+        using var game = MenuRoute.Home(MenuRoute.Launch(data));
+        game.Click("Play");
+        game.Until("Solo", 30);
+        game.Wait(1.2);
+        game.Click("Tournaments");
+        game.Until("Wins", 30);
+        game.Wait(1.5);
+        game.Click("2 rounds");
+        game.Until("Play Round", 20);
+        game.Wait(1);
+        game.Click("Play Round");
+        game.Until("Let's Throw!", 120);
+        game.Click("Let's Throw!");
+        var played = CommandParser.Split(game.Send("play-hole", TimeSpan.FromMinutes(5))[0]);
+        Assert.Equal("strokes", played[0]);
+        game.Wait(3);
+        game.Click("Retire");
+        game.Wait(0.5);
+        game.Click("Tap again to confirm");
+        for (var waited = 0.0; waited < 90; waited += 0.5)
+        {
+            var shown = Shown(game);
+            if (shown.Any(t => t.Text == "Wins"))
+                break;
+            if (shown.Any(t => t.Text == MenuRoute.SummaryDone && t.Kind == ScreenItemKind.Button))
+                game.Click(MenuRoute.SummaryDone);
+            else if (shown.Any(t => t.Text == "Take"))
+                game.Click("Take");
+            else
+                game.Wait(0.5);
+        }
+        game.Wait(1);
+        // The retired tournament is over: new cards, and no standings to go back to.
+        Assert.Contains(Shown(game), t => t.Text == "Wins");
+        Assert.DoesNotContain(Shown(game), t => t.Text is "Play Round" or "Claim");
+        Assert.Equal(0, game.Close());
+    }
+
+    [Fact]
     public async Task OfflineTheProTourIsCoveredUntilTheConnectionReturns()
     {
         var data = Path.Combine(folder, "data");
@@ -224,6 +282,26 @@ public sealed class CompetitionJourneys : IDisposable
     }
 
     private const string ProTourReward = "Pro Tour Reward";
+
+    // Past the reward panel, and the disc that a level gained by its experience offers.
+    private static void PastReward(PlaytestGame game)
+    {
+        for (var waited = 0.0; waited < 60; waited += 0.5)
+        {
+            var shown = Shown(game);
+            if (shown.Any(t => t.Text == "Take"))
+            {
+                game.Wait(1);
+                game.Click("Take");
+            }
+            else if (shown.Any(t => t.Text == "OK" && t.Kind == ScreenItemKind.Button))
+                game.Click("OK");
+            else if (!game.Texts().Any(t => t.Text is ProTourReward or "Take"))
+                return;
+            game.Wait(0.5);
+        }
+        Assert.Fail("the reward did not close");
+    }
 
     // Waits while a badge's notice is up, so that its coins are counted before a count is read.
     private static void Settle(PlaytestGame game)

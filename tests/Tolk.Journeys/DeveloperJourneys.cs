@@ -56,5 +56,23 @@ public sealed class DeveloperJourneys : IDisposable
         game.Wait(1);
         Assert.Equal((Counts(painted).Painted, 0), Counts(Says(game)));
         Assert.Contains(Buttons(game), b => b.Text.StartsWith("Save holes", StringComparison.Ordinal));
+        game.Click("Tree shade: Remove shade from the trees");
+        game.Until("ran Remove shade from the trees", 5);
+
+        game.Click("Disc launcher: Launch five discs");
+        game.Until("launching at 1 targets", 5);
+        game.Click("Scene actions");
+        game.Wait(2.5);
+        game.Click("Scene actions");
+
+        // The turn's own action: the hole ends in one stroke, on the score card.
+        game.Click("Scene actions");
+        game.Click("Let's Throw!");
+        game.Wait(2);
+        game.Click("Scene actions");
+        game.Until("actions in this scene", 10);
+        game.Click("Turn: Hole in one stroke");
+        game.Click("Scene actions");
+        game.Until("Next hole", 30);
     }
 }

@@ -50,6 +50,12 @@ public sealed class KillJourneys : IDisposable
         return game;
     }
 
+    // Whether every value saved before is still there as it was: objects may have gained members.
+    private static bool Keeps(JsonNode? before, JsonNode? after) =>
+        before is JsonObject kept
+            ? after is JsonObject now && kept.All(member => Keeps(member.Value, now[member.Key]))
+            : JsonNode.DeepEquals(before, after);
+
     [Fact]
     public void KilledOnAnyScreenTheGameLosesNothingSavedAndAnUnreachableServerKeepsTheAccount()
     {
@@ -68,8 +74,9 @@ public sealed class KillJourneys : IDisposable
                 game.Kill();
             }
             var after = Saved(data);
+            // A screen may add to the records (an offer seen for the first time); nothing saved may change or go.
             Assert.True(
-                JsonNode.DeepEquals(saved.Records, after.Records),
+                Keeps(saved.Records, after.Records),
                 $"killed on the {screen}, the records went from {saved.Records.ToJsonString()} to {after.Records.ToJsonString()}"
             );
             Assert.Equal(saved.Accounts, after.Accounts);
@@ -85,7 +92,7 @@ public sealed class KillJourneys : IDisposable
             offline.Kill();
         }
         var unreached = Saved(data);
-        Assert.True(JsonNode.DeepEquals(saved.Records, unreached.Records), unreached.Records.ToJsonString());
+        Assert.True(Keeps(saved.Records, unreached.Records), unreached.Records.ToJsonString());
         Assert.Equal(saved.Accounts, unreached.Accounts);
 
         // With the server back, the same player goes home, signed in, with nothing to learn again.

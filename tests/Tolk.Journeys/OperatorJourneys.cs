@@ -67,6 +67,13 @@ public sealed class OperatorJourneys : IDisposable
             OperatorRoute.AsOperator(data, "gift-discs", "--player", uid, "--discs", discs)
         );
 
+        // A news item reaches the home screen's badge at once.
+        Assert.StartsWith(
+            "published \"Cup week\"",
+            OperatorRoute.AsOperator(data, "create-news", "--label", "Cup week", "--body", "Join with the code CUP1")
+        );
+        game.Until("Cup week", 20);
+
         // The play-mode screen hands the gift over, once.
         game.Click("Play");
         game.Until("New discs!", 30);

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Tolk.Game.Multiplayer.Hub;
+using Tolk.Game.Multiplayer.Seasons;
+using Tolk.Game.Multiplayer.Track;
 using Tolk.Playtest.Client;
 
 namespace Tolk.Journeys;
@@ -74,6 +76,18 @@ public sealed class RankedJourneys
         var texts = game.Texts().Select(t => t.Text).ToList();
         var at = texts.IndexOf(name);
         return at < 0 ? "" : string.Join(" ", texts.Skip(at + 1).Take(11));
+    }
+
+    // Whether a text of exactly that shows, and can be pressed, within the given game seconds.
+    private static bool ShowsExactly(PlaytestGame game, string text, double seconds)
+    {
+        for (var waited = 0.0; waited < seconds; waited += 0.5)
+        {
+            if (game.Texts().Any(t => t.Text == text && t.Reach == Tolk.Playtest.Driver.Reach.Reachable))
+                return true;
+            game.Wait(0.5);
+        }
+        return false;
     }
 
     // The summary's season points and round bonus, once both have counted up to what the match paid.
@@ -233,6 +247,45 @@ public sealed class RankedJourneys
         Assert.True(slots.Count == 5, string.Join(" | ", ann.Texts().Select(t => t.Text)));
         Assert.Equal("1", slots[0]);
         Assert.Equal(["-", "-", "-", "-"], slots[1..]);
+
+        // The 45 points count on the season's track: level 1, 45 of the 50 to the next. Its free level 0 is paid
+        // once; the premium row stays locked without the pass.
+        Assert.True(Shows(ann, "45 / 50"), string.Join(" | ", ann.Texts().Select(t => t.Text)));
+        var claims = ann.Texts()
+            .Where(t => t.Text == SeasonTrackLayout.ClaimText && t.Reach == Tolk.Playtest.Driver.Reach.Reachable)
+            .ToList();
+        // A button is listed once with its label: one place on the screen.
+        Assert.Single(claims.Select(t => t.Centre).Distinct());
+        ann.Click(SeasonTrackLayout.ClaimText);
+        ann.Until(SeasonTrack.REWARD_HEADLINE, 10);
+        ann.Wait(2);
+        ann.Click("Claim");
+        ann.Wait(1.5);
+        Assert.DoesNotContain(
+            ann.Texts(),
+            t => t.Text == SeasonTrackLayout.ClaimText && t.Reach == Tolk.Playtest.Driver.Reach.Reachable
+        );
+        // Back on the ranked screen, the claim is remembered.
+        ann.Click("Home");
+        ann.Until(MenuRoute.FreshCampaign, 20);
+        ann.Wait(1.5);
+        RankedRoute.OpenRanked(ann);
+        // The match is in the season's history, numbered 1 with its place and points; the world ranking has Ann
+        // first, by the first word of her name.
+        ann.Click("MatchHistory");
+        Assert.True(ShowsExactly(ann, "1.", 20));
+        Assert.Contains(ann.Texts(), t => t.Text == "45" && t.Reach == Tolk.Playtest.Driver.Reach.Reachable);
+        ann.Click("Close");
+        ann.Wait(1);
+        ann.Click("WorldRanking");
+        Assert.True(ShowsExactly(ann, "Ann", 30));
+        Assert.Contains(ann.Texts(), t => t.Text == "Ann" && t.Reach == Tolk.Playtest.Driver.Reach.Reachable);
+        ann.Click("Close");
+        ann.Wait(1);
+        Assert.DoesNotContain(
+            ann.Texts(),
+            t => t.Text == SeasonTrackLayout.ClaimText && t.Reach == Tolk.Playtest.Driver.Reach.Reachable
+        );
     }
 
     // Four players fill a game at once: it starts without waiting, all four play nine holes, and every card agrees.

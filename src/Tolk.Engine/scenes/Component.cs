@@ -149,6 +149,18 @@ public abstract class Component : EngineObject
         node?.World.Ui.MarkDirty();
     }
 
+    /// <summary>
+    /// Sets a fade, lock or grey that the interface's layout gathers with what it draws; a change changes what is
+    /// drawn and hit, not where, so the layout gathers again without placing anything.
+    /// </summary>
+    protected void SetFade<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        node?.World.Ui.MarkFaded();
+    }
+
     public Routine StartRoutine(IEnumerator steps)
     {
         if (!Live)

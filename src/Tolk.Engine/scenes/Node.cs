@@ -52,6 +52,17 @@ public sealed class Node : EngineObject
     /// <summary>Whether the interface's layout reads this node: it has a rectangle, a canvas, a group or a graphic.</summary>
     internal bool IsInterface { get; private set; }
 
+    // Whether the interface's layout reads this node or any below it, so that moving it in the hierarchy matters.
+    private bool CarriesInterface()
+    {
+        if (IsInterface)
+            return true;
+        foreach (var child in children)
+            if (child.CarriesInterface())
+                return true;
+        return false;
+    }
+
     /// <summary>True once a destroy has been asked for; the node goes at the end of the frame.</summary>
     public bool IsDestroying { get; internal set; }
 
@@ -218,7 +229,8 @@ public sealed class Node : EngineObject
             DeactivateTree();
         else if (!wasLive && isLive)
             ActivateTree();
-        World.Ui.MarkDirty();
+        if (CarriesInterface())
+            World.Ui.MarkDirty();
     }
 
     internal void MoveToScene(Scene scene)
@@ -237,7 +249,8 @@ public sealed class Node : EngineObject
             var list = Parent?.children ?? Scene.RootList;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
-            World.Ui.MarkDirty();
+            if (CarriesInterface())
+                World.Ui.MarkDirty();
         }
     }
 
@@ -256,7 +269,8 @@ public sealed class Node : EngineObject
         root.Scene.RemoveRoot(root);
         World.Scenes.Persistent.AddRoot(root);
         root.MoveToScene(World.Scenes.Persistent);
-        World.Ui.MarkDirty();
+        if (root.CarriesInterface())
+            World.Ui.MarkDirty();
     }
 
     /// <summary>Asks for this node to go at the end of the frame, or after a delay in game seconds.</summary>
@@ -279,7 +293,8 @@ public sealed class Node : EngineObject
         else
             Scene.RemoveRoot(this);
         IsDestroyed = true;
-        World.Ui.MarkDirty();
+        if (IsInterface)
+            World.Ui.MarkDirty();
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);

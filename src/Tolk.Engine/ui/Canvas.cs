@@ -52,7 +52,7 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get => alpha;
-        set => SetLaidOut(ref alpha, value);
+        set => SetFade(ref alpha, value);
     }
 
     private float alpha = 1f;
@@ -61,7 +61,7 @@ public sealed class CanvasGroup : Component
     public bool Interactable
     {
         get => interactable;
-        set => SetLaidOut(ref interactable, value);
+        set => SetFade(ref interactable, value);
     }
 
     private bool interactable = true;
@@ -70,7 +70,7 @@ public sealed class CanvasGroup : Component
     public bool BlocksInput
     {
         get => blocksInput;
-        set => SetLaidOut(ref blocksInput, value);
+        set => SetFade(ref blocksInput, value);
     }
 
     private bool blocksInput = true;
@@ -79,7 +79,7 @@ public sealed class CanvasGroup : Component
     public bool IgnoreParentGroups
     {
         get => ignoreParentGroups;
-        set => SetLaidOut(ref ignoreParentGroups, value);
+        set => SetFade(ref ignoreParentGroups, value);
     }
 
     private bool ignoreParentGroups;
@@ -88,7 +88,7 @@ public sealed class CanvasGroup : Component
     public float Greyscale
     {
         get => greyscale;
-        set => SetLaidOut(ref greyscale, value);
+        set => SetFade(ref greyscale, value);
     }
 
     private float greyscale;

@@ -19,7 +19,7 @@ public abstract class UiGraphic : Component
     public float Greyscale
     {
         get => greyscale;
-        set => SetLaidOut(ref greyscale, value);
+        set => SetFade(ref greyscale, value);
     }
 
     private float greyscale;

@@ -7,7 +7,9 @@ namespace Tolk.Engine.UI;
 
 /// <summary>
 /// The interface of a world: lays out every canvas, routes the pointer to what it hits (interface first, then
-/// the world's colliders through <see cref="WorldPicker"/>), and paints the canvases in order.
+/// the world's colliders through <see cref="WorldPicker"/>), and paints the canvases in order. A frame lays out
+/// only what changed: nothing when nothing did, the moved boxes when only boxes moved, what to draw when only
+/// fades changed, and everything otherwise. What the layout reads marks its own change as it is set.
 /// </summary>
 public sealed class UiSystem : WorldSystem
 {
@@ -39,6 +41,9 @@ public sealed class UiSystem : WorldSystem
     // Nodes that only moved, turned or grew since the last pass: a dial's needle, a sliding panel.
     private readonly HashSet<Node> moved = [];
 
+    // Whether only the fades, locks and greys of groups and graphics changed since the last pass.
+    private bool faded;
+
     internal UiSystem(World world)
     {
         this.world = world;
@@ -60,7 +65,7 @@ public sealed class UiSystem : WorldSystem
     public override int Order => -100;
 
     /// <summary>Whether nothing the layout reads has changed since its last pass.</summary>
-    internal bool IsLaidOut => !changed && moved.Count == 0;
+    internal bool IsLaidOut => !changed && moved.Count == 0 && !faded;
 
     /// <summary>Notes a change to what the layout reads; the next pass of the frame lays out again.</summary>
     public void MarkDirty() => changed = true;
@@ -73,11 +78,24 @@ public sealed class UiSystem : WorldSystem
     {
         if (changed)
             return;
-        if (node.Parent is { } parent && parent.Components.Any(c => c is ILayoutGroup && c.IsActiveAndEnabled))
+        if (node.Parent is { } parent && HasLiveGroup(parent))
             MarkDirty();
         else
             moved.Add(node);
     }
+
+    // Indexed, so that a needle turning every frame makes no garbage.
+    private static bool HasLiveGroup(Node node)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutGroup && components[i].IsActiveAndEnabled)
+                return true;
+        return false;
+    }
+
+    /// <summary>Notes that a group's or a graphic's fade, lock or grey changed and nothing else: the next pass gathers what to draw again.</summary>
+    public void MarkFaded() => faded = true;
 
     /// <summary>Whether a component is one that the layout reads, so that its node's changes lay out again.</summary>
     internal static bool Reads(Component component) =>
@@ -103,9 +121,32 @@ public sealed class UiSystem : WorldSystem
     private void LayoutIfChanged()
     {
         if (changed)
+        {
             Layout();
-        else if (moved.Count > 0)
+            return;
+        }
+        if (moved.Count > 0)
             PlaceMoved();
+        // Placing a moved canvas may have laid everything out already.
+        if (faded)
+            Gather();
+    }
+
+    // Everything stands where the last pass placed it: only what to draw, with its fades and locks, is gathered.
+    private void Gather()
+    {
+        faded = false;
+        drawList.Clear();
+        foreach (var index in order)
+            if (roots[index].Node.Get<UiRect>() is not null)
+                Gather(roots[index]);
+    }
+
+    private void Gather(Canvas canvas)
+    {
+        clipStack.Clear();
+        clips = [];
+        Collect(canvas.Node, canvas, GroupState.Default, isCanvasRoot: true);
     }
 
     // Sizes, order, fades and clips are as the last pass left them; only the moved boxes and what they carry need
@@ -137,6 +178,7 @@ public sealed class UiSystem : WorldSystem
     {
         // What the pass itself moves, it places; a group that still moves things on a later pass marks it again.
         changed = false;
+        faded = false;
         moved.Clear();
         roots.Clear();
         foreach (var canvas in liveCanvases)
@@ -170,9 +212,7 @@ public sealed class UiSystem : WorldSystem
             Place(canvas.Node, rect);
             Arrange(canvas.Node);
             Place(canvas.Node, rect);
-            clipStack.Clear();
-            clips = [];
-            Collect(canvas.Node, canvas, GroupState.Default, isCanvasRoot: true);
+            Gather(canvas);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Tolk.Game.Backend.Account;
+using Tolk.Game.Multiplayer.Seasons;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Rounds.Courses;
 using Tolk.Game.Store.Catalogue;
@@ -43,13 +44,27 @@ public sealed class GameCatalogue : IGameCatalogue
     {
         var discs = DiscContentLoader.Load(discFolder ?? DiscContentLoader.DefaultFolder);
         var courses = CourseContentLoader.Load(courseFolder ?? CourseContentLoader.DefaultFolder, discs.Catalogue);
-        return FromContent(discs, courses, StoreContent.Load(StoreContent.DefaultFolder, discs.Catalogue));
+        var seasons = SeasonContent.Load(SeasonContent.DefaultFolder, discs.Catalogue);
+        return FromContent(
+            discs,
+            courses,
+            StoreContent.Load(StoreContent.DefaultFolder, discs.Catalogue),
+            seasons.Count
+        );
     }
 
     /// <summary>Only the discs: a catalogue without courses, whose course-bound seed waits.</summary>
     public static GameCatalogue FromDiscs(DiscContent content) => new(WebStampsOf(content), [], []);
 
-    public static GameCatalogue FromContent(DiscContent discs, CourseContent courses, StoreContent? store = null)
+    /// <summary>Seasons with authored rewards: no season opens past the last.</summary>
+    public int AuthoredSeasons { get; private init; } = 3;
+
+    public static GameCatalogue FromContent(
+        DiscContent discs,
+        CourseContent courses,
+        StoreContent? store = null,
+        int seasons = 3
+    )
     {
         var data = courses.Data;
         // Daily layouts draw from the campaign's courses and the long real ones, as the game parses their ids.
@@ -67,7 +82,7 @@ public sealed class GameCatalogue : IGameCatalogue
             .DistinctBy(h => h.HoleScene)
             .DistinctBy(h => h.Id)
             .ToList();
-        return new(WebStampsOf(discs), daily, all, store);
+        return new(WebStampsOf(discs), daily, all, store) { AuthoredSeasons = seasons };
     }
 
     private static List<CatalogueHole> HolesOf(Course course) =>

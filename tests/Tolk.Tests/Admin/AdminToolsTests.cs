@@ -350,4 +350,65 @@ public sealed class AdminToolsTests : IAsyncLifetime
         }
         Assert.Null(await Stored(await f.OperatorAsync(), $"playerData/{victim.UserId}/gifts"));
     }
+
+    [Fact]
+    public async Task TheExportsWriteTheirFilesByDayBracketAndDateWithNamesDefused()
+    {
+        var (hub, op) = await OperatorAsync();
+        foreach (
+            var (id, json) in new[]
+            {
+                ("p1", "{\"name\":\"=HYPERLINK(1)\",\"rating\":1200}"),
+                ("p2", "{\"name\":\"Bo\",\"rating\":900}"),
+                ("p3", "{\"name\":\"Cy, Jr\",\"rating\":700}"),
+            }
+        )
+            await f.Pumped(op.Database.GetReference("ratings/" + id).SetRawJsonValueAsync(json));
+        await f.Pumped(
+            op.Database.GetReference("daily/2/19700/scores/p9")
+                .SetRawJsonValueAsync("{\"score\":30,\"par\":-1,\"name\":\"@Dee\",\"day\":\"19700\",\"bracket\":2}")
+        );
+        var exports = new DatabaseQueries(hub)
+        {
+            csvOutputPath = this.exports,
+            dailyDayToFetch = 19700,
+            dailyBracketToFetch = DatabaseQueries.ChosenBracket.Level20to9999,
+            mPFetchtopRecords = false,
+            mPRatingRecordsToFetch = 2,
+        };
+
+        var (daily, rows) = await f.Pumped(exports.FetchDailyHighScore());
+        var (ratings, rated) = await f.Pumped(exports.FetchMPRatings());
+
+        var nl = Environment.NewLine;
+        Assert.Equal((Path.Combine(this.exports, "dailyhighscores_19700_Level20to9999.csv"), 1), (daily, rows));
+        Assert.Equal(
+            "PlayerID,Name,Score,Par,Bracket,Day" + nl + "p9,'@Dee,30,-1,2,19700" + nl,
+            File.ReadAllText(daily)
+        );
+        Assert.Equal(
+            Path.Combine(
+                this.exports,
+                "mpratings_"
+                    + DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)
+                    + ".csv"
+            ),
+            ratings
+        );
+        Assert.Equal(2, rated);
+        Assert.Equal(
+            "PlayerID,Name,Rating" + nl + "p3,\"Cy, Jr\",700" + nl + "p2,Bo,900" + nl,
+            File.ReadAllText(ratings)
+        );
+
+        // A player cannot read the ratings: the export says so and writes nothing.
+        var (player, _, _) = await f.PlayerAsync("curious");
+        var refused = new DatabaseQueries(player.FirebaseManager)
+        {
+            csvOutputPath = Path.Combine(this.exports, "theirs"),
+        };
+        Directory.CreateDirectory(refused.csvOutputPath);
+        await Assert.ThrowsAsync<AdminRefusal>(() => f.Pumped(refused.FetchMPRatings()));
+        Assert.Empty(Directory.GetFiles(refused.csvOutputPath));
+    }
 }

@@ -199,6 +199,25 @@ public sealed class TournamentRoundTests : IDisposable
         Assert.Equal(Enumerable.Reverse(f.Course.holes), rm.holes);
     }
 
+    [Fact]
+    public void APoolRoundPlaysThreeHolesFromEachOfThreeCoursesOfItsPool()
+    {
+        var pool = Enumerable.Range(0, 5).Select(i => RoundFixture.MakeCourse(9, 3, "Pool " + i)).ToList();
+        var rm = f.State.NewTournamentRound();
+        var field = Field(4);
+        field.rounds =
+        [
+            new AITournamentRound { roundType = AITournamentRound.RoundType.RandomPool, coursePool = pool },
+        ];
+        rm.StartTournament(field, f.Save.GetFullDiscBag());
+        var holes = rm.GetHoles(0);
+
+        Assert.Equal(9, holes.Count);
+        var byCourse = holes.GroupBy(h => pool.Single(c => c.holes.Contains(h))).ToList();
+        Assert.Equal(3, byCourse.Count);
+        Assert.All(byCourse, g => Assert.Equal(3, g.Distinct().Count()));
+    }
+
     [Theory]
     [InlineData("Robin Ashby", "Robin")]
     [InlineData("robin@example.com", "robin")]

@@ -216,7 +216,7 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         );
     }
 
-    /// <summary>Degrees the bot turns at most for a drive at the basket; past that it throws the way it faces.</summary>
+    /// <summary>Degrees the bot turns at most for a drive at the basket; past that it throws the way it is turned.</summary>
     private const float WidestDriveTurn = 10f;
 
     /// <summary>Metres above the ground under which a point is struck by a disc landing on it.</summary>
@@ -246,8 +246,8 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         // a point close by has no room to curve, and goes from the hand, which is held beside the body.
         var drift = near ? 0f : MathF.Atan2(rest.X, MathF.Max(rest.Z, 1f)) * 180f / MathF.PI;
         var heading = Heading(near ? hand : from, target) - drift;
-        // A drive at the basket far off the way the player is turned would cut the corner of a dogleg, over
-        // what the fairway bends round: the bot keeps to the fairway the game faces it down.
+        // A drive at the basket far off the way the game turns the player would cut the corner of a dogleg, over
+        // what the fairway bends round: the bot keeps to the way it is turned, down the fairway.
         var atBasket = target == Target(player);
         if (!atBasket || MathF.Abs(Wrap(heading - player.Transform.EulerAngles.Y)) <= WidestDriveTurn)
             Aim(player, heading);

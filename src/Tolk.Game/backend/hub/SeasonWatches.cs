@@ -16,7 +16,19 @@ public sealed class SeasonWatches(Func<RealtimeDatabase?> database) : ISeasonDat
         seasonData,
         seasonPlayer,
         placements,
-        matchHistory;
+        matchHistory,
+        seasonMatchHistory,
+        previousSeasonData,
+        previousSeasonPlayer,
+        ranking,
+        previousRanking;
+
+    /// <summary>The last world ranking read, and when: a newer one than 10 minutes answers at once.</summary>
+    public List<SeasonScore> topRankedScores = [];
+    public DateTime topRankedScoresAge = DateTime.MinValue;
+
+    /// <summary>The local clock the ranking's age is judged by.</summary>
+    public Func<DateTime> now = () => DateTime.Now;
 
     /// <summary>The local player's name, icon and border for a standing not written yet.</summary>
     public Func<SeasonPlayerData>? newPlayer;
@@ -88,6 +100,20 @@ public sealed class SeasonWatches(Func<RealtimeDatabase?> database) : ISeasonDat
 
     public void UnsubMatchHistory() => Stop(ref matchHistory);
 
+    /// <summary>The match history pane's watch: every match of the season.</summary>
+    public void SubscribeSeasonMatchHistory(
+        Action<List<SeasonMatchHistoryData>> onDataReceived,
+        string season,
+        string playerId
+    ) =>
+        Watch(
+            ref seasonMatchHistory,
+            "ranked/seasonData/" + season + "/history/" + playerId,
+            s => onDataReceived(History(s))
+        );
+
+    public void UnsubSeasonMatchHistory() => Stop(ref seasonMatchHistory);
+
     private void WatchHistory(
         ref Action? stop,
         Action<List<SeasonMatchHistoryData>> onDataReceived,
@@ -111,6 +137,117 @@ public sealed class SeasonWatches(Func<RealtimeDatabase?> database) : ISeasonDat
         }
         query.ValueChanged += Changed;
         stop = () => query.ValueChanged -= Changed;
+    }
+
+    public void SubscribePreviousSeasonData(Action<SeasonData?> onDataReceived, string season) =>
+        Watch(
+            ref previousSeasonData,
+            "ranked/seasonData/" + season + "/data/",
+            s => onDataReceived(Read<SeasonData>(s))
+        );
+
+    public void UnsubPreviousSeasonData() => Stop(ref previousSeasonData);
+
+    public void SubscribePreviousSeasonPlayerData(
+        Action<SeasonPlayerData> onDataReceived,
+        string season,
+        string playerId
+    ) =>
+        Watch(
+            ref previousSeasonPlayer,
+            "ranked/seasonData/" + season + "/players/" + playerId,
+            s => onDataReceived(Read<SeasonPlayerData>(s) ?? new SeasonPlayerData())
+        );
+
+    public void UnsubPreviousSeasonPlayerData() => Stop(ref previousSeasonPlayer);
+
+    /// <summary>
+    /// A season's world ranking, best first; a ranking read less than 10 minutes ago answers at once, whatever
+    /// season it was read for.
+    /// </summary>
+    public void SubscribeSeasonHighscore(Action<List<SeasonScore>> onDataReceived, SeasonData season, int maxScores)
+    {
+        if (topRankedScoresAge >= now() - TimeSpan.FromMinutes(10))
+        {
+            onDataReceived(topRankedScores);
+            return;
+        }
+        WatchRanking(
+            ref ranking,
+            season.seasonID,
+            maxScores,
+            scores =>
+            {
+                topRankedScores = scores;
+                topRankedScoresAge = now();
+                onDataReceived(scores);
+            }
+        );
+    }
+
+    public void UnsubSeasonHighScore() => Stop(ref ranking);
+
+    /// <summary>The finished season's ranking for its end rewards, never from the cache.</summary>
+    public void SubscribePreviousSeasonHighscore(
+        Action<List<SeasonScore>> onDataReceived,
+        SeasonData season,
+        int maxScores
+    ) => WatchRanking(ref previousRanking, season.seasonID, maxScores, onDataReceived);
+
+    public void UnsubPreviousSeasonHighScore() => Stop(ref previousRanking);
+
+    private void WatchRanking(ref Action? stop, string season, int maxScores, Action<List<SeasonScore>> report)
+    {
+        Stop(ref stop);
+        if (database() is not { } db)
+            return;
+        var query = db.GetReference("ranked/seasonData/" + season + "/players/")
+            .OrderByChild("rating")
+            .LimitToLast(maxScores);
+        void Changed(object? sender, ValueChangedEventArgs e)
+        {
+            if (e.DatabaseError is { } error)
+                Tolk.Engine.Diagnostics.Log.Warning("world ranking listener failed: " + error.Code);
+            else
+                report(Ranking(e.Snapshot));
+        }
+        query.ValueChanged += Changed;
+        stop = () => query.ValueChanged -= Changed;
+    }
+
+    private static List<SeasonScore> Ranking(DataSnapshot? rows) =>
+        Ranking((rows?.Children ?? []).Select(child => (child.Key, Read<SeasonScore>(child))));
+
+    /// <summary>
+    /// The rows, lowest rating first as the query gives them, turned best first, each with its place: equal
+    /// ratings share one, the next takes its count. A row without a name is left out.
+    /// </summary>
+    public static List<SeasonScore> Ranking(IEnumerable<(string Key, SeasonScore? Score)> rows)
+    {
+        var scores = new List<SeasonScore>();
+        foreach (var (key, row) in rows)
+        {
+            if (row is not { name: not null } score)
+            {
+                Tolk.Engine.Diagnostics.Log.Warning("broken season score: " + key);
+                continue;
+            }
+            score.pid = key;
+            scores.Add(score);
+        }
+        scores.Reverse();
+        int count = 1,
+            place = 0,
+            previous = 0;
+        foreach (var score in scores)
+        {
+            if (score.rating != previous)
+                place = count;
+            score.worldPosition = place;
+            count++;
+            previous = score.rating;
+        }
+        return scores;
     }
 
     public void AcceptPromotion(string season, string playerId)

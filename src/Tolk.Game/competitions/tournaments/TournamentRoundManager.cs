@@ -126,11 +126,17 @@ public sealed class TournamentRoundManager : RoundManager
             var course = r.course?.holes ?? [];
             return r.reverse ? [.. Enumerable.Reverse(course)] : [.. course];
         }
+        return RandomHoles(r.coursePool);
+    }
+
+    // Three holes in random order from each of the first three courses of the shuffled pool.
+    private static List<Hole> RandomHoles(List<Course> pool)
+    {
         var rnd = new Random();
         return
         [
             .. Tournament
-                .Shuffle(r.coursePool, rnd)
+                .Shuffle(pool, rnd)
                 .Take(3)
                 .SelectMany(c => Tournament.GetRandomHoles(c, PoolHolesPerCourse, rnd)),
         ];

@@ -5,7 +5,7 @@ using static Tolk.Game.Menus.Badges.BadgeSingleShot;
 namespace Tolk.Game.Scenery;
 
 /// <summary>A hive hung in a tree: the first disc into it knocks it flying, counts it for the honey badge and puts out its glitter.</summary>
-public sealed class BeehiveBadge : Component, ITriggerHandler
+public sealed class BeehiveBadge : Component, ITriggerHandler, Tolk.Game.Foundation.Devtools.IDeveloperActions
 {
     /// <summary>Seconds a knocked hive lies before it goes.</summary>
     public const float HiveLife = 10f;
@@ -49,4 +49,9 @@ public sealed class BeehiveBadge : Component, ITriggerHandler
     }
 
     public void RemoveBeehive() => beehive?.Node.Destroy();
+
+    public string DeveloperName => "Beehive";
+
+    public IEnumerable<Tolk.Game.Foundation.Devtools.DeveloperAction> DeveloperActions =>
+        [new("Knock the hive down", Tolk.Game.Foundation.Devtools.DeveloperActionKind.Test, TestScript)];
 }

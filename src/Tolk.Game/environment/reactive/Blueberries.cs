@@ -25,7 +25,7 @@ public sealed class BlueberryPickup : Component, ITriggerHandler
 }
 
 /// <summary>Berries that burst from their bush when the first disc goes through it, and are gone 3 s later.</summary>
-public sealed class BlueberryRigidBodyFall : Component, ITriggerHandler
+public sealed class BlueberryRigidBodyFall : Component, ITriggerHandler, Foundation.Devtools.IDeveloperActions
 {
     /// <summary>Seconds a burst berry lies before it goes.</summary>
     public const float BerryLife = 3f;
@@ -48,6 +48,11 @@ public sealed class BlueberryRigidBodyFall : Component, ITriggerHandler
 
     /// <summary>Bursts the berries as a disc going east at 10 m/s would.</summary>
     public void TestScript() => LaunchBlueberries(new Vector3(10f, 0f, 0f));
+
+    public string DeveloperName => "Blueberries";
+
+    public IEnumerable<Foundation.Devtools.DeveloperAction> DeveloperActions =>
+        [new("Burst the berries", Foundation.Devtools.DeveloperActionKind.Test, TestScript)];
 
     public void LaunchBlueberries(Vector3 velocity)
     {

@@ -47,12 +47,13 @@ public sealed class DeveloperSceneActions : Component
         if (list is null || buttonTemplate is null)
             return;
         AttachTools(Node.World);
+        AttachLauncher(Node.World);
         var offered = Offered(Node.World).ToList();
         Say(offered.Count == 0 ? "Nothing in this scene offers actions." : $"{offered.Count} actions in this scene");
         foreach (var (owner, action) in offered)
         {
             var button = buttonTemplate(list, $"{owner}: {action.Name}");
-            button.Clicked += () => Run(owner, action);
+            button.Clicked += () => Run(owner, action, button.Node);
             rows.Add(button.Node);
         }
     }
@@ -61,11 +62,33 @@ public sealed class DeveloperSceneActions : Component
     private static void AttachTools(World world)
     {
         foreach (var terrain in world.Scenes.FindAll<Tolk.Engine.Terrain.Terrain>().ToList())
-            if (terrain.HasLandscape && terrain.Node.Get<Rounds.Terrains.Authoring.TerrainUnpacker>() is null)
+        {
+            if (!terrain.HasLandscape)
+                continue;
+            if (terrain.Node.Get<Rounds.Terrains.Authoring.TerrainUnpacker>() is null)
                 terrain.Node.AddComponent<Rounds.Terrains.Authoring.TerrainUnpacker>().terrain = terrain;
+            if (terrain.Node.Get<Scenery.ShadedBillboards>() is null)
+                terrain.Node.AddComponent<Scenery.ShadedBillboards>().terrainComp = terrain;
+        }
     }
 
-    private void Run(string owner, DeveloperAction action)
+    // A launcher at the player, aimed at the hole's basket, with the player's bag to throw.
+    private static void AttachLauncher(World world)
+    {
+        if (
+            world.Scenes.Find<Play.Players.Player>() is not { } player
+            || world.Scenes.Find<Play.Contacts.BasketBehavior>() is not { } basket
+        )
+            return;
+        if (player.Node.Get<Play.Devtools.DiscLauncher>() is not null)
+            return;
+        var launcher = player.Node.AddComponent<Play.Devtools.DiscLauncher>();
+        launcher.player = player;
+        launcher.targets = [basket.basketPosition ?? basket.Node];
+        launcher.discTemplates = [.. player.discBag?.AllDiscs() ?? []];
+    }
+
+    private void Run(string owner, DeveloperAction action, Node row)
     {
         action.Run();
         Log.Info($"ran {owner}: {action.Name}");
@@ -74,6 +97,8 @@ public sealed class DeveloperSceneActions : Component
         {
             var save = buttonTemplate(list, "Save " + result.File);
             save.Clicked += () => Save(result);
+            // Under the action that made it, where the developer is looking.
+            save.Node.SiblingIndex = row.SiblingIndex + 1;
             rows.Add(save.Node);
         }
     }

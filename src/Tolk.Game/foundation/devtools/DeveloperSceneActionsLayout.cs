@@ -11,7 +11,7 @@ public static class DeveloperSceneActionsLayout
 {
     private const int SortOrder = 900;
     private const float Width = 420f,
-        Height = 460f;
+        Height = 600f;
 
     public static DeveloperSceneActions Build(Kit kit)
     {

@@ -38,6 +38,20 @@ public sealed class NewsPanel : Component
     /// <summary>The clock the items are compared with, UTC.</summary>
     public Func<DateTime> UtcNow = () => DateTime.UtcNow;
 
+    /// <summary>Operators: the item <see cref="CreateNewsItem"/> publishes, and when it starts showing (UTC).</summary>
+    public NewsItemData itemToCreate = new();
+    public DateTime startTime;
+
+    /// <summary>Operators: publishes <see cref="itemToCreate"/>, showing from <see cref="startTime"/>.</summary>
+    public Task CreateNewsItem() => Publish(playerSave.FirebaseManager, itemToCreate, startTime);
+
+    /// <summary>Publishes the item, showing from the start time (UTC), written in the general date-and-time form.</summary>
+    public static Task Publish(Backend.Hub.FireBaseManager hub, NewsItemData item, DateTime startTime)
+    {
+        item.showTime = startTime.ToString("G", System.Globalization.CultureInfo.InvariantCulture);
+        return hub.CreateNews(item);
+    }
+
     private List<(NewsItemData Item, DateTime Time)> timed = [];
 
     protected override void OnEnable() => playerSave.FirebaseManager.SubscribeNews(this);

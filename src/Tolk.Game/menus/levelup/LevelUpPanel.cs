@@ -19,7 +19,7 @@ namespace Tolk.Game.Menus.LevelUp;
 /// Each can be swapped once for another by watching a rewarded video. The three are drawn from the player's
 /// reward seed and level, and a pending flag is saved before they show, so an interrupted choice comes back the same.
 /// </summary>
-public sealed class LevelUpPanel : MenuPane
+public sealed class LevelUpPanel : MenuPane, Tolk.Game.Foundation.Devtools.IDeveloperActions
 {
     /// <summary>A level-up marks the choice pending; another reward's choice marks nothing.</summary>
     public enum Context
@@ -377,4 +377,12 @@ public sealed class LevelUpPanel : MenuPane
         element.AnchoredPosition += (from - element.ScreenPosition) / MathF.Max(pixelsPerUnit, 1e-3f);
         World.Tweens.Move(element, Vector2.Zero, speed).SetEase(sideBarAnimationType);
     }
+
+    public string DeveloperName => "Level-up";
+
+    public IEnumerable<Tolk.Game.Foundation.Devtools.DeveloperAction> DeveloperActions =>
+        [
+            new("Level-up opening", Tolk.Game.Foundation.Devtools.DeveloperActionKind.Debug, TestLevelUpReward),
+            new("Choice opening", Tolk.Game.Foundation.Devtools.DeveloperActionKind.Debug, TestReward),
+        ];
 }

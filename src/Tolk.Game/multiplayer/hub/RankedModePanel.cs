@@ -93,7 +93,47 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         hasCurrentSeason,
         hasSeasonData,
         hasSeasonPlayerData,
+        hasSeasonPlayerClaims,
         hasPlacementMatchHistory;
+
+    /// <summary>The season's reward track beside the panel; hidden in the first season, which has none.</summary>
+    public Track.SeasonTrackPanel? seasonTrackPanel;
+
+    /// <summary>Shows the track beside the panel, or the panel alone in the middle.</summary>
+    public Action<bool>? showTrack;
+    public SeasonPlayerClaims seasonPlayerClaims = new();
+
+    // The season before this one, for its end rewards.
+    public SeasonData previousSeasonData = new();
+    public SeasonPlayerData previousSeasonPlayerData = new();
+    public SeasonPlayerClaims previousSeasonPlayerClaims = new();
+    public List<SeasonScore>? previousSeasonScoreboard;
+    public bool hasPreviousSeasonData,
+        hasPreviousSeasonPlayerData,
+        hasPreviousSeasonPlayerClaims,
+        hasPreviousSeasonScoreboard;
+
+    /// <summary>The season's world ranking and the player's matches, over this screen while open.</summary>
+    public Standings.SeasonScoreboard? seasonScorePanel;
+    public Standings.SeasonMatches? matchHistoryPanel;
+
+    public void OnClickWorldRanking() => seasonScorePanel?.Show(seasonData);
+
+    public void OnClickMatchHistory() => matchHistoryPanel?.Show(seasonData);
+
+    /// <summary>What each season gives: its end rewards by index.</summary>
+    public Func<SeasonCatalogue?> seasonEndRewards = () => null;
+
+    /// <summary>The finished season's result, shown once before the panels until its rewards are claimed.</summary>
+    public Node? seasonEndScreen,
+        seasonEndPositionHolder,
+        seasonEndGoldBackground,
+        seasonEndSilverBackground,
+        seasonEndBronzeBackground;
+    public Label? seasonEndDivisionText,
+        seasonEndPositionText,
+        seasonEndRatingText;
+    public Action<int>? seasonEndDivisionImage;
 
     private Routine? loading,
         dots;
@@ -169,10 +209,30 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         Seasons.UnsubSeasonData();
         Seasons.UnsubSeasonPlayerData();
         Seasons.UnsubPlacementMatchHistory();
+        Seasons.UnsubSeasonPlayerClaims();
+        UnsubscribePreviousData();
+    }
+
+    public void UnsubscribePreviousData()
+    {
+        Seasons.UnsubPreviousSeasonData();
+        Seasons.UnsubPreviousSeasonPlayerData();
+        Seasons.UnsubPreviousSeasonPlayerClaims();
+        Seasons.UnsubPreviousSeasonHighScore();
     }
 
     public void InvalidateData() =>
-        hasSeasonsList = hasCurrentSeason = hasSeasonData = hasSeasonPlayerData = hasPlacementMatchHistory = false;
+        hasSeasonsList =
+            hasCurrentSeason =
+            hasSeasonData =
+            hasSeasonPlayerData =
+            hasSeasonPlayerClaims =
+            hasPlacementMatchHistory =
+            hasPreviousSeasonData =
+            hasPreviousSeasonPlayerData =
+            hasPreviousSeasonPlayerClaims =
+            hasPreviousSeasonScoreboard =
+                false;
 
     // Loading: each step waits for the answer it needs before the next subscribes.
     private IEnumerator Load()
@@ -200,13 +260,174 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         Seasons.SubscribeSeasonPlayerData(GotCurrentSeasonPlayerData, season, Hub.playerID);
         while (!hasSeasonData || !hasSeasonPlayerData)
             yield return poll;
+
         if (InPlacement)
         {
             Seasons.SubscribePlacementMatchHistory(GotPlacementSeasonMatchHistory, season, Hub.playerID, N);
             while (!hasPlacementMatchHistory)
                 yield return poll;
         }
+        if (currentSeason > 0)
+        {
+            var previous = SeasonId(currentSeason - 1);
+            Seasons.SubscribePreviousSeasonPlayerData(GotPreviousSeasonPlayerData, previous, Hub.playerID);
+            Seasons.SubscribePreviousSeasonData(GotPreviousSeasonData, previous);
+            Seasons.SubscribePreviousSeasonPlayerClaims(GotPreviousSeasonPlayerClaims, previous, Hub.playerID);
+            Seasons.SubscribeSeasonPlayerClaims(GotCurrentSeasonPlayerClaims, season, Hub.playerID);
+            while (
+                !hasPreviousSeasonData
+                || !hasPreviousSeasonPlayerData
+                || !hasPreviousSeasonPlayerClaims
+                || !hasSeasonPlayerClaims
+            )
+                yield return poll;
+            if (SeasonEndUnclaimed)
+            {
+                Seasons.SubscribePreviousSeasonHighscore(GotPreviousSeasonHighScores, previousSeasonData, 250);
+                while (!hasPreviousSeasonScoreboard)
+                    yield return poll;
+            }
+        }
+        if (ShowsSeasonEnd)
+        {
+            PopulateSeasonEndScreen();
+            yield return Wait.Seconds(0.25f);
+        }
         PopulatePanels();
+    }
+
+    // A new season not played yet, after one that was played and whose rewards wait.
+    private bool SeasonEndUnclaimed =>
+        currentSeason > 0
+        && Games == 0
+        && seasonPlayerData.division == -1
+        && previousSeasonPlayerData.gamesCount > 0
+        && !previousSeasonPlayerClaims.claimedSeasonEndRewards;
+
+    /// <summary>Whether the finished season's result comes first: it was played and placed, and not claimed.</summary>
+    public bool ShowsSeasonEnd => SeasonEndUnclaimed && previousSeasonPlayerData.division != -1;
+
+    public void GotPreviousSeasonData(SeasonData? data)
+    {
+        if (data is not null)
+            previousSeasonData = data;
+        hasPreviousSeasonData = true;
+    }
+
+    public void GotPreviousSeasonPlayerData(SeasonPlayerData data)
+    {
+        previousSeasonPlayerData = data;
+        hasPreviousSeasonPlayerData = true;
+    }
+
+    public void GotPreviousSeasonPlayerClaims(SeasonPlayerClaims claims)
+    {
+        previousSeasonPlayerClaims = claims;
+        hasPreviousSeasonPlayerClaims = true;
+    }
+
+    public void GotPreviousSeasonHighScores(List<SeasonScore> scores)
+    {
+        previousSeasonScoreboard = scores;
+        hasPreviousSeasonScoreboard = true;
+    }
+
+    /// <summary>The finished season's division, and the player's place and rating when in its top 250.</summary>
+    public void PopulateSeasonEndScreen()
+    {
+        var d = previousSeasonPlayerData.division;
+        SetText(seasonEndDivisionText, SeasonPlayerData.DivisionName(d) + " Division");
+        seasonEndDivisionImage?.Invoke(d is >= 0 and <= 3 ? d : -1);
+        if (previousSeasonScoreboard is not { } board)
+        {
+            Reload();
+            return;
+        }
+        var own = board.Find(s => s.pid == Hub.playerID);
+        if (own is not null)
+        {
+            SetText(seasonEndRatingText, previousSeasonPlayerData.rating.ToString(CultureInfo.InvariantCulture));
+            SetText(seasonEndPositionText, own.worldPosition.ToString(CultureInfo.InvariantCulture));
+        }
+        seasonEndPositionHolder?.SetActive(own is not null);
+        seasonEndGoldBackground?.SetActive(own?.worldPosition == 1);
+        seasonEndSilverBackground?.SetActive(own?.worldPosition == 2);
+        seasonEndBronzeBackground?.SetActive(own?.worldPosition == 3);
+        seasonEndScreen?.SetActive(true);
+    }
+
+    /// <summary>Takes the finished season's rewards, then marks them claimed.</summary>
+    public void OnClickSeasonEndButton()
+    {
+        Menus.Displays.MenuSounds.Play(Menus.Displays.MenuSound.UnlockDisc);
+        if (SetSeasonRewards())
+            Match.ClaimSeasonEndReward(PlayerClaimedSeasonEndReward, SeasonId(currentSeason - 1));
+    }
+
+    /// <summary>
+    /// The finished season's disc (first place's, the top 25's, or the division's) and its division icon, handed to
+    /// the reward panel; false when there was no ranking to judge by, and the screen loads again.
+    /// </summary>
+    public bool SetSeasonRewards()
+    {
+        if (
+            previousSeasonScoreboard is not { } board
+            || seasonEndRewards()?.EndRewardOf(currentSeason - 1) is not { } reward
+        )
+        {
+            Reload();
+            return false;
+        }
+        var items = SeasonEndItems(reward, board, Hub.playerID, previousSeasonPlayerData.division, currentSeason);
+        (Menus.Views.TolkView.itemRewardsPanel as Menus.Rewards.Items.ItemRewardsPanel)?.Populate(
+            items,
+            SeasonEndHeadline
+        );
+        // The next world ranking is read afresh.
+        Hub.SeasonStandings.topRankedScoresAge = DateTime.MinValue;
+        return true;
+    }
+
+    public const string SeasonEndHeadline = "Season End Rewards";
+
+    /// <summary>The two items of a season's end: its disc, then its division icon.</summary>
+    public static List<SeasonTrackItem> SeasonEndItems(
+        SeasonEndReward reward,
+        List<SeasonScore> board,
+        string playerId,
+        int division,
+        int currentSeason
+    )
+    {
+        var d = Math.Clamp(division, 0, SeasonContent.Divisions - 1);
+        var own = board.Find(s => s.pid == playerId);
+        var disc =
+            board.Count > 0 && board[0].pid == playerId ? reward.seasonRewardWinnerDisc
+            : own is { worldPosition: <= 25 } ? reward.seasonRewardTop25Disc
+            : reward.seasonRewardTieredDiscs[d];
+        var icon = reward.seasonRewardTieredIcons[d];
+        return
+        [
+            new(new DiscTrackItemData { disc = disc }),
+            new(new IconTrackItemData { icon = icon, iconName = "Season " + currentSeason + " Icon" }),
+        ];
+    }
+
+    /// <summary>The claim is stored: the season-end screen goes and the panels take over.</summary>
+    public void PlayerClaimedSeasonEndReward()
+    {
+        seasonEndScreen?.SetActive(false);
+        previousSeasonPlayerClaims.claimedSeasonEndRewards = true;
+        loadingBlocker?.SetActive(false);
+        SetButtonStatuses(true);
+    }
+
+    // Everything again from the start, as the data to judge by was missing.
+    private void Reload()
+    {
+        InvalidateData();
+        StopRoutine(loading);
+        loading = StartRoutine(Load());
     }
 
     private bool InPlacement => Games < N || (Games == N && isReturning);
@@ -261,6 +482,16 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         hasSeasonPlayerData = true;
     }
 
+    /// <summary>What the player has claimed of this season's track; a later report refreshes the track.</summary>
+    public void GotCurrentSeasonPlayerClaims(SeasonPlayerClaims claims)
+    {
+        seasonPlayerClaims = claims;
+        var refresh = hasSeasonPlayerClaims && seasonTrackPanel is { Node.ActiveSelf: true };
+        hasSeasonPlayerClaims = true;
+        if (refresh)
+            seasonTrackPanel!.PopulateRewardTrack(seasonData, seasonPlayerData, claims, currentSeason);
+    }
+
     public void GotPlacementSeasonMatchHistory(List<SeasonMatchHistoryData> list)
     {
         seasonMatchHistoryList = list;
@@ -274,6 +505,11 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         if (seasonHeadlineText is not null)
             seasonHeadlineText.Text = seasonData.seasonName;
         disclaimerPanel?.SetActive(currentSeason <= 0);
+        var track = currentSeason > 0 && seasonTrackPanel is not null;
+        seasonTrackPanel?.Node.SetActive(track);
+        showTrack?.Invoke(track);
+        if (track)
+            seasonTrackPanel!.PopulateRewardTrack(seasonData, seasonPlayerData, seasonPlayerClaims, currentSeason);
         if (InPlacement)
         {
             placementPanel?.SetActive(true);

@@ -44,10 +44,24 @@ public static class RankedModePanelLayout
         "Finding the tee pad...",
     ];
 
-    public static void Register(Templates templates, Kit kit, Func<CourseContent?> courses) =>
-        templates.Add(MenuTemplates.View(TolkViewType.Ranked), root => Build(root, kit, courses()));
+    /// <summary>The season track's size, beside the panel.</summary>
+    public static readonly Vector2 TrackSize = new(560f, Height);
 
-    private static void Build(Node root, Kit kit, CourseContent? courses)
+    public static void Register(
+        Templates templates,
+        Kit kit,
+        Func<CourseContent?> courses,
+        Func<Seasons.SeasonCatalogue?>? seasons = null
+    )
+    {
+        Multiplayer.Standings.SeasonStandingsLayout.Register(templates, kit);
+        templates.Add(
+            MenuTemplates.View(TolkViewType.Ranked),
+            root => Build(root, kit, courses(), seasons ?? (() => null))
+        );
+    }
+
+    private static void Build(Node root, Kit kit, CourseContent? courses, Func<Seasons.SeasonCatalogue?> seasons)
     {
         var theme = kit.Theme;
         root.AddComponent<UiRect>().Fill();
@@ -57,18 +71,24 @@ public static class RankedModePanelLayout
         panel.waitingForMatchTexts = WaitingLines;
 
         var box = kit.Panel(root, "Season", theme.RadiusLarge);
-        box.Rect.Place(
-            new Vector2(0.5f, 0.5f),
-            new Vector2(0.5f, 0.5f),
-            new Vector2(0f, -(TopBarRoom - theme.MarginEdge) / 2f),
-            new Vector2(Width, Height)
-        );
+        var middle = new Vector2(0.5f, 0.5f);
+        var y = -(TopBarRoom - theme.MarginEdge) / 2f;
+        box.Rect.Place(middle, middle, new Vector2(0f, y), new Vector2(Width, Height));
+        // Beside the track the pair is centred; alone the panel is.
+        var track = Track.SeasonTrackLayout.Build(root, kit, seasons, TrackSize);
+        track.RectOf().Place(middle, middle, new Vector2((Width + theme.Gap) / 2f, y), TrackSize);
+        track.Node.SetActive(false);
+        panel.seasonTrackPanel = track;
+        panel.seasonEndRewards = seasons;
+        panel.showTrack = shown =>
+            box.Rect.AnchoredPosition = new Vector2(shown ? -(TrackSize.X + theme.Gap) / 2f : 0f, y);
         var inset = theme.Inset + 6f;
         var inner = Width - 2f * inset;
         var headline = kit.Literal(box.Node, "Headline", "", theme.Title);
         Top(headline.RectOf(), inset, inset, inner, 34f);
         panel.seasonHeadlineText = headline;
         Top(kit.Caps(box.Node, "Caption", "Ranked season").RectOf(), inset, inset + 38f, inner, 16f);
+        StandingsButtons(root, box.Node, kit, panel, inset);
 
         Division(box.Node, kit, panel, inset, inner);
         Placement(box.Node, kit, panel, inset, inner);
@@ -111,6 +131,7 @@ public static class RankedModePanelLayout
         panel.seasonUnavailableBlockerText = unavailable;
         panel.loadingBlocker = Cover(root, kit, "Loading", "Loading season...", "", out _);
         Waiting(root, kit, panel);
+        SeasonEnd(root, kit, panel);
         panel.confirmationPanel = Modal(
             root,
             kit,
@@ -259,6 +280,107 @@ public static class RankedModePanelLayout
         return arrow;
     }
 
+    // The world ranking and the match history, opened by two round buttons at the panel's top right.
+    private static void StandingsButtons(Node root, Node box, Kit kit, RankedModePanel panel, float inset)
+    {
+        var theme = kit.Theme;
+        (panel.seasonScorePanel, panel.matchHistoryPanel) = Multiplayer.Standings.SeasonStandingsLayout.Build(
+            root,
+            kit,
+            Templates.Current
+        );
+        var ranking = kit.IconButton(box, "WorldRanking", MaterialIconKind.Podium);
+        ranking
+            .RectOf()
+            .Place(
+                Vector2.One,
+                Vector2.One,
+                new Vector2(-inset - theme.RoundButton - theme.Gap, -inset),
+                new Vector2(theme.RoundButton, theme.RoundButton)
+            );
+        ranking.Clicked += panel.OnClickWorldRanking;
+        var history = kit.IconButton(box, "MatchHistory", MaterialIconKind.History);
+        history
+            .RectOf()
+            .Place(
+                Vector2.One,
+                Vector2.One,
+                new Vector2(-inset, -inset),
+                new Vector2(theme.RoundButton, theme.RoundButton)
+            );
+        history.Clicked += panel.OnClickMatchHistory;
+    }
+
+    public const string SeasonEndTitle = "Season Results",
+        SeasonEndClaimText = "Claim rewards";
+
+    // The finished season's division, world place and rating, over everything until its rewards are claimed.
+    private static void SeasonEnd(Node root, Kit kit, RankedModePanel panel)
+    {
+        var theme = kit.Theme;
+        var (cover, box) = ModalBox(root, kit, "SeasonEnd", 330f);
+        var heading = kit.Title(box, "Title", SeasonEndTitle);
+        heading.Align = TextAlign.Center;
+        Top(heading.RectOf(), 0f, 22f, 520f, 36f);
+        var emblem = kit.Icon(box, "Emblem", MaterialIconKind.Shield, theme.Gold);
+        Top(emblem.RectOf(), 40f, 78f, 96f, 96f);
+        panel.seasonEndDivisionImage = d =>
+        {
+            emblem.Node.SetActive(d >= 0);
+            if (d >= 0)
+            {
+                emblem.Kind = Divisions[d].Emblem;
+                emblem.Color = theme.Hues[Divisions[d].Hue].Top;
+            }
+        };
+        var division = kit.Heading(box, "Division", "");
+        Top(division.RectOf(), 160f, 82f, 320f, 30f);
+        panel.seasonEndDivisionText = division;
+        var rating = kit.Body(box, "Rating", "");
+        Top(kit.Caps(box, "RatingCaption", "Rating").RectOf(), 160f, 122f, 120f, 16f);
+        Top(rating.RectOf(), 280f, 118f, 160f, 22f);
+        panel.seasonEndRatingText = rating;
+
+        var place = UiNode.New("Position", box);
+        Top(place, 160f, 148f, 320f, 40f);
+        Node Medal(string name, Hue hue)
+        {
+            var back = UiNode.New(name, place.Node);
+            back.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(112f, 0f), new Vector2(56f, 36f));
+            var fill = back.Add<Shape>();
+            fill.Radius = theme.RadiusSmall;
+            fill.Gradient = theme.TileGradient(hue);
+            fill.CatchesPointer = false;
+            back.Node.SetActive(false);
+            return back.Node;
+        }
+        panel.seasonEndGoldBackground = Medal("Gold", Hue.Amber);
+        panel.seasonEndSilverBackground = Medal("Silver", Hue.Sky);
+        panel.seasonEndBronzeBackground = Medal("Bronze", Hue.Teal);
+        kit.Caps(place.Node, "Caption", "World place")
+            .RectOf()
+            .Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(110f, 16f));
+        var position = kit.Label(place.Node, "Place", "", theme.Heading, TextAlign.Center);
+        position.VerticalAlign = VerticalAlign.Middle;
+        position
+            .RectOf()
+            .Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(112f, 0f), new Vector2(56f, 36f));
+        panel.seasonEndPositionText = position;
+        panel.seasonEndPositionHolder = place.Node;
+
+        var claim = kit.ActionButton(box, "ClaimSeasonEnd", SeasonEndClaimText, MaterialIconKind.Gift);
+        claim
+            .RectOf()
+            .Place(
+                new Vector2(0.5f, 0f),
+                new Vector2(0.5f, 0f),
+                new Vector2(0f, theme.Inset),
+                new Vector2(260f, theme.ButtonHeight)
+            );
+        claim.Clicked += panel.OnClickSeasonEndButton;
+        panel.seasonEndScreen = cover;
+    }
+
     // The wait for a match, over the whole screen so nothing else takes a press meanwhile.
     private static void Waiting(Node root, Kit kit, RankedModePanel panel)
     {
@@ -360,7 +482,7 @@ public static class RankedModePanelLayout
         return cover;
     }
 
-    // From the top left of the parent, in canvas units.
-    private static void Top(UiRect rect, float left, float top, float width, float height) =>
+    /// <summary>Places a rect from the top left of its parent, in canvas units.</summary>
+    internal static void Top(UiRect rect, float left, float top, float width, float height) =>
         rect.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(left, -top), new Vector2(width, height));
 }

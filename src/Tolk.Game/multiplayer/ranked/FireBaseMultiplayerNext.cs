@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tolk.Engine.Diagnostics;
 using Tolk.Game.Backend.Hub;
+using Tolk.Game.Multiplayer.Seasons;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Play.Flight;
 using Tolk.Services.Database;
@@ -283,6 +284,41 @@ public sealed class FireBaseMultiplayerNext
         if (Db is { } db && RankedMatch.IsGameId(gameID))
             _ = Quietly(db.GetReference(Game(gameID) + "s/").SetValueAsync(RankedMatch.Complete));
     }
+
+    // Season claims
+
+    /// <summary>
+    /// Claims a level of a season's track: the level joins the row's list in the given record, the whole list is
+    /// written to the player's claims, and the callback has the record at once. The write goes on offline.
+    /// </summary>
+    public void ClaimSeasonReward(
+        Action<SeasonPlayerClaims> callback,
+        SeasonPlayerClaims claims,
+        string season,
+        int level,
+        bool free
+    )
+    {
+        var list = free ? claims.claimedFreeTrackReward ??= [] : claims.claimedPaidTrackReward ??= [];
+        if (!list.Contains(level))
+            list.Add(level);
+        if (Db is { } db && Me.Length > 0)
+            _ = Quietly(
+                db.GetReference(Claims(season) + (free ? "claimedFreeTrackReward" : "claimedPaidTrackReward"))
+                    .SetRawJsonValueAsync(RecordJson.Write(list))
+            );
+        callback(claims);
+    }
+
+    /// <summary>Marks a finished season's end rewards taken, then calls back at once.</summary>
+    public void ClaimSeasonEndReward(Action callback, string season)
+    {
+        if (Db is { } db && Me.Length > 0)
+            _ = Quietly(db.GetReference(Claims(season) + "claimedSeasonEndRewards").SetValueAsync(true));
+        callback();
+    }
+
+    private string Claims(string season) => "ranked/seasonData/" + season + "/claims/" + Me + "/";
 
     // Writes that nobody waits on: a refusal is logged rather than lost in an unobserved task.
     private static async Task Quietly(Task write)

@@ -66,3 +66,22 @@ public sealed class SeasonMatchHistoryData
     [System.Text.Json.Serialization.JsonIgnore]
     public string date = "";
 }
+
+/// <summary>One row of a season's world ranking: a player's standing with the place it gives.</summary>
+public sealed class SeasonScore
+{
+    /// <summary>Not stored: the row's key, the player's id.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public string pid = "";
+    public int division = -1;
+    public int gamesCount;
+    public string? name;
+    public int points;
+    public int rating;
+    public int icon;
+    public int b;
+
+    /// <summary>Not stored: the place, shared by equal ratings (1, 2, 2, 4).</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public int worldPosition;
+}

@@ -28,6 +28,12 @@ public sealed class DiscAppearance : Component, IStampTarget
     /// <summary>The model's own material.</summary>
     public DiscMaterial? discMat;
 
+    /// <summary>The disc is in the dark: a glow colour shines out, now and whenever it is painted again.</summary>
+    public bool darkZone;
+
+    /// <summary>The material's glow: 10 for a glow colour in the dark, else 1.</summary>
+    public static float Glow(bool dark, DiscColor? colors) => dark && colors is DiscColorGlow ? 10f : 1f;
+
     public Node? iceEffect,
         rainbowEffect;
 
@@ -86,6 +92,7 @@ public sealed class DiscAppearance : Component, IStampTarget
         else if (stampVariant == 0)
             stampGraphic = StampArt.MouldStamp(mould);
         PaintModel(mat, mould, colors, colorStamp, stampGraphic, discData);
+        mat.SetFloat("_Glow", Glow(darkZone, colors));
         Effects(colors);
         discModel?.Repaint();
     }

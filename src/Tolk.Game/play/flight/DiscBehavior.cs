@@ -184,6 +184,15 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
         Appear();
     }
 
+    /// <summary>On a hole played in the dark a disc with a glow colour shines out (its material's glow 10, else 1).</summary>
+    public void DarkZone(bool glow)
+    {
+        if (Node.Get<DiscAppearance>() is not { } appearance)
+            return;
+        appearance.darkZone = glow;
+        appearance.discMat?.SetFloat("_Glow", DiscAppearance.Glow(glow, colors));
+    }
+
     /// <summary>Readies the disc that plays back the player's last throw; the replay moves it.</summary>
     public void PopulateReplayDisc(Disc disc, int clockSeed)
     {

@@ -17,7 +17,7 @@ namespace Tolk.Game.Play.Players;
 /// The turn controller on the player: takes one hole from the tee to the basket. Practice games, the test drive and
 /// the menu's putting loop override the steps they play differently.
 /// </summary>
-public class PlayerBehavior : Component, ITurnController
+public class PlayerBehavior : Component, ITurnController, Foundation.Devtools.IDeveloperActions
 {
     /// <summary>Metres from the basket within which the next throw is a putt.</summary>
     public const float PuttRange = 15f;
@@ -219,6 +219,7 @@ public class PlayerBehavior : Component, ITurnController
         p.curentDisc = made.Node;
         p.curentDiscScript = made;
         made.PopulateDisc(disc);
+        made.DarkZone(p.holeScene?.isDark == true);
         FlightLine.Attach(made, p.GetLineColor());
         if (p.throwUI?.shotSelector is { SelectedShot: ShotType.None } selector)
             selector.LastShotType();
@@ -285,6 +286,20 @@ public class PlayerBehavior : Component, ITurnController
     public virtual void TapIn() => HoleOutcome.TapIn(this);
 
     public virtual void DiscInBasket(float throwDistance) => HoleOutcome.DiscInBasket(this, throwDistance);
+
+    /// <summary>Developers: the hole ends at once in one stroke, as if the first throw went in.</summary>
+    public void DebugBirdie()
+    {
+        if (player is null || player.discInBasket)
+            return;
+        player.strokes = 1;
+        DiscInBasket(0f);
+    }
+
+    public string DeveloperName => "Turn";
+
+    public IEnumerable<Foundation.Devtools.DeveloperAction> DeveloperActions =>
+        [new("Hole in one stroke", Foundation.Devtools.DeveloperActionKind.Debug, DebugBirdie)];
 
     /// <summary>Two seconds after holing out: the replay button, then the score screen.</summary>
     public void ShowScoreScreen()

@@ -13,7 +13,10 @@ namespace Tolk.Game.Rounds.Scenes;
 /// The range a disc is tried on: a fixed wind, distance markers down the range, and throws at a set power,
 /// straight, with hyzer or with anhyzer, their flight drawn as a trail.
 /// </summary>
-public sealed class DiscTesterSceneManager : DGSceneManager, IDiscTesterScene
+public sealed class DiscTesterSceneManager
+    : DGSceneManager,
+        IDiscTesterScene,
+        Tolk.Game.Foundation.Devtools.IDeveloperActions
 {
     /// <summary>The disc on test.</summary>
     public Disc? discTemplate;
@@ -211,4 +214,9 @@ public sealed class DiscTesterSceneManager : DGSceneManager, IDiscTesterScene
         discTrackLine?.Node.SetParent(Node, keepWorldPose: true);
         playerScript?.curentDiscScript?.RemoveDisc();
     }
+
+    public string DeveloperName => "Disc test drive";
+
+    public IEnumerable<Tolk.Game.Foundation.Devtools.DeveloperAction> DeveloperActions =>
+        [new("Wind demo", Tolk.Game.Foundation.Devtools.DeveloperActionKind.Debug, TestWind)];
 }

@@ -36,6 +36,7 @@ public sealed class LayoutTrackingTests
             Dial = new Node("Dial", Ui.Root);
             Dial.AddComponent<UiRect>().Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new(-40, 40), new(120, 120));
             Dial.AddComponent<Shape>().Color = SKColors.Navy;
+            Dial.AddComponent<CanvasGroup>();
             Needle = new Node("Needle", Dial);
             Needle
                 .AddComponent<UiRect>()
@@ -91,6 +92,10 @@ public sealed class LayoutTrackingTests
             "dial shrunk to nothing",
             "dial back from nothing",
             "moved and faded",
+            "dial faded",
+            "dial locked",
+            "dial let through",
+            "needle greyed",
         ];
 
     [Theory]
@@ -228,7 +233,19 @@ public sealed class LayoutTrackingTests
                 break;
             case "moved and faded":
                 card.Needle.Transform.LocalEulerAngles = new Vector3(0, 0, 80);
-                card.Dial.AddComponent<CanvasGroup>().Alpha = 0.4f;
+                card.Dial.Get<CanvasGroup>()!.Alpha = 0.4f;
+                break;
+            case "dial faded":
+                card.Dial.Get<CanvasGroup>()!.Alpha = 0.25f;
+                break;
+            case "dial locked":
+                card.Dial.Get<CanvasGroup>()!.Interactable = false;
+                break;
+            case "dial let through":
+                card.Dial.Get<CanvasGroup>()!.BlocksInput = false;
+                break;
+            case "needle greyed":
+                card.Needle.Get<Shape>()!.Greyscale = 0.7f;
                 break;
             default:
                 throw new ArgumentException(change);

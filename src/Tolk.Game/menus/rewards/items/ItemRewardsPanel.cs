@@ -19,7 +19,7 @@ namespace Tolk.Game.Menus.Rewards.Items;
 /// The season's rewards as they are claimed: one track item, or the set a season's end brings. Each item's view
 /// grants its item the moment it is filled; the claim button only closes the panel.
 /// </summary>
-public sealed class ItemRewardsPanel : MenuPane
+public sealed class ItemRewardsPanel : MenuPane, Tolk.Game.Foundation.Devtools.IDeveloperActions
 {
     public UiRect? rewardContainer;
     public ButtonBehavior? claimButton;
@@ -119,6 +119,11 @@ public sealed class ItemRewardsPanel : MenuPane
             "Test Reward"
         );
     }
+
+    public string DeveloperName => "Item rewards";
+
+    public IEnumerable<Tolk.Game.Foundation.Devtools.DeveloperAction> DeveloperActions =>
+        [new("One of each item", Tolk.Game.Foundation.Devtools.DeveloperActionKind.Debug, TestReward)];
 }
 
 /// <summary>The view of one claimed item: it pops in, and its kind's subclass grants the item as it is filled.</summary>

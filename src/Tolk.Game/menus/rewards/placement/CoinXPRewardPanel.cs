@@ -16,7 +16,7 @@ namespace Tolk.Game.Menus.Rewards.Placement;
 /// coins gained burst and fly to the experience bar and the coin counter, which fill as the first particles land.
 /// Each gain is credited the moment its particles are emitted.
 /// </summary>
-public sealed class CoinXPRewardPanel : MenuPane
+public sealed class CoinXPRewardPanel : MenuPane, Tolk.Game.Foundation.Devtools.IDeveloperActions
 {
     /// <summary>Seconds the bar fills and the counter counts.</summary>
     public float xPBarDuration = 1.6f,
@@ -245,4 +245,14 @@ public sealed class CoinXPRewardPanel : MenuPane
         triggeredCoinFill = false;
         GiveCoinsEmitParticles(250);
     }
+
+    public string DeveloperName => "Coin and experience reward";
+
+    public IEnumerable<Tolk.Game.Foundation.Devtools.DeveloperAction> DeveloperActions =>
+        [
+            new("Give experience", Tolk.Game.Foundation.Devtools.DeveloperActionKind.Debug, TestGiveXP),
+            new("Give coins", Tolk.Game.Foundation.Devtools.DeveloperActionKind.Debug, TestGiveCoins),
+            new("Experience particles", Tolk.Game.Foundation.Devtools.DeveloperActionKind.Debug, TestGiveXPParticles),
+            new("Coin particles", Tolk.Game.Foundation.Devtools.DeveloperActionKind.Debug, TestGiveCoinsParticles),
+        ];
 }

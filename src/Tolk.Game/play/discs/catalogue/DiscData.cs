@@ -134,6 +134,9 @@ public sealed partial class DiscData
     private DiscStamp GenericStamp(int variant) =>
         variant <= genericStampObj.Length ? genericStampObj[variant - 1] : genericStampObj[0];
 
+    /// <summary>Whether a colour set of that name is in the catalogue.</summary>
+    public bool HasColor(string name) => ColorListsInLookupOrder().Any(list => list.Any(c => c.name == name));
+
     private IEnumerable<DiscColor[]> ColorListsInLookupOrder()
     {
         yield return basicColors;

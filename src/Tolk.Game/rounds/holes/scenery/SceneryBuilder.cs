@@ -301,6 +301,7 @@ public static class SceneryBuilder
     {
         var charm = new Node("Charm", node) { Layer = PhysicsLayers.Props };
         Look(charm, SceneryMeshes.PaperCharm());
+        Sway(charm);
         var post = charm.AddComponent<BoxCollider>();
         (post.Size, post.Center) = (new(0.9f, 1.6f, 0.5f), new(0f, 0.8f, 0f));
         var body = charm.AddComponent<PhysicsBody>();
@@ -310,6 +311,26 @@ public static class SceneryBuilder
         badge.effect = Sparkle(node, new(0f, 1.3f, 0f), 1f).Node;
         badge.effect.SetActive(false);
     }
+
+    // The strips stir in the breeze, each charm of a row at a pace and a point of its own.
+    private static void Sway(Node charm)
+    {
+        var strips = new Node("Strips", charm);
+        strips.Transform.LocalPosition = new(0f, SceneryMeshes.PaperCharmBar, 0f);
+        Look(strips, SceneryMeshes.PaperStrips());
+        var t = strips.Transform;
+        var anim = strips.AddComponent<Animator>();
+        anim.Controller = new AnimatorController().State(
+            SwayState,
+            new AnimationClip(SwayState, 2.4f, loop: true).Track(
+                new Curve((0f, 0f), (0.6f, 9f), (1.2f, 0f), (1.8f, -6f), (2.4f, 0f)),
+                degrees => t.LocalRotation = Rotations.FromEuler(degrees, 0f, 0f)
+            )
+        );
+        strips.AddComponent<AnimationRandomizer>().stateName = SwayState;
+    }
+
+    private const string SwayState = "Sway";
 
     // The goal faces the tee; a light stone lies before its mouth for a disc to knock in.
     private static void Goal(Node node, ScenerySpot spot, Landscape landscape, GameRandom random)

@@ -186,11 +186,21 @@ internal static class SceneryMeshes
     {
         var m = new Mesh { Name = "paper charm" };
         Post(m, Vector3.Zero, 1.5f, 0.04f, Srgb(0x8A6A48));
-        MeshShapes.Box(m, new(0f, 1.45f, 0.05f), new(0.3f, 0.03f, 0.02f), Srgb(0x8A6A48));
+        MeshShapes.Box(m, new(0f, PaperCharmBar, 0.05f), new(0.3f, 0.03f, 0.02f), Srgb(0x8A6A48));
+        return m;
+    }
+
+    /// <summary>Height of the paper charm's crossbar, from which its strips hang, metres.</summary>
+    public const float PaperCharmBar = 1.45f;
+
+    /// <summary>The paper strips of a charm, hanging from a pivot at the crossbar.</summary>
+    public static Mesh PaperStrips()
+    {
+        var m = new Mesh { Name = "paper strips" };
         for (var k = -1; k < 2; k++)
         {
-            MeshShapes.Box(m, new(k * 0.18f, 1.2f, 0.08f), new(0.05f, 0.22f, 0.004f), Srgb(0xFAF8F0));
-            MeshShapes.Box(m, new(k * 0.18f, 1.28f, 0.085f), new(0.02f, 0.06f, 0.002f), Srgb(0xC8302A));
+            MeshShapes.Box(m, new(k * 0.18f, -0.25f, 0.08f), new(0.05f, 0.22f, 0.004f), Srgb(0xFAF8F0));
+            MeshShapes.Box(m, new(k * 0.18f, -0.17f, 0.085f), new(0.02f, 0.06f, 0.002f), Srgb(0xC8302A));
         }
         return m;
     }

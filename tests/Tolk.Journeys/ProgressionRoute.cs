@@ -46,7 +46,13 @@ internal static class ProgressionRoute
         using var tx = store.Begin();
         var uid = Uid(tx);
         foreach (var (name, value) in records)
-            tx.Set(DbPath.Parse("playerData/" + uid + "/" + name), value.DeepClone());
+        {
+            var record = value.DeepClone();
+            // The returning player removed the adverts; unlocks written whole keep that unless they say otherwise.
+            if (name == "unl" && record is JsonObject unlocks && !unlocks.ContainsKey("iAds"))
+                unlocks["iAds"] = true;
+            tx.Set(DbPath.Parse("playerData/" + uid + "/" + name), record);
+        }
         tx.Commit();
     }
 

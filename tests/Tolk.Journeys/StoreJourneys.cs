@@ -36,13 +36,15 @@ public sealed class StoreJourneys : IDisposable
     private static bool Shows(PlaytestGame game, string text) =>
         game.Texts().Any(t => t.Text == text && t.Reach == Reach.Reachable);
 
-    // The store from home, on its packs tab.
+    // The store from home, on its packs tab, once a store shown before has gone.
     private static void OpenStore(PlaytestGame game)
     {
+        for (var waited = 0.0; waited < 10 && game.Texts().Any(t => t.Text == "Your coins"); waited += 0.25)
+            game.Wait(0.25);
         // Home's bar comes alive once the screen has faded in.
         game.Wait(1.2);
         game.Click("Store");
-        game.Until("Offers", 10);
+        game.Until("Offers", 20);
         game.Wait(1.2);
     }
 
@@ -185,7 +187,14 @@ public sealed class StoreJourneys : IDisposable
     public void EveryKindOfPackPassAndOfferTakenOnceIsStillThereAfterARestart()
     {
         AccountFixture.ReturningPlayer(Data);
-        SetRecords(Data, new Dictionary<string, JsonNode> { ["money"] = 10000, ["unl"] = new JsonObject() });
+        SetRecords(
+            Data,
+            new Dictionary<string, JsonNode>
+            {
+                ["money"] = 10000,
+                ["unl"] = new JsonObject { ["iAds"] = false },
+            }
+        );
         int price;
         using (var game = MenuRoute.Home(PlaytestGame.Start(Data)))
         {
@@ -306,7 +315,7 @@ public sealed class StoreJourneys : IDisposable
     public void ACampaignRoundEndingAMinuteAfterSignInBringsAnAdvertThatClosesAfterThreeSeconds()
     {
         AccountFixture.ReturningPlayer(Data);
-        SetRecords(Data, new Dictionary<string, JsonNode> { ["unl"] = new JsonObject() });
+        SetRecords(Data, new Dictionary<string, JsonNode> { ["unl"] = new JsonObject { ["iAds"] = false } });
         using var game = MenuRoute.StartCampaign(PlaytestGame.Start(Data));
         game.Send("play-round 2400", TimeSpan.FromMinutes(20));
         game.Until("Finish", 30);

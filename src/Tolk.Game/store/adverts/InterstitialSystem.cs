@@ -83,10 +83,10 @@ public sealed class InterstitialSystem(IInterstitialAds ads)
         var index = ((cooldownIterator % n) + n) % n;
         cooldownIterator = index + 1;
         currentCooldown = settings[index];
-        TimerPool.Instance.Add(currentCooldown.cooldown * 60f * currentMultiplier, 1, OnCooldownFinished);
+        TimerPool.Instance.Add(currentCooldown.cooldown * 60f * currentMultiplier, 1, OnIntestitialCooldownFinished);
     }
 
-    private void OnCooldownFinished(object? param)
+    private void OnIntestitialCooldownFinished(object? param)
     {
         ads.InterstitialReady -= OnAdReady;
         ads.InterstitialReady += OnAdReady;
@@ -138,7 +138,7 @@ public sealed class InterstitialSystem(IInterstitialAds ads)
     public void StopInterstitials()
     {
         showInterstitial = false;
-        TimerPool.Instance.Remove(OnCooldownFinished);
+        TimerPool.Instance.Remove(OnIntestitialCooldownFinished);
         TimerPool.Instance.Remove(ShowInterstitials);
         Listen(false);
     }

@@ -76,6 +76,9 @@ public sealed class StorePane : MenuPane
     public ScrollView? coinShopScroll;
 
     public DiscOfTheWeekPanel? discOfTheWeekPanel;
+
+    /// <summary>The packs tab's follower of the store front.</summary>
+    public CashshopPanel? cashShop;
     public Node? tournamentPack;
     public Node? currentSeasonPass;
 
@@ -409,10 +412,18 @@ public sealed class StorePane : MenuPane
         Notice("Adverts between rounds are gone for good.");
     }
 
-    public void DisableTp() => tournamentPack?.SetActive(false);
+    public void DisableTp()
+    {
+        tournamentPack?.SetActive(false);
+        cashShop?.RefreshSections();
+    }
 
     /// <summary>Hides the season pass section; nothing in the game calls it.</summary>
-    public void DisableSp() => currentSeasonPass?.SetActive(false);
+    public void DisableSp()
+    {
+        currentSeasonPass?.SetActive(false);
+        cashShop?.RefreshSections();
+    }
 
     /// <summary>The notice of a grant, with what should run when it is dismissed.</summary>
     public void Notice(string message, Action? action = null)

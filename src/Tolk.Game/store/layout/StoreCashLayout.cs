@@ -39,7 +39,7 @@ public static class StoreCashLayout
         foreach (var pack in store.iAPPackManager.threeDiscPacks)
             PackCard(pack.icons.Length > 0 ? branded : powerUps, kit, templates, store, pack);
 
-        StorePieces.Heading(list, kit, "Tournament and season", MaterialIconKind.Trophy);
+        var passesHeading = StorePieces.Heading(list, kit, "Tournament and season", MaterialIconKind.Trophy);
         var passes = UiNode.New("Passes", list);
         passes.Node.AddComponent(new LayoutElement { PreferredHeight = 220f });
         var line = passes.Add<RowLayout>();
@@ -51,6 +51,8 @@ public static class StoreCashLayout
         panel.currentSeasonPass = season.Node;
         panel.seasonPassPanel = season.Get<IAPSeasonPassPanel>();
         passes.Node.Get<SeasonPassCards>()!.cashShop = panel;
+        panel.passesSection = [passesHeading, passes.Node];
+        store.cashShop = panel;
 
         StorePieces.Heading(list, kit, "Coins", MaterialIconKind.Cash);
         var coins = UiNode.New("CoinPacks", list);

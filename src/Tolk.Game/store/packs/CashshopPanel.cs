@@ -19,6 +19,9 @@ public sealed class CashshopPanel : Component
     public IAPSeasonPassPanel? seasonPassPanel;
     public StoreFront? storeFront;
 
+    /// <summary>The heading and the row of the two sections, shown while either is.</summary>
+    public Node[] passesSection = [];
+
     protected override void OnEnable() => playerSave.FirebaseManager.CashStoreFrontListener(GotStoreFront);
 
     protected override void OnDisable() => StopListening();
@@ -58,5 +61,14 @@ public sealed class CashshopPanel : Component
         currentSeasonPass?.SetActive(
             front.seasonPassEnabled && seasonPassPanel is not null && !playerSave.GetSeasonPassUnlocked(season)
         );
+        RefreshSections();
+    }
+
+    /// <summary>Shows the sections' heading and row only while one of them is on offer.</summary>
+    public void RefreshSections()
+    {
+        var any = (tournamentPack?.ActiveSelf ?? false) || (currentSeasonPass?.ActiveSelf ?? false);
+        foreach (var node in passesSection)
+            node.SetActive(any);
     }
 }

@@ -60,7 +60,9 @@ public sealed class IAPSeasonPassPanel : Component
 
     public void AnimationComplete()
     {
-        Node.Parent?.SetActive(false);
+        // The card is its own section: it goes, and the heading with it when the tournament pack has gone too.
+        Node.SetActive(false);
+        store?.cashShop?.RefreshSections();
         Node.Transform.LocalScale = Vector3.One;
         if (canvasGroup is not null)
             canvasGroup.Alpha = 1f;

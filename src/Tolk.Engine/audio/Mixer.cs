@@ -176,7 +176,19 @@ public sealed class Mixer
         var pitch = Math.Max(0.01, order.Pitch);
         var ended = false;
         var silent = fromGain < 1e-6f && toGain < 1e-6f;
-        for (var f = 0; f < frames; f++)
+        // A voice held at no gain (a weather layer that is off, a control at 0) only moves on through its clip.
+        if (silent)
+        {
+            position += pitch * frames;
+            if (position >= clipFrames)
+            {
+                if (order.Loop)
+                    position %= clipFrames;
+                else
+                    ended = true;
+            }
+        }
+        for (var f = 0; !silent && f < frames; f++)
         {
             if (position >= clipFrames)
             {
@@ -187,29 +199,26 @@ public sealed class Mixer
                 }
                 position -= clipFrames;
             }
-            if (!silent)
+            var t = f / (float)frames;
+            var gain = fromGain + (toGain - fromGain) * t;
+            var left = (fromLeft + (toLeft - fromLeft) * t) * gain;
+            var right = (fromRight + (toRight - fromRight) * t) * gain;
+            var i = (int)position;
+            var frac = (float)(position - i);
+            var next = i + 1 < clipFrames ? i + 1 : (order.Loop ? 0 : i);
+            if (clip.Channels == 1)
             {
-                var t = f / (float)frames;
-                var gain = fromGain + (toGain - fromGain) * t;
-                var left = (fromLeft + (toLeft - fromLeft) * t) * gain;
-                var right = (fromRight + (toRight - fromRight) * t) * gain;
-                var i = (int)position;
-                var frac = (float)(position - i);
-                var next = i + 1 < clipFrames ? i + 1 : (order.Loop ? 0 : i);
-                if (clip.Channels == 1)
-                {
-                    var s = samples[i] + (samples[next] - samples[i]) * frac;
-                    stereo[2 * f] += s * left;
-                    stereo[2 * f + 1] += s * right;
-                }
-                else
-                {
-                    var l = samples[2 * i] + (samples[2 * next] - samples[2 * i]) * frac;
-                    var r = samples[2 * i + 1] + (samples[2 * next + 1] - samples[2 * i + 1]) * frac;
-                    // A stereo clip keeps its width; the pan leans it to one side.
-                    stereo[2 * f] += l * left * 1.4142135f;
-                    stereo[2 * f + 1] += r * right * 1.4142135f;
-                }
+                var s = samples[i] + (samples[next] - samples[i]) * frac;
+                stereo[2 * f] += s * left;
+                stereo[2 * f + 1] += s * right;
+            }
+            else
+            {
+                var l = samples[2 * i] + (samples[2 * next] - samples[2 * i]) * frac;
+                var r = samples[2 * i + 1] + (samples[2 * next + 1] - samples[2 * i + 1]) * frac;
+                // A stereo clip keeps its width; the pan leans it to one side.
+                stereo[2 * f] += l * left * 1.4142135f;
+                stereo[2 * f + 1] += r * right * 1.4142135f;
             }
             position += pitch;
         }

@@ -41,7 +41,18 @@ public sealed class CompetitionJourneys : IDisposable
         {
             var shown = game.Texts()
                 .Where(t => t.Kind == ScreenItemKind.Text && t.Centre.X > 960f && t.Centre.Y > 640f)
-                .Select(t => int.TryParse(t.Text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : -1)
+                // Thousands are set apart by a space ("1 025").
+                .Select(t =>
+                    int.TryParse(
+                        t.Text.Replace(" ", "", StringComparison.Ordinal)
+                            .Replace("\u00A0", "", StringComparison.Ordinal),
+                        NumberStyles.None,
+                        CultureInfo.InvariantCulture,
+                        out var n
+                    )
+                        ? n
+                        : -1
+                )
                 .Where(n => n >= 0)
                 .ToList();
             if (shown.Count == 1 || tries >= 20)

@@ -48,7 +48,7 @@ public sealed class DailyJourneys : IDisposable
             Assert.Contains(texts, t => t.Text == target.ToString(CultureInfo.InvariantCulture));
 
         // Between the third and the fourth goal.
-        var first = DailyRoute.PlayRound(game, Pars, Targets[2] - 3);
+        var first = DailyRoute.PlayRound(game, Pars, Targets[2] - 2);
         Assert.InRange(first, Targets[3] + 1, Targets[2]);
         DailyRoute.BackToDaily(game);
         var before = Coins(game);

@@ -63,8 +63,8 @@ internal static class DailyRoute
         {
             game.Until("Let's Throw!", 120);
             game.Click("Let's Throw!");
-            // The bot plays most holes a stroke under par.
-            var expected = strokes + pars.Skip(hole).Sum(p => p - 1);
+            // The bot plays a hole half a stroke under par on the whole, some a birdie and some a par.
+            var expected = strokes + pars.Skip(hole).Sum() - (pars.Count - hole) / 2;
             if (expected < wanted)
                 WeakThrow(game);
             var played = CommandParser.Split(game.Send("play-hole", TimeSpan.FromMinutes(5))[0]);

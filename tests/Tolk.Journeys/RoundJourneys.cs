@@ -331,6 +331,7 @@ public sealed class RoundJourneys : IDisposable
             -1 => "Nice Birdie!",
             0 => "In for Par!",
             1 => "Bogey",
+            2 => "Double Bogey",
             _ => throw new InvalidOperationException($"no hole should end {diff} against par"),
         };
 

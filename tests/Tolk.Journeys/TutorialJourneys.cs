@@ -269,6 +269,8 @@ public sealed class TutorialJourneys : IDisposable
             g.Texts()
                 .Where(t => t.Kind == ScreenItemKind.Text && t.Reach != Reach.Covered)
                 .Where(t => !t.Text.StartsWith("Player", StringComparison.Ordinal))
+                // The store's count-downs tick on between two looks.
+                .Where(t => !System.Text.RegularExpressions.Regex.IsMatch(t.Text, @"^\d+D \d+H \d+M$"))
                 .Select(t => t.ToLine());
         var seen = new List<string>();
         game.Until(MenuRoute.FreshCampaign, 60);
@@ -291,6 +293,8 @@ public sealed class TutorialJourneys : IDisposable
             game.Texts()
                 .Where(t => t.Kind == ScreenItemKind.Text && t.Reach != Reach.Covered && t.Centre.X < 400f)
                 .Where(t => !t.Text.StartsWith("Player", StringComparison.Ordinal))
+                // The store's count-downs tick on between two looks.
+                .Where(t => !System.Text.RegularExpressions.Regex.IsMatch(t.Text, @"^\d+D \d+H \d+M$"))
                 .Select(t => t.ToLine())
         );
         game.Click("Home");

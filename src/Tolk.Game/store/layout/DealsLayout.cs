@@ -124,13 +124,13 @@ public static class DealsLayout
         return widget;
     }
 
-    // The pack's discs, bare and small, at the tile's bottom right.
+    // The pack's discs, bare and small, at the tile's right, clear above the button at its foot.
     private static UIDisc[] Row(Node tile, Templates templates, string name, int count)
     {
         var discs = StorePieces.DiscRow(tile, templates, name, count, 0.52f, -10f, bare: true);
         var row = discs[0].Node.Parent!;
         row.Get<UiRect>()!
-            .Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-12f, 6f), row.Get<UiRect>()!.SizeDelta);
+            .Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-12f, 36f), row.Get<UiRect>()!.SizeDelta);
         row.SetActive(false);
         return discs;
     }

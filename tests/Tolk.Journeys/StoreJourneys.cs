@@ -232,6 +232,8 @@ public sealed class StoreJourneys : IDisposable
 
             game.Click("DiscoftheWeekTab");
             game.Until("This week", 10);
+            // The week's disc shows once its record has come from the server.
+            game.Until("Take disc", 30);
             game.Wait(1.5);
             game.Click("TakeWeekly");
             Seen(game);

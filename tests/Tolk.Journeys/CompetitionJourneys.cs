@@ -321,12 +321,24 @@ public sealed class CompetitionJourneys : IDisposable
             game.Wait(1);
     }
 
+    // A week on, the store's one-time advert reminder may open over the screen: the player puts it off.
+    private static void NotNow(PlaytestGame game)
+    {
+        game.Wait(1.5);
+        if (!game.Texts().Any(t => t.Text == "Not now" && t.Reach == Reach.Reachable))
+            return;
+        game.Click("Not now");
+        game.Wait(1);
+    }
+
     private static PlaytestGame OpenProTour(PlaytestGame game)
     {
         MenuRoute.Home(game);
+        NotNow(game);
         game.Click("Play");
         game.Until("Solo", 30);
         game.Wait(1.2);
+        NotNow(game);
         game.Click("Online");
         game.Wait(0.8);
         game.Click("Pro Tour");

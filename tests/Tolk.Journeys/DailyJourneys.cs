@@ -80,6 +80,13 @@ public sealed class DailyJourneys : IDisposable
 
         // A worse round the same day pays nothing and leaves the best.
         using var again = DailyRoute.OpenDaily(PlaytestGame.Start(data));
+        // The best comes with the player's daily record, which may arrive a moment after the screen.
+        for (
+            var waited = 0.0;
+            waited < 20 && !Shows(again, first.ToString(CultureInfo.InvariantCulture));
+            waited += 0.5
+        )
+            again.Wait(0.5);
         Assert.True(Shows(again, first.ToString(CultureInfo.InvariantCulture)));
         var worse = DailyRoute.PlayRound(again, Pars, first + 2);
         Assert.True(worse > first, $"the replay took {worse}, the best is {first}");

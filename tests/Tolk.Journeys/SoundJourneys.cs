@@ -97,10 +97,17 @@ public sealed class SoundJourneys : IDisposable
         var click = Press(game);
         Assert.InRange(click.Peak!.Value, -30, -6);
 
-        // The interface gone too, a press is silent: only the menu's dampened ambience is left under it.
+        // The ambience, birds and effects gone as well, a press still clicks, and nothing but presses is left in
+        // the mix.
+        foreach (var control in new[] { "Ambience", "Birds", "Effects" })
+            game.Drag(control + "Slider", control);
+        var alone = Press(game);
+        Assert.InRange(alone.Peak!.Value, -30, -6);
+
+        // The interface gone too, a press is silent.
         game.Drag("InterfaceSlider", "Interface");
         var silent = Press(game);
-        Assert.True(silent.Peak < click.Peak - 12, $"a press still heard at {silent.Peak} dB against {click.Peak} dB");
+        Assert.True(silent.Peak < alone.Peak - 40, $"a press still heard at {silent.Peak} dB against {alone.Peak} dB");
         Assert.Equal(0, game.Close());
     }
 

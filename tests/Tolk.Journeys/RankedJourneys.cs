@@ -70,6 +70,9 @@ public sealed class RankedJourneys
                 );
     }
 
+    private static bool CardsAgree(PlaytestGame ann, PlaytestGame bo) =>
+        Row(ann, "Ann") == Row(bo, "Ann") && Row(ann, "Bo") == Row(bo, "Bo");
+
     // The strokes a card shows for a player, hole by hole, read off the row that starts with their name.
     private static string Row(PlaytestGame game, string name)
     {
@@ -119,9 +122,7 @@ public sealed class RankedJourneys
         return slots;
     }
 
-    [Fact(
-        Skip = "A replayed throw from a lie (not the tee) comes to rest 20-40 cm from where its thrower's did: a known fault, open in the tracker"
-    )]
+    [Fact]
     public void Two_players_play_nine_holes_live_see_each_others_discs_stop_at_their_lies_and_agree_on_the_cards()
     {
         using var route = new RankedRoute(4);
@@ -143,10 +144,12 @@ public sealed class RankedJourneys
         {
             if (hole == 2)
             {
-                // Bo stands idle: when the 60 s are up Bo scores par + 3.
+                // Bo stands idle: when the hole's time is up Bo scores par + 3.
+                var shown = ann.Texts().Select(t => t.Text).ToList();
+                var holePar = int.Parse(shown[shown.IndexOf("Par") + 1], CultureInfo.InvariantCulture);
                 RankedRoute.Each(() => ann.Send("play-hole 240"), () => bo.Until("Multiplayer Round", 150));
                 ann.Until("Multiplayer Round", 60);
-                Assert.Equal("6", Row(ann, "Bo").Split(' ')[1]);
+                Assert.Equal($"{holePar + 3}", Row(ann, "Bo").Split(' ')[1]);
             }
             else
             {
@@ -158,8 +161,9 @@ public sealed class RankedJourneys
                     SameRests("Bo", played[1].ToArray(), ann);
                 }
             }
-            ann.Wait(1.5);
-            bo.Wait(0.1);
+            // A score posted as the hole ends reaches the other screen a moment later: the cards come to agree.
+            for (var waited = 0.0; waited < 10 && !CardsAgree(ann, bo); waited += 0.5)
+                RankedRoute.Together(both, g => g.Wait(0.5));
             Assert.Equal(Row(ann, "Ann"), Row(bo, "Ann"));
             Assert.Equal(Row(ann, "Bo"), Row(bo, "Bo"));
             if (hole < 9)

@@ -54,8 +54,10 @@ public sealed class HeadlessHost : IGameHost
         World.Step(FrameSeconds);
         Sound?.Advance(FrameSeconds);
         virtualSeconds += FrameSeconds;
-        if (pace > 0 && virtualSeconds / pace > wall.Elapsed.TotalSeconds)
-            Thread.Sleep(TimeSpan.FromSeconds(virtualSeconds / pace - wall.Elapsed.TotalSeconds));
+        // Read the clock once: read twice, the wait could come out below zero.
+        var ahead = pace > 0 ? virtualSeconds / pace - wall.Elapsed.TotalSeconds : 0;
+        if (ahead > 0)
+            Thread.Sleep(TimeSpan.FromSeconds(ahead));
         return FrameSeconds;
     }
 

@@ -45,7 +45,8 @@ public sealed class GameTime
     /// <summary>Share of a physics step that the frame has passed since the last step, for drawing in between.</summary>
     public float StepBlend { get; internal set; }
 
-    internal bool InFixedStep { get; set; }
+    /// <summary>Whether a physics step is running now.</summary>
+    public bool InFixedStep { get; internal set; }
 
     private float frameDelta;
 

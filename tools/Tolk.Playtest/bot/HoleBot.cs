@@ -38,6 +38,7 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
     {
         var elapsed = 0.0;
         Rests.Clear();
+        drives.Clear();
         // Asked while a finished hole's card still shows, as the next hole loads: that card is not this hole's.
         var finished = ShownCard();
         while (elapsed < timeoutSeconds)
@@ -81,7 +82,13 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
             hands.RunFor(SettleSeconds);
             elapsed += SettleSeconds + 0.5;
         }
-        throw new PlaytestFailure($"the hole did not end within {timeoutSeconds:0} s");
+        var left = World.Scenes.Find<Player>() is { } at ? $", {at.DistanceToBasket:0} m from the basket" : "";
+        throw new PlaytestFailure(
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $"the hole did not end within {timeoutSeconds:0} s: {Strokes()} strokes, {drives.Count} drives{left}"
+            )
+        );
     }
 
     // The hole's card, if it is up: a round's, or in a practice round of holes, the practice card that ends each
@@ -228,32 +235,60 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
     /// <summary>Metres within which the bot aims a throw straight at a point, tilting the hand to it.</summary>
     private const float StrikeReach = 12f;
 
-    // A throw with the pull: plan the power and the aim on level ground, turn to it, pull, and wait for the rest.
+    // A throw with the pull: plan the power and the aim on level ground in the hole's wind, turn to it, pull, and
+    // wait for the rest.
     private void Drive(Player player, DiscBehavior disc) => Drive(player, disc, Target(player), 0f);
 
     private void Drive(Player player, DiscBehavior disc, Vector3 target, float beyond)
     {
         var from = player.Transform.Position;
-        var distance = Flat(target - from).Length() + beyond;
+        var atBasket = target == Target(player);
+        // A drive at the basket from a lie the bot has thrown from before on this hole went out, or into water, and
+        // came back: the same throw would do it again, so each try goes shorter, and the second of them straight at
+        // the basket rather than the way the game turned the player.
+        var tries = atBasket ? Tries(from) : 0;
+        var distance = Flat(target - from).Length() * (tries == 0 ? 1f : MathF.Max(0.25f, 1f - 0.25f * tries)) + beyond;
         // Level, as the planner flies, unless the point is near enough to throw straight at; then the tilt that
         // points the hand at it (positive tilts down). Level also undoes a putt that tilted the hand back.
-        var near = target != Target(player) && distance < StrikeReach;
+        var near = !atBasket && distance < StrikeReach;
         var hand = disc.Transform.Position;
         Pitch(player, near ? MathF.Atan2(hand.Y - target.Y, Flat(target - hand).Length()) * 180f / MathF.PI : 0f);
-        var power = planner.PowerFor(disc.mould, distance);
-        var rest = planner.Rest(disc.mould, power);
-        // Aim off the line by the planned drift, so that the curve brings the disc back to it; a throw straight at
-        // a point close by has no room to curve, and goes from the hand, which is held beside the body.
-        var drift = near ? 0f : MathF.Atan2(rest.X, MathF.Max(rest.Z, 1f)) * 180f / MathF.PI;
-        var heading = Heading(near ? hand : from, target) - drift;
         // A drive at the basket far off the way the game turns the player would cut the corner of a dogleg, over
-        // what the fairway bends round: the bot keeps to the way it is turned, down the fairway.
-        var atBasket = target == Target(player);
-        if (!atBasket || MathF.Abs(Wrap(heading - player.Transform.EulerAngles.Y)) <= WidestDriveTurn)
-            Aim(player, heading);
+        // what the fairway bends round: the bot keeps to the way it is turned, down the fairway, unless that way
+        // has failed it from here before.
+        var line = Heading(near ? hand : from, target);
+        var facing = player.Transform.EulerAngles.Y;
+        if (atBasket && tries != 1 && MathF.Abs(Wrap(line - facing)) > WidestDriveTurn)
+            line = facing;
+        // Aim off the line by the planned drift, wind and all, so that the curve brings the disc back to it; a
+        // throw straight at a point close by has no room to curve, and goes from the hand, held beside the body.
+        var heading = line;
+        var power = 1f;
+        // Downhill a throw carries further, uphill less: the plan comes down on ground as far below the thrower as
+        // the point aimed at is.
+        var drop = near ? 0f : from.Y - target.Y;
+        for (var pass = 0; pass < 3; pass++)
+        {
+            var breeze = FlightPlanner.Breeze.Felt(player.windManager, heading);
+            power = planner.PowerFor(disc.mould, distance, breeze: breeze, drop: drop);
+            var rest = planner.Rest(disc.mould, power, breeze: breeze, drop: drop);
+            var drift = near ? 0f : MathF.Atan2(rest.X, MathF.Max(rest.Z, 1f)) * 180f / MathF.PI;
+            heading = line - drift;
+        }
+        Aim(player, heading);
         Pull(player, power);
+        if (atBasket)
+            drives.Add(from);
         AwaitRest(player);
     }
+
+    /// <summary>Metres within which two lies count as one, as a throw that went out comes back to its lie.</summary>
+    private const float SameLie = 2f;
+
+    // Where each drive at the basket of this hole was thrown from.
+    private readonly List<Vector3> drives = [];
+
+    private int Tries(Vector3 lie) => drives.Count(d => Flat(d - lie).Length() < SameLie);
 
     // A putt: aim straight at the basket and find, by flying it, the speed that holes it from the hand; where none
     // does, as when the basket stands well above the hand, tilt the hand back with the aim panel and look again.

@@ -66,7 +66,8 @@ public sealed class MultiplayerRemotePlayer : Component
     public void Throw(ThrowData data, int stroke)
     {
         player ??= World.Scenes.Find<Player>();
-        if (player is null || !data.IsPlayable)
+        // A throw that arrives as the hole's scene goes is kept with the others, but not flown.
+        if (player is null || !data.IsPlayable || !IsActiveAndEnabled)
             return;
         var seed = ThrowData.SeedFor(data.pos);
         if (currentDisc is { } older && older.Node.Get<TrailRenderer>() is { } oldTrail)

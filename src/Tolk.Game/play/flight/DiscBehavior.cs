@@ -270,6 +270,11 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
         var spin = SignedSpin(ShotTypeModifyer() * (player?.spinFactor ?? 0f) * verticalSpeed * 0.02f);
         Body.AddTorque(Transform.Up * spin, ForceMode.Impulse);
         Submit(spin, Body.Velocity);
+        // The putting control lets go inside a physics step. Where this disc's own part of that step has gone by,
+        // it flies it now, so that the step moves the putt as the next step moves a replay of it, which starts
+        // between frames: otherwise the putt would coast a step unflown and come to rest apart from its replay.
+        if (Time.InFixedStep && flownAt == Time.FixedTime)
+            FlightStep.Run(this);
     }
 
     /// <summary>Shows or hides the putting guide of the disc in hand.</summary>
@@ -376,10 +381,14 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
 
     protected override void OnFixedStep()
     {
+        flownAt = Time.FixedTime;
         if (!isThrown || completedThrow)
             return;
         FlightStep.Run(this);
     }
+
+    // The physics step whose flight step this disc last ran, or passed while in hand.
+    private float? flownAt;
 
     /// <summary>One flight step outside the physics step, for measuring its cost; the forces it adds act at the next step.</summary>
     public void RunFlightStep() => FlightStep.Run(this);

@@ -65,6 +65,51 @@ public sealed class HoleDeterminismTests
         Assert.Empty(thrower.Failures.Concat(receiver.Failures));
     }
 
+    // The putting control lets a putt go inside a physics step, after the disc's own part of that step has gone by;
+    // a replay is set going between frames. Both must still rest alike.
+    [Fact]
+    public void APuttLetGoInsideAPhysicsStepRestsWhereItsReplayDoes()
+    {
+        var thrower = new HoleRange(HolePoses.Hole);
+        var putt = HolePoses.Releases(thrower)[3];
+        var disc = thrower.Disc(FlightScene.PutterN, putt.pos, putt.rot);
+        thrower.Player.SelectShot(ShotType.Putt);
+        for (var i = 0; i < 30; i++)
+            thrower.World.Step(0.01);
+        disc.Node.AddComponent<LetGoInStep>().velocity = putt.force;
+        thrower.World.Step(0.01);
+        Assert.True(disc.isThrown);
+        var record = ThrowData.FromJson(disc.throwData!.ToJson())!;
+        thrower.RunUntilDone(disc);
+        Assert.True(disc.completedThrow);
+
+        var receiver = new HoleRange(HolePoses.Hole);
+        var replay = receiver.Disc(FlightScene.PutterN, record.pos, record.rot);
+        replay.isMultiplayerReplay = true;
+        receiver.World.Step(0.01);
+        Assert.True(replay.MultiplayerThrow(record, ThrowData.SeedFor(record.pos)));
+        receiver.RunUntilDone(replay);
+        Assert.Equal(disc.Transform.Position, replay.Transform.Position);
+        Assert.Empty(thrower.Failures.Concat(receiver.Failures));
+    }
+
+    // Lets the putt go in its first physics step, as the putting control does once the disc passes the release.
+    private sealed class LetGoInStep : Component
+    {
+        public Vector3 velocity;
+        private bool gone;
+
+        protected internal override void OnFixedStep()
+        {
+            if (gone)
+                return;
+            gone = true;
+            var disc = Node.Get<DiscBehavior>()!;
+            disc.Body.Velocity = velocity;
+            disc.Putt();
+        }
+    }
+
     // The drive at a tree spoils the tree badge when it is the player's own; flown again for another player
     // (as a live match flies each opponent's throw beside the player) it spoils nothing of this player's.
     [Theory]

@@ -322,26 +322,15 @@ public sealed class CompetitionJourneys : IDisposable
     }
 
     // A week on, the store's one-time advert reminder may open over the screen: the player puts it off.
-    private static void NotNow(PlaytestGame game)
-    {
-        game.Wait(1.5);
-        if (!game.Texts().Any(t => t.Text == "Not now" && t.Reach == Reach.Reachable))
-            return;
-        game.Click("Not now");
-        game.Wait(1);
-    }
-
     private static PlaytestGame OpenProTour(PlaytestGame game)
     {
         MenuRoute.Home(game);
-        NotNow(game);
-        game.Click("Play");
+        MenuRoute.PressPastNotices(game, "Play");
         game.Until("Solo", 30);
         game.Wait(1.2);
-        NotNow(game);
-        game.Click("Online");
+        MenuRoute.PressPastNotices(game, "Online");
         game.Wait(0.8);
-        game.Click("Pro Tour");
+        MenuRoute.PressPastNotices(game, "Pro Tour");
         game.Until("Pro Tour Week", 30);
         game.Until("Round 4", 30);
         game.Wait(2);

@@ -109,6 +109,28 @@ internal static class MenuRoute
         return game;
     }
 
+    /// <summary>The buttons that close a notice the menu may open by itself: a season's news, the advert reminder.</summary>
+    private static readonly string[] NoticeCloses = ["Not now", "OK", "Close", "Let's go"];
+
+    /// <summary>
+    /// Presses a button of the menu, closing first whatever notice has opened over it. A notice can open at any
+    /// moment of the way (on a slow machine, after the screen below it has come up), so it is looked for at each
+    /// press rather than once.
+    /// </summary>
+    public static void PressPastNotices(PlaytestGame game, string target, double seconds = 20)
+    {
+        for (var waited = 0.0; waited < seconds && !Reachable(game, target); waited += 0.5)
+        {
+            if (NoticeCloses.FirstOrDefault(b => Reachable(game, b)) is { } close)
+                game.Click(close);
+            game.Wait(0.5);
+        }
+        game.Click(target);
+    }
+
+    private static bool Reachable(PlaytestGame game, string text) =>
+        game.Texts().Any(t => t.Text == text && t.Reach == Reach.Reachable);
+
     // The campaign card's Play opens the play-mode screen, on its first tab.
     private static void OpenPlayModes(PlaytestGame game)
     {

@@ -64,27 +64,15 @@ public sealed class SeasonJourneys : IDisposable
         return false;
     }
 
-    // A notice the home screen may open (the new season's start, an ending season) is closed wherever it comes up on
-    // the way, as on a slow machine it can arrive after the first press.
+    // A notice the home screen may open (the new season's start, an ending season) is closed wherever it comes up.
     private static void OpenRanked(PlaytestGame game)
     {
-        PressPastNotices(game, "Play");
+        MenuRoute.PressPastNotices(game, "Play");
         game.Until("Solo", 30);
         game.Wait(1.2);
-        PressPastNotices(game, "Online");
+        MenuRoute.PressPastNotices(game, "Online");
         game.Wait(1);
-        PressPastNotices(game, "Ranked");
-    }
-
-    private static void PressPastNotices(PlaytestGame game, string target)
-    {
-        for (var waited = 0.0; waited < 20 && !Shows(game, target); waited += 0.5)
-        {
-            if (new[] { "OK", "Close", "Let's go", "Not now" }.FirstOrDefault(b => Shows(game, b)) is { } close)
-                game.Click(close);
-            game.Wait(0.5);
-        }
-        game.Click(target);
+        MenuRoute.PressPastNotices(game, "Ranked");
     }
 
     [Fact]

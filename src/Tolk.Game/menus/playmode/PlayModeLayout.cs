@@ -196,6 +196,7 @@ public static class PlayModeLayout
         {
             ["Daily Challenge"] = pane.OnClickDailyChallengeButton,
             ["Pro Tour"] = pane.OnClickProTourButton,
+            ["Friendly"] = pane.OnClickFriendlyButton,
             ["Events"] = pane.OnClickEventsButton,
         };
         ModeTiles.TwoRows(

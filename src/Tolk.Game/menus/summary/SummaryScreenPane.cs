@@ -188,6 +188,7 @@ public sealed class SummaryScreenPane : MenuPane
             MultiplayerRoundManager => "Multiplayer",
             Competitions.Tournaments.TournamentRoundManager => "Tournament",
             Competitions.ProTour.ProTourRoundManager => "Pro Tour",
+            Multiplayer.Friendly.FriendlyRoundManager => "Friendly",
             _ => "Challenge The Tarnholt",
         };
 

@@ -39,6 +39,7 @@ public sealed class FriendlyGamePanel : MenuPane, IFriendlyLobby
         waitForRoundStartText;
     public TextInput? joinGameInputID;
     public Node? joinGamePrompt,
+        startPane,
         lobbyPane,
         checkConnectionPanel,
         courseParsPanel;
@@ -71,6 +72,7 @@ public sealed class FriendlyGamePanel : MenuPane, IFriendlyLobby
     public override void Show()
     {
         base.Show();
+        startPane?.SetActive(true);
         lobbyPane?.SetActive(false);
         joinGamePrompt?.SetActive(false);
         SetInteractable(newFriendlyButton, true);
@@ -181,6 +183,7 @@ public sealed class FriendlyGamePanel : MenuPane, IFriendlyLobby
     // The lobby: the creator picks the round; the others wait for it.
     private void ShowLobby()
     {
+        startPane?.SetActive(false);
         lobbyPane?.SetActive(true);
         var owner = rm?.isRoomOwner == true;
         if (owner)
@@ -195,6 +198,8 @@ public sealed class FriendlyGamePanel : MenuPane, IFriendlyLobby
         waitForRoundStartText?.Node.SetActive(!owner);
         courseDropdown?.Node.SetActive(owner);
         bagMode?.Node.SetActive(owner);
+        // Who is in the room shows at once, before any round has holes.
+        courseParsPanel?.SetActive(true);
         if (rm is { } round)
             Rooms.FriendlySubscribeToScore(this, round.roomID);
     }

@@ -86,6 +86,7 @@ public static class FriendlyGamePanelLayout
         var make = kit.ActionButton(box.Node, "NewRoom", NewRoomText, MaterialIconKind.Plus);
         make.RectOf().Place(Vector2.Zero, Vector2.Zero, new(inset, inset), new(width, theme.ButtonHeight));
         make.Clicked += panel.NewFriendly;
+        panel.startPane = box.Node;
         panel.newFriendlyButton = make;
         var join = kit.SecondaryButton(box.Node, "JoinRoom", JoinRoomText, MaterialIconKind.Login);
         join.RectOf().Place(Vector2.UnitX, Vector2.UnitX, new(-inset, inset), new(width, theme.ButtonHeight));
@@ -106,8 +107,10 @@ public static class FriendlyGamePanelLayout
         parts.Canvas.Node.SetParent(root);
         parts.Canvas.OverrideSorting = true;
         parts.Canvas.RectOf().Fill();
+        // Between the words and the buttons.
         var code = kit.TextInput(parts.Panel.Node, "RoomCode", "Code", FriendlyRoom.CodeLength);
-        code.RectOf().Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, -4f), new(220f, kit.Theme.ButtonHeight));
+        code.Node.AddComponent(new LayoutElement { PreferredHeight = kit.Theme.ButtonHeight });
+        code.Node.SiblingIndex = parts.Panel.Node.Find("Buttons")!.SiblingIndex;
         code.Submitted += _ => panel.JoinFriendlyWithID();
         panel.joinGameInputID = code;
         panel.joinGamePromptText = parts.Body;
@@ -146,19 +149,8 @@ public static class FriendlyGamePanelLayout
 
         // The round's settings, which the others see once a round is set.
         var top = inset + 56f;
-        kit.Caps(node, "CourseCaption", "Course")
-            .RectOf()
-            .Place(new(0f, 1f), new(0f, 1f), new(inset, -top), new(ListWidth, 16f));
-        var course = kit.Dropdown(node, "Course", []);
-        course.RectOf().Place(new(0f, 1f), new(0f, 1f), new(inset, -(top + 20f)), new(ListWidth, theme.ButtonHeight));
-        panel.courseDropdown = course;
-        var bagLeft = inset + ListWidth + theme.Gap;
-        kit.Caps(node, "BagCaption", "Bag")
-            .RectOf()
-            .Place(new(0f, 1f), new(0f, 1f), new(bagLeft, -top), new(ListWidth, 16f));
-        var bag = kit.Dropdown(node, "BagMode", []);
-        bag.RectOf().Place(new(0f, 1f), new(0f, 1f), new(bagLeft, -(top + 20f)), new(ListWidth, theme.ButtonHeight));
-        panel.bagMode = bag;
+        panel.courseDropdown = List(node, kit, "Course", inset, top);
+        panel.bagMode = List(node, kit, "Bag", inset + ListWidth + theme.Gap, top);
         var setWidth = inner - 2f * (ListWidth + theme.Gap);
         var ready = kit.ActionButton(node, "SetRound", SetRoundText, MaterialIconKind.FlagCheckered);
         ready.RectOf().Place(new(1f, 1f), new(1f, 1f), new(-inset, -(top + 20f)), new(setWidth, theme.ButtonHeight));
@@ -191,6 +183,16 @@ public static class FriendlyGamePanelLayout
         panel.leaveGroupButton = leave;
         cover.Node.SetActive(false);
         panel.lobbyPane = cover.Node;
+    }
+
+    // A choice list under its caption, which shows and hides with it.
+    private static Dropdown List(Node parent, Kit kit, string caption, float left, float top)
+    {
+        var list = kit.Dropdown(parent, caption == "Bag" ? "BagMode" : caption, []);
+        list.RectOf().Place(new(0f, 1f), new(0f, 1f), new(left, -(top + 20f)), new(ListWidth, kit.Theme.ButtonHeight));
+        var label = kit.Caps(list.Node, caption + "Caption", caption);
+        label.RectOf().Place(new(0f, 1f), new(0f, 1f), new(0f, 20f), new(ListWidth, 16f));
+        return list;
     }
 
     private static Node Connection(Node root, Kit kit)

@@ -415,6 +415,9 @@ public sealed class ScoreScreen : Component
         var holes = holeData ?? [];
         var own = IsOwn(card);
         var diffTotal = 0;
+        // Strokes counted against a par; a card whose strokes have none has no difference to show.
+        var withPar = false;
+        var withoutPar = false;
         for (var i = 0; i < card.scores.Length; i++)
         {
             var cell = Cell(row.scoreCellsHolder);
@@ -430,7 +433,11 @@ public sealed class ScoreScreen : Component
             // Another player's card can hold strokes for holes this screen has no par of (its layout has not
             // arrived, or is shorter): those show their strokes alone.
             if (i >= holes.Count)
+            {
+                withoutPar = true;
                 continue;
+            }
+            withPar = true;
             var d = score - holes[i].par;
             diffTotal += d;
             if (cell.background is not null)
@@ -450,7 +457,10 @@ public sealed class ScoreScreen : Component
         {
             row.totalParDiffText = parDiff;
             Outline(parDiff, diffColor);
-            SetText(parDiff.scoreText, ScoreFormat.GetParFormat(diffTotal));
+            SetText(
+                parDiff.scoreText,
+                ScoreFormat.GetParFormat(withoutPar && !withPar ? ScoreFormat.NoScore : diffTotal)
+            );
         }
     }
 

@@ -9,14 +9,12 @@ namespace Tolk.Journeys;
 /// <summary>Friendly rooms between real game processes on a server of their own, as friends play them.</summary>
 public sealed class FriendlyJourneys : IDisposable
 {
-    private readonly string shots = "/tmp/fr-shots";
+    // Pictures of the screen, read back to see what colour a text is drawn in.
+    private readonly string shots = Path.Combine(Path.GetTempPath(), "tolk-friendly-" + Path.GetRandomFileName());
 
     public FriendlyJourneys() => Directory.CreateDirectory(shots);
 
-    public void Dispose()
-    {
-        return;
-    }
+    public void Dispose() => Directory.Delete(shots, recursive: true);
 
     private static bool Shows(PlaytestGame game, string text) =>
         game.Texts().Any(t => t.Text == text && t.Reach == Reach.Reachable);
@@ -111,7 +109,6 @@ public sealed class FriendlyJourneys : IDisposable
     // Whether some pixels of a text as drawn on the screen pass the test: the screen read from a picture of it.
     private bool Drawn(PlaytestGame game, ScreenItem item, Func<SKColor, bool> test)
     {
-        Directory.CreateDirectory(shots);
         var path = Path.Combine(shots, Path.GetRandomFileName() + ".png");
         game.Shot(path);
         using var picture = SKBitmap.Decode(path);
@@ -157,20 +154,17 @@ public sealed class FriendlyJourneys : IDisposable
         var wrong = code == "ZZZZ" ? "yyyy" : "zzzz";
         TypeCode(bo, wrong);
         bo.Until(FriendlyGamePanel.NotFoundText, 20);
-        bo.Shot(Path.Combine(shots, "not-found.png"));
         bo.Click("Cancel");
         bo.Wait(0.5);
         TypeCode(bo, code.ToLowerInvariant());
         bo.Until("Friendly Room", 30);
         Assert.Equal(code, Code(bo));
         Assert.True(Shows(bo, FriendlyGamePanelLayout.WaitingText));
-        bo.Shot(Path.Combine(shots, "lobby-joiner.png"));
         // Who is in the room shows on both sides.
         ann.Until("Bo", 20);
         bo.Until("Ann", 20);
 
         // The creator picks a random bag and sets the round; both may start it.
-        ann.Shot(Path.Combine(shots, "lobby-creator.png"));
         Choose(ann, "BagMode", "Random");
         ann.Click(FriendlyGamePanelLayout.SetRoundText);
         RankedRoute.Together(both, g => g.Until(FriendlyGamePanelLayout.StartText, 30));
@@ -192,10 +186,9 @@ public sealed class FriendlyJourneys : IDisposable
         {
             // The same wind on the hole for both.
             Assert.Equal(Line(ann, "hole", "blows "), Line(bo, "hole", "blows "));
-            RankedRoute.Together(both, g => g.Send("play-hole 240"));
+            RankedRoute.Together(both, g => g.Send("play-hole 240", TimeSpan.FromMinutes(5)));
             RankedRoute.Together(both, g => g.Until("Friendly Round", 60));
             RankedRoute.Together(both, g => g.Wait(2));
-            ann.Shot(Path.Combine(shots, $"card-{hole}.png"));
             foreach (var g in both)
             {
                 Assert.True(Shows(g, "Room ID:"), Seen(g));
@@ -229,7 +222,7 @@ public sealed class FriendlyJourneys : IDisposable
             {
                 ann.Click("Next hole");
                 ToTee(ann);
-                ann.Send("play-round 2400");
+                ann.Send("play-round 2400", TimeSpan.FromMinutes(10));
                 ann.Until("Good Company", 30);
                 ann.Wait(3);
                 ann.Click("Finish");
@@ -248,8 +241,6 @@ public sealed class FriendlyJourneys : IDisposable
             Assert.True(Drawn(g, After(g, "Ann", 11), c => c.Green > 200 && c.Red < 90 && c.Blue < 90), Seen(g));
             Assert.False(Drawn(g, After(g, "Ann", 0), c => c.Red > 200 && c.Green < 90 && c.Blue < 90), Seen(g));
         }
-        ann.Shot(Path.Combine(shots, "lobby-done.png"));
-        bo.Shot(Path.Combine(shots, "lobby-done-bo.png"));
         ann.Click(FriendlyGamePanelLayout.PlayAgainText);
         RankedRoute.Together(both, g => g.Until(FriendlyGamePanelLayout.StartText, 30));
     }

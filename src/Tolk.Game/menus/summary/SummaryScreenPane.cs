@@ -211,6 +211,7 @@ public sealed class SummaryScreenPane : MenuPane
             DailyChallengeRoundManager => XpEarnSource.DailyChallenge,
             Competitions.Events.EventRoundManager => XpEarnSource.Event,
             MultiplayerRoundManager => XpEarnSource.Multiplayer,
+            Multiplayer.Friendly.FriendlyRoundManager => XpEarnSource.Friendly,
             _ => XpEarnSource.ChallengeTheTarnholt,
         };
 

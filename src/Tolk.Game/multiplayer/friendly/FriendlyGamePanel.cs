@@ -63,6 +63,9 @@ public sealed class FriendlyGamePanel : MenuPane, IFriendlyLobby
         bagDropdownPopulated;
     public bool hasConnection = true;
 
+    /// <summary>The seed of the developer's look at a random bag.</summary>
+    public int seed;
+
     private Routine? roomIdWait,
         newRoundWait;
 
@@ -91,7 +94,11 @@ public sealed class FriendlyGamePanel : MenuPane, IFriendlyLobby
             bagDropdownPopulated = true;
             bagMode.Options.Clear();
             for (var mode = 0; mode <= (int)DiscBagConfig.DiscBagConfigType.Royal; mode++)
-                bagMode.Options.Add(new DropdownOption(((DiscBagConfig.DiscBagConfigType)mode).ToString()));
+                bagMode.Options.Add(
+                    new DropdownOption(
+                        Foundation.Containers.SplitCamelCase.Split(((DiscBagConfig.DiscBagConfigType)mode).ToString())
+                    )
+                );
             bagMode.SetWithoutNotify(0);
         }
     }
@@ -281,6 +288,13 @@ public sealed class FriendlyGamePanel : MenuPane, IFriendlyLobby
             midRangeDiscs = bag.midRangeDiscs,
         };
 
+    /// <summary>For the developer: logs the moulds and properties of the random bag that <see cref="seed"/> draws.</summary>
+    public void TestBag()
+    {
+        foreach (var disc in discBagConfig?.RandomDiscBag(seed).discs ?? [])
+            Engine.Diagnostics.Log.Info(disc.mouldName + " " + string.Join(", ", disc.discProperties));
+    }
+
     /// <summary>The player starts the round; a drafted bag is picked first.</summary>
     public void StartRound()
     {
@@ -387,8 +401,9 @@ public sealed class FriendlyGamePanel : MenuPane, IFriendlyLobby
             Rooms.LeaveFriendlyGame(round.roomID);
             Rooms.UnsubscribeRoomStatus();
         }
+        if (gameState.roundManager == rm)
+            gameState.ResetRound();
         rm = null;
-        gameState.ResetRound();
         Show();
     }
 

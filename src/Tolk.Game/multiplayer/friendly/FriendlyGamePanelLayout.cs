@@ -190,6 +190,8 @@ public static class FriendlyGamePanelLayout
     {
         var list = kit.Dropdown(parent, caption == "Bag" ? "BagMode" : caption, []);
         list.RectOf().Place(new(0f, 1f), new(0f, 1f), new(left, -(top + 20f)), new(ListWidth, kit.Theme.ButtonHeight));
+        // Only the room's creator chooses: the others see what was chosen.
+        list.Interactable = false;
         var label = kit.Caps(list.Node, caption + "Caption", caption);
         label.RectOf().Place(new(0f, 1f), new(0f, 1f), new(0f, 20f), new(ListWidth, 16f));
         return list;

@@ -157,17 +157,8 @@ public sealed class FriendlyRoundManager : RoundManager
     public override void AnalyticsHoleScore(int diff, string holeID) =>
         Analytics.FinishHole(diff, holeID, FireBaseAnalyticsManager.RoundType.Friendly);
 
-    public override void NextHole()
-    {
-        if (currentHoleNumber >= holes.Count)
-            return;
-        currentHole = holes[currentHoleNumber];
-        currentHoleNumber++;
-        FinalHole = currentHoleNumber >= holes.Count;
-        LoadHoleScene(currentHole, true);
-        holeStat = new HoleStat();
-        gotHoleStats = false;
-    }
+    /// <summary>On to the next hole of the layout; friendly rounds raise no event between holes.</summary>
+    public override void NextHole() => NextLayoutHole();
 
     /// <summary>The round is finished: experience, and with company in the room the badge for it.</summary>
     public override void EndRound()

@@ -24,12 +24,7 @@ public sealed class FriendlyJourneys : IDisposable
     // From home to the friendly screen: Play, the online tab, the Friendly tile.
     private static void OpenFriendly(PlaytestGame game)
     {
-        game.Click("Play");
-        game.Until("Solo", 30);
-        game.Wait(1.2);
-        game.Click("Online");
-        game.Wait(1);
-        game.Click("Friendly");
+        MenuRoute.OpenOnlineMode(game, "Friendly");
         game.Until(FriendlyGamePanelLayout.NewRoomText, 20);
         game.Wait(1.2);
     }

@@ -109,6 +109,15 @@ internal static class MenuRoute
         return game;
     }
 
+    /// <summary>From home, the tile of an online mode: Play, the online tab, the tile.</summary>
+    public static void OpenOnlineMode(PlaytestGame game, string tile)
+    {
+        OpenPlayModes(game);
+        game.Click("Online");
+        game.Wait(1);
+        game.Click(tile);
+    }
+
     // The campaign card's Play opens the play-mode screen, on its first tab.
     private static void OpenPlayModes(PlaytestGame game)
     {

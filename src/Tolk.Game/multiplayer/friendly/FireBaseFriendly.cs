@@ -178,7 +178,11 @@ public sealed class FireBaseFriendly
             return null;
         try
         {
-            return RecordJson.Read<RandomRoundWrapper>(json) is { holes: not null, windSeeds: not null } layout
+            // The creator's device wrote it: a layout no round could be played on is not taken.
+            return
+                RecordJson.Read<RandomRoundWrapper>(json)
+                    is { holes.Count: > 0 and <= MultiPlayerScoreCard.MostHoles, windSeeds: not null } layout
+                && layout.holes.All(h => h is not null)
                 ? layout
                 : null;
         }

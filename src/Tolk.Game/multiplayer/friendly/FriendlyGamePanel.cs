@@ -32,6 +32,9 @@ public sealed class FriendlyGamePanel : MenuPane, IFriendlyLobby
 
     /// <summary>The courses a room can play; also the holder of the layout of the round in play.</summary>
     public Tournament tournament = new();
+
+    /// <summary>The courses, by their hole scenes, that a room's layout is read back against.</summary>
+    public CourseData? courseData;
     public DiscBagConfig? discBagConfig;
 
     public Label? friendlyGameIDText,
@@ -265,17 +268,14 @@ public sealed class FriendlyGamePanel : MenuPane, IFriendlyLobby
         ShowPars(tournament.holes);
     }
 
-    /// <summary>The courses, by their hole scenes, that stored layouts are read back against.</summary>
-    public CourseData? courseData;
-
     // Every player draws from the layout's first wind seed, so random and drafted bags come out alike; a bag
     // that was not authored is the player's own.
     private DiscBag Bag(RandomRoundWrapper layout)
     {
-        var seed = layout.windSeeds.Count > 0 ? layout.windSeeds[0] : 0;
+        var first = layout.windSeeds.Count > 0 ? layout.windSeeds[0] : 0;
         if (discBagConfig is not null)
             discBagConfig.save = playerSave;
-        return discBagConfig?.GetDiscBag(layout.bm, seed) is { } bag ? Copy(bag) : playerSave.GetFullDiscBag();
+        return discBagConfig?.GetDiscBag(layout.bm, first) is { } bag ? Copy(bag) : playerSave.GetFullDiscBag();
     }
 
     // Presets are shared: the round's bag is a copy, which a draft may fill.

@@ -88,6 +88,14 @@ public sealed class FriendlyNodeTests : IAsyncLifetime
         Assert.True(await Refused(boClient.Database.GetReference(room + "s/o").SetValueAsync(bo.UserId)));
         Assert.True(await Refused(boClient.Database.GetReference(room + "sc/" + ann.UserId).RemoveValueAsync()));
 
+        // A layout without holes is no round: the lobby waits on.
+        var boRooms = boSave.FirebaseManager.FriendlyFunctions;
+        rooms.SetFriendlyGame(annLobby, new RandomRoundWrapper(), id);
+        boRooms.SubscribeToHoles(boLobby, id);
+        f.Until(() => boRoom.roomStatus == "1");
+        f.Settle();
+        Assert.Null(boLobby.roundWrapper);
+
         var layout = new RandomRoundWrapper
         {
             holes = [new RoundHole { par = 3, holeScene = "SG01" }, new RoundHole { par = 4, holeScene = "SG02" }],
@@ -95,10 +103,8 @@ public sealed class FriendlyNodeTests : IAsyncLifetime
             bm = 1,
         };
         rooms.SetFriendlyGame(annLobby, layout, id);
-        f.Until(() => boRoom.roomStatus == "1" && annRoom.roomStatus == "1");
-        var boRooms = boSave.FirebaseManager.FriendlyFunctions;
-        boRooms.SubscribeToHoles(boLobby, id);
         f.Until(() => boLobby.roundWrapper is not null);
+        Assert.Equal("1", annRoom.roomStatus);
         Assert.Equal(["SG01", "SG02"], boLobby.roundWrapper!.holes.Select(h => h.holeScene));
         Assert.Equal([7, 200], boLobby.roundWrapper.windSeeds);
         Assert.Equal(1, boLobby.roundWrapper.bm);

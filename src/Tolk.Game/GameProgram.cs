@@ -64,6 +64,7 @@ public static class GameProgram
         );
         Menus.PlayModes.PlayModeScreens.Register(templates, kit, courses, seasons);
         Competitions.Events.EventPanelLayout.Register(templates, kit, () => courses.Data, () => discs.Bags);
+        Multiplayer.Friendly.FriendlyGamePanelLayout.Register(templates, kit, () => courses.Data, () => discs.Bags);
         if (options.Developer)
             Foundation.Devtools.DeveloperSceneActionsLayout.Build(kit);
         _ = TimerPool.Instance;

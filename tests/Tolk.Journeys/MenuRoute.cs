@@ -131,6 +131,15 @@ internal static class MenuRoute
     private static bool Reachable(PlaytestGame game, string text) =>
         game.Texts().Any(t => t.Text == text && t.Reach == Reach.Reachable);
 
+    /// <summary>From home, the tile of an online mode: Play, the online tab, the tile.</summary>
+    public static void OpenOnlineMode(PlaytestGame game, string tile)
+    {
+        OpenPlayModes(game);
+        PressPastNotices(game, "Online");
+        game.Wait(1);
+        PressPastNotices(game, tile);
+    }
+
     // The campaign card's Play opens the play-mode screen, on its first tab.
     private static void OpenPlayModes(PlaytestGame game)
     {

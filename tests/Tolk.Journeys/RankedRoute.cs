@@ -80,12 +80,7 @@ internal sealed class RankedRoute : IDisposable
     /// <summary>From home to the ranked screen: Play, the online tab, the Ranked tile.</summary>
     public static void OpenRanked(PlaytestGame game)
     {
-        game.Click("Play");
-        game.Until("Solo", 30);
-        game.Wait(1.2);
-        game.Click("Online");
-        game.Wait(1);
-        game.Click("Ranked");
+        MenuRoute.OpenOnlineMode(game, "Ranked");
         // The season loads under its cover; Play Match takes a press once the cover has gone.
         for (var waited = 0.0; waited < 60; waited += 0.5)
         {

@@ -29,6 +29,15 @@ internal static class TurnReport
                 $"pointer {world.Input.PointerPosition.X:0} {world.Input.PointerPosition.Y:0}"
             ),
         };
+        // The discs of the round's bag, main bag first: mould, colour and properties.
+        if (Tolk.Game.Rounds.Manager.GameState.Instance?.roundManager?.discBag?.discs is { } bag)
+            lines.Add(
+                "bag "
+                    + string.Join(
+                        "; ",
+                        bag.Select(d => $"{d.mouldName} {d.colorsName} {string.Join("+", d.discProperties)}")
+                    )
+            );
         var active = (Component c) => c.Node.ActiveInHierarchy;
         lines.Add(
             $"present {world.Scenes.FindAll<Player>().Count(active)} players {world.Scenes.FindAll<BasketBehavior>().Count(active)} baskets"

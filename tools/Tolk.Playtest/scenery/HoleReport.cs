@@ -35,6 +35,8 @@ internal static class HoleReport
             );
         lines.Add(F($"bounds {manager.bounds?.Count ?? 0}"));
         lines.Add(F($"wind {manager.minWind} {manager.maxWind}"));
+        // The wind as drawn for this hole: its strength and the way it blows.
+        lines.Add(F($"blows {manager.currentWind:0.00} {manager.windDirection:0.0}"));
         var colliders = world.Scenes.FindAll<Collider>().Where(c => c.Node.ActiveInHierarchy).ToList();
         lines.Add(F($"water {colliders.Count(c => c.Node.Layer == PhysicsLayers.Water)}"));
         lines.Add(F($"trees {colliders.Count(c => c.Node.Tag == PhysicsTags.Tree)}"));

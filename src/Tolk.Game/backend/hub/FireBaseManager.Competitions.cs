@@ -11,6 +11,7 @@ public sealed partial class FireBaseManager
     private FireBaseDaily? daily;
     private FireBaseEvents? events;
     private Multiplayer.Ranked.FireBaseMultiplayerNext? ranked;
+    private Multiplayer.Friendly.FireBaseFriendly? friendly;
 
     /// <summary>The server's functions; null while the services do not run.</summary>
     public FunctionsClient? Functions { get; set; }
@@ -27,6 +28,9 @@ public sealed partial class FireBaseManager
 
     /// <summary>The ranked client's match side: the queue, the marker and the live game.</summary>
     public Multiplayer.Ranked.FireBaseMultiplayerNext MultiplayerMatch => ranked ??= new() { fbmg = this };
+
+    /// <summary>The friendly rooms' client: rooms, their layouts and their cards.</summary>
+    public Multiplayer.Friendly.FireBaseFriendly FriendlyFunctions => friendly ??= new() { fbmg = this };
 
     /// <summary>Subscribes the device to a push topic, such as an event's id.</summary>
     public void SubscribeTopic(string topic) => _ = Push?.SubscribeAsync(topic);

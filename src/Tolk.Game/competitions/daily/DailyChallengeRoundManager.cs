@@ -105,15 +105,8 @@ public sealed class DailyChallengeRoundManager : RoundManager
     /// <summary>On to the next hole of the layout; the last one is the final hole.</summary>
     public override void NextHole()
     {
-        if (currentHoleNumber >= holes.Count)
-            return;
-        currentHole = holes[currentHoleNumber];
-        currentHoleNumber++;
-        FinalHole = currentHoleNumber >= holes.Count;
-        holeStat = new HoleStat();
-        LoadHoleScene(currentHole, false);
-        gotHoleStats = false;
-        TriggerGameEvent(Foundation.Events.GameEventType.EventEndHole);
+        if (NextLayoutHole())
+            TriggerGameEvent(Foundation.Events.GameEventType.EventEndHole);
     }
 
     /// <summary>

@@ -93,17 +93,7 @@ public sealed class EventRoundManager : RoundManager
     public override void AnalyticsHoleScore(int diff, string holeID) =>
         Analytics.FinishHole(diff, holeID, FireBaseAnalyticsManager.RoundType.Event);
 
-    public override void NextHole()
-    {
-        if (currentHoleNumber >= holes.Count)
-            return;
-        currentHole = holes[currentHoleNumber];
-        LoadHoleScene(currentHole, false);
-        holeStat = new HoleStat();
-        currentHoleNumber++;
-        FinalHole = currentHoleNumber >= holes.Count;
-        gotHoleStats = false;
-    }
+    public override void NextHole() => NextLayoutHole();
 
     /// <summary>Ends the round; the server already holds every hole.</summary>
     public override void EndRound()

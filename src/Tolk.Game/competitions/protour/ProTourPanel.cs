@@ -284,7 +284,7 @@ public sealed class ProTourPanel : MenuPane, IProTourPanel
             return;
         Canvas.Interactable = false;
         var round = gameState.NewProTourRound();
-        tournament.holes = [.. layout.holes.Select(ToHole)];
+        tournament.holes = [.. layout.holes.Select(h => CourseData.HoleOf(courseData, h))];
         tournament.windSeed = [.. layout.windSeeds];
         var score =
             playerScoreObject
@@ -307,21 +307,6 @@ public sealed class ProTourPanel : MenuPane, IProTourPanel
         Audio.MusicHandler.Instance.RequestNoneMusic();
         round.LoadHoleScene(tournament.holes[0], false);
     }
-
-    // A hole of a stored layout: the catalogue's hole of that scene, else one made from the record.
-    private Hole ToHole(RoundHole h) =>
-        courseData
-            ?.GetPracticeCourses()
-            .Concat(courseData.longRealCourses)
-            .SelectMany(c => c.holes)
-            .FirstOrDefault(x => x.holeScene == h.holeScene)
-        ?? new Hole
-        {
-            par = h.par,
-            holeScene = h.holeScene,
-            unifiedScene = h.unifiedScene,
-            preferedShot = (Play.Flight.ShotType)h.preferedShot,
-        };
 
     public void CancelStartRound()
     {

@@ -85,17 +85,7 @@ public sealed class ProTourRoundManager : RoundManager
         Analytics.StartRound(FireBaseAnalyticsManager.RoundType.ProTour);
     }
 
-    public override void NextHole()
-    {
-        if (currentHoleNumber >= holes.Count)
-            return;
-        currentHole = holes[currentHoleNumber];
-        currentHoleNumber++;
-        holeStat = new HoleStat();
-        FinalHole = currentHoleNumber >= holes.Count;
-        LoadHoleScene(currentHole, false);
-        gotHoleStats = false;
-    }
+    public override void NextHole() => NextLayoutHole();
 
     /// <summary>Writes the round's strokes, rates the round and pays its experience.</summary>
     public override void EndRound()

@@ -205,15 +205,8 @@ public sealed class TournamentRoundManager : RoundManager
 
     public override void NextHole()
     {
-        if (currentHoleNumber >= holes.Count)
-            return;
-        currentHole = holes[currentHoleNumber];
-        currentHoleNumber++;
-        FinalHole = currentHoleNumber >= holes.Count;
-        LoadHoleScene(currentHole, false);
-        gotHoleStats = false;
-        holeStat = new HoleStat();
-        SetAICardScores();
+        if (NextLayoutHole())
+            SetAICardScores();
     }
 
     /// <summary>Folds the round into the standings: the cards for the player and the card opponents, the simulation for the rest.</summary>

@@ -7,8 +7,6 @@ namespace Tolk.Game.Menus.PlayModes;
 /// <summary>The mode tiles of the play-mode tabs, placed in a grid of equal cells that grows with the screen.</summary>
 public static class ModeTiles
 {
-    public const string SoonTag = "Soon";
-
     /// <summary>A tile that starts or opens something.</summary>
     public static Button Tile(
         Node parent,
@@ -22,17 +20,6 @@ public static class ModeTiles
     {
         var tile = kit.Card(parent, name, hue, icon, name, subtitle);
         tile.Clicked += click;
-        return tile;
-    }
-
-    /// <summary>A mode that is not open yet: tagged and greyed under a lock that takes every press.</summary>
-    public static Button Locked(Node parent, Kit kit, string name, Hue hue, MaterialIconKind icon, string subtitle)
-    {
-        var tile = kit.Card(parent, name, hue, icon, name, subtitle, SoonTag);
-        if (tile.Face is { } face)
-            face.Greyscale = 0.7f;
-        var cover = kit.Cover(tile.Node, "Lock", MaterialIconKind.Lock, kit.Theme.RadiusTile);
-        cover.Color = kit.Theme.Scrim.WithAlpha(0x50);
         return tile;
     }
 

@@ -184,29 +184,21 @@ public static class PlayModeLayout
             "Live matches for your rating",
             pane.OnClickRankedButton
         );
-        (string Name, Hue Hue, MaterialIconKind Icon, string Text)[] modes =
+        (string Name, Hue Hue, MaterialIconKind Icon, string Text, Action Click)[] modes =
         [
-            ("Daily Challenge", Hue.Amber, MaterialIconKind.CalendarStar, "A new layout every day"),
-            ("Pro Tour", Hue.Violet, MaterialIconKind.TrophyVariant, "Four rounds a week"),
-            ("Friendly", Hue.Azure, MaterialIconKind.AccountGroup, "Play with a code"),
-            ("Events", Hue.Lime, MaterialIconKind.Ticket, "Special rounds for a while"),
+            (
+                "Daily Challenge",
+                Hue.Amber,
+                MaterialIconKind.CalendarStar,
+                "A new layout every day",
+                pane.OnClickDailyChallengeButton
+            ),
+            ("Pro Tour", Hue.Violet, MaterialIconKind.TrophyVariant, "Four rounds a week", pane.OnClickProTourButton),
+            ("Friendly", Hue.Azure, MaterialIconKind.AccountGroup, "Play with a code", pane.OnClickFriendlyButton),
+            ("Events", Hue.Lime, MaterialIconKind.Ticket, "Special rounds for a while", pane.OnClickEventsButton),
         ];
-        // The modes that are open have their screen; the rest wait, locked.
-        var open = new Dictionary<string, Action>
-        {
-            ["Daily Challenge"] = pane.OnClickDailyChallengeButton,
-            ["Pro Tour"] = pane.OnClickProTourButton,
-            ["Events"] = pane.OnClickEventsButton,
-        };
         ModeTiles.TwoRows(
-            [
-                ranked,
-                .. modes.Select(m =>
-                    open.TryGetValue(m.Name, out var click)
-                        ? ModeTiles.Tile(panel, kit, m.Name, m.Hue, m.Icon, m.Text, click)
-                        : ModeTiles.Locked(panel, kit, m.Name, m.Hue, m.Icon, m.Text)
-                ),
-            ],
+            [ranked, .. modes.Select(m => ModeTiles.Tile(panel, kit, m.Name, m.Hue, m.Icon, m.Text, m.Click))],
             theme.Gap
         );
 

@@ -114,6 +114,12 @@ public sealed class PlayModePane : MenuPane
             startMenu?.ChangeView(TolkViewType.Ranked, false);
     }
 
+    public void OnClickFriendlyButton()
+    {
+        if (RoundStarts.Ready(playerSave))
+            startMenu?.ChangeView(TolkViewType.Friendly, false);
+    }
+
     public void OnClickFullPracticeButton() => startMenu?.ChangeView(TolkViewType.Practice, false);
 
     public void OnClickTutorialButton() => StartTutorial();

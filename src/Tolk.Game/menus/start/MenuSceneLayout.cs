@@ -292,6 +292,17 @@ public static class MenuSceneLayout
         var demos = root.AddComponent<RewardDemos>();
         demos.startMenu = root.Get<StartMenu>();
         Command(panel.Node, kit, "Reward demos", MaterialIconKind.Gift, demos.Next);
+        Command(
+            panel.Node,
+            kit,
+            "Random bag",
+            MaterialIconKind.BagPersonal,
+            () =>
+                (
+                    root.Get<StartMenu>()?.GetView(TolkViewType.Friendly)?.MenuPane
+                    as Multiplayer.Friendly.FriendlyGamePanel
+                )?.TestBag()
+        );
         Command(panel.Node, kit, "Change scene", MaterialIconKind.SwapHorizontal, commands.ChangeScene);
         Command(panel.Node, kit, "Log console", MaterialIconKind.Console, commands.ToggleLogConsole);
         Command(panel.Node, kit, "Memory", MaterialIconKind.Memory, commands.ToggleMemoryOverlay);

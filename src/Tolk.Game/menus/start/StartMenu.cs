@@ -297,6 +297,13 @@ public sealed partial class StartMenu : Component, IIdleMenu
                 else
                     ShowHomeAndReset();
                 return;
+            // The friendly lobby keeps the room's manager for the room's next round.
+            case Multiplayer.Friendly.FriendlyRoundManager friendly:
+                if (ChangeView(TolkViewType.Friendly, true) is { } lobby)
+                    lobby.MenuPane?.Returning(friendly);
+                else
+                    ShowHomeAndReset();
+                return;
             // The ranked screen reads the finished match and lets it go itself.
             case Multiplayer.Live.MultiplayerRoundManager:
                 if (ChangeView(TolkViewType.Ranked, true) is { } ranked)

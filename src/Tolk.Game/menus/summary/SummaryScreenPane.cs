@@ -188,6 +188,7 @@ public sealed class SummaryScreenPane : MenuPane
             MultiplayerRoundManager => "Multiplayer",
             Competitions.Tournaments.TournamentRoundManager => "Tournament",
             Competitions.ProTour.ProTourRoundManager => "Pro Tour",
+            Multiplayer.Friendly.FriendlyRoundManager => "Friendly",
             _ => "Challenge The Tarnholt",
         };
 
@@ -210,6 +211,7 @@ public sealed class SummaryScreenPane : MenuPane
             DailyChallengeRoundManager => XpEarnSource.DailyChallenge,
             Competitions.Events.EventRoundManager => XpEarnSource.Event,
             MultiplayerRoundManager => XpEarnSource.Multiplayer,
+            Multiplayer.Friendly.FriendlyRoundManager => XpEarnSource.Friendly,
             _ => XpEarnSource.ChallengeTheTarnholt,
         };
 

@@ -49,6 +49,9 @@ public abstract class MenuPane : Component
 
     public virtual void Returning(int data) => Show();
 
+    /// <summary>The friendly lobby comes back after a round of its room, with the room's manager.</summary>
+    public virtual void Returning(Multiplayer.Friendly.FriendlyRoundManager round) => Show();
+
     public virtual void Show() => FadeInPane(Canvas);
 
     public virtual void Hide() => FadeOutPane(Canvas);

@@ -21,6 +21,20 @@ public sealed class CourseData
 
     public List<Course> GetPracticeCourses() => [.. courses, .. realCourses];
 
+    /// <summary>A hole of a stored or sent layout: the catalogue's hole of that scene, else one made from the record.</summary>
+    public static Hole HoleOf(CourseData? data, Backend.Scores.RoundHole h) =>
+        data?.GetPracticeCourses()
+            .Concat(data.longRealCourses)
+            .SelectMany(c => c.holes)
+            .FirstOrDefault(x => x.holeScene == h.holeScene)
+        ?? new Hole
+        {
+            par = h.par,
+            holeScene = h.holeScene,
+            unifiedScene = h.unifiedScene,
+            preferedShot = (Play.Flight.ShotType)h.preferedShot,
+        };
+
     /// <summary>
     /// The holes a layout of hole ids names, in order. A layout with any id that names no hole of the catalogue
     /// throws <see cref="InvalidLayoutException"/> before a hole is touched, so no round starts from it.

@@ -54,6 +54,10 @@ public sealed class GameState
     public Multiplayer.Live.MultiplayerRoundManager NewMultiplayerRound() =>
         Keep(new Multiplayer.Live.MultiplayerRoundManager());
 
+    /// <summary>A friendly room's manager, kept for as long as the player stays in the room.</summary>
+    public Multiplayer.Friendly.FriendlyRoundManager NewFriendlyRound() =>
+        Keep(new Multiplayer.Friendly.FriendlyRoundManager());
+
     /// <summary>Drops the round once the menu has read its outcome.</summary>
     public void ResetRound() => roundManager = null;
 

@@ -240,6 +240,23 @@ public class RoundManager : IXpRound
     }
 
     /// <summary>
+    /// On to the next of the round's holes, with a fresh record of the hole; the last one is the final hole. The
+    /// modes that play a layout rather than a course move on so. False, and nothing done, after the last hole.
+    /// </summary>
+    protected bool NextLayoutHole()
+    {
+        if (currentHoleNumber >= holes.Count)
+            return false;
+        currentHole = holes[currentHoleNumber];
+        currentHoleNumber++;
+        FinalHole = currentHoleNumber >= holes.Count;
+        holeStat = new HoleStat();
+        gotHoleStats = false;
+        LoadHoleScene(currentHole, false);
+        return true;
+    }
+
+    /// <summary>
     /// Gives the round up and goes back to the menu, with the experience of the holes played and none for
     /// finishing. A round already settled keeps its outcome and only leaves.
     /// </summary>

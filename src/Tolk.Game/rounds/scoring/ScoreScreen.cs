@@ -142,7 +142,9 @@ public sealed class ScoreScreen : Component
         // A tournament's card group plays beside the player.
         if (round is Competitions.Tournaments.TournamentRoundManager group)
             scoreCards.AddRange(group.opponentScoreCards);
-        var height = match is null && scoreCards.Count <= 1 ? singlePlayerHeight : multiPlayerHeight;
+        var friendly = round as Multiplayer.Friendly.FriendlyRoundManager;
+        var height =
+            match is null && friendly is null && scoreCards.Count <= 1 ? singlePlayerHeight : multiPlayerHeight;
         var width = (round?.holes.Count ?? 0) < 6 ? shortRoundWidth : normalRoundWidth;
         var (title, description) = round switch
         {
@@ -160,12 +162,15 @@ public sealed class ScoreScreen : Component
                 "Pro Tour Round",
                 $"{tour.roundName} · Round {tour.round + 1}"
             ),
+            Multiplayer.Friendly.FriendlyRoundManager => ("Friendly Round", ""),
             _ => ("Challenge The Tarnholt", round?.roundName ?? ""),
         };
         SetText(courseName, title);
         SetText(courseDescription, description);
         if (match is not null)
             MatchCard(match);
+        if (friendly is not null)
+            FriendlyCard(friendly);
         if (scoreCardRect is not null)
         {
             scoreCardRect.SetSize(width, height);
@@ -229,6 +234,16 @@ public sealed class ScoreScreen : Component
             .. match.scoreCards.OrderBy(c => c.multiplayerStatus, StringComparer.Ordinal).ThenBy(c => c.score),
         ];
         scoreCards = match.scoreCards;
+    }
+
+    // A friendly room's card: the room's code, and everybody's rows once the room's cards have been read.
+    private void FriendlyCard(Multiplayer.Friendly.FriendlyRoundManager friendly)
+    {
+        extraDataHolder?.SetActive(false);
+        multiplayerDataHolder?.SetActive(true);
+        SetText(mpHeaderText, "Room ID:");
+        SetText(mpValueText, friendly.RoomCode);
+        friendly.GetScoredelayed(this);
     }
 
     private System.Collections.IEnumerator MultiplayerNextHoleCountdown()
@@ -400,9 +415,10 @@ public sealed class ScoreScreen : Component
         var holes = holeData ?? [];
         var own = IsOwn(card);
         var diffTotal = 0;
-        // A card from another player can hold more scores than the round has holes: those have no hole to show.
-        var count = Math.Min(card.scores.Length, holes.Count);
-        for (var i = 0; i < count; i++)
+        // Strokes counted against a par; a card whose strokes have none has no difference to show.
+        var withPar = false;
+        var withoutPar = false;
+        for (var i = 0; i < card.scores.Length; i++)
         {
             var cell = Cell(row.scoreCellsHolder);
             if (cell is null)
@@ -414,6 +430,14 @@ public sealed class ScoreScreen : Component
                 continue;
             }
             SetText(cell.scoreText, score.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            // Another player's card can hold strokes for holes this screen has no par of (its layout has not
+            // arrived, or is shorter): those show their strokes alone.
+            if (i >= holes.Count)
+            {
+                withoutPar = true;
+                continue;
+            }
+            withPar = true;
             var d = score - holes[i].par;
             diffTotal += d;
             if (cell.background is not null)
@@ -433,7 +457,10 @@ public sealed class ScoreScreen : Component
         {
             row.totalParDiffText = parDiff;
             Outline(parDiff, diffColor);
-            SetText(parDiff.scoreText, ScoreFormat.GetParFormat(diffTotal));
+            SetText(
+                parDiff.scoreText,
+                ScoreFormat.GetParFormat(withoutPar && !withPar ? ScoreFormat.NoScore : diffTotal)
+            );
         }
     }
 

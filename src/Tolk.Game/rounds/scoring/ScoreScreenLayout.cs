@@ -81,6 +81,28 @@ public static class ScoreScreenLayout
         BuildButtons(panel.Node, kit, screen);
     }
 
+    /// <summary>
+    /// The card alone, filling <paramref name="parent"/>, for a screen that shows players' cards outside a round:
+    /// its component is filled and cleared by that screen.
+    /// </summary>
+    public static ScoreScreen Table(Node parent, Kit kit, Templates templates)
+    {
+        var holder = UiNode.New("ScoreTable", parent);
+        holder.Fill();
+        var column = holder.Add<ColumnLayout>();
+        column.ExpandChildWidth = true;
+        column.ExpandChildHeight = true;
+        var screen = holder.Node.AddComponent<ScoreScreen>();
+        screen.scoreScreenRowTemplate = templates.Get(ScoreScreenRow.TemplatePath);
+        screen.scoreScreenCellTemplate = templates.Get(ScoreScreenCell.TemplatePath);
+        screen.scoreScreenHeaderTemplate = templates.Get(ScoreScreenHeader.TemplatePath);
+        screen.normalRoundWidth = CardWidth(9);
+        screen.singlePlayerHeight = 2f * CardPadding + 2f * (HeaderHeight + CellGap) + CellHeight + 2f * CellGap;
+        Colours(screen, kit.Theme);
+        BuildCard(holder.Node, kit, screen);
+        return screen;
+    }
+
     private static void Colours(ScoreScreen screen, Theme theme)
     {
         screen.rowColor = theme.Well.WithAlpha(0x10);

@@ -87,21 +87,15 @@ public sealed class PlayModeTests : IDisposable
     }
 
     [Fact]
-    public void RankedDailyProTourAndEventsAreOpenAndFriendlyIsShownLockedAndTakesNoPresses()
+    public void EveryOnlineModeIsOpenWithNoLockOverItsTile()
     {
         var pane = Pane<PlayModePane>(TolkViewType.PlayMode);
         var online = pane.tabPanels[PlayModePane.OnlineTab].gameModePanel!.Node;
         var buttons = online.GetAllInChildren<Button>(includeInactive: true).ToList();
-        var tiles = buttons.Where(b => b.Node.Find("Lock") is not null);
 
-        Assert.Equal(["Friendly"], tiles.Select(t => t.Node.Name));
-        Assert.Contains(buttons, b => b.Node.Name == "Events" && b.Node.Find("Lock") is null);
-        Assert.Contains(buttons, b => b.Node.Name == "Daily Challenge" && b.Node.Find("Lock") is null);
-        Assert.Contains(buttons, b => b.Node.Name == "Pro Tour" && b.Node.Find("Lock") is null);
-        Assert.Contains(buttons, b => b.Node.Name == "Ranked" && b.Node.Find("Lock") is null);
-
-        // The lock over each tile catches the press: nothing under it is reachable.
-        Assert.All(tiles, t => Assert.NotNull(t.Node.Find("Lock")!.Get<PointerSink>()));
+        Assert.DoesNotContain(buttons, b => b.Node.Find("Lock") is not null);
+        foreach (var mode in new[] { "Ranked", "Daily Challenge", "Pro Tour", "Friendly", "Events" })
+            Assert.Contains(buttons, b => b.Node.Name == mode);
     }
 
     [Fact]

@@ -196,7 +196,7 @@ public sealed class ScoreScreenTests
     }
 
     [Fact]
-    public void OtherPlayersNamesAreDrawnAsTypedAndScoresPastTheLastHoleAreIgnored()
+    public void OtherPlayersNamesAreDrawnAsTypedAndScoresPastTheLastHoleShowWithoutAPar()
     {
         var screen = Templates.Of(world).Get(ScoreScreen.TemplatePath)!.Instantiate<ScoreScreen>()!;
         screen.gameState = new GameState();
@@ -213,9 +213,39 @@ public sealed class ScoreScreenTests
         var row = Assert.Single(screen.scoreLines);
         Assert.True(row.nameText!.Literal);
         Assert.Equal("<color=red>Kai</color>", row.nameText.Text);
-        Assert.Equal(["3", "4", "2"], Texts(row.scoreCellsHolder));
+        Assert.Equal(["3", "4", "2", "5", "5"], Texts(row.scoreCellsHolder));
+        // The difference counts the holes that have a par; the cells past them keep the plain fill.
         Assert.Equal(["19", "-1"], Texts(row.totalCellsHolder));
+        var plain = screen.scoreScreenCellTemplate!.Instantiate<ScoreScreenCell>()!.background!.Color;
+        Assert.All(
+            row.scoreCellsHolder!.Children.Skip(3),
+            c => Assert.Equal(plain, c.Get<ScoreScreenCell>()!.background!.Color)
+        );
         Assert.Equal(screen.rowColor, row.rowBackground!.Color);
+    }
+
+    [Fact]
+    public void CardsWithStrokesBeforeTheLayoutHasArrivedShowTheirStrokesAndNoDifference()
+    {
+        // A player who joins a room mid-round has the room's cards before any hole.
+        var screen = Templates.Of(world).Get(ScoreScreen.TemplatePath)!.Instantiate<ScoreScreen>()!;
+        screen.gameState = new GameState { roundManager = new RoundManager() };
+        screen.scoreCards =
+        [
+            new ScoreCard
+            {
+                ownerName = "Kai",
+                scores = [3, 4, 0],
+                score = 7,
+            },
+            new ScoreCard { ownerName = "Ari", scores = [0, 0, 0] },
+        ];
+        screen.PopulateScore();
+        Assert.Equal(2, screen.scoreLines.Count);
+        Assert.Empty(screen.headerParList);
+        Assert.Equal(["3", "4", "-"], Texts(screen.scoreLines[0].scoreCellsHolder));
+        Assert.Equal(["7", "-"], Texts(screen.scoreLines[0].totalCellsHolder));
+        Assert.Equal(["0", "E"], Texts(screen.scoreLines[1].totalCellsHolder));
     }
 
     [Fact]

@@ -281,8 +281,7 @@ public sealed class CommunityCourses : MenuPane
         }
     }
 
-    private static SKColor Grey(SKColor c) =>
-        new((byte)(c.Red / 2), (byte)(c.Green / 2), (byte)(c.Blue / 2), c.Alpha);
+    private static SKColor Grey(SKColor c) => new((byte)(c.Red / 2), (byte)(c.Green / 2), (byte)(c.Blue / 2), c.Alpha);
 
     private void SetBest(string text, SKColor color)
     {

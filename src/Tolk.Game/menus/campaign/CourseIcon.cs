@@ -68,9 +68,7 @@ public sealed class CourseIcon : Component
         starRow?.SetActive(!courseLocked);
         if (!courseLocked)
             PopulateStars(
-                communityCourses is null
-                    ? Save.GetUnlockedStars(course.courseID)
-                    : Save.CommunityStars(course.courseID)
+                communityCourses is null ? Save.GetUnlockedStars(course.courseID) : Save.CommunityStars(course.courseID)
             );
         OnToggleTab(toggle?.IsOn ?? false, quiet: true);
     }

@@ -599,8 +599,8 @@ public static class SceneryBuilder
     // Three drifts under one crown, from rust to gold, and the gust that follows the disc.
     private static void FallingLeaves(Node node, GameRandom random)
     {
-        Vector3 low = Srgb(0xB8442A),
-            high = Srgb(0xE8B034);
+        Vector3 low = Srgb(0xD8602C),
+            high = Srgb(0xF8C848);
         var blower = node.AddComponent<LeafBlower>();
         foreach (
             var at in new[] { new Vector3(-1.6f, 6.5f, 0.4f), new Vector3(1.4f, 7.2f, -0.6f), new(0.2f, 5.8f, 1.5f) }

@@ -29,6 +29,37 @@ internal sealed class FrameState
     /// <summary>Where the ground lies in the baked picture: scale, then offset.</summary>
     public Vector4 BakedScaleOffset = new(1f, 1f, 0f, 0f);
 
+    /// <summary>The tone curve by its number in <see cref="AutoMobileColorGrading.ToneMapping"/>.</summary>
+    public int ToneMapping = (int)AutoMobileColorGrading.ToneMapping.ACESTolk;
+
+    /// <summary>Multiplies the light before the tone curve.</summary>
+    public float Exposure = 1f;
+
+    // How bright the look's own afternoon is, by the measure of BrightnessOf: auto exposure keeps it at 1.
+    private const float ReferenceBrightness = 0.988f;
+
+    /// <summary>Takes the scene's colour grading, after its light: its curve, and its exposure from that light.</summary>
+    public void Grade(AutoMobileColorGrading? grading)
+    {
+        (ToneMapping, Exposure) = grading switch
+        {
+            null => ((int)AutoMobileColorGrading.ToneMapping.ACESTolk, 1f),
+            { Enabled: false } => ((int)AutoMobileColorGrading.ToneMapping.None, 1f),
+            { useAutoExposureMode: true } => (
+                (int)grading.toneMapping,
+                Math.Clamp(ReferenceBrightness / Math.Max(BrightnessOf(SunColor, AmbientSky), 1e-3f), 0.6f, 1.8f)
+            ),
+            _ => ((int)grading.toneMapping, 1f),
+        };
+    }
+
+    // A third of the sun and all of the sky, by their luminance.
+    private static float BrightnessOf(Vector3 sun, Vector3 sky)
+    {
+        static float Luminance(Vector3 c) => 0.2126f * c.X + 0.7152f * c.Y + 0.0722f * c.Z;
+        return 0.3f * Luminance(sun) + Luminance(sky);
+    }
+
     /// <summary>Takes the light and air of a scene's settings, sun and wind.</summary>
     public void Light(EnvironmentSettings? environment, Sun? sun, WindZone? wind)
     {
@@ -84,6 +115,8 @@ internal sealed class FrameState
         program.Set("uTint", Vector4.One);
         program.Set("uMetal", 0f);
         program.Set("uWaveSpeed", 1f);
+        program.Set("uToneMapping", ToneMapping);
+        program.Set("uExposure", Exposure);
         foreach (var (name, unit) in TextureUnits.All)
             program.Set(name, unit);
     }

@@ -3,7 +3,10 @@ using Tolk.Engine.Graphics;
 
 namespace Tolk.Rendering;
 
-/// <summary>Draws every live particle as a small hexagon facing the camera, blended over the scene.</summary>
+/// <summary>
+/// Draws every live particle as a small hexagon facing the camera, blended over the scene; a flake's hexagon is
+/// squashed to its aspect and turned by its angle.
+/// </summary>
 internal sealed class ParticleDrawer(GL gl) : IDisposable
 {
     private const int FloatsPerVertex = 15;
@@ -26,7 +29,7 @@ internal sealed class ParticleDrawer(GL gl) : IDisposable
         indices.Clear();
         foreach (var system in systems)
         foreach (var particle in system.Particles)
-            AddHexagon(particle.Position, system.LookOf(particle), frame);
+            AddHexagon(particle, system.Aspect, system.LookOf(particle), frame);
         if (indices.Count == 0)
             return;
         mesh.Update(
@@ -42,12 +45,20 @@ internal sealed class ParticleDrawer(GL gl) : IDisposable
         gl.Disable(EnableCap.Blend);
     }
 
-    private void AddHexagon(Vector3 centre, (float Size, Vector4 Color) look, FrameState frame)
+    private void AddHexagon(Particle particle, float aspect, (float Size, Vector4 Color) look, FrameState frame)
     {
         var first = (uint)(vertices.Count / FloatsPerVertex);
+        var centre = particle.Position;
+        var turn = particle.Angle * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(turn);
         Add(centre, look.Color);
-        foreach (var c in Corners)
-            Add(centre + (frame.Right * c.X + frame.Up * c.Y) * look.Size, look.Color);
+        foreach (var corner in Corners)
+        {
+            var c = corner with { Y = corner.Y * aspect };
+            var x = c.X * cos - c.Y * sin;
+            var y = c.X * sin + c.Y * cos;
+            Add(centre + (frame.Right * x + frame.Up * y) * look.Size, look.Color);
+        }
         for (uint i = 0; i < 6; i++)
             indices.AddRange([first, first + 1 + i, first + 1 + (i + 1) % 6]);
     }

@@ -12,6 +12,9 @@ internal sealed class SceneContents
     public readonly List<LineRenderer> Lines = [];
     public readonly List<ParticleSystem> Particles = [];
     public Sun? Sun;
+
+    /// <summary>The first colour grading of the world, switched on or off; none for the game's own.</summary>
+    public AutoMobileColorGrading? Grading;
     public WindZone? Wind;
     public EnvironmentSettings? Environment;
     public Terrain? Terrain;
@@ -29,6 +32,7 @@ internal sealed class SceneContents
         Meshes.AddRange(world.Scenes.FindAll<MeshRenderer>().Where(m => m.Enabled && m.Mesh is not null));
         Wind = world.Scenes.FindAll<WindZone>().FirstOrDefault(w => w.Enabled);
         Sun = world.Scenes.FindAll<Sun>().FirstOrDefault(s => s.Enabled);
+        Grading = world.Scenes.FindAll<AutoMobileColorGrading>().FirstOrDefault();
         Environment = world.Scenes.FindAll<EnvironmentSettings>().FirstOrDefault(e => e.Enabled);
         Terrain = world.Scenes.FindAll<Terrain>().FirstOrDefault(t => t.Enabled && t.HasLandscape);
         // A scene whose stored light is not back in place yet is drawn a frame later, from behind the loading

@@ -174,6 +174,7 @@ public sealed class WorldRenderer : IDisposable
     private void PrepareLandscape()
     {
         frame.Light(contents.Environment, contents.Sun, contents.Wind);
+        frame.Grade(contents.Grading);
         var landscape = contents.Terrain?.Landscape;
         if (landscape is null)
         {

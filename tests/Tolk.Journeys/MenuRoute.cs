@@ -48,12 +48,16 @@ internal static class MenuRoute
     /// Waits for the campaign map, where the menu comes back to after a campaign round, finished or not: past the
     /// summary of a round that earned experience, and the disc a level gained offers.
     /// </summary>
-    public static PlaytestGame BackFromCampaign(PlaytestGame game, double seconds = 30)
+    public static PlaytestGame BackFromCampaign(PlaytestGame game, double seconds = 30) =>
+        BackTo(game, "Course Par", seconds);
+
+    // Past the summary and a level's disc choice to the screen that shows a text beginning so.
+    private static PlaytestGame BackTo(PlaytestGame game, string start, double seconds)
     {
         for (var waited = 0.0; waited < seconds; waited += 0.25)
         {
             var shown = game.Texts().Where(t => t.Reach == Reach.Reachable).ToList();
-            if (shown.Any(t => t.Text.StartsWith("Course Par", StringComparison.Ordinal)))
+            if (shown.Any(t => t.Text.StartsWith(start, StringComparison.Ordinal)))
                 return game;
             if (shown.Any(t => t.Text == SummaryDone))
                 game.Click(SummaryDone);
@@ -62,7 +66,7 @@ internal static class MenuRoute
             else
                 game.Wait(0.25);
         }
-        game.Until("Course Par", 1);
+        game.Until(start, 1);
         return game;
     }
 
@@ -78,6 +82,25 @@ internal static class MenuRoute
         game.Click("Play");
         return game;
     }
+
+    /// <summary>From home, the community screen: Play, then the Solo tab's community tile.</summary>
+    public static PlaytestGame OpenCommunity(PlaytestGame game)
+    {
+        Home(game);
+        OpenPlayModes(game);
+        game.Click("Community");
+        game.Until("Play Course", 30);
+        // The pane slides up before its Play takes a press.
+        game.Wait(1.2);
+        return game;
+    }
+
+    /// <summary>
+    /// Waits for the community screen after a community round: past the summary of a round that earned
+    /// experience, and the disc a level gained offers.
+    /// </summary>
+    public static PlaytestGame BackFromCommunity(PlaytestGame game, double seconds = 30) =>
+        BackTo(game, "Par: ", seconds);
 
     /// <summary>The button that leaves the summary a round with experience brings up over home.</summary>
     public const string SummaryDone = "Done";

@@ -76,7 +76,12 @@ public sealed class FrameBench : IBench
             .Data;
         renderer.Quality = QualitySettings.For(QualityLevel.Low);
         var worst = 0.0;
-        foreach (var course in data.courses.Concat(data.realCourses).Concat(data.longRealCourses))
+        foreach (
+            var course in data
+                .courses.Concat(data.realCourses)
+                .Concat(data.longRealCourses)
+                .Concat(data.communityCourses)
+        )
         {
             cancel.ThrowIfCancellationRequested();
             var bench = new BenchHole(course.holes[0].holeScene);

@@ -38,7 +38,12 @@ public sealed class GalleryBench : IBench
         using var window = new GlWindow(Width, Height);
         using var renderer = new WorldRenderer(window.Load);
         renderer.Quality = QualitySettings.For(QualityLevel.High);
-        foreach (var course in new[] { content.Tutorial }.Concat(data.courses).Concat(data.longRealCourses))
+        foreach (
+            var course in new[] { content.Tutorial }
+                .Concat(data.courses)
+                .Concat(data.longRealCourses)
+                .Concat(data.communityCourses)
+        )
         {
             if (only.Length > 0 && !only.Contains(course.courseShortName))
                 continue;

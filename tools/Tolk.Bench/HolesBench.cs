@@ -45,7 +45,12 @@ public sealed partial class HolesBench : IBench
         driver.Run(new WaitCommand(1.2));
         var unfinished = 0;
         var data = launch.Host.World.Scenes.Find<ChallengeMap>()!.coursesList!;
-        foreach (var course in data.courses.Concat(data.realCourses).Concat(data.longRealCourses))
+        foreach (
+            var course in data
+                .courses.Concat(data.realCourses)
+                .Concat(data.longRealCourses)
+                .Concat(data.communityCourses)
+        )
         {
             cancel.ThrowIfCancellationRequested();
             if (only.Length > 0 && !only.Contains(course.courseShortName))

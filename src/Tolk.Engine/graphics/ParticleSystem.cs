@@ -54,6 +54,15 @@ public sealed class ParticleSystem : Component
     /// <summary>On start, run one whole lifetime at once, so the system appears already under way.</summary>
     public bool Prewarm { get; set; }
 
+    /// <summary>Height over width of each particle; below 1 a flat flake, such as a leaf.</summary>
+    public float Aspect { get; set; } = 1f;
+
+    /// <summary>Degrees a particle turns for each metre it travels, while <see cref="RotatesBySpeed"/> is on.</summary>
+    public float RotationBySpeed { get; set; }
+
+    /// <summary>Turns each particle by its speed, as a leaf tumbles in a gust.</summary>
+    public bool RotatesBySpeed { get; set; }
+
     /// <summary>Most particles alive at once; more are not born.</summary>
     public int MaxParticles { get; set; } = 1000;
 
@@ -149,6 +158,8 @@ public sealed class ParticleSystem : Component
             var pull = Field is { } field ? field.Pull(p.Position) : Vector3.Zero;
             p.Velocity = (p.Velocity + (Gravity + pull) * seconds) * keep;
             p.Position += p.Velocity * seconds;
+            if (RotatesBySpeed)
+                p.Angle += RotationBySpeed * p.Velocity.Length() * seconds;
             particles[i] = p;
         }
     }
@@ -168,6 +179,8 @@ public sealed class ParticleSystem : Component
             Position = Transform.Position,
             Velocity = direction * StartSpeed,
             Lifetime = Lifetime,
+            // Round particles look the same at any turn, so only flakes draw one.
+            Angle = Aspect != 1f ? random.Range(0f, 360f) : 0f,
         };
     }
 
@@ -186,22 +199,30 @@ public record struct Particle
     public Vector3 Velocity;
     public float Age;
     public float Lifetime;
+
+    /// <summary>Degrees the particle is turned in the view.</summary>
+    public float Angle;
 }
 
 public readonly record struct ParticleBurst(float Time, int Count);
 
 /// <summary>
-/// Pulls particles towards a point with a strength in metres per second squared, fading to nothing beyond its
-/// radius.
+/// Pulls particles towards a point with a strength in metres per second squared, and pushes them along a
+/// direction, both fading to nothing at its radius.
 /// </summary>
 public sealed record ForceField(Vector3 Centre, float Strength, float Radius)
 {
+    /// <summary>A push in world metres per second squared, the same way at every point inside the radius.</summary>
+    public Vector3 Direction { get; init; }
+
     public Vector3 Pull(Vector3 position)
     {
         var d = Centre - position;
         var distance = d.Length();
-        if (distance < 1e-4f || distance > Radius)
+        if (distance > Radius)
             return Vector3.Zero;
-        return d / distance * Strength * (1f - distance / Radius);
+        var fade = 1f - distance / Radius;
+        var towards = distance < 1e-4f ? Vector3.Zero : d / distance * Strength;
+        return (towards + Direction) * fade;
     }
 }

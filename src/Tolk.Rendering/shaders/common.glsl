@@ -17,6 +17,8 @@ uniform float uWaveSpeed;
 uniform vec4 uGround; // origin x, origin z, size, shadow texel size
 uniform vec4 uBakedScaleOffset; // where the ground lies in tBaked: scale x, y, offset x, y
 uniform sampler2DShadow tShadow;
+uniform int uToneMapping; // 0 filmic, 1 filmic exposed lower (the game's own), 2 none
+uniform float uExposure;
 
 #define SS smoothstep
 
@@ -25,9 +27,11 @@ vec3 srgbv(vec3 c) { return pow(c / 255.0, vec3(2.2)); }
 
 vec3 ambient(vec3 n) { return mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5); }
 
-// A filmic curve, then the square root as a cheap gamma.
+// A filmic curve, then the square root as a cheap gamma; with no curve, only the gamma over clipped light.
 vec3 tone(vec3 c) {
-    c *= 0.78;
+    c *= uExposure;
+    if (uToneMapping == 2) return sqrt(clamp(c * 0.6, 0.0, 1.0));
+    c *= uToneMapping == 0 ? 1.0 : 0.78;
     return sqrt(clamp(c * (2.51 * c + 0.2) / (c * (2.43 * c + 0.95) + 0.3), 0.0, 1.0));
 }
 

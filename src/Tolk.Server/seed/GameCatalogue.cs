@@ -77,6 +77,7 @@ public sealed class GameCatalogue : IGameCatalogue
         var all = data
             .courses.Concat(data.realCourses)
             .Concat(data.longRealCourses)
+            .Concat(data.communityCourses)
             .Append(courses.Tutorial)
             .SelectMany(HolesOf)
             .DistinctBy(h => h.HoleScene)

@@ -86,6 +86,32 @@ public sealed class WorldRendererTests(GlContext gl)
     }
 
     [Fact]
+    public void TheGradingsCurveChangesThePictureAndItsDefaultOrNoneAtAllDrawsTheLooksOwn()
+    {
+        gl.Run(() =>
+        {
+            var world = HoleWorld();
+            using var renderer = new WorldRenderer(gl.Load);
+            renderer.Quality = QualitySettings.For(QualityLevel.High);
+            renderer.Prepare(world);
+            var own = renderer.Capture(world, 160, 90);
+            var grading = new Node("Grading").AddComponent<AutoMobileColorGrading>();
+            Assert.Equal(own.Pixels, renderer.Capture(world, 160, 90).Pixels);
+
+            static int Sum(Image image) => image.Pixels.Sum(b => b);
+            grading.toneMapping = AutoMobileColorGrading.ToneMapping.ACES;
+            var brighter = renderer.Capture(world, 160, 90);
+            Assert.True(Sum(brighter) > Sum(own));
+            grading.toneMapping = AutoMobileColorGrading.ToneMapping.None;
+            var straight = renderer.Capture(world, 160, 90);
+            Assert.NotEqual(own.Pixels, straight.Pixels);
+            // Switched off, the grading leaves light uncurved, as the None curve does.
+            (grading.toneMapping, grading.Enabled) = (AutoMobileColorGrading.ToneMapping.ACES, false);
+            Assert.Equal(straight.Pixels, renderer.Capture(world, 160, 90).Pixels);
+        });
+    }
+
+    [Fact]
     public void BakedGroundLightGoesToTheTerrainAndLightKeptForItIsDrawnInsteadOfBakingAgain()
     {
         gl.Run(() =>

@@ -8,19 +8,25 @@ using Tolk.Game.Scenery;
 namespace Tolk.Playtest.Scenery;
 
 /// <summary>
-/// How a piece of a hole's living scenery answers a disc: the collider a disc must reach, and how to tell that
-/// the piece has answered it. Pieces that only move on their own (sails, wheels, flocks) have none.
+/// How a piece of a hole's living scenery answers a disc: the point a disc must reach (the middle of the
+/// collider it must touch, or for falling leaves, the air under their crown), and how to tell that the piece
+/// has answered it. Pieces that only move on their own (sails, wheels, flocks) have none.
 /// </summary>
-public sealed record SceneryReaction(Collider Target, Func<bool> Reacted)
+public sealed record SceneryReaction(Vector3 Aim, Func<bool> Reacted)
 {
+    /// <summary>A leaf rising faster than this, m/s, has been thrown up by a passing disc's gust.</summary>
+    public const float Thrown = 1.5f;
+
     /// <summary>The reaction of a piece, or null for a piece that nothing a disc does sets going.</summary>
     public static SceneryReaction? Of(Node piece)
     {
+        if (piece.Get<LeafBlower>() is { } blower)
+            return Gust(piece, blower);
         if (piece.GetAllInChildren<Component>().FirstOrDefault(IsReactive) is not { } c)
             return null;
-        var target = c.Node.Get<Collider>()!;
+        var bounds = c.Node.Get<Collider>()!.Bounds;
         return new(
-            target,
+            (bounds.Min + bounds.Max) / 2f,
             c switch
             {
                 HitColliderBadge h => () => h.hasTriggered,
@@ -40,8 +46,12 @@ public sealed record SceneryReaction(Collider Target, Func<bool> Reacted)
         );
     }
 
-    /// <summary>The middle of the collider a disc must reach, in the world.</summary>
-    public Vector3 Aim => (Target.Bounds.Min + Target.Bounds.Max) / 2f;
+    // Under the crown at a disc's height; answered once any leaf flies upward.
+    private static SceneryReaction Gust(Node piece, LeafBlower blower) =>
+        new(
+            piece.Transform.Position + Vector3.UnitY * 2.5f,
+            () => blower.leaves.Any(l => l.Particles.Any(p => p.Velocity.Y > Thrown))
+        );
 
     private static bool IsReactive(Component c) =>
         c

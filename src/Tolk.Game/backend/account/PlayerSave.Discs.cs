@@ -50,9 +50,11 @@ public sealed partial class PlayerSave
     /// The course's best score; a best kept under another version of the course no longer counts and becomes
     /// 999 (no score) first.
     /// </summary>
-    public int BestCourseScore(Course.CourseID courseID, string courseVersion)
+    public int BestCourseScore(Course.CourseID courseID, string courseVersion) =>
+        BestOf(Progress(courseID), courseVersion);
+
+    private static int BestOf(CourseProgress? entry, string courseVersion)
     {
-        var entry = Progress(courseID);
         if (entry is null)
             return CourseProgress.NoScore;
         var stored = entry.courseVersion ?? "";
@@ -225,6 +227,13 @@ public sealed partial class PlayerSave
         }
         return entry;
     }
+
+    /// <summary>The community course's best, made none by a change of version as on the campaign; makes its entry.</summary>
+    public int CommunityBestScore(Course.CourseID courseID, string courseVersion) =>
+        BestOf(CommunityCourseProgress(courseID), courseVersion);
+
+    /// <summary>Stars held on the community course; makes its entry.</summary>
+    public int CommunityStars(Course.CourseID courseID) => CommunityCourseProgress(courseID)?.unlockedStars ?? 0;
 
     /// <summary>
     /// The end of a community round: a better score and more stars on the course's entry (made when missing),

@@ -26,6 +26,9 @@ public sealed record DeveloperAction(string Name, DeveloperActionKind Kind, Acti
 
     /// <summary>What the panel says once the action has run, such as a count; its name when not set.</summary>
     public Func<string>? Says { get; init; }
+
+    /// <summary>The panel lists the actions again once this one has run, since it changes what they say.</summary>
+    public bool Relists { get; init; }
 }
 
 /// <summary>

@@ -92,6 +92,8 @@ public sealed class DeveloperSceneActions : Component
     {
         action.Run();
         Log.Info($"ran {owner}: {action.Name}");
+        if (action.Relists)
+            Refresh();
         Say(action.Says?.Invoke() ?? $"ran {action.Name}");
         if (action.Result?.Invoke() is { } result && list is not null && buttonTemplate is not null)
         {

@@ -144,7 +144,7 @@ public static class ChallengeMapLayout
         Top(best.RectOf(), left, inset, inset + 122f, 26f);
         map.bestText = best;
 
-        StarRow(panel.Node, kit, map, inset, inset + PictureHeight + 22f);
+        StarRow(panel.Node, kit, inset, inset + PictureHeight + 22f, map.stars, map.limitTexts);
         BadgeRow(panel.Node, kit, templates, map, inset, inset + PictureHeight + 124f);
         Rewards(panel.Node, kit, templates, map, left, inset + 170f);
 
@@ -158,8 +158,8 @@ public static class ChallengeMapLayout
         map.lockIcon = padlock.Node;
     }
 
-    // The three stars with the strokes each allows, under the picture.
-    private static void StarRow(Node panel, Kit kit, ChallengeMap map, float left, float top)
+    /// <summary>The three stars with the strokes each allows, as wide as the picture above them.</summary>
+    public static void StarRow(Node panel, Kit kit, float left, float top, List<Icon> stars, List<Label> limits)
     {
         var theme = kit.Theme;
         var caption = kit.Caps(panel, "StarsCaption", "Stars: strokes or fewer");
@@ -180,11 +180,11 @@ public static class ChallengeMapLayout
             well.CatchesPointer = false;
             var star = kit.Icon(cell.Node, "Icon", MaterialIconKind.Star, theme.Gold);
             star.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(38f, 38f));
-            map.stars.Add(star);
+            stars.Add(star);
             var limit = kit.Label(cell.Node, "Limit", "", theme.Figure);
             limit.RectOf().Fill(58f, 0f, 8f, 0f);
             limit.VerticalAlign = VerticalAlign.Middle;
-            map.limitTexts.Add(limit);
+            limits.Add(limit);
         }
     }
 
@@ -313,8 +313,8 @@ public static class ChallengeMapLayout
         return shape.Node;
     }
 
-    // A strip along the top of its parent, stretched between the side insets.
-    private static void Top(UiRect rect, float left, float right, float top, float height)
+    /// <summary>A strip along the top of its parent, stretched between the side insets.</summary>
+    public static void Top(UiRect rect, float left, float right, float top, float height)
     {
         rect.AnchorMin = new Vector2(0f, 1f);
         rect.AnchorMax = Vector2.One;

@@ -8,12 +8,16 @@ namespace Tolk.Game.Menus.Campaign;
 
 /// <summary>
 /// One course's tab on the campaign map: its name and picture, and either the stars held on it or, while it is
-/// locked, the stars the campaign needs before it opens.
+/// locked, the stars the campaign needs before it opens. On the community screen a tab is always open and shows
+/// the stars of the community list.
 /// </summary>
 public sealed class CourseIcon : Component
 {
     public Course? course;
     public ChallengeMap? challengeMap;
+
+    /// <summary>The community screen, for a tab of a community course.</summary>
+    public Competitions.Community.CommunityCourses? communityCourses;
     public PlayerSave? playerSave;
     public bool courseLocked;
     public Toggle? toggle;
@@ -54,7 +58,7 @@ public sealed class CourseIcon : Component
     {
         if (course is null)
             return;
-        courseLocked = !Save.IsCourseUnlocked(course);
+        courseLocked = communityCourses is null && !Save.IsCourseUnlocked(course);
         foreach (var text in lockStars)
         {
             text.Text = course.starsToUnlock.ToString(CultureInfo.InvariantCulture);
@@ -63,7 +67,9 @@ public sealed class CourseIcon : Component
         lockIcon?.SetActive(courseLocked);
         starRow?.SetActive(!courseLocked);
         if (!courseLocked)
-            PopulateStars(Save.GetUnlockedStars(course.courseID));
+            PopulateStars(
+                communityCourses is null ? Save.GetUnlockedStars(course.courseID) : Save.CommunityStars(course.courseID)
+            );
         OnToggleTab(toggle?.IsOn ?? false, quiet: true);
     }
 
@@ -82,7 +88,22 @@ public sealed class CourseIcon : Component
         tabLocked?.SetActive(courseLocked && !isToggled);
         tabSelected?.SetActive(!courseLocked && isToggled);
         tabDeselected?.SetActive(!courseLocked && !isToggled);
-        if (!quiet && isToggled && course is not null && challengeMap?.selectedCourse != course)
+        if (quiet || !isToggled || course is null)
+            return;
+        if (communityCourses is { } community)
+        {
+            if (community.selectedCourse != course)
+                community.ShowCoursePane(this);
+        }
+        else if (challengeMap?.selectedCourse != course)
             challengeMap?.ChangeCourse(course);
+    }
+
+    /// <summary>Colours the tab's fill, chosen or not.</summary>
+    public void Tint(SkiaSharp.SKColor color)
+    {
+        foreach (var back in new[] { tabSelected, tabDeselected })
+            if (back?.Get<Shape>() is { } shape)
+                shape.Color = color;
     }
 }

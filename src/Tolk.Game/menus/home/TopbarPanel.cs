@@ -113,10 +113,14 @@ public sealed class TopbarPanel : MenuPane
 
     public void OnClickHomeButton() => Open(TolkViewType.HomeScreen);
 
-    /// <summary>The view shown before this one; home when there was none or the menu lacks it.</summary>
+    /// <summary>
+    /// The view shown before this one; home when there was none, the menu lacks it, or it belonged to the menu
+    /// before a round (back from a round without a summary, that would be this same view again).
+    /// </summary>
     public void OnClickBackButton()
     {
-        if (TolkView.previousScreen is not { } previous || startMenu?.ChangeView(previous.viewType, false) is null)
+        var previous = TolkView.previousScreen;
+        if (previous == null || startMenu?.ChangeView(previous.viewType, false) is null)
             Open(TolkViewType.HomeScreen);
     }
 

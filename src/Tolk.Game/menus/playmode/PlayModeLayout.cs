@@ -68,7 +68,7 @@ public static class PlayModeLayout
             Tab(tabs.Node, panels.Node, kit, pane, 1, "Online", MaterialIconKind.Earth),
             Tab(tabs.Node, panels.Node, kit, pane, 2, "Practice", MaterialIconKind.Target),
         ];
-        CampaignTiles(pane.tabPanels[0].gameModePanel!.Node, kit, pane, campaign);
+        CampaignTiles(pane.tabPanels[0].gameModePanel!.Node, kit, pane, campaign, courses?.Data.communityCourses ?? []);
         OnlineTiles(pane.tabPanels[1].gameModePanel!.Node, kit, pane);
         PracticeTiles(pane.tabPanels[2].gameModePanel!.Node, kit, pane, courses);
         root.SetActive(false);
@@ -125,9 +125,17 @@ public static class PlayModeLayout
         };
     }
 
-    // The campaign's own large tile, with a view of its first course, and the computer-player tournaments.
-    private static void CampaignTiles(Node panel, Kit kit, PlayModePane pane, List<Course> courses)
+    // The campaign's own large tile, with a view of its first course; beside it the computer-player tournaments
+    // and, when there are any, the community courses.
+    private static void CampaignTiles(
+        Node panel,
+        Kit kit,
+        PlayModePane pane,
+        List<Course> courses,
+        List<Course> community
+    )
     {
+        var rows = community.Count > 0 ? 2 : 1;
         var theme = kit.Theme;
         var subtitle = courses.Count == 1 ? "1 course · 3 stars to win" : $"{courses.Count} courses · 3 stars on each";
         var hero = ModeTiles.Tile(
@@ -139,7 +147,7 @@ public static class PlayModeLayout
             subtitle,
             pane.OnClickCTTButton
         );
-        ModeTiles.Cell(hero.RectOf(), 0, 0, 3, 1, theme.Gap, span: 2);
+        ModeTiles.Cell(hero.RectOf(), 0, 0, 3, rows, theme.Gap, span: 2, rowSpan: rows);
         hero.Label!.FontSize = theme.Title.Size;
         hero.Label.RectOf().Fill(theme.Inset, 40f, theme.Inset, 0f);
         hero.Icon?.Node.SetActive(false);
@@ -168,7 +176,19 @@ public static class PlayModeLayout
             "Against computer players",
             pane.OnClickTournamentButton
         );
-        ModeTiles.Cell(tournaments.RectOf(), 2, 0, 3, 1, theme.Gap);
+        ModeTiles.Cell(tournaments.RectOf(), 2, 0, 3, rows, theme.Gap);
+        if (community.Count == 0)
+            return;
+        var made = ModeTiles.Tile(
+            panel,
+            kit,
+            "Community",
+            Hue.Coral,
+            MaterialIconKind.AccountGroupOutline,
+            community.Count == 1 ? "1 course by players" : $"{community.Count} courses by players",
+            pane.OnClickCommunityButton
+        );
+        ModeTiles.Cell(made.RectOf(), 2, 1, 3, rows, theme.Gap);
     }
 
     // Modes played against others; the update panel covers them while this version is out of date.

@@ -100,6 +100,8 @@ public sealed class PlayModePane : MenuPane
 
     public void OnClickCTTButton() => startMenu?.ChangeView(TolkViewType.ChallengeTheTarnholt, false);
 
+    public void OnClickCommunityButton() => startMenu?.ChangeView(TolkViewType.CommunityCourses, false);
+
     public void OnClickTournamentButton() => startMenu?.ChangeView(TolkViewType.AITournament, false);
 
     public void OnClickProTourButton() => startMenu?.ChangeView(TolkViewType.ProTour, false);

@@ -17,6 +17,7 @@ public static class PlayModeScreens
     )
     {
         ChallengeMapLayout.Register(templates, kit, () => courses.Data);
+        Competitions.Community.CommunityCoursesLayout.Register(templates, kit, () => courses.Data);
         PlayModeLayout.Register(templates, kit, () => courses);
         PracticePanelLayout.Register(templates, kit, () => courses);
         DailyChallengeLayout.Register(templates, kit, () => courses.Data);

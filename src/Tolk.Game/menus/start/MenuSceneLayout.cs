@@ -71,6 +71,7 @@ public static class MenuSceneLayout
         [TolkViewType.Events] = new(TopBar: true, HomeButton: true, BackButton: true, DefaultTab: OnlineTab),
         [TolkViewType.Offline] = new(Logo: true),
         [TolkViewType.Practice] = Mode(PracticeTab),
+        [TolkViewType.CommunityCourses] = Mode(SoloTab),
     };
 
     // A mode's screen goes back to the play-mode screen, on the tab that holds the mode.

@@ -304,6 +304,13 @@ public sealed partial class StartMenu : Component, IIdleMenu
                 else
                     ShowHomeAndReset();
                 return;
+            // The community screen shows the new best and stars, then lets the round go.
+            case Competitions.Community.CommunityCourseRoundManager:
+                if (ChangeView(TolkViewType.CommunityCourses, true) is { } community)
+                    community.MenuPane?.Returning();
+                else
+                    ShowHomeAndReset();
+                return;
             // The ranked screen reads the finished match and lets it go itself.
             case Multiplayer.Live.MultiplayerRoundManager:
                 if (ChangeView(TolkViewType.Ranked, true) is { } ranked)

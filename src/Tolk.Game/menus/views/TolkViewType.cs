@@ -21,4 +21,5 @@ public enum TolkViewType
     Signin = 15,
     Offline = 16,
     Practice = 17,
+    CommunityCourses = 18,
 }

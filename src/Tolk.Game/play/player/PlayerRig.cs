@@ -66,6 +66,9 @@ public static class PlayerRig
         camera.Near = 0.1f;
         player.playerCamera = camera;
         player.playerCameraScript = eye.AddComponent<PlayerCamera>();
+        // The picture's grading, which the developer panel can switch while a hole is played.
+        var grading = eye.AddComponent<Engine.Graphics.AutoMobileColorGrading>();
+        eye.AddComponent<Scenery.PostProcessButtons>().autoMobileColorGrading = grading;
 
         player.rain = Weather(anchor, "Rain", new Vector4(0.75f, 0.8f, 0.9f, 0.6f), 9f, 0.03f);
         player.snow = Weather(anchor, "Snow", new Vector4(1f, 1f, 1f, 0.9f), 1.2f, 0.05f);

@@ -33,6 +33,9 @@ public sealed class Course
         NorthernLights = 22,
         Highlands = 23,
         IkigaiEnso = 24,
+
+        // Community courses, played outside the campaign.
+        BlossomHollow = 25,
     }
 
     public CourseID courseID;

@@ -17,6 +17,9 @@ public sealed class CourseData
     /// <summary>Searched only when a short name is not among <see cref="courses"/>.</summary>
     public List<Course> longRealCourses = [];
 
+    /// <summary>Courses played outside the campaign, on the community screen; no layout names their holes.</summary>
+    public List<Course> communityCourses = [];
+
     public List<Course> GetCTTCourses() => courses;
 
     public List<Course> GetPracticeCourses() => [.. courses, .. realCourses];

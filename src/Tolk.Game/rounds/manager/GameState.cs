@@ -32,6 +32,10 @@ public sealed class GameState
     /// <summary>A campaign or tutorial round; its start is the caller's.</summary>
     public void NewRound() => Keep(new RoundManager());
 
+    /// <summary>A round of a community course; its start is the caller's.</summary>
+    public Competitions.Community.CommunityCourseRoundManager NewCommunityRound() =>
+        Keep(new Competitions.Community.CommunityCourseRoundManager());
+
     /// <summary>A daily challenge round; its start is the caller's.</summary>
     public DailyChallengeRoundManager NewOpenRound() => Keep(new DailyChallengeRoundManager());
 

@@ -98,10 +98,7 @@ public class RoundManager : IXpRound
         if (IsReplayedTutorial)
             (oldBest, oldStars) = (0, 0);
         else
-        {
-            oldBest = Account.BestCourseScore(selectedCourse.courseID, selectedCourse.courseVersion);
-            oldStars = Account.GetUnlockedStars(selectedCourse.courseID);
-        }
+            (oldBest, oldStars) = StoredProgress(selectedCourse);
         // A campaign course's holes know their number and course as a parsed layout's do.
         for (var i = 0; i < selectedCourse.holes.Count; i++)
             (selectedCourse.holes[i].holeNumber, selectedCourse.holes[i].course) = (i + 1, selectedCourse);
@@ -128,6 +125,10 @@ public class RoundManager : IXpRound
             Analytics.StartRound(FireBaseAnalyticsManager.RoundType.ChallengeTarnholt);
         TriggerGameEvent(GameEventType.EventStartCourse);
     }
+
+    /// <summary>The course's best and stars before the round, from the list its mode keeps them in.</summary>
+    protected virtual (int Best, int Stars) StoredProgress(Course course) =>
+        (Account.BestCourseScore(course.courseID, course.courseVersion), Account.GetUnlockedStars(course.courseID));
 
     /// <summary>A fresh experience ledger; the table is read once, so its listener stops.</summary>
     public virtual void SetupXPRewards()
@@ -170,21 +171,29 @@ public class RoundManager : IXpRound
     /// <summary>Settles a campaign or tutorial round: best score, stars and reward discs, experience, saving, badges.</summary>
     public virtual void EndRound()
     {
-        EndFrameLog();
-        settled = true;
-        canRestart = false;
+        Settle();
         if (currentCourse is not { } course || scoreCard is not { } card || IsReplayedTutorial)
             return;
         if (isTutorial)
             card.score = Math.Min(card.score, TutorialScoreCap);
         newBest = card.score < oldBest;
         var stars = oldStars < 3 ? AwardStars(course, card.score) : 0;
+        if (rewardUnlocks.Count > 0)
+            StorePendingRewards(rewardUnlocks);
         roundComplete = true;
         XPRewards.AddHoleScoreXPRewards(this);
         Account.SaveScore(course.courseID, course.courseVersion, card.score, newBest, stars);
         Account.playerStats.SaveCheck();
         Analytics.CompleteRound(FireBaseAnalyticsManager.RoundType.ChallengeTarnholt);
         CourseBadges.AtEnd(this);
+    }
+
+    /// <summary>The final hole's end: the frame log is written, and from now on the round can only be left.</summary>
+    protected void Settle()
+    {
+        EndFrameLog();
+        settled = true;
+        canRestart = false;
     }
 
     /// <summary>Records a finished hole once; a second report of the same hole changes nothing.</summary>
@@ -317,9 +326,11 @@ public class RoundManager : IXpRound
 
     private FireBaseAnalyticsManager Analytics => (playerSave ?? PlayerSave.Instance).FirebaseManager.FireBaseAnalytics;
 
-    // The stars a score earns beyond those already held, with their reward discs; the count of stars earned
-    // in all is what the save keeps.
-    private int AwardStars(Course course, int score)
+    /// <summary>
+    /// The stars a score earns beyond those already held, into <see cref="newStars"/> with their reward discs
+    /// into <see cref="rewardUnlocks"/>; returns the count of stars earned in all, which the save keeps.
+    /// </summary>
+    protected int AwardStars(Course course, int score)
     {
         rewardUnlocks = [];
         var count = 0;
@@ -335,8 +346,6 @@ public class RoundManager : IXpRound
             if (at < course.challengeRewards.Length)
                 rewardUnlocks.Add(course.challengeRewards[at]);
         }
-        if (rewardUnlocks.Count > 0)
-            StorePendingRewards(rewardUnlocks);
         return count;
     }
 

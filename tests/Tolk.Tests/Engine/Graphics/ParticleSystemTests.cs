@@ -73,6 +73,34 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void AFieldsPushActsTheSameWayEverywhereInsideItAndFadesToNothingAtItsEdge()
+    {
+        var gust = new ForceField(Vector3.Zero, 0f, 4f) { Direction = new(0f, 10f, 0f) };
+
+        Assert.Equal(new Vector3(0f, 10f, 0f), gust.Pull(Vector3.Zero));
+        Assert.Equal(new Vector3(0f, 5f, 0f), gust.Pull(new(2f, 0f, 0f)));
+        Assert.Equal(Vector3.Zero, gust.Pull(new(0f, 0f, 4.5f)));
+    }
+
+    [Fact]
+    public void FlakesTurnByTheirSpeedOnlyOnceTurningIsOn()
+    {
+        var flakes = System(s =>
+        {
+            (s.Aspect, s.RotationBySpeed, s.StartSpeed, s.Lifetime) = (0.5f, 90f, 2f, 10f);
+        });
+        flakes.Emit(1);
+        var born = flakes.Particles[0].Angle;
+        flakes.Simulate(1f);
+        Assert.Equal(born, flakes.Particles[0].Angle);
+
+        flakes.RotatesBySpeed = true;
+        flakes.Simulate(1f);
+        // Two metres travelled at 90 degrees a metre.
+        Assert.Equal(born + 180f, flakes.Particles[0].Angle, 0.01f);
+    }
+
+    [Fact]
     public void TheLookBlendsFromStartToEndOverALife()
     {
         var system = System(s =>

@@ -23,7 +23,12 @@ public sealed class CampaignCatalogueTests
     );
 
     private static IEnumerable<Course> Listed =>
-        [.. Content.Data.courses, .. Content.Data.realCourses, .. Content.Data.longRealCourses];
+        [
+            .. Content.Data.courses,
+            .. Content.Data.realCourses,
+            .. Content.Data.longRealCourses,
+            .. Content.Data.communityCourses,
+        ];
 
     private static Course Named(string name) => Content.Data.courses.Single(c => c.courseName == name);
 
@@ -172,6 +177,10 @@ public sealed class CampaignCatalogueTests
 
         for (var i = 1; i < campaign.Count; i++)
             Assert.NotEqual(campaign[i - 1], campaign[i]);
+        // A community course is a place of its own, met on no other course.
+        Assert.NotEmpty(Content.Data.communityCourses);
+        foreach (var own in styles.Skip(styles.Count - Content.Data.communityCourses.Count))
+            Assert.Single(styles, s => s == own);
     }
 
     private static BadgeSingleShotNames? Default(SceneryKind kind) =>

@@ -24,6 +24,14 @@ internal sealed class CourseContentCheck(CoursesFile file, DiscData discs, Conte
         CheckList(file.courses, "courses");
         CheckList(file.realCourses, "realCourses");
         CheckList(file.longRealCourses, "longRealCourses");
+        CheckList(file.communityCourses, "communityCourses");
+        for (var i = 0; i < file.communityCourses.Count; i++)
+            faults.Check(
+                file.communityCourses[i].challengeLimits.Count == 3,
+                Name,
+                $"communityCourses[{i}].challengeLimits",
+                "must hold three limits, one for each star"
+            );
         for (var i = 0; i < file.practiceModes.Count; i++)
             CheckPractice(file.practiceModes[i], $"practiceModes[{i}]");
         if (file.courses.Count > 0)

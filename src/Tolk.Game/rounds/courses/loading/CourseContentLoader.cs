@@ -25,6 +25,7 @@ public static class CourseContentLoader
             courses = file!.courses,
             realCourses = file.realCourses,
             longRealCourses = file.longRealCourses,
+            communityCourses = file.communityCourses,
         };
         return new CourseContent(data, file.tutorial!, file.practiceModes);
     }

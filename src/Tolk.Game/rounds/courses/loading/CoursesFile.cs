@@ -11,5 +11,6 @@ internal sealed class CoursesFile
     public List<Course> courses = [];
     public List<Course> realCourses = [];
     public List<Course> longRealCourses = [];
+    public List<Course> communityCourses = [];
     public List<PracticeMode> practiceModes = [];
 }

@@ -55,7 +55,12 @@ public static class SceneryBuilder
             SceneryKind.Train => new(spot.At - along * 120f, spot.At + along * 120f, 5f),
             SceneryKind.ChairLift => new(spot.At, spot.At + ahead * 90f, 6f),
             SceneryKind.Windmill or SceneryKind.FerrisWheel => new(spot.At, spot.At, 11f * spot.Size),
-            SceneryKind.Plane or SceneryKind.Birds or SceneryKind.Balloon => new(spot.At, spot.At, 0f),
+            // Leaves fall from a crown: the trees may stand there.
+            SceneryKind.Plane or SceneryKind.Birds or SceneryKind.Balloon or SceneryKind.FallingLeaves => new(
+                spot.At,
+                spot.At,
+                0f
+            ),
             SceneryKind.TempleArch or SceneryKind.Goal => new(spot.At, spot.At, 5f),
             _ => new(spot.At, spot.At, 2.5f * spot.Size),
         };
@@ -169,6 +174,9 @@ public static class SceneryBuilder
                 break;
             case SceneryKind.Crate:
                 Crates(node);
+                break;
+            case SceneryKind.FallingLeaves:
+                FallingLeaves(node, random);
                 break;
         }
     }
@@ -585,6 +593,38 @@ public static class SceneryBuilder
             var body = crate.AddComponent<PhysicsBody>();
             (body.IsKinematic, body.Mass) = (true, 2f);
             crate.AddComponent<HitStartRigidbody>();
+        }
+    }
+
+    // Three drifts under one crown, from rust to gold, and the gust that follows the disc.
+    private static void FallingLeaves(Node node, GameRandom random)
+    {
+        Vector3 low = Srgb(0xD8602C),
+            high = Srgb(0xF8C848);
+        var blower = node.AddComponent<LeafBlower>();
+        foreach (
+            var at in new[] { new Vector3(-1.6f, 6.5f, 0.4f), new Vector3(1.4f, 7.2f, -0.6f), new(0.2f, 5.8f, 1.5f) }
+        )
+        {
+            var crown = new Node("Leaves", node);
+            crown.Transform.LocalPosition = at;
+            crown.Transform.LocalRotation = Rotations.FromEuler(90f, 0f, 0f);
+            var fall = crown.AddComponent<ParticleSystem>();
+            fall.Seed = random.Range(1, int.MaxValue);
+            fall.Lifetime = 9f;
+            fall.StartSpeed = 1.6f;
+            fall.Spread = 85f;
+            fall.StartSize = fall.EndSize = 0.16f;
+            fall.Aspect = 0.55f;
+            fall.RotationBySpeed = 220f;
+            fall.StartColor = new Vector4(Vector3.Lerp(low, high, random.Range(0f, 1f)), 1f);
+            fall.EndColor = new Vector4(low * 0.7f, 0f);
+            fall.EmissionRate = 5f;
+            fall.Gravity = new(0f, -0.9f, 0f);
+            fall.Drag = 0.9f;
+            fall.MaxParticles = 80;
+            crown.AddComponent<GroundLeafParticles>().leaves = fall;
+            blower.leaves.Add(fall);
         }
     }
 }

@@ -86,4 +86,7 @@ public enum SceneryKind
 
     /// <summary>A crate held in a stack until a disc knocks it loose.</summary>
     Crate,
+
+    /// <summary>Leaves drifting down from a crown over the line, thrown about by a disc that flies through them.</summary>
+    FallingLeaves,
 }

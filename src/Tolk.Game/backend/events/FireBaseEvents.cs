@@ -296,7 +296,8 @@ public sealed class FireBaseEvents
             var result = await functions.CallAsync(fbmg!.Tolk_DevPrefix + "claimEventReward", json);
             var text = result.AsText() ?? result.Json ?? "";
             Log.Info(text);
-            callback(text);
+            // The call may end off the frame loop, and the reward it brings needs the game's world.
+            fbmg.Later(() => callback(text));
         }
         catch (FunctionException)
         {

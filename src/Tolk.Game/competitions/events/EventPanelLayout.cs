@@ -173,6 +173,8 @@ public static class EventPanelLayout
         var picture = kit.Picture(cover.Node, "Picture");
         picture.Fit = PictureFit.Fill;
         picture.Radius = theme.Radius;
+        // The picture is what the cover's presses land on, so the rounds under it cannot be started.
+        picture.CatchesPointer = true;
         picture.RectOf().Fill();
         pane.mainImage = picture;
         pane.loadingSprite = EventBanners.Loading;

@@ -209,6 +209,8 @@ public static class PlayModeLayout
             ],
             theme.Gap
         );
+        if (panel.FindDeep("Events") is { } events)
+            Competitions.Events.EventBadge.Attach(events, kit);
 
         var update = kit.Panel(panel, "UpdatePanel", theme.RadiusLarge);
         update.Gradient = theme.DialogGradient;

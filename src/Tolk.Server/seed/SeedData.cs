@@ -232,7 +232,16 @@ public static class SeedData
         var holes = catalogue.AllHoles.Take(9).ToList();
         if (holes.Count == 0)
             return false;
-        JsonObject Event(int access, string id, string name, int reward, bool paid, int rounds = 1, int days = 0)
+        JsonObject Event(
+            int access,
+            string id,
+            string name,
+            int reward,
+            bool paid,
+            int rounds = 1,
+            int days = 0,
+            int bag = 0
+        )
         {
             var text = (DateTimeOffset t) =>
                 t.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
@@ -267,7 +276,7 @@ public static class SeedData
                                             .ToArray()
                                     ),
                                     ["windSeed"] = 17 + r,
-                                    ["discBag"] = 0,
+                                    ["discBag"] = bag,
                                 }
                         ),
                 ]),
@@ -292,11 +301,12 @@ public static class SeedData
         Set(tx, "events/public/opening-open", Event(1, "opening-open", "Opening Open", 7, false));
         Set(tx, "events/private/friends", Event(0, "friends", "Friends Cup", 1, false));
         Set(tx, "events/public/founders-paid", Event(1, "founders-paid", "Founders Classic", 5, true));
-        // Two rounds on a schedule of three weeks, then closed: late comers may finish, nobody may begin.
+        // Two rounds on a schedule of three weeks, then closed (late comers may finish, nobody may begin), each
+        // played with a drafted bag.
         Set(
             tx,
             "events/public/season-opener",
-            Event(1, "season-opener", "Season Opener", 6, false, rounds: 2, days: 21)
+            Event(1, "season-opener", "Season Opener", 6, false, rounds: 2, days: 21, bag: 2)
         );
         Set(tx, "events/private/abc", Event(0, "abc", "Club Classic", 7, false, rounds: 2));
         return true;

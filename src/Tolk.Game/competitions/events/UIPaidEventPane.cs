@@ -37,6 +37,9 @@ public sealed class UIPaidEventPane : Component
     public SKImage? bgFinishedEventSprite;
     public FireBaseManager? firebaseManagerRef;
 
+    /// <summary>The countdown's caption once the event is over.</summary>
+    public string endedCaption = "Event ended";
+
     /// <summary>Set once the player's record of the event has come; the cover is never shown again after.</summary>
     public bool purchased;
 
@@ -82,6 +85,13 @@ public sealed class UIPaidEventPane : Component
         {
             LoadBackgroundImage(currentEvent.bgImageLockedName, bgFinishedEventSprite, SetTimeoutBackgroundImage);
             gameTimerComponent?.ToggleTimerComponent(false);
+            if (gameTimerComponent is not null)
+            {
+                // The caption is written again when the countdown first runs, so both must read the end.
+                gameTimerComponent.gameTimerLabel = endedCaption;
+                if (gameTimerComponent.gameTimerLabelText is { } caption)
+                    caption.Text = endedCaption;
+            }
             takeButton?.Node.SetActive(false);
             if (gameTimerComponent is not null)
                 gameTimerComponent.OnTimerStateChangeAction -= OnTimerState;

@@ -7,7 +7,7 @@ using Tolk.Server.Seed;
 
 namespace Tolk.Journeys;
 
-/// <summary>The competitions as a player meets them: tournaments against computer players and the pro tour.</summary>
+/// <summary>The competitions as a player meets them: tournaments against computer players, events and the pro tour.</summary>
 public sealed class CompetitionJourneys : IDisposable
 {
     // The tier C tournaments as shipped: two rounds each.
@@ -290,6 +290,81 @@ public sealed class CompetitionJourneys : IDisposable
             game.Wait(1);
         Assert.DoesNotContain(game.Texts(), t => t.Text == "No connection");
         Assert.Equal(0, game.Close());
+    }
+
+    [Fact]
+    public void APaidEventIsTakenPlayedAndItsRewardClaimedOnce()
+    {
+        // The seeded paid event: one round, a random midrange for taking part.
+        const string paid = "Founders Classic";
+        var data = Path.Combine(folder, "data");
+        using var game = OpenEvents(MenuRoute.Launch(data));
+        Shot(game, "events-paid");
+        // Under its cover: the round cannot be pressed until the event is taken, and no price is asked.
+        Assert.Contains(Shown(game), t => t.Text == "Take part");
+        Assert.Contains(
+            game.Texts(),
+            t => t.Text == "Play" && t.Kind == ScreenItemKind.Button && t.Reach == Reach.Covered
+        );
+        Assert.DoesNotContain(game.Texts(), t => t.Text.Contains('$', StringComparison.Ordinal));
+
+        game.Click("Take part");
+        game.Wait(2);
+        Assert.DoesNotContain(game.Texts(), t => t.Text == "Take part");
+        Shot(game, "events-paid-taken");
+        game.Click("Play founders-paid 1");
+        game.Until("can be played once", 10);
+        game.Click("Play");
+        PlayRound(game, 0);
+        game.Click("Finish");
+        for (var waited = 0.0; waited < 90; waited += 0.5)
+        {
+            var shown = Shown(game);
+            if (shown.Any(t => t.Text == "Claim"))
+                break;
+            if (shown.Any(t => t.Text == MenuRoute.SummaryDone && t.Kind == ScreenItemKind.Button))
+                game.Click(MenuRoute.SummaryDone);
+            else if (shown.Any(t => t.Text == "Take"))
+                game.Click("Take");
+            else
+                game.Wait(0.5);
+        }
+        game.Wait(1);
+        Shot(game, "events-paid-played");
+        // The round shows its score in place of its button, and the cover stays away.
+        Assert.DoesNotContain(Shown(game), t => t.Text == "Take part");
+        Assert.DoesNotContain(Shown(game), t => t.Text == "Play" && t.Centre.Y > 400f);
+
+        game.Click("Claim");
+        game.Until("OK", 20);
+        Shot(game, "events-paid-reward");
+        game.Wait(3);
+        game.Click("OK");
+        game.Wait(2);
+        Assert.DoesNotContain(Shown(game), t => t.Text == "Claim");
+        Assert.Contains(Shown(game), t => t.Text == paid);
+        Assert.Equal(0, game.Close());
+
+        // Another time the event shows taken, played and claimed: nothing to take or claim again.
+        using var again = OpenEvents(PlaytestGame.Start(data));
+        again.Wait(2);
+        Assert.Contains(Shown(again), t => t.Text == paid);
+        Assert.DoesNotContain(again.Texts(), t => t.Text is "Take part" or "Claim");
+        Assert.Equal(0, again.Close());
+    }
+
+    private static PlaytestGame OpenEvents(PlaytestGame game)
+    {
+        MenuRoute.Home(game);
+        game.Click("Play");
+        game.Until("Solo", 30);
+        game.Wait(1.2);
+        game.Click("Online");
+        game.Wait(0.8);
+        game.Click("Events");
+        game.Until("Founders Classic", 30);
+        game.Wait(2);
+        return game;
     }
 
     private const string ProTourReward = "Pro Tour Reward";

@@ -9,13 +9,21 @@ using Tolk.Services.Database;
 namespace Tolk.Server.Jobs;
 
 /// <summary>
-/// The weekly pro tour of the three played divisions. Weeks count from 1 (the server's first week) and start on
+/// The weekly pro tour of every division: the three that ratings reach, and Intermediate and Test, which only an
+/// operator puts a player in. Weeks count from 1 (the server's first week) and start on
 /// Monday; one round unlocks per day. At the week's turn each player with four finished rounds gets a result, the
 /// board is cleared and the next week published.
 /// </summary>
 public sealed class ProTour(IGameCatalogue catalogue)
 {
-    public static readonly (string Name, int Value)[] Divisions = [("Recreational", 0), ("Advanced", 1), ("Pro", 2)];
+    public static readonly (string Name, int Value)[] Divisions =
+    [
+        ("Recreational", 0),
+        ("Advanced", 1),
+        ("Pro", 2),
+        ("Intermediate", 3),
+        ("Test", 99),
+    ];
 
     private static readonly DbPath FirstWeek = DbPath.Internal("$meta", "proTourFirstWeek");
 

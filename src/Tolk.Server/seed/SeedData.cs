@@ -225,14 +225,23 @@ public static class SeedData
         return true;
     }
 
-    // One public event with a reward, one private (lower-case id), one paid with a future end and both pictures;
-    // unlocked, nine holes a round at most.
+    // One public event with a reward, one on a schedule of two rounds, two private (lower-case ids), one paid with a
+    // future end and both pictures; unlocked, nine holes a round at most.
     private static bool Events(IStoreTransaction tx, IGameCatalogue catalogue, DateTimeOffset now)
     {
         var holes = catalogue.AllHoles.Take(9).ToList();
         if (holes.Count == 0)
             return false;
-        JsonObject Event(int access, string id, string name, int reward, bool paid)
+        JsonObject Event(
+            int access,
+            string id,
+            string name,
+            int reward,
+            bool paid,
+            int rounds = 1,
+            int days = 0,
+            int bag = 0
+        )
         {
             var text = (DateTimeOffset t) =>
                 t.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
@@ -241,31 +250,36 @@ public static class SeedData
                 ["eventAccess"] = access,
                 ["eventName"] = name,
                 ["eventID"] = id,
-                ["rounds"] = new JsonArray(
-                    new JsonObject
-                    {
-                        ["locked"] = false,
-                        ["singleCourse"] = false,
-                        ["courseID"] = 0,
-                        ["courseName"] = "Mixed",
-                        ["reverse"] = false,
-                        ["holes"] = new JsonArray(
-                            holes
-                                .Select(h =>
-                                    (JsonNode)
-                                        new JsonObject
-                                        {
-                                            ["holeName"] = h.HoleScene,
-                                            ["par"] = h.Par,
-                                            ["pS"] = h.PreferedShot,
-                                        }
-                                )
-                                .ToArray()
+                ["rounds"] = new JsonArray([
+                    .. Enumerable
+                        .Range(0, rounds)
+                        .Select(r =>
+                            (JsonNode)
+                                new JsonObject
+                                {
+                                    ["locked"] = false,
+                                    ["singleCourse"] = false,
+                                    ["courseID"] = 0,
+                                    ["courseName"] = "Mixed",
+                                    ["reverse"] = false,
+                                    ["holes"] = new JsonArray(
+                                        holes
+                                            .Select(h =>
+                                                (JsonNode)
+                                                    new JsonObject
+                                                    {
+                                                        ["holeName"] = h.HoleScene,
+                                                        ["par"] = h.Par,
+                                                        ["pS"] = h.PreferedShot,
+                                                    }
+                                            )
+                                            .ToArray()
+                                    ),
+                                    ["windSeed"] = 17 + r,
+                                    ["discBag"] = bag,
+                                }
                         ),
-                        ["windSeed"] = 17,
-                        ["discBag"] = 0,
-                    }
-                ),
+                ]),
                 ["participationReward"] = reward,
                 ["divRestrict"] = false,
                 ["division"] = 0,
@@ -276,14 +290,25 @@ public static class SeedData
                 ["paidEventTier"] = 0,
                 ["bgImageName"] = paid ? SeedFiles.PaidOpenPicture : "",
                 ["bgImageLockedName"] = paid ? SeedFiles.PaidClosedPicture : "",
-                ["eventFixedSchedule"] = paid,
-                ["eventStartTime"] = paid ? text(now.AddDays(-1)) : "",
-                ["eventEndTime"] = paid ? text(now.AddDays(60)) : "",
+                ["eventFixedSchedule"] = paid || days > 0,
+                ["eventStartTime"] = paid || days > 0 ? text(now.AddDays(-1)) : "",
+                ["eventEndTime"] =
+                    paid ? text(now.AddDays(60))
+                    : days > 0 ? text(now.AddDays(days))
+                    : "",
             };
         }
         Set(tx, "events/public/opening-open", Event(1, "opening-open", "Opening Open", 7, false));
         Set(tx, "events/private/friends", Event(0, "friends", "Friends Cup", 1, false));
         Set(tx, "events/public/founders-paid", Event(1, "founders-paid", "Founders Classic", 5, true));
+        // Two rounds on a schedule of three weeks, then closed (late comers may finish, nobody may begin), each
+        // played with a drafted bag.
+        Set(
+            tx,
+            "events/public/season-opener",
+            Event(1, "season-opener", "Season Opener", 6, false, rounds: 2, days: 21, bag: 2)
+        );
+        Set(tx, "events/private/abc", Event(0, "abc", "Club Classic", 7, false, rounds: 2));
         return true;
     }
 

@@ -411,4 +411,24 @@ public sealed class AdminToolsTests : IAsyncLifetime
         await Assert.ThrowsAsync<AdminRefusal>(() => f.Pumped(refused.FetchMPRatings()));
         Assert.Empty(Directory.GetFiles(refused.csvOutputPath));
     }
+
+    [Fact]
+    public async Task ANewSeasonIsStoredUnderItsIdAndABadIdWritesNothing()
+    {
+        var (hub, op) = await OperatorAsync();
+        var seasons = hub.MultiplayerMatch;
+        await f.Pumped(
+            seasons.CreateNewSeason(
+                new Tolk.Game.Multiplayer.Seasons.SeasonData { seasonID = "s9", seasonName = "Autumn" }
+            )
+        );
+        var data = await Stored(op, "ranked/seasonData/s9/data");
+        Assert.Equal("Autumn", data!["seasonName"]!.GetValue<string>());
+        Assert.Equal("s9", data["seasonID"]!.GetValue<string>());
+
+        await Assert.ThrowsAsync<ArgumentException>(() =>
+            seasons.CreateNewSeason(new Tolk.Game.Multiplayer.Seasons.SeasonData { seasonID = "a/b", seasonName = "x" })
+        );
+        Assert.Null(await Stored(op, "ranked/seasonData/a"));
+    }
 }

@@ -104,6 +104,7 @@ public sealed class RemoteImageTests : IDisposable
     [InlineData("sub/final.png")]
     [InlineData("..")]
     [InlineData("a\\b.png")]
+    [InlineData("final\npng.png")]
     [InlineData("")]
     public void NamesThatAreNotPlainFileNamesAreRefusedBeforeAnyLookup(string name)
     {

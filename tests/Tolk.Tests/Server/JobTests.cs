@@ -52,6 +52,9 @@ public sealed class JobTests
         var props = Read("proTour/Pro/tourProperties")!;
         Assert.Equal(1, props["week"]!.GetValue<int>());
         Assert.Equal(2, props["division"]!.GetValue<int>());
+        // The divisions no rating reaches have their week too, for players an operator puts there.
+        foreach (var (division, value) in new[] { ("Intermediate", 3), ("Test", 99) })
+            Assert.Equal(value, Read($"proTour/{division}/tourProperties/division")!.GetValue<int>());
         Assert.Equal(
             [true, false, false, false],
             Enumerable.Range(0, 4).Select(i => props["rounds"]![i.ToString()]!["unlocked"]!.GetValue<bool>())

@@ -171,8 +171,10 @@ public interface IEventBadge
 public sealed class FireBaseEvents
 {
     private readonly ValueListener publicEvents = new(),
-        publicEventsBadge = new(),
         privateEvents = new();
+
+    // Each badge (home's, the play modes') keeps its own, so one going away leaves the other listening.
+    private readonly Dictionary<IEventBadge, ValueListener> badges = [];
 
     public FireBaseManager? fbmg;
 
@@ -188,8 +190,11 @@ public sealed class FireBaseEvents
 
     public void SubscribePublicEvents(IEventBadge badge)
     {
-        if (Db is { } db)
-            publicEventsBadge.Listen(db.GetReference("events/public"), s => badge.GotPublicEvents(EventsOf(s)));
+        if (Db is not { } db)
+            return;
+        if (!badges.TryGetValue(badge, out var listener))
+            badges[badge] = listener = new ValueListener();
+        listener.Listen(db.GetReference("events/public"), s => badge.GotPublicEvents(EventsOf(s)));
     }
 
     /// <summary>The ids of the private events the player joined.</summary>
@@ -210,7 +215,11 @@ public sealed class FireBaseEvents
 
     public void UnsubscribePublicEvents() => publicEvents.Stop();
 
-    public void UnsubscribeBadgeEvents() => publicEventsBadge.Stop();
+    public void UnsubscribeBadgeEvents(IEventBadge badge)
+    {
+        if (badges.Remove(badge, out var listener))
+            listener.Stop();
+    }
 
     public void UnsubscribePrivateEvents() => privateEvents.Stop();
 
@@ -296,7 +305,8 @@ public sealed class FireBaseEvents
             var result = await functions.CallAsync(fbmg!.Tolk_DevPrefix + "claimEventReward", json);
             var text = result.AsText() ?? result.Json ?? "";
             Log.Info(text);
-            callback(text);
+            // The call may end off the frame loop, and the reward it brings needs the game's world.
+            fbmg.Later(() => callback(text));
         }
         catch (FunctionException)
         {

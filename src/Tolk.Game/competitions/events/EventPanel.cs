@@ -37,6 +37,9 @@ public sealed class EventPanel : MenuPane, IEventPanel
     public Label? infoText;
     public Node? updateBlocker;
 
+    /// <summary>Base address of the outside scoring service that keeps each event's page.</summary>
+    public string scoringPageBase = "https://scores.tolk.example/";
+
     private FireBaseEvents Events => playerSave.FirebaseManager.EventsFunctions;
 
     public override void Show()
@@ -77,9 +80,9 @@ public sealed class EventPanel : MenuPane, IEventPanel
     {
         Replace(
             publicEventPanes,
-            events
-                .Where(e => !e.paidEvent)
-                .Select<Event, Action<UIEventPane>>(e => card => card.PopulatePublicEvent(e, this))
+            events.Select<Event, Action<UIEventPane>>(e =>
+                e.paidEvent ? card => card.PopulatePaidEvent(e, this) : card => card.PopulatePublicEvent(e, this)
+            )
         );
         UpdateInfo();
     }
@@ -159,9 +162,27 @@ public sealed class EventPanel : MenuPane, IEventPanel
         if (discBagConfig is not null)
         {
             discBagConfig.save = playerSave;
+            // Every round of an event gets the same bag, from the first round's seed.
             bag = discBagConfig.GetDiscBag((int)round.discBag, e.rounds[0].windSeed);
         }
+        if (round.discBag == DiscBagConfig.DiscBagConfigType.Draft && bag?.discs is { } set)
+        {
+            if (startMenu?.discDraft is { } draft)
+            {
+                draft.Node.SetActive(true);
+                draft.StartDraft(set, DraftResult);
+                return;
+            }
+        }
         StartRoundStart(e, bag ?? playerSave.GetFullDiscBag());
+    }
+
+    /// <summary>The drafted discs are the round's bag.</summary>
+    public void DraftResult(List<Disc> picks)
+    {
+        confirmPlayPane?.SetActive(false);
+        if (eventToStart is { } e)
+            StartRoundStart(e, new DiscBag { discs = [.. picks] });
     }
 
     private void StartRoundStart(Event e, DiscBag bag)
@@ -190,6 +211,14 @@ public sealed class EventPanel : MenuPane, IEventPanel
         round.courseID == Admin.EventCreator.Course.Random
             ? round.courseName
             : courses.GetCourseFromId(round.courseID)?.courseName ?? round.courseName;
+
+    /// <summary>The picture of a round's course: the pool's first for a mixed layout.</summary>
+    public SkiaSharp.SKImage? GetCourseImage(Admin.EventCreator.Course id)
+    {
+        var course =
+            id == Admin.EventCreator.Course.Random ? courses.coursePool.FirstOrDefault() : courses.GetCourseFromId(id);
+        return course is null ? null : Menus.Campaign.CourseArt.Paint(course);
+    }
 
     /// <summary>The round's holes as the hole scenes play them.</summary>
     public static List<Hole> GetHoles(EventRound round) =>

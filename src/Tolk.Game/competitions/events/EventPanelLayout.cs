@@ -3,6 +3,7 @@ using Material.Icons;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Competitions.Pool;
+using Tolk.Game.Foundation.Countdowns;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Rounds.Courses;
@@ -76,7 +77,7 @@ public static class EventPanelLayout
         root.SetActive(false);
     }
 
-    // One event: its name over its rounds.
+    // One event: its picture under its name, schedule, links and rounds; a paid one under its cover.
     private static UIEventPane Card(Node holder, Kit kit)
     {
         var theme = kit.Theme;
@@ -84,19 +85,138 @@ public static class EventPanelLayout
         card.Gradient = theme.DialogGradient;
         var pane = card.Node.AddComponent<UIEventPane>();
         var size = card.Node.AddComponent<LayoutElement>();
-        pane.eventName = kit.Heading(card.Node, "Name", "");
+        var inner = Width - 2f * theme.Inset;
+
+        var picture = kit.Picture(card.Node, "Background");
+        picture.Fit = PictureFit.Fill;
+        picture.Radius = theme.Radius;
+        picture.RectOf().Fill();
+        pane.backgroundImage = picture;
+        // The picture sits behind a shade, so that names and scores read on any of them.
+        var shade = kit.Panel(card.Node, "Shade", theme.Radius);
+        shade.Gradient = Gradient.Vertical(theme.PanelTop.WithAlpha(0xC8), theme.PanelBottom.WithAlpha(0xA8));
+        shade.ShadowBlur = 0f;
+        shade.RectOf().Fill();
+
+        pane.eventName = kit.Literal(card.Node, "Name", "", theme.Heading);
         pane.eventName.RectOf()
-            .Place(new(0f, 1f), new(0f, 1f), new(theme.Inset, -theme.Inset / 2f), new(Width - 4f * theme.Inset, 28f));
+            .Place(new(0f, 1f), new(0f, 1f), new(theme.Inset, -HeaderTop), new(inner - 3f * HeaderButton - 40f, 28f));
+        Header(card.Node, kit, pane);
+
         var rows = UiNode.New("Rounds", card.Node);
-        rows.Fill(theme.Inset, theme.Inset / 2f, theme.Inset, theme.Inset / 2f + 32f);
+        rows.Fill(theme.Inset, theme.Inset / 2f, theme.Inset, HeaderHeight);
         pane.roundHolder = rows.Node;
         pane.roundTemplate = (parent, index) =>
         {
-            size.PreferredHeight = 44f + theme.Inset + (index + 1) * RowHeight;
+            size.PreferredHeight = MathF.Max(MinCard, HeaderHeight + theme.Inset + (index + 1) * RowHeight);
             return Row(parent, kit, index);
         };
-        size.PreferredHeight = 44f + theme.Inset;
+        size.PreferredHeight = MinCard;
+        pane.paidEventPanel = PaidCover(card.Node, kit);
         card.Node.SetActive(false);
+        return pane;
+    }
+
+    private const float HeaderTop = 12f,
+        HeaderHeight = 58f,
+        HeaderButton = 130f,
+        MinCard = 150f;
+
+    // The countdown, the scores link and the claim, right to left along the card's top.
+    private static void Header(Node card, Kit kit, UIEventPane pane)
+    {
+        var theme = kit.Theme;
+        var claim = kit.ActionButton(card, "Claim", "Claim", MaterialIconKind.Gift);
+        claim.RectOf().Place(new(1f, 1f), new(1f, 1f), new(-theme.Inset, -HeaderTop + 2f), new(HeaderButton, 38f));
+        claim.Clicked += pane.ClaimReward;
+        claim.Node.SetActive(false);
+        pane.claimRewardPanel = claim.Node;
+
+        var scores = kit.SecondaryButton(card, "Scores", "Scores", MaterialIconKind.Podium);
+        scores
+            .RectOf()
+            .Place(
+                new(1f, 1f),
+                new(1f, 1f),
+                new(-(theme.Inset + HeaderButton + 10f), -HeaderTop + 2f),
+                new(HeaderButton - 10f, 38f)
+            );
+        scores.Clicked += pane.OnCheckScoringPage;
+
+        var timer = kit.Panel(card, "Timer", 15f);
+        timer.ShadowBlur = 0f;
+        timer.OutlineWidth = 1.5f;
+        timer
+            .RectOf()
+            .Place(
+                new(1f, 1f),
+                new(1f, 1f),
+                new(-(theme.Inset + 2f * HeaderButton + 10f), -HeaderTop - 2f),
+                new(HeaderButton + 60f, 30f)
+            );
+        pane.timerPanel = timer;
+        pane.timerText = kit.Label(timer.Node, "Label", "", theme.Small);
+        pane.timerText.RectOf().Place(new(0f, 0.5f), new(0f, 0.5f), new(12f, 0f), new(110f, 20f));
+        pane.timerCounter = kit.Label(timer.Node, "Counter", "", theme.BodyStrong, TextAlign.Right);
+        pane.timerCounter.RectOf().Place(new(1f, 0.5f), new(1f, 0.5f), new(-12f, 0f), new(90f, 20f));
+        timer.Node.SetActive(false);
+    }
+
+    // The paid event's cover: its own picture, the time left across its top, and the take button.
+    private static UIPaidEventPane PaidCover(Node card, Kit kit)
+    {
+        var theme = kit.Theme;
+        var cover = UiNode.New("PaidCover", card);
+        cover.Fill();
+        cover.Node.AddComponent<PointerSink>();
+        var pane = cover.Add<UIPaidEventPane>();
+        var picture = kit.Picture(cover.Node, "Picture");
+        picture.Fit = PictureFit.Fill;
+        picture.Radius = theme.Radius;
+        // The picture is what the cover's presses land on, so the rounds under it cannot be started.
+        picture.CatchesPointer = true;
+        picture.RectOf().Fill();
+        pane.mainImage = picture;
+        pane.loadingSprite = EventBanners.Loading;
+        pane.defaultTexture = EventBanners.Fallback;
+
+        var bar = kit.Panel(cover.Node, "TopBar", theme.Radius);
+        bar.ShadowBlur = 0f;
+        // Across the cover's top.
+        var barRect = bar.RectOf();
+        (barRect.AnchorMin, barRect.AnchorMax, barRect.Pivot) = (new(0f, 1f), Vector2.One, new(0.5f, 1f));
+        (barRect.AnchoredPosition, barRect.SizeDelta) = (Vector2.Zero, new(0f, 46f));
+        pane.paidEventTopbar = bar;
+        pane.gradientEffect = Gradient.Vertical(theme.PanelTop.WithAlpha(0xF0), theme.PanelBottom.WithAlpha(0x90));
+        kit.Chip(bar.Node, "Kind", "PAID EVENT")
+            .Node.Parent!.Get<UiRect>()!
+            .Place(new(0f, 0.5f), new(0f, 0.5f), new(theme.Inset, 0f), new(110f, 24f));
+        pane.eventName = kit.Literal(bar.Node, "Name", "", theme.Heading);
+        pane.eventName.RectOf()
+            .Place(new(0f, 0.5f), new(0f, 0.5f), new(theme.Inset + 122f, 0f), new(Width - 460f, 26f));
+        var timer = bar.Node.AddComponent<GameTimerComponent>();
+        timer.gameTimerLabelText = kit.Label(bar.Node, "EndsIn", "", theme.Small, TextAlign.Right);
+        timer
+            .gameTimerLabelText.RectOf()
+            .Place(new(1f, 0.5f), new(1f, 0.5f), new(-(theme.Inset + 130f), 0f), new(120f, 20f));
+        timer.gameTimerText = kit.Label(bar.Node, "TimeLeft", "", theme.BodyStrong, TextAlign.Right);
+        timer.gameTimerText.RectOf().Place(new(1f, 0.5f), new(1f, 0.5f), new(-theme.Inset, 0f), new(125f, 22f));
+        pane.gameTimerComponent = timer;
+
+        var take = kit.ActionButton(cover.Node, "Take part", "Take part", MaterialIconKind.TicketConfirmation);
+        take.RectOf().Place(new(1f, 0f), new(1f, 0f), new(-theme.Inset, theme.Inset), new(190f, 46f));
+        take.Clicked += pane.OnPurchaseCompleteAction;
+        pane.takeButton = take;
+
+        var loader = UiNode.New("Loader", cover.Node);
+        loader.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, -14f), new(160f, 30f));
+        kit.Icon(loader.Node, "Spinner", MaterialIconKind.Loading, theme.TextDim)
+            .Rect.Place(new(0f, 0.5f), new(0f, 0.5f), Vector2.Zero, new(24f, 24f));
+        kit.Label(loader.Node, "Text", "Loading", theme.Body)
+            .RectOf()
+            .Place(new(0f, 0.5f), new(0f, 0.5f), new(32f, 0f), new(120f, 22f));
+        pane.paidEventLoader = loader.Node;
+        cover.Node.SetActive(false);
         return pane;
     }
 

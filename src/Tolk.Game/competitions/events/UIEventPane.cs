@@ -1,7 +1,11 @@
+using SkiaSharp;
+using Tolk.Engine.Diagnostics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Backend.Events;
 using Tolk.Game.Backend.Hub;
+using Tolk.Game.Foundation.Settings;
+using Tolk.Game.Menus.Campaign;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Rounds.Scoring;
 using Tolk.Services.Database;
@@ -9,8 +13,9 @@ using Tolk.Services.Database;
 namespace Tolk.Game.Competitions.Events;
 
 /// <summary>
-/// One event's card: its name and a row per round. A round with a record shows its score ("-" until complete);
-/// the first round without one can be started once the one before is done, unless it is locked.
+/// One event's card: its picture, name and a row per round, its schedule's countdown, the claim of its reward and
+/// the link to its scores. A round with a record shows its score ("-" until complete); the first round without one
+/// opens by the schedule, or by its lock when there is none. A paid event stays under its cover until taken.
 /// </summary>
 public sealed class UIEventPane : Component
 {
@@ -27,19 +32,51 @@ public sealed class UIEventPane : Component
     /// <summary>The rounds the player entered, by number: whether complete, and strokes and par of the holes stored.</summary>
     public Dictionary<int, (bool Complete, int Score, int Par)>? eventScore;
 
-    private readonly ValueListener scoreListener = new(),
-        privateEventListener = new();
+    /// <summary>The server has paid the participation reward.</summary>
+    public bool claimedReward;
 
-    private RealtimeDatabase? Db => panel?.playerSave.FirebaseManager.Database;
+    public Picture? backgroundImage;
+    public Node? claimRewardPanel;
+    public Shape? timerPanel;
+    public Label? timerText;
+    public Label? timerCounter;
+
+    /// <summary>Schedule status last drawn by the once-a-second check; starts "not started".</summary>
+    public int previousStatus = EventCardRules.NotStarted;
+    public float second;
+
+    /// <summary>The disc of reward kind OpenBandit.</summary>
+    public Disc openBandit = EventRewards.OpenBandit();
+    public UIPaidEventPane? paidEventPanel;
+
+    /// <summary>Left out by its version, its division or a fault in its record; it stays hidden.</summary>
+    public bool filtered;
+
+    private readonly ValueListener scoreListener = new(),
+        privateEventListener = new(),
+        paidEventListener = new();
+
+    private static readonly SKColor StartsFill = Colour(0.06666667f, 0.50980395f, 0.83137256f),
+        RunningFill = Colour(0.34901962f, 0.5921569f, 0.34117648f),
+        RunningOutline = Colour(0.2f, 0.33333334f, 0.19607843f),
+        ClosedFill = Colour(0.81960785f, 0.15686275f, 0.23921569f),
+        ClosedOutline = Colour(0.48235294f, 0.08627451f, 0.13725491f);
+
+    private FireBaseManager? Hub => panel?.playerSave.FirebaseManager;
+
+    private RealtimeDatabase? Db => Hub?.Database;
 
     public void PopulatePublicEvent(Event e, EventPanel owner)
     {
         panel = owner;
-        eventData = e;
         eventID = e.eventID;
-        if (eventName is not null)
-            eventName.Text = e.eventName;
+        if (!Admit(e))
+            return;
+        eventData = e;
+        Name(e);
         ListenScores();
+        Background(e);
+        SetupSchedule();
     }
 
     /// <summary>A joined private event: its node and the player's scores; a deleted event leaves the player's list.</summary>
@@ -62,13 +99,132 @@ public sealed class UIEventPane : Component
                     Node.SetActive(false);
                     return;
                 }
-                eventData = RecordJson.Read<Event>(json);
-                if (eventName is not null && eventData is not null)
-                    eventName.Text = eventData.eventName;
-                PopulateRounds();
+                if (Read(json) is not { } e)
+                {
+                    Hide("unreadable event " + id);
+                    return;
+                }
+                if (e.paidEvent)
+                    PopulatePaidEvent(e, owner);
+                else
+                    PopulatePrivateEvent(e);
             }
         );
         ListenScores();
+    }
+
+    public void PopulatePrivateEvent(Event e)
+    {
+        if (!Admit(e))
+            return;
+        eventData = e;
+        Background(e);
+        SetupSchedule();
+        Name(e);
+        PopulateRounds(ScoreStatus);
+    }
+
+    /// <summary>A paid event: no schedule, the paid banner, and the cover until the player's record of it comes.</summary>
+    public void PopulatePaidEvent(Event e, EventPanel owner)
+    {
+        e.eventFixedSchedule = false;
+        panel = owner;
+        eventID = e.eventID;
+        if (!Admit(e))
+            return;
+        eventData = e;
+        Name(e);
+        if (!scoreListener.IsSet)
+            ListenScores();
+        Background(e);
+        timerPanel?.Node.SetActive(false);
+        if (paidEventPanel is not null && Hub is { } hub && paidEventPanel.currentEvent is null)
+            paidEventPanel.InitPanel(e, hub);
+        SubscribeToPaidEvents(e.eventID);
+        PopulateRounds(ScoreStatus);
+    }
+
+    /// <summary>Listens for the player's record of the paid event, here or from another device.</summary>
+    public void SubscribeToPaidEvents(string eventId)
+    {
+        if (Db is not { } db || paidEventListener.IsSet || !DatabaseKeys.IsKey(eventId))
+            return;
+        var uid = Hub?.playerID ?? "";
+        if (uid.Length == 0)
+            return;
+        paidEventListener.Listen(
+            db.GetReference("playerData/" + uid + "/paidEvents").ChildKey(eventId),
+            snapshot =>
+            {
+                if (snapshot?.Value is System.Text.Json.Nodes.JsonValue v && v.TryGetValue<string>(out var id))
+                    UnlockPaidEvents(id);
+            }
+        );
+    }
+
+    public void UnlockPaidEvents(string eventId)
+    {
+        if (eventId.Length > 0 && paidEventPanel is not null)
+            paidEventPanel.EventHasBeenPurchased(eventId);
+    }
+
+    // The record must be sound and meant for this player; anything else leaves the card hidden, and only it.
+    private bool Admit(Event e)
+    {
+        if (EventCardRules.Problem(e) is { } problem)
+        {
+            Hide("event " + eventID + " left out: " + problem);
+            return false;
+        }
+        var division = panel?.playerSave.playerStats.statsData.division ?? default;
+        if (!EventCardRules.IsShown(e, BuildSettings.Current.ApplicationVersion, division))
+        {
+            if (e.eventAccess == Event.EventAccess.Private && e.divRestrict && e.division != division)
+                Log.Info(e.eventName + "not in division");
+            filtered = true;
+            Node.SetActive(false);
+            return false;
+        }
+        filtered = false;
+        return true;
+    }
+
+    private void Hide(string why)
+    {
+        Log.Error(why);
+        filtered = true;
+        Node.SetActive(false);
+    }
+
+    private static Event? Read(string json)
+    {
+        try
+        {
+            return RecordJson.Read<Event>(json);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return null;
+        }
+    }
+
+    private void Name(Event e)
+    {
+        if (eventName is not null)
+            eventName.Text = e.eventName;
+    }
+
+    private void Background(Event e)
+    {
+        if (backgroundImage is null)
+            return;
+        backgroundImage.Image = e.banner switch
+        {
+            Event.EventBanner.PaidEvent => EventBanners.Paid,
+            Event.EventBanner.Halloween => EventBanners.Halloween,
+            Event.EventBanner.FirstRound when panel?.GetCourseImage(e.rounds[0].courseID) is { } course => course,
+            _ => EventBanners.Christmas,
+        };
     }
 
     private static async Task Forget(DatabaseReference entry)
@@ -99,14 +255,21 @@ public sealed class UIEventPane : Component
                 {
                     if (!int.TryParse(round.Key, out var n))
                         continue;
+                    // A hole the server is missing counts as nothing played.
                     var holes = round.Child("holeScores").Children.ToList();
                     eventScore[n] = (
-                        round.Child("complete").Value?.GetValue<bool>() == true,
+                        round.Child("complete").Value is System.Text.Json.Nodes.JsonValue d
+                            && d.TryGetValue<bool>(out var done)
+                            && done,
                         holes.Sum(h => Number(h.Child("score"))),
                         holes.Sum(h => Number(h.Child("holePar")))
                     );
                 }
-                PopulateRounds();
+                claimedReward =
+                    snapshot?.Child("claimedReward").Value is System.Text.Json.Nodes.JsonValue c
+                    && c.TryGetValue<bool>(out var claimed)
+                    && claimed;
+                PopulateRounds(ScoreStatus);
             }
         );
     }
@@ -114,12 +277,21 @@ public sealed class UIEventPane : Component
     private static int Number(DataSnapshot s) =>
         s.Value is System.Text.Json.Nodes.JsonValue v && v.TryGetValue<int>(out var n) ? n : 0;
 
+    /// <summary>
+    /// The status a score delivery draws the rows with: a running or closed schedule keeps its own, so that new
+    /// scores neither open a closed event nor lock a running one; otherwise the rounds' own locks.
+    /// </summary>
+    public int ScoreStatus =>
+        eventData is { eventFixedSchedule: true } && previousStatus is EventCardRules.Running or EventCardRules.Closed
+            ? previousStatus
+            : EventCardRules.NoSchedule;
+
     /// <summary>Draws a row per round once the event and the player's record are both there.</summary>
-    public void PopulateRounds()
+    public void PopulateRounds(int status = EventCardRules.NoSchedule)
     {
-        if (eventData is not { } e || eventScore is not { } scores || panel is null || roundTemplate is null)
+        if (filtered || eventData is not { } e || eventScore is not { } scores || panel is null)
             return;
-        if (roundHolder is null)
+        if (roundTemplate is null || roundHolder is null)
             return;
         foreach (var row in rounds)
             row.Node.Destroy();
@@ -146,10 +318,17 @@ public sealed class UIEventPane : Component
             }
             else
             {
-                row.Populate(i + 1, panel.CourseName(round), previousRoundComplete && !round.locked);
+                row.Populate(
+                    i + 1,
+                    panel.CourseName(round),
+                    EventCardRules.Startable(status, previousRoundComplete, round.locked, i == 0)
+                );
                 previousRoundComplete = false;
             }
         }
+        claimRewardPanel?.SetActive(
+            scores.ContainsKey(e.rounds.Count - 1) && e.participationReward != Event.EventReward.None && !claimedReward
+        );
         Node.SetActive(true);
     }
 
@@ -159,10 +338,95 @@ public sealed class UIEventPane : Component
             panel?.StartEventRound(e, round);
     }
 
+    /// <summary>The claim: hidden at once; only a claim the server accepts hands the reward over.</summary>
+    public void ClaimReward()
+    {
+        claimRewardPanel?.SetActive(false);
+        if (Hub is not { } hub || eventData is null)
+            return;
+        hub.EventsFunctions.ClaimReward(
+            RewardClaimed,
+            new ClaimRewardWrapper { eventID = eventID, playerID = hub.playerID }
+        );
+    }
+
+    public void RewardClaimed(string result)
+    {
+        if (eventData is { } e && panel?.startMenu?.rewardPanel is { } rewards)
+            EventRewards.Grant(e, openBandit, panel.playerSave, rewards);
+    }
+
+    /// <summary>Opens the event's page on the outside scoring service.</summary>
+    public void OnCheckScoringPage()
+    {
+        if (panel is null || Hub is not { } hub)
+            return;
+        if (!World.Device.OpenLink(EventCardRules.ScoringPage(panel.scoringPageBase, eventID, hub.playerID)))
+            Log.Info("could not open the scoring page");
+    }
+
+    // A fixed schedule shows its countdown from the start; the rows follow once the status first changes.
+    private void SetupSchedule()
+    {
+        var scheduled = eventData is { eventFixedSchedule: true, paidEvent: false };
+        timerPanel?.Node.SetActive(scheduled);
+        if (scheduled && Hub is { } hub)
+            DrawTimer(EventCardRules.Status(eventData!, hub.GetCurrentServerTime()), hub.GetCurrentServerTime());
+    }
+
+    protected override void OnUpdate()
+    {
+        if (filtered || eventData is not { eventFixedSchedule: true } e || Hub is not { } hub)
+            return;
+        var wasOver = second > 1f;
+        second += Time.UnscaledDelta;
+        if (!wasOver)
+            return;
+        second = 0f;
+        var now = hub.GetCurrentServerTime();
+        var status = EventCardRules.Status(e, now);
+        DrawTimer(status, now);
+        if (status != previousStatus)
+        {
+            previousStatus = status;
+            PopulateRounds(status);
+        }
+    }
+
+    private void DrawTimer(int status, DateTimeOffset now)
+    {
+        if (eventData is not { } e)
+            return;
+        var (fill, outline, label) = status switch
+        {
+            EventCardRules.Running => (RunningFill, RunningOutline, "time left:"),
+            EventCardRules.Closed => (ClosedFill, ClosedOutline, "event is closed"),
+            _ => (StartsFill, SKColors.Black, "starts in:"),
+        };
+        if (timerPanel is not null)
+        {
+            timerPanel.Color = fill;
+            timerPanel.Gradient = null;
+            timerPanel.OutlineColor = outline;
+        }
+        if (timerText is not null)
+            timerText.Text = label;
+        if (timerCounter is null)
+            return;
+        timerCounter.Node.SetActive(status != EventCardRules.Closed);
+        var target = status == EventCardRules.Running ? e.eventEndTime : e.eventStartTime;
+        if (EventCardRules.Time(target) is { } t)
+            timerCounter.Text = EventCardRules.Counter(t - now);
+    }
+
+    private static SKColor Colour(float r, float g, float b) =>
+        new((byte)MathF.Round(r * 255f), (byte)MathF.Round(g * 255f), (byte)MathF.Round(b * 255f));
+
     protected override void OnDisable()
     {
         scoreListener.Stop();
         privateEventListener.Stop();
+        paidEventListener.Stop();
     }
 }
 

@@ -58,4 +58,7 @@ public sealed class GameTimerComponent : TimerComponentBase
         OnTimerStateChangeAction?.Invoke(TimerComponentState.Finished);
 
     public void ToggleTimerComponent(bool enabled) => gameTimerText?.Node.SetActive(enabled);
+
+    // Cards are made again with every list, so a gone label lets its countdown go.
+    protected override void OnDestroy() => LeaveTimer();
 }

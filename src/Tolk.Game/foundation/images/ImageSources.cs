@@ -28,6 +28,7 @@ public static class ImageSources
         && name is not ("." or "..")
         && name.IndexOfAny(['/', '\\', ':']) < 0
         && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
+        && !name.Any(char.IsControl)
         && name.Trim() == name;
 
     /// <summary>True for a storage folder such as "events/": plain names joined by '/', ending with one.</summary>

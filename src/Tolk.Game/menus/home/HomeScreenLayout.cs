@@ -72,6 +72,7 @@ public static class HomeScreenLayout
                 new Vector2(CampaignWidth + theme.Gap + PracticeWidth, 110f)
             );
         events.Clicked += home.OnClickEventsButton;
+        Competitions.Events.EventBadge.Attach(events.Node, kit);
         home.viewButtons.Add((events.Node, TolkViewType.Events));
 
         home.newsPanel = News(root, kit, home);

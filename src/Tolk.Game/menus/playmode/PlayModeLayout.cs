@@ -221,6 +221,8 @@ public static class PlayModeLayout
             [ranked, .. modes.Select(m => ModeTiles.Tile(panel, kit, m.Name, m.Hue, m.Icon, m.Text, m.Click))],
             theme.Gap
         );
+        if (panel.FindDeep("Events") is { } events)
+            Competitions.Events.EventBadge.Attach(events, kit);
 
         var update = kit.Panel(panel, "UpdatePanel", theme.RadiusLarge);
         update.Gradient = theme.DialogGradient;

@@ -318,6 +318,22 @@ public sealed class FireBaseMultiplayerNext
         callback();
     }
 
+    /// <summary>
+    /// Operators: stores a season's name and id under its id. Completes once the server has it; faults with the
+    /// server's refusal, or at once for an id that is no single key.
+    /// </summary>
+    public Task CreateNewSeason(SeasonData seasonData)
+    {
+        if (Db is not { } db)
+            return Task.FromException(new InvalidOperationException("no database"));
+        if (!DatabaseKeys.IsKey(seasonData.seasonID))
+            return Task.FromException(new ArgumentException("not a season id: " + seasonData.seasonID));
+        return db.GetReference("ranked/seasonData")
+            .ChildKey(seasonData.seasonID)
+            .Child("data")
+            .SetRawJsonValueAsync(RecordJson.Write(seasonData));
+    }
+
     private string Claims(string season) => "ranked/seasonData/" + season + "/claims/" + Me + "/";
 
     // Writes that nobody waits on: a refusal is logged rather than lost in an unobserved task.

@@ -141,7 +141,7 @@ public sealed class CompetitionNodeTests : IAsyncLifetime
         Assert.Equal([true, true], screen.Joins);
         Assert.Equal(["club"], screen.Private[^1]);
 
-        events.UnsubscribeBadgeEvents();
+        events.UnsubscribeBadgeEvents(badge);
         await f.Pumped(op.Database.GetReference("events/public/new").SetRawJsonValueAsync("{\"eventID\":\"new\"}"));
         f.Until(() => screen.Public.Count == 2);
         f.Settle();

@@ -9,7 +9,11 @@ namespace Tolk.Tests.Competitions.Events;
 public sealed class EventCardTests
 {
     // A card of three rounds, the second locked when asked, with rows whose button and lock can be read.
-    private static UIEventPane Card(bool secondLocked, Dictionary<int, (bool, int, int)> record)
+    private static UIEventPane Card(
+        bool secondLocked,
+        Dictionary<int, (bool, int, int)> record,
+        Action<UIEventPane>? before = null
+    )
     {
         _ = new World();
         var node = new Node("Card");
@@ -30,7 +34,9 @@ public sealed class EventCardTests
             rounds = [new EventRound(), new EventRound { locked = secondLocked }, new EventRound()],
         };
         card.eventScore = record;
-        card.PopulateRounds();
+        card.claimRewardPanel = new Node("Claim", node);
+        before?.Invoke(card);
+        card.PopulateRounds(card.ScoreStatus);
         return card;
     }
 
@@ -70,5 +76,48 @@ public sealed class EventCardTests
     {
         var card = Card(false, new() { [0] = (false, 4, 3) });
         Assert.Equal(["score -", "startable", "locked"], States(card));
+    }
+
+    // The operators' tool leaves every round locked; a running schedule opens them regardless.
+    [Theory]
+    [InlineData(EventCardRules.Running, "startable")]
+    [InlineData(EventCardRules.Closed, "locked")]
+    public void AScoreArrivingDuringAScheduleKeepsItsStatus(int status, string first)
+    {
+        var card = Card(
+            false,
+            [],
+            c =>
+            {
+                c.eventData!.eventFixedSchedule = true;
+                c.eventData.rounds[0].locked = status == EventCardRules.Running;
+                c.previousStatus = status;
+            }
+        );
+        Assert.Equal(first, States(card)[0]);
+    }
+
+    [Theory]
+    [InlineData(Event.EventReward.RandomPutter, new[] { 0, 1, 2 }, false, true)]
+    [InlineData(Event.EventReward.RandomPutter, new[] { 0, 1, 2 }, true, false)]
+    [InlineData(Event.EventReward.RandomPutter, new[] { 0, 1 }, false, false)]
+    [InlineData(Event.EventReward.None, new[] { 0, 1, 2 }, false, false)]
+    public void TheClaimIsOfferedOnceTheLastRoundIsEnteredUntilTheServerHasPaid(
+        Event.EventReward reward,
+        int[] entered,
+        bool claimed,
+        bool offered
+    )
+    {
+        var card = Card(
+            false,
+            entered.ToDictionary(i => i, _ => (true, 9, 9)),
+            c =>
+            {
+                c.eventData!.participationReward = reward;
+                c.claimedReward = claimed;
+            }
+        );
+        Assert.Equal(offered, card.claimRewardPanel!.ActiveSelf);
     }
 }

@@ -39,6 +39,9 @@ public sealed class PlaytestDriver : IDisposable
 
     internal World World => host.World;
 
+    /// <summary>True once the game is closing, as after a press on its Quit.</summary>
+    internal bool IsClosing => host.IsClosing;
+
     /// <summary>Carries out one command and returns what it prints.</summary>
     /// <exception cref="PlaytestFailure">The command was not met, or a handler failed while it ran.</exception>
     public IReadOnlyList<string> Run(PlaytestCommand command)
@@ -107,6 +110,12 @@ public sealed class PlaytestDriver : IDisposable
                 return HoleReport.Lines(World);
             case StrikeCommand strike:
                 return Strike(strike);
+            case MonkeyCommand monkey:
+            {
+                var tally = new MonkeyTally();
+                new Monkey(this, tally, new Random(monkey.Seed)).Run(monkey.Actions);
+                return tally.Lines();
+            }
             case PlayRoundCommand round:
                 return new RoundBot(this, new HoleBot(this, planner)).PlayRound(round.TimeoutSeconds);
             default:

@@ -27,6 +27,7 @@ public sealed class MonkeyBench : IBench
             report("monkey_errors", result.Errors, "exceptions");
             report("monkey_stuck", result.Stuck, "screens");
             report("monkey_lost", result.Lost, "accounts");
+            report("monkey_places", result.Places, "screens");
         }
         finally
         {

@@ -8,7 +8,15 @@ namespace Tolk.Playtest.Client;
 /// <param name="Errors">Faults: handlers that threw, games that crashed or hung.</param>
 /// <param name="Stuck">Stretches on a screen with no control to go on with.</param>
 /// <param name="Lost">Accounts whose stored progress went backwards at least once.</param>
-public sealed record MonkeyResult(int Actions, int Errors, int Stuck, int Lost, IReadOnlyList<string> Findings);
+/// <param name="Places">Scenes and menu views the monkey went to.</param>
+public sealed record MonkeyResult(
+    int Actions,
+    int Errors,
+    int Stuck,
+    int Lost,
+    int Places,
+    IReadOnlyList<string> Findings
+);
 
 /// <summary>
 /// The monkey let loose on the whole game, by seed, across restarts: two returning players, one on a server of its
@@ -28,6 +36,7 @@ public sealed partial class MonkeyRun(string folder, int seed, TextWriter log)
     private readonly Random random = new(seed);
     private readonly List<string> findings = [];
     private readonly HashSet<string> lostAccounts = [];
+    private readonly SortedSet<string> places = new(StringComparer.Ordinal);
     private int actions,
         errors,
         stuck;
@@ -68,7 +77,8 @@ public sealed partial class MonkeyRun(string folder, int seed, TextWriter log)
         }
         server.Kill();
         onlineSaved = Checked(OnlineName, server.DataFolder, onlineSaved);
-        return new MonkeyResult(actions, errors, stuck, lostAccounts.Count, findings);
+        log.WriteLine("places " + string.Join(", ", places));
+        return new MonkeyResult(actions, errors, stuck, lostAccounts.Count, places.Count, findings);
     }
 
     // Batches of random input until the game is closed, killed, or quits by itself; between batches the link may
@@ -112,7 +122,7 @@ public sealed partial class MonkeyRun(string folder, int seed, TextWriter log)
         }
     }
 
-    // One monkey command; false once the game has gone, by a press on Quit or by a fault.
+    // One monkey command; false once the game has gone, by a press on its Quit or by a fault.
     private bool Batch(PlaytestGame game, int size)
     {
         IReadOnlyList<string> lines;
@@ -129,18 +139,26 @@ public sealed partial class MonkeyRun(string folder, int seed, TextWriter log)
             game.Kill();
             return false;
         }
+        var closed = false;
         foreach (var line in lines)
         {
             if (Summary().Match(line) is { Success: true } m)
             {
+                closed = m.Groups["closed"].Success;
                 actions += int.Parse(m.Groups["actions"].Value, CultureInfo.InvariantCulture);
                 errors += int.Parse(m.Groups["errors"].Value, CultureInfo.InvariantCulture);
                 stuck += int.Parse(m.Groups["stuck"].Value, CultureInfo.InvariantCulture);
             }
+            else if (line.StartsWith("places ", StringComparison.Ordinal))
+                places.UnionWith(line["places ".Length..].Split(", ", StringSplitOptions.RemoveEmptyEntries));
             else
                 Find(line);
         }
-        return !game.HasExited;
+        if (!closed)
+            return true;
+        log.WriteLine($"  the game quit at action {actions}");
+        game.Close();
+        return false;
     }
 
     // Reads an account's progress, notes what it lost since the last reading, and returns the new reading.
@@ -168,6 +186,6 @@ public sealed partial class MonkeyRun(string folder, int seed, TextWriter log)
 
     private static string EmbeddedServerFolder(string data) => Path.Combine(data, "server");
 
-    [GeneratedRegex(@"^actions (?<actions>\d+) errors (?<errors>\d+) stuck (?<stuck>\d+)$")]
+    [GeneratedRegex(@"^actions (?<actions>\d+) errors (?<errors>\d+) stuck (?<stuck>\d+)(?<closed> closed)?$")]
     private static partial Regex Summary();
 }

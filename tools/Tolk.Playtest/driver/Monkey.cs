@@ -69,10 +69,10 @@ internal sealed class Monkey(PlaytestDriver hands, MonkeyTally tally, Random ran
     {
         for (var i = 0; i < actions && !hands.IsClosing; i++)
         {
+            tally.Actions++;
             try
             {
                 Act();
-                tally.Actions++;
             }
             catch (PlaytestFailure failure) when (!hands.IsClosing)
             {
@@ -87,6 +87,7 @@ internal sealed class Monkey(PlaytestDriver hands, MonkeyTally tally, Random ran
             }
             LookForWayOn();
         }
+        tally.Closed = hands.IsClosing;
     }
 
     private void Act()
@@ -201,6 +202,8 @@ internal sealed class Monkey(PlaytestDriver hands, MonkeyTally tally, Random ran
     {
         if (hands.IsClosing)
             return;
+        var view = Tolk.Game.Menus.Views.TolkView.currentScreen;
+        tally.NotePlace(hands.World.Scenes.Active.Name + (view is null ? "" : "/" + view.Node.Name));
         var now = hands.World.Time.UnscaledTime;
         if (double.IsNaN(lastWayOn) || ScreenReader.OffersControl(hands.World))
         {
@@ -213,7 +216,5 @@ internal sealed class Monkey(PlaytestDriver hands, MonkeyTally tally, Random ran
         notedStuck = true;
         var shown = ScreenReader.Visible(hands.World);
         tally.NoteStuck(string.Join(" | ", shown.Select(t => t.Item.ToLine()).Distinct().Take(40)));
-        if (Environment.GetEnvironmentVariable("TOLK_MONKEY_SHOTS") is { } shots)
-            hands.Run(new Commands.ShotCommand(Path.Combine(shots, $"stuck-{now:0}.png")));
     }
 }

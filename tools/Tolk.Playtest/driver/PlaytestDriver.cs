@@ -39,6 +39,11 @@ public sealed class PlaytestDriver : IDisposable
 
     internal World World => host.World;
 
+    /// <summary>Told of each hole a bot's round has played, with the line it prints for it, as the card shows.</summary>
+    public event Action<string>? HolePlayed;
+
+    internal void NoteHolePlayed(string line) => HolePlayed?.Invoke(line);
+
     /// <summary>True once the game is closing, as after a press on its Quit.</summary>
     internal bool IsClosing => host.IsClosing;
 

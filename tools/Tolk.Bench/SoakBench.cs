@@ -13,7 +13,8 @@ namespace Tolk.Bench;
 /// The game left on: 100 holes of the campaign in a real window, played by the bot through the pointer, with the
 /// menus between rounds, home, the play modes and the map, gone through as a player goes. Prints the most memory
 /// the process held, and how much the memory it keeps grew from the end of hole 20 to the end of hole 100.
-/// TOLK_SOAK_HOLES sets how many holes; the growth is then measured from a fifth of them.
+/// TOLK_SOAK_HOLES sets how many holes (the last round is played out); the growth is then measured from a fifth
+/// of them.
 /// </summary>
 public sealed class SoakBench : IBench
 {
@@ -42,7 +43,10 @@ public sealed class SoakBench : IBench
             {
                 kept.Add(KeptMemory());
                 Console.Error.WriteLine(
-                    string.Create(CultureInfo.InvariantCulture, $"{kept.Count} {line} memory {kept[^1] >> 20} MB")
+                    string.Create(
+                        CultureInfo.InvariantCulture,
+                        $"{kept.Count} {line} memory {kept[^1] >> 20} MB, managed {GC.GetTotalMemory(false) >> 20} MB"
+                    )
                 );
             };
             driver.Run(new UntilCommand("Journey", 120));

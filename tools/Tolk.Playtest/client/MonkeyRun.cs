@@ -61,7 +61,8 @@ public sealed partial class MonkeyRun(string folder, int seed, TextWriter log)
         while (actions < total)
         {
             start++;
-            var onEmbedded = random.NextDouble() < 0.3;
+            // Every third start plays on the game's built-in server.
+            var onEmbedded = start % 3 == 2;
             log.WriteLine(
                 $"start {start} on the {(onEmbedded ? "built-in" : "stand-alone")} server at action {actions}"
             );
@@ -81,8 +82,30 @@ public sealed partial class MonkeyRun(string folder, int seed, TextWriter log)
         return new MonkeyResult(actions, errors, stuck, lostAccounts.Count, places.Count, findings);
     }
 
+    // What may happen between two batches. Drawn from a shuffled deck, so that even a short run meets each.
+    private enum Between
+    {
+        Nothing,
+        CutLink,
+        RestoreLink,
+        KillServer,
+        KillGame,
+        CloseGame,
+    }
+
+    private readonly Queue<Between> deck = new();
+
+    private Between Draw()
+    {
+        if (deck.Count == 0)
+            foreach (var next in Enum.GetValues<Between>().OrderBy(_ => random.Next()))
+                deck.Enqueue(next);
+        return deck.Dequeue();
+    }
+
     // Batches of random input until the game is closed, killed, or quits by itself; between batches the link may
-    // be cut or restored and the stand-alone server killed and started again.
+    // be cut or restored and the stand-alone server killed and started again. With the built-in server, killing
+    // the server is killing the game.
     private void Play(PlaytestGame game, int total, int batch, (ServerProcess Server, LinkRelay Link)? remote)
     {
         while (actions < total)
@@ -90,34 +113,30 @@ public sealed partial class MonkeyRun(string folder, int seed, TextWriter log)
             var size = Math.Min(total - actions, random.Next(batch / 4, batch + 1));
             if (!Batch(game, size))
                 return;
-            var roll = random.NextDouble();
-            if (roll < 0.12)
+            switch (Draw())
             {
-                log.WriteLine($"  the game is killed at action {actions}");
-                game.Kill();
-                return;
-            }
-            if (roll < 0.2)
-            {
-                log.WriteLine($"  the game is closed at action {actions}");
-                game.Close();
-                return;
-            }
-            if (remote is not { } r)
-                continue;
-            if (roll < 0.32)
-            {
-                log.WriteLine($"  the link is cut at action {actions}");
-                r.Link.Cut();
-            }
-            else if (roll < 0.45)
-                r.Link.Restore();
-            else if (roll < 0.53)
-            {
-                log.WriteLine($"  the server is killed at action {actions}");
-                r.Server.Kill();
-                onlineSaved = Checked(OnlineName, r.Server.DataFolder, onlineSaved);
-                r.Server.Start();
+                case Between.KillGame:
+                case Between.KillServer when remote is null:
+                    log.WriteLine($"  the game is killed at action {actions}");
+                    game.Kill();
+                    return;
+                case Between.CloseGame:
+                    log.WriteLine($"  the game is closed at action {actions}");
+                    game.Close();
+                    return;
+                case Between.CutLink when remote is { } r:
+                    log.WriteLine($"  the link is cut at action {actions}");
+                    r.Link.Cut();
+                    break;
+                case Between.RestoreLink when remote is { } r:
+                    r.Link.Restore();
+                    break;
+                case Between.KillServer when remote is { } r:
+                    log.WriteLine($"  the server is killed at action {actions}");
+                    r.Server.Kill();
+                    onlineSaved = Checked(OnlineName, r.Server.DataFolder, onlineSaved);
+                    r.Server.Start();
+                    break;
             }
         }
     }

@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using Tolk.Playtest.Client;
 
 namespace Tolk.Journeys;
@@ -15,10 +12,8 @@ internal sealed class RankedRoute : IDisposable
     public const double Speed = 3;
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tolk-ranked-" + Path.GetRandomFileName());
-    private readonly Process server;
+    private readonly ServerProcess server;
     private readonly List<PlaytestGame> games = [];
-
-    public Uri Address { get; }
 
     /// <summary>How many times faster than real time this route's clock runs.</summary>
     public double Pace { get; }
@@ -26,42 +21,10 @@ internal sealed class RankedRoute : IDisposable
     public RankedRoute(double speed = Speed)
     {
         Pace = speed;
-        Address = new Uri($"http://127.0.0.1:{FreePort()}");
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Tolk.Server"))
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (
-            var arg in new[]
-            {
-                "--urls",
-                Address.ToString().TrimEnd('/'),
-                "--data",
-                Path.Combine(folder, "server"),
-                "--speed",
-                Speed.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            }
-        )
-            start.ArgumentList.Add(arg);
-        server = Process.Start(start) ?? throw new InvalidOperationException("The server did not start.");
-        _ = server.StandardError.ReadToEndAsync();
-        var line = server.StandardOutput.ReadLineAsync();
-        if (
-            !line.Wait(TimeSpan.FromSeconds(60))
-            || line.Result?.StartsWith("listening", StringComparison.Ordinal) != true
-        )
-            throw new InvalidOperationException("The server did not come up: " + line.Result);
-        _ = server.StandardOutput.ReadToEndAsync();
+        server = new ServerProcess(Path.Combine(folder, "server"), Speed);
     }
 
-    private static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
-    }
+    public Uri Address => server.Address;
 
     /// <summary>A player who has signed in to the server before, at home in a game of their own.</summary>
     /// <param name="link">The player's own link to the server, which the test may cut; by default a direct one.</param>
@@ -140,9 +103,6 @@ internal sealed class RankedRoute : IDisposable
     {
         foreach (var game in games)
             game.Dispose();
-        if (!server.HasExited)
-            server.Kill(entireProcessTree: true);
-        server.WaitForExit(10_000);
         server.Dispose();
         try
         {

@@ -39,6 +39,7 @@ internal sealed class RoundBot(PlaytestDriver hands, HoleBot holes)
             );
             spent += hands.World.Time.UnscaledTime - started;
             lines.Add($"hole {number} par {par} strokes {strokes}{PlaytestDriver.Said(said)}");
+            hands.NoteHolePlayed(lines[^1]);
             if (final)
                 return lines;
             var finished = hands.World.Scenes.Find<Tolk.Game.Play.Players.Player>();

@@ -47,6 +47,8 @@ public static class CommandParser
         hole                               the hole on the screen: tee, basket, ground, hazards and its scenery
         strike KIND [SECONDS]              throw from lie to lie at the nearest piece of scenery of KIND until it
                                            answers (default 300 s)
+        monkey ACTIONS SEED                press anything at random, from the seed: prints the actions taken, each
+                                           fault (error COUNT MESSAGE) and each screen with no way on (stuck TEXTS)
         """;
 
     /// <summary>The command on a line, or null for a blank or comment line.</summary>
@@ -70,6 +72,7 @@ public static class CommandParser
             "sounds" => Nothing(args, "sounds", new SoundsCommand()),
             "hole" => Nothing(args, "hole", new HoleCommand()),
             "strike" => Strike(args),
+            "monkey" => Monkey(args),
             "scroll" => new ScrollCommand(Exactly(args, 2, "scroll \"TEXT\" STEPS")[0], Integer(args[1])),
             "type" => new TypeCommand(Exactly(args, 1, "type \"TEXT\"")[0]),
             "key" => new KeyCommand(KeyNamed(Exactly(args, 1, "key NAME")[0])),
@@ -158,6 +161,15 @@ public static class CommandParser
         if (args.Count is not (1 or 2))
             throw new FormatException("usage: strike KIND [SECONDS]");
         return new StrikeCommand(args[0], args.Count == 2 ? Seconds(args[1]) : DefaultHoleSeconds);
+    }
+
+    private static PlaytestCommand Monkey(List<string> args)
+    {
+        Exactly(args, 2, "monkey ACTIONS SEED");
+        var actions = Integer(args[0]);
+        return actions >= 0
+            ? new MonkeyCommand(actions, Integer(args[1]))
+            : throw new FormatException($"\"{args[0]}\" is no number of actions");
     }
 
     private static PlaytestCommand Until(List<string> args)

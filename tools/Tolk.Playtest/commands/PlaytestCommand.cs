@@ -47,6 +47,12 @@ public sealed record PuttCommand : PlaytestCommand;
 /// <summary>Plays every hole left in the round, by pointer, to the final score card; prints each hole's strokes.</summary>
 public sealed record PlayRoundCommand(double TimeoutSeconds) : PlaytestCommand;
 
+/// <summary>
+/// Presses anything for the given number of actions, at random from the seed: clicks, drags, keys, typing, wheel
+/// turns and resizes. Prints what it did and every fault and screen with no way on that it found.
+/// </summary>
+public sealed record MonkeyCommand(int Actions, int Seed) : PlaytestCommand;
+
 /// <summary>Moves the pointer to a point in pixels, or onto a text or node, and holds the button down there.</summary>
 public sealed record PressCommand(DragEnd At) : PlaytestCommand;
 

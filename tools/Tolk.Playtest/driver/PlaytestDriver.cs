@@ -39,6 +39,14 @@ public sealed class PlaytestDriver : IDisposable
 
     internal World World => host.World;
 
+    /// <summary>Told of each hole a bot's round has played, with the line it prints for it, as the card shows.</summary>
+    public event Action<string>? HolePlayed;
+
+    internal void NoteHolePlayed(string line) => HolePlayed?.Invoke(line);
+
+    /// <summary>True once the game is closing, as after a press on its Quit.</summary>
+    internal bool IsClosing => host.IsClosing;
+
     /// <summary>Carries out one command and returns what it prints.</summary>
     /// <exception cref="PlaytestFailure">The command was not met, or a handler failed while it ran.</exception>
     public IReadOnlyList<string> Run(PlaytestCommand command)
@@ -107,6 +115,12 @@ public sealed class PlaytestDriver : IDisposable
                 return HoleReport.Lines(World);
             case StrikeCommand strike:
                 return Strike(strike);
+            case MonkeyCommand monkey:
+            {
+                var tally = new MonkeyTally();
+                new Monkey(this, tally, new Random(monkey.Seed)).Run(monkey.Actions);
+                return tally.Lines();
+            }
             case PlayRoundCommand round:
                 return new RoundBot(this, new HoleBot(this, planner)).PlayRound(round.TimeoutSeconds);
             default:

@@ -63,6 +63,25 @@ internal static partial class ScreenReader
         return found;
     }
 
+    /// <summary>Whether anything on the screen takes a press or a drag at a place where the pointer reaches it.</summary>
+    public static bool OffersControl(World world)
+    {
+        world.Ui.Layout();
+        var tried = new HashSet<Node>();
+        foreach (var entry in world.Ui.Drawn)
+        {
+            if (!IsVisible(world, entry, beyondScreen: false))
+                continue;
+            var node = entry.Graphic.Node;
+            var taker = PressTaker(node) ?? Above<IBeginDragHandler>(node) ?? Above<IDragHandler>(node);
+            if (taker?.Get<UiRect>() is null || !tried.Add(taker))
+                continue;
+            if (Describe(world, ScreenItemKind.Button, taker.Name, taker, null).Item.Reach == Reach.Reachable)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Visible text that contains the given words, buttons' labels included.</summary>
     public static bool Shows(World world, string words) =>
         Visible(world).Any(t => t.Item.Text.Contains(Words(words), StringComparison.Ordinal));

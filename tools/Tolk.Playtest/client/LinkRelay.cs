@@ -1,13 +1,13 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Tolk.Journeys;
+namespace Tolk.Playtest.Client;
 
 /// <summary>
 /// A player's network link to the server, which a test can cut and restore: every byte passes through here, and
 /// while the link is cut its connections are dropped and new ones closed at once.
 /// </summary>
-internal sealed class LinkRelay : IDisposable
+public sealed class LinkRelay : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly Uri server;

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Tolk.Playtest.Client;
+
+/// <summary>
+/// The stand-alone server, as friends run it for each other: a program of its own on a loopback port with its
+/// data in a folder. It can be killed outright and started again on the same port and data.
+/// </summary>
+public sealed class ServerProcess : IDisposable
+{
+    private readonly string dataFolder;
+    private readonly double speed;
+    private Process? process;
+
+    /// <param name="dataFolder">Where it keeps its store and files.</param>
+    /// <param name="speed">How many times faster than real time its clock runs.</param>
+    public ServerProcess(string dataFolder, double speed = 1)
+    {
+        this.dataFolder = dataFolder;
+        this.speed = speed;
+        Address = new Uri($"http://127.0.0.1:{FreePort()}");
+        Start();
+    }
+
+    public Uri Address { get; }
+
+    /// <summary>The folder it keeps its store in, which may be opened while it is down.</summary>
+    public string DataFolder => dataFolder;
+
+    public bool IsRunning => process is { HasExited: false };
+
+    /// <summary>Starts it, and returns once it listens.</summary>
+    /// <exception cref="InvalidOperationException">It did not come up within a minute.</exception>
+    public void Start()
+    {
+        if (IsRunning)
+            return;
+        var name = OperatingSystem.IsWindows() ? "Tolk.Server.exe" : "Tolk.Server";
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, name))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (
+            var arg in new[]
+            {
+                "--urls",
+                Address.ToString().TrimEnd('/'),
+                "--data",
+                dataFolder,
+                "--speed",
+                speed.ToString(CultureInfo.InvariantCulture),
+            }
+        )
+            start.ArgumentList.Add(arg);
+        process = Process.Start(start) ?? throw new InvalidOperationException("The server did not start.");
+        _ = process.StandardError.ReadToEndAsync();
+        var line = process.StandardOutput.ReadLineAsync();
+        if (
+            !line.Wait(TimeSpan.FromSeconds(60))
+            || line.Result?.StartsWith("listening", StringComparison.Ordinal) != true
+        )
+            throw new InvalidOperationException("The server did not come up: " + line.Result);
+        _ = process.StandardOutput.ReadToEndAsync();
+    }
+
+    /// <summary>Ends it at once, as a crash or a pulled plug does (SIGKILL).</summary>
+    public void Kill()
+    {
+        if (process is null)
+            return;
+        if (!process.HasExited)
+            process.Kill(entireProcessTree: true);
+        process.WaitForExit(10_000);
+        process.Dispose();
+        process = null;
+    }
+
+    private static int FreePort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
+    public void Dispose() => Kill();
+}

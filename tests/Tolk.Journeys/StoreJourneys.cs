@@ -204,6 +204,7 @@ public sealed class StoreJourneys : IDisposable
             // Taken once, the starter offer is gone: no second take can grant it again.
             Assert.False(Shows(game, "Starter Pack"));
             Take(game, "CashScroll", "Polyvik Crew Pack", "TakePolyvikCrewPack");
+            Take(game, "CashScroll", "Full Bag Sampler", "TakeFullBagSampler");
             Take(game, "CashScroll", "Tournament Pack", "TakeTournament");
             game.Wait(0.6);
             Assert.False(Shows(game, "Tournament Pack"), "the taken tournament pack's section goes");
@@ -275,6 +276,11 @@ public sealed class StoreJourneys : IDisposable
             }
         )
             Assert.Contains(mould, owned);
+        // The sampler's five discs, one of each kind, in its order.
+        var sampler = Moulds(discs["collection"]);
+        var putter = sampler.IndexOf("Thimble");
+        Assert.True(putter >= 0, "the sampler's putter is in the collection");
+        Assert.Equal(["Thimble", "Lute", "Courier", "Outrider", "Trebuchet"], sampler.Skip(putter).Take(5).ToArray());
         Assert.Equal(10000 + 3000 + 2500 - price, ProgressionRoute.Record(Data, "money")!.GetValue<int>());
         Assert.True(Record(Data, "playerProfile")["teamSeries2023Checklist"]!["velkin2023"]!.GetValue<bool>());
 
@@ -412,6 +418,11 @@ public sealed class StoreJourneys : IDisposable
             Assert.True(left == "0D 4H 59M", "the welcome offer opened at " + left);
             game.Wait(1);
             game.Click("Not now");
+            // The round's new discs wait under the offer.
+            game.Until("New discs!", 10);
+            game.Wait(1);
+            game.Click("OK");
+            game.Wait(1);
             MenuRoute.BackFromCampaign(game, 90);
 
             game.Click("Home");

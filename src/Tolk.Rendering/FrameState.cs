@@ -141,7 +141,8 @@ internal static class TextureUnits
         Shadow = 6,
         Baked = 7,
         Cards = 8,
-        Reflection = 9;
+        Reflection = 9,
+        Picture = 10;
 
     public static readonly (string Name, int Unit)[] All =
     [
@@ -155,5 +156,6 @@ internal static class TextureUnits
         ("tBaked", Baked),
         ("tCards", Cards),
         ("tReflection", Reflection),
+        ("tPicture", Picture),
     ];
 }

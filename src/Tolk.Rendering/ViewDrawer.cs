@@ -23,6 +23,7 @@ internal sealed class ViewDrawer : IDisposable
     private readonly SkyPass sky;
     private readonly LineDrawer lines;
     private readonly ParticleDrawer particles;
+    private readonly PictureTextures pictures;
 
     public ViewDrawer(GL gl, ShaderLibrary shaders, MeshCache meshes)
     {
@@ -35,6 +36,7 @@ internal sealed class ViewDrawer : IDisposable
         sky = new SkyPass(shaders, screenQuad);
         reflection = new ReflectionPass(gl, shaders, Trees, sky);
         particles = new ParticleDrawer(gl);
+        pictures = new PictureTextures(gl);
     }
 
     public TreeSet Trees { get; }
@@ -193,12 +195,16 @@ internal sealed class ViewDrawer : IDisposable
             if (!depthOnly && Vector3.Distance(model.Translation, frame.Eye) > CullDistance(camera, renderer))
                 continue;
             var material = renderer.Material;
+            var pictured = !depthOnly && material.Picture is not null;
             var program = shaders.Get(
                 "solid",
                 depthOnly ? "DEPTH"
                     : material.Shading == Shading.Unlit ? "UNLIT"
+                    : pictured ? (switches + " PICTURE").Trim()
                     : switches
             );
+            if (pictured)
+                pictures.Bind(material.Picture!, material.ClampPicture);
             frame.Apply(program);
             program.Set("uModel", model);
             program.Set("uTint", material.Color);
@@ -280,6 +286,7 @@ internal sealed class ViewDrawer : IDisposable
 
     public void Dispose()
     {
+        pictures.Dispose();
         screenQuad.Dispose();
         Trees.Dispose();
         lines.Dispose();

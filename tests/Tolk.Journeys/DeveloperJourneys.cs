@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tolk.Playtest.Client;
 using Tolk.Playtest.Driver;
 
@@ -12,6 +13,15 @@ public sealed class DeveloperJourneys : IDisposable
     {
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
+    }
+
+    private static void Shot(PlaytestGame game, string name)
+    {
+        if (Environment.GetEnvironmentVariable("TOLK_JOURNEY_SHOTS") is { } dir)
+        {
+            Directory.CreateDirectory(dir);
+            game.Shot(Path.Combine(dir, name + ".png"));
+        }
     }
 
     private static IReadOnlyList<ScreenItem> Buttons(PlaytestGame game) =>
@@ -65,8 +75,37 @@ public sealed class DeveloperJourneys : IDisposable
         game.Wait(2.5);
         game.Click("Scene actions");
 
-        // The turn's own action: the hole ends in one stroke, on the score card.
+        // The putting machine putts at the basket with play sped up, counting what the chains do; stopped, play
+        // runs at its own pace again.
+        game.Click("Test machines: Start the putting machine");
+        game.Until("putting 50 discs", 5);
         game.Click("Scene actions");
+        game.Wait(4);
+        game.Click("Scene actions");
+        game.Until("actions in this scene", 10);
+        game.Click("Putting machine: Count the putts");
+        var putts = game.Texts().First(t => t.Text.EndsWith(" spat out", StringComparison.Ordinal)).Text;
+        Assert.True(int.Parse(putts.Split(' ')[0], CultureInfo.InvariantCulture) >= 1, putts);
+        game.Click("Putting machine: Stop the machine");
+        game.Until("stopped after", 5);
+
+        // The spray of discs over the player: ten at most, a second apart.
+        game.Click("Test machines: Spray ten discs");
+        game.Until("spraying discs", 5);
+        game.Click("Scene actions");
+        game.Wait(3);
+        game.Click("Scene actions");
+        game.Until("actions in this scene", 10);
+        game.Click("Disc spawner: Count the sprayed discs");
+        var sprayed = game.Texts().First(t => t.Text.EndsWith(" of 10 sprayed", StringComparison.Ordinal)).Text;
+        Assert.InRange(int.Parse(sprayed.Split(' ')[0], CultureInfo.InvariantCulture), 2, 10);
+        Shot(game, "developer-machines");
+
+        // The readout of the forces on the player's disc, shown before a throw.
+        game.Click("Flight forces: Show the readout");
+        game.Click("Scene actions");
+
+        // The turn's own action: the hole ends in one stroke, on the score card.
         game.Click("Let's Throw!");
         game.Wait(2);
         game.Click("Scene actions");
@@ -74,5 +113,18 @@ public sealed class DeveloperJourneys : IDisposable
         game.Click("Turn: Hole in one stroke");
         game.Click("Scene actions");
         game.Until("Next hole", 30);
+
+        // On the next hole the readout follows the new disc in hand: its first throw fills the lines.
+        game.Wait(1);
+        game.Click("Next hole");
+        game.Until("Let's Throw!", 120);
+        game.Wait(1);
+        game.Click("Let's Throw!");
+        game.Wait(2);
+        game.Send("putt", TimeSpan.FromMinutes(1));
+        var drag = game.Texts().First(t => t.Text.StartsWith("drag ", StringComparison.Ordinal)).Text;
+        Assert.NotEqual("drag 0.00 (0.00, 0.00, 0.00)", drag);
+        Assert.Contains(game.Texts(), t => t.Text.StartsWith("wind ", StringComparison.Ordinal));
+        Shot(game, "developer-forces");
     }
 }

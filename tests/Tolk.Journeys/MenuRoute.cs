@@ -70,8 +70,11 @@ internal static class MenuRoute
         return game;
     }
 
-    /// <summary>From home, a round of the campaign's first course: Play, the campaign's tile, the map's Play.</summary>
-    public static PlaytestGame StartCampaign(PlaytestGame game)
+    /// <summary>
+    /// From home, a round of the campaign's first course, or of the named one: Play, the campaign's tile, the
+    /// course on the map, the map's Play.
+    /// </summary>
+    public static PlaytestGame StartCampaign(PlaytestGame game, string? course = null)
     {
         Home(game);
         OpenPlayModes(game);
@@ -79,6 +82,12 @@ internal static class MenuRoute
         BackFromCampaign(game);
         // The map fades in before it takes a press.
         game.Wait(1.2);
+        if (course is not null)
+        {
+            game.Click(course);
+            game.Until("Your best", 5);
+            game.Wait(0.6);
+        }
         game.Click("Play");
         return game;
     }

@@ -204,6 +204,7 @@ public sealed class StoreJourneys : IDisposable
             // Taken once, the starter offer is gone: no second take can grant it again.
             Assert.False(Shows(game, "Starter Pack"));
             Take(game, "CashScroll", "Polyvik Crew Pack", "TakePolyvikCrewPack");
+            Take(game, "CashScroll", "Full Bag Sampler", "TakeFullBagSampler");
             Take(game, "CashScroll", "Tournament Pack", "TakeTournament");
             game.Wait(0.6);
             Assert.False(Shows(game, "Tournament Pack"), "the taken tournament pack's section goes");
@@ -275,6 +276,11 @@ public sealed class StoreJourneys : IDisposable
             }
         )
             Assert.Contains(mould, owned);
+        // The sampler's five discs, one of each kind, in its order.
+        var sampler = Moulds(discs["collection"]);
+        var putter = sampler.IndexOf("Thimble");
+        Assert.True(putter >= 0, "the sampler's putter is in the collection");
+        Assert.Equal(["Thimble", "Lute", "Courier", "Outrider", "Trebuchet"], sampler.Skip(putter).Take(5).ToArray());
         Assert.Equal(10000 + 3000 + 2500 - price, ProgressionRoute.Record(Data, "money")!.GetValue<int>());
         Assert.True(Record(Data, "playerProfile")["teamSeries2023Checklist"]!["velkin2023"]!.GetValue<bool>());
 
@@ -333,5 +339,107 @@ public sealed class StoreJourneys : IDisposable
         game.Click("CloseAdvert");
         MenuRoute.BackFromCampaign(game, 90);
         Assert.False(Shows(game, "Advert"));
+    }
+
+    // Seconds on the mix's own clock, which stands while the sound is held.
+    private static double MixClock(PlaytestGame game) =>
+        double.Parse(game.Send("mix")[0], CultureInfo.InvariantCulture);
+
+    // A round of a campaign course from home, played out by the bot, to the press of the final card's Finish.
+    private static void PlayCampaignRound(PlaytestGame game, string course)
+    {
+        MenuRoute.StartCampaign(game, course);
+        game.Send("play-round 2400", TimeSpan.FromMinutes(20));
+        game.Until("Finish", 30);
+        game.Wait(1);
+        game.Click("Finish");
+    }
+
+    [Fact]
+    public void ANewAccountFinishingRedErirGetsTheWelcomeOfferAndAdvertsBetweenRoundsUntilItRemovesThem()
+    {
+        AccountFixture.ReturningPlayer(Data);
+        SetRecords(Data, new Dictionary<string, JsonNode> { ["unl"] = new JsonObject { ["iAds"] = false } });
+        // Five stars from the first two courses open Red Erir, which the map then shows first.
+        SetProfile(
+            Data,
+            new JsonObject
+            {
+                ["courseProgress"] = new JsonArray(
+                    new JsonObject
+                    {
+                        ["courseID"] = 1,
+                        ["courseVersion"] = "1",
+                        ["bestScore"] = 30,
+                        ["unlockedStars"] = 3,
+                    },
+                    new JsonObject
+                    {
+                        ["courseID"] = 2,
+                        ["courseVersion"] = "1",
+                        ["bestScore"] = 33,
+                        ["unlockedStars"] = 2,
+                    }
+                ),
+            }
+        );
+        using (var game = PlaytestGame.Start(Data))
+        {
+            MenuRoute.Home(game);
+            PlayCampaignRound(game, "Red Erir");
+
+            // The round ended over a minute after sign-in: an advert, with the sound held while it shows.
+            game.Until("Advert", 90);
+            Shot(game, "interstitial-first-round");
+            var held = MixClock(game);
+            game.Wait(1.5);
+            Assert.Equal(held, MixClock(game));
+            game.Wait(2);
+            game.Click("CloseAdvert");
+            game.Wait(1.5);
+            Assert.True(MixClock(game) > held, "the sound goes on once the advert has closed");
+
+            // Red Erir's first finish opens the welcome offer, its five hours just begun, past the summary and
+            // the round's new discs.
+            for (var waited = 0.0; waited < 90 && !Shows(game, "Welcome Offer"); waited += 0.25)
+            {
+                if (Shows(game, MenuRoute.SummaryDone))
+                    game.Click(MenuRoute.SummaryDone);
+                else if (Shows(game, "OK"))
+                    game.Click("OK");
+                else
+                    game.Wait(0.25);
+            }
+            // Five hours from the finish, on the clock the offers run on. The countdown shows from its first
+            // second on that clock, which in a game without a window has run ahead of the device's.
+            game.Until("0D 4H ", 600);
+            Shot(game, "welcome-offer");
+            var left = game.Texts().First(t => t.Text.StartsWith("0D 4H ", StringComparison.Ordinal)).Text;
+            Assert.True(left == "0D 4H 59M", "the welcome offer opened at " + left);
+            game.Wait(1);
+            game.Click("Not now");
+            // The round's new discs wait under the offer.
+            game.Until("New discs!", 10);
+            game.Wait(1);
+            game.Click("OK");
+            game.Wait(1);
+            MenuRoute.BackFromCampaign(game, 90);
+
+            game.Click("Home");
+            MenuRoute.Home(game);
+            OpenStore(game);
+            Take(game, "CashScroll", "No Adverts", "RemoveAds", up: true);
+            game.Wait(0.5);
+            Assert.True(Shows(game, "No adverts between rounds"));
+            Assert.Equal(0, game.Close());
+        }
+        Assert.True(Record(Data, "unl")["iAds"]!.GetValue<bool>());
+
+        // Started again, a round that ends long past the next cooldown brings no advert.
+        using var again = PlaytestGame.Start(Data);
+        MenuRoute.Home(again);
+        PlayCampaignRound(again, "Sunshine Glade");
+        MenuRoute.BackFromCampaign(again, 90);
+        Assert.False(Shows(again, "Advert"));
     }
 }

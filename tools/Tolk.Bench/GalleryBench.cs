@@ -22,6 +22,22 @@ public sealed class GalleryBench : IBench
 
     public string Name => "gallery";
 
+    // The game's advert pictures, put where the advert loader keeps its cache; their ids.
+    private static List<string> AdvertPictures()
+    {
+        var cache = Path.Combine(Path.GetTempPath(), "tolk-gallery-" + Environment.ProcessId);
+        Directory.CreateDirectory(Path.Combine(cache, "ads"));
+        Tolk.Game.Foundation.Images.ImageSources.DataFolder = cache;
+        var ids = new List<string>();
+        var folder = Path.Combine(AppContext.BaseDirectory, "content", "store", "adverts");
+        foreach (var file in Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png") : [])
+        {
+            File.Copy(file, Path.Combine(cache, "ads", Path.GetFileName(file)), overwrite: true);
+            ids.Add(Path.GetFileNameWithoutExtension(file));
+        }
+        return ids;
+    }
+
     public Task RunAsync(Action<string, double, string> report, CancellationToken cancel)
     {
         var folder = Environment.GetEnvironmentVariable("TOLK_SHOTS") is { Length: > 0 } named
@@ -32,6 +48,7 @@ public sealed class GalleryBench : IBench
             ',',
             StringSplitOptions.RemoveEmptyEntries
         );
+        var adverts = AdvertPictures();
         var discs = DiscContentLoader.Load(DiscContentLoader.DefaultFolder).Catalogue;
         var content = CourseContentLoader.Load(CourseContentLoader.DefaultFolder, discs);
         var data = content.Data;
@@ -57,6 +74,10 @@ public sealed class GalleryBench : IBench
                 cancel.ThrowIfCancellationRequested();
                 var start = Stopwatch.StartNew();
                 var bench = new BenchHole(hole.holeScene);
+                // The scenery's advert boards show the game's own pictures, as a signed-in player sees them.
+                var loader = new Node("Adverts").AddComponent<Tolk.Game.Store.Adverts.AdLoader>();
+                foreach (var id in adverts)
+                    loader.GetAd(new Tolk.Game.Store.Adverts.CustomAdData { adID = id });
                 var camera = new Node("Main Camera").AddComponent<Camera>();
                 var tee = bench.Tee;
                 // Where the player's camera stands at the tee: behind and above the thrower, looking down the line.

@@ -58,6 +58,12 @@ public sealed class AudioSystem
 
     public bool IsReady(string sound) => clips.ContainsKey(sound);
 
+    /// <summary>A rendered clip by its name, or null while it is not ready.</summary>
+    public AudioClip? Clip(string sound) => clips.GetValueOrDefault(sound);
+
+    /// <summary>The mixer group of a volume control, or null for a control no event names.</summary>
+    public int? GroupOf(string vca) => groups.TryGetValue(vca, out var group) ? group : null;
+
     public EventInstance CreateInstance(string path) =>
         events.TryGetValue(path, out var e) ? new EventInstance(this, e.Info, e.Placed) : EventInstance.Invalid;
 

@@ -15,6 +15,16 @@ public sealed class Material
     /// <summary>Share of the surface that mirrors the sky, 0 to 1 (painted metal about 0.3, bare steel 1).</summary>
     public float Metal { get; set; }
 
+    /// <summary>
+    /// A picture laid over the surface, such as an advert board's: the mesh's texture coordinates place it, 0 to 1
+    /// from the picture's top left, and it replaces their reading as shine and grain. Its colours are multiplied
+    /// into the vertex colours.
+    /// </summary>
+    public Image? Picture { get; set; }
+
+    /// <summary>Coordinates past the picture's edge take its edge pixels rather than repeating it.</summary>
+    public bool ClampPicture { get; set; }
+
     /// <summary>A named number a program reads, such as a flag's "_WaveSpeed"; unset names read as 0.</summary>
     public float GetFloat(string name) => floats.GetValueOrDefault(name);
 

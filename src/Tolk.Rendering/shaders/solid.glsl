@@ -3,6 +3,7 @@ uniform mat4 uModel;
 uniform vec4 uTint;
 uniform float uMetal;
 uniform sampler2D tNoise;
+uniform sampler2D tPicture;
 
 #ifdef VERTEX
 out vec3 vPosition;
@@ -33,10 +34,16 @@ void main() {
     if (!gl_FrontFacing) n = -n;
     vec3 v = normalize(uEye - vPosition);
     vec3 albedo = vColor.rgb;
+#ifdef PICTURE
+    // A picture laid on by the coordinates, its sRGB colours taken to linear.
+    albedo *= pow(texture(tPicture, vUv).rgb, vec3(2.2));
+    float shine = uMetal;
+#else
     // Grain: noise on bark, wood and stone, mapped round trunks and flat on the rest.
     vec4 z = texture(tNoise, vUv.y > 1.0 ? vec2(atan(n.x, n.z) * 0.318, vPosition.y * 0.06) : (vPosition.xz + vPosition.y * 0.7) * 0.45);
     albedo *= 1.0 + (z.r + z.g * 0.7 - 0.85) * min(vUv.y, 1.0) * 1.1;
     float shine = max(vUv.x, uMetal);
+#endif
 #ifdef BAKE
     float sh = 1.0;
 #else

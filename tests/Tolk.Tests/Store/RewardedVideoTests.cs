@@ -66,3 +66,56 @@ public sealed class RewardedVideoTests
         Assert.False(rewarded.IsRewardedVideoAvailable("NO_SUCH_PLACEMENT"));
     }
 }
+
+public sealed class BannerTests
+{
+    private sealed class Service : IBannerAds
+    {
+        public readonly List<string> calls = [];
+
+        public void LoadBanner(float width, float height, BannerPosition position, string? placement) =>
+            calls.Add($"load {width}x{height} {position} {placement ?? "default"}");
+
+        public void DisplayBanner() => calls.Add("display");
+
+        public void DestroyBanner() => calls.Add("destroy");
+
+        public void Raise(bool loaded)
+        {
+            if (loaded)
+                BannerLoaded?.Invoke();
+            else
+                BannerLoadFailed?.Invoke();
+        }
+
+        public event Action? BannerLoaded;
+        public event Action? BannerLoadFailed;
+        public event Action? BannerClicked;
+
+        public bool Followed => BannerLoaded is not null || BannerLoadFailed is not null || BannerClicked is not null;
+    }
+
+    [Fact]
+    public void ABannerShowsOnlyWhileTheServiceHasOneLoadedAndAnEndedSystemFollowsNothing()
+    {
+        var service = new Service();
+        var banners = new BannerSystem(service);
+        banners.InitSystem();
+        banners.LoadBanner(BannerSize.Large, BannerPosition.Bottom);
+        banners.LoadBanner(300f, 250f, BannerPosition.Top, "Home");
+        Assert.False(banners.TryShowBanner());
+        service.Raise(loaded: true);
+        Assert.True(banners.TryShowBanner());
+        service.Raise(loaded: false);
+        Assert.False(banners.TryShowBanner());
+        service.Raise(loaded: true);
+        banners.DestroyBanner();
+        Assert.False(banners.TryShowBanner());
+        Assert.Equal(["load 320x90 Bottom default", "load 300x250 Top Home", "display", "destroy"], service.calls);
+
+        banners.EndSystem();
+        Assert.False(service.Followed);
+        service.Raise(loaded: true);
+        Assert.False(banners.TryShowBanner());
+    }
+}

@@ -35,6 +35,7 @@ public static class CommandParser
         release                            let the button go
         turn                               strokes, lie, and the disc: shot, release speed, rest from release
         sounds                             what the mix began to play and when: seconds, event, peak and each ear's loudness in dB
+        mix                                seconds the mix has played; its clock stands while the sound is held
         scroll "TEXT" STEPS                turn the wheel over it
         type "TEXT"                        type characters
         key NAME                           press and release a key (Escape, Enter, A, Digit1, F1, ...)
@@ -70,6 +71,7 @@ public static class CommandParser
             "release" => Nothing(args, "release", new ReleaseCommand()),
             "turn" => Nothing(args, "turn", new TurnCommand()),
             "sounds" => Nothing(args, "sounds", new SoundsCommand()),
+            "mix" => Nothing(args, "mix", new MixCommand()),
             "hole" => Nothing(args, "hole", new HoleCommand()),
             "strike" => Strike(args),
             "monkey" => Monkey(args),

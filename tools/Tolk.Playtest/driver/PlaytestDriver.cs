@@ -76,6 +76,8 @@ public sealed class PlaytestDriver : IDisposable
                 return TurnReport.Lines(World);
             case SoundsCommand:
                 return SoundReport.Lines(host);
+            case MixCommand:
+                return [SoundReport.Clock(host)];
             case DragPathCommand path:
                 DragThrough(path.Points, path.Seconds);
                 break;

@@ -30,6 +30,15 @@ internal static class SoundReport
         return lines;
     }
 
+    /// <summary>The mix's own clock, seconds; "-" with no sound.</summary>
+    public static string Clock(IGameHost host) =>
+        host.World.GetSystem<SoundSystem>() is { } sounds
+            ? (sounds.Audio.Mixer.RenderedFrames / (double)Mixer.SampleRate).ToString(
+                "0.000",
+                CultureInfo.InvariantCulture
+            )
+            : "-";
+
     private static string Db(float level) =>
         (20 * Math.Log10(Math.Max(level, 1e-6))).ToString("0.0", CultureInfo.InvariantCulture);
 }

@@ -20,6 +20,11 @@ public sealed class DeveloperSceneActions : Component
     /// <summary>Makes one button under the list, with what it says; set by the layout.</summary>
     public Func<Node, string, Button>? buttonTemplate;
 
+    /// <summary>The flight-force readout's panel and its five lines, hidden until shown; set by the layout.</summary>
+    public Node? forcesReadout;
+
+    public Label[] forcesLines = [];
+
     /// <summary>The last line the panel said: what ran, or what was saved where.</summary>
     public Label? status;
 
@@ -28,6 +33,13 @@ public sealed class DeveloperSceneActions : Component
     /// <summary>The actions the loaded scenes offer now, by their component's name.</summary>
     public static IEnumerable<(string Owner, DeveloperAction Action)> Offered(World world) =>
         world.Scenes.FindAll<IDeveloperActions>().SelectMany(o => o.DeveloperActions.Select(a => (o.DeveloperName, a)));
+
+    // A shown readout follows the player onto each new hole.
+    protected override void OnUpdate()
+    {
+        if (forcesReadout is { ActiveSelf: true })
+            AttachReadout(Node.World);
+    }
 
     public void Toggle()
     {
@@ -48,6 +60,7 @@ public sealed class DeveloperSceneActions : Component
             return;
         AttachTools(Node.World);
         AttachLauncher(Node.World);
+        AttachReadout(Node.World);
         var offered = Offered(Node.World).ToList();
         Say(offered.Count == 0 ? "Nothing in this scene offers actions." : $"{offered.Count} actions in this scene");
         foreach (var (owner, action) in offered)
@@ -86,6 +99,28 @@ public sealed class DeveloperSceneActions : Component
         launcher.player = player;
         launcher.targets = [basket.basketPosition ?? basket.Node];
         launcher.discTemplates = [.. player.discBag?.AllDiscs() ?? []];
+        player.Node.AddComponent<Play.Devtools.TestBench>().Set(player, basket);
+        if (world.GetSystem<Tolk.Engine.Audio.SoundSystem>() is { } sound)
+            Audio.BirbController.Fit(player.Node, sound.Audio);
+    }
+
+    // The readout of the forces on the player's disc, kept with the panel and shown on demand.
+    private void AttachReadout(World world)
+    {
+        if (world.Scenes.Find<Play.Players.Player>() is not { } player || forcesLines.Length < 5)
+            return;
+        if (player.Node.Get<Play.Devtools.DiscDebug>() is not null)
+            return;
+        var debug = player.Node.AddComponent<Play.Devtools.DiscDebug>();
+        debug.player = player;
+        debug.readout = forcesReadout;
+        (debug.lift, debug.drag, debug.turn, debug.fade, debug.wind) = (
+            forcesLines[0],
+            forcesLines[1],
+            forcesLines[2],
+            forcesLines[3],
+            forcesLines[4]
+        );
     }
 
     private void Run(string owner, DeveloperAction action, Node row)

@@ -47,6 +47,39 @@ public static class DeveloperSceneActionsLayout
         };
         actions.panel = panel.Node;
         panel.Node.SetActive(false);
+        Readout(kit, canvas.Node, actions);
         return actions;
+    }
+
+    // The flight-force readout: five lines at the upper left, over the round's own display.
+    private static void Readout(Kit kit, Node canvas, DeveloperSceneActions actions)
+    {
+        var theme = kit.Theme;
+        const float width = 520f,
+            line = 22f;
+        var panel = kit.Panel(canvas, "Flight forces", theme.Radius);
+        panel.Gradient = theme.DialogGradient;
+        var inset = theme.Inset;
+        panel.Rect.Place(new(0f, 1f), new(0f, 1f), new(theme.MarginSide, -120f), new(width, 5f * line + 2f * inset));
+        actions.forcesLines =
+        [
+            .. Enumerable
+                .Range(0, 5)
+                .Select(i =>
+                {
+                    var label = kit.Label(panel.Node, "Force" + i, "-", theme.Body);
+                    label
+                        .RectOf()
+                        .Place(
+                            new(0f, 1f),
+                            new(0f, 1f),
+                            new(inset, -(inset + i * line)),
+                            new(width - 2f * inset, line)
+                        );
+                    return label;
+                }),
+        ];
+        actions.forcesReadout = panel.Node;
+        panel.Node.SetActive(false);
     }
 }

@@ -118,7 +118,11 @@ public static class DiscContactRules
     private static void Chains(DiscBehavior d, float hitSpeed)
     {
         if (!d.hitChains)
+        {
             d.PlayChainsAudio(hitSpeed);
+            if (d.chainTester is { } tester)
+                tester.chainHits++;
+        }
         d.hitGround = true;
         var rotation = d.Transform.Rotation;
         var local = Vector3.Transform(d.Body.AngularVelocity, Quaternion.Inverse(rotation));

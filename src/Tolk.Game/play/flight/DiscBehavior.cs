@@ -95,6 +95,12 @@ public sealed class DiscBehavior : Component, IDiscModifiers, IContactHandler
         hitChains,
         hitWater;
     public int isOnIceInt;
+
+    /// <summary>The putting machine's ground counter, for a disc it putts: a first touch of the chains counts there.</summary>
+    public Devtools.ChainTesterTerrain? chainTester;
+
+    /// <summary>The developer's readout of the forces in flight, while it is shown.</summary>
+    public Devtools.DiscDebug? debug;
     public float rollTime,
         slideDistance;
     public Vector3 slideLastPos;

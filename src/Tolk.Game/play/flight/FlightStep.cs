@@ -1,6 +1,7 @@
 using Tolk.Engine.Physics;
 using Tolk.Engine.Scenes;
 using Tolk.Game.Play.Contacts;
+using Tolk.Game.Play.Devtools;
 using Tolk.Game.Play.Hazards;
 
 namespace Tolk.Game.Play.Flight;
@@ -219,7 +220,29 @@ internal static class FlightStep
         d.liftVector = f * headingLength * headingLength * FlightNumbers.Lift(d.mould.lift) * -m;
         if (!rolling)
             body.AddForce(d.liftVector);
-        body.AddForce(FlightNumbers.Drag(d.mould.drag, d.dragMod, v));
+        var drag = FlightNumbers.Drag(d.mould.drag, d.dragMod, v);
+        body.AddForce(drag);
+        if (d.debug is { } debug)
+            Report(debug, d, a, drag, w, f, v.LengthSquared());
+    }
+
+    // The step's forces for the developer's readout: the turn is the torque's push, the fade the stabilising one.
+    private static void Report(
+        DiscDebug debug,
+        DiscBehavior d,
+        Vector3 a,
+        Vector3 drag,
+        Vector3 w,
+        float f,
+        float speedSquared
+    )
+    {
+        var player = d.player;
+        debug.Drag(drag);
+        debug.Turn(a * d.turnFade * (player?.rotMod ?? 0f) * -0.01f * speedSquared);
+        debug.Fade(-a * d.turnFade * (player?.gyroStabilityFactor ?? 0f));
+        debug.Lift(d.liftVector, f, MathF.Abs(f) > 1e-5f ? d.liftVector / f : Vector3.Zero);
+        debug.Wind(w, d.windTravelAngle, f);
     }
 
     private static void TrackIceSlide(DiscBehavior d)

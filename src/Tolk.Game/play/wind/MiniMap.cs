@@ -1,4 +1,5 @@
 using Tolk.Engine.Graphics;
+using Tolk.Engine.Physics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Foundation.Diagnostics;
@@ -80,6 +81,13 @@ public sealed class MiniMap : Component, IMiniMap
     // The hole's map areas, each with whether the tracked disc's marker was last inside it.
     private readonly List<(OBCollider Area, bool Inside)> areas = [];
 
+    // The hole's mandatory line as the map draws it: each side's half from the pole, ground (x, z), and whether
+    // passing there makes the mandatory.
+    private readonly List<(Vector2 From, Vector2 To, bool Made)> mandoSides = [];
+
+    // Where the marker last stood while the flight was tracked, ground (x, z).
+    private Vector2? lastTracked;
+
     /// <summary>Scales the map to the hole's terrain, paints it, and puts the marker at the player.</summary>
     public void Init()
     {
@@ -100,12 +108,34 @@ public sealed class MiniMap : Component, IMiniMap
                 );
         }
         areas.Clear();
+        mandoSides.Clear();
         if (player?.Node.Scene is { } scene)
+        {
             foreach (var area in scene.FindAll<OBCollider>())
                 areas.Add((area, false));
+            foreach (var made in scene.FindAll<HitMando>())
+                AddMandoSide(made.Node, made: true);
+            foreach (var missed in scene.FindAll<MissMando>())
+            {
+                AddMandoSide(missed.Node, made: false);
+                mandoPoint ??= missed.mandoDrop;
+            }
+        }
         if (player is not null)
             UpdateDiscPosition(player.Transform.Position);
         update = 10f;
+    }
+
+    // A side of the mandatory is a thin box across the line of play: the map keeps its long middle line.
+    private void AddMandoSide(Node side, bool made)
+    {
+        if (side.Get<BoxCollider>() is not { } box)
+            return;
+        var centre = side.Transform.Position;
+        var across = Vector3.Transform(Vector3.UnitX, side.Transform.Rotation) * (box.Size.X / 2f);
+        mandoSides.Add(
+            (new(centre.X - across.X, centre.Z - across.Z), new(centre.X + across.X, centre.Z + across.Z), made)
+        );
     }
 
     /// <summary>The square of ground the map shows: the hole's lines, tee and basket with a margin round them.</summary>
@@ -156,6 +186,21 @@ public sealed class MiniMap : Component, IMiniMap
             if (trackFlight)
                 area.Crossed(this, inside);
         }
+        if (!trackFlight)
+            return;
+        var here = new Vector2(p.X, p.Z);
+        if (lastTracked is { } before)
+            foreach (var (from, to, made) in mandoSides)
+                if (Crosses(before, here, from, to))
+                    MandoLineCrossed(made);
+        lastTracked = here;
+    }
+
+    // Whether the marker's step from a to b crosses the segment from c to d.
+    private static bool Crosses(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        static float Side(Vector2 o, Vector2 e, Vector2 q) => (e.X - o.X) * (q.Y - o.Y) - (e.Y - o.Y) * (q.X - o.X);
+        return Side(c, d, a) * Side(c, d, b) < 0f && Side(a, b, c) * Side(a, b, d) < 0f;
     }
 
     /// <summary>Follows the flight of the given stroke from where the marker stands now.</summary>
@@ -163,6 +208,7 @@ public sealed class MiniMap : Component, IMiniMap
     {
         this.stroke = stroke;
         trackFlight = true;
+        lastTracked = null;
     }
 
     public void ShowMiniMap()

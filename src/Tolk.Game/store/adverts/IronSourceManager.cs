@@ -23,6 +23,9 @@ public sealed class IronSourceManager
         interstitialSystem = new InterstitialSystem(this.interstitials);
     }
 
+    /// <summary>The banners of the advert service, which nothing in play shows; the advert test panel does.</summary>
+    public BannerSystem Banners { get; } = new(new StandInBanners());
+
     /// <summary>The advert layer of the run, made on first use with the stand-ins.</summary>
     public static IronSourceManager Instance
     {

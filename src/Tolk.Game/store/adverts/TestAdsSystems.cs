@@ -15,6 +15,7 @@ public sealed class TestAdsSystems : Component
     public Label? _adsLogger;
     public InterstitialSystem? _interstitialsSystem;
     public RewardedSystem? _rewardedSystem;
+    public BannerSystem? _bannerSystem;
 
     private readonly StringBuilder log = new();
 
@@ -86,6 +87,27 @@ public sealed class TestAdsSystems : Component
                 ? "Interstitial is loaded and ready to go"
                 : "Interstitial is still capped or not loaded"
         );
+    }
+
+    public void TestLoadBanner()
+    {
+        Heading("Load a banner at the bottom");
+        if (_bannerSystem is null)
+            return;
+        _bannerSystem.InitSystem();
+        _bannerSystem.LoadBanner(BannerSize.Large, BannerPosition.Bottom);
+    }
+
+    public void TestShowBanner()
+    {
+        Heading("Try showing the banner");
+        Line(_bannerSystem?.TryShowBanner() == true ? "Banner shown" : "No banner loaded");
+    }
+
+    public void TestDestroyBanner()
+    {
+        Heading("Remove the banner");
+        _bannerSystem?.DestroyBanner();
     }
 
     public void TestShowInterstitialAdStartCourse()

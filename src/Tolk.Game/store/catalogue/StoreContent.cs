@@ -13,6 +13,10 @@ public sealed class StoreContentException(string message) : Exception(message);
 public sealed class IAPPackManager
 {
     public DiscPack[] threeDiscPacks = [];
+
+    /// <summary>Packs on the shelf whatever the store front says, each card with a view per disc.</summary>
+    public DiscPack[] dynamicPacks = [];
+
     public TeamSeriesOffer[] teamSeriesOffers = [];
 
     /// <summary>A pack's title and discs by its kind and number; an unknown kind or number gives none.</summary>
@@ -99,6 +103,7 @@ public sealed class StoreContent
     private sealed class PacksFileData
     {
         public DiscPack[] discPacks = [];
+        public DiscPack[] dynamicPacks = [];
         public List<SeasonPassCard> seasonPasses = [];
         public List<CoinPack> coinPacks = [];
     }
@@ -130,7 +135,12 @@ public sealed class StoreContent
         faults.ThrowIfAny();
         var content = new StoreContent
         {
-            packs = new IAPPackManager { threeDiscPacks = packs!.discPacks, teamSeriesOffers = sponsored!.pros },
+            packs = new IAPPackManager
+            {
+                threeDiscPacks = packs!.discPacks,
+                dynamicPacks = packs.dynamicPacks,
+                teamSeriesOffers = sponsored!.pros,
+            },
             seasonPasses = packs.seasonPasses,
             coinPacks = packs.coinPacks,
             offers = offers!,

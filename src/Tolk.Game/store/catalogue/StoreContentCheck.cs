@@ -71,6 +71,25 @@ internal static class StoreContentCheck
                 "pack names are unique: the store finds a pack's card by it"
             );
         }
+        var dynamic = c.packs.dynamicPacks;
+        for (var i = 0; i < dynamic.Length; i++)
+        {
+            var field = $"dynamicPacks[{i}]";
+            faults.Named(dynamic[i].packName, StoreContent.PacksFile, field + ".packName");
+            faults.Check(
+                dynamic[i].discs.Length is >= 1 and <= 5,
+                StoreContent.PacksFile,
+                field + ".discs",
+                "a shelf-wide pack holds 1 to 5 discs"
+            );
+            faults.Check(
+                Array.FindIndex(dynamic, p => p.packName == dynamic[i].packName) == i
+                    && Array.FindIndex(packs, p => p.packName == dynamic[i].packName) < 0,
+                StoreContent.PacksFile,
+                field + ".packName",
+                "pack names are unique: the store finds a pack's card by it"
+            );
+        }
         var seasons = c.seasonPasses;
         for (var i = 0; i < seasons.Count; i++)
             faults.Check(
@@ -184,6 +203,9 @@ internal static class StoreContentCheck
         for (var i = 0; i < c.packs.threeDiscPacks.Length; i++)
         for (var d = 0; d < c.packs.threeDiscPacks[i].discs.Length; d++)
             Check(c.packs.threeDiscPacks[i].discs[d], StoreContent.PacksFile, $"discPacks[{i}].discs[{d}]");
+        for (var i = 0; i < c.packs.dynamicPacks.Length; i++)
+        for (var d = 0; d < c.packs.dynamicPacks[i].discs.Length; d++)
+            Check(c.packs.dynamicPacks[i].discs[d], StoreContent.PacksFile, $"dynamicPacks[{i}].discs[{d}]");
         for (var i = 0; i < c.packs.teamSeriesOffers.Length; i++)
         {
             Check(c.packs.teamSeriesOffers[i].disc1, StoreContent.SponsoredFile, $"pros[{i}].disc1");

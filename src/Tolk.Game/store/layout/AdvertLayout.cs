@@ -12,8 +12,11 @@ namespace Tolk.Game.Store.Layout;
 /// </summary>
 public static class AdvertLayout
 {
-    /// <summary>Above the menu's panels and dialogs, as the rewarded video is.</summary>
-    public const int SortOrder = StandInVideoLayout.SortOrder;
+    /// <summary>
+    /// Above the menu's panels and dialogs, and above the loading cover too: the advert comes as a round hands back
+    /// to the menu, while the cover may still be up.
+    /// </summary>
+    public const int SortOrder = Foundation.Cover.UISplashPanelLayout.SortOrder + 10;
 
     public static readonly Vector2 PanelSize = new(300f, 75f);
 

@@ -16,13 +16,14 @@ public static class AdvertTestLayout
             new Vector2(1f, 0f),
             new Vector2(1f, 0f),
             new Vector2(-(theme.MarginSide + 280f + theme.Gap), theme.MarginEdge + 40f),
-            new Vector2(260f, 430f)
+            new Vector2(260f, 550f)
         );
         var column = panel.Node.AddComponent<ColumnLayout>();
         column.Padding = new Padding(theme.Inset, theme.Inset, theme.Inset, theme.Inset);
         column.Spacing = theme.Gap / 3f;
         column.ExpandChildWidth = true;
         var tests = panel.Node.AddComponent<TestAdsSystems>();
+        tests._bannerSystem = IronSourceManager.Instance.Banners;
         kit.Heading(panel.Node, "Title", "Adverts");
         (string Text, Action Run)[] buttons =
         [
@@ -33,6 +34,9 @@ public static class AdvertTestLayout
             ("Start course", tests.TestShowInterstitialAdStartCourse),
             ("End course", tests.TestShowInterstitialAdEndCourse),
             ("End hole", tests.TestShowInterstitialAdEndHole),
+            ("Load banner", tests.TestLoadBanner),
+            ("Show banner", tests.TestShowBanner),
+            ("Remove banner", tests.TestDestroyBanner),
         ];
         foreach (var (text, run) in buttons)
         {

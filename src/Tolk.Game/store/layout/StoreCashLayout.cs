@@ -38,6 +38,8 @@ public static class StoreCashLayout
         var powerUps = StorePieces.Grid(list, StorePane.DISC_PACK_COLLECTION_PARENT2, PackSize, 3, theme.Gap);
         foreach (var pack in store.iAPPackManager.threeDiscPacks)
             PackCard(pack.icons.Length > 0 ? branded : powerUps, kit, templates, store, pack);
+        foreach (var pack in store.iAPPackManager.dynamicPacks)
+            DynamicPackCard(list, kit, templates, store, pack);
 
         var passesHeading = StorePieces.Heading(list, kit, "Tournament and season", MaterialIconKind.Trophy);
         var passes = UiNode.New("Passes", list);
@@ -146,6 +148,72 @@ public static class StoreCashLayout
         pane.Setup(pack, store);
     }
 
+    // A pack across the shelf, as wide as a row of three cards: its name, a view per disc, its badges, its line
+    // and its take button.
+    private static void DynamicPackCard(Node list, Kit kit, Templates templates, StorePane store, DiscPack pack)
+    {
+        var theme = kit.Theme;
+        var width = 3f * PackSize.X + 2f * theme.Gap;
+        const float height = 318f;
+        var card = UiNode.New("DynamicPack", list);
+        card.Node.AddComponent(new LayoutElement { PreferredWidth = width, PreferredHeight = height });
+        var pane = card.Node.AddComponent<IAPDynamicDiscPane>();
+        pane.packHolder = card.Node;
+        var back = Kit.PanelOn(card, theme, theme.RadiusTile);
+        back.OutlineWidth = 1.5f;
+        (pane.mainBgrImage, pane.bgrOutlineImage) = (back, back);
+        var tilt = UiNode.New("Tilt", card.Node).Fill(0f, height - 70f, 0f, 0f).Add<Shape>();
+        tilt.Radius = new Corners(theme.RadiusTile, theme.RadiusTile, 0f, 0f);
+        tilt.CatchesPointer = false;
+        (pane.bgrLinearTilt, pane.titleBackgroundImage) = (tilt, tilt);
+        pane.packName = StorePieces.Text(
+            card.Node,
+            kit,
+            "Name",
+            pack.packName,
+            theme.Heading,
+            new Vector2(0f, 1f),
+            new Vector2(18f, -20f),
+            new Vector2(width - 36f, 28f)
+        );
+
+        var discs = UiNode.New("Discs", card.Node);
+        discs.Place(
+            new Vector2(0.5f, 1f),
+            new Vector2(0.5f, 1f),
+            new Vector2(0f, -70f),
+            new Vector2(width - 36f, UIDiscLayout.SlotSize.Y)
+        );
+        var row = discs.Add<RowLayout>();
+        row.Spacing = 10f;
+        row.ChildAlignment = Alignment.Center;
+        pane.uIDiscsRoot = discs.Node;
+        pane.uIDiscsTemplate = parent => Slot(parent, templates);
+
+        var badges = UiNode.New("Badges", card.Node);
+        badges.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(width - 36f, 26f));
+        var badgeRow = badges.Add<RowLayout>();
+        badgeRow.Spacing = 8f;
+        badgeRow.ChildAlignment = Alignment.Center;
+        pane.packIconGORoot = badges.Node;
+        pane.packIconTemplate = parent => Badge(parent, kit, "Badge");
+        StorePieces.Text(
+            card.Node,
+            kit,
+            "Description",
+            pack.packDescText,
+            theme.Detail,
+            new Vector2(0.5f, 0f),
+            new Vector2(0f, 64f),
+            new Vector2(width - 36f, 20f),
+            TextAlign.Center
+        );
+
+        pane.takeButton = StorePieces.TakeButton(card.Node, kit, "Take pack", 200f, 10f);
+        pane.takeButton.Node.Name = "Take" + pack.packName.Replace(" ", "");
+        pane.Setup(pack, store);
+    }
+
     private static UIDisc? Slot(Node row, Templates templates)
     {
         var widget = templates.Get(UIDiscLayout.SlotPath)?.Instantiate<UIDisc>(row);
@@ -172,50 +240,58 @@ public static class StoreCashLayout
         var made = new List<UIPackIcon>();
         for (var i = 0; i < 2; i++)
         {
-            var badge = UiNode.New("Badge" + i, row.Node);
-            badge.Node.AddComponent(new LayoutElement { PreferredWidth = 150f, PreferredHeight = 26f });
-            var back = badge.Add<Shape>();
-            back.Radius = 13f;
-            back.CatchesPointer = false;
-            var icon = badge.Node.AddComponent<UIPackIcon>();
-            icon.packBackgroundImage = back;
-            icon.styleColors = new()
-            {
-                [PackIconStyle.DARK] = theme.Chip,
-                [PackIconStyle.BLUE] = theme.Hues[Hue.Azure].Bottom,
-            };
-            var glyphs = new List<Icon>();
-            for (var g = 0; g < 2; g++)
-            {
-                var glyph = kit.Icon(badge.Node, "Icon" + g, MaterialIconKind.Star, theme.Gold);
-                glyph.Rect.Place(
-                    new Vector2(0f, 0.5f),
-                    new Vector2(0f, 0.5f),
-                    new Vector2(8f + 18f * g, 0f),
-                    new Vector2(16f, 16f)
-                );
-                glyph.Node.SetActive(false);
-                glyphs.Add(glyph);
-            }
-            icon.IconImage = [.. glyphs];
-            icon.packTextLabel = kit.Label(
-                badge.Node,
-                "Text",
-                "",
-                theme.Caps with
-                {
-                    Color = theme.Text,
-                },
-                TextAlign.Center
-            );
-            icon.packTextLabel.RectOf().Fill(30f, 0f, 8f, 0f);
-            icon.packTextLabel.CatchesPointer = false;
-            badge.Node.SetActive(false);
+            var icon = Badge(row.Node, kit, "Badge" + i);
+            icon.Node.SetActive(false);
             made.Add(icon);
         }
         badges = [.. made];
         row.Node.SetActive(false);
         return row.Node;
+    }
+
+    // One badge view: a pill with up to two glyphs and its text.
+    private static UIPackIcon Badge(Node parent, Kit kit, string name)
+    {
+        var theme = kit.Theme;
+        var badge = UiNode.New(name, parent);
+        badge.Node.AddComponent(new LayoutElement { PreferredWidth = 150f, PreferredHeight = 26f });
+        var back = badge.Add<Shape>();
+        back.Radius = 13f;
+        back.CatchesPointer = false;
+        var icon = badge.Node.AddComponent<UIPackIcon>();
+        icon.packBackgroundImage = back;
+        icon.styleColors = new()
+        {
+            [PackIconStyle.DARK] = theme.Chip,
+            [PackIconStyle.BLUE] = theme.Hues[Hue.Azure].Bottom,
+        };
+        var glyphs = new List<Icon>();
+        for (var g = 0; g < 2; g++)
+        {
+            var glyph = kit.Icon(badge.Node, "Icon" + g, MaterialIconKind.Star, theme.Gold);
+            glyph.Rect.Place(
+                new Vector2(0f, 0.5f),
+                new Vector2(0f, 0.5f),
+                new Vector2(8f + 18f * g, 0f),
+                new Vector2(16f, 16f)
+            );
+            glyph.Node.SetActive(false);
+            glyphs.Add(glyph);
+        }
+        icon.IconImage = [.. glyphs];
+        icon.packTextLabel = kit.Label(
+            badge.Node,
+            "Text",
+            "",
+            theme.Caps with
+            {
+                Color = theme.Text,
+            },
+            TextAlign.Center
+        );
+        icon.packTextLabel.RectOf().Fill(30f, 0f, 8f, 0f);
+        icon.packTextLabel.CatchesPointer = false;
+        return icon;
     }
 
     private static Node Description(Node card, Kit kit, string name, out Label label)

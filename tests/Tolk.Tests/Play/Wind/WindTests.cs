@@ -184,6 +184,52 @@ public sealed class MiniMapTests
         Assert.Equal(replayed, player.outOfBounds);
     }
 
+    // A mandatory 30 m down the hole, to be passed on its right: each side a thin box 60 m across the line of play.
+    private Node Mandatory()
+    {
+        var root = new Node("Mandatory");
+        Node Side(string name, float x)
+        {
+            var side = new Node(name, root);
+            side.Transform.Position = new Vector3(x, 35f, 30f);
+            var box = side.AddComponent<Tolk.Engine.Physics.BoxCollider>();
+            (box.Size, box.IsTrigger) = (new Vector3(60f, 80f, 0.2f), true);
+            return side;
+        }
+        Side("Made", 30f).AddComponent<Tolk.Game.Play.Hazards.HitMando>();
+        var drop = new Node("MandoDrop", root);
+        drop.Transform.Position = new Vector3(-3f, 0f, 26f);
+        Side("Missed", -30f).AddComponent<Tolk.Game.Play.Hazards.MissMando>().mandoDrop = drop;
+        return drop;
+    }
+
+    [Theory]
+    [InlineData(12f, false)]
+    [InlineData(-12f, true)]
+    public void TheMarkerCrossingTheMandatoryLineOnTheWrongSideSendsTheNextThrowToItsDrop(float side, bool missed)
+    {
+        var drop = Mandatory();
+        player.Transform.Position = Vector3.Zero;
+        map.Init();
+        map.StartFlightTracking(1);
+        foreach (var z in new[] { 2f, 20f, 40f, 60f })
+            map.UpdateDiscPosition(new Vector3(side * z / 40f, 5f, z));
+        Assert.Equal(!missed, map.mandoMade);
+        Assert.Equal(missed, player.missedMando);
+        Assert.Equal(missed ? drop.Transform.Position : Vector3.Zero, player.mandoPosition);
+
+        // Made once, a later throw wide of it on the same hole is no miss; and an untracked marker crosses nothing.
+        player.missedMando = false;
+        map.trackFlight = false;
+        map.UpdateDiscPosition(new Vector3(-12f, 5f, 20f));
+        map.UpdateDiscPosition(new Vector3(-12f, 5f, 40f));
+        Assert.False(player.missedMando);
+        map.StartFlightTracking(2);
+        map.UpdateDiscPosition(new Vector3(-12f, 5f, 20f));
+        map.UpdateDiscPosition(new Vector3(-12f, 5f, 40f));
+        Assert.Equal(missed, player.missedMando);
+    }
+
     [Fact]
     public void ThePictureShowsEachSpotsGroundInItsColourWithTheFarEndOnTop()
     {

@@ -66,6 +66,23 @@ public sealed class SceneryInHoleTests
         Assert.True(reacted(), $"{plan.Name}: the {kind} did not react to the disc");
     }
 
+    [Theory]
+    [InlineData("WF01")]
+    [InlineData("WF05")]
+    [InlineData("DT01")]
+    public void ABillboardNothingStrikesStandsUpright(string hole)
+    {
+        var world = Load(Plans[hole], out _);
+        var sign = world.Scenes.Find<BillboardFallScript>()!;
+        for (var i = 0; i < 500; i++)
+            world.Step(0.01);
+        Assert.True(
+            Vector3.Dot(sign.Transform.Up, Vector3.UnitY) > 0.99f,
+            $"{hole}: the sign leans to {sign.Transform.Up}"
+        );
+        Assert.False(sign.hasFallen);
+    }
+
     [Fact]
     public void AStoneKnockedIntoTheGoalScores()
     {

@@ -55,6 +55,18 @@ public sealed class RankedHubTests : IDisposable
     }
 
     [Fact]
+    public void A_found_match_shows_a_waiting_line_under_its_title_and_no_cancel()
+    {
+        panel.seasonPlayerData = new SeasonPlayerData { gamesCount = 5 };
+        panel.OnClickPlayMatch();
+        panel.GotRankedGame("g1");
+        Assert.Equal(RankedModePanel.Found, panel.waitingForMatchText!.Text);
+        Assert.Contains(panel.funnyTextText!.Text, RankedModePanelLayout.WaitingLines);
+        Assert.True(panel.funnyTextHolder!.ActiveInHierarchy);
+        Assert.False(panel.cancelButton!.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void During_placement_the_first_press_only_asks_to_confirm()
     {
         panel.seasonPlayerData = new SeasonPlayerData { gamesCount = 2 };

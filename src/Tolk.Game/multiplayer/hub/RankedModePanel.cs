@@ -669,6 +669,9 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         this.gameID = gameID;
         StopAnimatingDots();
         funnyTextHolder?.SetActive(true);
+        // The line shows at once, so that the box is not left empty while the game fills.
+        if (funnyTextText is { Text.Length: 0 })
+            SetRandomWaitingText();
         SetText(waitingForMatchText, Found);
         cancelButton?.Node.SetActive(false);
     }

@@ -239,4 +239,63 @@ public sealed class FriendlyJourneys : IDisposable
         ann.Click(FriendlyGamePanelLayout.PlayAgainText);
         RankedRoute.Together(both, g => g.Until(FriendlyGamePanelLayout.StartText, 30));
     }
+
+    // The three discs a draft offers, as their texts after the pick's count.
+    private static List<ScreenItem> Choices(PlaytestGame game, int pick)
+    {
+        var texts = game.Texts().Where(t => t.Reach == Reach.Reachable).ToList();
+        var at = texts.FindIndex(t => t.Text == $"{pick}/6");
+        return at < 0 ? [] : texts[(at + 1)..];
+    }
+
+    [Fact]
+    public void A_drafted_bag_is_picked_from_the_same_discs_by_both_friends()
+    {
+        using var route = new RankedRoute(6);
+        var ann = route.Player("Ann Friendly");
+        var bo = route.Player("Bo Friendly");
+        PlaytestGame[] both = [ann, bo];
+        RankedRoute.Together(both, OpenFriendly);
+        ann.Click(FriendlyGamePanelLayout.NewRoomText);
+        ann.Until("Friendly Room", 30);
+        TypeCode(bo, Code(ann));
+        bo.Until("Friendly Room", 30);
+        ann.Until("Bo", 20);
+
+        Choose(ann, "BagMode", "Draft");
+        ann.Click(FriendlyGamePanelLayout.SetRoundText);
+        RankedRoute.Together(both, g => g.Until(FriendlyGamePanelLayout.StartText, 30));
+        RankedRoute.Together(
+            both,
+            g =>
+            {
+                g.Wait(1);
+                g.Click(FriendlyGamePanelLayout.StartText);
+                g.Until("Draft your bag", 20);
+                g.Wait(1);
+            }
+        );
+        // Six times the same three discs for both; each takes the first.
+        for (var pick = 1; pick <= 6; pick++)
+        {
+            var offered = both.Select(g => Choices(g, pick)).ToArray();
+            Assert.NotEmpty(offered[0]);
+            Assert.Equal(offered[0].Select(t => t.Text), offered[1].Select(t => t.Text));
+            RankedRoute.Together(
+                both,
+                g =>
+                {
+                    var first = Choices(g, pick)[0];
+                    g.Send(FormattableString.Invariant($"press {first.Centre.X:0} {first.Centre.Y:0}"));
+                    g.Wait(0.15);
+                    g.Send("release");
+                    g.Wait(1);
+                }
+            );
+        }
+        RankedRoute.Together(both, ToTee);
+        var bags = both.Select(g => Line(g, "turn", "bag ")).ToArray();
+        Assert.Equal(bags[0], bags[1]);
+        Assert.Equal(6, bags[0].Split("; ").Length);
+    }
 }

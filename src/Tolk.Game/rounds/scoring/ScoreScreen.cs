@@ -361,12 +361,15 @@ public sealed class ScoreScreen : Component
     private bool IsOwn(ScoreCard card) => card.isPlayer || (playerId.Length > 0 && card.playerID == playerId);
 
     /// <summary>The hole numbers and pars across the top, from the holes of the round.</summary>
+    /// <remarks>A card that holds more holes than the round has (or cards that came before the round's holes)
+    /// numbers those holes too, with no par over them, so that every column has its heading.</remarks>
     public void ScoreCellHeaders()
     {
         holeData ??= Round?.holes;
-        if (holeData is null || holeData.Count == 0)
-            return;
-        BuildHeaders(holeData);
+        var holes = holeData ?? [];
+        var count = Math.Max(holes.Count, scoreCards.Count == 0 ? 0 : scoreCards.Max(c => c.scores.Length));
+        if (count > 0)
+            BuildHeaders(count, holes);
     }
 
     /// <summary>The hole numbers and pars of a given list of holes, which is not kept.</summary>
@@ -375,21 +378,20 @@ public sealed class ScoreScreen : Component
         Log.Info(
             "Scorecellheaders called with data: " + string.Concat(holes.Select(h => h.holeScene + ":" + h.par + " "))
         );
-        BuildHeaders(holes);
+        BuildHeaders(holes.Count, holes);
     }
 
-    private void BuildHeaders(List<Hole> holes)
+    private void BuildHeaders(int count, List<Hole> holes)
     {
         ClearScoreHeaders();
-        for (var n = 1; n <= holes.Count; n++)
+        for (var n = 1; n <= count; n++)
         {
             if (Header(roundHoleHolder, n.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } number)
                 headerHoleList.Add(number);
-            if (
-                Header(roundParHolder, holes[n - 1].par.ToString(System.Globalization.CultureInfo.InvariantCulture)) is
-                { } par
-            )
-                headerParList.Add(par);
+            var par =
+                n <= holes.Count ? holes[n - 1].par.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+            if (Header(roundParHolder, par) is { } parHeader)
+                headerParList.Add(parHeader);
         }
     }
 

@@ -214,6 +214,7 @@ public sealed class ScoreScreenTests
         Assert.True(row.nameText!.Literal);
         Assert.Equal("<color=red>Kai</color>", row.nameText.Text);
         Assert.Equal(["3", "4", "2", "5", "5"], Texts(row.scoreCellsHolder));
+        Assert.Equal(["3", "4", "3", "", ""], screen.headerParList.Select(h => h.text!.Text));
         // The difference counts the holes that have a par; the cells past them keep the plain fill.
         Assert.Equal(["19", "-1"], Texts(row.totalCellsHolder));
         var plain = screen.scoreScreenCellTemplate!.Instantiate<ScoreScreenCell>()!.background!.Color;
@@ -242,7 +243,9 @@ public sealed class ScoreScreenTests
         ];
         screen.PopulateScore();
         Assert.Equal(2, screen.scoreLines.Count);
-        Assert.Empty(screen.headerParList);
+        // Every column is numbered; none has a par over it.
+        Assert.Equal(["1", "2", "3"], screen.headerHoleList.Select(h => h.text!.Text));
+        Assert.All(screen.headerParList, h => Assert.Equal("", h.text!.Text));
         Assert.Equal(["3", "4", "-"], Texts(screen.scoreLines[0].scoreCellsHolder));
         Assert.Equal(["7", "-"], Texts(screen.scoreLines[0].totalCellsHolder));
         Assert.Equal(["0", "E"], Texts(screen.scoreLines[1].totalCellsHolder));

@@ -638,6 +638,7 @@ public static class SceneryBuilder
         Solid(node, new(0f, 0.2f, 0f), new(1.5f, 0.4f, 1.5f));
         var flame = new Node("Flame", node);
         flame.Transform.LocalPosition = new(0f, 0.12f, 0f);
+        flame.Transform.LocalScale = new(1.5f);
         var look = flame.AddComponent<MeshRenderer>();
         (look.Mesh, look.Material, look.CastsShadows) = (
             Flame(),
@@ -655,7 +656,7 @@ public static class SceneryBuilder
         var light = new Node("FireLight", node);
         light.Transform.LocalPosition = new(0f, 0.9f, 0f);
         var lamp = light.AddComponent<PointLight>();
-        (lamp.Color, lamp.Range) = (new Vector3(1f, 0.55f, 0.22f), 13f);
+        (lamp.Color, lamp.Range) = (new Vector3(1.4f, 0.68f, 0.26f), 15f);
         light.AddComponent<FireLightControl>().fireLight = lamp;
     }
 }

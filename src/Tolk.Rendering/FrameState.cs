@@ -38,6 +38,18 @@ internal sealed class FrameState
     // How bright the look's own afternoon is, by the measure of BrightnessOf: auto exposure keeps it at 1.
     private const float ReferenceBrightness = 0.988f;
 
+    /// <summary>The point light drawn: its place and range, and its colour times its strength (black for none).</summary>
+    public Vector4 PointAt;
+    public Vector3 PointColor;
+
+    /// <summary>Takes the point light nearest the eye that reaches it, or none.</summary>
+    public void Point(IReadOnlyList<PointLight> lights, Vector3 eye)
+    {
+        var nearest = lights.MinBy(l => Vector3.Distance(l.Transform.Position, eye) - l.Range);
+        PointAt = nearest is null ? Vector4.Zero : new(nearest.Transform.Position, MathF.Max(nearest.Range, 1e-3f));
+        PointColor = nearest is null ? Vector3.Zero : nearest.Color * nearest.Intensity;
+    }
+
     /// <summary>Takes the scene's colour grading, after its light: its curve, and its exposure from that light.</summary>
     public void Grade(AutoMobileColorGrading? grading)
     {
@@ -116,6 +128,8 @@ internal sealed class FrameState
         program.Set("uMetal", 0f);
         program.Set("uWaveSpeed", 1f);
         program.Set("uToneMapping", ToneMapping);
+        program.Set("uPointAt", PointAt);
+        program.Set("uPointColor", PointColor);
         program.Set("uExposure", Exposure);
         foreach (var (name, unit) in TextureUnits.All)
             program.Set(name, unit);

@@ -15,6 +15,9 @@ internal sealed class SceneContents
 
     /// <summary>The first colour grading of the world, switched on or off; none for the game's own.</summary>
     public AutoMobileColorGrading? Grading;
+
+    public readonly List<PointLight> PointLights = [];
+
     public WindZone? Wind;
     public EnvironmentSettings? Environment;
     public Terrain? Terrain;
@@ -25,6 +28,7 @@ internal sealed class SceneContents
         Meshes.Clear();
         Lines.Clear();
         Particles.Clear();
+        PointLights.Clear();
         Particles.AddRange(world.Scenes.FindAll<ParticleSystem>().Where(p => p.Enabled));
         Lines.AddRange(world.Scenes.FindAll<LineRenderer>().Where(l => l.Enabled));
         Cameras.AddRange(world.Scenes.FindAll<Camera>().Where(c => c.Enabled));
@@ -33,6 +37,7 @@ internal sealed class SceneContents
         Wind = world.Scenes.FindAll<WindZone>().FirstOrDefault(w => w.Enabled);
         Sun = world.Scenes.FindAll<Sun>().FirstOrDefault(s => s.Enabled);
         Grading = world.Scenes.FindAll<AutoMobileColorGrading>().FirstOrDefault();
+        PointLights.AddRange(world.Scenes.FindAll<PointLight>().Where(l => l.Enabled));
         Environment = world.Scenes.FindAll<EnvironmentSettings>().FirstOrDefault(e => e.Enabled);
         Terrain = world.Scenes.FindAll<Terrain>().FirstOrDefault(t => t.Enabled && t.HasLandscape);
         // A scene whose stored light is not back in place yet is drawn a frame later, from behind the loading

@@ -175,6 +175,10 @@ public sealed class WorldRenderer : IDisposable
     {
         frame.Light(contents.Environment, contents.Sun, contents.Wind);
         frame.Grade(contents.Grading);
+        frame.Point(
+            contents.PointLights,
+            contents.Cameras.LastOrDefault(c => c.Target is null)?.Transform.Position ?? Vector3.Zero
+        );
         var landscape = contents.Terrain?.Landscape;
         if (landscape is null)
         {

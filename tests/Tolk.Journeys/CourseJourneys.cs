@@ -185,6 +185,7 @@ public sealed class CourseJourneys : IDisposable
         SceneryKind.PaperCharm,
         SceneryKind.Knight,
         SceneryKind.LeafPile,
+        SceneryKind.FallingLeaves,
         SceneryKind.Nest,
         SceneryKind.Crate,
         SceneryKind.Picnic,

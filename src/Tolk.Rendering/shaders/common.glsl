@@ -19,6 +19,8 @@ uniform vec4 uBakedScaleOffset; // where the ground lies in tBaked: scale x, y, 
 uniform sampler2DShadow tShadow;
 uniform int uToneMapping; // 0 filmic, 1 filmic exposed lower (the game's own), 2 none
 uniform float uExposure;
+uniform vec4 uPointAt; // a point light's place and range
+uniform vec3 uPointColor;
 
 #define SS smoothstep
 
@@ -33,6 +35,18 @@ vec3 tone(vec3 c) {
     if (uToneMapping == 2) return sqrt(clamp(c * 0.6, 0.0, 1.0));
     c *= uToneMapping == 0 ? 1.0 : 0.78;
     return sqrt(clamp(c * (2.51 * c + 0.2) / (c * (2.43 * c + 0.95) + 0.3), 0.0, 1.0));
+}
+
+// The point light on a surface: wrapped a little round its far side, fading to nothing at its range. A
+// flickering light is never baked into a picture kept for later frames.
+vec3 pointLight(vec3 p, vec3 n) {
+#ifdef BAKE
+    return vec3(0.0);
+#endif
+    vec3 d = uPointAt.xyz - p;
+    float r = length(d);
+    float fade = 1.0 - SS(0.0, uPointAt.w, r);
+    return uPointColor * (max(dot(n, d / max(r, 1e-3)), 0.0) * 0.8 + 0.2) * fade * fade;
 }
 
 float fogAt(vec3 p) { return uFog.z * (1.0 - exp(-max(length(p - uEye) - uFog.y, 0.0) * uFog.x)); }

@@ -22,6 +22,8 @@ void main() {
     vColor = ground.rgb * mix(vec3(0.84, 0.88, 0.86), tip, aColor.a);
     if (iPlace.w < 0.07) vColor = mix(vColor, ground.rgb * 1.03, 0.35);
 #endif
+    // The baked ground under the blades holds no point light: it is laid over the blade as on the ground.
+    vColor = 1.0 - (1.0 - vColor) * (1.0 - tone(pointLight(p, vec3(0.0, 1.0, 0.0)) * 0.3));
     vColor = mix(vColor, uHaze, fogAt(p));
     gl_Position = uViewProjection * vec4(p, 1.0);
 }

@@ -49,7 +49,7 @@ void main() {
 #else
     float sh = shadowSoft(vPosition + n * 0.07 + uTowardsSun * (0.1 + shine * 0.6), 0.7);
 #endif
-    vec3 k = albedo * (uSunColor * max(dot(n, uTowardsSun), 0.0) * sh + ambient(n) * vColor.a * 1.2 + vec3(0.2, 0.16, 0.1) * vColor.a);
+    vec3 k = albedo * (uSunColor * max(dot(n, uTowardsSun), 0.0) * sh + ambient(n) * vColor.a * 1.2 + vec3(0.2, 0.16, 0.1) * vColor.a + pointLight(vPosition, n));
     vec3 r = reflect(-v, n);
     k = mix(k, albedo * mix(vec3(0.06, 0.09, 0.05), vec3(0.8, 0.95, 1.2), SS(-0.25, 0.35, r.y)), shine * 0.55);
     k += uSunColor * shine * sh * pow(max(dot(r, uTowardsSun), 0.0), 14.0) * 0.8;

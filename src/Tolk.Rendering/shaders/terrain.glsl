@@ -61,7 +61,7 @@ vec3 layered(vec3 p, vec3 n, out float shadow) {
     float sh = shadowSoft(p + n * 0.08 + uTowardsSun * 0.12, 1.1);
     shadow = sh;
     vec3 sun = uSunColor * clamp(dot(n, uTowardsSun) * 1.25 - 0.1, 0.0, 1.0) * mix(uShadowFloor, 1.0, sh);
-    return tone(c * (sun + ambient(n) * mix(vec3(0.9, 1.12, 1.55), vec3(1.0), sh) * (1.0 - shade * 0.3)));
+    return tone(c * (sun + ambient(n) * mix(vec3(0.9, 1.12, 1.55), vec3(1.0), sh) * (1.0 - shade * 0.3) + pointLight(p, n)));
 }
 
 void main() {
@@ -73,6 +73,8 @@ void main() {
     vec2 e = abs(groundUv(p) - 0.5);
     k = mix(k, tone(srgbv(uEdge) * (0.65 + 0.6 * dot(n, uTowardsSun)) * 0.6), SS(0.46, 0.5, max(e.x, e.y)));
     k *= 1.0 + (textureLod(tNoise, p.xz * 0.4, 0.0).g - 0.5) * 0.16 * SS(20.0, 4.0, length(p - uEye));
+    // The baked light has no point light in it: it is laid over, as on ground of a middling shade.
+    k = 1.0 - (1.0 - k) * (1.0 - tone(pointLight(p, n) * 0.3));
     fragColor = vec4(mix(k, uHaze, vFog), 1.0);
 #else
     float shadow;

@@ -111,6 +111,36 @@ public sealed class WorldRendererTests(GlContext gl)
         });
     }
 
+    [Theory]
+    [InlineData(QualityLevel.Low)]
+    [InlineData(QualityLevel.High)]
+    public void APointLightWarmsTheGroundNearItAndNothingBeyondItsRange(QualityLevel level)
+    {
+        gl.Run(() =>
+        {
+            var world = HoleWorld();
+            using var renderer = new WorldRenderer(gl.Load);
+            renderer.Quality = QualitySettings.For(level);
+            renderer.Prepare(world);
+            var dark = renderer.Capture(world, 160, 90);
+            var camera = world.Scenes.Find<Camera>()!;
+            // On the ground a little ahead of the camera, and then far behind it.
+            var ahead = camera.Transform.Position + camera.Transform.Forward * 12f;
+            var lamp = new Node("Fire").AddComponent<PointLight>();
+            (lamp.Color, lamp.Intensity, lamp.Range) = (new Vector3(1f, 0.5f, 0.2f), 3f, 30f);
+            lamp.Transform.Position = ahead with { Y = ahead.Y - 2f };
+            world.Step(0.016);
+            static int Red(Image image) =>
+                Enumerable.Range(0, image.Width * image.Height).Sum(i => image[i % image.Width, i / image.Width].R);
+            Assert.True(Red(renderer.Capture(world, 160, 90)) > Red(dark));
+
+            lamp.Transform.Position = camera.Transform.Position - camera.Transform.Forward * 500f;
+            var far = renderer.Capture(world, 160, 90);
+            lamp.Enabled = false;
+            Assert.Equal(renderer.Capture(world, 160, 90).Pixels, far.Pixels);
+        });
+    }
+
     [Fact]
     public void BakedGroundLightGoesToTheTerrainAndLightKeptForItIsDrawnInsteadOfBakingAgain()
     {

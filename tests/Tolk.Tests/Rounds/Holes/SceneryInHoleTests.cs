@@ -35,6 +35,7 @@ public sealed class SceneryInHoleTests
                             or SceneryKind.ChairLift
                             or SceneryKind.Lantern
                             or SceneryKind.Goal
+                            or SceneryKind.Campfire
                         )
                 )
         );

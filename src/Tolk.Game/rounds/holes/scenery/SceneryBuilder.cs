@@ -178,6 +178,9 @@ public static class SceneryBuilder
             case SceneryKind.FallingLeaves:
                 FallingLeaves(node, random);
                 break;
+            case SceneryKind.Campfire:
+                Campfire(node, random);
+                break;
         }
     }
 
@@ -635,5 +638,34 @@ public static class SceneryBuilder
             crown.AddComponent<GroundLeafParticles>().leaves = fall;
             blower.leaves.Add(fall);
         }
+    }
+
+    // Stones and logs, a flame that glows whatever the light, sparks rising and the fire's own light.
+    private static void Campfire(Node node, GameRandom random)
+    {
+        Look(node, SceneryMeshes.Campfire(random));
+        Solid(node, new(0f, 0.2f, 0f), new(1.5f, 0.4f, 1.5f));
+        var flame = new Node("Flame", node);
+        flame.Transform.LocalPosition = new(0f, 0.12f, 0f);
+        flame.Transform.LocalScale = new(1.5f);
+        var look = flame.AddComponent<MeshRenderer>();
+        (look.Mesh, look.Material, look.CastsShadows) = (
+            Flame(),
+            new Engine.Graphics.Material { Shading = Shading.Unlit },
+            false
+        );
+        var sparks = flame.AddComponent<ParticleSystem>();
+        sparks.Seed = random.Range(1, int.MaxValue);
+        sparks.Transform.LocalRotation = Rotations.FromEuler(-90f, 0f, 0f);
+        (sparks.Lifetime, sparks.StartSpeed, sparks.Spread) = (1.4f, 1.6f, 18f);
+        (sparks.StartSize, sparks.EndSize, sparks.EmissionRate) = (0.05f, 0.02f, 10f);
+        sparks.StartColor = new Vector4(1f, 0.7f, 0.25f, 1f);
+        sparks.EndColor = new Vector4(1f, 0.3f, 0.1f, 0f);
+        sparks.Prewarm = true;
+        var light = new Node("FireLight", node);
+        light.Transform.LocalPosition = new(0f, 0.9f, 0f);
+        var lamp = light.AddComponent<PointLight>();
+        (lamp.Color, lamp.Range) = (new Vector3(1.4f, 0.68f, 0.26f), 15f);
+        light.AddComponent<FireLightControl>().fireLight = lamp;
     }
 }

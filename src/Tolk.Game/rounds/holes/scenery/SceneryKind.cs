@@ -89,4 +89,7 @@ public enum SceneryKind
 
     /// <summary>Leaves drifting down from a crown over the line, thrown about by a disc that flies through them.</summary>
     FallingLeaves,
+
+    /// <summary>A camp fire in a ring of stones, its light flickering on the ground and props round it.</summary>
+    Campfire,
 }

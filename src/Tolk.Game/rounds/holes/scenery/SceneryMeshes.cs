@@ -710,4 +710,44 @@ internal static class SceneryMeshes
             MeshShapes.Box(m, new(0f, y, 0f), new(0.31f, 0.04f, 0.31f), Srgb(0x8A6238));
         return m;
     }
+
+    /// <summary>A ring of stones round three crossed logs.</summary>
+    public static Mesh Campfire(GameRandom random)
+    {
+        var m = new Mesh { Name = "campfire" };
+        for (var k = 0; k < 9; k++)
+        {
+            var a = k * MathF.Tau / 9f;
+            var at = new Vector3(MathF.Cos(a) * 0.62f, 0f, MathF.Sin(a) * 0.62f);
+            MeshShapes.Rock(m, at, new(0.22f, 0.16f, 0.2f), random);
+        }
+        for (var k = 0; k < 3; k++)
+        {
+            var a = k * MathF.Tau / 3f + 0.4f;
+            var out_ = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            MeshShapes.Tube(m, [out_ * 0.5f + Vector3.UnitY * 0.06f, Vector3.UnitY * 0.3f], 0.06f, 7, Srgb(0x5A3A22));
+        }
+        return m;
+    }
+
+    /// <summary>The flame: a pointed, glowing tongue, to be drawn unlit.</summary>
+    public static Mesh Flame()
+    {
+        var m = new Mesh { Name = "flame" };
+        MeshShapes.Lathe(
+            m,
+            Vector3.Zero,
+            [new(0.001f, 0f), new(0.22f, 0.12f), new(0.16f, 0.45f), new(0.05f, 0.8f), new(0.001f, 0.95f)],
+            9,
+            Srgb(0xFFB040)
+        );
+        MeshShapes.Lathe(
+            m,
+            new(0f, 0.02f, 0f),
+            [new(0.001f, 0f), new(0.12f, 0.08f), new(0.08f, 0.3f), new(0.001f, 0.5f)],
+            9,
+            Srgb(0xFFF0A0)
+        );
+        return m;
+    }
 }

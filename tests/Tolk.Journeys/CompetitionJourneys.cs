@@ -317,18 +317,7 @@ public sealed class CompetitionJourneys : IDisposable
         game.Click("Play");
         PlayRound(game, 0);
         game.Click("Finish");
-        for (var waited = 0.0; waited < 90; waited += 0.5)
-        {
-            var shown = Shown(game);
-            if (shown.Any(t => t.Text == "Claim"))
-                break;
-            if (shown.Any(t => t.Text == MenuRoute.SummaryDone && t.Kind == ScreenItemKind.Button))
-                game.Click(MenuRoute.SummaryDone);
-            else if (shown.Any(t => t.Text == "Take"))
-                game.Click("Take");
-            else
-                game.Wait(0.5);
-        }
+        BackToEvents(game, "Claim");
         game.Wait(1);
         Shot(game, "events-paid-played");
         // The round shows its score in place of its button, and the cover stays away.
@@ -351,6 +340,83 @@ public sealed class CompetitionJourneys : IDisposable
         Assert.Contains(Shown(again), t => t.Text == paid);
         Assert.DoesNotContain(again.Texts(), t => t.Text is "Take part" or "Claim");
         Assert.Equal(0, again.Close());
+    }
+
+    [Fact]
+    public void APrivateEventJoinedByItsCodeOpensItsSecondRoundAfterARetiredFirstAndPaysOnce()
+    {
+        var data = Path.Combine(folder, "data");
+        using var game = OpenEvents(MenuRoute.Launch(data));
+        game.Click("Event code");
+        game.Type("AbC");
+        game.Click("Join");
+        // The joined card comes last, below the public ones.
+        game.Wait(2);
+        game.Scroll("Opening Open", -10);
+        game.Until("Club Classic", 20);
+        game.Wait(1);
+        Shot(game, "events-private");
+
+        // Round 1 entered and retired at once: it shows "-", and round 2 opens.
+        game.Click("Play abc 1");
+        game.Until("can be played once", 10);
+        game.Click("Play");
+        game.Until("Let's Throw!", 120);
+        game.Click("Let's Throw!");
+        game.Send("play-hole", TimeSpan.FromMinutes(5));
+        game.Wait(3);
+        game.Click("Retire");
+        game.Wait(0.5);
+        game.Click("Tap again to confirm");
+        // The summary names the event too: the code box is what says the events screen is back.
+        BackToEvents(game, "Event code");
+        game.Wait(2);
+        game.Scroll("Opening Open", -10);
+        game.Wait(1);
+        var rows = Shown(game).Where(t => t.Text is "-" or "Round 1" or "Round 2").ToList();
+        Assert.Contains(rows, t => t.Text == "-");
+        Shot(game, "events-private-retired");
+
+        game.Click("Play abc 2");
+        game.Until("can be played once", 10);
+        game.Click("Play");
+        PlayRound(game, 2);
+        game.Click("Finish");
+        BackToEvents(game, "Event code");
+        game.Wait(2);
+        game.Scroll("Opening Open", -10);
+        game.Until("Claim", 10);
+        game.Wait(1);
+        game.Click("Claim");
+        game.Until("OK", 20);
+        // One putter: the reward shows a single disc.
+        Assert.Contains(
+            Shown(game),
+            t => t.Text.StartsWith("Putter", StringComparison.Ordinal) || t.Text == "New discs!"
+        );
+        game.Wait(3);
+        game.Click("OK");
+        game.Wait(2);
+        Assert.DoesNotContain(game.Texts(), t => t.Text == "Claim");
+        Assert.Equal(0, game.Close());
+    }
+
+    // Past the summary and a level's disc, to the events screen showing the text.
+    private static void BackToEvents(PlaytestGame game, string text)
+    {
+        for (var waited = 0.0; waited < 90; waited += 0.5)
+        {
+            var shown = Shown(game);
+            if (shown.Any(t => t.Text == text))
+                return;
+            if (shown.Any(t => t.Text == MenuRoute.SummaryDone && t.Kind == ScreenItemKind.Button))
+                game.Click(MenuRoute.SummaryDone);
+            else if (shown.Any(t => t.Text == "Take"))
+                game.Click("Take");
+            else
+                game.Wait(0.5);
+        }
+        Assert.Fail("the events screen did not come back");
     }
 
     private static PlaytestGame OpenEvents(PlaytestGame game)

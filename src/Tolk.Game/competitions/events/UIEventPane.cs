@@ -211,7 +211,7 @@ public sealed class UIEventPane : Component
     private void Name(Event e)
     {
         if (eventName is not null)
-            eventName.Text = e.eventName;
+            eventName.Text = e.eventName ?? "";
     }
 
     private void Background(Event e)

@@ -293,12 +293,29 @@ public sealed class CompetitionJourneys : IDisposable
     }
 
     [Fact]
-    public void APaidEventIsTakenPlayedAndItsRewardClaimedOnce()
+    public void APaidEventAndAPrivateEventArePlayedAndTheirRewardsClaimedOnce()
     {
-        // The seeded paid event: one round, a random midrange for taking part.
-        const string paid = "Founders Classic";
         var data = Path.Combine(folder, "data");
         using var game = OpenEvents(MenuRoute.Launch(data));
+        TakePlayAndClaimThePaidEvent(game);
+        JoinRetireFinishAndClaimThePrivateEvent(game);
+        Assert.Equal(0, game.Close());
+
+        // Another time both show played and claimed, the paid one taken: nothing to take or claim again.
+        using var again = OpenEvents(PlaytestGame.Start(data));
+        again.Wait(2);
+        Assert.Contains(Shown(again), t => t.Text == PaidEvent);
+        again.Scroll("Opening Open", -10);
+        again.Until("Club Classic", 10);
+        Assert.DoesNotContain(again.Texts(), t => t.Text is "Take part" or "Claim");
+        Assert.Equal(0, again.Close());
+    }
+
+    // The seeded paid event: one round, a random midrange for taking part.
+    private const string PaidEvent = "Founders Classic";
+
+    private static void TakePlayAndClaimThePaidEvent(PlaytestGame game)
+    {
         Shot(game, "events-paid");
         // Under its cover: the round cannot be pressed until the event is taken, and no price is asked.
         Assert.Contains(Shown(game), t => t.Text == "Take part");
@@ -326,27 +343,18 @@ public sealed class CompetitionJourneys : IDisposable
 
         game.Click("Claim");
         game.Until("OK", 20);
+        Assert.Contains(Shown(game), t => t.Text == "New discs!");
         Shot(game, "events-paid-reward");
         game.Wait(3);
         game.Click("OK");
         game.Wait(2);
         Assert.DoesNotContain(Shown(game), t => t.Text == "Claim");
-        Assert.Contains(Shown(game), t => t.Text == paid);
-        Assert.Equal(0, game.Close());
-
-        // Another time the event shows taken, played and claimed: nothing to take or claim again.
-        using var again = OpenEvents(PlaytestGame.Start(data));
-        again.Wait(2);
-        Assert.Contains(Shown(again), t => t.Text == paid);
-        Assert.DoesNotContain(again.Texts(), t => t.Text is "Take part" or "Claim");
-        Assert.Equal(0, again.Close());
+        Assert.Contains(Shown(game), t => t.Text == PaidEvent);
     }
 
-    [Fact]
-    public void APrivateEventJoinedByItsCodeOpensItsSecondRoundAfterARetiredFirstAndPaysOnce()
+    // The private event abc of two short rounds, a random putter for taking part.
+    private static void JoinRetireFinishAndClaimThePrivateEvent(PlaytestGame game)
     {
-        var data = Path.Combine(folder, "data");
-        using var game = OpenEvents(MenuRoute.Launch(data));
         game.Click("Event code");
         game.Type("AbC");
         game.Click("Join");
@@ -373,14 +381,13 @@ public sealed class CompetitionJourneys : IDisposable
         game.Wait(2);
         game.Scroll("Opening Open", -10);
         game.Wait(1);
-        var rows = Shown(game).Where(t => t.Text is "-" or "Round 1" or "Round 2").ToList();
-        Assert.Contains(rows, t => t.Text == "-");
+        Assert.Contains(Shown(game), t => t.Text == "-");
         Shot(game, "events-private-retired");
 
         game.Click("Play abc 2");
         game.Until("can be played once", 10);
         game.Click("Play");
-        PlayRound(game, 2);
+        PlayRound(game, 2, holes: 3);
         game.Click("Finish");
         BackToEvents(game, "Event code");
         game.Wait(2);
@@ -389,16 +396,11 @@ public sealed class CompetitionJourneys : IDisposable
         game.Wait(1);
         game.Click("Claim");
         game.Until("OK", 20);
-        // One putter: the reward shows a single disc.
-        Assert.Contains(
-            Shown(game),
-            t => t.Text.StartsWith("Putter", StringComparison.Ordinal) || t.Text == "New discs!"
-        );
+        Assert.Contains(Shown(game), t => t.Text == "New discs!");
         game.Wait(3);
         game.Click("OK");
         game.Wait(2);
         Assert.DoesNotContain(game.Texts(), t => t.Text == "Claim");
-        Assert.Equal(0, game.Close());
     }
 
     // Past the summary and a level's disc, to the events screen showing the text.
@@ -524,10 +526,10 @@ public sealed class CompetitionJourneys : IDisposable
         public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + Offset;
     }
 
-    // Nine holes by the playing bot, to the final card.
-    private static void PlayRound(PlaytestGame game, int round)
+    // Nine holes, or as many as given, by the playing bot, to the final card.
+    private static void PlayRound(PlaytestGame game, int round, int holes = 9)
     {
-        for (var hole = 0; hole < 9; hole++)
+        for (var hole = 0; hole < holes; hole++)
         {
             game.Until("Let's Throw!", 120);
             game.Click("Let's Throw!");
@@ -536,7 +538,7 @@ public sealed class CompetitionJourneys : IDisposable
             game.Wait(3);
             if (hole == 1 && round <= 1)
                 Shot(game, "card-" + round);
-            if (hole < 8)
+            if (hole < holes - 1)
                 game.Click("Next hole");
         }
     }

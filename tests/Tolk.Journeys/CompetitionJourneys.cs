@@ -305,8 +305,7 @@ public sealed class CompetitionJourneys : IDisposable
         using var again = OpenEvents(PlaytestGame.Start(data));
         again.Wait(2);
         Assert.Contains(Shown(again), t => t.Text == PaidEvent);
-        again.Scroll("Opening Open", -10);
-        again.Until("Club Classic", 10);
+        ToPrivateCard(again);
         Assert.DoesNotContain(again.Texts(), t => t.Text is "Take part" or "Claim");
         Assert.Equal(0, again.Close());
     }
@@ -358,11 +357,7 @@ public sealed class CompetitionJourneys : IDisposable
         game.Click("Event code");
         game.Type("AbC");
         game.Click("Join");
-        // The joined card comes last, below the public ones.
-        game.Wait(2);
-        game.Scroll("Opening Open", -10);
-        game.Until("Club Classic", 20);
-        game.Wait(1);
+        ToPrivateCard(game);
         Shot(game, "events-private");
 
         // Round 1 entered and retired at once: it shows "-", and round 2 opens.
@@ -378,9 +373,7 @@ public sealed class CompetitionJourneys : IDisposable
         game.Click("Tap again to confirm");
         // The summary names the event too: the code box is what says the events screen is back.
         BackToEvents(game, "Event code");
-        game.Wait(2);
-        game.Scroll("Opening Open", -10);
-        game.Wait(1);
+        ToPrivateCard(game);
         Assert.Contains(Shown(game), t => t.Text == "-");
         Shot(game, "events-private-retired");
 
@@ -390,8 +383,7 @@ public sealed class CompetitionJourneys : IDisposable
         PlayRound(game, 2, holes: 3);
         game.Click("Finish");
         BackToEvents(game, "Event code");
-        game.Wait(2);
-        game.Scroll("Opening Open", -10);
+        ToPrivateCard(game);
         game.Until("Claim", 10);
         game.Wait(1);
         game.Click("Claim");
@@ -401,6 +393,19 @@ public sealed class CompetitionJourneys : IDisposable
         game.Click("OK");
         game.Wait(2);
         Assert.DoesNotContain(game.Texts(), t => t.Text == "Claim");
+    }
+
+    // The joined card comes last, below the public ones: the list is turned down until it shows.
+    private static void ToPrivateCard(PlaytestGame game)
+    {
+        for (var waited = 0; waited < 30; waited++)
+        {
+            game.Scroll("List", -10);
+            game.Wait(1);
+            if (Shown(game).Any(t => t.Text == "Club Classic"))
+                return;
+        }
+        Assert.Fail("the private event's card did not show");
     }
 
     // Past the summary and a level's disc, to the events screen showing the text.

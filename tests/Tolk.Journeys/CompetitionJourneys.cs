@@ -293,12 +293,28 @@ public sealed class CompetitionJourneys : IDisposable
     }
 
     [Fact]
-    public void APaidEventIsTakenPlayedAndItsRewardClaimedOnce()
+    public void APaidEventAndAPrivateEventArePlayedAndTheirRewardsClaimedOnce()
     {
-        // The seeded paid event: one round, a random midrange for taking part.
-        const string paid = "Founders Classic";
         var data = Path.Combine(folder, "data");
         using var game = OpenEvents(MenuRoute.Launch(data));
+        TakePlayAndClaimThePaidEvent(game);
+        JoinRetireFinishAndClaimThePrivateEvent(game);
+        Assert.Equal(0, game.Close());
+
+        // Another time both show played and claimed, the paid one taken: nothing to take or claim again.
+        using var again = OpenEvents(PlaytestGame.Start(data));
+        again.Wait(2);
+        Assert.Contains(Shown(again), t => t.Text == PaidEvent);
+        ToPrivateCard(again);
+        Assert.DoesNotContain(again.Texts(), t => t.Text is "Take part" or "Claim");
+        Assert.Equal(0, again.Close());
+    }
+
+    // The seeded paid event: one round, a random midrange for taking part.
+    private const string PaidEvent = "Founders Classic";
+
+    private static void TakePlayAndClaimThePaidEvent(PlaytestGame game)
+    {
         Shot(game, "events-paid");
         // Under its cover: the round cannot be pressed until the event is taken, and no price is asked.
         Assert.Contains(Shown(game), t => t.Text == "Take part");
@@ -317,18 +333,7 @@ public sealed class CompetitionJourneys : IDisposable
         game.Click("Play");
         PlayRound(game, 0);
         game.Click("Finish");
-        for (var waited = 0.0; waited < 90; waited += 0.5)
-        {
-            var shown = Shown(game);
-            if (shown.Any(t => t.Text == "Claim"))
-                break;
-            if (shown.Any(t => t.Text == MenuRoute.SummaryDone && t.Kind == ScreenItemKind.Button))
-                game.Click(MenuRoute.SummaryDone);
-            else if (shown.Any(t => t.Text == "Take"))
-                game.Click("Take");
-            else
-                game.Wait(0.5);
-        }
+        BackToEvents(game, "Claim");
         game.Wait(1);
         Shot(game, "events-paid-played");
         // The round shows its score in place of its button, and the cover stays away.
@@ -337,20 +342,88 @@ public sealed class CompetitionJourneys : IDisposable
 
         game.Click("Claim");
         game.Until("OK", 20);
+        Assert.Contains(Shown(game), t => t.Text == "New discs!");
         Shot(game, "events-paid-reward");
         game.Wait(3);
         game.Click("OK");
         game.Wait(2);
         Assert.DoesNotContain(Shown(game), t => t.Text == "Claim");
-        Assert.Contains(Shown(game), t => t.Text == paid);
-        Assert.Equal(0, game.Close());
+        Assert.Contains(Shown(game), t => t.Text == PaidEvent);
+    }
 
-        // Another time the event shows taken, played and claimed: nothing to take or claim again.
-        using var again = OpenEvents(PlaytestGame.Start(data));
-        again.Wait(2);
-        Assert.Contains(Shown(again), t => t.Text == paid);
-        Assert.DoesNotContain(again.Texts(), t => t.Text is "Take part" or "Claim");
-        Assert.Equal(0, again.Close());
+    // The private event abc of two short rounds, a random putter for taking part.
+    private static void JoinRetireFinishAndClaimThePrivateEvent(PlaytestGame game)
+    {
+        game.Click("Event code");
+        game.Type("AbC");
+        game.Click("Join");
+        ToPrivateCard(game);
+        Shot(game, "events-private");
+
+        // Round 1 entered and retired at once: it shows "-", and round 2 opens.
+        game.Click("Play abc 1");
+        game.Until("can be played once", 10);
+        game.Click("Play");
+        game.Until("Let's Throw!", 120);
+        game.Click("Let's Throw!");
+        game.Send("play-hole", TimeSpan.FromMinutes(5));
+        game.Wait(3);
+        game.Click("Retire");
+        game.Wait(0.5);
+        game.Click("Tap again to confirm");
+        // The summary names the event too: the code box is what says the events screen is back.
+        BackToEvents(game, "Event code");
+        ToPrivateCard(game);
+        Assert.Contains(Shown(game), t => t.Text == "-");
+        Shot(game, "events-private-retired");
+
+        game.Click("Play abc 2");
+        game.Until("can be played once", 10);
+        game.Click("Play");
+        PlayRound(game, 2, holes: 3);
+        game.Click("Finish");
+        BackToEvents(game, "Event code");
+        ToPrivateCard(game);
+        game.Until("Claim", 10);
+        game.Wait(1);
+        game.Click("Claim");
+        game.Until("OK", 20);
+        Assert.Contains(Shown(game), t => t.Text == "New discs!");
+        game.Wait(3);
+        game.Click("OK");
+        game.Wait(2);
+        Assert.DoesNotContain(game.Texts(), t => t.Text == "Claim");
+    }
+
+    // The joined card comes last, below the public ones: the list is turned down until it shows.
+    private static void ToPrivateCard(PlaytestGame game)
+    {
+        for (var waited = 0; waited < 30; waited++)
+        {
+            game.Scroll("List", -10);
+            game.Wait(1);
+            if (Shown(game).Any(t => t.Text == "Club Classic"))
+                return;
+        }
+        Assert.Fail("the private event's card did not show");
+    }
+
+    // Past the summary and a level's disc, to the events screen showing the text.
+    private static void BackToEvents(PlaytestGame game, string text)
+    {
+        for (var waited = 0.0; waited < 90; waited += 0.5)
+        {
+            var shown = Shown(game);
+            if (shown.Any(t => t.Text == text))
+                return;
+            if (shown.Any(t => t.Text == MenuRoute.SummaryDone && t.Kind == ScreenItemKind.Button))
+                game.Click(MenuRoute.SummaryDone);
+            else if (shown.Any(t => t.Text == "Take"))
+                game.Click("Take");
+            else
+                game.Wait(0.5);
+        }
+        Assert.Fail("the events screen did not come back");
     }
 
     private static PlaytestGame OpenEvents(PlaytestGame game)
@@ -447,10 +520,10 @@ public sealed class CompetitionJourneys : IDisposable
         public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + Offset;
     }
 
-    // Nine holes by the playing bot, to the final card.
-    private static void PlayRound(PlaytestGame game, int round)
+    // Nine holes, or as many as given, by the playing bot, to the final card.
+    private static void PlayRound(PlaytestGame game, int round, int holes = 9)
     {
-        for (var hole = 0; hole < 9; hole++)
+        for (var hole = 0; hole < holes; hole++)
         {
             game.Until("Let's Throw!", 120);
             game.Click("Let's Throw!");
@@ -459,7 +532,7 @@ public sealed class CompetitionJourneys : IDisposable
             game.Wait(3);
             if (hole == 1 && round <= 1)
                 Shot(game, "card-" + round);
-            if (hole < 8)
+            if (hole < holes - 1)
                 game.Click("Next hole");
         }
     }

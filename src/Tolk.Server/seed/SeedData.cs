@@ -240,7 +240,8 @@ public static class SeedData
             bool paid,
             int rounds = 1,
             int days = 0,
-            int bag = 0
+            int bag = 0,
+            int holeCount = 9
         )
         {
             var text = (DateTimeOffset t) =>
@@ -264,6 +265,7 @@ public static class SeedData
                                     ["reverse"] = false,
                                     ["holes"] = new JsonArray(
                                         holes
+                                            .Take(holeCount)
                                             .Select(h =>
                                                 (JsonNode)
                                                     new JsonObject
@@ -308,7 +310,8 @@ public static class SeedData
             "events/public/season-opener",
             Event(1, "season-opener", "Season Opener", 6, false, rounds: 2, days: 21, bag: 2)
         );
-        Set(tx, "events/private/abc", Event(0, "abc", "Club Classic", 7, false, rounds: 2));
+        // A short club event of two three-hole rounds.
+        Set(tx, "events/private/abc", Event(0, "abc", "Club Classic", 7, false, rounds: 2, holeCount: 3));
         return true;
     }
 

@@ -202,6 +202,7 @@ public sealed class EventPanel : MenuPane, IEventPanel
             eventName = e.eventName,
         };
         rm.StartEventRound(holes, bag, record, e.rounds[roundToStart].windSeed);
+        Audio.MusicHandler.Instance.RequestNoneMusic();
         Unsubscribe();
         rm.LoadHoleScene(holes[0], false);
     }

@@ -211,7 +211,7 @@ public sealed class UIEventPane : Component
     private void Name(Event e)
     {
         if (eventName is not null)
-            eventName.Text = e.eventName;
+            eventName.Text = e.eventName ?? "";
     }
 
     private void Background(Event e)
@@ -436,6 +436,9 @@ public sealed class UIEventRound : Component
     public Label? roundNumber;
     public Label? roundCourse;
     public Button? startRoundButton;
+
+    /// <summary>The start button's sound: on only while the round can be started.</summary>
+    public Audio.ButtonAudioHandler? startRoundButtonAudio;
     public Label? scoreText;
     public Node? lockedButton;
     public Action? onStart;
@@ -463,6 +466,10 @@ public sealed class UIEventRound : Component
             startRoundButton.Node.SetActive(true);
             startRoundButton.Interactable = startable;
         }
+        if (startRoundButtonAudio is not null)
+            startRoundButtonAudio.Enabled = startable;
+        else
+            Log.Info("Problem Loading Audio Handler for start button");
         lockedButton?.SetActive(!startable);
     }
 

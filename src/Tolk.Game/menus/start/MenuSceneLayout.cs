@@ -310,7 +310,16 @@ public static class MenuSceneLayout
         Command(panel.Node, kit, "Own player card", MaterialIconKind.CardAccountDetails, () => OwnCard(templates));
         Command(panel.Node, kit, "Badge notices", MaterialIconKind.Medal, BadgeNotices);
         Command(panel.Node, kit, "Offer dialogs", MaterialIconKind.Sale, OfferDialogs);
-        Store.Layout.AdvertTestLayout.Build(canvas, kit);
+        // The advert tests have a panel of their own beside this one, shown only when asked for.
+        var adverts = Store.Layout.AdvertTestLayout.Build(canvas, kit);
+        adverts.SetActive(false);
+        Command(
+            panel.Node,
+            kit,
+            "Advert tests",
+            MaterialIconKind.Television,
+            () => adverts.SetActive(!adverts.ActiveSelf)
+        );
     }
 
     // Both offer dialogs as the offers open them, whatever their state.
@@ -344,10 +353,13 @@ public static class MenuSceneLayout
         );
     }
 
+    /// <summary>Height of a developer command: small enough that the whole list fits a 720-unit screen.</summary>
+    private const float CommandHeight = 38f;
+
     private static void Command(Node parent, Kit kit, string text, MaterialIconKind icon, Action run)
     {
         var button = kit.SecondaryButton(parent, text, text, icon);
-        button.Node.AddComponent(new LayoutElement { PreferredHeight = kit.Theme.ButtonHeight });
+        button.Node.AddComponent(new LayoutElement { PreferredHeight = CommandHeight });
         button.Clicked += run;
     }
 }

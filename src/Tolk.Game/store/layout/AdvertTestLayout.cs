@@ -8,15 +8,17 @@ namespace Tolk.Game.Store.Layout;
 /// <summary>The developer tools' advert test panel: a button for each test and the log under them.</summary>
 public static class AdvertTestLayout
 {
-    public static void Build(Node canvas, Kit kit)
+    /// <summary>Builds the panel; answers its node, so that the developer panel can show and hide it.</summary>
+    public static Node Build(Node canvas, Kit kit)
     {
         var theme = kit.Theme;
         var panel = kit.Panel(canvas, "AdvertTests", theme.Radius);
+        // At the left, clear of the middle where the screens put their panes, and under the title of home.
         panel.Rect.Place(
-            new Vector2(1f, 0f),
-            new Vector2(1f, 0f),
-            new Vector2(-(theme.MarginSide + 280f + theme.Gap), theme.MarginEdge + 40f),
-            new Vector2(260f, 550f)
+            new Vector2(0f, 1f),
+            new Vector2(0f, 1f),
+            new Vector2(theme.MarginSide, -200f),
+            new Vector2(260f, 440f)
         );
         var column = panel.Node.AddComponent<ColumnLayout>();
         column.Padding = new Padding(theme.Inset, theme.Inset, theme.Inset, theme.Inset);
@@ -41,11 +43,12 @@ public static class AdvertTestLayout
         foreach (var (text, run) in buttons)
         {
             var button = kit.SecondaryButton(panel.Node, text, text, MaterialIconKind.PlayCircleOutline);
-            button.Node.AddComponent(new LayoutElement { PreferredHeight = 36f });
+            button.Node.AddComponent(new LayoutElement { PreferredHeight = 30f });
             button.Clicked += run;
         }
         tests._adsLogger = kit.Label(panel.Node, "Log", "", theme.Detail);
         tests._adsLogger.Wrap = true;
-        tests._adsLogger.Node.AddComponent(new LayoutElement { PreferredHeight = 80f });
+        tests._adsLogger.Node.AddComponent(new LayoutElement { PreferredHeight = 48f });
+        return panel.Node;
     }
 }

@@ -119,84 +119,6 @@ public sealed class CompetitionJourneys : IDisposable
     }
 
     [Fact]
-    public async Task AProTourWeekOpensARoundADayAndItsResultPaysOnceWhenTheWeekCloses()
-    {
-        // The server's clock starts on a Monday noon; the journey moves it to Thursday and to the next Monday.
-        var monday = new DateTimeOffset(2027, 1, 4, 12, 0, 0, TimeSpan.Zero);
-        var clock = new ShiftedClock(monday - DateTimeOffset.UtcNow);
-        var data = Path.Combine(folder, "data");
-        var options = new ServerOptions(Path.Combine(folder, "server"), "http://127.0.0.1:0", GameCatalogue.Load())
-        {
-            Clock = clock,
-        };
-        var server = await EmbeddedServer.StartAsync(options, CancellationToken.None);
-        try
-        {
-            var address = server.Address;
-            ReturningPlayer.Make(data, address, AccountFixture.ReturningName);
-            using var game = OpenProTour(PlaytestGame.Start(data, server: address));
-            Shot(game, "protour-monday");
-            var texts = game.Texts();
-            foreach (var text in new[] { "Recreational Division", "Play!", "1 Day Left", "2 Days Left", "3 Days Left" })
-                Assert.Contains(texts, t => t.Text == text);
-            Assert.Single(texts, t => t.Text == "Play!");
-            PlayTourRound(game, 0);
-            Assert.Contains(game.Texts(), t => t.Text == "Done");
-            Assert.DoesNotContain(game.Texts(), t => t.Text == "Play!");
-
-            // Thursday: the other three rounds are open.
-            clock.Offset += TimeSpan.FromDays(3);
-            game.Until("Play!", 30);
-            game.Wait(2);
-            Assert.Equal(3, game.Texts().Count(t => t.Text == "Play!"));
-            Shot(game, "protour-thursday");
-            for (var round = 1; round < 4; round++)
-                PlayTourRound(game, round);
-            Assert.Equal(4, game.Texts().Count(t => t.Text == "Done"));
-            Shot(game, "protour-played");
-
-            // The server stops over the weekend and starts again on the next Monday, which closes the week: the only
-            // player of the division is first.
-            await server.DisposeAsync();
-            clock.Offset += TimeSpan.FromDays(4);
-            server = await EmbeddedServer.StartAsync(
-                options with
-                {
-                    Urls = address.ToString().TrimEnd('/'),
-                },
-                CancellationToken.None
-            );
-            game.Until("Your week", 60);
-            game.Wait(1.5);
-            Shot(game, "protour-result");
-            Assert.Contains(game.Texts(), t => t.Text == "1st");
-            // Four rounds may lift the rating past 850: its badge pays coins of its own as it shows.
-            Settle(game);
-            var before = Coins(game);
-            game.Click("Collect");
-            game.Until(ProTourReward, 20);
-            Assert.Contains(Shown(game), t => t.Text == "+775");
-            game.Wait(2);
-            Shot(game, "protour-reward");
-            PastReward(game);
-            game.Wait(1.5);
-            Assert.Contains(game.Texts(), t => t.Text == "Pro Tour Week 2");
-            Assert.Equal(0, game.Close());
-
-            // Back another time, the coins are kept and the week's result is not shown or paid again.
-            using var again = OpenProTour(PlaytestGame.Start(data, server: address));
-            again.Wait(4);
-            Assert.DoesNotContain(again.Texts(), t => t.Text == "Your week");
-            Assert.Equal(before + 775, Coins(again));
-            Assert.Equal(0, again.Close());
-        }
-        finally
-        {
-            await server.DisposeAsync();
-        }
-    }
-
-    [Fact]
     public void LeavingATournamentBeforeItsFirstRoundAsksFirstAndDealsTheCardsAgain()
     {
         var data = Path.Combine(folder, "data");
@@ -268,27 +190,6 @@ public sealed class CompetitionJourneys : IDisposable
         // The retired tournament is over: new cards, and no standings to go back to.
         Assert.Contains(Shown(game), t => t.Text == "Wins");
         Assert.DoesNotContain(Shown(game), t => t.Text is "Play Round" or "Claim");
-        Assert.Equal(0, game.Close());
-    }
-
-    [Fact]
-    public async Task OfflineTheProTourIsCoveredUntilTheConnectionReturns()
-    {
-        var data = Path.Combine(folder, "data");
-        var options = new ServerOptions(Path.Combine(folder, "server"), "http://127.0.0.1:0", GameCatalogue.Load());
-        await using var server = await EmbeddedServer.StartAsync(options, CancellationToken.None);
-        using var link = new LinkRelay(server.Address);
-        ReturningPlayer.Make(data, link.Address, AccountFixture.ReturningName);
-        using var game = OpenProTour(PlaytestGame.Start(data, server: link.Address));
-        Assert.DoesNotContain(Shown(game), t => t.Text == "No connection");
-        link.Cut();
-        game.Until("No connection", 60);
-        Shot(game, "protour-offline");
-        Assert.DoesNotContain(Shown(game), t => t.Text == "Play!");
-        link.Restore();
-        for (var waited = 0; waited < 60 && game.Texts().Any(t => t.Text == "No connection"); waited++)
-            game.Wait(1);
-        Assert.DoesNotContain(game.Texts(), t => t.Text == "No connection");
         Assert.Equal(0, game.Close());
     }
 
@@ -554,5 +455,121 @@ public sealed class CompetitionJourneys : IDisposable
                 game.Wait(0.5);
         }
         Assert.Fail("the standings did not come back");
+    }
+
+    /// <summary>
+    /// The pro tour's weeks, a class of their own so that they run beside the other competitions: a week played
+    /// through takes longer than all of those together.
+    /// </summary>
+    public sealed class ProTour : IDisposable
+    {
+        private readonly string folder = Path.Combine(Path.GetTempPath(), "tolk-journey-" + Path.GetRandomFileName());
+
+        public void Dispose()
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+
+        [Fact]
+        public async Task AProTourWeekOpensARoundADayAndItsResultPaysOnceWhenTheWeekCloses()
+        {
+            // The server's clock starts on a Monday noon; the journey moves it to Thursday and to the next Monday.
+            var monday = new DateTimeOffset(2027, 1, 4, 12, 0, 0, TimeSpan.Zero);
+            var clock = new ShiftedClock(monday - DateTimeOffset.UtcNow);
+            var data = Path.Combine(folder, "data");
+            var options = new ServerOptions(Path.Combine(folder, "server"), "http://127.0.0.1:0", GameCatalogue.Load())
+            {
+                Clock = clock,
+            };
+            var server = await EmbeddedServer.StartAsync(options, CancellationToken.None);
+            try
+            {
+                var address = server.Address;
+                ReturningPlayer.Make(data, address, AccountFixture.ReturningName);
+                using var game = OpenProTour(PlaytestGame.Start(data, server: address));
+                Shot(game, "protour-monday");
+                var texts = game.Texts();
+                foreach (
+                    var text in new[] { "Recreational Division", "Play!", "1 Day Left", "2 Days Left", "3 Days Left" }
+                )
+                    Assert.Contains(texts, t => t.Text == text);
+                Assert.Single(texts, t => t.Text == "Play!");
+                PlayTourRound(game, 0);
+                Assert.Contains(game.Texts(), t => t.Text == "Done");
+                Assert.DoesNotContain(game.Texts(), t => t.Text == "Play!");
+
+                // Thursday: the other three rounds are open.
+                clock.Offset += TimeSpan.FromDays(3);
+                game.Until("Play!", 30);
+                game.Wait(2);
+                Assert.Equal(3, game.Texts().Count(t => t.Text == "Play!"));
+                Shot(game, "protour-thursday");
+                for (var round = 1; round < 4; round++)
+                    PlayTourRound(game, round);
+                Assert.Equal(4, game.Texts().Count(t => t.Text == "Done"));
+                Shot(game, "protour-played");
+
+                // The server stops over the weekend and starts again on the next Monday, which closes the week: the only
+                // player of the division is first.
+                await server.DisposeAsync();
+                clock.Offset += TimeSpan.FromDays(4);
+                server = await EmbeddedServer.StartAsync(
+                    options with
+                    {
+                        Urls = address.ToString().TrimEnd('/'),
+                    },
+                    CancellationToken.None
+                );
+                game.Until("Your week", 60);
+                game.Wait(1.5);
+                Shot(game, "protour-result");
+                Assert.Contains(game.Texts(), t => t.Text == "1st");
+                // Four rounds may lift the rating past 850: its badge pays coins of its own as it shows.
+                Settle(game);
+                var before = Coins(game);
+                game.Click("Collect");
+                game.Until(ProTourReward, 20);
+                Assert.Contains(Shown(game), t => t.Text == "+775");
+                game.Wait(2);
+                Shot(game, "protour-reward");
+                PastReward(game);
+                game.Wait(1.5);
+                Assert.Contains(game.Texts(), t => t.Text == "Pro Tour Week 2");
+                Assert.Equal(0, game.Close());
+
+                // Back another time, the coins are kept and the week's result is not shown or paid again.
+                using var again = OpenProTour(PlaytestGame.Start(data, server: address));
+                again.Wait(4);
+                Assert.DoesNotContain(again.Texts(), t => t.Text == "Your week");
+                Assert.Equal(before + 775, Coins(again));
+                Assert.Equal(0, again.Close());
+            }
+            finally
+            {
+                await server.DisposeAsync();
+            }
+        }
+
+        [Fact]
+        public async Task OfflineTheProTourIsCoveredUntilTheConnectionReturns()
+        {
+            var data = Path.Combine(folder, "data");
+            var options = new ServerOptions(Path.Combine(folder, "server"), "http://127.0.0.1:0", GameCatalogue.Load());
+            await using var server = await EmbeddedServer.StartAsync(options, CancellationToken.None);
+            using var link = new LinkRelay(server.Address);
+            ReturningPlayer.Make(data, link.Address, AccountFixture.ReturningName);
+            using var game = OpenProTour(PlaytestGame.Start(data, server: link.Address));
+            Assert.DoesNotContain(Shown(game), t => t.Text == "No connection");
+            link.Cut();
+            game.Until("No connection", 60);
+            Shot(game, "protour-offline");
+            Assert.DoesNotContain(Shown(game), t => t.Text == "Play!");
+            link.Restore();
+            for (var waited = 0; waited < 60 && game.Texts().Any(t => t.Text == "No connection"); waited++)
+                game.Wait(1);
+            Assert.DoesNotContain(game.Texts(), t => t.Text == "No connection");
+            Assert.Equal(0, game.Close());
+        }
     }
 }

@@ -276,6 +276,7 @@ public sealed class PanelAndEffectTests
     [InlineData("1.00", "", "desktopStoreLink")]
     [InlineData("1.00", "file:///etc/passwd", "desktopStoreLink")]
     [InlineData("1.00", "pages/../../etc/passwd", "desktopStoreLink")]
+    [InlineData("1.00", "pages/download\", \"eventScoringPage\": \"javascript:alert(1)", "eventScoringPage")]
     public void BuildSettingsHoldADecimalVersionAndAWebUpdatePage(string? version, string? link, string? fault)
     {
         var shipped = Path.Combine(

@@ -38,7 +38,7 @@ public sealed class EventPanel : MenuPane, IEventPanel
     public Node? updateBlocker;
 
     /// <summary>Base address of the outside scoring service that keeps each event's page.</summary>
-    public string scoringPageBase = "https://scores.tolk.example/";
+    public string scoringPageBase = Foundation.Settings.BuildSettings.Current.EventScoringPage;
 
     private FireBaseEvents Events => playerSave.FirebaseManager.EventsFunctions;
 

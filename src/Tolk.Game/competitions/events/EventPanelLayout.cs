@@ -142,6 +142,8 @@ public static class EventPanelLayout
                 new(HeaderButton - 10f, 38f)
             );
         scores.Clicked += pane.OnCheckScoringPage;
+        // With no scoring service set for the build, the card has no scores to show.
+        scores.Node.SetActive(Foundation.Settings.BuildSettings.Current.EventScoringPage.Length > 0);
 
         var timer = kit.Panel(card, "Timer", 15f);
         timer.ShadowBlur = 0f;

@@ -5,9 +5,10 @@ namespace Tolk.Game.Foundation.Settings;
 
 /// <summary>
 /// Settings of this build, read from "build.json" in the game's content: the application version, a decimal
-/// number (1.10 reads as 1.1, below 1.9), and the page where the game is updated.
+/// number (1.10 reads as 1.1, below 1.9), the page where the game is updated, and the outside scoring service that
+/// shows an event's scores (none when left out).
 /// </summary>
-public sealed record BuildSettings(decimal ApplicationVersion, string DesktopStoreLink)
+public sealed record BuildSettings(decimal ApplicationVersion, string DesktopStoreLink, string EventScoringPage = "")
 {
     /// <summary>The content file, beside the program.</summary>
     public const string FileName = "build.json";
@@ -31,7 +32,14 @@ public sealed record BuildSettings(decimal ApplicationVersion, string DesktopSto
             throw new InvalidDataException(
                 $"{path}: desktopStoreLink \"{link}\" is neither an http or https address nor a server page."
             );
-        return new BuildSettings(number, link);
+        // An event card offers its scores only where there is a service to show them.
+        var scoring =
+            root.TryGetProperty("eventScoringPage", out var page) && page.ValueKind == JsonValueKind.String
+                ? page.GetString()!
+                : "";
+        if (scoring.Length > 0 && !Tolk.Engine.Platform.WebLinks.TryParse(scoring, out _))
+            throw new InvalidDataException($"{path}: eventScoringPage \"{scoring}\" is not an http or https address.");
+        return new BuildSettings(number, link, scoring);
     }
 
     private static string Text(JsonElement root, string field, string path) =>

@@ -75,6 +75,7 @@ public sealed class DesktopHost : IGameHost
     {
         if (DisplayCheck.Problem() is { } noDisplay)
             throw new GameCannotStartException(noDisplay);
+        NativeHeap.KeepLargeBlocksApart();
         using var probe = GlProbe.Run();
         if (probe.Problem is { } problem)
             throw new GameCannotStartException(problem);

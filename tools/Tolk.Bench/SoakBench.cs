@@ -42,10 +42,11 @@ public sealed class SoakBench : IBench
             driver.HolePlayed += line =>
             {
                 kept.Add(KeptMemory());
+                var cache = ((DesktopHost)launch.Host).InterfaceCacheBytes;
                 Console.Error.WriteLine(
                     string.Create(
                         CultureInfo.InvariantCulture,
-                        $"{kept.Count} {line} memory {kept[^1] >> 20} MB, managed {GC.GetTotalMemory(false) >> 20} MB"
+                        $"{kept.Count} {line} memory {kept[^1] >> 20} MB, managed {GC.GetTotalMemory(false) >> 20} MB, interface cache {cache.Used >> 20} of {cache.Limit >> 20} MB"
                     )
                 );
             };

@@ -64,6 +64,9 @@ public sealed class DesktopHost : IGameHost
 
     public World World { get; }
 
+    /// <summary>Bytes the interface keeps cached in GL, and the most it may keep.</summary>
+    internal (long Used, long Limit) InterfaceCacheBytes => ui.CacheBytes;
+
     public bool IsClosing => closeAsked || World.QuitRequested || Raylib.WindowShouldClose();
 
     /// <summary>Opens the window and starts the game in it.</summary>
@@ -72,6 +75,7 @@ public sealed class DesktopHost : IGameHost
     {
         if (DisplayCheck.Problem() is { } noDisplay)
             throw new GameCannotStartException(noDisplay);
+        NativeHeap.KeepLargeBlocksApart();
         using var probe = GlProbe.Run();
         if (probe.Problem is { } problem)
             throw new GameCannotStartException(problem);

@@ -35,6 +35,16 @@ internal sealed class InterfaceLayer : IDisposable
             ?? throw new GameCannotStartException("Tolk could not draw its interface with this display's OpenGL.");
     }
 
+    /// <summary>Bytes of GL textures and buffers the interface keeps cached, and the most it may keep.</summary>
+    public (long Used, long Limit) CacheBytes
+    {
+        get
+        {
+            context.GetResourceCacheUsage(out _, out var used);
+            return (used, context.GetResourceCacheLimit());
+        }
+    }
+
     public void Paint(World world, int width, int height)
     {
         // The library batches its own drawing; it must reach the framebuffer before Skia draws over it.

@@ -230,6 +230,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
                 DropIfEmpty(link);
             }
         overlaps.RemoveWhere(p => ReferenceEquals(p.Item1, collider) || ReferenceEquals(p.Item2, collider));
+        EndContactsOf(collider);
         if (collider is GroundCollider ground)
         {
             grounds.Remove(ground);
@@ -735,6 +736,13 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
                 solver.Remove(arbiter);
             }
         }
+        EndContactsOf(collider);
+    }
+
+    // The contacts a collider was in end at the next step, as if they broke: the solver no longer reports them once
+    // its shape has gone, and a contact kept would hold both colliders, and their scenes, for as long as the world.
+    private void EndContactsOf(Collider collider)
+    {
         foreach (
             var pair in touching
                 .Keys.Where(p => ReferenceEquals(p.Item1, collider) || ReferenceEquals(p.Item2, collider))

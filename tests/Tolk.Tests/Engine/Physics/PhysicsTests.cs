@@ -186,6 +186,43 @@ public sealed class PhysicsTests
         Assert.True(ball.Transform.Position.Y < -1f, $"when {how} the ball stayed at {ball.Transform.Position.Y}");
     }
 
+    // A hole's ground goes with its scene while the disc or basket that lay on it may stay: the contact must end
+    // with it, or the world keeps the ground, and everything of the hole it holds, for good.
+    [Theory]
+    [InlineData("switched off")]
+    [InlineData("destroyed")]
+    public void AColliderTakenAwayEndsItsContactsAndIsLetGo(string how)
+    {
+        var (world, _) = NewWorld();
+        var ball = Ball(new Vector3(0, 0.6f, 0));
+        var listener = ball.AddComponent<Listener>();
+        var ground = TakeAwayGroundUnder(world, how);
+        Run(world, 0.5f);
+
+        Assert.Equal(["begin Ground", "end Ground"], listener.Events);
+        if (how == "destroyed")
+        {
+            // The contact the listener kept names the ground; the test's own hold is let go first.
+            listener.First = null;
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            Assert.False(ground.IsAlive, "the world still holds the destroyed ground");
+        }
+    }
+
+    // Made apart so that no local of the test's own frame holds the ground.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference TakeAwayGroundUnder(World world, string how)
+    {
+        var ground = Ground();
+        Run(world, 1f);
+        if (how == "destroyed")
+            ground.Destroy();
+        else
+            ground.Get<BoxCollider>()!.Enabled = false;
+        return new WeakReference(ground.Get<BoxCollider>());
+    }
+
     [Fact]
     public void AnImpulseActsInTheNextStepAndTheVelocityReadsAsAtTheStartOfTheStep()
     {

@@ -24,6 +24,20 @@ public sealed class DeveloperJourneys : IDisposable
         }
     }
 
+    // Presses an action of the panel, turning its list down to it first when it lies below the panel's edge.
+    private static void Run(PlaytestGame game, string action)
+    {
+        for (var step = 0; step < 12; step++)
+        {
+            var item = game.Texts().FirstOrDefault(t => t.Kind == ScreenItemKind.Button && t.Text == action);
+            if (item is { Reach: Reach.Reachable })
+                break;
+            game.Scroll("List", item is not null && item.Min.Y > 600f ? 3 : -3);
+            game.Wait(0.5);
+        }
+        game.Click(action);
+    }
+
     private static IReadOnlyList<ScreenItem> Buttons(PlaytestGame game) =>
         [.. game.Texts().Where(t => t.Kind == ScreenItemKind.Button && t.Reach == Reach.Reachable)];
 
@@ -77,32 +91,40 @@ public sealed class DeveloperJourneys : IDisposable
 
         // The putting machine putts at the basket with play sped up, counting what the chains do; stopped, play
         // runs at its own pace again.
-        game.Click("Test machines: Start the putting machine");
+        Run(game, "Test machines: Start the putting machine");
         game.Until("putting 50 discs", 5);
         game.Click("Scene actions");
         game.Wait(4);
         game.Click("Scene actions");
         game.Until("actions in this scene", 10);
-        game.Click("Putting machine: Count the putts");
+        Run(game, "Putting machine: Count the putts");
         var putts = game.Texts().First(t => t.Text.EndsWith(" spat out", StringComparison.Ordinal)).Text;
         Assert.True(int.Parse(putts.Split(' ')[0], CultureInfo.InvariantCulture) >= 1, putts);
-        game.Click("Putting machine: Stop the machine");
+        Run(game, "Putting machine: Stop the machine");
         game.Until("stopped after", 5);
 
         // The spray of discs over the player: ten at most, a second apart.
-        game.Click("Test machines: Spray ten discs");
+        Run(game, "Test machines: Spray ten discs");
         game.Until("spraying discs", 5);
         game.Click("Scene actions");
         game.Wait(3);
         game.Click("Scene actions");
         game.Until("actions in this scene", 10);
-        game.Click("Disc spawner: Count the sprayed discs");
+        Run(game, "Disc spawner: Count the sprayed discs");
         var sprayed = game.Texts().First(t => t.Text.EndsWith(" of 10 sprayed", StringComparison.Ordinal)).Text;
         Assert.InRange(int.Parse(sprayed.Split(' ')[0], CultureInfo.InvariantCulture), 2, 10);
         Shot(game, "developer-machines");
 
+        // The plain engine sounds: every species calls, the wind blows and the rain falls from their own sources.
+        Run(game, "Engine birds: Start the birds");
+        game.Until("6 species calling", 5);
+        Run(game, "Engine birds: Blow the wind");
+        game.Until("wind blowing", 5);
+        Run(game, "Engine birds: Start the rain");
+        game.Until("rain falling", 5);
+
         // The readout of the forces on the player's disc, shown before a throw.
-        game.Click("Flight forces: Show the readout");
+        Run(game, "Flight forces: Show the readout");
         game.Click("Scene actions");
 
         // The turn's own action: the hole ends in one stroke, on the score card.

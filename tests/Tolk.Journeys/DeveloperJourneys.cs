@@ -132,7 +132,7 @@ public sealed class DeveloperJourneys : IDisposable
         game.Wait(2);
         game.Click("Scene actions");
         game.Until("actions in this scene", 10);
-        game.Click("Turn: Hole in one stroke");
+        Run(game, "Turn: Hole in one stroke");
         game.Click("Scene actions");
         game.Until("Next hole", 30);
 

@@ -30,9 +30,10 @@ public sealed class DeveloperJourneys : IDisposable
         for (var step = 0; step < 12; step++)
         {
             var item = game.Texts().FirstOrDefault(t => t.Kind == ScreenItemKind.Button && t.Text == action);
-            if (item is { Reach: Reach.Reachable })
+            // The list's mask takes the pointer only inside the panel, under its title and status line.
+            if (item is { Reach: Reach.Reachable, Min.Y: > 80f and < 560f })
                 break;
-            game.Scroll("List", item is not null && item.Min.Y > 600f ? 3 : -3);
+            game.Scroll("List", item is not null && item.Min.Y >= 560f ? 3 : -3);
             game.Wait(0.5);
         }
         game.Click(action);

@@ -33,7 +33,15 @@ public sealed class DeveloperJourneys : IDisposable
             // The list's mask takes the pointer only inside the panel, under its title and status line.
             if (item is { Reach: Reach.Reachable, Min.Y: > 80f and < 560f })
                 break;
-            game.Scroll("List", item is not null && item.Min.Y >= 560f ? 3 : -3);
+            // The wheel turns the list under the pointer: over one of its actions in plain view.
+            var over = game.Texts()
+                .First(t =>
+                    t.Kind == ScreenItemKind.Button
+                    && t.Reach == Reach.Reachable
+                    && t.Text.Contains(": ", StringComparison.Ordinal)
+                    && t.Min.Y is > 80f and < 560f
+                );
+            game.Scroll(over.Text, item is not null && item.Min.Y >= 560f ? 3 : -3);
             game.Wait(0.5);
         }
         game.Click(action);
@@ -84,12 +92,6 @@ public sealed class DeveloperJourneys : IDisposable
         game.Click("Tree shade: Remove shade from the trees");
         game.Until("ran Remove shade from the trees", 5);
 
-        game.Click("Disc launcher: Launch five discs");
-        game.Until("launching at 1 targets", 5);
-        game.Click("Scene actions");
-        game.Wait(2.5);
-        game.Click("Scene actions");
-
         // The putting machine putts at the basket with play sped up, counting what the chains do; stopped, play
         // runs at its own pace again.
         Run(game, "Test machines: Start the putting machine");
@@ -103,6 +105,12 @@ public sealed class DeveloperJourneys : IDisposable
         Assert.True(int.Parse(putts.Split(' ')[0], CultureInfo.InvariantCulture) >= 1, putts);
         Run(game, "Putting machine: Stop the machine");
         game.Until("stopped after", 5);
+
+        Run(game, "Disc launcher: Launch five discs");
+        game.Until("launching at 1 targets", 5);
+        game.Click("Scene actions");
+        game.Wait(2.5);
+        game.Click("Scene actions");
 
         // The spray of discs over the player: ten at most, a second apart.
         Run(game, "Test machines: Spray ten discs");

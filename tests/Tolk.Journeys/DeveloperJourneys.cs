@@ -145,14 +145,14 @@ public sealed class DeveloperJourneys : IDisposable
         game.Click("Scene actions");
         game.Until("Next hole", 30);
 
-        // On the next hole the readout follows the new disc in hand: its first throw fills the lines.
+        // On the next hole the readout follows each new disc in hand: the hole played out fills its lines.
         game.Wait(1);
         game.Click("Next hole");
         game.Until("Let's Throw!", 120);
         game.Wait(1);
         game.Click("Let's Throw!");
         game.Wait(2);
-        game.Send("putt", TimeSpan.FromMinutes(1));
+        game.Send("play-hole 300", TimeSpan.FromMinutes(5));
         var drag = game.Texts().First(t => t.Text.StartsWith("drag ", StringComparison.Ordinal)).Text;
         Assert.NotEqual("drag 0.00 (0.00, 0.00, 0.00)", drag);
         Assert.Contains(game.Texts(), t => t.Text.StartsWith("wind ", StringComparison.Ordinal));

@@ -145,14 +145,24 @@ public sealed class DeveloperJourneys : IDisposable
         game.Click("Scene actions");
         game.Until("Next hole", 30);
 
-        // On the next hole the readout follows each new disc in hand: the hole played out fills its lines.
+        // On the next hole the readout follows the new disc in hand: in flight it shows the forces on it.
         game.Wait(1);
         game.Click("Next hole");
         game.Until("Let's Throw!", 120);
         game.Wait(1);
         game.Click("Let's Throw!");
         game.Wait(2);
-        game.Send("play-hole 300", TimeSpan.FromMinutes(5));
+        // A short throw of its own, read in flight.
+        game.Wait(1);
+        game.Click("Press");
+        game.Wait(2);
+        game.Send("press \"Disc\"");
+        var pointer = game.Send("turn").First(l => l.StartsWith("pointer ", StringComparison.Ordinal)).Split(' ');
+        var x = float.Parse(pointer[1], CultureInfo.InvariantCulture);
+        var y = float.Parse(pointer[2], CultureInfo.InvariantCulture);
+        game.Send(string.Create(CultureInfo.InvariantCulture, $"move {x} {y - 0.15f * 720f} 0.4"));
+        game.Send("release");
+        game.Wait(0.4);
         var drag = game.Texts().First(t => t.Text.StartsWith("drag ", StringComparison.Ordinal)).Text;
         Assert.NotEqual("drag 0.00 (0.00, 0.00, 0.00)", drag);
         Assert.Contains(game.Texts(), t => t.Text.StartsWith("wind ", StringComparison.Ordinal));

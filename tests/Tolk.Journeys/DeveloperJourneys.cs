@@ -24,6 +24,29 @@ public sealed class DeveloperJourneys : IDisposable
         }
     }
 
+    // Presses an action of the panel, turning its list down to it first when it lies below the panel's edge.
+    private static void Run(PlaytestGame game, string action)
+    {
+        for (var step = 0; step < 12; step++)
+        {
+            var item = game.Texts().FirstOrDefault(t => t.Kind == ScreenItemKind.Button && t.Text == action);
+            // The list's mask takes the pointer only inside the panel, under its title and status line.
+            if (item is { Reach: Reach.Reachable, Min.Y: > 80f and < 560f })
+                break;
+            // The wheel turns the list under the pointer: over one of its actions in plain view.
+            var over = game.Texts()
+                .First(t =>
+                    t.Kind == ScreenItemKind.Button
+                    && t.Reach == Reach.Reachable
+                    && t.Text.Contains(": ", StringComparison.Ordinal)
+                    && t.Min.Y is > 80f and < 560f
+                );
+            game.Scroll(over.Text, item is not null && item.Min.Y >= 560f ? 3 : -3);
+            game.Wait(0.5);
+        }
+        game.Click(action);
+    }
+
     private static IReadOnlyList<ScreenItem> Buttons(PlaytestGame game) =>
         [.. game.Texts().Where(t => t.Kind == ScreenItemKind.Button && t.Reach == Reach.Reachable)];
 
@@ -69,40 +92,48 @@ public sealed class DeveloperJourneys : IDisposable
         game.Click("Tree shade: Remove shade from the trees");
         game.Until("ran Remove shade from the trees", 5);
 
-        game.Click("Disc launcher: Launch five discs");
-        game.Until("launching at 1 targets", 5);
-        game.Click("Scene actions");
-        game.Wait(2.5);
-        game.Click("Scene actions");
-
         // The putting machine putts at the basket with play sped up, counting what the chains do; stopped, play
         // runs at its own pace again.
-        game.Click("Test machines: Start the putting machine");
+        Run(game, "Test machines: Start the putting machine");
         game.Until("putting 50 discs", 5);
         game.Click("Scene actions");
         game.Wait(4);
         game.Click("Scene actions");
         game.Until("actions in this scene", 10);
-        game.Click("Putting machine: Count the putts");
+        Run(game, "Putting machine: Count the putts");
         var putts = game.Texts().First(t => t.Text.EndsWith(" spat out", StringComparison.Ordinal)).Text;
         Assert.True(int.Parse(putts.Split(' ')[0], CultureInfo.InvariantCulture) >= 1, putts);
-        game.Click("Putting machine: Stop the machine");
+        Run(game, "Putting machine: Stop the machine");
         game.Until("stopped after", 5);
 
+        Run(game, "Disc launcher: Launch five discs");
+        game.Until("launching at 1 targets", 5);
+        game.Click("Scene actions");
+        game.Wait(2.5);
+        game.Click("Scene actions");
+
         // The spray of discs over the player: ten at most, a second apart.
-        game.Click("Test machines: Spray ten discs");
+        Run(game, "Test machines: Spray ten discs");
         game.Until("spraying discs", 5);
         game.Click("Scene actions");
         game.Wait(3);
         game.Click("Scene actions");
         game.Until("actions in this scene", 10);
-        game.Click("Disc spawner: Count the sprayed discs");
+        Run(game, "Disc spawner: Count the sprayed discs");
         var sprayed = game.Texts().First(t => t.Text.EndsWith(" of 10 sprayed", StringComparison.Ordinal)).Text;
         Assert.InRange(int.Parse(sprayed.Split(' ')[0], CultureInfo.InvariantCulture), 2, 10);
         Shot(game, "developer-machines");
 
+        // The plain engine sounds: every species calls, the wind blows and the rain falls from their own sources.
+        Run(game, "Engine birds: Start the birds");
+        game.Until("6 species calling", 5);
+        Run(game, "Engine birds: Blow the wind");
+        game.Until("wind blowing", 5);
+        Run(game, "Engine birds: Start the rain");
+        game.Until("rain falling", 5);
+
         // The readout of the forces on the player's disc, shown before a throw.
-        game.Click("Flight forces: Show the readout");
+        Run(game, "Flight forces: Show the readout");
         game.Click("Scene actions");
 
         // The turn's own action: the hole ends in one stroke, on the score card.
@@ -110,18 +141,28 @@ public sealed class DeveloperJourneys : IDisposable
         game.Wait(2);
         game.Click("Scene actions");
         game.Until("actions in this scene", 10);
-        game.Click("Turn: Hole in one stroke");
+        Run(game, "Turn: Hole in one stroke");
         game.Click("Scene actions");
         game.Until("Next hole", 30);
 
-        // On the next hole the readout follows the new disc in hand: its first throw fills the lines.
+        // On the next hole the readout follows the new disc in hand: in flight it shows the forces on it.
         game.Wait(1);
         game.Click("Next hole");
         game.Until("Let's Throw!", 120);
         game.Wait(1);
         game.Click("Let's Throw!");
         game.Wait(2);
-        game.Send("putt", TimeSpan.FromMinutes(1));
+        // A short throw of its own, read in flight.
+        game.Wait(1);
+        game.Click("Press");
+        game.Wait(2);
+        game.Send("press \"Disc\"");
+        var pointer = game.Send("turn").First(l => l.StartsWith("pointer ", StringComparison.Ordinal)).Split(' ');
+        var x = float.Parse(pointer[1], CultureInfo.InvariantCulture);
+        var y = float.Parse(pointer[2], CultureInfo.InvariantCulture);
+        game.Send(string.Create(CultureInfo.InvariantCulture, $"move {x} {y - 0.15f * 720f} 0.4"));
+        game.Send("release");
+        game.Wait(0.4);
         var drag = game.Texts().First(t => t.Text.StartsWith("drag ", StringComparison.Ordinal)).Text;
         Assert.NotEqual("drag 0.00 (0.00, 0.00, 0.00)", drag);
         Assert.Contains(game.Texts(), t => t.Text.StartsWith("wind ", StringComparison.Ordinal));

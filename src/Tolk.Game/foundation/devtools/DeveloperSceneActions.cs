@@ -17,6 +17,9 @@ public sealed class DeveloperSceneActions : Component
     public Node? panel;
     public Node? list;
 
+    /// <summary>The list's scroll view, which each fresh listing starts at its top.</summary>
+    public ScrollView? scroll;
+
     /// <summary>Makes one button under the list, with what it says; set by the layout.</summary>
     public Func<Node, string, Button>? buttonTemplate;
 
@@ -63,6 +66,8 @@ public sealed class DeveloperSceneActions : Component
         AttachReadout(Node.World);
         var offered = Offered(Node.World).ToList();
         Say(offered.Count == 0 ? "Nothing in this scene offers actions." : $"{offered.Count} actions in this scene");
+        if (scroll is not null)
+            scroll.VerticalPosition = 1f;
         foreach (var (owner, action) in offered)
         {
             var button = buttonTemplate(list, $"{owner}: {action.Name}");

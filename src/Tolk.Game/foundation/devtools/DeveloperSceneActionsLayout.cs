@@ -39,6 +39,7 @@ public static class DeveloperSceneActionsLayout
         var scroll = kit.ScrollView(panel.Node, "List");
         scroll.RectOf().Fill(inset / 2f, inset / 2f, inset / 2f, inset + 62f);
         actions.list = scroll.Content!.Node;
+        actions.scroll = scroll;
         actions.buttonTemplate = (parent, text) =>
         {
             var button = kit.SecondaryButton(parent, text, text);

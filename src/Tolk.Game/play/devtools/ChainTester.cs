@@ -72,18 +72,7 @@ public sealed class ChainTester : Component, IDeveloperActions
     // A new menu disc at the machine looking at the target, turned a little at random about each axis.
     private DiscBehavior Aimed(Vector3 target)
     {
-        var random = World.Random;
-        var from = Transform.Position;
-        var aim = Vector3.Normalize(target - from);
-        const float degree = MathF.PI / 180f;
-        var look = Quaternion.CreateFromYawPitchRoll(
-            MathF.Atan2(aim.X, aim.Z) + random.Range(-0.3f, 0.3f) * degree,
-            -MathF.Asin(aim.Y) + random.Range(-0.3f, 0.3f) * degree,
-            random.Range(-0.3f, 0.3f) * degree
-        );
-        var disc = DiscTemplate.Create(player, player?.discData, from, look);
-        disc.PopulateMenuDisc(discTemplates[random.Range(0, discTemplates.Count)], true);
-        disc.player = player;
+        var disc = DiscLauncher.Aimed(World.Random, player, Transform.Position, target, 0.3f, discTemplates);
         disc.chainTester = tester;
         return disc;
     }

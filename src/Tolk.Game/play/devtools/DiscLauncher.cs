@@ -53,22 +53,37 @@ public sealed class DiscLauncher : Component, IDeveloperActions
         }
     }
 
-    // A new menu disc at the launcher that looks at the target, turned a little at random about each axis.
     private DiscBehavior Aimed(Vector3 target)
     {
-        var random = World.Random;
-        var from = Transform.Position;
+        var disc = Aimed(World.Random, player, Transform.Position, target, 0.1f, discTemplates);
+        launched.Add(disc);
+        return disc;
+    }
+
+    /// <summary>
+    /// A new menu disc of one of the given discs at a place, looking at the target, turned further by up to the
+    /// given degrees at random about each axis; its thrower is the player.
+    /// </summary>
+    internal static DiscBehavior Aimed(
+        Engine.Random.GameRandom random,
+        Player? player,
+        Vector3 from,
+        Vector3 target,
+        float jitterDegrees,
+        List<Disc> discs
+    )
+    {
         var aim = Vector3.Normalize(target - from);
         const float degree = MathF.PI / 180f;
+        float Jitter() => random.Range(-jitterDegrees, jitterDegrees) * degree;
         var look = Quaternion.CreateFromYawPitchRoll(
-            MathF.Atan2(aim.X, aim.Z) + random.Range(-0.1f, 0.1f) * degree,
-            -MathF.Asin(aim.Y) + random.Range(-0.1f, 0.1f) * degree,
-            random.Range(-0.1f, 0.1f) * degree
+            MathF.Atan2(aim.X, aim.Z) + Jitter(),
+            -MathF.Asin(aim.Y) + Jitter(),
+            Jitter()
         );
         var disc = DiscTemplate.Create(player, player?.discData, from, look);
-        disc.PopulateMenuDisc(discTemplates[random.Range(0, discTemplates.Count)], true);
+        disc.PopulateMenuDisc(discs[random.Range(0, discs.Count)], true);
         disc.player = player;
-        launched.Add(disc);
         return disc;
     }
 

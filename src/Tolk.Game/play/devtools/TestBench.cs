@@ -63,6 +63,8 @@ public sealed class TestBench : Component, IDeveloperActions
         var node = new Node("Disc spawner");
         node.Transform.Position = player.Transform.Position + new Vector3(0f, 8f, 10f);
         var spawner = node.AddComponent<DiscSpawner>();
+        // A toss rather than a throw: discs a few metres apart that fall onto the fairway.
+        (spawner.force, spawner.spawnRadius) = (0.5f, 3f);
         var thrower = player;
         spawner.template = (position, rotation) =>
         {

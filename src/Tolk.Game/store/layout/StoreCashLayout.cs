@@ -75,26 +75,10 @@ public static class StoreCashLayout
         card.SetSize(PackSize.X, PackSize.Y);
         var pane = card.Node.AddComponent<IAPThreeDiscPane>();
         pane.packHolder = card.Node;
-        var back = Kit.PanelOn(card, theme, theme.RadiusTile);
-        pane.bgImage = back;
-        pane.BgrStroke = back;
-        back.OutlineWidth = 1.5f;
-        var tilt = UiNode.New("Tilt", card.Node).Fill(0f, PackSize.Y - 70f, 0f, 0f).Add<Shape>();
-        tilt.Radius = new Corners(theme.RadiusTile, theme.RadiusTile, 0f, 0f);
-        tilt.CatchesPointer = false;
-        pane.TiltedBgImage = tilt;
-        pane.HeadlineBgImage = tilt;
-        pane.HeaderContainerStroke = tilt;
-        pane.packName = StorePieces.Text(
-            card.Node,
-            kit,
-            "Name",
-            pack.packName,
-            theme.Heading,
-            new Vector2(0f, 1f),
-            new Vector2(18f, -20f),
-            new Vector2(PackSize.X - 36f, 28f)
-        );
+        var (back, tilt, name) = Head(card, kit, pack, PackSize);
+        (pane.bgImage, pane.BgrStroke) = (back, back);
+        (pane.TiltedBgImage, pane.HeadlineBgImage, pane.HeaderContainerStroke) = (tilt, tilt, tilt);
+        pane.packName = name;
 
         var three = UiNode.New("ThreeDiscs", card.Node);
         three.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(352f, 136f));
@@ -159,23 +143,10 @@ public static class StoreCashLayout
         card.Node.AddComponent(new LayoutElement { PreferredWidth = width, PreferredHeight = height });
         var pane = card.Node.AddComponent<IAPDynamicDiscPane>();
         pane.packHolder = card.Node;
-        var back = Kit.PanelOn(card, theme, theme.RadiusTile);
-        back.OutlineWidth = 1.5f;
+        var (back, tilt, name) = Head(card, kit, pack, new Vector2(width, height));
         (pane.mainBgrImage, pane.bgrOutlineImage) = (back, back);
-        var tilt = UiNode.New("Tilt", card.Node).Fill(0f, height - 70f, 0f, 0f).Add<Shape>();
-        tilt.Radius = new Corners(theme.RadiusTile, theme.RadiusTile, 0f, 0f);
-        tilt.CatchesPointer = false;
         (pane.bgrLinearTilt, pane.titleBackgroundImage) = (tilt, tilt);
-        pane.packName = StorePieces.Text(
-            card.Node,
-            kit,
-            "Name",
-            pack.packName,
-            theme.Heading,
-            new Vector2(0f, 1f),
-            new Vector2(18f, -20f),
-            new Vector2(width - 36f, 28f)
-        );
+        pane.packName = name;
 
         var discs = UiNode.New("Discs", card.Node);
         discs.Place(
@@ -212,6 +183,28 @@ public static class StoreCashLayout
         pane.takeButton = StorePieces.TakeButton(card.Node, kit, "Take pack", 200f, 10f);
         pane.takeButton.Node.Name = "Take" + pack.packName.Replace(" ", "");
         pane.Setup(pack, store);
+    }
+
+    // A pack card's panel with its outline, the band behind its headline and the pack's name on it.
+    private static (Shape Back, Shape Tilt, Label Name) Head(UiRect card, Kit kit, DiscPack pack, Vector2 size)
+    {
+        var theme = kit.Theme;
+        var back = Kit.PanelOn(card, theme, theme.RadiusTile);
+        back.OutlineWidth = 1.5f;
+        var tilt = UiNode.New("Tilt", card.Node).Fill(0f, size.Y - 70f, 0f, 0f).Add<Shape>();
+        tilt.Radius = new Corners(theme.RadiusTile, theme.RadiusTile, 0f, 0f);
+        tilt.CatchesPointer = false;
+        var name = StorePieces.Text(
+            card.Node,
+            kit,
+            "Name",
+            pack.packName,
+            theme.Heading,
+            new Vector2(0f, 1f),
+            new Vector2(18f, -20f),
+            new Vector2(size.X - 36f, 28f)
+        );
+        return (back, tilt, name);
     }
 
     private static UIDisc? Slot(Node row, Templates templates)

@@ -75,31 +75,19 @@ public sealed class IAPDynamicDiscPane : Component
             store?.OnPurchaseThreeDiscPack(pack);
     }
 
-    public void OnInspectDisc(int discNumber)
-    {
-        if (pack is null || discNumber < 0 || discNumber >= pack.discs.Length)
-            return;
-        if ((detailsPane ??= store?.startMenu?.discDetailsPane) is not { } details)
-            return;
-        details.Populate(pack.discs[discNumber]);
-        details.backPane = store;
-    }
+    public void OnInspectDisc(int discNumber) => PackLook.Inspect(pack, discNumber, store, ref detailsPane);
 
     // The pack's look on the card, as the three-disc card takes it.
     private void SetupPackColors()
     {
-        if (pack is null)
-            return;
-        var look = pack.packColors;
-        if (look.TextColor.A != 0 && packName is not null)
-            packName.Color = PackLook.Color(look.TextColor);
-        if (look.OutlineColor.A != 0 && bgrOutlineImage is not null)
-            bgrOutlineImage.OutlineColor = PackLook.Color(look.OutlineColor);
-        if (mainBgrImage is not null && look.BGGradient.Length > 0)
-            mainBgrImage.Gradient = PackLook.Radial(look.BGGradient);
-        if (bgrLinearTilt is not null && look.tiltBgGradient.Length > 0)
-            bgrLinearTilt.Gradient = PackLook.Linear(look.tiltBgGradient, horizontal: true);
-        if (titleBackgroundImage is not null && look.headlineGradient.Length > 0)
-            titleBackgroundImage.Gradient = PackLook.Linear(look.headlineGradient, horizontal: false);
+        if (pack is not null)
+            PackLook.Apply(
+                pack.packColors,
+                packName,
+                [bgrOutlineImage],
+                mainBgrImage,
+                bgrLinearTilt,
+                titleBackgroundImage
+            );
     }
 }

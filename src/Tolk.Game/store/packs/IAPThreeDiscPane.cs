@@ -129,39 +129,23 @@ public sealed class IAPThreeDiscPane : Component
             store?.OnPurchaseThreeDiscPack(pack);
     }
 
-    public void OnInspectDisc(int discNumber)
-    {
-        if (pack is null || discNumber < 0 || discNumber >= pack.discs.Length)
-            return;
-        if ((detailsPane ??= store?.startMenu?.discDetailsPane) is not { } details)
-            return;
-        details.Populate(pack.discs[discNumber]);
-        details.backPane = store;
-    }
+    public void OnInspectDisc(int discNumber) => PackLook.Inspect(pack, discNumber, store, ref detailsPane);
 
     /// <summary>Gives the card its pack's look: name and stroke colours, the background and headline gradients.</summary>
     public void SetupPackColors()
     {
         if (pack is null)
             return;
-        var look = pack.packColors;
-        if (look.TextColor.A != 0 && packName is not null)
-            packName.Color = PackLook.Color(look.TextColor);
-        if (look.OutlineColor.A != 0)
-        {
-            if (HeaderContainerStroke is not null)
-                HeaderContainerStroke.OutlineColor = PackLook.Color(look.OutlineColor);
-            if (BgrStroke is not null)
-                BgrStroke.OutlineColor = PackLook.Color(look.OutlineColor);
-        }
-        if (bgImage is not null && look.BGGradient.Length > 0)
-            bgImage.Gradient = PackLook.Radial(look.BGGradient);
-        if (TiltedBgOverlayImage is not null && look.TiltedBgOverlayColor.A != 0)
-            TiltedBgOverlayImage.Color = PackLook.Color(look.TiltedBgOverlayColor);
-        if (TiltedBgImage is not null && look.tiltBgGradient.Length > 0)
-            TiltedBgImage.Gradient = PackLook.Linear(look.tiltBgGradient, horizontal: true);
-        if (HeadlineBgImage is not null && look.headlineGradient.Length > 0)
-            HeadlineBgImage.Gradient = PackLook.Linear(look.headlineGradient, horizontal: false);
+        PackLook.Apply(
+            pack.packColors,
+            packName,
+            [HeaderContainerStroke, BgrStroke],
+            bgImage,
+            TiltedBgImage,
+            HeadlineBgImage
+        );
+        if (TiltedBgOverlayImage is not null && pack.packColors.TiltedBgOverlayColor.A != 0)
+            TiltedBgOverlayImage.Color = PackLook.Color(pack.packColors.TiltedBgOverlayColor);
     }
 
     /// <summary>Renames the holder after the pack, for a person reading the scene.</summary>

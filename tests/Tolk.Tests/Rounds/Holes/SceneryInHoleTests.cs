@@ -73,10 +73,16 @@ public sealed class SceneryInHoleTests
     [InlineData("DT01")]
     public void ABillboardNothingStrikesStandsUpright(string hole)
     {
+        // The sign is a loose box on the ground: it settles where it stands, and neither sinks nor tips.
         var world = Load(Plans[hole], out _);
         var sign = world.Scenes.Find<BillboardFallScript>()!;
+        var stood = sign.Transform.Position;
         for (var i = 0; i < 500; i++)
             world.Step(0.01);
+        Assert.True(
+            Vector3.Distance(stood, sign.Transform.Position) < 0.25f,
+            $"{hole}: the sign moved from {stood} to {sign.Transform.Position}"
+        );
         Assert.True(
             Vector3.Dot(sign.Transform.Up, Vector3.UnitY) > 0.99f,
             $"{hole}: the sign leans to {sign.Transform.Up}"

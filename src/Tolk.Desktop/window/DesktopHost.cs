@@ -45,13 +45,13 @@ public sealed class DesktopHost : IGameHost
     private DesktopHost()
     {
         // What can refuse comes first, so that a refusal leaves nothing else open.
-        gl = GL.GetApi(GlxLoader.GetProcAddress);
+        gl = GL.GetApi(GlLoader.GetProcAddress);
         RequireGl33();
         ui = new InterfaceLayer(gl);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         sound = new SoundDevice();
-        renderer = new WorldRenderer(GlxLoader.GetProcAddress);
+        renderer = new WorldRenderer(GlLoader.GetProcAddress);
         // A terminal's interrupt and the system's terminate (at logout, say) close the game as the close button does.
         signals =
         [
@@ -76,8 +76,9 @@ public sealed class DesktopHost : IGameHost
         if (DisplayCheck.Problem() is { } noDisplay)
             throw new GameCannotStartException(noDisplay);
         NativeHeap.KeepLargeBlocksApart();
-        using var probe = GlProbe.Run();
-        if (probe.Problem is { } problem)
+        // Only X lets the window library end the process on a refused context; elsewhere it reports back.
+        using var probe = OperatingSystem.IsLinux() ? GlProbe.Run() : null;
+        if (probe?.Problem is { } problem)
             throw new GameCannotStartException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(

@@ -69,7 +69,7 @@ internal sealed unsafe partial class GlProbe : IDisposable
     private static bool CanMakeCoreContext(nint display)
     {
         var create = (delegate* unmanaged<nint, nint, nint, int, int*, nint>)
-            GlxLoader.GetProcAddress("glXCreateContextAttribsARB");
+            GlLoader.GetProcAddress("glXCreateContextAttribsARB");
         if (create is null)
             return false;
         int* wanted = stackalloc int[]

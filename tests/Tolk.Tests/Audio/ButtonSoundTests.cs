@@ -1,3 +1,4 @@
+using Tolk.Engine.Audio;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Audio;
@@ -84,5 +85,41 @@ public sealed class ButtonSoundTests
 
         Assert.Equal(1, clicks);
         Assert.Equal([(button.Node, false), (button.Node, true)], heard);
+    }
+
+    // The button event with only the lift and drop variants made: a start in the mix is one of those two.
+    private static AudioSystem DragSounds()
+    {
+        var audio = new AudioSystem(SoundContent.Load(SoundContent.DefaultFolder).Events);
+        foreach (var variant in new[] { AudioButton.Button4, AudioButton.Button5 })
+            audio.Provide(new AudioClip($"button-{(int)variant}", new float[Mixer.SampleRate / 10], 1));
+        GameAudioHandler.Instance.Use(audio);
+        return audio;
+    }
+
+    private static int Heard(AudioSystem audio)
+    {
+        audio.Mixer.Render(new float[2048]);
+        return audio.Mixer.Starts.Read().Count(s => s.Tag == "event:/UI/Button");
+    }
+
+    [Fact]
+    public void ADraggedDiscAndASliderSoundAsTheyAreTakenUpAndLetGo()
+    {
+        var audio = DragSounds();
+        var ui = new UiDriver();
+        var item = UiDriver.At(ui.Kit.ActionButton(ui.Root, "Kestrel", "Kestrel"), 300, 300, 200, 60);
+        ButtonAudioHandler.OnDrags(item.Node.AddComponent<DragItem>());
+        var slider = UiDriver.At(ui.Kit.Slider(ui.Root, "Volume"), 800, 300, 300, 30);
+        ButtonAudioHandler.OnDrags(slider);
+        // A second binding adds no second sound.
+        ButtonAudioHandler.OnDrags(slider);
+        ui.Step(2);
+
+        ui.Drag(UiDriver.Centre(item), new Vector2(600, 600), frames: 6);
+        ui.Step(2);
+        Assert.Equal(2, Heard(audio));
+        ui.Drag(new Vector2(700, 300), new Vector2(900, 300), frames: 6);
+        Assert.Equal(4, Heard(audio));
     }
 }

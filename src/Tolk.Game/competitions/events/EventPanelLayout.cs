@@ -239,6 +239,7 @@ public static class EventPanelLayout
         play.RectOf().Place(new(1f, 0.5f), new(1f, 0.5f), new(0f, 0f), new(150f, RowHeight - 8f));
         play.Clicked += row.OnClickStart;
         row.startRoundButton = play;
+        row.startRoundButtonAudio = play.Node.AddComponent<Audio.ButtonAudioHandler>();
         var padlock = kit.Icon(node.Node, "Lock", MaterialIconKind.Lock, theme.TextDim);
         padlock.Rect.Place(new(1f, 0.5f), new(1f, 0.5f), new(-160f, 0f), new(24f, 24f));
         row.lockedButton = padlock.Node;

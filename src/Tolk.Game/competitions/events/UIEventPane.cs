@@ -436,6 +436,9 @@ public sealed class UIEventRound : Component
     public Label? roundNumber;
     public Label? roundCourse;
     public Button? startRoundButton;
+
+    /// <summary>The start button's click, heard only while the round can be started.</summary>
+    public Audio.ButtonAudioHandler? startRoundButtonAudio;
     public Label? scoreText;
     public Node? lockedButton;
     public Action? onStart;
@@ -463,6 +466,10 @@ public sealed class UIEventRound : Component
             startRoundButton.Node.SetActive(true);
             startRoundButton.Interactable = startable;
         }
+        if (startRoundButtonAudio is not null)
+            startRoundButtonAudio.Enabled = startable;
+        else
+            Log.Warning("Problem Loading Audio Handler for start button");
         lockedButton?.SetActive(!startable);
     }
 

@@ -53,6 +53,29 @@ public sealed class ButtonAudioHandler : Component
         Play(ClickVariant(button, GameAudioHandler.Instance.buttonAudioSettings));
     }
 
+    /// <summary>Gives a draggable widget the sounds of taking it up and letting it go; it clicks as every button does.</summary>
+    public static void OnDrags(DragItem drag)
+    {
+        if (drag.Node.Get<ButtonAudioHandler>() is not null)
+            return;
+        var sound = Gestures(drag.Node);
+        drag.Grabbed += sound.BeginDrag;
+        drag.Dropped += _ => sound.EndDrag();
+    }
+
+    /// <summary>As for a dragged widget, for a slider's handle.</summary>
+    public static void OnDrags(Slider slider)
+    {
+        if (slider.Node.Get<ButtonAudioHandler>() is not null)
+            return;
+        var sound = Gestures(slider.Node);
+        slider.DragStarted += sound.BeginDrag;
+        slider.DragEnded += sound.EndDrag;
+    }
+
+    private static ButtonAudioHandler Gestures(Node widget) =>
+        widget.AddComponent(new ButtonAudioHandler { EnableBeginDrag = true, EnableEndDrag = true });
+
     public void BeginDrag()
     {
         if (EnableBeginDrag && !InDiscSelectOutsideStrip())

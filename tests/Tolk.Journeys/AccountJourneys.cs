@@ -147,7 +147,7 @@ public sealed class AccountJourneys : IDisposable
             offline.Click("Ready!");
             offline.Until("Energy:", 10);
             offline.Wait(3);
-            offline.Click("DiscBag");
+            offline.Click("DiscBagButton");
             offline.Until("Your bag", 5);
             offline.Wait(1);
             offline.Click("Acorn");

@@ -52,7 +52,7 @@ public sealed class PracticeJourneys : IDisposable
     // Putting practice opens no strip of discs: the bag gives the putter.
     private static void TakePutter(PlaytestGame game)
     {
-        game.Click("DiscBag");
+        game.Click("DiscBagButton");
         game.Until("Your bag", 5);
         game.Wait(1);
         game.Click("Acorn");

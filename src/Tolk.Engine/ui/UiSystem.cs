@@ -18,6 +18,9 @@ public sealed class UiSystem : WorldSystem
 
     internal void ReportClick(Node button) => ButtonClicked?.Invoke(button);
 
+    /// <summary>A control that does not respond now was pressed and released: nothing happens but a sound may.</summary>
+    public event Action<Node>? DisabledClicked;
+
     /// <summary>How far, in pixels, a press must move before it counts as a drag.</summary>
     public float DragThreshold = 10f;
 
@@ -532,8 +535,12 @@ public sealed class UiSystem : WorldSystem
             Send<IPointerUpHandler>(pressTarget, h => h.OnPointerUp(gesture));
             var clicked = Deeper(HandlerOf<IPointerClickHandler>(over), null);
             if (clickEligible && clicked is not null && ReferenceEquals(clicked, pressTarget))
+            {
                 if (AllowsInteraction(pressTarget))
                     Send<IPointerClickHandler>(pressTarget, h => h.OnPointerClick(gesture));
+                else
+                    DisabledClicked?.Invoke(pressTarget);
+            }
         }
         if (gesture.IsDragging && dragTarget is not null)
         {

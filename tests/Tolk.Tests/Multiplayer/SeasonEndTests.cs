@@ -153,11 +153,43 @@ public sealed class SeasonEndTests : IDisposable
         Assert.True(panel.seasonEndSilverBackground!.ActiveSelf);
         Assert.False(panel.seasonEndGoldBackground!.ActiveSelf);
 
+        using var sounds = new Tolk.Tests.Audio.RecordingMenuSounds();
         panel.OnClickSeasonEndButton();
+        Assert.Equal(Game.Menus.Displays.MenuSound.UnlockLarge, sounds.Played[0]);
         Assert.Equal(RankedModePanel.SeasonEndHeadline, rewards.headlineText!.Text);
         Assert.True(panel.previousSeasonPlayerClaims.claimedSeasonEndRewards);
         Assert.False(panel.seasonEndScreen.ActiveSelf);
         Assert.Equal(DateTime.MinValue, save.FirebaseManager.SeasonStandings.topRankedScoresAge);
+    }
+
+    [Fact]
+    public void A_promotion_rings_as_it_is_shown_and_again_louder_as_it_is_taken()
+    {
+        save.FirebaseManager.UsePlayerNode(new Tolk.Tests.Rounds.Manager.RecordingNode { UserId = "me" });
+        panel.GotSeasonsList(["Season01", "Season02"]);
+        panel.GotCurrentSeason(1);
+        using var sounds = new Tolk.Tests.Audio.RecordingMenuSounds();
+        panel.seasonPlayerData = new SeasonPlayerData
+        {
+            gamesCount = 2,
+            division = 1,
+            promoted = true,
+        };
+        // Still in placement: no promotion to show yet.
+        panel.PopulatePanels();
+        Assert.False(panel.promotionPanel!.ActiveSelf);
+        Assert.DoesNotContain(Game.Menus.Displays.MenuSound.XPLevelUp, sounds.Played);
+
+        panel.seasonPlayerData.gamesCount = 9;
+        panel.PopulatePanels();
+        Assert.True(panel.promotionPanel.ActiveSelf);
+        Assert.Equal([Game.Menus.Displays.MenuSound.XPLevelUp], sounds.Played);
+        panel.OnClickPromotionButton();
+        Assert.Equal(
+            [Game.Menus.Displays.MenuSound.XPLevelUp, Game.Menus.Displays.MenuSound.UnlockLarge],
+            sounds.Played
+        );
+        Assert.False(panel.promotionPanel.ActiveSelf);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
+using Tolk.Game.Menus.Displays;
 using Tolk.Game.Store.Adverts;
 using Tolk.Tests.Foundation;
 
@@ -35,9 +36,12 @@ public sealed class RewardedVideoTests
         Assert.False(rewarded.IsRewardedVideoAvailable(RewardedSystem.XpBoost));
         Seconds(4.5);
         Assert.Empty(results);
+        // The game's sound is held while the video plays, and goes on before the reward is handed over.
+        Assert.True(MenuSounds.Paused);
         Seconds(2);
 
         var paid = Assert.Single(results);
+        Assert.False(MenuSounds.Paused);
         Assert.True(paid.rewarded);
         Assert.Equal(rewarded.placements[RewardedSystem.XpBoost].rewardAmount, paid.rewardAmount);
         Assert.True(rewarded.IsRewardedVideoAvailable(RewardedSystem.XpBoost));
@@ -51,6 +55,7 @@ public sealed class RewardedVideoTests
         Seconds(2);
         Playing()!.Close();
         Assert.False(Assert.Single(results).rewarded);
+        Assert.False(MenuSounds.Paused);
 
         var cap = rewarded.placements[RewardedSystem.XpBoost].capPerRun;
         for (var i = 1; i < cap; i++)

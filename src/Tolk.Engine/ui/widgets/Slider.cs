@@ -6,7 +6,13 @@ namespace Tolk.Engine.UI;
 /// A value picked along a track by pressing or dragging. The <see cref="Fill"/> rectangle grows from the left
 /// to the value and the <see cref="Handle"/> sits at it; both are anchored by the slider itself.
 /// </summary>
-public sealed class Slider : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IInteractable
+public sealed class Slider
+    : Component,
+        IPointerDownHandler,
+        IBeginDragHandler,
+        IDragHandler,
+        IEndDragHandler,
+        IInteractable
 {
     public float Min;
     public float Max = 1f;
@@ -20,6 +26,10 @@ public sealed class Slider : Component, IPointerDownHandler, IBeginDragHandler, 
     public bool Interactable = true;
 
     public event Action<float>? Changed;
+
+    /// <summary>The handle is taken up by a drag, and let go.</summary>
+    public event Action? DragStarted,
+        DragEnded;
 
     private float value;
 
@@ -38,7 +48,13 @@ public sealed class Slider : Component, IPointerDownHandler, IBeginDragHandler, 
 
     public void OnPointerDown(PointerEvent e) => Follow(e);
 
-    public void OnBeginDrag(PointerEvent e) => Follow(e);
+    public void OnBeginDrag(PointerEvent e)
+    {
+        Follow(e);
+        DragStarted?.Invoke();
+    }
+
+    public void OnEndDrag(PointerEvent e) => DragEnded?.Invoke();
 
     public void OnDrag(PointerEvent e) => Follow(e);
 

@@ -437,7 +437,7 @@ public sealed class UIEventRound : Component
     public Label? roundCourse;
     public Button? startRoundButton;
 
-    /// <summary>The start button's sound: on only while the round can be started.</summary>
+    /// <summary>The start button's click, heard only while the round can be started.</summary>
     public Audio.ButtonAudioHandler? startRoundButtonAudio;
     public Label? scoreText;
     public Node? lockedButton;
@@ -469,7 +469,7 @@ public sealed class UIEventRound : Component
         if (startRoundButtonAudio is not null)
             startRoundButtonAudio.Enabled = startable;
         else
-            Log.Info("Problem Loading Audio Handler for start button");
+            Log.Warning("Problem Loading Audio Handler for start button");
         lockedButton?.SetActive(!startable);
     }
 

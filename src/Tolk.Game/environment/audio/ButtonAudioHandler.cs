@@ -2,6 +2,7 @@ using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Menus.DiscSelection;
 using Tolk.Game.Menus.Rewards;
+using Tolk.Game.Store.Items;
 
 namespace Tolk.Game.Audio;
 
@@ -30,6 +31,19 @@ public sealed class ButtonAudioHandler : Component
         EndDragAudio = buttonAudioSettings.EndDragAudio;
     }
 
+    /// <summary>The in-round bag button, whose click says whether the bag opens or closes.</summary>
+    public const string DiscBagButton = "DiscBagButton";
+
+    /// <summary>
+    /// A press on a control that does not respond: silent, except a shop item's greyed buy button, which answers
+    /// with the shop's "not yet" variant.
+    /// </summary>
+    public static void DisabledClicked(Node button)
+    {
+        if (InLockedShopItem(button))
+            ButtonClicked(button);
+    }
+
     /// <summary>Every button's click comes here, with or without a handler of its own on the node.</summary>
     public static void ButtonClicked(Node button)
     {
@@ -38,6 +52,29 @@ public sealed class ButtonAudioHandler : Component
             return;
         Play(ClickVariant(button, GameAudioHandler.Instance.buttonAudioSettings));
     }
+
+    /// <summary>Gives a draggable widget the sounds of taking it up and letting it go; it clicks as every button does.</summary>
+    public static void OnDrags(DragItem drag)
+    {
+        if (drag.Node.Get<ButtonAudioHandler>() is not null)
+            return;
+        var sound = Gestures(drag.Node);
+        drag.Grabbed += sound.BeginDrag;
+        drag.Dropped += _ => sound.EndDrag();
+    }
+
+    /// <summary>As for a dragged widget, for a slider's handle.</summary>
+    public static void OnDrags(Slider slider)
+    {
+        if (slider.Node.Get<ButtonAudioHandler>() is not null)
+            return;
+        var sound = Gestures(slider.Node);
+        slider.DragStarted += sound.BeginDrag;
+        slider.DragEnded += sound.EndDrag;
+    }
+
+    private static ButtonAudioHandler Gestures(Node widget) =>
+        widget.AddComponent(new ButtonAudioHandler { EnableBeginDrag = true, EnableEndDrag = true });
 
     public void BeginDrag()
     {
@@ -51,7 +88,10 @@ public sealed class ButtonAudioHandler : Component
             Play(buttonAudioSettings.EndDragAudio);
     }
 
-    /// <summary>The click's variant: a disc in the bag or a reward, the bag's own button, or the shared click.</summary>
+    /// <summary>
+    /// The click's variant: a disc in the bag or a reward, a greyed shop item, the bag's own button, or the shared
+    /// click.
+    /// </summary>
     public static AudioButton ClickVariant(Node button, ButtonAudioSettings settings)
     {
         var select = button.World.Scenes.Find<DiscSelect>();
@@ -62,10 +102,15 @@ public sealed class ButtonAudioHandler : Component
             if (button.GetInParent<RewardPanel>() is not null)
                 return AudioButton.Button6;
         }
-        if (button.Name == "DiscBagButton" && select?.discPane is { } pane)
+        if (InLockedShopItem(button))
+            return AudioButton.Button3;
+        if (button.Name == DiscBagButton && select?.discPane is { } pane)
             return pane.Alpha > 0f ? AudioButton.Button1 : AudioButton.Button0;
         return settings.ClickAudio;
     }
+
+    private static bool InLockedShopItem(Node button) =>
+        button.Get<Button>() is { Interactable: false } && button.GetInParent<ShopItemPane>() is not null;
 
     private bool InDiscSelectOutsideStrip() =>
         Node.GetInParent<DiscSelect>() is not null && Node.GetInParent<ScrollView>() is null;

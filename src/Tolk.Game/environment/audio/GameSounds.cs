@@ -27,6 +27,7 @@ public static class GameSounds
         world.AddSystem(new SoundSystem(audio));
         MenuSounds.Device = new MenuSoundPlayer();
         world.Ui.ButtonClicked += ButtonAudioHandler.ButtonClicked;
+        world.Ui.DisabledClicked += ButtonAudioHandler.DisabledClicked;
         var cache = new SoundCache(Path.Combine(dataFolder, "sounds"));
         // The menu's music is the longest to make and wanted first; the short sounds fill the other workers.
         var recipes = Content.Sounds.OrderByDescending(r => r.name == MenuMusicSound).ThenBy(r => r.seconds).ToList();

@@ -18,6 +18,7 @@ public sealed class MenuSoundPlayer : IMenuSoundDevice
                 MenuSound.XPFillBarDone => s.XPFillBarDoneEvent,
                 MenuSound.UnlockChaChing => s.UnlockChaChingEvent,
                 MenuSound.UnlockDisc => s.UnlockDiscEvent,
+                MenuSound.UnlockLarge => s.UnlockLargeEvent,
                 _ => "",
             }
         );

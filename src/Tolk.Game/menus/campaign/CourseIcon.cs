@@ -22,6 +22,12 @@ public sealed class CourseIcon : Component
     public bool courseLocked;
     public Toggle? toggle;
 
+    /// <summary>Heard as an open course's tab is chosen.</summary>
+    public string mainButtonsEvent = "event:/UI/Button";
+
+    /// <summary>Heard, as the shop's "not yet" variant, as a locked course's tab is chosen.</summary>
+    public string shopButtonsEvent = "event:/UI/Button";
+
     /// <summary>Every text and picture that shows the course.</summary>
     public List<Label> nameTexts = [];
     public List<Picture> courseImages = [];
@@ -92,11 +98,25 @@ public sealed class CourseIcon : Component
             return;
         if (communityCourses is { } community)
         {
-            if (community.selectedCourse != course)
-                community.ShowCoursePane(this);
+            if (community.selectedCourse == course)
+                return;
+            community.ShowCoursePane(this);
         }
-        else if (challengeMap?.selectedCourse != course)
-            challengeMap?.ChangeCourse(course);
+        else
+        {
+            if (challengeMap is null || challengeMap.selectedCourse == course)
+                return;
+            challengeMap.ChangeCourse(course);
+        }
+        PlayTabSound();
+    }
+
+    private void PlayTabSound()
+    {
+        if (courseLocked)
+            Audio.AudioUtils.PlayOneShotParameter(shopButtonsEvent, "Type", 3f, Vector3.Zero);
+        else
+            Audio.GameAudioHandler.Instance.PlayOneShot(mainButtonsEvent);
     }
 
     /// <summary>Colours the tab's fill, chosen or not.</summary>

@@ -221,6 +221,7 @@ public sealed class DiscCollection : MenuPane
     public void MakeDraggable(UIDisc widget)
     {
         var drag = widget.Node.Get<DragItem>() ?? widget.Node.AddComponent<DragItem>();
+        Audio.ButtonAudioHandler.OnDrags(drag);
         drag.Grabbed += () => DiscGrabbed(widget);
         drag.Dropped += zone =>
         {

@@ -7,6 +7,9 @@ public enum MenuSound
     XPFillBarDone,
     UnlockChaChing,
     UnlockDisc,
+
+    /// <summary>The ranked hub's big moments: a promotion taken, a season's rewards claimed.</summary>
+    UnlockLarge,
 }
 
 /// <summary>The audio layer behind the menu's reward sounds: what actually plays them.</summary>

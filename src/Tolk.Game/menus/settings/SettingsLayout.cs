@@ -154,6 +154,7 @@ public static class SettingsLayout
         var slot = Row(tab, kit, caption.Replace(" ", ""), caption, icon, out glyph);
         var slider = kit.Slider(slot.Node, caption.Replace(" ", "") + "Slider");
         slider.Changed += changed;
+        Audio.ButtonAudioHandler.OnDrags(slider);
         return slider;
     }
 

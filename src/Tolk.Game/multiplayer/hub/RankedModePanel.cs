@@ -359,7 +359,7 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
     /// <summary>Takes the finished season's rewards, then marks them claimed.</summary>
     public void OnClickSeasonEndButton()
     {
-        Menus.Displays.MenuSounds.Play(Menus.Displays.MenuSound.UnlockDisc);
+        Menus.Displays.MenuSounds.Play(Menus.Displays.MenuSound.UnlockLarge);
         if (SetSeasonRewards())
             Match.ClaimSeasonEndReward(PlayerClaimedSeasonEndReward, SeasonId(currentSeason - 1));
     }
@@ -553,7 +553,10 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
     private void FinishSetup()
     {
         if (seasonPlayerData.promoted && Games >= N)
+        {
+            Menus.Displays.MenuSounds.Play(Menus.Displays.MenuSound.XPLevelUp);
             promotionPanel?.SetActive(true);
+        }
         if (WonReturnedMatch())
             Menus.Badges.BadgeManager.Instance?.IncrementalBadgeEvent(
                 Menus.Badges.BadgeIncremental.BadgeIncrementalNames.MultiplayerMaster,
@@ -583,6 +586,7 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
 
     public void OnClickPromotionButton()
     {
+        Menus.Displays.MenuSounds.Play(Menus.Displays.MenuSound.UnlockLarge);
         Seasons.AcceptPromotion(seasonData.seasonID, Hub.playerID);
         seasonPlayerData.promoted = false;
         promotionPanel?.SetActive(false);

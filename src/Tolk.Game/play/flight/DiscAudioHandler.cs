@@ -15,7 +15,7 @@ public sealed class DiscAudioHandler : Component
     public IDiscSoundDevice? device;
 
     /// <summary>Silences every sound that honours it.</summary>
-    public bool muted;
+    public bool mute;
 
     private bool throwPlaying;
     private bool rollPlaying;
@@ -25,7 +25,7 @@ public sealed class DiscAudioHandler : Component
 
     public void PlayDiscThrowEvent(float power, float mouldspeed, bool is3DEvent)
     {
-        if (muted)
+        if (mute)
             return;
         throwPlaying = true;
         device?.StartLoop(Cue(DiscSound.Throw, is3DEvent, power) with { MouldSpeed = mouldspeed });
@@ -41,7 +41,7 @@ public sealed class DiscAudioHandler : Component
 
     public void PlayDiscThrowPuttEvent(bool is3DEvent)
     {
-        if (!muted)
+        if (!mute)
             device?.PlayOneShot(Cue(DiscSound.ThrowPutt, is3DEvent, 0f));
     }
 
@@ -63,7 +63,7 @@ public sealed class DiscAudioHandler : Component
         bool is3DEvent
     )
     {
-        if (muted)
+        if (mute)
             return;
         device?.PlayOneShot(
             Cue(DiscSound.HitGround, is3DEvent, GroundHitVelocity(hitSpeed, subsequentHit, groundDiscAngle)) with
@@ -77,26 +77,26 @@ public sealed class DiscAudioHandler : Component
 
     public void PlayDiscHitTreeEvent(float speed, bool is3DEvent)
     {
-        if (!muted)
+        if (!mute)
             device?.PlayOneShot(Cue(DiscSound.HitTree, is3DEvent, speed));
     }
 
     public void PlayDiscHitRockEvent(float speed, bool is3DEvent)
     {
-        if (!muted)
+        if (!mute)
             device?.PlayOneShot(Cue(DiscSound.HitRock, is3DEvent, speed));
     }
 
     public void PlayDiscHitBranchEvent(float speed, bool is3DEvent)
     {
-        if (!muted)
+        if (!mute)
             device?.PlayOneShot(Cue(DiscSound.HitBranch, is3DEvent, speed));
     }
 
     /// <param name="isRolling">How much the disc stands on its edge while it runs, 0 when it slides flat.</param>
     public void PlayGroundRollEvent(float isRolling, bool is3DEvent)
     {
-        if (muted)
+        if (mute)
             return;
         device?.SetLoopValue(DiscSound.GroundRoll, is3DEvent, isRolling);
         if (rollPlaying)

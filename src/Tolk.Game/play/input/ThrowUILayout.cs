@@ -248,7 +248,7 @@ public static class ThrowUILayout
 
     private static Button BuildBagButton(Node root, Kit kit)
     {
-        var bag = kit.IconButton(root, "DiscBag", MaterialIconKind.BagPersonal);
+        var bag = kit.IconButton(root, Audio.ButtonAudioHandler.DiscBagButton, MaterialIconKind.BagPersonal);
         var size = kit.Theme.RoundButton;
         bag.RectOf()
             .Place(new Vector2(0f, 0.5f), new Vector2(0f, 1f), new Vector2(Margin, -160f), new Vector2(size, size));

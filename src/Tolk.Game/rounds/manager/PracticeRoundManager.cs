@@ -84,6 +84,8 @@ public sealed class PracticeRoundManager : RoundManager
     /// <summary>Loads a practice game's scene on its own, without the cover; the missing-hole screen when the build lacks it.</summary>
     public static void LoadScene(World world, string sceneName)
     {
+        // Practice has no music, as a round has none: what the menu played fades as the game comes up.
+        Audio.MusicHandler.Instance.RequestNoneMusic();
         var catalog = world.Scenes.Catalog;
         world.Scenes.Load(catalog.Contains(sceneName) ? sceneName : TolkSceneLoader.MissingScene);
     }

@@ -144,6 +144,9 @@ public sealed class DiscTesterSceneManager
         var pitch = MathF.Abs(disc.Transform.LocalEulerAngles.X);
         disc.Transform.LocalEulerAngles = new Vector3(pitch, 0f, rollDegrees);
         disc.Transform.Rotation = Rotations.AngleAxis(upDownAngle, -disc.Transform.Right) * disc.Transform.Rotation;
+        // A demonstration flies in silence behind the disc's details.
+        if (disc.Get<DiscAudioHandler>() is { } sound)
+            sound.mute = true;
         playerScript.throwUI?.HideThrowUI();
         action.Throw(power);
     }

@@ -21,6 +21,8 @@ public sealed class PuttingPracticeSceneManager : DGSceneManager, IPuttingPracti
     public override void InitScene()
     {
         Wind();
+        // The practice ground has no hole's wind to be heard: its loop goes, the landscape's bed stays.
+        Node.Get<Audio.AmbienceHandler>()?.StopWindInstance();
         playerScript?.InitPlayer(currentWind, windDirection);
     }
 

@@ -20,6 +20,8 @@ public sealed class TargetPracticeSceneManager : DGSceneManager, ITargetPractice
     public override void InitScene()
     {
         Wind();
+        // The practice ground has no hole's wind to be heard: its loop goes, the landscape's bed stays.
+        Node.Get<Audio.AmbienceHandler>()?.StopWindInstance();
         playerScript?.InitPlayer(currentWind, windDirection);
     }
 

@@ -55,6 +55,8 @@ public static class TutorialStart
 
     private static void LoadFirstHole(World world, RoundManager round)
     {
+        // Loaded without the loader, so the menu's music is stopped here as the loader would.
+        Audio.MusicHandler.Instance.RequestNoneMusic();
         if (round.currentHole is { } hole)
             world.Scenes.Load(hole.holeScene);
     }

@@ -1,4 +1,5 @@
 using Tolk.Engine.Diagnostics;
+using Tolk.Game.Menus.Displays;
 
 namespace Tolk.Game.Store.Adverts;
 
@@ -45,12 +46,14 @@ public sealed class RewardedSystem(IRewardedVideos videos)
         rewardTrigger += callback;
         var args = new RewardedArgs();
         Log.Info("rewarded video for " + placement);
+        MenuSounds.PauseAll();
         videos.Show(
             placement,
             onRewarded: () =>
                 (args.rewardName, args.rewardAmount, args.rewarded) = (paid.rewardName, paid.rewardAmount, true),
             onClosed: () =>
             {
+                MenuSounds.ResumeAll();
                 var listeners = rewardTrigger;
                 rewardTrigger = null;
                 listeners?.Invoke(args);

@@ -150,4 +150,67 @@ public sealed class PlayModeTests : IDisposable
         Assert.False(round.isNewPlayer);
         Assert.Same(courses.Tutorial, round.currentCourse);
     }
+
+    // Each way into practice or the tutorial that loads its scene without the loader, by what the player pressed.
+    [Theory]
+    [InlineData("play-mode practice")]
+    [InlineData("play-mode tutorial")]
+    [InlineData("practice screen practice")]
+    [InlineData("start menu practice")]
+    [InlineData("offline practice")]
+    [InlineData("start menu first tutorial")]
+    public void TheMenuMusicFadesAsPracticeOrTheTutorialStarts(string start)
+    {
+        var audio = new Tolk.Engine.Audio.AudioSystem(
+            Game.Audio.SoundContent.Load(Game.Audio.SoundContent.DefaultFolder).Events
+        );
+        Game.Audio.GameAudioHandler.Instance.Use(audio);
+        var music = Game.Audio.MusicHandler.Instance;
+        music.InitMusicHandler();
+        music.RequestMenuMusic();
+        Assert.Equal(Tolk.Engine.Audio.PlaybackState.Playing, music.MenuMusicInstance.State);
+        world.Scenes.Catalog.Add(courses.Tutorial.holes[0].holeScene, _ => new Node("Hole"));
+        var putting = new PracticeMode { type = PracticeMode.PracticeType.Putting, sceneName = "Putting" };
+        world.Scenes.Catalog.Add(putting.sceneName, _ => new Node("Putting"));
+        save.CreateNewPlayer();
+
+        switch (start)
+        {
+            case "play-mode practice":
+                Playing().OnClickPracticeButton(putting);
+                break;
+            case "play-mode tutorial":
+                Playing().OnClickTutorialButton();
+                break;
+            case "practice screen practice":
+                var panel = Pane<PracticePanel>(TolkViewType.Practice);
+                panel.gameState = state;
+                panel.StartPractice(putting);
+                break;
+            case "start menu practice":
+                Starter().StartPractice(putting);
+                break;
+            case "start menu first tutorial":
+                Starter().StartTutorial(courses.Tutorial);
+                break;
+            case "offline practice":
+                var offline = new Node("Offline").AddComponent(new Game.Menus.Login.OfflinePanel { gameState = state });
+                offline.StartPractice(putting);
+                world.Step(0.1);
+                break;
+        }
+
+        Assert.NotNull(state.roundManager);
+        Assert.NotEqual(Tolk.Engine.Audio.PlaybackState.Playing, music.MenuMusicInstance.State);
+    }
+
+    private PlayModePane Playing()
+    {
+        var pane = Pane<PlayModePane>(TolkViewType.PlayMode);
+        pane.gameState = state;
+        return pane;
+    }
+
+    private Game.Menus.Start.PracticeStart Starter() =>
+        new Node("Practice").AddComponent(new Game.Menus.Start.PracticeStart { save = save, state = state });
 }

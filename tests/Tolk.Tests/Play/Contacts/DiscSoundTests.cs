@@ -11,7 +11,7 @@ public sealed class DiscSoundTests
         var handler = new Node("Disc").AddComponent<DiscAudioHandler>();
         var sounds = new RecordingSounds();
         handler.device = sounds;
-        handler.muted = muted;
+        handler.mute = muted;
         return (handler, sounds);
     }
 

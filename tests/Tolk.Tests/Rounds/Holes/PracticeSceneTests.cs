@@ -13,14 +13,19 @@ namespace Tolk.Tests.Rounds.Holes;
 [Collection(ProcessStatics.Name)]
 public sealed class PracticeSceneTests
 {
-    private static World NewWorld()
+    private static World NewWorld(bool fullPlayer = false)
     {
-        var world = new World();
+        var world = new World(new Screen(1280, 720, 96f));
         world.MakeCurrent();
         PhysicsLayers.Apply(PhysicsSystem.AddTo(world));
-        Templates
-            .Of(world)
-            .Add(
+        var templates = Templates.Of(world);
+        if (fullPlayer)
+        {
+            Tolk.Game.Rounds.Display.UICanvasLayout.Register(templates, Tolk.Engine.UI.Kit.Default);
+            PlayerRig.Register(templates, () => Tolk.Tests.Play.Players.TurnScene.Discs);
+        }
+        else
+            templates.Add(
                 HoleBuilder.PlayerTemplate,
                 root =>
                 {
@@ -92,6 +97,39 @@ public sealed class PracticeSceneTests
             if (i < distances.Count)
                 Assert.Equal(distances[i], marker.Transform.LocalPosition.Z, 3);
         }
+    }
+
+    [Fact]
+    public void TheRangesDemonstrationThrowFliesInSilence()
+    {
+        var world = NewWorld(fullPlayer: true);
+        var manager = Load<DiscTesterSceneManager>(world, PracticeScenes.FlightPathTester);
+        manager.discTemplate = Tolk
+            .Tests.Play.Players.TurnScene.Discs.TestBag.AllDiscs()
+            .First(d => d.mouldName == Tolk.Game.Play.Discs.DiscMould.MouldName.Javelin);
+
+        manager.Throw(0f);
+
+        var disc = manager.playerScript!.curentDisc!;
+        Assert.True(disc.Get<Tolk.Game.Play.Flight.DiscAudioHandler>()!.mute);
+    }
+
+    // The hole's wind loop blows only as strong as a round's hole sets it; the practice games stop it and keep
+    // their landscape's bed.
+    [Theory]
+    [InlineData(PracticeScenes.Putting)]
+    [InlineData(PracticeScenes.TargetPractice)]
+    public void PracticeGamesStopTheHolesWindLoop(string scene)
+    {
+        var world = NewWorld();
+        var audio = new Tolk.Engine.Audio.AudioSystem(
+            Tolk.Game.Audio.SoundContent.Load(Tolk.Game.Audio.SoundContent.DefaultFolder).Events
+        );
+        Tolk.Game.Audio.GameAudioHandler.Instance.Use(audio);
+        var manager = Load<DGSceneManager>(world, scene);
+        var ambience = manager.Node.Get<Tolk.Game.Audio.AmbienceHandler>()!;
+        Assert.NotEqual(Tolk.Engine.Audio.PlaybackState.Playing, ambience.WindInstance.State);
+        Assert.Equal(Tolk.Engine.Audio.PlaybackState.Playing, ambience.AmbienceInstance.State);
     }
 
     [Theory]

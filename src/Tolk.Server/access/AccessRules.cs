@@ -154,7 +154,7 @@ public static class AccessRules
         new(
             "ranked/games/$g/players/$U/status",
             Participant,
-            (c, v) => Owner(c) && Participant(c) && Text(v) is "inGame" or "r"
+            (c, v) => Owner(c) && Participant(c) && StatusMovesOn(Text(c.Old), Text(v))
         ),
         new("ranked/games/$g/scores/$U", Participant, (c, _) => Owner(c) && Participant(c)),
         new("ranked/games/$g/thr/$U", Participant, (c, _) => Owner(c) && Participant(c)),
@@ -218,6 +218,10 @@ public static class AccessRules
         }
         return best is null ? null : (best, new RuleContext(caller, path, bestNames!, tx));
     }
+
+    // A participant goes "joined" -> "inGame" -> "r" (or straight to "r"), never back.
+    private static bool StatusMovesOn(string? old, string? status) =>
+        status == "r" || (status == "inGame" && old is not "r");
 
     // A child of an object; null for anything else, so a value or stored row of the wrong kind is denied.
     private static JsonNode? Field(JsonNode? v, string key) => v is JsonObject o ? o[key] : null;

@@ -67,6 +67,26 @@ public sealed class RankedHubTests : IDisposable
     }
 
     [Fact]
+    public void A_found_game_whose_holes_cannot_be_read_is_left_and_the_player_may_search_again()
+    {
+        panel.seasonPlayerData = new SeasonPlayerData { gamesCount = 5 };
+        panel.OnClickPlayMatch();
+        panel.GotRankedGame("g1");
+        panel.GotLayout([.. Enumerable.Repeat("no-such-hole", 9)]);
+
+        Assert.False(panel.waitingForMatchPanel!.ActiveSelf);
+        Assert.True(panel.playButton!.Interactable);
+        Assert.Equal("", panel.gameID);
+        Assert.Equal(RankedModePanel.NotStartedText, panel.bottomText!.Text);
+        Assert.Null(panel.gameState.roundManager);
+
+        // Searching again works as the first time.
+        panel.OnClickPlayMatch();
+        Assert.True(panel.waitingForMatchPanel.ActiveSelf);
+        Assert.True(panel.cancelButton!.Node.ActiveSelf && panel.cancelButton.Interactable);
+    }
+
+    [Fact]
     public void During_placement_the_first_press_only_asks_to_confirm()
     {
         panel.seasonPlayerData = new SeasonPlayerData { gamesCount = 2 };
@@ -80,7 +100,7 @@ public sealed class RankedHubTests : IDisposable
     }
 
     [Fact]
-    public void A_season_index_the_list_lacks_shows_the_unavailable_cover()
+    public void A_season_index_the_list_lacks_leaves_no_season_to_load()
     {
         panel.GotSeasonsList(["PreSeason"]);
         panel.GotCurrentSeason(3);

@@ -109,6 +109,7 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
     public SeasonPlayerClaims previousSeasonPlayerClaims = new();
     public List<SeasonScore>? previousSeasonScoreboard;
     public bool hasPreviousSeasonData,
+        hasPreviousSeasonRecord,
         hasPreviousSeasonPlayerData,
         hasPreviousSeasonPlayerClaims,
         hasPreviousSeasonScoreboard;
@@ -229,6 +230,7 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
             hasSeasonPlayerClaims =
             hasPlacementMatchHistory =
             hasPreviousSeasonData =
+            hasPreviousSeasonRecord =
             hasPreviousSeasonPlayerData =
             hasPreviousSeasonPlayerClaims =
             hasPreviousSeasonScoreboard =
@@ -247,12 +249,11 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
             yield return poll;
         var season = seasonData.seasonID;
         // An index the list has no entry for: no season to show or to play in.
-        if (season.Length == 0)
+        // So is a season this build has no track for: its panel would stand empty.
+        if (season.Length == 0 || (currentSeason > 0 && seasonEndRewards()?.TrackOf(currentSeason) is null))
         {
             Log.Warning("no ranked season at index " + currentSeason);
-            SetText(seasonUnavailableBlockerText, "There is no ranked season at the moment. Try again later.");
-            seasonUnavailableBlocker?.SetActive(true);
-            loadingBlocker?.SetActive(false);
+            ShowNoSeason();
             yield break;
         }
         Seasons.newPlayer = NewStanding;
@@ -296,9 +297,23 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         PopulatePanels();
     }
 
-    // A new season not played yet, after one that was played and whose rewards wait.
+    public const string NoSeasonText = "There is no ranked season at the moment. Try again later.";
+
+    private void ShowNoSeason()
+    {
+        SetText(seasonUnavailableBlockerText, NoSeasonText);
+        seasonUnavailableBlocker?.SetActive(true);
+        seasonTrackPanel?.Node.SetActive(false);
+        showTrack?.Invoke(false);
+        loadingBlocker?.SetActive(false);
+    }
+
+    // A new season not played yet, after one that was played and whose rewards wait. Without the finished season's
+    // record there is no ranking to read and without its authored rewards nothing to pay: the step is skipped.
     private bool SeasonEndUnclaimed =>
         currentSeason > 0
+        && hasPreviousSeasonRecord
+        && seasonEndRewards()?.EndRewardOf(currentSeason - 1) is not null
         && Games == 0
         && seasonPlayerData.division == -1
         && previousSeasonPlayerData.gamesCount > 0
@@ -309,6 +324,7 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
 
     public void GotPreviousSeasonData(SeasonData? data)
     {
+        hasPreviousSeasonRecord = data is { seasonID.Length: > 0 };
         if (data is not null)
             previousSeasonData = data;
         hasPreviousSeasonData = true;
@@ -366,14 +382,19 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
 
     /// <summary>
     /// The finished season's disc (first place's, the top 25's, or the division's) and its division icon, handed to
-    /// the reward panel; false when there was no ranking to judge by, and the screen loads again.
+    /// the reward panel; false when there was no ranking to judge by, and the screen loads again, or nothing authored
+    /// to pay, and the panels take over.
     /// </summary>
     public bool SetSeasonRewards()
     {
-        if (
-            previousSeasonScoreboard is not { } board
-            || seasonEndRewards()?.EndRewardOf(currentSeason - 1) is not { } reward
-        )
+        if (seasonEndRewards()?.EndRewardOf(currentSeason - 1) is not { } reward)
+        {
+            Log.Warning("no end rewards for season " + (currentSeason - 1));
+            seasonEndScreen?.SetActive(false);
+            PopulatePanels();
+            return false;
+        }
+        if (previousSeasonScoreboard is not { } board)
         {
             Reload();
             return false;
@@ -688,6 +709,7 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         catch (InvalidLayoutException e)
         {
             Log.Error("ranked layout refused: " + e.Message);
+            LeaveUnplayableGame();
             return;
         }
         matchStarted = true;
@@ -702,6 +724,28 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         // A clock behind the server's reads a young game as younger still: never more than the whole fill time.
         var wait = Math.Clamp(FillSeconds - Age(), 0, FillSeconds);
         StartRoutine(WaitForGameToFill(Time.RealTime + wait, match));
+    }
+
+    public const string NotStartedText = "The match could not be started. Press Play to search again.";
+
+    // A game whose holes this build cannot read: the player leaves it, so the others do not wait for them, and is
+    // back on the screen, told why, free to queue again.
+    private void LeaveUnplayableGame()
+    {
+        Match.UnsubscribeLayout();
+        Match.SubmitRoundRetired(gameID);
+        gameID = "";
+        StopAnimatingDots();
+        waitingForMatchPanel?.SetActive(false);
+        funnyTextHolder?.SetActive(false);
+        if (cancelButton is not null)
+        {
+            cancelButton.Node.SetActive(true);
+            cancelButton.Interactable = true;
+        }
+        if (playButton is not null)
+            playButton.Interactable = true;
+        SetText(bottomText, NotStartedText);
     }
 
     // Seconds since the server made the game, on the server's clock.

@@ -262,7 +262,9 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         while (!hasSeasonData || !hasSeasonPlayerData)
             yield return poll;
 
-        if (InPlacement)
+        // Back from a match the history is watched past the placement too: its entry, which the server may write
+        // after the screen is up, tells whether it was won.
+        if (InPlacement || AwaitingResult)
         {
             Seasons.SubscribePlacementMatchHistory(GotPlacementSeasonMatchHistory, season, Hub.playerID, N);
             while (!hasPlacementMatchHistory)
@@ -519,6 +521,9 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         hasPlacementMatchHistory = true;
         if (placementPanel?.ActiveSelf == true)
             PopulatePlacementPanel();
+        // Once the screen is set up, a result that comes late still counts.
+        if (!loadingBlocker?.ActiveSelf ?? true)
+            CountWin();
     }
 
     public void PopulatePanels()
@@ -575,25 +580,33 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
     {
         if (seasonPlayerData.promoted && Games >= N)
             promotionPanel?.SetActive(true);
-        if (WonReturnedMatch())
-            Menus.Badges.BadgeManager.Instance?.IncrementalBadgeEvent(
-                Menus.Badges.BadgeIncremental.BadgeIncrementalNames.MultiplayerMaster,
-                1
-            );
+        CountWin();
         loadingBlocker?.SetActive(false);
         SetButtonStatuses(true);
         isReturning = false;
     }
 
+    // The match this screen came back from, finished and not given up, whose result may still be on its way.
+    private bool AwaitingResult => previousGameID.Length > 0 && !isRetired;
+
     /// <summary>Whether the match this screen came back from was won, not given up: the match-winner badge's step.</summary>
     public bool WonReturnedMatch() =>
-        isReturning
-        && !isRetired
-        && previousGameID.Length > 0
+        AwaitingResult
         && Games > 0
-        && seasonMatchHistoryList.LastOrDefault() is { } last
-        && last.date == previousGameID
-        && last.position is "1" or "T1";
+        && seasonMatchHistoryList.Find(m => m.date == previousGameID) is { position: "1" or "T1" };
+
+    // The badge's step, once per match: the game is forgotten as soon as its entry has been read.
+    private void CountWin()
+    {
+        if (!AwaitingResult || seasonMatchHistoryList.All(m => m.date != previousGameID))
+            return;
+        if (WonReturnedMatch())
+            Menus.Badges.BadgeManager.Instance?.IncrementalBadgeEvent(
+                Menus.Badges.BadgeIncremental.BadgeIncrementalNames.MultiplayerMaster,
+                1
+            );
+        previousGameID = "";
+    }
 
     public void SetButtonStatuses(bool isUnlocked)
     {

@@ -1,5 +1,6 @@
 using Tolk.Engine.UI;
 using Tolk.Game.Backend.Account;
+using Tolk.Game.Menus.Badges;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Multiplayer.Hub;
 using Tolk.Game.Multiplayer.Seasons;
@@ -32,7 +33,7 @@ public sealed class RankedScreenNodeTests : IAsyncLifetime
         await f.DisposeAsync();
     }
 
-    private async Task<(RankedModePanel Panel, string Uid)> ScreenAsync(string name)
+    private async Task<(RankedModePanel Panel, string Uid, PlayerSave Save)> ScreenAsync(string name)
     {
         var (save, _, user) = await f.PlayerAsync(name);
         f.World.MakeCurrent();
@@ -43,7 +44,7 @@ public sealed class RankedScreenNodeTests : IAsyncLifetime
             .Get(MenuTemplates.View(TolkViewType.Ranked))!
             .Instantiate<RankedModePanel>(UiNode.NewCanvas("Menu").Node)!;
         panel.playerSave = save;
-        return (panel, user.UserId);
+        return (panel, user.UserId, save);
     }
 
     private Task Write(string path, string json) => f.Pumped(op.Database.GetReference(path).SetRawJsonValueAsync(json));
@@ -59,7 +60,7 @@ public sealed class RankedScreenNodeTests : IAsyncLifetime
     [Fact]
     public async Task APlayedSeasonWithoutItsRecordSkipsTheSeasonEndAndTheScreenLoads()
     {
-        var (panel, uid) = await ScreenAsync("ned");
+        var (panel, uid, _) = await ScreenAsync("ned");
         await Write($"ranked/seasonData/Season01/players/{uid}", "{\"gamesCount\":7,\"division\":1,\"rating\":600}");
         await f.Pumped(op.Database.GetReference("ranked/seasonData/Season01/data").SetValueAsync(null));
 
@@ -74,7 +75,7 @@ public sealed class RankedScreenNodeTests : IAsyncLifetime
     [Fact]
     public async Task ASeasonChangeWhileOpenReloadsAndASeasonWithoutEntryOrTrackShowsTheUnavailableCover()
     {
-        var (panel, _) = await ScreenAsync("ola");
+        var (panel, _, _) = await ScreenAsync("ola");
         panel.Show();
         Loaded(panel);
         Assert.Equal("Season02", panel.seasonHeadlineText!.Text);
@@ -102,5 +103,48 @@ public sealed class RankedScreenNodeTests : IAsyncLifetime
         Assert.Equal(RankedModePanel.NoSeasonText, panel.seasonUnavailableBlockerText.Text);
         Assert.False(panel.seasonTrackPanel.Node.ActiveSelf);
         Assert.False(panel.playButton.Interactable);
+    }
+
+    // The badge's count after coming back from a match: won, lost, given up; its entry there before the screen
+    // loads or written by the server afterwards, and a rewritten entry counted no second time.
+    [Theory]
+    [InlineData("1", false, false, 1)]
+    [InlineData("T1", false, true, 1)]
+    [InlineData("2", false, true, 0)]
+    [InlineData("1", true, false, 0)]
+    public async Task AWonMatchCountsTowardsTheMatchWinnerBadgeOnce(
+        string position,
+        bool retired,
+        bool late,
+        int counted
+    )
+    {
+        var (panel, uid, save) = await ScreenAsync("pia");
+        var templates = Tolk.Engine.Scenes.Templates.Of(f.World);
+        BadgeManagerLayout.Register(templates, Kit.Default, BadgeContent.Load(BadgeContent.DefaultFolder));
+        BadgeManagerLayout.Ensure(templates)!.playerSave = save;
+        PlayerSave.playerGet = true;
+        const string game = "1767000000000";
+        var entry = $"ranked/seasonData/Season02/history/{uid}/{game}";
+        await Write($"ranked/seasonData/Season02/players/{uid}", "{\"gamesCount\":8,\"division\":1,\"rating\":600}");
+        if (!late)
+            await Write(entry, $"{{\"position\":\"{position}\",\"points\":45}}");
+        var match = panel.gameState.NewMultiplayerRound();
+        match.gameID = game;
+        match.retiredRun = retired;
+
+        panel.Returning();
+        Assert.Null(panel.gameState.roundManager);
+        Loaded(panel);
+        if (late)
+        {
+            await Write(entry, $"{{\"position\":\"{position}\",\"points\":45}}");
+            f.Until(() => panel.seasonMatchHistoryList.Count == 1);
+        }
+        await Write(entry, $"{{\"position\":\"{position}\",\"points\":36}}");
+        f.Settle();
+        var progress = save.playerStats.GetBadgeProgress(BadgeIncremental.BadgeIncrementalNames.MultiplayerMaster);
+        // The first tier takes one win: a counted win shows as that tier reached.
+        Assert.Equal(counted, progress.tu + progress.c);
     }
 }

@@ -86,6 +86,38 @@ public sealed class RankedHubTests : IDisposable
         Assert.True(panel.cancelButton!.Node.ActiveSelf && panel.cancelButton.Interactable);
     }
 
+    // Back from the fifth placement match the promotion is offered; taking it turns the placement row into the
+    // division a moment later. Later visits show the division at once and take the promotion without a change.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Taking_the_promotion_after_the_last_placement_match_shows_the_division(bool returning)
+    {
+        panel.seasonPlayerData = new SeasonPlayerData
+        {
+            gamesCount = 5,
+            division = 2,
+            promoted = true,
+            rating = 600,
+        };
+        panel.isReturning = returning;
+        panel.PopulatePanels();
+        Assert.True(panel.promotionPanel!.ActiveSelf);
+        Assert.Equal(returning, panel.placementPanel!.ActiveSelf);
+
+        panel.OnClickPromotionButton();
+        Assert.False(panel.promotionPanel.ActiveSelf);
+        Assert.False(panel.seasonPlayerData.promoted);
+        world.Step(0.5);
+        Assert.Equal(returning, panel.placementPanel.ActiveSelf);
+        for (var i = 0; i < 10; i++)
+            world.Step(0.1);
+        Assert.False(panel.placementPanel.ActiveSelf);
+        Assert.True(panel.divisionPanel!.ActiveSelf);
+        Assert.Equal("Expert Division", panel.divisionText!.Text);
+        Assert.Equal(RankedModePanel.DivisionText, panel.bottomText!.Text);
+    }
+
     [Fact]
     public void During_placement_the_first_press_only_asks_to_confirm()
     {

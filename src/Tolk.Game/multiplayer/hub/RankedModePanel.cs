@@ -59,7 +59,9 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         funnyTextText,
         seasonUnavailableBlockerText;
     public Button? playButton,
-        cancelButton;
+        cancelButton,
+        worldRankingButton,
+        matchHistoryButton;
     public Node? playButtonLock;
 
     /// <summary>Fills the division emblem and backgrounds for a division (-1 for none).</summary>
@@ -581,6 +583,7 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         if (seasonPlayerData.promoted && Games >= N)
             promotionPanel?.SetActive(true);
         CountWin();
+        placementJustFinished = isReturning && Games == N;
         loadingBlocker?.SetActive(false);
         SetButtonStatuses(true);
         isReturning = false;
@@ -613,13 +616,47 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         if (playButton is not null)
             playButton.Interactable = isUnlocked;
         playButtonLock?.SetActive(!isUnlocked);
+        // The standings have no season to show until it is loaded: their buttons are greyed meanwhile.
+        foreach (var button in (Button?[])[worldRankingButton, matchHistoryButton])
+            if (button is not null)
+            {
+                button.Interactable = isUnlocked;
+                foreach (var shape in button.Node.GetAllInChildren<Shape>())
+                    shape.Greyscale = isUnlocked ? 0f : 1f;
+            }
     }
 
+    /// <summary>The promotion is taken: the stored flag is cleared (the write goes on offline) and the panel goes.</summary>
     public void OnClickPromotionButton()
     {
         Seasons.AcceptPromotion(seasonData.seasonID, Hub.playerID);
         seasonPlayerData.promoted = false;
+        PlayerAcceptedPromotion();
+    }
+
+    public const float PromotionDelay = 1.2f;
+
+    // Whether the screen came back from the last placement match: the placement row gives way to the division.
+    private bool placementJustFinished;
+
+    public void PlayerAcceptedPromotion()
+    {
         promotionPanel?.SetActive(false);
+        StartRoutine(Promote());
+    }
+
+    private IEnumerator Promote()
+    {
+        if (!placementJustFinished || Games != N)
+            yield break;
+        yield return Wait.Seconds(PromotionDelay);
+        if (!placementJustFinished || Games != N)
+            yield break;
+        placementJustFinished = false;
+        placementPanel?.SetActive(false);
+        divisionPanel?.SetActive(true);
+        SetText(bottomText, DivisionText);
+        PopulateDivision();
     }
 
     // The queue

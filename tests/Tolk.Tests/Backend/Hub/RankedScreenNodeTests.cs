@@ -77,8 +77,11 @@ public sealed class RankedScreenNodeTests : IAsyncLifetime
     {
         var (panel, _, _) = await ScreenAsync("ola");
         panel.Show();
+        // While the season loads the standings' buttons take no press.
+        Assert.False(panel.worldRankingButton!.Interactable || panel.matchHistoryButton!.Interactable);
         Loaded(panel);
         Assert.Equal("Season02", panel.seasonHeadlineText!.Text);
+        Assert.True(panel.worldRankingButton.Interactable && panel.matchHistoryButton!.Interactable);
 
         // The list grows and the index moves on together: the new season loads.
         await Write("ranked/seasonData/Season04/data", "{\"seasonID\":\"Season04\",\"seasonName\":\"Season04\"}");
@@ -92,7 +95,7 @@ public sealed class RankedScreenNodeTests : IAsyncLifetime
         await f.Pumped(op.Database.GetReference("ranked/currentSeasonIndex").SetValueAsync(20));
         Loaded(panel, () => panel.seasonUnavailableBlocker.ActiveSelf);
         Assert.Equal(RankedModePanel.NoSeasonText, panel.seasonUnavailableBlockerText!.Text);
-        Assert.False(panel.playButton!.Interactable);
+        Assert.False(panel.playButton!.Interactable || panel.worldRankingButton.Interactable);
 
         // A listed season this build has no track for.
         await Write("ranked/seasonData/Season11/data", "{\"seasonID\":\"Season11\",\"seasonName\":\"Season11\"}");

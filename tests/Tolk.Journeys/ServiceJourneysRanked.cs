@@ -59,16 +59,21 @@ public sealed class ServiceJourneysRanked
         await kit.PumpAsync(
             a.Database.GetReference($"ranked/games/{game}/players/{ua.UserId}/status").SetValueAsync("inGame")
         );
-        await kit.PumpAsync(
-            a.Database.GetReference($"ranked/games/{game}/scores/{ua.UserId}")
-                .SetRawJsonValueAsync($"{{\"s\":[3,3,3,3,3,3,3,3,3],\"pID\":\"{ua.UserId}\"}}")
-        );
+        await Play(a, ua.UserId, 3);
+        // A card starts with nine unplayed holes; the scores come one hole at a time, never ahead.
+        async Task Play(ServicesClient c, string uid, int strokes)
+        {
+            var card = c.Database.GetReference($"ranked/games/{game}/scores/{uid}");
+            await kit.PumpAsync(card.SetRawJsonValueAsync($"{{\"s\":[0,0,0,0,0,0,0,0,0],\"pID\":\"{uid}\"}}"));
+            await Assert.ThrowsAsync<Tolk.Services.Database.DatabaseException>(() =>
+                kit.PumpAsync(card.Child("s/3").SetValueAsync(strokes))
+            );
+            for (var hole = 0; hole < 9; hole++)
+                await kit.PumpAsync(card.Child($"s/{hole}").SetValueAsync(strokes));
+        }
         var history = $"ranked/seasonData/Season02/history/{ua.UserId}";
         Assert.False((await kit.PumpAsync(a.Database.GetReference(history).GetValueAsync())).Exists);
-        await kit.PumpAsync(
-            b.Database.GetReference($"ranked/games/{game}/scores/{ub.UserId}")
-                .SetRawJsonValueAsync($"{{\"s\":[4,4,4,4,4,4,4,4,4],\"pID\":\"{ub.UserId}\"}}")
-        );
+        await Play(b, ub.UserId, 4);
 
         var mine = await kit.PumpAsync(a.Database.GetReference(history).GetValueAsync());
         Assert.Equal(

@@ -154,9 +154,10 @@ public static class AccessRules
         new(
             "ranked/games/$g/players/$U/status",
             Participant,
-            (c, v) => Owner(c) && Participant(c) && Text(v) is "inGame" or "r"
+            (c, v) => Owner(c) && Participant(c) && StatusMovesOn(Text(c.Old), Text(v))
         ),
-        new("ranked/games/$g/scores/$U", Participant, (c, _) => Owner(c) && Participant(c)),
+        new("ranked/games/$g/scores/$U", Participant, (c, v) => Owner(c) && Participant(c) && FreshCard(c, v)),
+        new("ranked/games/$g/scores/$U/s/$h", Participant, (c, v) => Owner(c) && Participant(c) && HoleReached(c, v)),
         new("ranked/games/$g/thr/$U", Participant, (c, _) => Owner(c) && Participant(c)),
         new("ranked/games/$g/s", Participant, (c, v) => Participant(c) && Text(v) == "complete"),
         new("fg/g/$R", In, None),
@@ -218,6 +219,42 @@ public static class AccessRules
         }
         return best is null ? null : (best, new RuleContext(caller, path, bestNames!, tx));
     }
+
+    // The card a round starts with: every hole still unplayed. Scores come one hole at a time after that.
+    private static bool FreshCard(RuleContext c, JsonNode? v) =>
+        c.Path.Depth == 5
+        && v is JsonObject card
+        && Holes(Field(card, "s")) is { Count: 9 } s
+        && s.All(h => h is JsonValue n && n.GetValueKind() == JsonValueKind.Number && SortValue.Number(n) == 0);
+
+    // A list as stored (keyed by index) or as sent.
+    private static List<JsonNode?>? Holes(JsonNode? list) =>
+        list switch
+        {
+            JsonArray a => [.. a],
+            JsonObject o => [.. o.Select(kv => kv.Value)],
+            _ => null,
+        };
+
+    // A hole's strokes, written once the hole before it has a score: never ahead of the holes played.
+    private static bool HoleReached(RuleContext c, JsonNode? v)
+    {
+        if (
+            c.Path.Depth != 7
+            || !int.TryParse(c["h"], NumberStyles.None, CultureInfo.InvariantCulture, out var hole)
+            || hole is < 0 or > 8
+            || c["h"] != hole.ToString(CultureInfo.InvariantCulture)
+            || v is not JsonValue n
+            || n.GetValueKind() != JsonValueKind.Number
+            || SortValue.Number(n) is not (>= 1 and <= 99)
+        )
+            return false;
+        return hole == 0 || Number(c.Read($"ranked/games/{c["g"]}/scores/{c["U"]}/s/{hole - 1}")) > 0;
+    }
+
+    // A participant goes "joined" -> "inGame" -> "r" (or straight to "r"), never back.
+    private static bool StatusMovesOn(string? old, string? status) =>
+        status == "r" || (status == "inGame" && old is not "r");
 
     // A child of an object; null for anything else, so a value or stored row of the wrong kind is denied.
     private static JsonNode? Field(JsonNode? v, string key) => v is JsonObject o ? o[key] : null;

@@ -9,9 +9,11 @@ using Tolk.Services.Database;
 namespace Tolk.Server.Jobs;
 
 /// <summary>
-/// Settles a ranked game once, at the first of: everybody has nine scores or retired; "complete" from a player with
-/// nine scores; age 30 minutes. It runs inside the triggering write, since the summary pays the newest history entry on
-/// every delivery. The game is deleted an hour after settlement.
+/// Settles a ranked game once, at the first of: every participant has nine scores, retired or gone silent; age 30
+/// minutes. A player's "complete" only ends their own round: those still playing are waited for. Gone is silent for
+/// longer than two of the layout's longest holes run to their time-out, plus the time offline that retires a player:
+/// a live client writes a score at least once a hole. It runs inside the triggering write, since the summary pays the
+/// newest history entry on every delivery. The game is deleted an hour after settlement.
 /// </summary>
 public sealed class Settlement(IGameCatalogue catalogue) : IWriteHook
 {
@@ -27,10 +29,20 @@ public sealed class Settlement(IGameCatalogue catalogue) : IWriteHook
         if (path.Depth < 4 || path.Segments[0] != "ranked" || path.Segments[1] != "games")
             return;
         var game = path.Segments[2];
-        var completeFrom =
-            path.Depth == 4 && path.Segments[3] == "s" && Json.Text(value) == "complete" ? caller.Uid : null;
-        TrySettle(tx, game, completeFrom, now);
+        if (caller.Uid is { } uid && tx.Exists(MatchMaking.GameMeta(game)))
+            tx.Set(MatchMaking.GameMeta(game).Child("seen").Child(uid), JsonValue.Create(now.ToUnixTimeMilliseconds()));
+        TrySettle(tx, game, now);
     }
+
+    /// <summary>A hole's countdown: par x 30 - 30 s, then 5 s more before the hole is closed.</summary>
+    public static TimeSpan HoleTimeOut(int par) => TimeSpan.FromSeconds(par * 30 - 30 + 5);
+
+    /// <summary>Offline this long, a client retires its player.</summary>
+    public static readonly TimeSpan OfflineRetires = TimeSpan.FromSeconds(20);
+
+    /// <summary>How long a participant who is not done may stay silent before they are taken as gone.</summary>
+    public static TimeSpan SilentFor(IEnumerable<int> pars) =>
+        2 * HoleTimeOut(pars.DefaultIfEmpty(3).Max()) + OfflineRetires;
 
     /// <summary>The tick's part: settle games past their time, delete settled ones past their keeping.</summary>
     public bool Step(IStoreTransaction tx, DateTimeOffset now)
@@ -48,7 +60,7 @@ public sealed class Settlement(IGameCatalogue catalogue) : IWriteHook
                 }
             }
             else
-                changed |= TrySettle(tx, id, null, now);
+                changed |= TrySettle(tx, id, now);
         }
         return changed;
     }
@@ -60,7 +72,7 @@ public sealed class Settlement(IGameCatalogue catalogue) : IWriteHook
         public string Position { get; set; } = "";
     }
 
-    private bool TrySettle(IStoreTransaction tx, string game, string? completeFrom, DateTimeOffset now)
+    private bool TrySettle(IStoreTransaction tx, string game, DateTimeOffset now)
     {
         var meta = tx.Read(MatchMaking.GameMeta(game));
         if (meta is null || Json.Long(meta["settledAt"]) is not null)
@@ -73,10 +85,13 @@ public sealed class Settlement(IGameCatalogue catalogue) : IWriteHook
             return Enumerable.Range(0, 9).Select(i => i < s.Count ? s[i] : 0).ToArray();
         }
         bool Done(string uid) => ScoresOf(uid).All(s => s > 0);
-        var everyone = players.All(p => Done(p.Key) || Json.Text(p.Value["status"]) == "r");
-        var aged = now.ToUnixTimeMilliseconds() - (Json.Long(meta["created"]) ?? 0) >= LongestGame.TotalMilliseconds;
-        var completed = completeFrom is not null && players.Any(p => p.Key == completeFrom) && Done(completeFrom);
-        if (!everyone && !aged && !completed)
+        var nowMs = now.ToUnixTimeMilliseconds();
+        var created = Json.Long(meta["created"]) ?? 0;
+        var silence = SilentFor(ParsOf(tx, game)).TotalMilliseconds;
+        bool Gone(string uid) => nowMs - (Json.Long(meta["seen"]?[uid]) ?? created) > silence;
+        var everyone = players.All(p => Done(p.Key) || Json.Text(p.Value["status"]) == "r" || Gone(p.Key));
+        var aged = nowMs - created >= LongestGame.TotalMilliseconds;
+        if (!everyone && !aged)
             return false;
         Settle(tx, game, meta, players, ScoresOf, now);
         return true;

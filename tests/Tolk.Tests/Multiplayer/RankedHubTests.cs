@@ -67,6 +67,58 @@ public sealed class RankedHubTests : IDisposable
     }
 
     [Fact]
+    public void A_found_game_whose_holes_cannot_be_read_is_left_and_the_player_may_search_again()
+    {
+        panel.seasonPlayerData = new SeasonPlayerData { gamesCount = 5 };
+        panel.OnClickPlayMatch();
+        panel.GotRankedGame("g1");
+        panel.GotLayout([.. Enumerable.Repeat("no-such-hole", 9)]);
+
+        Assert.False(panel.waitingForMatchPanel!.ActiveSelf);
+        Assert.True(panel.playButton!.Interactable);
+        Assert.Equal("", panel.gameID);
+        Assert.Equal(RankedModePanel.NotStartedText, panel.bottomText!.Text);
+        Assert.Null(panel.gameState.roundManager);
+
+        // Searching again works as the first time.
+        panel.OnClickPlayMatch();
+        Assert.True(panel.waitingForMatchPanel.ActiveSelf);
+        Assert.True(panel.cancelButton!.Node.ActiveSelf && panel.cancelButton.Interactable);
+    }
+
+    // Back from the fifth placement match the promotion is offered; taking it turns the placement row into the
+    // division a moment later. Later visits show the division at once and take the promotion without a change.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Taking_the_promotion_after_the_last_placement_match_shows_the_division(bool returning)
+    {
+        panel.seasonPlayerData = new SeasonPlayerData
+        {
+            gamesCount = 5,
+            division = 2,
+            promoted = true,
+            rating = 600,
+        };
+        panel.isReturning = returning;
+        panel.PopulatePanels();
+        Assert.True(panel.promotionPanel!.ActiveSelf);
+        Assert.Equal(returning, panel.placementPanel!.ActiveSelf);
+
+        panel.OnClickPromotionButton();
+        Assert.False(panel.promotionPanel.ActiveSelf);
+        Assert.False(panel.seasonPlayerData.promoted);
+        world.Step(0.5);
+        Assert.Equal(returning, panel.placementPanel.ActiveSelf);
+        for (var i = 0; i < 10; i++)
+            world.Step(0.1);
+        Assert.False(panel.placementPanel.ActiveSelf);
+        Assert.True(panel.divisionPanel!.ActiveSelf);
+        Assert.Equal("Expert Division", panel.divisionText!.Text);
+        Assert.Equal(RankedModePanel.DivisionText, panel.bottomText!.Text);
+    }
+
+    [Fact]
     public void During_placement_the_first_press_only_asks_to_confirm()
     {
         panel.seasonPlayerData = new SeasonPlayerData { gamesCount = 2 };
@@ -80,7 +132,7 @@ public sealed class RankedHubTests : IDisposable
     }
 
     [Fact]
-    public void A_season_index_the_list_lacks_shows_the_unavailable_cover()
+    public void A_season_index_the_list_lacks_leaves_no_season_to_load()
     {
         panel.GotSeasonsList(["PreSeason"]);
         panel.GotCurrentSeason(3);

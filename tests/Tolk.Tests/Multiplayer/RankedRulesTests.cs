@@ -102,6 +102,23 @@ public sealed class RankedRulesTests
     }
 
     [Fact]
+    public void Leaving_the_match_stops_the_offline_count_so_nothing_retires_from_the_menu()
+    {
+        var world = new Tolk.Engine.Scenes.World();
+        world.MakeCurrent();
+        var match = Match(("a", "inGame"), ("b", "inGame"));
+        match.OnConnectionChanged(false);
+        var timers = Tolk.Game.Foundation.Timers.TimerPool.Instance;
+        Assert.True(timers.Exists(match.LostConnection));
+
+        match.Unsubscribe();
+        Assert.False(timers.Exists(match.LostConnection));
+        for (var i = 0; i < 25; i++)
+            world.Step(1.0);
+        Assert.False(match.retiredRun);
+    }
+
+    [Fact]
     public void A_hole_ends_once_every_player_not_retired_has_scored_it()
     {
         var match = Match(("a", "inGame"), ("b", "inGame"), ("c", "r"));

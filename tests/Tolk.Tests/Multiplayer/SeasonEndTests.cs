@@ -107,21 +107,24 @@ public sealed class SeasonEndTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, -1, 4, 2, false, true)]
-    [InlineData(0, -1, 4, -1, false, false)] // played, never placed
-    [InlineData(0, -1, 4, 2, true, false)] // claimed already
-    [InlineData(1, 0, 4, 2, false, false)] // already playing the new season
-    [InlineData(0, -1, 0, -1, false, false)] // did not play the last one
+    [InlineData(0, -1, 4, 2, false, true, true)]
+    [InlineData(0, -1, 4, -1, false, true, false)] // played, never placed
+    [InlineData(0, -1, 4, 2, true, true, false)] // claimed already
+    [InlineData(1, 0, 4, 2, false, true, false)] // already playing the new season
+    [InlineData(0, -1, 0, -1, false, true, false)] // did not play the last one
+    [InlineData(0, -1, 4, 2, false, false, false)] // the finished season's record is missing
     public void The_season_end_comes_first_only_for_a_placed_unclaimed_season(
         int games,
         int division,
         int previousGames,
         int previousDivision,
         bool claimed,
+        bool record,
         bool shows
     )
     {
         panel.currentSeason = 2;
+        panel.GotPreviousSeasonData(record ? new SeasonData { seasonID = "Season02" } : null);
         panel.seasonPlayerData = new SeasonPlayerData { gamesCount = games, division = division };
         panel.previousSeasonPlayerData = new SeasonPlayerData
         {
@@ -190,6 +193,25 @@ public sealed class SeasonEndTests : IDisposable
             sounds.Played
         );
         Assert.False(panel.promotionPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_finished_season_with_nothing_authored_to_pay_hands_over_to_the_panels()
+    {
+        save.FirebaseManager.UsePlayerNode(new Tolk.Tests.Rounds.Manager.RecordingNode { UserId = "me" });
+        panel.GotSeasonsList([.. Enumerable.Range(1, 12).Select(i => $"Season{i:00}")]);
+        panel.GotCurrentSeason(10);
+        panel.GotPreviousSeasonData(new SeasonData { seasonID = "Season10" });
+        panel.previousSeasonPlayerData = new SeasonPlayerData { gamesCount = 5, division = 1 };
+        Assert.False(panel.ShowsSeasonEnd);
+
+        panel.previousSeasonScoreboard = Board(("me", 640));
+        panel.seasonEndScreen!.SetActive(true);
+        panel.OnClickSeasonEndButton();
+        Assert.False(panel.seasonEndScreen.ActiveSelf);
+        Assert.True(panel.placementPanel!.ActiveSelf);
+        Assert.False(panel.previousSeasonPlayerClaims.claimedSeasonEndRewards);
+        Assert.NotEqual(RankedModePanel.SeasonEndHeadline, rewards.headlineText!.Text);
     }
 
     [Fact]

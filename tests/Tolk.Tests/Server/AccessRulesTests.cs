@@ -20,6 +20,8 @@ public sealed class AccessRulesTests
         var tx = store.Begin();
         void Set(string p, string json) => tx.Set(DbPath.Parse(p), JsonTree.Parse(json, 0, null));
         Set("ranked/games/g1/players/U1", "{\"status\":\"joined\"}");
+        Set("ranked/games/g3/players/U1", "{\"status\":\"r\"}");
+        Set("ranked/games/g1/scores/U1", "{\"s\":[4,0,0,0,0,0,0,0,0],\"pID\":\"U1\"}");
         Set("fg/g/R1/sc/U1", "{\"score\":0}");
         Set("fg/g/R2/sc/U1", "{\"score\":0}");
         Set("fg/g/R2/s/o", "\"U2\"");

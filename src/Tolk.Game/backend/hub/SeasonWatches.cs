@@ -23,9 +23,12 @@ public sealed class SeasonWatches(Func<RealtimeDatabase?> database) : ISeasonDat
         ranking,
         previousRanking;
 
-    /// <summary>The last world ranking read, and when: a newer one than 10 minutes answers at once.</summary>
+    /// <summary>
+    /// The last world ranking read, its season and when: a newer one than 10 minutes answers at once for that season.
+    /// </summary>
     public List<SeasonScore> topRankedScores = [];
     public DateTime topRankedScoresAge = DateTime.MinValue;
+    public string topRankedScoresSeason = "";
 
     /// <summary>The local clock the ranking's age is judged by.</summary>
     public Func<DateTime> now = () => DateTime.Now;
@@ -51,7 +54,7 @@ public sealed class SeasonWatches(Func<RealtimeDatabase?> database) : ISeasonDat
         Action<SeasonPlayerClaims> onDataReceived,
         string season,
         string playerId
-    ) => Watch(ref claims, ClaimsPath(season, playerId), s => onDataReceived(Claims(s)));
+    ) => Watch(ref claims, ClaimsPath(season, playerId), s => Deliver(Claims(s), onDataReceived));
 
     public void UnsubSeasonPlayerClaims() => Stop(ref claims);
 
@@ -59,7 +62,7 @@ public sealed class SeasonWatches(Func<RealtimeDatabase?> database) : ISeasonDat
         Action<SeasonPlayerClaims> onDataReceived,
         string season,
         string playerId
-    ) => Watch(ref previousClaims, ClaimsPath(season, playerId), s => onDataReceived(Claims(s)));
+    ) => Watch(ref previousClaims, ClaimsPath(season, playerId), s => Deliver(Claims(s), onDataReceived));
 
     public void UnsubPreviousSeasonPlayerClaims() => Stop(ref previousClaims);
 
@@ -162,12 +165,11 @@ public sealed class SeasonWatches(Func<RealtimeDatabase?> database) : ISeasonDat
     public void UnsubPreviousSeasonPlayerData() => Stop(ref previousSeasonPlayer);
 
     /// <summary>
-    /// A season's world ranking, best first; a ranking read less than 10 minutes ago answers at once, whatever
-    /// season it was read for.
+    /// A season's world ranking, best first; the same season's ranking read less than 10 minutes ago answers at once.
     /// </summary>
     public void SubscribeSeasonHighscore(Action<List<SeasonScore>> onDataReceived, SeasonData season, int maxScores)
     {
-        if (topRankedScoresAge >= now() - TimeSpan.FromMinutes(10))
+        if (topRankedScoresSeason == season.seasonID && topRankedScoresAge >= now() - TimeSpan.FromMinutes(10))
         {
             onDataReceived(topRankedScores);
             return;
@@ -180,6 +182,7 @@ public sealed class SeasonWatches(Func<RealtimeDatabase?> database) : ISeasonDat
             {
                 topRankedScores = scores;
                 topRankedScoresAge = now();
+                topRankedScoresSeason = season.seasonID;
                 onDataReceived(scores);
             }
         );
@@ -347,17 +350,33 @@ public sealed class SeasonWatches(Func<RealtimeDatabase?> database) : ISeasonDat
         return ids;
     }
 
-    private static SeasonPlayerClaims Claims(DataSnapshot? record)
+    // No record means nothing claimed yet; a record that cannot be read is none of that: read as "nothing claimed" it
+    // would pay the rewards again and overwrite the stored list, so it delivers nothing.
+    private static SeasonPlayerClaims? Claims(DataSnapshot? record)
     {
         if (record?.GetRawJsonValue() is not { } json)
             return new SeasonPlayerClaims();
+        if (!json.StartsWith('{'))
+            return Unreadable(record.Key);
         try
         {
-            return RecordJson.Read<SeasonPlayerClaims>(json) ?? new SeasonPlayerClaims();
+            return RecordJson.Read<SeasonPlayerClaims>(json) ?? Unreadable(record.Key);
         }
         catch (System.Text.Json.JsonException)
         {
-            return new SeasonPlayerClaims();
+            return Unreadable(record.Key);
         }
+    }
+
+    private static SeasonPlayerClaims? Unreadable(string? key)
+    {
+        Tolk.Engine.Diagnostics.Log.Warning("unreadable season claims: " + key);
+        return null;
+    }
+
+    private static void Deliver(SeasonPlayerClaims? claims, Action<SeasonPlayerClaims> onDataReceived)
+    {
+        if (claims is not null)
+            onDataReceived(claims);
     }
 }

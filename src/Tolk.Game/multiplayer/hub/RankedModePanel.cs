@@ -59,7 +59,9 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         funnyTextText,
         seasonUnavailableBlockerText;
     public Button? playButton,
-        cancelButton;
+        cancelButton,
+        worldRankingButton,
+        matchHistoryButton;
     public Node? playButtonLock;
 
     /// <summary>Fills the division emblem and backgrounds for a division (-1 for none).</summary>
@@ -109,6 +111,7 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
     public SeasonPlayerClaims previousSeasonPlayerClaims = new();
     public List<SeasonScore>? previousSeasonScoreboard;
     public bool hasPreviousSeasonData,
+        hasPreviousSeasonRecord,
         hasPreviousSeasonPlayerData,
         hasPreviousSeasonPlayerClaims,
         hasPreviousSeasonScoreboard;
@@ -229,6 +232,7 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
             hasSeasonPlayerClaims =
             hasPlacementMatchHistory =
             hasPreviousSeasonData =
+            hasPreviousSeasonRecord =
             hasPreviousSeasonPlayerData =
             hasPreviousSeasonPlayerClaims =
             hasPreviousSeasonScoreboard =
@@ -247,12 +251,11 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
             yield return poll;
         var season = seasonData.seasonID;
         // An index the list has no entry for: no season to show or to play in.
-        if (season.Length == 0)
+        // So is a season this build has no track for: its panel would stand empty.
+        if (season.Length == 0 || (currentSeason > 0 && seasonEndRewards()?.TrackOf(currentSeason) is null))
         {
             Log.Warning("no ranked season at index " + currentSeason);
-            SetText(seasonUnavailableBlockerText, "There is no ranked season at the moment. Try again later.");
-            seasonUnavailableBlocker?.SetActive(true);
-            loadingBlocker?.SetActive(false);
+            ShowNoSeason();
             yield break;
         }
         Seasons.newPlayer = NewStanding;
@@ -261,7 +264,9 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         while (!hasSeasonData || !hasSeasonPlayerData)
             yield return poll;
 
-        if (InPlacement)
+        // Back from a match the history is watched past the placement too: its entry, which the server may write
+        // after the screen is up, tells whether it was won.
+        if (InPlacement || AwaitingResult)
         {
             Seasons.SubscribePlacementMatchHistory(GotPlacementSeasonMatchHistory, season, Hub.playerID, N);
             while (!hasPlacementMatchHistory)
@@ -296,9 +301,23 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         PopulatePanels();
     }
 
-    // A new season not played yet, after one that was played and whose rewards wait.
+    public const string NoSeasonText = "There is no ranked season at the moment. Try again later.";
+
+    private void ShowNoSeason()
+    {
+        SetText(seasonUnavailableBlockerText, NoSeasonText);
+        seasonUnavailableBlocker?.SetActive(true);
+        seasonTrackPanel?.Node.SetActive(false);
+        showTrack?.Invoke(false);
+        loadingBlocker?.SetActive(false);
+    }
+
+    // A new season not played yet, after one that was played and whose rewards wait. Without the finished season's
+    // record there is no ranking to read and without its authored rewards nothing to pay: the step is skipped.
     private bool SeasonEndUnclaimed =>
         currentSeason > 0
+        && hasPreviousSeasonRecord
+        && seasonEndRewards()?.EndRewardOf(currentSeason - 1) is not null
         && Games == 0
         && seasonPlayerData.division == -1
         && previousSeasonPlayerData.gamesCount > 0
@@ -309,6 +328,7 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
 
     public void GotPreviousSeasonData(SeasonData? data)
     {
+        hasPreviousSeasonRecord = data is { seasonID.Length: > 0 };
         if (data is not null)
             previousSeasonData = data;
         hasPreviousSeasonData = true;
@@ -366,14 +386,19 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
 
     /// <summary>
     /// The finished season's disc (first place's, the top 25's, or the division's) and its division icon, handed to
-    /// the reward panel; false when there was no ranking to judge by, and the screen loads again.
+    /// the reward panel; false when there was no ranking to judge by, and the screen loads again, or nothing authored
+    /// to pay, and the panels take over.
     /// </summary>
     public bool SetSeasonRewards()
     {
-        if (
-            previousSeasonScoreboard is not { } board
-            || seasonEndRewards()?.EndRewardOf(currentSeason - 1) is not { } reward
-        )
+        if (seasonEndRewards()?.EndRewardOf(currentSeason - 1) is not { } reward)
+        {
+            Log.Warning("no end rewards for season " + (currentSeason - 1));
+            seasonEndScreen?.SetActive(false);
+            PopulatePanels();
+            return false;
+        }
+        if (previousSeasonScoreboard is not { } board)
         {
             Reload();
             return false;
@@ -498,6 +523,9 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         hasPlacementMatchHistory = true;
         if (placementPanel?.ActiveSelf == true)
             PopulatePlacementPanel();
+        // Once the screen is set up, a result that comes late still counts.
+        if (!loadingBlocker?.ActiveSelf ?? true)
+            CountWin();
     }
 
     public void PopulatePanels()
@@ -557,39 +585,82 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
             Menus.Displays.MenuSounds.Play(Menus.Displays.MenuSound.XPLevelUp);
             promotionPanel?.SetActive(true);
         }
-        if (WonReturnedMatch())
-            Menus.Badges.BadgeManager.Instance?.IncrementalBadgeEvent(
-                Menus.Badges.BadgeIncremental.BadgeIncrementalNames.MultiplayerMaster,
-                1
-            );
+        CountWin();
+        placementJustFinished = isReturning && Games == N;
         loadingBlocker?.SetActive(false);
         SetButtonStatuses(true);
         isReturning = false;
     }
 
+    // The match this screen came back from, finished and not given up, whose result may still be on its way.
+    private bool AwaitingResult => previousGameID.Length > 0 && !isRetired;
+
     /// <summary>Whether the match this screen came back from was won, not given up: the match-winner badge's step.</summary>
     public bool WonReturnedMatch() =>
-        isReturning
-        && !isRetired
-        && previousGameID.Length > 0
+        AwaitingResult
         && Games > 0
-        && seasonMatchHistoryList.LastOrDefault() is { } last
-        && last.date == previousGameID
-        && last.position is "1" or "T1";
+        && seasonMatchHistoryList.Find(m => m.date == previousGameID) is { position: "1" or "T1" };
+
+    // The badge's step, once per match: the game is forgotten as soon as its entry has been read.
+    private void CountWin()
+    {
+        if (!AwaitingResult || seasonMatchHistoryList.All(m => m.date != previousGameID))
+            return;
+        if (WonReturnedMatch())
+            Menus.Badges.BadgeManager.Instance?.IncrementalBadgeEvent(
+                Menus.Badges.BadgeIncremental.BadgeIncrementalNames.MultiplayerMaster,
+                1
+            );
+        previousGameID = "";
+    }
 
     public void SetButtonStatuses(bool isUnlocked)
     {
         if (playButton is not null)
             playButton.Interactable = isUnlocked;
         playButtonLock?.SetActive(!isUnlocked);
+        // The standings have no season to show until it is loaded: their buttons are greyed meanwhile.
+        foreach (var button in (Button?[])[worldRankingButton, matchHistoryButton])
+            if (button is not null)
+            {
+                button.Interactable = isUnlocked;
+                foreach (var shape in button.Node.GetAllInChildren<Shape>())
+                    shape.Greyscale = isUnlocked ? 0f : 1f;
+            }
     }
 
+    /// <summary>The promotion is taken: the stored flag is cleared (the write goes on offline) and the panel goes.</summary>
     public void OnClickPromotionButton()
     {
         Menus.Displays.MenuSounds.Play(Menus.Displays.MenuSound.UnlockLarge);
         Seasons.AcceptPromotion(seasonData.seasonID, Hub.playerID);
         seasonPlayerData.promoted = false;
+        PlayerAcceptedPromotion();
+    }
+
+    public const float PromotionDelay = 1.2f;
+
+    // Whether the screen came back from the last placement match: the placement row gives way to the division.
+    private bool placementJustFinished;
+
+    public void PlayerAcceptedPromotion()
+    {
         promotionPanel?.SetActive(false);
+        StartRoutine(Promote());
+    }
+
+    private IEnumerator Promote()
+    {
+        if (!placementJustFinished || Games != N)
+            yield break;
+        yield return Wait.Seconds(PromotionDelay);
+        if (!placementJustFinished || Games != N)
+            yield break;
+        placementJustFinished = false;
+        placementPanel?.SetActive(false);
+        divisionPanel?.SetActive(true);
+        SetText(bottomText, DivisionText);
+        PopulateDivision();
     }
 
     // The queue
@@ -692,6 +763,7 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         catch (InvalidLayoutException e)
         {
             Log.Error("ranked layout refused: " + e.Message);
+            LeaveUnplayableGame();
             return;
         }
         matchStarted = true;
@@ -706,6 +778,28 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         // A clock behind the server's reads a young game as younger still: never more than the whole fill time.
         var wait = Math.Clamp(FillSeconds - Age(), 0, FillSeconds);
         StartRoutine(WaitForGameToFill(Time.RealTime + wait, match));
+    }
+
+    public const string NotStartedText = "The match could not be started. Press Play to search again.";
+
+    // A game whose holes this build cannot read: the player leaves it, so the others do not wait for them, and is
+    // back on the screen, told why, free to queue again.
+    private void LeaveUnplayableGame()
+    {
+        Match.UnsubscribeLayout();
+        Match.SubmitRoundRetired(gameID);
+        gameID = "";
+        StopAnimatingDots();
+        waitingForMatchPanel?.SetActive(false);
+        funnyTextHolder?.SetActive(false);
+        if (cancelButton is not null)
+        {
+            cancelButton.Node.SetActive(true);
+            cancelButton.Interactable = true;
+        }
+        if (playButton is not null)
+            playButton.Interactable = true;
+        SetText(bottomText, NotStartedText);
     }
 
     // Seconds since the server made the game, on the server's clock.

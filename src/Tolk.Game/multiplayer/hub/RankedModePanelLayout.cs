@@ -299,6 +299,7 @@ public static class RankedModePanelLayout
                 new Vector2(theme.RoundButton, theme.RoundButton)
             );
         ranking.Clicked += panel.OnClickWorldRanking;
+        panel.worldRankingButton = ranking;
         var history = kit.IconButton(box, "MatchHistory", MaterialIconKind.History);
         history
             .RectOf()
@@ -309,6 +310,7 @@ public static class RankedModePanelLayout
                 new Vector2(theme.RoundButton, theme.RoundButton)
             );
         history.Clicked += panel.OnClickMatchHistory;
+        panel.matchHistoryButton = history;
     }
 
     public const string SeasonEndTitle = "Season Results",

@@ -94,3 +94,58 @@ public sealed class SharedStoreTests
         Assert.True(second.HoldsJobLock());
     }
 }
+
+/// <summary>The tick of a process on a shared store: the jobs only where the lock is held, upkeep everywhere.</summary>
+public sealed class SharedTickTests
+{
+    [Theory]
+    [PostgresData]
+    public async Task Only_the_process_holding_the_lock_runs_the_jobs_and_every_process_runs_its_upkeep(StoreKind kind)
+    {
+        Assert.Equal(StoreKind.Postgres, kind);
+        var connection = TestPostgres.FreshSchema();
+        var clock = new FakeTimeProvider(DateTimeOffset.UnixEpoch);
+        var ran = new ConcurrentQueue<string>();
+        async Task<(StoreEngine, Tolk.Server.Jobs.Tick)> Process(string name)
+        {
+            var store = new PostgresStore(connection, [], NullLogger.Instance);
+            var engine = new StoreEngine(store, clock, [], NullLogger.Instance);
+            var tick = new Tolk.Server.Jobs.Tick(
+                engine,
+                clock,
+                NullLogger.Instance,
+                [
+                    new(
+                        "job",
+                        (_, _) =>
+                        {
+                            ran.Enqueue(name + " job");
+                            return false;
+                        }
+                    ),
+                    new(
+                        "upkeep",
+                        (_, _) =>
+                        {
+                            ran.Enqueue(name + " upkeep");
+                            return false;
+                        },
+                        Everywhere: true
+                    ),
+                ],
+                store
+            );
+            await tick.RunAsync();
+            return (engine, tick);
+        }
+        var (firstEngine, _) = await Process("first");
+        var (secondEngine, secondTick) = await Process("second");
+        Assert.Equal(["first job", "first upkeep", "second upkeep"], ran);
+        // The first process ends; the next tick of the second takes over the jobs.
+        firstEngine.Dispose();
+        ran.Clear();
+        await secondTick.RunAsync();
+        Assert.Equal(["second job", "second upkeep"], ran);
+        secondEngine.Dispose();
+    }
+}

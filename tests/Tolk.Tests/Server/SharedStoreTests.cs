@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Time.Testing;
+using Tolk.Playtest.Client;
 using Tolk.Server.Hub;
 using Tolk.Server.Store;
 using Tolk.Services.Database;

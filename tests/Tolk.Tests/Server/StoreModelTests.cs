@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using CsCheck;
 using Microsoft.Extensions.Logging.Abstractions;
+using Tolk.Playtest.Client;
 using Tolk.Server.Store;
 using Tolk.Services.Database;
 

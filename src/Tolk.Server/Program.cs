@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging.Abstractions;
 using Tolk.Server;
 using Tolk.Server.Accounts;
 using Tolk.Server.Seed;
@@ -17,6 +18,13 @@ var speed = new Option<double>("--speed")
     Description = "Run the server's clock this many times faster than real time, for tests of long matches",
     DefaultValueFactory = _ => 1.0,
 };
+var postgres = new Option<string?>("--postgres")
+{
+    Description =
+        "A PostgreSQL connection string: keep the store there, shared with every server process given the same "
+        + "(default: the TOLK_POSTGRES setting; the SQLite file of the data folder when neither is given)",
+    DefaultValueFactory = _ => Environment.GetEnvironmentVariable("TOLK_POSTGRES") is { Length: > 0 } s ? s : null,
+};
 var name = new Option<string>("--name") { Description = "Account name", Required = true };
 
 var root = new RootCommand("Tolk server: the realtime database, sign-in and functions of the game")
@@ -24,13 +32,17 @@ var root = new RootCommand("Tolk server: the realtime database, sign-in and func
     urls,
     data,
     speed,
+    postgres,
 };
 root.SetAction(
     async (parse, cancel) =>
     {
         var catalogue = GameCatalogue.Load();
         var times = parse.GetValue(speed);
-        var options = new ServerOptions(parse.GetValue(data)!, parse.GetValue(urls)!, catalogue);
+        var options = new ServerOptions(parse.GetValue(data)!, parse.GetValue(urls)!, catalogue)
+        {
+            Postgres = parse.GetValue(postgres),
+        };
         var app = ServerHost.Build(times == 1.0 ? options : options with { Clock = new ScaledClock(times) });
         await app.StartAsync(cancel);
         await ServerHost.PrepareAsync(app);
@@ -42,10 +54,10 @@ root.SetAction(
 
 Command StoreCommand(string verb, string description, Func<Tolk.Server.Store.IStoreTransaction, string, string> work)
 {
-    var c = new Command(verb, description) { data, name };
+    var c = new Command(verb, description) { data, name, postgres };
     c.SetAction(parse =>
     {
-        using var store = ServerHost.OpenStore(parse.GetValue(data)!);
+        using var store = ServerHost.OpenStore(parse.GetValue(data)!, parse.GetValue(postgres), NullLogger.Instance);
         using var tx = store.Begin();
         var message = work(tx, parse.GetValue(name)!);
         tx.Commit();

@@ -27,6 +27,12 @@ public sealed record ServerOptions(string DataDir, string Urls, IGameCatalogue C
     public bool RunTick { get; init; } = true;
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
 
+    /// <summary>
+    /// A PostgreSQL connection string: the store lives there instead of the SQLite file, and any number of server
+    /// processes given the same one serve one world. Holds a password, so it is never logged or shown.
+    /// </summary>
+    public string? Postgres { get; init; }
+
     /// <summary>The SQLite file inside the data folder.</summary>
     public string DatabaseFile => Path.Combine(DataDir, "tolk.db");
 }
@@ -51,6 +57,10 @@ public static class ServerHost
         return new SqliteStore(Path.Combine(dataDir, "tolk.db"), Indexes);
     }
 
+    /// <summary>Opens the PostgreSQL store when a connection string is given, else the data folder's SQLite file.</summary>
+    public static IStore OpenStore(string dataDir, string? postgres, ILogger log) =>
+        postgres is null ? OpenStore(dataDir) : new PostgresStore(postgres, Indexes, log);
+
     public static WebApplication Build(ServerOptions options)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
@@ -62,7 +72,13 @@ public static class ServerHost
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(options.Clock);
         builder.Services.AddSingleton(options.Catalogue);
-        builder.Services.AddSingleton<IStore>(_ => OpenStore(options.DataDir));
+        builder.Services.AddSingleton(sp =>
+            OpenStore(
+                options.DataDir,
+                options.Postgres,
+                sp.GetRequiredService<ILoggerFactory>().CreateLogger("Tolk.Server.Store")
+            )
+        );
         builder.Services.AddSingleton<IEnumerable<IServerFunction>>(sp =>
             FunctionCatalogue.All(
                 sp.GetRequiredService<IGameCatalogue>(),
@@ -88,7 +104,13 @@ public static class ServerHost
                 sp.GetRequiredService<MatchMaking>(),
                 sp.GetRequiredService<Settlement>()
             );
-            return new Tick(engine, options.Clock, sp.GetRequiredService<ILogger<Tick>>(), steps);
+            return new Tick(
+                engine,
+                options.Clock,
+                sp.GetRequiredService<ILogger<Tick>>(),
+                steps,
+                sp.GetRequiredService<IStore>() as ISharedStore
+            );
         });
         builder.Services.AddHostedService<TickService>();
         builder.Services.AddSignalR(o =>

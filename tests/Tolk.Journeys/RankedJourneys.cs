@@ -13,7 +13,7 @@ public sealed class RankedJourneys
         game.Texts().Any(t => t.Text.Contains(text, StringComparison.Ordinal));
 
     // Both players from their ranked screens into one match, through the placement confirmation and the queue.
-    private static void Meet(PlaytestGame ann, PlaytestGame bo)
+    internal static void Meet(PlaytestGame ann, PlaytestGame bo)
     {
         PlaytestGame[] both = [ann, bo];
         RankedRoute.Together(both, g => RankedRoute.OpenRanked(g));
@@ -70,11 +70,11 @@ public sealed class RankedJourneys
                 );
     }
 
-    private static bool CardsAgree(PlaytestGame ann, PlaytestGame bo) =>
+    internal static bool CardsAgree(PlaytestGame ann, PlaytestGame bo) =>
         Row(ann, "Ann") == Row(bo, "Ann") && Row(ann, "Bo") == Row(bo, "Bo");
 
     // The strokes a card shows for a player, hole by hole, read off the row that starts with their name.
-    private static string Row(PlaytestGame game, string name)
+    internal static string Row(PlaytestGame game, string name)
     {
         var texts = game.Texts().Select(t => t.Text).ToList();
         var at = texts.IndexOf(name);
@@ -109,7 +109,7 @@ public sealed class RankedJourneys
 
     // The five placement slots' texts, once the screen shows them all (the history may still be on its way): "-"
     // for a slot without a match.
-    private static List<string> Slots(PlaytestGame game)
+    internal static List<string> Slots(PlaytestGame game)
     {
         var slots = new List<string>();
         for (var waited = 0.0; waited < 30; waited += 0.5)

@@ -12,7 +12,7 @@ internal sealed class RankedRoute : IDisposable
     public const double Speed = 3;
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tolk-ranked-" + Path.GetRandomFileName());
-    private readonly ServerProcess server;
+    private readonly List<ServerProcess> servers = [];
     private readonly List<PlaytestGame> games = [];
 
     /// <summary>How many times faster than real time this route's clock runs.</summary>
@@ -21,10 +21,22 @@ internal sealed class RankedRoute : IDisposable
     public RankedRoute(double speed = Speed)
     {
         Pace = speed;
-        server = new ServerProcess(Path.Combine(folder, "server"), Speed);
+        servers.Add(new ServerProcess(Path.Combine(folder, "server"), Speed));
     }
 
-    public Uri Address => server.Address;
+    /// <summary>Several server processes serving one world from one PostgreSQL store.</summary>
+    public RankedRoute(double speed, string postgres, int count)
+    {
+        Pace = speed;
+        for (var i = 0; i < count; i++)
+            servers.Add(new ServerProcess(Path.Combine(folder, "server-" + i), Speed, postgres));
+    }
+
+    /// <summary>The address of the first server process.</summary>
+    public Uri Address => servers[0].Address;
+
+    /// <summary>One of the server processes, by the order they started in.</summary>
+    public ServerProcess Server(int index) => servers[index];
 
     /// <summary>A player who has signed in to the server before, at home in a game of their own.</summary>
     /// <param name="link">The player's own link to the server, which the test may cut; by default a direct one.</param>
@@ -103,7 +115,8 @@ internal sealed class RankedRoute : IDisposable
     {
         foreach (var game in games)
             game.Dispose();
-        server.Dispose();
+        foreach (var server in servers)
+            server.Dispose();
         try
         {
             Directory.Delete(folder, recursive: true);

@@ -60,6 +60,10 @@ internal sealed class CommandRunner(
             case WorkCommand work:
                 batch.Work.Add((work, work.Work(tx)));
                 break;
+            case ChangedElsewhereCommand elsewhere:
+                foreach (var path in elsewhere.Paths ?? [DbPath.Root])
+                    subscriptions.Affected(path, batch.Touched);
+                break;
         }
     }
 

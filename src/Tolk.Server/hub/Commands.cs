@@ -1,4 +1,5 @@
 using Tolk.Server.Store;
+using Tolk.Services.Database;
 
 namespace Tolk.Server.Hub;
 
@@ -24,5 +25,8 @@ internal sealed record CloseCommand(Session Session) : Command;
 
 /// <summary>The connection now serves another caller (signed in, out, or switched).</summary>
 internal sealed record AttachCommand(Session Session, string? Uid, string? TokenHash) : Command;
+
+/// <summary>Another server process committed writes at these paths (null: anywhere), so listeners read afresh.</summary>
+internal sealed record ChangedElsewhereCommand(IReadOnlyList<DbPath>? Paths) : Command;
 
 internal sealed record WorkCommand(Func<IStoreTransaction, object?> Work, TaskCompletionSource<object?> Done) : Command;

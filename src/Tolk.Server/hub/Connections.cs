@@ -14,6 +14,9 @@ internal sealed class Connections(TimeProvider clock)
     /// <summary>Sessions with an account signed in.</summary>
     public IReadOnlyCollection<Session> SignedIn => uidOf.Keys;
 
+    /// <summary>Accounts with at least one connection.</summary>
+    public IEnumerable<string> Online => open.Keys;
+
     /// <summary>Now for an account with a connection, else when its last connection closed (or the server started).</summary>
     public DateTimeOffset LastSeen(string uid, DateTimeOffset now) =>
         open.GetValueOrDefault(uid) > 0 ? now : lastSeen.GetValueOrDefault(uid, started);

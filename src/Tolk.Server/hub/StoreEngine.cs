@@ -47,6 +47,8 @@ public sealed class StoreEngine : IDisposable
             subscriptions,
             connections
         );
+        if (store is ISharedStore shared)
+            shared.ChangedElsewhere += paths => Post(new ChangedElsewhereCommand(paths));
         thread = new Thread(Run) { Name = "tolk-engine", IsBackground = true };
         thread.Start();
     }
@@ -76,6 +78,12 @@ public sealed class StoreEngine : IDisposable
     /// <summary>Now for an account with a connection, else when its last connection closed (or the engine started).
     /// Only for work running on the engine.</summary>
     public DateTimeOffset LastSeen(string uid, DateTimeOffset now) => connections.LastSeen(uid, now);
+
+    /// <summary>Accounts with a connection to this process; only for work running on the engine.</summary>
+    public IEnumerable<string> OnlineAccounts => connections.Online;
+
+    /// <summary>Names this server process among those sharing a store.</summary>
+    public string Node { get; } = Guid.NewGuid().ToString("N");
 
     /// <summary>Connections with an account signed in; only for work running on the engine.</summary>
     public IReadOnlyCollection<Session> SignedInSessions => connections.SignedIn;

@@ -27,7 +27,7 @@ public sealed class MatchMaking(StoreEngine engine, IGameCatalogue catalogue)
         var waiting = JsonTree
             .Children(tx.Read(DbPath.Internal("$queue")))
             .Where(q =>
-                engine.IsListened(RankedQueue.Marker(q.Key)) && Json.Text(tx.Read(RankedQueue.Marker(q.Key))) == "wfg"
+                Presence.IsWaiting(engine, tx, q.Key, now) && Json.Text(tx.Read(RankedQueue.Marker(q.Key))) == "wfg"
             )
             .OrderBy(q => Json.Long(q.Value["since"]) ?? 0)
             .ToList();

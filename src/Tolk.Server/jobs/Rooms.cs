@@ -35,7 +35,7 @@ public sealed class Rooms(StoreEngine engine)
         }
         foreach (var (room, value) in JsonTree.Children(tx.Read(DbPath.Parse("fg/g"))))
         foreach (var (uid, card) in JsonTree.Children(value["sc"]))
-            if (Json.Text(card["ms"]) == "ig" && now - engine.LastSeen(uid, now) >= CardGrace)
+            if (Json.Text(card["ms"]) == "ig" && now - Presence.LastSeen(engine, tx, uid, now) >= CardGrace)
             {
                 tx.Set(DbPath.Parse($"fg/g/{room}/sc/{uid}"), null);
                 changed = true;

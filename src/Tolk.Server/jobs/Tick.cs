@@ -1,15 +1,23 @@
 using Microsoft.Extensions.Logging;
 using Tolk.Server.Hub;
 using Tolk.Server.Seed;
+using Tolk.Server.Store;
 
 namespace Tolk.Server.Jobs;
 
 /// <summary>
 /// The server's own work, run at start-up and every second on an injectable clock. Every step is idempotent and
 /// its own commit, so a server that was down catches up on its next tick. A step that fails is logged and the
-/// others still run: one bad record must not stop the pro tour, the seasons or match making.
+/// others still run: one bad record must not stop the pro tour, the seasons or match making. On a store shared by
+/// several processes only the one holding the jobs' lock runs the jobs; the others run only their own upkeep.
 /// </summary>
-public sealed class Tick(StoreEngine engine, TimeProvider clock, ILogger log, IReadOnlyList<TickStep> steps)
+public sealed class Tick(
+    StoreEngine engine,
+    TimeProvider clock,
+    ILogger log,
+    IReadOnlyList<TickStep> steps,
+    ISharedStore? shared = null
+)
 {
     /// <summary>The server's steps, in the order they run.</summary>
     public static IReadOnlyList<TickStep> Standard(
@@ -26,7 +34,7 @@ public sealed class Tick(StoreEngine engine, TimeProvider clock, ILogger log, IR
         var revocations = new Revocations(engine);
         return
         [
-            new("revoked sessions", revocations.Step),
+            new("revoked sessions", revocations.Step, Everywhere: true),
             new("store seed", StoreDays.StoreSeed),
             new("weekly disc", days.WeeklyDisc),
             new("old dailies", StoreDays.DropOldDailies),
@@ -36,13 +44,15 @@ public sealed class Tick(StoreEngine engine, TimeProvider clock, ILogger log, IR
             new("pro tour", proTour.Step),
             new("seasons", seasons.Step),
             new("rooms", rooms.Step),
+            Presence.Step(engine),
         ];
     }
 
     public async Task RunAsync()
     {
         var now = clock.GetUtcNow();
-        foreach (var step in steps)
+        var leads = shared?.HoldsJobLock() ?? true;
+        foreach (var step in steps.Where(s => leads || s.Everywhere))
         {
             try
             {

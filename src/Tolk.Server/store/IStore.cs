@@ -57,3 +57,16 @@ public sealed record IndexSpec(string NodePattern, string Child)
         return true;
     }
 }
+
+/// <summary>A store that several server processes share: each hears of the others' commits, and one runs the jobs.</summary>
+public interface ISharedStore : IStore
+{
+    /// <summary>
+    /// Raised on a thread of the store's own with the paths another process committed, or null when any path may
+    /// have changed (too many to name, or commits missed while the channel was down).
+    /// </summary>
+    event Action<IReadOnlyList<DbPath>?>? ChangedElsewhere;
+
+    /// <summary>Whether this process holds the jobs' lock, taking it when no process does.</summary>
+    bool HoldsJobLock();
+}

@@ -1,14 +1,33 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using CsCheck;
+using Microsoft.Extensions.Logging.Abstractions;
+using Tolk.Playtest.Client;
 using Tolk.Server.Store;
 using Tolk.Services.Database;
 
 namespace Tolk.Tests.Server;
 
-/// <summary>The SQL store against a plain tree in memory, over random writes, deletes, reads and queries.</summary>
+/// <summary>Both SQL stores against a plain tree in memory, over random writes, deletes, reads and queries.</summary>
 public sealed class StoreModelTests
 {
+    // A store that opens afresh on the same data when asked again.
+    private static Func<IStore> Opener(StoreKind kind, out string? file)
+    {
+        file = null;
+        if (kind == StoreKind.Sqlite)
+        {
+            var path = Path.Combine(Path.GetTempPath(), "tolk-store-" + Guid.NewGuid().ToString("N") + ".db");
+            file = path;
+            return () => new SqliteStore(path, Indexes);
+        }
+        var connection = TestPostgres.FreshSchema();
+        return () => new PostgresStore(connection, Indexes, NullLogger.Instance);
+    }
+
+    private static IStore Fresh(StoreKind kind) =>
+        kind == StoreKind.Sqlite ? new SqliteStore(":memory:", Indexes) : Opener(kind, out _)();
+
     private static readonly string[] Keys = ["a", "b", "0", "1", "2", "10", "-x", "v", "Z"];
     private static readonly IndexSpec[] Indexes = [new("r/*", "v")];
 
@@ -60,14 +79,16 @@ public sealed class StoreModelTests
         }
     }
 
-    [Fact]
-    public void The_store_matches_a_tree_in_memory()
+    [Theory]
+    [InlineData(StoreKind.Sqlite)]
+    [PostgresData]
+    public void The_store_matches_a_tree_in_memory(StoreKind kind)
     {
         Gen.Int.Array[1, 60]
             .Sample(
                 seeds =>
                 {
-                    using var store = new SqliteStore(":memory:", Indexes);
+                    using var store = Fresh(kind);
                     JsonNode? model = null;
                     using var tx = store.Begin();
                     foreach (var seed in seeds)
@@ -109,15 +130,17 @@ public sealed class StoreModelTests
                     }
                     Assert.Equal(JsonTree.Render(model), JsonTree.Render(tx.Read(DbPath.Root)));
                 },
-                iter: 300
+                iter: kind == StoreKind.Sqlite ? 300 : 100
             );
     }
 
-    [Fact]
-    public void Committed_writes_survive_reopening_and_rolled_back_ones_vanish()
+    [Theory]
+    [InlineData(StoreKind.Sqlite)]
+    [PostgresData]
+    public void Committed_writes_survive_reopening_and_rolled_back_ones_vanish(StoreKind kind)
     {
-        var file = Path.Combine(Path.GetTempPath(), "tolk-store-" + Guid.NewGuid().ToString("N") + ".db");
-        using (var store = new SqliteStore(file, Indexes))
+        var open = Opener(kind, out var file);
+        using (var store = open())
         using (var tx = store.Begin())
         {
             tx.Set(DbPath.Parse("a/b"), JsonTree.Parse("{\"x\":1,\"y\":[true,\"\"]}", 2, null));
@@ -127,17 +150,26 @@ public sealed class StoreModelTests
             Assert.Equal(["a/b"], tx.TakeChanged().Select(p => p.Text));
             tx.Commit();
         }
-        using (var store = new SqliteStore(file, Indexes))
+        using (var store = open())
+        using (var tx = store.Begin())
+        {
+            tx.Set(DbPath.Parse("a/d"), JsonTree.Parse("7", 2, null));
+            // Disposed uncommitted: rolled back.
+        }
+        using (var store = open())
         using (var tx = store.Begin())
             Assert.Equal("{\"a\":{\"b\":{\"x\":1,\"y\":[true,\"\"]}}}", JsonTree.Render(tx.Read(DbPath.Root)));
-        foreach (var f in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(file) + "*"))
-            File.Delete(f);
+        if (file is not null)
+            foreach (var f in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(file) + "*"))
+                File.Delete(f);
     }
 
-    [Fact]
-    public void Internal_records_never_show_in_the_tree()
+    [Theory]
+    [InlineData(StoreKind.Sqlite)]
+    [PostgresData]
+    public void Internal_records_never_show_in_the_tree(StoreKind kind)
     {
-        using var store = new SqliteStore(":memory:", Indexes);
+        using var store = Fresh(kind);
         using var tx = store.Begin();
         tx.Set(DbPath.Internal("$accounts", "u"), JsonTree.Parse("{\"hash\":\"secret\"}", 0, null));
         tx.Set(DbPath.Parse("a"), JsonTree.Parse("1", 1, null));

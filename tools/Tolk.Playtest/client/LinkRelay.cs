@@ -10,7 +10,7 @@ namespace Tolk.Playtest.Client;
 public sealed class LinkRelay : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly Uri server;
+    private volatile Uri server;
     private readonly List<TcpClient> open = [];
     private readonly CancellationTokenSource stop = new();
     private volatile bool cut;
@@ -39,6 +39,9 @@ public sealed class LinkRelay : IDisposable
 
     public void Restore() => cut = false;
 
+    /// <summary>Sends new connections to another server from now on, as a balancer does when one goes down.</summary>
+    public void Redirect(Uri other) => server = other;
+
     private async Task AcceptAsync()
     {
         while (!stop.IsCancellationRequested)
@@ -66,7 +69,8 @@ public sealed class LinkRelay : IDisposable
         var upstream = new TcpClient();
         try
         {
-            await upstream.ConnectAsync(server.Host, server.Port, stop.Token);
+            var target = server;
+            await upstream.ConnectAsync(target.Host, target.Port, stop.Token);
             lock (open)
                 open.AddRange([client, upstream]);
             var a = client.GetStream().CopyToAsync(upstream.GetStream(), stop.Token);

@@ -13,14 +13,17 @@ public sealed class ServerProcess : IDisposable
 {
     private readonly string dataFolder;
     private readonly double speed;
+    private readonly string? postgres;
     private Process? process;
 
-    /// <param name="dataFolder">Where it keeps its store and files.</param>
+    /// <param name="dataFolder">Where it keeps its files, and its store unless <paramref name="postgres"/> is given.</param>
     /// <param name="speed">How many times faster than real time its clock runs.</param>
-    public ServerProcess(string dataFolder, double speed = 1)
+    /// <param name="postgres">A PostgreSQL connection string whose store it shares with other server processes.</param>
+    public ServerProcess(string dataFolder, double speed = 1, string? postgres = null)
     {
         this.dataFolder = dataFolder;
         this.speed = speed;
+        this.postgres = postgres;
         Address = new Uri($"http://127.0.0.1:{FreePort()}");
         Start();
     }
@@ -45,6 +48,9 @@ public sealed class ServerProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // In its setting rather than its arguments, where any user of the machine could read the password.
+        if (postgres is not null)
+            start.Environment["TOLK_POSTGRES"] = postgres;
         foreach (
             var arg in new[]
             {

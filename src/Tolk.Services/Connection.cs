@@ -22,6 +22,9 @@ internal sealed class Connection : IAsyncDisposable
     private TaskCompletionSource closed = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile bool wantOnline = true;
 
+    // Times the connection was taken offline on purpose.
+    private volatile int stops;
+
     public Connection(ServicesOptions options, object gate)
     {
         this.options = options;
@@ -126,7 +129,14 @@ internal sealed class Connection : IAsyncDisposable
 
     public void GoOffline()
     {
-        wantOnline = false;
+        lock (Gate)
+        {
+            wantOnline = false;
+            // The socket is closing: a call made from here waits for the next connection rather than going down
+            // with this one.
+            IsConnected = false;
+            stops++;
+        }
         _ = hub.StopAsync();
     }
 
@@ -150,13 +160,17 @@ internal sealed class Connection : IAsyncDisposable
                 continue;
             }
             closed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            var stopsBefore = stops;
             try
             {
                 await hub.StartAsync(stop.Token).ConfigureAwait(false);
             }
             catch (Exception e) when (e is not OperationCanceledException || !stop.IsCancellationRequested)
             {
-                RunDeferred();
+                // An attempt cut short by going offline and straight back online is no failure: the calls waiting
+                // on it wait for the next one.
+                if (!wantOnline || stops == stopsBefore)
+                    RunDeferred();
                 options.Log($"services: connect failed ({e.GetType().Name}); retrying in {delay.TotalSeconds:0.0} s");
                 await Task.Delay(delay, stop.Token).ConfigureAwait(false);
                 delay = TimeSpan.FromTicks(Math.Min(delay.Ticks * 2, options.MaxReconnectDelay.Ticks));

@@ -129,6 +129,36 @@ public sealed class AccountJourneys : IDisposable
     }
 
     [Fact]
+    public void AnAccountLastUsedByANewerBuildBlocksAndItsButtonQuits()
+    {
+        var data = Path.Combine(folder, "data");
+        AccountFixture.ReturningPlayer(data);
+        using (var store = ServerHost.OpenStore(AccountFixture.ServerStore(data)))
+        using (var tx = store.Begin())
+        {
+            // The build is 1.00; the account was last played on 1.01.
+            var uid = tx.Read(DbPath.Internal("$names", AccountFixture.ReturningName.ToLowerInvariant()))!;
+            tx.Set(
+                DbPath.Parse($"playerData/{uid.GetValue<string>()}/playerStats/accountVersion"),
+                JsonValue.Create(1.01)
+            );
+            tx.Commit();
+        }
+
+        using var game = PlaytestGame.Start(data);
+        game.Until("This account is newer than the game", 180);
+        Quit(game, "Quit");
+        Assert.Equal(0, game.Close());
+        Assert.Equal(
+            1.01,
+            AccountFixture
+                .Record(AccountFixture.ServerStore(data), AccountFixture.ReturningName, "playerStats/accountVersion")!
+                .GetValue<double>(),
+            3
+        );
+    }
+
+    [Fact]
     public void WithTheServerDownTheGameSaysSoPlaysOfflineAndTheButtonsComeBackWhenItStarts()
     {
         var address = new Uri($"http://127.0.0.1:{FreePort()}/");

@@ -5,6 +5,7 @@ using Tolk.Game.Multiplayer.Track;
 using Tolk.Playtest.Client;
 using Tolk.Playtest.Driver;
 using Tolk.Server;
+using Tolk.Server.Jobs;
 using Tolk.Server.Store;
 using Tolk.Services.Database;
 
@@ -73,6 +74,43 @@ public sealed class SeasonJourneys : IDisposable
         MenuRoute.PressPastNotices(game, "Online");
         game.Wait(1);
         MenuRoute.PressPastNotices(game, "Ranked");
+    }
+
+    [Fact]
+    public void An_ending_season_is_announced_once_with_its_days_left()
+    {
+        AccountFixture.ReturningPlayer(data);
+        // The fifth season (index 4) began 52.5 days ago: its eight weeks end three and a half days from now,
+        // which the server publishes as the season's end.
+        Seed(
+            (tx, _) =>
+            {
+                Put(tx, "ranked/currentSeasonIndex", JsonValue.Create(4));
+                tx.Set(
+                    DbPath.Internal("$meta", "seasonStart"),
+                    JsonValue.Create(
+                        (DateTimeOffset.UtcNow - Seasons.Length + TimeSpan.FromDays(3.5)).ToUnixTimeMilliseconds()
+                    )
+                );
+            }
+        );
+        using (var game = MenuRoute.Home(PlaytestGame.Start(data)))
+        {
+            Assert.True(Within(game, "Season 5 ends", 30), string.Join(" | ", game.Texts().Select(t => t.Text)));
+            Assert.True(Shows(game, "3 day's left"));
+            game.Click("OK");
+            game.Wait(2);
+            Assert.False(Shows(game, "Season 5 ends"));
+            Assert.Equal(0, game.Close());
+        }
+
+        // The same end date on the next start has been told already.
+        using (var game = MenuRoute.Home(PlaytestGame.Start(data)))
+        {
+            game.Wait(10);
+            Assert.False(Shows(game, "Season 5 ends"));
+            Assert.Equal(0, game.Close());
+        }
     }
 
     [Fact]

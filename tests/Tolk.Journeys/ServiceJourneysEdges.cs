@@ -22,7 +22,7 @@ public sealed class ServiceJourneysEdges
     }
 
     [Fact]
-    public async Task Offline_then_online_at_once_loses_no_listener_read_or_write()
+    public async Task Offline_then_online_at_once_loses_no_listener_read_write_or_call()
     {
         await using var kit = await ServiceKit.StartAsync();
         var (a, ua) = await kit.SignedInAsync("alice");
@@ -37,8 +37,11 @@ public sealed class ServiceJourneysEdges
         var read = a.Database.GetReference(stats).GetValueAsync();
         a.Database.GoOffline();
         a.Database.GoOnline();
+        // A call made just after the cycle waits for the reopened connection.
+        var config = a.RemoteConfig.FetchAndActivateAsync();
         await kit.PumpAsync(write);
         Assert.Equal("{\"xp\":7}", (await kit.PumpAsync(read)).GetRawJsonValue());
+        Assert.True(await kit.PumpAsync(config));
         await kit.UntilAsync(() => seenByB.Count == 2);
         await kit.PumpAsync(b.Database.GetReference(stats + "/xp2").SetValueAsync(1).ContinueWith(_ => { }));
         await kit.UntilAsync(() => seenByA.Count >= 2);

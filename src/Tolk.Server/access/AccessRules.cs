@@ -148,7 +148,7 @@ public static class AccessRules
             In,
             (c, v) => Owner(c) && v is JsonValue b && b.GetValueKind() == JsonValueKind.False
         ),
-        new("ranked/seasonData/*/claims/$U", Owner, OwnerWrites),
+        new("ranked/seasonData/*/claims/$U", Owner, OwnerWrites, ClaimsKept),
         new("ranked/seasonData/*/history/$U", Owner, None),
         new("ranked/games/$g", Participant, None),
         new(
@@ -276,6 +276,52 @@ public static class AccessRules
             return JsonValue.Create("");
         return v;
     }
+
+    private const string FreeClaims = "claimedFreeTrackReward",
+        PaidClaims = "claimedPaidTrackReward",
+        EndClaim = "claimedSeasonEndRewards";
+
+    // A season reward, once claimed, stays claimed: a write from a record read before a later claim (another
+    // device, or writes queued offline and sent late) would otherwise make that level claimable a second time.
+    private static JsonNode? ClaimsKept(RuleContext c, JsonNode? v)
+    {
+        var old = c.Old;
+        switch (c.Path.Depth)
+        {
+            case 5:
+                var record = v as JsonObject ?? new JsonObject();
+                foreach (var list in new[] { FreeClaims, PaidClaims })
+                    if (Field(old, list) is { } kept)
+                        record[list] = Levels(kept, record[list]);
+                if (Field(old, EndClaim) is JsonValue ended && Bool(ended))
+                    record[EndClaim] = true;
+                return record;
+            case 6 when c.Path.Key is FreeClaims or PaidClaims:
+                return old is null ? v : Levels(old, v);
+            case 6 when c.Path.Key is EndClaim:
+                return old is JsonValue was && Bool(was) ? JsonValue.Create(true) : v;
+            case 7 when old is not null && (v is null || Number(v) != Number(old)):
+                return old.DeepClone();
+            default:
+                return v;
+        }
+    }
+
+    // The stored levels, in their order, then the written ones not among them.
+    private static JsonArray Levels(JsonNode old, JsonNode? written)
+    {
+        static IEnumerable<JsonNode?> Items(JsonNode? n) =>
+            n switch
+            {
+                JsonArray a => a,
+                JsonObject o => o.Select(p => p.Value),
+                _ => [],
+            };
+        var levels = Items(old).Concat(Items(written)).Select(Number).Where(double.IsFinite).Distinct();
+        return new JsonArray(levels.Select(l => (JsonNode)JsonValue.Create((long)l)).ToArray());
+    }
+
+    private static bool Bool(JsonValue v) => v.GetValueKind() == JsonValueKind.True;
 
     private static int[] Scores(JsonNode? row)
     {

@@ -79,7 +79,19 @@ public sealed class SeasonTrackTests : IDisposable
         Show(2249, new SeasonPlayerClaims());
         Assert.False(track.paidTrackItems[0].lockHolder!.ActiveSelf);
         Assert.True(track.paidTrackItems[0].claimButton!.Node.ActiveSelf);
+        // One button at a time in the level's right end, and its line stops short of it.
+        world.Step(1.0 / 60.0);
+        foreach (var level in new[] { track.paidTrackItems[0], track.freeTrackItems[0] })
+        {
+            Assert.False(level.inspectButton!.Node.ActiveSelf);
+            var text = level.itemText!.RectOf();
+            Assert.True(Left(text) + text.Width <= Left(level.claimButton!.RectOf()));
+        }
+        Assert.True(track.paidTrackItems[27].inspectButton!.Node.ActiveSelf);
     }
+
+    // The left edge of a box in its parent.
+    private static float Left(UiRect r) => r.AnchorMin.X * r.ParentSize.X + r.AnchoredPosition.X - r.Pivot.X * r.Width;
 
     [Fact]
     public void Claiming_a_free_level_stores_it_first_grants_it_once_and_leaves_the_premium_level_alone()

@@ -34,6 +34,7 @@ public sealed class AccessRulesTests
         Set("highscores/Flat/scores/U1", "5");
         Set("proTour/Flat/tourProperties/rounds", "\"none\"");
         Set("proTour/Flat/scores/U1", "5");
+        Set("ranked/seasonData/S1/claims/U1", "{\"claimedFreeTrackReward\":[0,2],\"claimedSeasonEndRewards\":true}");
         return tx;
     }
 
@@ -61,6 +62,33 @@ public sealed class AccessRulesTests
         var p = DbPath.Parse(path);
         var value = JsonTree.Parse(json, p.Depth, () => 1);
         Assert.Equal(expected == "yes", AccessRules.CanWrite(Who(caller), p, ref value, tx));
+    }
+
+    [Theory]
+    [InlineData("claimedFreeTrackReward", "[0]", "[0,2]")]
+    [InlineData("claimedFreeTrackReward", "[5,0]", "[0,2,5]")]
+    [InlineData("claimedFreeTrackReward", "null", "[0,2]")]
+    [InlineData("claimedPaidTrackReward", "[1]", "[1]")]
+    [InlineData("claimedSeasonEndRewards", "false", "true")]
+    [InlineData("claimedSeasonEndRewards", "null", "true")]
+    [InlineData("claimedFreeTrackReward/1", "null", "2")]
+    [InlineData(
+        "",
+        "{\"claimedFreeTrackReward\":[3]}",
+        "{\"claimedFreeTrackReward\":[0,2,3],\"claimedSeasonEndRewards\":true}"
+    )]
+    [InlineData("", "null", "{\"claimedFreeTrackReward\":[0,2],\"claimedSeasonEndRewards\":true}")]
+    public void A_claimed_season_reward_stays_claimed_whatever_a_late_write_holds(
+        string field,
+        string written,
+        string stored
+    )
+    {
+        using var tx = World();
+        var path = DbPath.Parse("ranked/seasonData/S1/claims/U1" + (field.Length > 0 ? "/" + field : ""));
+        var value = JsonTree.Parse(written, path.Depth, null);
+        Assert.True(AccessRules.CanWrite(In, path, ref value, tx));
+        Assert.Equal(stored, JsonTree.Render(value));
     }
 
     [Fact]

@@ -56,6 +56,9 @@ public sealed class SeasonTrackItemPanel : Component
 
     /// <summary>Shows what the item is; set by the layout for the item's kind.</summary>
     public Action<SeasonTrackItemData>? showItem;
+
+    /// <summary>Makes room in the line for the claim button while it shows.</summary>
+    public Action<bool>? claimShown;
     public Template? inspectTrackItemPopup;
     public TolkDialog? dialog;
 
@@ -139,7 +142,8 @@ public sealed class SeasonTrackItemPanel : Component
         normalBgHolder?.SetActive(!active);
         activeBgHolder?.SetActive(active && (isFree || pass));
         activePaywallBgHolder?.SetActive(active && !isFree && !pass);
-        inspectButton?.Node.SetActive(!active || !isFree);
+        // A claimable premium level shows its claim button in the inspect button's place once the pass is owned.
+        inspectButton?.Node.SetActive(!active || (!isFree && !pass));
         claimButton?.Node.SetActive(active);
         checkMark?.SetActive(itemState == ItemState.CLAIMED);
         // Premium without the pass: locked whatever the points say.
@@ -149,6 +153,7 @@ public sealed class SeasonTrackItemPanel : Component
             claimButton?.Node.SetActive(false);
             checkMark?.SetActive(false);
         }
+        claimShown?.Invoke(claimButton is { Node.ActiveSelf: true });
     }
 
     /// <summary>Stores the claim, then hands the reward over: through the reward panel, or a choice of three discs.</summary>

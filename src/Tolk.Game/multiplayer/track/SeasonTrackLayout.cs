@@ -20,6 +20,7 @@ public static class SeasonTrackLayout
 
     private const float LineHeight = 70f,
         ItemWidth = 216f,
+        ClaimWidth = 84f,
         CircleSide = 40f;
 
     /// <summary>The track in a panel of the given size, placed by the caller.</summary>
@@ -184,14 +185,18 @@ public static class SeasonTrackLayout
         panel.itemImages.Add(icon);
         panel.itemText = kit.Label(item.Node, "Text", "", theme.BodyStrong);
         panel.itemText.Overflow = TextOverflow.Ellipsis;
-        panel
-            .itemText.RectOf()
-            .Place(
+        panel.itemText.AutoShrink = true;
+        panel.itemText.MinFontSize = 11f;
+        var text = panel.itemText.RectOf();
+        // The line ends before whichever button the level shows at its right.
+        panel.claimShown = claim =>
+            text.Place(
                 new Vector2(0f, 0.5f),
                 new Vector2(0f, 0.5f),
                 new Vector2(58f, 0f),
-                new Vector2(ItemWidth - 104f, 22f)
+                new Vector2(ItemWidth - 58f - 12f - (claim ? ClaimWidth : 34f), 22f)
             );
+        panel.claimShown(false);
         panel.showItem = data =>
         {
             var (kind, color) = Look(data, theme);
@@ -201,7 +206,9 @@ public static class SeasonTrackLayout
         };
 
         var claim = kit.ActionButton(item.Node, "Claim", ClaimText);
-        claim.RectOf().Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(84f, 38f));
+        claim
+            .RectOf()
+            .Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(ClaimWidth, 38f));
         claim.Clicked += panel.OnClickClaimButton;
         panel.claimButton = claim;
         var look = kit.IconButton(item.Node, "Inspect", MaterialIconKind.Magnify);

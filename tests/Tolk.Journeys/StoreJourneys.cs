@@ -204,7 +204,12 @@ public sealed class StoreJourneys : IDisposable
             // Taken once, the starter offer is gone: no second take can grant it again.
             Assert.False(Shows(game, "Starter Pack"));
             Take(game, "CashScroll", "Polyvik Crew Pack", "TakePolyvikCrewPack");
-            Take(game, "CashScroll", "Full Bag Sampler", "TakeFullBagSampler");
+            Take(
+                game,
+                "CashScroll",
+                "One of each kind, from a putter to a driver, to try them all out.",
+                "TakeFullBagSampler"
+            );
             Take(game, "CashScroll", "Tournament Pack", "TakeTournament");
             game.Wait(0.6);
             Assert.False(Shows(game, "Tournament Pack"), "the taken tournament pack's section goes");

@@ -52,16 +52,17 @@ public static class DeveloperSceneActionsLayout
         return actions;
     }
 
-    // The flight-force readout: five lines at the upper left, over the round's own display.
+    // The flight-force readout: five lines along the top, over the round's own display.
     private static void Readout(Kit kit, Node canvas, DeveloperSceneActions actions)
     {
         var theme = kit.Theme;
-        const float width = 520f,
-            line = 22f;
+        const float width = 480f,
+            line = 20f;
         var panel = kit.Panel(canvas, "Flight forces", theme.Radius);
         panel.Gradient = theme.DialogGradient;
         var inset = theme.Inset;
-        panel.Rect.Place(new(0f, 1f), new(0f, 1f), new(theme.MarginSide, -120f), new(width, 5f * line + 2f * inset));
+        // Between the round's score bar and its wind panel, clear of the map below the bar.
+        panel.Rect.Place(new(0.5f, 1f), new(0.5f, 1f), new(140f, -20f), new(width, 5f * line + 2f * inset));
         actions.forcesLines =
         [
             .. Enumerable

@@ -258,11 +258,11 @@ public static class SceneryBuilder
         var body = sign.AddComponent<PhysicsBody>();
         (body.Mass, body.CenterOfMass) = (0.6f, new(0f, 1.5f, 0f));
         sign.AddComponent<BillboardFallScript>();
-        // The board's front, a hair before its paint: 3.2 by 1.6 m, its middle 2 m up.
+        // The board's front, just before its painted bands: 3.2 by 1.6 m, its middle 2 m up.
         var at = node.Transform.Position;
         Store.Adverts.AdvertBoard.Fit(
             sign,
-            new(0f, 2.0f, -0.075f),
+            new(0f, 2.0f, -0.11f),
             new(3.16f, 1.56f),
             4f,
             (int)MathF.Abs(at.X * 7f + at.Z * 13f)

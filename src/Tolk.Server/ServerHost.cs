@@ -102,7 +102,8 @@ public static class ServerHost
                 engine,
                 sp.GetRequiredService<IGameCatalogue>(),
                 sp.GetRequiredService<MatchMaking>(),
-                sp.GetRequiredService<Settlement>()
+                sp.GetRequiredService<Settlement>(),
+                sp.GetRequiredService<IStore>() is ISharedStore
             );
             return new Tick(
                 engine,

@@ -33,8 +33,7 @@ public sealed class ClusterJourneys
 
         RankedRoute.Together(both, g => g.Send("play-hole 240"));
         RankedRoute.Together(both, g => g.Until("Multiplayer Round", 120));
-        for (var waited = 0.0; waited < 10 && !RankedJourneys.CardsAgree(ann, bo); waited += 0.5)
-            RankedRoute.Together(both, g => g.Wait(0.5));
+        RankedJourneys.UntilCardsAgree(ann, bo);
         Assert.True(RankedJourneys.CardsAgree(ann, bo), RankedJourneys.Row(ann, "Bo"));
         var annFirst = RankedJourneys.Row(ann, "Ann").Split(' ')[0];
         var boFirst = RankedJourneys.Row(ann, "Bo").Split(' ')[0];
@@ -49,8 +48,7 @@ public sealed class ClusterJourneys
         {
             RankedRoute.Together(both, g => g.Send("play-hole 240"));
             RankedRoute.Together(both, g => g.Until("Multiplayer Round", 120));
-            for (var waited = 0.0; waited < 10 && !RankedJourneys.CardsAgree(ann, bo); waited += 0.5)
-                RankedRoute.Together(both, g => g.Wait(0.5));
+            RankedJourneys.UntilCardsAgree(ann, bo);
             // The scores both had before the kill are still on both cards, and the new ones reach both.
             Assert.True(RankedJourneys.CardsAgree(ann, bo), $"hole {hole}: {RankedJourneys.Row(ann, "Bo")}");
             Assert.Equal(annFirst, RankedJourneys.Row(bo, "Ann").Split(' ')[0]);
@@ -59,16 +57,7 @@ public sealed class ClusterJourneys
             if (hole < 9)
                 RankedRoute.Together(both, g => g.Until("Strokes", 60));
         }
-        RankedRoute.Together(
-            both,
-            g =>
-            {
-                g.Until("Finish", 30);
-                g.Wait(2);
-                g.Click("Finish");
-                RankedRoute.BackToRanked(g);
-            }
-        );
+        RankedRoute.Together(both, RankedRoute.FinishToRanked);
         // Settled once: each ranked screen shows the match in the first placement slot only.
         foreach (var player in both)
         {

@@ -73,6 +73,13 @@ public sealed class RankedJourneys
     internal static bool CardsAgree(PlaytestGame ann, PlaytestGame bo) =>
         Row(ann, "Ann") == Row(bo, "Ann") && Row(ann, "Bo") == Row(bo, "Bo");
 
+    // A score posted as the hole ends reaches the other screen a moment later: up to 10 s for the cards to agree.
+    internal static void UntilCardsAgree(PlaytestGame ann, PlaytestGame bo)
+    {
+        for (var waited = 0.0; waited < 10 && !CardsAgree(ann, bo); waited += 0.5)
+            RankedRoute.Together([ann, bo], g => g.Wait(0.5));
+    }
+
     // The strokes a card shows for a player, hole by hole, read off the row that starts with their name.
     internal static string Row(PlaytestGame game, string name)
     {
@@ -161,9 +168,7 @@ public sealed class RankedJourneys
                     SameRests("Bo", played[1].ToArray(), ann);
                 }
             }
-            // A score posted as the hole ends reaches the other screen a moment later: the cards come to agree.
-            for (var waited = 0.0; waited < 10 && !CardsAgree(ann, bo); waited += 0.5)
-                RankedRoute.Together(both, g => g.Wait(0.5));
+            UntilCardsAgree(ann, bo);
             Assert.Equal(Row(ann, "Ann"), Row(bo, "Ann"));
             Assert.Equal(Row(ann, "Bo"), Row(bo, "Bo"));
             if (hole < 9)
@@ -171,16 +176,7 @@ public sealed class RankedJourneys
         }
 
         // After the last hole the ranked screen shows the match in the first placement slot.
-        RankedRoute.Together(
-            both,
-            g =>
-            {
-                g.Until("Finish", 30);
-                g.Wait(2);
-                g.Click("Finish");
-                RankedRoute.BackToRanked(g);
-            }
-        );
+        RankedRoute.Together(both, RankedRoute.FinishToRanked);
         // The first slot shows the match's place once the server has settled it; the others wait for theirs.
         var slots = Slots(ann);
         Assert.Equal(5, slots.Count);

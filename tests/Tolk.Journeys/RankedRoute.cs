@@ -90,6 +90,15 @@ internal sealed class RankedRoute : IDisposable
         game.Until(Tolk.Game.Multiplayer.Hub.RankedModePanelLayout.PlayText, 1);
     }
 
+    /// <summary>From the end of a match's last hole, through Finish and its summary, back to the ranked screen.</summary>
+    public static void FinishToRanked(PlaytestGame game)
+    {
+        game.Until("Finish", 30);
+        game.Wait(2);
+        game.Click("Finish");
+        BackToRanked(game);
+    }
+
     /// <summary>
     /// Runs one step in every game at once, as players play at the same time. A game only moves on while it is
     /// given something to do, so every player of a match takes part in each step.

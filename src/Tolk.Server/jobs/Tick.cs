@@ -24,7 +24,8 @@ public sealed class Tick(
         StoreEngine engine,
         IGameCatalogue catalogue,
         MatchMaking matchMaking,
-        Settlement settlement
+        Settlement settlement,
+        bool shared = false
     )
     {
         var days = new StoreDays(catalogue);
@@ -32,7 +33,7 @@ public sealed class Tick(
         var seasons = new Seasons(catalogue);
         var rooms = new Rooms(engine);
         var revocations = new Revocations(engine);
-        return
+        List<TickStep> steps =
         [
             new("revoked sessions", revocations.Step, Everywhere: true),
             new("store seed", StoreDays.StoreSeed),
@@ -44,8 +45,11 @@ public sealed class Tick(
             new("pro tour", proTour.Step),
             new("seasons", seasons.Step),
             new("rooms", rooms.Step),
-            Presence.Step(engine),
         ];
+        // Processes sharing a store tell the one running the jobs who is connected to them.
+        if (shared)
+            steps.Add(Presence.Step(engine));
+        return steps;
     }
 
     public async Task RunAsync()

@@ -139,7 +139,18 @@ public sealed class PostgresStore : SqlTreeStore, ISharedStore
 
     private void Announced(string payload)
     {
-        var announcement = JsonSerializer.Deserialize<Announcement>(payload);
+        Announcement? announcement;
+        try
+        {
+            announcement = JsonSerializer.Deserialize<Announcement>(payload);
+        }
+        catch (JsonException)
+        {
+            // Someone else's message on the channel: what it changed is unknown.
+            log.LogWarning("an announcement on the change channel could not be read");
+            ChangedElsewhere?.Invoke(null);
+            return;
+        }
         if (announcement is null || announcement.Origin == origin)
             return;
         ChangedElsewhere?.Invoke(announcement.Paths?.Select(DbPath.Internal).ToList());

@@ -19,24 +19,6 @@ public sealed class SessionTests
             throw new NotSupportedException();
     }
 
-    /// <summary>A client that takes every message, kept in order.</summary>
-    private sealed class Recorder : ISingleClientProxy
-    {
-        public ConcurrentQueue<(string Method, object?[] Args)> Got { get; } = new();
-
-        public Task SendCoreAsync(string method, object?[] args, CancellationToken cancellationToken = default)
-        {
-            Got.Enqueue((method, args));
-            return Task.CompletedTask;
-        }
-
-        public Task<T> InvokeCoreAsync<T>(string method, object?[] args, CancellationToken cancellationToken) =>
-            throw new NotSupportedException();
-
-        public bool Has(string method, long id, object? third) =>
-            Got.Any(m => m.Method == method && Equals(m.Args[0], id) && Equals(m.Args[1], third));
-    }
-
     [Fact]
     public void A_client_too_slow_to_take_its_messages_is_dropped_by_the_bytes_it_holds()
     {

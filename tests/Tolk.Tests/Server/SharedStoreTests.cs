@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Time.Testing;
 using Tolk.Playtest.Client;
@@ -12,23 +11,6 @@ namespace Tolk.Tests.Server;
 /// <summary>Several server processes on one PostgreSQL store: commits reach the others' listeners, one runs the jobs.</summary>
 public sealed class SharedStoreTests
 {
-    private sealed class Recorder : ISingleClientProxy
-    {
-        public ConcurrentQueue<(string Method, object?[] Args)> Got { get; } = new();
-
-        public Task SendCoreAsync(string method, object?[] args, CancellationToken cancellationToken = default)
-        {
-            Got.Enqueue((method, args));
-            return Task.CompletedTask;
-        }
-
-        public Task<T> InvokeCoreAsync<T>(string method, object?[] args, CancellationToken cancellationToken) =>
-            throw new NotSupportedException();
-
-        public List<string?> Values(long view) =>
-            [.. Got.Where(m => m.Method == "Value" && Equals(m.Args[0], view)).Select(m => m.Args[1] as string)];
-    }
-
     private static async Task<bool> Until(Func<bool> condition)
     {
         for (var i = 0; i < 500 && !condition(); i++)
@@ -109,31 +91,23 @@ public sealed class SharedTickTests
         var ran = new ConcurrentQueue<string>();
         async Task<(StoreEngine, Tolk.Server.Jobs.Tick)> Process(string name)
         {
+            Tolk.Server.Jobs.TickStep Noting(string step, bool everywhere) =>
+                new(
+                    step,
+                    (_, _) =>
+                    {
+                        ran.Enqueue($"{name} {step}");
+                        return false;
+                    },
+                    everywhere
+                );
             var store = new PostgresStore(connection, [], NullLogger.Instance);
             var engine = new StoreEngine(store, clock, [], NullLogger.Instance);
             var tick = new Tolk.Server.Jobs.Tick(
                 engine,
                 clock,
                 NullLogger.Instance,
-                [
-                    new(
-                        "job",
-                        (_, _) =>
-                        {
-                            ran.Enqueue(name + " job");
-                            return false;
-                        }
-                    ),
-                    new(
-                        "upkeep",
-                        (_, _) =>
-                        {
-                            ran.Enqueue(name + " upkeep");
-                            return false;
-                        },
-                        Everywhere: true
-                    ),
-                ],
+                [Noting("job", everywhere: false), Noting("upkeep", everywhere: true)],
                 store
             );
             await tick.RunAsync();

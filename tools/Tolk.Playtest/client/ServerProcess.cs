@@ -51,6 +51,8 @@ public sealed class ServerProcess : IDisposable
         // In its setting rather than its arguments, where any user of the machine could read the password.
         if (postgres is not null)
             start.Environment["TOLK_POSTGRES"] = postgres;
+        else
+            start.Environment.Remove("TOLK_POSTGRES");
         foreach (
             var arg in new[]
             {

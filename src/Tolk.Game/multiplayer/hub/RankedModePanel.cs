@@ -584,9 +584,26 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
             promotionPanel?.SetActive(true);
         CountWin();
         placementJustFinished = isReturning && Games == N;
+        Menus.Views.TolkView.UpdateTopBar();
+        // Back from a match, an advert that is due shows now; the screen takes presses once it has closed.
+        var adverts = Store.Adverts.IronSourceManager.Instance.interstitialSystem;
+        var advert = isReturning && playerSave.unlocks?.iAds != true && adverts is { ShowInterstitial: true };
         loadingBlocker?.SetActive(false);
-        SetButtonStatuses(true);
         isReturning = false;
+        if (!advert)
+        {
+            SetButtonStatuses(true);
+            return;
+        }
+        Store.Adverts.InterstitialSystem.OnInterstitialFinishedEvent += OnInterstitialsFinishedEvent;
+        if (!adverts!.TryShowInterstitial())
+            OnInterstitialsFinishedEvent();
+    }
+
+    public void OnInterstitialsFinishedEvent()
+    {
+        Store.Adverts.InterstitialSystem.OnInterstitialFinishedEvent -= OnInterstitialsFinishedEvent;
+        SetButtonStatuses(true);
     }
 
     // The match this screen came back from, finished and not given up, whose result may still be on its way.

@@ -187,6 +187,28 @@ public sealed class RankedHubTests : IDisposable
         }
     }
 
+    // Four games in a row in a higher band: the next division's emblem shows beside the division, up to Expert.
+    [Theory]
+    [InlineData(0, 4, true)]
+    [InlineData(2, 4, true)]
+    [InlineData(3, 4, false)]
+    [InlineData(1, 3, false)]
+    public void A_promotion_under_way_shows_the_next_divisions_emblem(int division, int streak, bool shown)
+    {
+        int[] promotion = [0, 0, 0, 0];
+        promotion[Math.Min(division + 1, 3)] = streak;
+        panel.seasonPlayerData = new SeasonPlayerData
+        {
+            gamesCount = 9,
+            division = division,
+            promotion = [.. promotion],
+        };
+        panel.PopulatePanels();
+        Assert.Equal(shown, panel.rankupIconHolder!.ActiveSelf);
+        if (shown)
+            Assert.Equal(RankedModePanelLayout.Divisions[division + 1].Emblem, panel.rankupIconImage!.Kind);
+    }
+
     [Fact]
     public void During_placement_the_first_press_only_asks_to_confirm()
     {

@@ -64,6 +64,9 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         matchHistoryButton;
     public Node? playButtonLock;
 
+    /// <summary>The emblem beside the division while a promotion is under way: the next division's.</summary>
+    public Icon? rankupIconImage;
+
     /// <summary>Fills the division emblem and backgrounds for a division (-1 for none).</summary>
     public Action<int>? showDivision;
 
@@ -560,7 +563,10 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         var d = seasonPlayerData;
         SetText(divisionText, SeasonPlayerData.DivisionName(d.division) + " Division");
         showDivision?.Invoke(d.division is >= 0 and <= 3 ? d.division : -1);
-        rankupIconHolder?.SetActive(d.promotion.Contains(4) && d.division <= 2);
+        var rankUp = d.promotion.Contains(4) && d.division <= 2;
+        rankupIconHolder?.SetActive(rankUp);
+        if (rankUp && rankupIconImage is not null)
+            rankupIconImage.Kind = RankedModePanelLayout.Divisions[Math.Max(0, d.division + 1)].Emblem;
         if (divisionSlider is not null)
             divisionSlider.Share = Math.Clamp(SeasonPlayerData.DivisionFill(d.rating, d.division, d.promotion), 0f, 1f);
     }

@@ -175,10 +175,12 @@ public static class RankedModePanelLayout
             .RectOf()
             .Place(new Vector2(0f, 0.5f), new Vector2(0f, 1f), new Vector2(160f, -6f), new Vector2(inner - 190f, 14f));
         panel.divisionSlider = meter;
-        var rankUp = kit.Icon(division.Node, "RankUp", MaterialIconKind.ArrowUpBold, theme.Ink);
+        // A promotion under way shows the emblem of the division it leads to.
+        var rankUp = kit.Icon(division.Node, "RankUp", Divisions[1].Emblem, theme.Ink);
         rankUp.RectOf().Place(Vector2.One, Vector2.One, new Vector2(-10f, -10f), new Vector2(32f, 32f));
         rankUp.Node.SetActive(false);
         panel.rankupIconHolder = rankUp.Node;
+        panel.rankupIconImage = rankUp;
         panel.showDivision = d =>
         {
             var hue = d >= 0 ? Divisions[d].Hue : DefaultHue;

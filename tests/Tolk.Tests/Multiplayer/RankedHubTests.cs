@@ -209,6 +209,22 @@ public sealed class RankedHubTests : IDisposable
             Assert.Equal(RankedModePanelLayout.Divisions[division + 1].Emblem, panel.rankupIconImage!.Kind);
     }
 
+    // In a season with a track, its head takes the division's colour; unplaced players get the default one.
+    [Fact]
+    public void The_tracks_background_follows_the_division()
+    {
+        var band = panel.seasonTrackPanel!.Node.FindDeep("DivisionBand")!.Get<Tolk.Engine.UI.Shape>()!;
+        panel.currentSeason = 2;
+        var colours = new List<SkiaSharp.SKColor>();
+        foreach (var division in new[] { -1, 0, 1, 2, 3 })
+        {
+            panel.seasonPlayerData = new SeasonPlayerData { gamesCount = 9, division = division };
+            panel.PopulatePanels();
+            colours.Add(band.Gradient!.From);
+        }
+        Assert.Equal(5, colours.Distinct().Count());
+    }
+
     [Fact]
     public void During_placement_the_first_press_only_asks_to_confirm()
     {

@@ -67,6 +67,9 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
     /// <summary>The emblem beside the division while a promotion is under way: the next division's.</summary>
     public Icon? rankupIconImage;
 
+    /// <summary>Colours the track's background for a division (-1 for none).</summary>
+    public Action<int>? showTrackBackground;
+
     /// <summary>Fills the division emblem and backgrounds for a division (-1 for none).</summary>
     public Action<int>? showDivision;
 
@@ -590,6 +593,8 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
             promotionPanel?.SetActive(true);
         CountWin();
         placementJustFinished = isReturning && Games == N;
+        if (currentSeason > 0)
+            showTrackBackground?.Invoke(seasonPlayerData.division is >= 0 and <= 3 ? seasonPlayerData.division : -1);
         Menus.Views.TolkView.UpdateTopBar();
         // Back from a match, an advert that is due shows now; the screen takes presses once it has closed.
         var adverts = Store.Adverts.IronSourceManager.Instance.interstitialSystem;

@@ -79,6 +79,18 @@ public static class RankedModePanelLayout
         track.RectOf().Place(middle, middle, new Vector2((Width + theme.Gap) / 2f, y), TrackSize);
         track.Node.SetActive(false);
         panel.seasonTrackPanel = track;
+        // The track's head takes the colour of the player's division, fading into the panel.
+        var band = UiNode.New("DivisionBand", track.Node);
+        band.Node.SetAsFirstSibling();
+        Top(band, 0f, 0f, TrackSize.X, 140f);
+        var tint = band.Add<Shape>();
+        tint.Radius = new Corners(theme.RadiusLarge, theme.RadiusLarge, 0f, 0f);
+        tint.CatchesPointer = false;
+        panel.showTrackBackground = d =>
+        {
+            var top = theme.Hues[d >= 0 ? Divisions[d].Hue : DefaultHue].Top;
+            tint.Gradient = Gradient.Vertical(top.WithAlpha(0x70), top.WithAlpha(0));
+        };
         panel.seasonEndRewards = seasons;
         panel.showTrack = shown =>
             box.Rect.AnchoredPosition = new Vector2(shown ? -(TrackSize.X + theme.Gap) / 2f : 0f, y);

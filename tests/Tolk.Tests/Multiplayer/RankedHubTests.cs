@@ -118,6 +118,113 @@ public sealed class RankedHubTests : IDisposable
         Assert.Equal(RankedModePanel.DivisionText, panel.bottomText!.Text);
     }
 
+    private sealed class Adverts : Game.Store.Adverts.IInterstitialAds
+    {
+        public int Shown;
+
+        public bool IsInterstitialReady { get; set; } = true;
+
+        public void LoadInterstitial()
+        {
+            IsInterstitialReady = true;
+            InterstitialReady?.Invoke();
+        }
+
+        public void ShowInterstitial() => Shown++;
+
+        public void Close() => InterstitialClosed?.Invoke();
+
+        public event Action? InterstitialClosed;
+        public event Action? InterstitialReady;
+#pragma warning disable CS0067 // the fake never fails to show
+        public event Action? InterstitialShowFailed;
+#pragma warning restore CS0067
+    }
+
+    // Back from a match with an advert due, the advert shows and the screen takes presses once it has closed;
+    // without a match, or with adverts removed, the screen is ready at once.
+    [Theory]
+    [InlineData(true, false, 1)]
+    [InlineData(false, false, 0)]
+    [InlineData(true, true, 0)]
+    public void An_advert_due_after_a_match_shows_before_the_screen_takes_presses(
+        bool returning,
+        bool removed,
+        int shown
+    )
+    {
+        var ads = new Adverts();
+        var system = new Game.Store.Adverts.InterstitialSystem(ads);
+        system.settings.iCooldowns =
+        [
+            new() { cooldown = 0.01f, gameEvent = Game.Foundation.Events.GameEventType.EventEndCourse },
+        ];
+        system.InitSystem();
+        system.currentMultiplier = 1f;
+        system.RefreshCooldownPool();
+        for (var i = 0; i < 20; i++)
+            world.Step(0.1);
+        Assert.True(system.ShowInterstitial);
+        var manager = Game.Store.Adverts.IronSourceManager.Instance;
+        manager.interstitialSystem = system;
+        try
+        {
+            panel.playerSave.unlocks = new PlayerUnlocks { iAds = removed };
+            panel.seasonPlayerData = new SeasonPlayerData { gamesCount = 7, division = 1 };
+            panel.isReturning = returning;
+            // As while the season loads.
+            panel.SetButtonStatuses(false);
+            panel.PopulatePanels();
+            Assert.Equal(shown, ads.Shown);
+            Assert.Equal(shown == 0, panel.playButton!.Interactable);
+            ads.Close();
+            Assert.True(panel.playButton.Interactable);
+        }
+        finally
+        {
+            manager.interstitialSystem = null;
+            system.EndSystem();
+        }
+    }
+
+    // Four games in a row in a higher band: the next division's emblem shows beside the division, up to Expert.
+    [Theory]
+    [InlineData(0, 4, true)]
+    [InlineData(2, 4, true)]
+    [InlineData(3, 4, false)]
+    [InlineData(1, 3, false)]
+    public void A_promotion_under_way_shows_the_next_divisions_emblem(int division, int streak, bool shown)
+    {
+        int[] promotion = [0, 0, 0, 0];
+        promotion[Math.Min(division + 1, 3)] = streak;
+        panel.seasonPlayerData = new SeasonPlayerData
+        {
+            gamesCount = 9,
+            division = division,
+            promotion = [.. promotion],
+        };
+        panel.PopulatePanels();
+        Assert.Equal(shown, panel.rankupIconHolder!.ActiveSelf);
+        if (shown)
+            Assert.Equal(RankedModePanelLayout.Divisions[division + 1].Emblem, panel.rankupIconImage!.Kind);
+    }
+
+    // In a season with a track, its head takes the division's colour; unplaced players get the default one.
+    [Fact]
+    public void The_tracks_background_follows_the_division()
+    {
+        var band = panel.seasonTrackPanel!.Node.FindDeep("DivisionBand")!.Get<Tolk.Engine.UI.Shape>()!;
+        panel.currentSeason = 2;
+        var colours = new List<SkiaSharp.SKColor>();
+        foreach (var division in new[] { -1, 0, 1, 2, 3 })
+        {
+            panel.seasonPlayerData = new SeasonPlayerData { gamesCount = 9, division = division };
+            panel.PopulatePanels();
+            colours.Add(band.Gradient!.From);
+        }
+        Assert.Equal(5, colours.Distinct().Count());
+    }
+
     [Fact]
     public void During_placement_the_first_press_only_asks_to_confirm()
     {

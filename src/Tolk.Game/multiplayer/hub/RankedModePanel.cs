@@ -64,6 +64,12 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         matchHistoryButton;
     public Node? playButtonLock;
 
+    /// <summary>The emblem beside the division while a promotion is under way: the next division's.</summary>
+    public Icon? rankupIconImage;
+
+    /// <summary>Colours the track's background for a division (-1 for none).</summary>
+    public Action<int>? showTrackBackground;
+
     /// <summary>Fills the division emblem and backgrounds for a division (-1 for none).</summary>
     public Action<int>? showDivision;
 
@@ -560,7 +566,10 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         var d = seasonPlayerData;
         SetText(divisionText, SeasonPlayerData.DivisionName(d.division) + " Division");
         showDivision?.Invoke(d.division is >= 0 and <= 3 ? d.division : -1);
-        rankupIconHolder?.SetActive(d.promotion.Contains(4) && d.division <= 2);
+        var rankUp = d.promotion.Contains(4) && d.division <= 2;
+        rankupIconHolder?.SetActive(rankUp);
+        if (rankUp && rankupIconImage is not null)
+            rankupIconImage.Kind = RankedModePanelLayout.Divisions[Math.Max(0, d.division + 1)].Emblem;
         if (divisionSlider is not null)
             divisionSlider.Share = Math.Clamp(SeasonPlayerData.DivisionFill(d.rating, d.division, d.promotion), 0f, 1f);
     }
@@ -587,9 +596,28 @@ public sealed class RankedModePanel : Menus.Views.MenuPane, IRankedQueueScreen
         }
         CountWin();
         placementJustFinished = isReturning && Games == N;
+        if (currentSeason > 0)
+            showTrackBackground?.Invoke(seasonPlayerData.division is >= 0 and <= 3 ? seasonPlayerData.division : -1);
+        Menus.Views.TolkView.UpdateTopBar();
+        // Back from a match, an advert that is due shows now; the screen takes presses once it has closed.
+        var adverts = Store.Adverts.IronSourceManager.Instance.interstitialSystem;
+        var advert = isReturning && playerSave.unlocks?.iAds != true && adverts is { ShowInterstitial: true };
         loadingBlocker?.SetActive(false);
-        SetButtonStatuses(true);
         isReturning = false;
+        if (!advert)
+        {
+            SetButtonStatuses(true);
+            return;
+        }
+        Store.Adverts.InterstitialSystem.OnInterstitialFinishedEvent += OnInterstitialsFinishedEvent;
+        if (!adverts!.TryShowInterstitial())
+            OnInterstitialsFinishedEvent();
+    }
+
+    public void OnInterstitialsFinishedEvent()
+    {
+        Store.Adverts.InterstitialSystem.OnInterstitialFinishedEvent -= OnInterstitialsFinishedEvent;
+        SetButtonStatuses(true);
     }
 
     // The match this screen came back from, finished and not given up, whose result may still be on its way.

@@ -79,6 +79,18 @@ public static class RankedModePanelLayout
         track.RectOf().Place(middle, middle, new Vector2((Width + theme.Gap) / 2f, y), TrackSize);
         track.Node.SetActive(false);
         panel.seasonTrackPanel = track;
+        // The track's head takes the colour of the player's division, fading into the panel.
+        var band = UiNode.New("DivisionBand", track.Node);
+        band.Node.SetAsFirstSibling();
+        Top(band, 0f, 0f, TrackSize.X, 140f);
+        var tint = band.Add<Shape>();
+        tint.Radius = new Corners(theme.RadiusLarge, theme.RadiusLarge, 0f, 0f);
+        tint.CatchesPointer = false;
+        panel.showTrackBackground = d =>
+        {
+            var top = theme.Hues[d >= 0 ? Divisions[d].Hue : DefaultHue].Top;
+            tint.Gradient = Gradient.Vertical(top.WithAlpha(0x70), top.WithAlpha(0));
+        };
         panel.seasonEndRewards = seasons;
         panel.showTrack = shown =>
             box.Rect.AnchoredPosition = new Vector2(shown ? -(TrackSize.X + theme.Gap) / 2f : 0f, y);
@@ -175,10 +187,12 @@ public static class RankedModePanelLayout
             .RectOf()
             .Place(new Vector2(0f, 0.5f), new Vector2(0f, 1f), new Vector2(160f, -6f), new Vector2(inner - 190f, 14f));
         panel.divisionSlider = meter;
-        var rankUp = kit.Icon(division.Node, "RankUp", MaterialIconKind.ArrowUpBold, theme.Ink);
+        // A promotion under way shows the emblem of the division it leads to.
+        var rankUp = kit.Icon(division.Node, "RankUp", Divisions[1].Emblem, theme.Ink);
         rankUp.RectOf().Place(Vector2.One, Vector2.One, new Vector2(-10f, -10f), new Vector2(32f, 32f));
         rankUp.Node.SetActive(false);
         panel.rankupIconHolder = rankUp.Node;
+        panel.rankupIconImage = rankUp;
         panel.showDivision = d =>
         {
             var hue = d >= 0 ? Divisions[d].Hue : DefaultHue;

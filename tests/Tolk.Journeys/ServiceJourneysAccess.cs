@@ -44,6 +44,11 @@ public sealed class ServiceJourneysAccess
             await kit.PumpAsync(
                 Task.WhenAll(
                     db.GetReference(Real("ranked/games/g1/players/U1")).SetRawJsonValueAsync("{\"status\":\"joined\"}"),
+                    db.GetReference(Real("ranked/games/g3/players/U1")).SetRawJsonValueAsync("{\"status\":\"r\"}"),
+                    db.GetReference(Real("ranked/games/g1/scores/U1"))
+                        .SetRawJsonValueAsync(Real("{\"s\":[4,0,0,0,0,0,0,0,0],\"pID\":\"U1\"}")),
+                    db.GetReference(Real("ranked/seasonData/S1/claims/U1"))
+                        .SetRawJsonValueAsync("{\"claimedFreeTrackReward\":[0,2],\"claimedSeasonEndRewards\":true}"),
                     db.GetReference(Real("fg/g/R1/sc/U1")).SetRawJsonValueAsync("{\"score\":0}"),
                     db.GetReference(Real("fg/g/R2/sc/U1")).SetRawJsonValueAsync("{\"score\":0}"),
                     db.GetReference(Real("fg/g/R2/s/o")).SetValueAsync(u2.UserId),

@@ -202,6 +202,20 @@ public sealed class TutorialJourneys : IDisposable
 
     // The whole tutorial for a player who has played before: the first hole's lessons by their captions, then
     // each later hole opened with one short throw of its own before the bot plays it out. Returns the total.
+    // A short pull from where the player stands: a stroke that takes the disc only a little way.
+    private static void WeakPull(PlaytestGame game)
+    {
+        game.Wait(2);
+        game.Click("Press");
+        game.Wait(2);
+        game.Send("press \"Disc\"");
+        var rest = game.Send("turn").First(l => l.StartsWith("pointer ", StringComparison.Ordinal)).Split(' ');
+        var x = float.Parse(rest[1], CultureInfo.InvariantCulture);
+        var y = float.Parse(rest[2], CultureInfo.InvariantCulture);
+        game.Send(string.Create(CultureInfo.InvariantCulture, $"move {x} {y - 0.15f * 720f} 0.4"));
+        game.Send("release");
+    }
+
     private static int PlayTutorial(PlaytestGame game)
     {
         game.Until("Are you new to disc golf?", 60);
@@ -225,15 +239,16 @@ public sealed class TutorialJourneys : IDisposable
             game.Until("Let's throw!", 60);
             game.Wait(0.5);
             game.Click("Let's throw!");
-            game.Wait(2);
-            game.Click("Press");
-            game.Wait(2);
-            game.Send("press \"Disc\"");
-            var rest = game.Send("turn").First(l => l.StartsWith("pointer ", StringComparison.Ordinal)).Split(' ');
-            var x = float.Parse(rest[1], CultureInfo.InvariantCulture);
-            var y = float.Parse(rest[2], CultureInfo.InvariantCulture);
-            game.Send(string.Create(CultureInfo.InvariantCulture, $"move {x} {y - 0.15f * 720f} 0.4"));
-            game.Send("release");
+            WeakPull(game);
+            // On the first holes a second short throw from the new lie, so that the round ends well over par
+            // however well the rest is played.
+            if (hole <= 4)
+            {
+                game.Until("Walk to lie", 30);
+                game.Wait(0.5);
+                game.Click("Walk to lie");
+                WeakPull(game);
+            }
             var line = game.Send("play-hole 600")[0];
             total += int.Parse(CommandParser.Split(line)[1], CultureInfo.InvariantCulture);
             game.Until(hole < 9 ? "Next hole" : "Finish", 10);

@@ -26,6 +26,19 @@ public sealed class SoakBench : IBench
     // What the screens after a round offer on the way back to the map, pressed in this order of preference.
     private static readonly string[] OnTheWayBack = ["Finish", "Done", "Take", "OK"];
 
+    // What a player presses to put away a dialog that comes up over the menu: a reward, a level, an offer.
+    private static readonly string[] PutAway =
+    [
+        "OK",
+        "Done",
+        "Take",
+        "Continue",
+        "Close",
+        "Later",
+        "Not now",
+        "No thanks",
+    ];
+
     public string Name => "soak";
 
     public Task RunAsync(Action<string, double, string> report, CancellationToken cancel)
@@ -72,13 +85,13 @@ public sealed class SoakBench : IBench
     private static void PlayRoundFromHome(PlaytestDriver driver)
     {
         driver.Run(new WaitCommand(1.2));
-        driver.Run(new ClickCommand("Play"));
+        ClickPastDialogs(driver, "Play");
         driver.Run(new UntilCommand("Solo", 30));
         driver.Run(new WaitCommand(1.2));
-        driver.Run(new ClickCommand("Campaign"));
+        ClickPastDialogs(driver, "Campaign");
         driver.Run(new UntilCommand("Course Par", 30));
         driver.Run(new WaitCommand(1.2));
-        driver.Run(new ClickCommand("Play"));
+        ClickPastDialogs(driver, "Play");
         driver.Run(new UntilCommand("Let's Throw!", 120));
         driver.Run(new PlayRoundCommand(RoundSeconds));
     }
@@ -97,8 +110,35 @@ public sealed class SoakBench : IBench
             driver.Run(new WaitCommand(0.5));
         }
         driver.Run(new WaitCommand(1.2));
-        driver.Run(new ClickCommand("Home"));
+        ClickPastDialogs(driver, "Home");
         driver.Run(new UntilCommand("Journey", 30));
+    }
+
+    // Presses a button of the menu, first putting away whatever dialog has come up over it.
+    private static void ClickPastDialogs(PlaytestDriver driver, string button)
+    {
+        for (var tries = 0; ; tries++)
+        {
+            try
+            {
+                driver.Run(new ClickCommand(button));
+                return;
+            }
+            catch (PlaytestFailure covered) when (tries < 10 && covered.Message.Contains("is covered"))
+            {
+                var shown = driver
+                    .Run(new TextsCommand())
+                    .Select(ScreenItem.Parse)
+                    .Where(t => t is { Kind: ScreenItemKind.Button, Reach: Reach.Reachable })
+                    .Select(t => t.Text)
+                    .ToHashSet();
+                if (PutAway.FirstOrDefault(shown.Contains) is { } away)
+                    driver.Run(new ClickCommand(away));
+                else
+                    driver.Run(new KeyCommand(Tolk.Engine.Input.Key.Escape));
+                driver.Run(new WaitCommand(1));
+            }
+        }
     }
 
     // The memory the process keeps once the collector has had its chance: what a leak would make grow.

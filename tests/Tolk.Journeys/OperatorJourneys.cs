@@ -42,6 +42,17 @@ public sealed class OperatorJourneys : IDisposable
     private static bool Shows(PlaytestGame game, string text) =>
         game.Texts().Any(t => t.Reach == Reach.Reachable && t.Text == text);
 
+    // A joined private event is listed under the public ones: the player turns the list down to its card.
+    private static void TurnTo(PlaytestGame game, string card)
+    {
+        for (var turns = 0; turns < 12 && !Shows(game, card); turns++)
+        {
+            game.Scroll("Round 1", -5);
+            game.Wait(0.3);
+        }
+        Assert.True(Shows(game, card), $"{card} is not in the events list");
+    }
+
     [Fact]
     public void APrivateEventAndAGiftFromTheCommandLineArePlayedAndTakenOnceAndTheScoresExported()
     {
@@ -97,8 +108,9 @@ public sealed class OperatorJourneys : IDisposable
         game.Click("Event code");
         game.Type("CUP1");
         game.Click("Join");
-        game.Until("Cup One", 30);
+        game.Until("Round 1", 30);
         game.Wait(1);
+        TurnTo(game, "Cup One");
         game.Click("Play cup1 1");
         game.Until("can be played once", 10);
         game.Click("Play");
@@ -124,8 +136,9 @@ public sealed class OperatorJourneys : IDisposable
             else
                 game.Wait(0.5);
         }
-        game.Until("Cup One", 30);
+        game.Until("Round 1", 30);
         game.Wait(2);
+        TurnTo(game, "Cup One");
         // The round shows its score where its button was, and the export holds it.
         Assert.Contains(
             game.Texts(),

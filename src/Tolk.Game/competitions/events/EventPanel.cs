@@ -1,4 +1,3 @@
-using System.Collections;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Game.Backend.Events;
@@ -28,10 +27,6 @@ public sealed class EventPanel : MenuPane, IEventPanel
     public List<UIEventPane> publicEventPanes = [];
     public List<UIEventPane> privateEventPanes = [];
     public Node? eventHolder;
-    public ScrollView? eventScroll;
-
-    // The code of the private event just joined, whose card is brought into view once it is listed.
-    private string? joined;
     public Event? eventToStart;
     public int roundToStart;
     public Node? confirmPlayPane;
@@ -98,25 +93,6 @@ public sealed class EventPanel : MenuPane, IEventPanel
         UpdateInfo();
     }
 
-    /// <summary>
-    /// A private event's card has its record. The one just joined by its code may be listed under the public
-    /// ones, out of view: the list turns to it once the card has its place.
-    /// </summary>
-    public void PrivateEventShown(UIEventPane card)
-    {
-        if (joined is null || card.eventID != joined)
-            return;
-        joined = null;
-        StartRoutine(BringIntoView(card));
-    }
-
-    private IEnumerator BringIntoView(UIEventPane card)
-    {
-        yield return Wait.NextFrame;
-        if (eventScroll is not null && !card.Node.IsDestroyed && card.Node.Get<UiRect>() is { } rect)
-            eventScroll.ScrollToCentre(rect, 0.3f);
-    }
-
     private void Replace(List<UIEventPane> cards, IEnumerable<Action<UIEventPane>> fill)
     {
         foreach (var card in cards)
@@ -148,8 +124,7 @@ public sealed class EventPanel : MenuPane, IEventPanel
             return;
         if (privateEventButton is not null)
             privateEventButton.Interactable = false;
-        joined = privateEventInput.Text.Trim().ToLowerInvariant();
-        Events.JoinPrivateEvent(this, joined);
+        Events.JoinPrivateEvent(this, privateEventInput.Text.Trim().ToLowerInvariant());
     }
 
     /// <summary>The join's answer: the box is cleared either way; the card comes with the next list.</summary>

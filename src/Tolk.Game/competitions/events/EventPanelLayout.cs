@@ -70,7 +70,6 @@ public static class EventPanelLayout
         var scroll = kit.ScrollView(node, "List");
         scroll.RectOf().Fill(inset / 2f, inset / 2f, inset / 2f, top);
         panel.eventHolder = scroll.Content!.Node;
-        panel.eventScroll = scroll;
         panel.eventTemplate = holder => Card(holder, kit);
 
         panel.confirmPlayPane = Confirm(root, kit, panel);

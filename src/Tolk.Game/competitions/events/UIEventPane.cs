@@ -122,7 +122,6 @@ public sealed class UIEventPane : Component
         SetupSchedule();
         Name(e);
         PopulateRounds(ScoreStatus);
-        panel?.PrivateEventShown(this);
     }
 
     /// <summary>A paid event: no schedule, the paid banner, and the cover until the player's record of it comes.</summary>

@@ -91,16 +91,23 @@ public sealed class SoundJourneys : IDisposable
         game.Click("Settings");
         game.Until("Sound", 10);
         game.Wait(1.2);
+        // The menu is heard: its music over the course behind it.
+        Assert.InRange(LastSecond(game), -45, -0.5);
 
         // The music gone, a press still clicks, as loud as ever over what is left.
         game.Drag("MusicSlider", "Music");
+        game.Wait(1.5);
+        var withoutMusic = LastSecond(game);
+        Assert.True(withoutMusic > -90, "the course behind the menu went silent with the music");
         var click = Press(game);
         Assert.InRange(click.Peak!.Value, -30, -6);
 
-        // The ambience, birds and effects gone as well, a press still clicks, and nothing but presses is left in
-        // the mix.
+        // The ambience, birds and effects gone as well, the mix is silent and a press still clicks.
         foreach (var control in new[] { "Ambience", "Birds", "Effects" })
             game.Drag(control + "Slider", control);
+        // Once the sliders' own clicks have rung out, nothing at all is heard.
+        game.Wait(1.5);
+        Assert.True(LastSecond(game) < -90, $"the mix still heard at {LastSecond(game)} dB");
         var alone = Press(game);
         Assert.InRange(alone.Peak!.Value, -30, -6);
 
@@ -110,6 +117,9 @@ public sealed class SoundJourneys : IDisposable
         Assert.True(silent.Peak < alone.Peak - 40, $"a press still heard at {silent.Peak} dB against {alone.Peak} dB");
         Assert.Equal(0, game.Close());
     }
+
+    // The peak of the mix's last second, in dB.
+    private static double LastSecond(PlaytestGame game) => Number(game.Send("mix")[1].Split(' ')[0]) ?? 0;
 
     // Presses the settings' sound tab and waits for its click to be measured in the mix.
     private static Heard Press(PlaytestGame game)

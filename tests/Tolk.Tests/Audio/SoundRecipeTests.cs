@@ -69,6 +69,7 @@ public sealed class SoundRecipeTests
             "event:/Ambience/Bed",
             "event:/Ambience/Birds",
             "event:/Ambience/Wind",
+            Tolk.Game.Menus.Background.MenuBackgroundScene.HoldEvent,
             .. Enum.GetValues<Tolk.Game.Play.Flight.DiscSound>()
                 .SelectMany(d => (string[])[disc.Path(d, false), disc.Path(d, true)]),
         ];

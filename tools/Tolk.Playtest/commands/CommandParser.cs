@@ -35,7 +35,8 @@ public static class CommandParser
         release                            let the button go
         turn                               strokes, lie, and the disc: shot, release speed, rest from release
         sounds                             what the mix began to play and when: seconds, event, peak and each ear's loudness in dB
-        mix                                seconds the mix has played; its clock stands while the sound is held
+        mix                                seconds the mix has played (its clock stands while the sound is held), then
+                                           the last second's peak and each ear's loudness in dB
         scroll "TEXT" STEPS                turn the wheel over it
         type "TEXT"                        type characters
         key NAME                           press and release a key (Escape, Enter, A, Digit1, F1, ...)

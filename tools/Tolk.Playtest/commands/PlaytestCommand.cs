@@ -35,7 +35,10 @@ public sealed record UntilCommand(string Text, double TimeoutSeconds) : Playtest
 /// <summary>Lists the sounds the mix began to play, with when and how loud they were heard.</summary>
 public sealed record SoundsCommand : PlaytestCommand;
 
-/// <summary>Reports the seconds the mix has played, which stand still while the sound is held.</summary>
+/// <summary>
+/// Reports the seconds the mix has played, which stand still while the sound is held, and how loud its last second
+/// was.
+/// </summary>
 public sealed record MixCommand : PlaytestCommand;
 
 /// <summary>Writes what the screen shows as a PNG file.</summary>

@@ -77,7 +77,7 @@ public sealed class PlaytestDriver : IDisposable
             case SoundsCommand:
                 return SoundReport.Lines(host);
             case MixCommand:
-                return [SoundReport.Clock(host)];
+                return [SoundReport.Clock(host), SoundReport.LastSecond(host)];
             case DragPathCommand path:
                 DragThrough(path.Points, path.Seconds);
                 break;

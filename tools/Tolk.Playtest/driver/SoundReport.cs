@@ -39,6 +39,17 @@ internal static class SoundReport
             )
             : "-";
 
+    /// <summary>The peak and each ear's loudness of the mix's last second, in dB; "- - -" with no mix kept.</summary>
+    public static string LastSecond(IGameHost host)
+    {
+        if (host.World.GetSystem<SoundSystem>() is not { } sounds || (host as HeadlessHost)?.Sound is not { } recorder)
+            return "- - -";
+        var end = sounds.Audio.Mixer.RenderedFrames;
+        return recorder.Measure(end - Mixer.SampleRate, Mixer.SampleRate) is { } h
+            ? $"{Db(h.Peak)} {Db(h.Left)} {Db(h.Right)}"
+            : "- - -";
+    }
+
     private static string Db(float level) =>
         (20 * Math.Log10(Math.Max(level, 1e-6))).ToString("0.0", CultureInfo.InvariantCulture);
 }

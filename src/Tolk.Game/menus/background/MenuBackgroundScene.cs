@@ -19,9 +19,14 @@ public static class MenuBackgroundScene
     /// <summary>Drag of the camera's body: enough to stop it swinging past the point it follows.</summary>
     public const float CameraDrag = 3f;
 
+    /// <summary>The event the background holds from its load until the start menu cues it.</summary>
+    public const string HoldEvent = "event:/Snapshots/MenuBackground";
+
     public static HoleSceneManager Build(HolePlan plan, MenuFlight flight)
     {
         var (manager, landscape) = HoleBuilder.Build<HoleSceneManager>(plan);
+        // The course is held quiet from its load until the menu's mix is set and the start menu lets it be heard.
+        manager.Node.AddComponent(new Audio.AudioEventEmitter { eventPath = HoldEvent });
         var path = new Node("MenuPath").AddComponent<MenuPath>();
         path.path = new BezierSpline(MenuFlightContent.Loop(Waypoints(plan, landscape, flight)));
         path.dollySpeed = flight.dollySpeed;

@@ -98,8 +98,12 @@ public sealed partial class StartMenu : Component, IIdleMenu
             FirstTimeShow();
     }
 
-    // The nonce sign-in's callbacks arrive only through this pump.
-    protected override void OnUpdate() => PumpAppleSignIn();
+    // The nonce sign-in's callbacks arrive only through this pump; the background's cue waits for the course.
+    protected override void OnUpdate()
+    {
+        CueBackground();
+        PumpAppleSignIn();
+    }
 
     /// <summary>
     /// The first view once the player is in: a new account goes into the tutorial; everybody else gets home, the
@@ -133,6 +137,21 @@ public sealed partial class StartMenu : Component, IIdleMenu
         audio.InitGameAudio();
         Audio.MusicHandler.Instance.InitMusicHandler();
         audio.DampenAmbienceAudio(true);
+        backgroundCueDue = true;
+    }
+
+    // The course behind the menu comes a frame or more after the menu: its cue waits for it.
+    private bool backgroundCueDue;
+
+    private void CueBackground()
+    {
+        if (
+            !backgroundCueDue
+            || World.Scenes.FindAll<Audio.AudioEventEmitter>().FirstOrDefault(e => e.Started) is not { } emitter
+        )
+            return;
+        emitter.TriggerCue();
+        backgroundCueDue = false;
     }
 
     /// <summary>The player's volumes and the menu music, once an existing account's first view shows.</summary>
@@ -225,6 +244,7 @@ public sealed partial class StartMenu : Component, IIdleMenu
     public void ReturnFromRound()
     {
         var round = gameState.roundManager!;
+        backgroundCueDue = true;
         // The title waits hidden at its place for the first view that shows it.
         if (TolkLogo is not null)
         {

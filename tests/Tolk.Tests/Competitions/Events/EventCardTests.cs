@@ -24,6 +24,7 @@ public sealed class EventCardTests
         {
             var row = new Node("Round" + i, parent).AddComponent<UIEventRound>();
             row.startRoundButton = UiNode.New("Play", row.Node).Add<Button>();
+            row.startRoundButtonAudio = row.startRoundButton.Node.AddComponent<Game.Audio.ButtonAudioHandler>();
             row.scoreText = UiNode.New("Score", row.Node).Add<Label>();
             row.lockedButton = new Node("Lock", row.Node);
             return row;
@@ -44,7 +45,9 @@ public sealed class EventCardTests
         [
             .. card.rounds.Select(r =>
                 r.scoreText!.Node.ActiveSelf ? "score " + r.scoreText.Text
-                : r.startRoundButton!.Interactable ? "startable"
+                // A round that cannot be started does not click either.
+                : r.startRoundButton!.Interactable != r.startRoundButtonAudio!.Enabled ? "click out of step"
+                : r.startRoundButton.Interactable ? "startable"
                 : "locked"
             ),
         ];

@@ -119,6 +119,38 @@ public sealed class ChallengeMapTests : IDisposable
     }
 
     [Fact]
+    public void ChoosingAnotherCoursesTabClicksAndALockedOneWithTheShopsNotYetClick()
+    {
+        // Only the not-yet variant of the button event is made: a start in the mix is that click.
+        var audio = new Tolk.Engine.Audio.AudioSystem(
+            Game.Audio.SoundContent.Load(Game.Audio.SoundContent.DefaultFolder).Events
+        );
+        audio.Provide(new Tolk.Engine.Audio.AudioClip("button-3", new float[4800], 1));
+        Game.Audio.GameAudioHandler.Instance.Use(audio);
+        int Clicks()
+        {
+            audio.Mixer.Render(new float[1024]);
+            return audio.Mixer.Starts.Read().Count(s => s.Tag == "event:/UI/Button");
+        }
+        var map = Map();
+        map.Show();
+        Run(1f);
+
+        map.courseIcons[1].toggle!.IsOn = true;
+        Assert.Equal(1, Clicks());
+        // The course shown already: no second click.
+        map.courseIcons[1].OnToggleTab(true);
+        Assert.Equal(1, Clicks());
+        // An open course plays the main click, which is not made here.
+        map.courseIcons[0].toggle!.IsOn = true;
+        Assert.Equal(1, Clicks());
+        audio.Provide(new Tolk.Engine.Audio.AudioClip("button-0", new float[4800], 1));
+        map.courseIcons[1].toggle!.IsOn = true;
+        map.courseIcons[0].toggle!.IsOn = true;
+        Assert.Equal(3, Clicks());
+    }
+
+    [Fact]
     public void ARoundThatMeetsTheFirstTwoLimitsShowsTheNewBestAndHandsOverTwoDiscs()
     {
         var meadow = courses.courses[0];

@@ -184,110 +184,6 @@ public sealed class RankedJourneys
         Assert.Equal(["-", "-", "-", "-"], slots[1..]);
     }
 
-    // A link is down for that many seconds at the start of the first hole: 10 s and the player plays on, 25 s and
-    // the player is retired (after 20 s), which the other sees on the card.
-    [Theory]
-    [InlineData(10, false)]
-    [InlineData(25, true)]
-    public void A_link_cut_for_a_while_lets_the_match_go_on_and_one_cut_too_long_retires_that_player(
-        int seconds,
-        bool retired
-    )
-    {
-        // The link is cut on the real clock: at twice real time, the reconnection's wait stays inside the 20 s.
-        using var route = new RankedRoute(2);
-        using var link = new LinkRelay(route.Address);
-        var ann = route.Player("Ann Ranked");
-        var bo = route.Player("Bo Ranked", link: link);
-        PlaytestGame[] both = [ann, bo];
-        Meet(ann, bo);
-        link.Cut();
-        RankedRoute.Together(both, g => g.Wait(seconds));
-        link.Restore();
-        if (!retired)
-        {
-            RankedRoute.Together(both, g => g.Send("play-hole 240"));
-            RankedRoute.Together(both, g => g.Until("Multiplayer Round", 60));
-            Assert.NotEqual("-", Row(ann, "Bo").Split(' ')[0]);
-            Assert.Equal(Row(ann, "Bo"), Row(bo, "Bo"));
-            return;
-        }
-        // Back at the ranked screen, the retired player; the other holes out and the hole ends at once.
-        RankedRoute.Each(() => RankedRoute.BackToRanked(bo, 60), () => ann.Send("play-hole 240"));
-        ann.Until("Multiplayer Round", 30);
-        Assert.Equal("-", Row(ann, "Bo").Split(' ')[0]);
-    }
-
-    // One player's game ends with its process: the other plays all nine holes, each ending when its time is up,
-    // and the match is settled once.
-    [Fact]
-    public void A_player_whose_game_is_killed_leaves_the_other_to_finish_and_be_settled_once()
-    {
-        using var route = new RankedRoute(8);
-        var ann = route.Player("Ann Ranked");
-        var bo = route.Player("Bo Ranked");
-        Meet(ann, bo);
-        bo.Kill();
-        for (var hole = 1; hole <= 9; hole++)
-        {
-            ann.Send("play-hole 400");
-            ann.Until("Multiplayer Round", 200);
-            Assert.Equal("-", Row(ann, "Bo").Split(' ')[hole - 1]);
-            if (hole < 9)
-                ann.Until("Strokes", 60);
-        }
-        ann.Until("Finish", 30);
-        ann.Wait(2);
-        ann.Click("Finish");
-        // Alone at the end, Ann is first: the summary counts up her 45 season points and pays them as 250 coins.
-        ann.Until("Season points", 30);
-        Assert.True(SummaryPays(ann, "45", "250"), string.Join(" | ", ann.Texts().Select(t => t.Text)));
-        RankedRoute.BackToRanked(ann);
-        var slots = Slots(ann);
-        Assert.True(slots.Count == 5, string.Join(" | ", ann.Texts().Select(t => t.Text)));
-        Assert.Equal("1", slots[0]);
-        Assert.Equal(["-", "-", "-", "-"], slots[1..]);
-
-        // The 45 points count on the season's track: level 1, 45 of the 50 to the next. Its free level 0 is paid
-        // once; the premium row stays locked without the pass.
-        Assert.True(Shows(ann, "45 / 50"), string.Join(" | ", ann.Texts().Select(t => t.Text)));
-        var claims = ann.Texts()
-            .Where(t => t.Text == SeasonTrackLayout.ClaimText && t.Reach == Tolk.Playtest.Driver.Reach.Reachable)
-            .ToList();
-        // A button is listed once with its label: one place on the screen.
-        Assert.Single(claims.Select(t => t.Centre).Distinct());
-        ann.Click(SeasonTrackLayout.ClaimText);
-        ann.Until(SeasonTrack.REWARD_HEADLINE, 10);
-        ann.Wait(2);
-        ann.Click("Claim");
-        ann.Wait(1.5);
-        Assert.DoesNotContain(
-            ann.Texts(),
-            t => t.Text == SeasonTrackLayout.ClaimText && t.Reach == Tolk.Playtest.Driver.Reach.Reachable
-        );
-        // Back on the ranked screen, the claim is remembered.
-        ann.Click("Home");
-        ann.Until(MenuRoute.FreshCampaign, 20);
-        ann.Wait(1.5);
-        RankedRoute.OpenRanked(ann);
-        // The match is in the season's history, numbered 1 with its place and points; the world ranking has Ann
-        // first, by the first word of her name.
-        ann.Click("MatchHistory");
-        Assert.True(ShowsExactly(ann, "1.", 20));
-        Assert.Contains(ann.Texts(), t => t.Text == "45" && t.Reach == Tolk.Playtest.Driver.Reach.Reachable);
-        ann.Click("Close");
-        ann.Wait(1);
-        ann.Click("WorldRanking");
-        Assert.True(ShowsExactly(ann, "Ann", 30));
-        Assert.Contains(ann.Texts(), t => t.Text == "Ann" && t.Reach == Tolk.Playtest.Driver.Reach.Reachable);
-        ann.Click("Close");
-        ann.Wait(1);
-        Assert.DoesNotContain(
-            ann.Texts(),
-            t => t.Text == SeasonTrackLayout.ClaimText && t.Reach == Tolk.Playtest.Driver.Reach.Reachable
-        );
-    }
-
     // Four players fill a game at once: it starts without waiting, all four play nine holes, and every card agrees.
     [Fact]
     public void Four_players_fill_a_game_start_at_once_and_agree_on_every_card_over_nine_holes()
@@ -346,5 +242,113 @@ public sealed class RankedJourneys
                 RankedRoute.BackToRanked(g);
             }
         );
+    }
+
+    /// <summary>A match that loses a player for a while or for good: a class of its own, so that it runs beside the others.</summary>
+    public sealed class Losses
+    {
+        // A link is down for that many seconds at the start of the first hole: 10 s and the player plays on, 25 s and
+        // the player is retired (after 20 s), which the other sees on the card.
+        [Theory]
+        [InlineData(10, false)]
+        [InlineData(25, true)]
+        public void A_link_cut_for_a_while_lets_the_match_go_on_and_one_cut_too_long_retires_that_player(
+            int seconds,
+            bool retired
+        )
+        {
+            // The link is cut on the real clock: at twice real time, the reconnection's wait stays inside the 20 s.
+            using var route = new RankedRoute(2);
+            using var link = new LinkRelay(route.Address);
+            var ann = route.Player("Ann Ranked");
+            var bo = route.Player("Bo Ranked", link: link);
+            PlaytestGame[] both = [ann, bo];
+            Meet(ann, bo);
+            link.Cut();
+            RankedRoute.Together(both, g => g.Wait(seconds));
+            link.Restore();
+            if (!retired)
+            {
+                RankedRoute.Together(both, g => g.Send("play-hole 240"));
+                RankedRoute.Together(both, g => g.Until("Multiplayer Round", 60));
+                Assert.NotEqual("-", Row(ann, "Bo").Split(' ')[0]);
+                Assert.Equal(Row(ann, "Bo"), Row(bo, "Bo"));
+                return;
+            }
+            // Back at the ranked screen, the retired player; the other holes out and the hole ends at once.
+            RankedRoute.Each(() => RankedRoute.BackToRanked(bo, 60), () => ann.Send("play-hole 240"));
+            ann.Until("Multiplayer Round", 30);
+            Assert.Equal("-", Row(ann, "Bo").Split(' ')[0]);
+        }
+
+        // One player's game ends with its process: the other plays all nine holes, each ending when its time is up,
+        // and the match is settled once.
+        [Fact]
+        public void A_player_whose_game_is_killed_leaves_the_other_to_finish_and_be_settled_once()
+        {
+            using var route = new RankedRoute(8);
+            var ann = route.Player("Ann Ranked");
+            var bo = route.Player("Bo Ranked");
+            Meet(ann, bo);
+            bo.Kill();
+            for (var hole = 1; hole <= 9; hole++)
+            {
+                ann.Send("play-hole 400");
+                ann.Until("Multiplayer Round", 200);
+                Assert.Equal("-", Row(ann, "Bo").Split(' ')[hole - 1]);
+                if (hole < 9)
+                    ann.Until("Strokes", 60);
+            }
+            ann.Until("Finish", 30);
+            ann.Wait(2);
+            ann.Click("Finish");
+            // Alone at the end, Ann is first: the summary counts up her 45 season points and pays them as 250 coins.
+            ann.Until("Season points", 30);
+            Assert.True(SummaryPays(ann, "45", "250"), string.Join(" | ", ann.Texts().Select(t => t.Text)));
+            RankedRoute.BackToRanked(ann);
+            var slots = Slots(ann);
+            Assert.True(slots.Count == 5, string.Join(" | ", ann.Texts().Select(t => t.Text)));
+            Assert.Equal("1", slots[0]);
+            Assert.Equal(["-", "-", "-", "-"], slots[1..]);
+
+            // The 45 points count on the season's track: level 1, 45 of the 50 to the next. Its free level 0 is paid
+            // once; the premium row stays locked without the pass.
+            Assert.True(Shows(ann, "45 / 50"), string.Join(" | ", ann.Texts().Select(t => t.Text)));
+            var claims = ann.Texts()
+                .Where(t => t.Text == SeasonTrackLayout.ClaimText && t.Reach == Tolk.Playtest.Driver.Reach.Reachable)
+                .ToList();
+            // A button is listed once with its label: one place on the screen.
+            Assert.Single(claims.Select(t => t.Centre).Distinct());
+            ann.Click(SeasonTrackLayout.ClaimText);
+            ann.Until(SeasonTrack.REWARD_HEADLINE, 10);
+            ann.Wait(2);
+            ann.Click("Claim");
+            ann.Wait(1.5);
+            Assert.DoesNotContain(
+                ann.Texts(),
+                t => t.Text == SeasonTrackLayout.ClaimText && t.Reach == Tolk.Playtest.Driver.Reach.Reachable
+            );
+            // Back on the ranked screen, the claim is remembered.
+            ann.Click("Home");
+            ann.Until(MenuRoute.FreshCampaign, 20);
+            ann.Wait(1.5);
+            RankedRoute.OpenRanked(ann);
+            // The match is in the season's history, numbered 1 with its place and points; the world ranking has Ann
+            // first, by the first word of her name.
+            ann.Click("MatchHistory");
+            Assert.True(ShowsExactly(ann, "1.", 20));
+            Assert.Contains(ann.Texts(), t => t.Text == "45" && t.Reach == Tolk.Playtest.Driver.Reach.Reachable);
+            ann.Click("Close");
+            ann.Wait(1);
+            ann.Click("WorldRanking");
+            Assert.True(ShowsExactly(ann, "Ann", 30));
+            Assert.Contains(ann.Texts(), t => t.Text == "Ann" && t.Reach == Tolk.Playtest.Driver.Reach.Reachable);
+            ann.Click("Close");
+            ann.Wait(1);
+            Assert.DoesNotContain(
+                ann.Texts(),
+                t => t.Text == SeasonTrackLayout.ClaimText && t.Reach == Tolk.Playtest.Driver.Reach.Reachable
+            );
+        }
     }
 }

@@ -321,6 +321,9 @@ public sealed class StoreJourneys : IDisposable
         game.Wait(1.2);
         game.Click("OpenWeekly");
         game.Until("This week", 10);
+        // The week's disc comes with its record, which may arrive a moment after the tab.
+        for (var waited = 0.0; waited < 20 && !Shows(game, "Take disc"); waited += 0.5)
+            game.Wait(0.5);
         Assert.True(Shows(game, "Take disc"));
     }
 

@@ -40,7 +40,14 @@ public sealed class DailyJourneys : IDisposable
         DailyRoute.Layout(data, Glade);
         using var game = DailyRoute.OpenDaily(PlaytestGame.Start(data));
 
-        // A new account is in the lowest bracket, with no best yet, and the goals of the layout.
+        // A new account is in the lowest bracket, with no best yet, and the goals of the layout, which are worked out
+        // once the layout's hole statistics have come.
+        for (
+            var waited = 0.0;
+            waited < 20 && !Shows(game, Targets[^1].ToString(CultureInfo.InvariantCulture));
+            waited += 0.5
+        )
+            game.Wait(0.5);
         var texts = game.Texts();
         Assert.Contains(texts, t => t.Text == "0-9");
         Assert.Equal(2, texts.Count(t => t.Text == "-" && t.Size.Y >= 40f));

@@ -41,9 +41,9 @@ internal static class DailyRoute
         game.Click("Play");
         game.Until("Solo", 30);
         game.Wait(1.2);
-        game.Click("Online");
+        MenuRoute.PressPastNotices(game, "Online");
         game.Wait(0.8);
-        game.Click("Daily Challenge");
+        MenuRoute.PressPastNotices(game, "Daily Challenge");
         game.Until(Arrived, 30);
         // The screen fades in, and Play waits for the first tick of the countdown after the record.
         game.Wait(2.5);

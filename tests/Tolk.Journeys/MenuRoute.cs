@@ -151,13 +151,19 @@ internal static class MenuRoute
     /// </summary>
     public static void PressPastNotices(PlaytestGame game, string target, double seconds = 20)
     {
+        ClearNotices(game, target, seconds);
+        game.Click(target);
+    }
+
+    /// <summary>Closes whatever notice covers the menu until the target takes a press, or the time is up.</summary>
+    public static void ClearNotices(PlaytestGame game, string target, double seconds = 20)
+    {
         for (var waited = 0.0; waited < seconds && !Reachable(game, target); waited += 0.5)
         {
             if (NoticeCloses.FirstOrDefault(b => Reachable(game, b)) is { } close)
                 game.Click(close);
             game.Wait(0.5);
         }
-        game.Click(target);
     }
 
     private static bool Reachable(PlaytestGame game, string text) =>

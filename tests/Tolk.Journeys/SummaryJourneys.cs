@@ -55,6 +55,8 @@ public sealed class SummaryJourneys : IDisposable
             game.Click("OK");
             game.Wait(1);
         }
+        // A first finish of a course may bring the store's welcome offer over the menu: the player puts it off.
+        MenuRoute.ClearNotices(game, "Play");
         var menu = game.Texts();
         Assert.DoesNotContain(menu, t => t.Text == MenuRoute.SummaryDone);
         Assert.Contains(menu, t => t.Text == "Play" && t.Reach == Reach.Reachable);

@@ -56,7 +56,10 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
                 elapsed += hands.Frame();
                 continue;
             }
-            if (Offered("ReadyToThrow") is { } ready)
+            // A notice of the store can open over the hole: the bot puts it off, as a player would, and plays on.
+            if (Offered("Not now") is { } later)
+                hands.Click(later);
+            else if (Offered("ReadyToThrow") is { } ready)
                 hands.Click(ready);
             else if (Offered("TapIn") is { } tapIn)
                 hands.Click(tapIn);

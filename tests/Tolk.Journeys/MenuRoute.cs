@@ -141,8 +141,11 @@ internal static class MenuRoute
         return game;
     }
 
-    /// <summary>The buttons that close a notice the menu may open by itself: a season's news, the advert reminder.</summary>
-    private static readonly string[] NoticeCloses = ["Not now", "OK", "Close", "Let's go"];
+    /// <summary>
+    /// The buttons that close a notice the menu may open by itself: a season's news, the advert reminder, the
+    /// welcome offer, and the advert between rounds once it may be closed.
+    /// </summary>
+    private static readonly string[] NoticeCloses = ["Not now", "OK", "Close", "Let's go", "CloseAdvert"];
 
     /// <summary>
     /// Presses a button of the menu, closing first whatever notice has opened over it. A notice can open at any

@@ -55,7 +55,8 @@ public sealed class SummaryJourneys : IDisposable
             game.Click("OK");
             game.Wait(1);
         }
-        // A first finish of a course may bring the store's welcome offer over the menu: the player puts it off.
+        // A round ending a minute after sign-in brings an advert, and a first finish the store's welcome offer: the
+        // player closes them.
         MenuRoute.ClearNotices(game, "Play");
         var menu = game.Texts();
         Assert.DoesNotContain(menu, t => t.Text == MenuRoute.SummaryDone);

@@ -302,8 +302,9 @@ public sealed class RankedJourneys
             ann.Until("Finish", 30);
             ann.Wait(2);
             ann.Click("Finish");
-            // Alone at the end, Ann is first: the summary counts up her 45 season points and pays them as 250 coins.
-            ann.Until("Season points", 30);
+            // Alone at the end, Ann is first: the summary counts up her 45 season points and pays them as 250 coins,
+            // once the server has waited out Bo's silence and settled the game.
+            ann.Until("Season points", 120);
             Assert.True(SummaryPays(ann, "45", "250"), string.Join(" | ", ann.Texts().Select(t => t.Text)));
             RankedRoute.BackToRanked(ann);
             var slots = Slots(ann);

@@ -143,9 +143,9 @@ internal static class MenuRoute
 
     /// <summary>
     /// The buttons that close a notice the menu may open by itself: a season's news, the advert reminder, the
-    /// welcome offer, and the advert between rounds once it may be closed.
+    /// welcome offer, the advert between rounds once it may be closed, and the disc a level gained offers.
     /// </summary>
-    private static readonly string[] NoticeCloses = ["Not now", "OK", "Close", "Let's go", "CloseAdvert"];
+    private static readonly string[] NoticeCloses = ["Not now", "OK", "Close", "Let's go", "CloseAdvert", "Take"];
 
     /// <summary>
     /// Presses a button of the menu, closing first whatever notice has opened over it. A notice can open at any

@@ -15,9 +15,7 @@ public sealed class SummaryJourneys : IDisposable
             Directory.Delete(folder, recursive: true);
     }
 
-    [Fact(
-        Skip = "In CI something still covers the menu after the summary (not the advert or the offers, which it closes): a known fault, open in the tracker"
-    )]
+    [Fact]
     public void AFinishedCampaignRoundShowsItsExperienceRowByRowWithTheirTotalAndDoneGoesBackToThePlay()
     {
         using var game = MenuRoute.StartCampaign(MenuRoute.Launch(Path.Combine(folder, "data")));
@@ -62,7 +60,11 @@ public sealed class SummaryJourneys : IDisposable
         MenuRoute.ClearNotices(game, "Play");
         var menu = game.Texts();
         Assert.DoesNotContain(menu, t => t.Text == MenuRoute.SummaryDone);
-        Assert.Contains(menu, t => t.Text == "Play" && t.Reach == Reach.Reachable);
+        Assert.True(
+            menu.Any(t => t.Text == "Play" && t.Reach == Reach.Reachable),
+            "Play is not reachable; the screen offers: "
+                + string.Join(", ", menu.Where(t => t.Reach == Reach.Reachable).Select(t => t.Text))
+        );
         Assert.Equal(0, game.Close());
     }
 }

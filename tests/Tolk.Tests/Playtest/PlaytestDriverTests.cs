@@ -41,7 +41,7 @@ public sealed class PlaytestDriverTests
     }
 
     [Theory]
-    [InlineData(true, 100f, "is covered by \"cover\"")]
+    [InlineData(true, 100f, "is covered by \"[^\"]*/cover\" at")]
     [InlineData(false, 900f, "is off the screen")]
     public void AClickRefusesWhatThePointerCannotReach(bool covered, float left, string reason)
     {
@@ -52,7 +52,7 @@ public sealed class PlaytestDriverTests
 
         var failure = Assert.Throws<PlaytestFailure>(() => Run(driver, "click \"Play\""));
 
-        Assert.Contains(reason, failure.Message);
+        Assert.Matches(reason, failure.Message);
         Assert.Equal(0, play.Count);
     }
 

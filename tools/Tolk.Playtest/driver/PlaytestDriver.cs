@@ -195,9 +195,31 @@ public sealed class PlaytestDriver : IDisposable
         throw new PlaytestFailure(
             cover is null
                 ? $"{CommandParser.Quote(target)} does not take the pointer at {at}"
-                : $"{CommandParser.Quote(target)} is covered by \"{cover.Name}\" at {at}"
+                : $"{CommandParser.Quote(target)} is covered by \"{Path(cover)}\" at {at}; reachable: {ReachableTexts()}"
         );
     }
+
+    // Where a covering node sits, from its canvas down, so that a failure names the panel and not only its wash.
+    private static string Path(Node node)
+    {
+        var names = new List<string>();
+        for (var n = node; n is not null && names.Count < 5; n = n.Parent)
+            names.Add(n.Name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
+
+    // What a player could press instead, to say what has come up over the screen.
+    private string ReachableTexts() =>
+        string.Join(
+            " ",
+            ScreenReader
+                .Visible(World)
+                .Where(t => t.Item.Reach == Reach.Reachable)
+                .Select(t => CommandParser.Quote(t.Item.Text))
+                .Distinct()
+                .Take(16)
+        );
 
     private Vector2 Start(DragEnd end) => end.Point ?? Reachable(end.Target!);
 

@@ -20,20 +20,8 @@ public static class StandInVideoLayout
     private static void Build(Node root, Kit kit)
     {
         var theme = kit.Theme;
-        root.AddComponent<UiRect>();
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
-        root.AddComponent<TolkCanvasScaler>();
-        var dark = UiNode.New("Screen", root).Add<Shape>();
-        dark.Color = theme.Ink.WithAlpha(0xF4);
-        dark.Node.AddComponent<PointerSink>();
+        var card = AdvertScreenLayout.Build(root, kit, SortOrder, new Vector2(520f, 300f), "Rewarded video", 140f);
         var video = root.AddComponent<StandInVideo>();
-
-        var card = kit.Panel(root, "Card", theme.RadiusLarge);
-        card.Gradient = theme.DialogGradient;
-        card.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 300f));
-        var tag = kit.Chip(card.Node, "Tag", "Rewarded video");
-        tag.Node.Parent!.Get<UiRect>()!
-            .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(140f, 22f));
         var play = kit.Icon(card.Node, "Play", MaterialIconKind.PlayCircleOutline, theme.TextSoft);
         play.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(64f, 64f));
         video.countdown = kit.Label(card.Node, "Countdown", "5", theme.Figure, TextAlign.Center);

@@ -26,20 +26,8 @@ public static class AdvertLayout
     private static void Interstitial(Node root, Kit kit)
     {
         var theme = kit.Theme;
-        root.AddComponent<UiRect>();
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
-        root.AddComponent<TolkCanvasScaler>();
-        var dark = UiNode.New("Screen", root).Add<Shape>();
-        dark.Color = theme.Ink.WithAlpha(0xF4);
-        dark.Node.AddComponent<PointerSink>();
+        var card = AdvertScreenLayout.Build(root, kit, SortOrder, new Vector2(760f, 330f), "Advert", 90f);
         var ad = root.AddComponent<StandInInterstitial>();
-
-        var card = kit.Panel(root, "Card", theme.RadiusLarge);
-        card.Gradient = theme.DialogGradient;
-        card.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 330f));
-        kit.Chip(card.Node, "Tag", "Advert")
-            .Node.Parent!.Get<UiRect>()!
-            .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(90f, 22f));
         var picture = kit.Picture(card.Node, "Picture");
         picture.Radius = theme.RadiusSmall;
         picture

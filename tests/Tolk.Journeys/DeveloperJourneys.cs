@@ -24,36 +24,42 @@ public sealed class DeveloperJourneys : IDisposable
         }
     }
 
-    // Presses an action of the panel, turning its list to it first when it lies past the panel's edge: the wheel
-    // one way, and the other way should that take the action further off.
+    // Presses an action of the panel, turning its list to it first when it lies past the panel's edge. An action
+    // far past the edge is not on the screen at all: the wheel turns one way until the list stops at its end, and
+    // then the other.
     private static void Run(PlaytestGame game, string action)
     {
         var turn = 0;
-        float? away = null;
-        for (var step = 0; step < 30; step++)
+        string? before = null;
+        for (var step = 0; step < 40; step++)
         {
-            var item = game.Texts().FirstOrDefault(t => t.Kind == ScreenItemKind.Button && t.Text == action);
+            var texts = game.Texts();
+            var item = texts.FirstOrDefault(t => t.Kind == ScreenItemKind.Button && t.Text == action);
             // The list's mask takes the pointer only inside the panel, under its title and status line.
-            if (item is { Reach: Reach.Reachable, Min.Y: > 80f and < 560f })
+            if (item is { Reach: Reach.Reachable, Min.Y: > 64f and < 560f })
                 break;
-            var off =
-                item is null ? float.MaxValue
-                : item.Min.Y >= 560f ? item.Min.Y - 560f
-                : 80f - item.Min.Y;
-            if (turn == 0)
-                turn = item is not null && item.Min.Y >= 560f ? 3 : -3;
-            else if (away is { } before && off > before)
-                turn = -turn;
-            away = off;
-            // The wheel turns the list under the pointer: over one of its actions in plain view.
-            var over = game.Texts()
-                .First(t =>
+            var rows = texts
+                .Where(t =>
                     t.Kind == ScreenItemKind.Button
                     && t.Reach == Reach.Reachable
                     && t.Text.Contains(": ", StringComparison.Ordinal)
-                    && t.Min.Y is > 80f and < 560f
-                );
-            game.Scroll(over.Text, turn);
+                    && t.Min.Y is > 64f and < 560f
+                )
+                .ToList();
+            var view = string.Join(
+                "|",
+                rows.Select(r => r.Text + "@" + r.Min.Y.ToString(CultureInfo.InvariantCulture))
+            );
+            // Screen y grows upward: an action above the view comes down with the wheel turned up.
+            if (item is not null)
+                turn = item.Min.Y >= 560f ? 3 : -3;
+            else if (turn == 0)
+                turn = -3;
+            else if (view == before)
+                turn = -turn;
+            before = view;
+            // The wheel turns the list under the pointer: over one of its actions in plain view.
+            game.Scroll(rows[0].Text, turn);
             game.Wait(0.5);
         }
         game.Click(action);
@@ -75,9 +81,7 @@ public sealed class DeveloperJourneys : IDisposable
         );
     }
 
-    [Fact(
-        Skip = "After the putting machine stops, the disc launcher's action sits above the scene-actions list's view and the wheel does not bring it back: a known fault, open in the tracker"
-    )]
+    [Fact]
     public void OnAHoleThePanelListsTheTerrainsToolsAndTheyUnpackAndPackItsTrees()
     {
         // The daily challenge's Play stands clear of the menu's own developer panel.

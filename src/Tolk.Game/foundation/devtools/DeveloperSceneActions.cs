@@ -87,6 +87,8 @@ public sealed class DeveloperSceneActions : Component
                 terrain.Node.AddComponent<Rounds.Terrains.Authoring.TerrainUnpacker>().terrain = terrain;
             if (terrain.Node.Get<Scenery.ShadedBillboards>() is null)
                 terrain.Node.AddComponent<Scenery.ShadedBillboards>().terrainComp = terrain;
+            if (terrain.Node.Get<Scenery.WindCreator>() is null)
+                terrain.Node.AddComponent<Scenery.WindCreator>();
             if (terrain.Node.Get<Scenery.RepositionTrees>() is null)
             {
                 var settle = terrain.Node.AddComponent<Scenery.RepositionTrees>();

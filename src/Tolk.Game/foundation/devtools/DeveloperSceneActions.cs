@@ -87,8 +87,10 @@ public sealed class DeveloperSceneActions : Component
                 terrain.Node.AddComponent<Rounds.Terrains.Authoring.TerrainUnpacker>().terrain = terrain;
             if (terrain.Node.Get<Scenery.ShadedBillboards>() is null)
                 terrain.Node.AddComponent<Scenery.ShadedBillboards>().terrainComp = terrain;
-            if (terrain.Node.Get<Scenery.WindCreator>() is null)
-                terrain.Node.AddComponent<Scenery.WindCreator>();
+            Fit<Rounds.Terrains.Authoring.TerrainSettingsManager>(terrain.Node);
+            Fit<Rounds.Terrains.Authoring.SplatTest>(terrain.Node);
+            Fit<Rounds.Terrains.Authoring.LightmapTest>(terrain.Node);
+            Fit<Scenery.WindCreator>(terrain.Node);
             if (terrain.Node.Get<Scenery.RepositionTrees>() is null)
             {
                 var settle = terrain.Node.AddComponent<Scenery.RepositionTrees>();
@@ -96,6 +98,13 @@ public sealed class DeveloperSceneActions : Component
                 settle.additionalTerrainObjects = Solids(world);
             }
         }
+    }
+
+    private static void Fit<T>(Node node)
+        where T : Component, new()
+    {
+        if (node.Get<T>() is null)
+            node.AddComponent<T>();
     }
 
     // What a tree may stand on besides the ground: the solid props and scenery of the hole.

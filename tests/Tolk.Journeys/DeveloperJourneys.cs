@@ -110,6 +110,28 @@ public sealed class DeveloperJourneys : IDisposable
         game.Click("Tree shade: Remove shade from the trees");
         game.Until("ran Remove shade from the trees", 5);
 
+        // A tree unpacked again is baked for the wind as a copy beside it; packing takes the tree back alone.
+        game.Click("Terrain trees: Unpack trees");
+        game.Wait(1);
+        Run(game, "Tree wind: Bake wind into the first unpacked tree");
+        game.Until("_Wind", 5);
+        Run(game, "Terrain trees: Pack trees");
+        game.Wait(1);
+        Assert.Equal((Counts(painted).Painted, 0), Counts(Says(game)));
+        Run(game, "Tree settling: Stand the trees on the rocks and decks");
+        game.Until(" objects", 5);
+        Run(game, "Circle flags: Plant the circle flags");
+        game.Until("flags planted in bounds", 5);
+        var flags = game.Texts().First(t => t.Text.EndsWith("flags planted in bounds", StringComparison.Ordinal)).Text;
+        Assert.InRange(int.Parse(flags.Split(' ')[0], CultureInfo.InvariantCulture), 1, 30);
+        Run(game, "Terrain settings: Take the next landscape's ground");
+        game.Until("ground of ", 5);
+        game.Click("Scene actions");
+        game.Wait(1);
+        Shot(game, "developer-ground");
+        game.Click("Scene actions");
+        game.Until("actions in this scene", 10);
+
         // The putting machine putts at the basket with play sped up, counting what the chains do; stopped, play
         // runs at its own pace again.
         Run(game, "Test machines: Start the putting machine");
@@ -185,5 +207,19 @@ public sealed class DeveloperJourneys : IDisposable
         Assert.NotEqual("drag 0.00 (0.00, 0.00, 0.00)", drag);
         Assert.Contains(game.Texts(), t => t.Text.StartsWith("wind ", StringComparison.Ordinal));
         Shot(game, "developer-forces");
+
+        // The tests of the ground's paint and light, and heights from noise, which leave the hole unplayable last.
+        game.Wait(4);
+        game.Click("Scene actions");
+        game.Until("actions in this scene", 10);
+        Run(game, "Paint test: Paint one pixel of the fourth surface");
+        game.Until("ran Paint one pixel", 5);
+        Run(game, "Lightmap test: Light the ground evenly");
+        game.Until("lightmaps", 5);
+        Run(game, "Terrain settings: Fill the heights with noise");
+        game.Until("heights from noise", 5);
+        game.Click("Scene actions");
+        game.Wait(1);
+        Shot(game, "developer-noise");
     }
 }

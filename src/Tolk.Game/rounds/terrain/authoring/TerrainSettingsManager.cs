@@ -60,11 +60,14 @@ public sealed class TerrainSettingsManager : Component, IDeveloperActions
     /// <summary>Noise from 0 to 1.</summary>
     public static float Noise(float x, float y) => Math.Clamp((GradientNoise.At(x, y) + 1f) * 0.5f, 0f, 1f);
 
-    // The shipped landscapes in turn, starting after the one the template is now.
+    // The shipped landscapes in turn, starting after the one the template is now, or the one the ground is in.
     private void NextTemplate()
     {
         var styles = LandscapeContentLoader.Shipped.Values.ToList();
-        var at = template is null ? -1 : styles.FindIndex(s => s.Name == template.Name);
+        var at =
+            template is not null ? styles.FindIndex(s => s.Name == template.Name)
+            : Terrain is { } terrain ? styles.FindIndex(s => s.Palette == terrain.Landscape.Palette)
+            : -1;
         template = styles[(at + 1) % styles.Count];
         LoadData();
     }

@@ -81,19 +81,26 @@ public sealed class DeveloperJourneys : IDisposable
         );
     }
 
-    [Fact]
-    public void OnAHoleThePanelListsTheTerrainsToolsAndTheyUnpackAndPackItsTrees()
+    // The first hole of a daily round of holes 1 to 9 of a course, with the scene actions open. The daily
+    // challenge's Play stands clear of the menu's own developer panel.
+    private PlaytestGame OpenPanelOnFirstHole(string course)
     {
-        // The daily challenge's Play stands clear of the menu's own developer panel.
         var data = Path.Combine(folder, "data");
         AccountFixture.ReturningPlayer(data);
-        DailyRoute.Layout(data, [.. Enumerable.Range(1, 9).Select(h => "SG" + h)]);
-        using var game = DailyRoute.OpenDaily(PlaytestGame.Start(data, window: true, developer: true));
+        DailyRoute.Layout(data, [.. Enumerable.Range(1, 9).Select(h => course + h)]);
+        var game = DailyRoute.OpenDaily(PlaytestGame.Start(data, window: true, developer: true));
         game.Click("Play");
         game.Until("Let's Throw!", 120);
         game.Wait(1);
         game.Click("Scene actions");
         game.Until("actions in this scene", 10);
+        return game;
+    }
+
+    [Fact]
+    public void OnAHoleThePanelListsTheTerrainsToolsAndTheyUnpackAndPackItsTrees()
+    {
+        using var game = OpenPanelOnFirstHole("SG");
         game.Click("Terrain trees: Count trees");
         game.Until(" unpacked", 5);
         var painted = Says(game);
@@ -221,5 +228,18 @@ public sealed class DeveloperJourneys : IDisposable
         game.Click("Scene actions");
         game.Wait(1);
         Shot(game, "developer-noise");
+    }
+
+    [Fact]
+    public void OnAHoleWithAChairLiftThePanelHangsItsSeatsAfresh()
+    {
+        using var game = OpenPanelOnFirstHole("FT0");
+        Run(game, "Chair lift: Lay the cables and hang the seats afresh");
+        game.Until(" seats hung", 5);
+        var hung = game.Texts().First(t => t.Text.EndsWith(" seats hung", StringComparison.Ordinal)).Text;
+        Assert.True(int.Parse(hung.Split(' ')[0], CultureInfo.InvariantCulture) >= 2, hung);
+        game.Click("Scene actions");
+        game.Wait(2);
+        Shot(game, "developer-chair-lift");
     }
 }

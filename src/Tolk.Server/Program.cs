@@ -3,6 +3,7 @@ using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging.Abstractions;
 using Tolk.Server;
 using Tolk.Server.Accounts;
+using Tolk.Server.Functions;
 using Tolk.Server.Seed;
 using Tolk.Services.Database;
 
@@ -59,10 +60,20 @@ Command StoreCommand(string verb, string description, Func<Tolk.Server.Store.ISt
     {
         using var store = ServerHost.OpenStore(parse.GetValue(data)!, parse.GetValue(postgres), NullLogger.Instance);
         using var tx = store.Begin();
-        var message = work(tx, parse.GetValue(name)!);
-        tx.Commit();
-        Console.WriteLine(message);
-        return 0;
+        // A refusal (a name out of bounds, a short password, no such account) says why, changes nothing and
+        // fails the command, so that a script does not carry on as if it had worked.
+        try
+        {
+            var message = work(tx, parse.GetValue(name)!);
+            tx.Commit();
+            Console.WriteLine(message);
+            return 0;
+        }
+        catch (FunctionFault refused)
+        {
+            Console.Error.WriteLine($"{verb}: {refused.Message}");
+            return 1;
+        }
     });
     return c;
 }
@@ -71,14 +82,14 @@ root.Subcommands.Add(
     StoreCommand(
         "grant-operator",
         "Give an account the operator role",
-        (tx, n) => AccountService.SetOperator(tx, n, true) ? $"{n} is an operator" : $"no account {n}"
+        (tx, n) => AccountService.SetOperator(tx, n, true) ? $"{n} is an operator" : throw NoAccount(n)
     )
 );
 root.Subcommands.Add(
     StoreCommand(
         "revoke-operator",
         "Take the operator role away",
-        (tx, n) => AccountService.SetOperator(tx, n, false) ? $"{n} is no operator" : $"no account {n}"
+        (tx, n) => AccountService.SetOperator(tx, n, false) ? $"{n} is no operator" : throw NoAccount(n)
     )
 );
 root.Subcommands.Add(
@@ -96,7 +107,10 @@ root.Subcommands.Add(
         {
             var password = Console.In.ReadLine() ?? "";
             if (password.Length < AccountService.MinPasswordLength)
-                return $"a password needs at least {AccountService.MinPasswordLength} characters";
+                throw new FunctionFault(
+                    "weak-password",
+                    $"a password needs at least {AccountService.MinPasswordLength} characters"
+                );
             AccountService.Ensure(tx, n, password, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
             return $"password of {n} set";
         }
@@ -104,3 +118,5 @@ root.Subcommands.Add(
 );
 
 return await root.Parse(args).InvokeAsync();
+
+static FunctionFault NoAccount(string name) => new("not-found", $"no account {name}");

@@ -24,36 +24,42 @@ public sealed class DeveloperJourneys : IDisposable
         }
     }
 
-    // Presses an action of the panel, turning its list to it first when it lies past the panel's edge: the wheel
-    // one way, and the other way should that take the action further off.
+    // Presses an action of the panel, turning its list to it first when it lies past the panel's edge. An action
+    // far past the edge is not on the screen at all: the wheel turns one way until the list stops at its end, and
+    // then the other.
     private static void Run(PlaytestGame game, string action)
     {
         var turn = 0;
-        float? away = null;
-        for (var step = 0; step < 30; step++)
+        string? before = null;
+        for (var step = 0; step < 40; step++)
         {
-            var item = game.Texts().FirstOrDefault(t => t.Kind == ScreenItemKind.Button && t.Text == action);
+            var texts = game.Texts();
+            var item = texts.FirstOrDefault(t => t.Kind == ScreenItemKind.Button && t.Text == action);
             // The list's mask takes the pointer only inside the panel, under its title and status line.
-            if (item is { Reach: Reach.Reachable, Min.Y: > 80f and < 560f })
+            if (item is { Reach: Reach.Reachable, Min.Y: > 64f and < 560f })
                 break;
-            var off =
-                item is null ? float.MaxValue
-                : item.Min.Y >= 560f ? item.Min.Y - 560f
-                : 80f - item.Min.Y;
-            if (turn == 0)
-                turn = item is not null && item.Min.Y >= 560f ? 3 : -3;
-            else if (away is { } before && off > before)
-                turn = -turn;
-            away = off;
-            // The wheel turns the list under the pointer: over one of its actions in plain view.
-            var over = game.Texts()
-                .First(t =>
+            var rows = texts
+                .Where(t =>
                     t.Kind == ScreenItemKind.Button
                     && t.Reach == Reach.Reachable
                     && t.Text.Contains(": ", StringComparison.Ordinal)
-                    && t.Min.Y is > 80f and < 560f
-                );
-            game.Scroll(over.Text, turn);
+                    && t.Min.Y is > 64f and < 560f
+                )
+                .ToList();
+            var view = string.Join(
+                "|",
+                rows.Select(r => r.Text + "@" + r.Min.Y.ToString(CultureInfo.InvariantCulture))
+            );
+            // Screen y grows upward: an action above the view comes down with the wheel turned up.
+            if (item is not null)
+                turn = item.Min.Y >= 560f ? 3 : -3;
+            else if (turn == 0)
+                turn = -3;
+            else if (view == before)
+                turn = -turn;
+            before = view;
+            // The wheel turns the list under the pointer: over one of its actions in plain view.
+            game.Scroll(rows[0].Text, turn);
             game.Wait(0.5);
         }
         game.Click(action);
@@ -75,21 +81,26 @@ public sealed class DeveloperJourneys : IDisposable
         );
     }
 
-    [Fact(
-        Skip = "After the putting machine stops, the disc launcher's action sits above the scene-actions list's view and the wheel does not bring it back: a known fault, open in the tracker"
-    )]
-    public void OnAHoleThePanelListsTheTerrainsToolsAndTheyUnpackAndPackItsTrees()
+    // The first hole of a daily round of holes 1 to 9 of a course, with the scene actions open. The daily
+    // challenge's Play stands clear of the menu's own developer panel.
+    private PlaytestGame OpenPanelOnFirstHole(string course)
     {
-        // The daily challenge's Play stands clear of the menu's own developer panel.
         var data = Path.Combine(folder, "data");
         AccountFixture.ReturningPlayer(data);
-        DailyRoute.Layout(data, [.. Enumerable.Range(1, 9).Select(h => "SG" + h)]);
-        using var game = DailyRoute.OpenDaily(PlaytestGame.Start(data, window: true, developer: true));
+        DailyRoute.Layout(data, [.. Enumerable.Range(1, 9).Select(h => course + h)]);
+        var game = DailyRoute.OpenDaily(PlaytestGame.Start(data, window: true, developer: true));
         game.Click("Play");
         game.Until("Let's Throw!", 120);
         game.Wait(1);
         game.Click("Scene actions");
         game.Until("actions in this scene", 10);
+        return game;
+    }
+
+    [Fact]
+    public void OnAHoleThePanelListsTheTerrainsToolsAndTheyUnpackAndPackItsTrees()
+    {
+        using var game = OpenPanelOnFirstHole("SG");
         game.Click("Terrain trees: Count trees");
         game.Until(" unpacked", 5);
         var painted = Says(game);
@@ -105,6 +116,28 @@ public sealed class DeveloperJourneys : IDisposable
         Assert.Contains(Buttons(game), b => b.Text.StartsWith("Save holes", StringComparison.Ordinal));
         game.Click("Tree shade: Remove shade from the trees");
         game.Until("ran Remove shade from the trees", 5);
+
+        // A tree unpacked again is baked for the wind as a copy beside it; packing takes the tree back alone.
+        game.Click("Terrain trees: Unpack trees");
+        game.Wait(1);
+        Run(game, "Tree wind: Bake wind into the first unpacked tree");
+        game.Until("_Wind", 5);
+        Run(game, "Terrain trees: Pack trees");
+        game.Wait(1);
+        Assert.Equal((Counts(painted).Painted, 0), Counts(Says(game)));
+        Run(game, "Tree settling: Stand the trees on the rocks and decks");
+        game.Until(" objects", 5);
+        Run(game, "Circle flags: Plant the circle flags");
+        game.Until("flags planted in bounds", 5);
+        var flags = game.Texts().First(t => t.Text.EndsWith("flags planted in bounds", StringComparison.Ordinal)).Text;
+        Assert.InRange(int.Parse(flags.Split(' ')[0], CultureInfo.InvariantCulture), 1, 30);
+        Run(game, "Terrain settings: Take the next landscape's ground");
+        game.Until("ground of ", 5);
+        game.Click("Scene actions");
+        game.Wait(1);
+        Shot(game, "developer-ground");
+        game.Click("Scene actions");
+        game.Until("actions in this scene", 10);
 
         // The putting machine putts at the basket with play sped up, counting what the chains do; stopped, play
         // runs at its own pace again.
@@ -181,5 +214,32 @@ public sealed class DeveloperJourneys : IDisposable
         Assert.NotEqual("drag 0.00 (0.00, 0.00, 0.00)", drag);
         Assert.Contains(game.Texts(), t => t.Text.StartsWith("wind ", StringComparison.Ordinal));
         Shot(game, "developer-forces");
+
+        // The tests of the ground's paint and light, and heights from noise, which leave the hole unplayable last.
+        game.Wait(4);
+        game.Click("Scene actions");
+        game.Until("actions in this scene", 10);
+        Run(game, "Paint test: Paint one pixel of the fourth surface");
+        game.Until("ran Paint one pixel", 5);
+        Run(game, "Lightmap test: Light the ground evenly");
+        game.Until("lightmaps", 5);
+        Run(game, "Terrain settings: Fill the heights with noise");
+        game.Until("heights from noise", 5);
+        game.Click("Scene actions");
+        game.Wait(1);
+        Shot(game, "developer-noise");
+    }
+
+    [Fact]
+    public void OnAHoleWithAChairLiftThePanelHangsItsSeatsAfresh()
+    {
+        using var game = OpenPanelOnFirstHole("FT0");
+        Run(game, "Chair lift: Lay the cables and hang the seats afresh");
+        game.Until(" seats hung", 5);
+        var hung = game.Texts().First(t => t.Text.EndsWith(" seats hung", StringComparison.Ordinal)).Text;
+        Assert.True(int.Parse(hung.Split(' ')[0], CultureInfo.InvariantCulture) >= 2, hung);
+        game.Click("Scene actions");
+        game.Wait(2);
+        Shot(game, "developer-chair-lift");
     }
 }

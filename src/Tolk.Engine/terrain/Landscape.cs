@@ -15,6 +15,20 @@ public sealed class Landscape
         Layers = layers;
     }
 
+    /// <summary>
+    /// A landscape like this one with new heights, layers or palette, and the same things standing on it. Handed
+    /// to a terrain, it is drawn afresh, as a new landscape always is.
+    /// </summary>
+    public Landscape Rebuilt(Heightfield? near = null, LayerMap? layers = null, GroundPalette? palette = null)
+    {
+        var made = new Landscape(Seed, near ?? Near, Far, layers ?? Layers, palette ?? Palette);
+        made.Trees.AddRange(Trees);
+        made.Grass.AddRange(Grass);
+        made.Flowers.AddRange(Flowers);
+        made.Props.AddRange(Props);
+        return made;
+    }
+
     public int Seed { get; }
 
     /// <summary>Heights at one-metre posts over the layer map.</summary>

@@ -100,6 +100,29 @@ public sealed class MovingSceneryTests
     }
 
     [Fact]
+    public void HangingTheSeatsAfreshReplacesThoseRidingAndSagsTheCableFromItsEnds()
+    {
+        var lift = new Node("Lift").AddComponent<AnchorLift>();
+        var cable = new Node("Up", lift.Node).AddComponent<LineRenderer>();
+        cable.Points.AddRange(Enumerable.Range(0, 12).Select(i => new Vector3(0f, 0f, i * 2f)));
+        var sag = cable.Node.AddComponent<LiftCable>();
+        (sag.lr, sag.dropFactor) = (cable, 0.9f);
+        lift.upLine = [cable];
+        (lift.spacing, lift.speed) = (5, 3f);
+        lift.anchorTemplate = () => new Node("Seat", lift.Node);
+        var first = lift.CreateAnchors();
+
+        lift.Rehang();
+        world.Step(0.01);
+        var riding = lift.Node.GetAllInChildren<AnchorSeat>().ToList();
+        Assert.Equal(first.Count, riding.Count);
+        Assert.DoesNotContain(riding, first.Contains);
+        // The cable hangs below the straight line between its ends, which stay where they were.
+        Assert.Equal(new Vector3(0f, 0f, 22f), cable.Points[^1]);
+        Assert.True(cable.Points[5].Y < 0f);
+    }
+
+    [Fact]
     public void TheOlderFollowerStopsAtTheEndOfItsPath()
     {
         var anchor = new Node("Anchor").AddComponent<Anchor>();

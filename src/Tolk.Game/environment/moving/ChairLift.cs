@@ -9,7 +9,7 @@ namespace Tolk.Game.Scenery;
 /// A chair lift: seats ride the cables drawn by its line renderers, up one side and down the other. The seats
 /// are made once, when the lift is laid out, at a spacing along each cable.
 /// </summary>
-public sealed class AnchorLift : Component
+public sealed class AnchorLift : Component, Foundation.Devtools.IDeveloperActions
 {
     public List<LineRenderer> upLine = [],
         downLine = [];
@@ -47,6 +47,28 @@ public sealed class AnchorLift : Component
         downPath = SetPath(true);
         return [.. Seats(upPath, false), .. Seats(downPath, true)];
     }
+
+    /// <summary>Lays each cable's sag again and hangs fresh seats in place of those riding now.</summary>
+    public void Rehang()
+    {
+        foreach (var cable in upLine.Concat(downLine).Select(l => l.Node.Get<LiftCable>()).OfType<LiftCable>())
+            cable.SetCable();
+        foreach (var seat in Node.GetAllInChildren<AnchorSeat>().ToList())
+            seat.Node.Destroy();
+        hung = CreateAnchors().Count;
+    }
+
+    private int hung;
+
+    public string DeveloperName => "Chair lift";
+
+    public IEnumerable<Foundation.Devtools.DeveloperAction> DeveloperActions =>
+        [
+            new("Lay the cables and hang the seats afresh", Foundation.Devtools.DeveloperActionKind.Authoring, Rehang)
+            {
+                Says = () => $"{hung} seats hung",
+            },
+        ];
 
     private IEnumerable<AnchorSeat> Seats(List<Vector3> path, bool isDown)
     {

@@ -87,8 +87,38 @@ public sealed class DeveloperSceneActions : Component
                 terrain.Node.AddComponent<Rounds.Terrains.Authoring.TerrainUnpacker>().terrain = terrain;
             if (terrain.Node.Get<Scenery.ShadedBillboards>() is null)
                 terrain.Node.AddComponent<Scenery.ShadedBillboards>().terrainComp = terrain;
+            Fit<Rounds.Terrains.Authoring.TerrainSettingsManager>(terrain.Node);
+            Fit<Rounds.Terrains.Authoring.SplatTest>(terrain.Node);
+            Fit<Rounds.Terrains.Authoring.LightmapTest>(terrain.Node);
+            Fit<Scenery.WindCreator>(terrain.Node);
+            if (terrain.Node.Get<Scenery.RepositionTrees>() is null)
+            {
+                var settle = terrain.Node.AddComponent<Scenery.RepositionTrees>();
+                settle.myterrainComp = terrain;
+                settle.additionalTerrainObjects = Solids(world);
+            }
         }
     }
+
+    private static void Fit<T>(Node node)
+        where T : Component, new()
+    {
+        if (node.Get<T>() is null)
+            node.AddComponent<T>();
+    }
+
+    // What a tree may stand on besides the ground: the solid props and scenery of the hole.
+    private static List<Node> Solids(World world) =>
+        [
+            .. world
+                .Scenes.FindAll<Tolk.Engine.Physics.Collider>()
+                .Where(c =>
+                    !c.IsTrigger
+                    && c.Node.Layer is Play.Contacts.PhysicsLayers.Props or Play.Contacts.PhysicsLayers.Scenery
+                )
+                .Select(c => c.Node)
+                .Distinct(),
+        ];
 
     // A launcher at the player, aimed at the hole's basket, with the player's bag to throw.
     private static void AttachLauncher(World world)
@@ -100,6 +130,9 @@ public sealed class DeveloperSceneActions : Component
             return;
         if (player.Node.Get<Play.Devtools.DiscLauncher>() is not null)
             return;
+        // The putting circles' flags are planted round the basket itself.
+        if (basket.Node.Get<Play.Hazards.FlagRenderer>() is null)
+            basket.Node.AddComponent<Play.Hazards.FlagRenderer>();
         var launcher = player.Node.AddComponent<Play.Devtools.DiscLauncher>();
         launcher.player = player;
         launcher.targets = [basket.basketPosition ?? basket.Node];

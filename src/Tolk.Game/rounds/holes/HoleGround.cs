@@ -30,13 +30,7 @@ internal static class HoleGround
         var manager = node.AddComponent<TerrainManager>();
         manager.terrain = terrain;
         var ground = node.AddComponent<GroundCollider>();
-        ground.SetGround(
-            landscape.HeightAt,
-            landscape.NormalAt,
-            landscape.Bounds,
-            HeightRange(landscape.Near),
-            landscape.HighestIn
-        );
+        Fit(ground, landscape);
         ground.Material = GroundMaterial;
         var (min, max) = PlayedBox(plan, PlayMargin);
         var obstacles = new Node("Obstacles", node);
@@ -62,6 +56,16 @@ internal static class HoleGround
         }
         return (min - new Vector2(margin), max + new Vector2(margin));
     }
+
+    /// <summary>Makes the collider the landscape's ground, as when its heights change.</summary>
+    public static void Fit(GroundCollider ground, Landscape landscape) =>
+        ground.SetGround(
+            landscape.HeightAt,
+            landscape.NormalAt,
+            landscape.Bounds,
+            HeightRange(landscape.Near),
+            landscape.HighestIn
+        );
 
     private static (float Low, float High) HeightRange(Heightfield field)
     {

@@ -46,6 +46,24 @@ public static class HoleMarkers
         return m;
     });
 
+    private static readonly Vector3 Blue = LinearColor.FromSrgb(0x2E6FD8);
+
+    // A wire with a small pennant, as marks the putting circles round a basket.
+    private static Mesh CircleFlag(string name, Vector3 colour)
+    {
+        var m = new Mesh { Name = name };
+        MeshShapes.Tube(m, [Vector3.Zero, new(0f, 0.6f, 0f)], 0.008f, 4, White);
+        MeshShapes.Box(m, new(0.09f, 0.54f, 0f), new(0.18f, 0.12f, 0.004f), colour);
+        return m;
+    }
+
+    private static readonly Lazy<Mesh> RedFlag = new(() => CircleFlag("red circle flag", Red));
+    private static readonly Lazy<Mesh> BlueFlag = new(() => CircleFlag("blue circle flag", Blue));
+
+    /// <summary>A flag of the inner (red) or outer (blue) putting circle.</summary>
+    public static void ShowCircleFlag(Node node, bool red) =>
+        Show(node, red ? RedFlag.Value : BlueFlag.Value, shadows: false);
+
     /// <summary>A post of the disc test range's distance markers.</summary>
     public static void ShowDistanceMarker(Node node) => Show(node, DistancePost.Value, shadows: true);
 

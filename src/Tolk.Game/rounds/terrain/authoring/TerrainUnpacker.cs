@@ -222,18 +222,7 @@ public sealed class TerrainUnpacker : Component, IDeveloperActions
     // The trees of the terrain after a pack, as the hole's saved trees, which the hole then stands in place of
     // its planted ones.
     private ContentResult? PackedContent() =>
-        Trees() is { } trees && Node.Scene?.Name is { Length: > 0 } hole
-            ? new ContentResult(
-                Path.Combine("holes", Holes.HoleContentLoader.TreesFolder, hole + ".json"),
-                JsonSerializer.Serialize(trees.Select(AuthoredTree.Of), SavedTrees)
-            )
-            : null;
-
-    private static readonly JsonSerializerOptions SavedTrees = new()
-    {
-        WriteIndented = true,
-        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
-    };
+        Trees() is { } trees && Node.Scene?.Name is { Length: > 0 } hole ? AuthoredTree.SavedFile(hole, trees) : null;
 }
 
 /// <summary>One tree of a hole as an authoring tool saved it: where, how large, turned how far, which kind, tint.</summary>
@@ -260,6 +249,19 @@ public sealed record AuthoredTree(
 
     /// <summary>Whether the file's entry makes a tree: three numbers for place and tint, a scale above 0.</summary>
     public bool IsSound => at.Length == 3 && tint.Length == 3 && scale > 0f && float.IsFinite(yaw);
+
+    /// <summary>A hole's trees as the content file that stands them in place of its planted ones.</summary>
+    public static ContentResult SavedFile(string hole, IEnumerable<TreeInstance> trees) =>
+        new(
+            Path.Combine("holes", Holes.HoleContentLoader.TreesFolder, hole + ".json"),
+            JsonSerializer.Serialize(trees.Select(Of), Saved)
+        );
+
+    private static readonly JsonSerializerOptions Saved = new()
+    {
+        WriteIndented = true,
+        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
+    };
 
     public TreeInstance ToInstance() =>
         new(

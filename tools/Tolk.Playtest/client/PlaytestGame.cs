@@ -15,12 +15,17 @@ public sealed class PlaytestGame : IDisposable
     /// <summary>Longest real time one command may take before the game is taken for stuck and ended.</summary>
     public static readonly TimeSpan CommandTimeout = TimeSpan.FromMinutes(2);
 
+    // The commands that run the game for a time of their own, given in game seconds as their last word.
+    private static readonly string[] TimedCommands = ["play-hole", "play-round", "strike", "until", "wait"];
+
     private readonly Process process;
     private readonly Task<string> errors;
+    private readonly double pace;
 
-    private PlaytestGame(Process process)
+    private PlaytestGame(Process process, double pace)
     {
         this.process = process;
+        this.pace = pace;
         errors = process.StandardError.ReadToEndAsync();
     }
 
@@ -60,7 +65,7 @@ public sealed class PlaytestGame : IDisposable
         if (size is { } screen)
             start.ArgumentList.Add($"--size={screen.Width}x{screen.Height}");
         var process = Process.Start(start) ?? throw new InvalidOperationException("The playtest tool did not start.");
-        return new PlaytestGame(process);
+        return new PlaytestGame(process, pace);
     }
 
     // The tool is built beside whatever references this assembly.
@@ -73,7 +78,24 @@ public sealed class PlaytestGame : IDisposable
 
     /// <summary>Sends one command line and returns what it printed.</summary>
     /// <exception cref="PlaytestFailure">The command was not met, or the game failed; the message says why.</exception>
-    public IReadOnlyList<string> Send(string commandLine) => Send(commandLine, CommandTimeout);
+    public IReadOnlyList<string> Send(string commandLine) => Send(commandLine, TimeoutFor(commandLine));
+
+    /// <summary>
+    /// How long a command may take in real time: the usual two minutes, and for one that runs the game for a time
+    /// of its own twice that time on top (at its pace, if one is kept), as a loaded machine runs the game slower.
+    /// </summary>
+    private TimeSpan TimeoutFor(string commandLine)
+    {
+        var words = commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (
+            words.Length < 2
+            || !TimedCommands.Contains(words[0])
+            || !double.TryParse(words[^1], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+            || seconds <= 0
+        )
+            return CommandTimeout;
+        return CommandTimeout + TimeSpan.FromSeconds(2 * seconds / Math.Max(pace, 1));
+    }
 
     /// <summary>Sends one command line that may take longer than most, such as a bot's round.</summary>
     /// <exception cref="PlaytestFailure">The command was not met, or the game failed; the message says why.</exception>

@@ -338,7 +338,7 @@ public static class ThrowUILayout
     {
         var theme = kit.Theme;
         var panel = kit.Panel(root, "Wind", theme.RadiusLarge);
-        panel.Rect.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-Margin, -96f), new Vector2(220f, 96f));
+        panel.Rect.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-Margin, -96f), new Vector2(240f, 96f));
         panel.CatchesPointer = false;
         var dial = UiNode.New("Dial", panel.Node).Add<Shape>();
         dial.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(52f, 0f), new Vector2(68f, 68f));
@@ -351,8 +351,10 @@ public static class ThrowUILayout
         arrow.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
         arrow.ShadowColor = theme.IconShade;
         var text = kit.Label(panel.Node, "Speed", "", theme.Heading);
-        text.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(98f, 0f), new Vector2(112f, 76f));
+        text.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(98f, 0f), new Vector2(132f, 76f));
         text.LineSpacing = 0.9f;
+        // "Strong Winds" is the longest name; a larger font setting must not push it past the panel.
+        text.AutoShrink = true;
         var wind = panel.Node.AddComponent<WindIndicator>();
         wind.background = dial.Node;
         wind.arrow = arrow.Node;

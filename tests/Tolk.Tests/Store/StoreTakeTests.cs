@@ -155,9 +155,8 @@ public sealed class StoreTakeTests : IDisposable
         );
         inspect.takeButton!.Click();
         Assert.True(card.purchaseCheckbox.ActiveSelf);
-        var other = Card(partner);
-        other.Populate();
-        Assert.True(other.purchaseCheckbox!.ActiveSelf);
+        // The partner's card, shown beside it, takes the tick at once.
+        Assert.True(Card(partner).purchaseCheckbox!.ActiveSelf);
         // The one flag ticks these two cards and no other.
         var list = save.currentProfile!.teamSeries2023Checklist!;
         Assert.Equal(2, store.teamSeriesOffers.Count(c => TeamSeriesIds.Get(list, c.offer!.IAPid)));

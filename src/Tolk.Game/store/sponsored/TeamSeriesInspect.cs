@@ -176,6 +176,14 @@ public sealed class TeamSeriesInspect : MenuPane
             TeamSeriesIds.Set(profile.teamSeries2023Checklist ??= new(), selectedOffer.IAPid);
         playerSave.SaveProfile();
         teamSeriesPane?.Populate();
+        // The pro's other pack shares the flag: its card takes the tick now, not when the store is next built.
+        foreach (var card in store?.teamSeriesOffers ?? [])
+            if (
+                card != teamSeriesPane
+                && card.offer is { } other
+                && TeamSeriesIds.ShareFlag(other.IAPid, selectedOffer.IAPid)
+            )
+                card.Populate();
     }
 
     public void OnInspectDisc1() => InspectDisc(selectedOffer?.disc1);

@@ -108,6 +108,24 @@ public sealed class StoreJourneys : IDisposable
         return (names, locks);
     }
 
+    // The weekly tab as it reads: the week's disc, then each earlier week's disc and week number.
+    private static List<string> Weekly(PlaytestGame game)
+    {
+        game.Click("DiscoftheWeekTab");
+        game.Until("Take disc", 30);
+        game.Wait(1.5);
+        var shown = game.Texts().Where(t => t.Kind == ScreenItemKind.Text && t.Reach == Reach.Reachable).ToList();
+        var weeks = shown.Where(t => t.Text.StartsWith("Week ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(6, weeks.Count);
+        // Left out: the count-down, which may turn between the two reads, and bare figures such as the coins.
+        return
+        [
+            .. shown
+                .Select(t => t.Text)
+                .Where(text => !System.Text.RegularExpressions.Regex.IsMatch(text, @"^\d+D \d+H|^\d+H \d+M|^[\d ]+$")),
+        ];
+    }
+
     private static JsonObject Record(string data, string name) => (JsonObject)ProgressionRoute.Record(data, name)!;
 
     [Fact]
@@ -129,6 +147,11 @@ public sealed class StoreJourneys : IDisposable
             Assert.Equal(theirs, names);
             Assert.Equal([10, 10, 10, 20, 20, 25, 30, 35], locks);
             Shot(game, "store-disc-shop");
+            // The same week's disc and the same six earlier weeks, in the same order, for both.
+            Assert.Equal(Weekly(other), Weekly(game));
+            game.Click("DiscShopTab");
+            game.Until("Today's discs", 10);
+            game.Wait(1);
 
             ScrollTo(game, "ShopScroll", "Putter Pouch");
             game.Click("BuyPutterPouch");

@@ -108,6 +108,24 @@ public sealed class StoreJourneys : IDisposable
         return (names, locks);
     }
 
+    // The weekly tab as it reads: the week's disc, then each earlier week's disc and week number.
+    private static List<string> Weekly(PlaytestGame game)
+    {
+        game.Click("DiscoftheWeekTab");
+        game.Until("Take disc", 30);
+        game.Wait(1.5);
+        var shown = game.Texts().Where(t => t.Kind == ScreenItemKind.Text && t.Reach == Reach.Reachable).ToList();
+        var weeks = shown.Where(t => t.Text.StartsWith("Week ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(6, weeks.Count);
+        // Left out: the count-down, which may turn between the two reads, and bare figures such as the coins.
+        return
+        [
+            .. shown
+                .Select(t => t.Text)
+                .Where(text => !System.Text.RegularExpressions.Regex.IsMatch(text, @"^\d+D \d+H|^\d+H \d+M|^[\d ]+$")),
+        ];
+    }
+
     private static JsonObject Record(string data, string name) => (JsonObject)ProgressionRoute.Record(data, name)!;
 
     [Fact]
@@ -129,6 +147,11 @@ public sealed class StoreJourneys : IDisposable
             Assert.Equal(theirs, names);
             Assert.Equal([10, 10, 10, 20, 20, 25, 30, 35], locks);
             Shot(game, "store-disc-shop");
+            // The same week's disc and the same six earlier weeks, in the same order, for both.
+            Assert.Equal(Weekly(other), Weekly(game));
+            game.Click("DiscShopTab");
+            game.Until("Today's discs", 10);
+            game.Wait(1);
 
             ScrollTo(game, "ShopScroll", "Putter Pouch");
             game.Click("BuyPutterPouch");
@@ -217,6 +240,17 @@ public sealed class StoreJourneys : IDisposable
             game.Wait(1.8);
             Assert.False(Shows(game, "Season Pass"), "the taken pass closes its card");
             Take(game, "CashScroll", "Pouch of coins", "TakeCoins2500");
+            // The free coins' video plays its five seconds, pays and closes; the item goes with the reward.
+            ScrollTo(game, "CashScroll", "Free coins");
+            var before = StoreCoins(game);
+            game.Click("WatchForCoins");
+            game.Until("Rewarded video", 10);
+            Shot(game, "store-free-coins-video");
+            for (var waited = 0.0; waited < 20 && StoreCoins(game) == before; waited += 0.5)
+                game.Wait(0.5);
+            Assert.Equal(before + 250, StoreCoins(game));
+            game.Wait(3);
+            Assert.False(Shows(game, "Free coins"), "the paid item closes");
             Take(game, "CashScroll", "No Adverts", "RemoveAds", up: true);
             game.Wait(0.5);
             Assert.True(Shows(game, "No adverts between rounds"));
@@ -254,7 +288,7 @@ public sealed class StoreJourneys : IDisposable
             Shot(game, "store-pro-pack");
             game.Click("TakeProPack");
             Seen(game);
-            Assert.Equal(10000 + 3000 + 2500 - price, StoreCoins(game));
+            Assert.Equal(10000 + 3000 + 2500 + 250 - price, StoreCoins(game));
         }
 
         var unlocks = Record(Data, "unl");
@@ -286,7 +320,7 @@ public sealed class StoreJourneys : IDisposable
         var putter = sampler.IndexOf("Thimble");
         Assert.True(putter >= 0, "the sampler's putter is in the collection");
         Assert.Equal(["Thimble", "Lute", "Courier", "Outrider", "Trebuchet"], sampler.Skip(putter).Take(5).ToArray());
-        Assert.Equal(10000 + 3000 + 2500 - price, ProgressionRoute.Record(Data, "money")!.GetValue<int>());
+        Assert.Equal(10000 + 3000 + 2500 + 250 - price, ProgressionRoute.Record(Data, "money")!.GetValue<int>());
         Assert.True(Record(Data, "playerProfile")["teamSeries2023Checklist"]!["velkin2023"]!.GetValue<bool>());
 
         using (var again = MenuRoute.Home(PlaytestGame.Start(Data)))
@@ -328,25 +362,79 @@ public sealed class StoreJourneys : IDisposable
     }
 
     [Fact]
-    public void ACampaignRoundEndingAMinuteAfterSignInBringsAnAdvertThatClosesAfterThreeSeconds()
+    public void ACampaignRoundEndingAMinuteAfterSignInBringsAnAdvertThatClosesAfterThreeSecondsThenTheRemovalOffer()
     {
         AccountFixture.ReturningPlayer(Data);
-        SetRecords(Data, new Dictionary<string, JsonNode> { ["unl"] = new JsonObject { ["iAds"] = false } });
-        using var game = MenuRoute.StartCampaign(PlaytestGame.Start(Data));
-        game.Send("play-round 2400", TimeSpan.FromMinutes(20));
-        game.Until("Finish", 30);
-        game.Wait(1);
-        game.Click("Finish");
-        game.Until("Advert", 90);
-        Shot(game, "interstitial");
-        Assert.DoesNotContain(
-            game.Texts(),
-            t => t.Kind == ScreenItemKind.Button && t.Reach == Reach.Reachable && t.Min.Y > 600f && t.Min.X > 1150f
+        // The advert removal was offered to the account ten days ago: a replayed course brings its reminder.
+        var offered = DateTime.Now.AddDays(-10).ToString("O", CultureInfo.InvariantCulture);
+        SetRecords(
+            Data,
+            new Dictionary<string, JsonNode>
+            {
+                ["unl"] = new JsonObject { ["iAds"] = false },
+                ["playerOffers"] = new JsonObject
+                {
+                    ["offerList"] = new JsonArray(
+                        new JsonObject
+                        {
+                            ["name"] = "No Adverts",
+                            ["flags"] = 2,
+                            ["firstShown"] = new JsonObject { ["_dateTime"] = offered },
+                        }
+                    ),
+                },
+            }
         );
-        game.Wait(3.5);
-        game.Click("CloseAdvert");
-        MenuRoute.BackFromCampaign(game, 90);
-        Assert.False(Shows(game, "Advert"));
+        SetProfile(
+            Data,
+            new JsonObject
+            {
+                ["courseProgress"] = new JsonArray(
+                    new JsonObject
+                    {
+                        ["courseID"] = 1,
+                        ["courseVersion"] = "1",
+                        ["bestScore"] = 30,
+                        ["unlockedStars"] = 3,
+                    }
+                ),
+            }
+        );
+        using (var game = MenuRoute.StartCampaign(PlaytestGame.Start(Data), "Sunshine Glade"))
+        {
+            game.Send("play-round 2400", TimeSpan.FromMinutes(20));
+            game.Until("Finish", 30);
+            game.Wait(1);
+            game.Click("Finish");
+            game.Until("Advert", 90);
+            Shot(game, "interstitial");
+            Assert.DoesNotContain(
+                game.Texts(),
+                t => t.Kind == ScreenItemKind.Button && t.Reach == Reach.Reachable && t.Min.Y > 600f && t.Min.X > 1150f
+            );
+            game.Wait(3.5);
+            game.Click("CloseAdvert");
+            for (var waited = 0.0; waited < 90 && !Shows(game, "No more adverts?"); waited += 0.25)
+            {
+                if (Shows(game, MenuRoute.SummaryDone))
+                    game.Click(MenuRoute.SummaryDone);
+                else if (Shows(game, "Take"))
+                    game.Click("Take");
+                else
+                    game.Wait(0.25);
+            }
+            Assert.False(Shows(game, "Advert"));
+            game.Wait(1);
+            Shot(game, "advert-removal-offer");
+            game.Click("RemoveAdsRegular");
+            game.Until("Thank you!", 10);
+            Assert.False(Shows(game, "Remove adverts"), "the take button is under the thanks");
+            game.Wait(0.5);
+            game.Click("Great");
+            MenuRoute.BackFromCampaign(game, 30);
+            Assert.Equal(0, game.Close());
+        }
+        Assert.True(Record(Data, "unl")["iAds"]!.GetValue<bool>());
     }
 
     // Seconds on the mix's own clock, which stands while the sound is held.
@@ -425,7 +513,14 @@ public sealed class StoreJourneys : IDisposable
             var left = game.Texts().First(t => t.Text.StartsWith("0D 4H ", StringComparison.Ordinal)).Text;
             Assert.True(left == "0D 4H 59M", "the welcome offer opened at " + left);
             game.Wait(1);
-            game.Click("Not now");
+            game.Click("Take offer");
+            game.Until("Thank you!", 10);
+            // The thanks cover the take button: no second press can reach it.
+            Assert.False(Shows(game, "Take offer"), "the take button is under the thanks");
+            Shot(game, "welcome-offer-taken");
+            game.Wait(0.5);
+            game.Click("Great");
+            game.Wait(1);
             // The round's new discs wait under the offer.
             game.Until("New discs!", 10);
             game.Wait(1);
@@ -436,12 +531,17 @@ public sealed class StoreJourneys : IDisposable
             game.Click("Home");
             MenuRoute.Home(game);
             OpenStore(game);
+            Assert.False(Shows(game, "Starter Pack"), "the welcome offer taken, the starter pack is gone with it");
             Take(game, "CashScroll", "No Adverts", "RemoveAds", up: true);
             game.Wait(0.5);
             Assert.True(Shows(game, "No adverts between rounds"));
             Assert.Equal(0, game.Close());
         }
         Assert.True(Record(Data, "unl")["iAds"]!.GetValue<bool>());
+        var collection = Moulds(Record(Data, "discs")["collection"]);
+        Assert.Single(collection, "Kernel");
+        Assert.Single(collection, "Skipper");
+        Assert.Contains(33, Items(Record(Data, "unl")["ic"]).Select(n => n.GetValue<int>()));
 
         // Started again, a round that ends long past the next cooldown brings no advert.
         using var again = PlaytestGame.Start(Data);

@@ -141,7 +141,8 @@ public sealed class TournamentGenerator(FireBaseManager hub, Tournament open, Ga
     /// </summary>
     public async Task<(string File, int Players)> ExportEventScore(string eventName, string folder)
     {
-        if (!DatabaseKeys.IsKey(eventName))
+        // The id names the file too: a drive, a back slash or a colon would write it somewhere else.
+        if (!DatabaseKeys.IsKey(eventName) || !Foundation.Images.ImageSources.IsPlainFileName(eventName))
             throw new AdminRefusal($"\"{eventName}\" is no event id");
         Log.Info("export event scores");
         var read = await Db.GetReference("events/scores").ChildKey(eventName).GetValueAsync();

@@ -308,6 +308,10 @@ public sealed class AdminToolsTests : IAsyncLifetime
             f.Pumped(tool.ExportEventScore("cup", Path.Combine(exports, "missing")))
         );
         Assert.False(File.Exists(Path.Combine(exports, "missing", "cup.txt")));
+        // The id becomes the file's name: one that could leave the folder is refused before anything is read.
+        foreach (var bad in new[] { @"C:\cup", @"..\cup", "cup:scores", " cup" })
+            await Assert.ThrowsAsync<AdminRefusal>(() => f.Pumped(tool.ExportEventScore(bad, exports)));
+        Assert.Equal(["cup.txt"], Directory.GetFiles(exports).Select(Path.GetFileName));
     }
 
     [Fact]

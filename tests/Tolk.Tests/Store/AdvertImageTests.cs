@@ -79,6 +79,18 @@ public sealed class AdvertImageTests : IDisposable
         Assert.Equal(2, storage.Asked.Count);
     }
 
+    [Fact]
+    public void ACachedPictureThatCannotBeReadIsDownloadedAgain()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Cached("oakline"))!);
+        File.WriteAllBytes(Cached("oakline"), ImageSourcesScope.Png());
+        // Another program holds the file while the list arrives.
+        using (new FileStream(Cached("oakline"), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            Load("oakline");
+        Assert.Single(loader.GetAds());
+        Assert.Equal(1, web.Fetches);
+    }
+
     [Theory]
     [InlineData("../../settings")]
     [InlineData("ads/x")]

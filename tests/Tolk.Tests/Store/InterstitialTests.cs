@@ -95,6 +95,32 @@ public sealed class InterstitialTests : IDisposable
     }
 
     [Theory]
+    [InlineData("[null]", "[null]")]
+    [InlineData("[null, {\"cooldown\": 0}]", "{")]
+    [InlineData("not json", "[]")]
+    [InlineData("", "")]
+    public void RemoteTextsThatMakeNoSettingLeaveTheAuthoredOnes(string cooldowns, string multipliers)
+    {
+        var settings = new InterstitialSetting { iCooldowns = system.settings.iCooldowns };
+        var curve = settings.multipliers;
+        settings.LoadSettings(cooldowns, multipliers);
+        Assert.Equal([1f, 3f], settings.iCooldowns.Select(c => c.cooldown));
+        Assert.Same(curve, settings.multipliers);
+    }
+
+    [Fact]
+    public void NullEntriesAmongGoodOnesAreLeftOut()
+    {
+        var settings = new InterstitialSetting();
+        settings.LoadSettings(
+            "[null, {\"cooldown\": 2, \"gameEvent\": 1}]",
+            "[{\"time\": 0, \"value\": 1}, null, {\"time\": 30, \"value\": 3}]"
+        );
+        Assert.Equal([2f], settings.iCooldowns.Select(c => c.cooldown));
+        Assert.Equal(3f, settings.multipliers.Evaluate(30f), 3);
+    }
+
+    [Theory]
     [InlineData(15.0, 1.5f)]
     [InlineData(45.0, 2f)]
     [InlineData(0.0, 1f)]

@@ -1,5 +1,10 @@
 using Tolk.Engine.Scenes;
+using Tolk.Engine.UI;
+using Tolk.Game.Backend.Account;
+using Tolk.Game.Foundation.Events;
 using Tolk.Game.Foundation.Settings;
+using Tolk.Game.Play.Discs;
+using Tolk.Game.Store.Layout;
 using Tolk.Game.Store.Offers;
 using Tolk.Tests.Foundation;
 
@@ -130,18 +135,37 @@ public sealed class OfferRuleTests : IDisposable
         Assert.False(ads.adsConditions.IsActive);
     }
 
+    // Handlers on the hub's account-loaded event; a menu load must not leave its offer system's behind.
+    private static int LoadListeners() =>
+        (
+            typeof(GameEventHandler)
+                .GetField(
+                    nameof(GameEventHandler.OnPlayerFinishedLoadingEvent),
+                    System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static
+                )!
+                .GetValue(null) as Delegate
+        )
+            ?.GetInvocationList()
+            .Length ?? 0;
+
     [Fact]
     public void ADestroyedControllerTakesItsClockAndLeavesRoomForTheNextMenusOne()
     {
         var world = new World();
         world.MakeCurrent();
-        var first = new Node("Offers").AddComponent<GameOfferController>();
+        var before = LoadListeners();
+        var node = new Node("Offers");
+        node.SetActive(false);
+        var first = node.AddComponent<GameOfferController>();
         first.offerSystem = new OfferSystem();
+        node.SetActive(true);
+        Assert.Equal(before + 1, LoadListeners());
         world.Step(0.016);
         var frozen = first.GlobalTimeRepresentation;
         first.Node.Destroy();
         world.Step(0.016);
         Assert.Null(GameOfferController.Instance);
+        Assert.Equal(before, LoadListeners());
         for (var i = 0; i < 30; i++)
             world.Step(0.1);
         Assert.Equal(frozen, first.GlobalTimeRepresentation);
@@ -154,6 +178,105 @@ public sealed class OfferRuleTests : IDisposable
             second.GlobalTimeRepresentation > DateTime.SpecifyKind(DateTime.Now, DateTimeKind.Utc).AddSeconds(1)
         );
         second.Node.Destroy();
+        world.Step(0.016);
+    }
+
+    // A controller holding the offers, as the menu starts it.
+    private static (World, Node) Controller(params StoreOfferBase[] offers)
+    {
+        var world = new World(new Screen(1280, 720, 96f));
+        world.MakeCurrent();
+        var node = new Node("Offers");
+        node.SetActive(false);
+        var controller = node.AddComponent<GameOfferController>();
+        controller.gameOffers = [.. offers.Select(o => new GameOfferController.OfferData { offer = o })];
+        node.SetActive(true);
+        return (world, node);
+    }
+
+    private static PlayerSave Account()
+    {
+        var save = PlayerSave.Instance;
+        save.unlocks = new PlayerUnlocks();
+        save.playerMoney = 100;
+        save.playerDiscs = new PlayerDiscs { discBag = [], collection = [] };
+        return save;
+    }
+
+    private static StoreOfferFirstTimeUser Open()
+    {
+        var offer = FirstTime();
+        offer.virtualCoins = 3000;
+        offer.discs =
+        [
+            new Disc { mouldName = DiscMould.MouldName.Hearth, colorsName = "Cherry" },
+            new Disc { mouldName = DiscMould.MouldName.Tempest, colorsName = "Sky" },
+        ];
+        return offer;
+    }
+
+    [Fact]
+    public void TakingTheFirstTimeOfferPaysItOnceAndEndsItForTheDevice()
+    {
+        var save = Account();
+        var offer = Open();
+        offer.PurchaseOffer(save);
+        Assert.Equal(3100, save.playerMoney);
+        Assert.Equal(
+            [DiscMould.MouldName.Hearth, DiscMould.MouldName.Tempest],
+            save.playerDiscs!.collection!.Select(d => d.mouldName)
+        );
+        Assert.True(offer.isPurchased && offer.conditions.offerInactive);
+        var stored = FirstTime();
+        stored.LoadData(null);
+        Assert.True(stored.isPurchased);
+        Assert.True(stored.conditions.offerInactive);
+        Assert.False(stored.TryActivateOffer(Registered.AddDays(1), Registered, "Red Erir"));
+    }
+
+    [Fact]
+    public void PressingTakeTwiceInTheFirstTimeDialogGrantsTheOfferOnce()
+    {
+        var save = Account();
+        var offer = Open();
+        var (world, node) = Controller(offer);
+        var templates = Templates.Of(world);
+        OfferDialogLayout.Register(templates, Kit.Default);
+        var dialog = templates
+            .Get(OfferDialogLayout.FirstTimePath)!
+            .Instantiate<UIDialogFirstTimeOffer>(UiNode.NewCanvas("Canvas").Node)!;
+        dialog.Open();
+        world.Step(0.016);
+        dialog.purchaseButton!.Click();
+        world.Step(0.016);
+        dialog.purchaseButton.Click();
+        Assert.Equal(3100, save.playerMoney);
+        Assert.Equal(2, save.playerDiscs!.collection!.Count);
+        Assert.Equal(OfferDialog.ThankYou, dialog.purchaseText!.Text);
+        node.Destroy();
+        world.Step(0.016);
+    }
+
+    [Fact]
+    public void TheAdvertRemovalDialogTakenTwiceThanksOnceAndEndsTheAdverts()
+    {
+        var save = Account();
+        var ads = new StoreOfferAds { offerName = "No Adverts" };
+        var (world, node) = Controller(ads);
+        var templates = Templates.Of(world);
+        OfferDialogLayout.Register(templates, Kit.Default);
+        var dialog = templates
+            .Get(OfferDialogLayout.AdsRemovalPath)!
+            .Instantiate<UIDialogAdsRemoval>(UiNode.NewCanvas("Canvas").Node)!;
+        dialog.Open();
+        world.Step(0.016);
+        dialog.OnOfferPurchased();
+        dialog.OnSeenPurchaseButton();
+        dialog.OnOfferPurchased();
+        Assert.True(save.Unlocks.iAds);
+        Assert.True(ads.isPurchased);
+        Assert.False(dialog.purchaseInProgressPane!.ActiveSelf, "a second take shows no second thank-you");
+        node.Destroy();
         world.Step(0.016);
     }
 }

@@ -74,18 +74,32 @@ public sealed class AdLoader : TolkSingletonPersistent<AdLoader>
         if (File.Exists(path))
         {
             Log.Info("ad exists in local cache folder");
-            if (Decode(File.ReadAllBytes(path)) is { } image)
+            if (ReadCached(path) is { } bytes && Decode(bytes) is { } image)
             {
                 ad.image = image;
                 cachedAds.Add(ad);
                 return;
             }
-            Log.Warning("the cached advert " + ad.adID + " does not decode; it is downloaded again");
+            Log.Warning("the cached advert " + ad.adID + " does not read or decode; it is downloaded again");
         }
         if (ongoingRequests.Contains(ad.adID))
             return;
         ongoingRequests.Add(ad.adID);
         StartRoutine(GetWebFile(ad, path));
+    }
+
+    // A cached file that cannot be read now (held by another program, no longer permitted) costs only the cache.
+    private static byte[]? ReadCached(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Problem Reading Image " + e.Message);
+            return null;
+        }
     }
 
     private static string CachePath(string id) => Path.Combine(ImageSources.DataFolder, "ads", id + ".png");

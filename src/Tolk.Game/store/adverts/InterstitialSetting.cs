@@ -53,9 +53,11 @@ public sealed class InterstitialSetting
         time >= 0f ? multipliers.Evaluate(time) : throw new ArgumentOutOfRangeException(nameof(time), OutOfRange);
 
     public static KeyframeCurve.Key[] ConvertToKeyframes(string text) =>
-        string.IsNullOrWhiteSpace(text)
-            ? []
-            : [.. (JsonSerializer.Deserialize<KeyFrameData[]>(text, Json) ?? []).Select(k => k.ToKeyFrame())];
+        string.IsNullOrWhiteSpace(text) ? [] : [.. Entries<KeyFrameData>(text).Select(k => k.ToKeyFrame())];
+
+    // A remote list read as it stands, less any null entry ("[null]" is valid JSON but no setting).
+    private static T[] Entries<T>(string text)
+        where T : class => [.. (JsonSerializer.Deserialize<T?[]>(text, Json) ?? []).OfType<T>()];
 
     /// <summary>Takes the kill switch, then the cooldowns and the curve where they parse and make sense.</summary>
     public void LoadSettings(FirebaseRemoteConfig? config)
@@ -63,12 +65,18 @@ public sealed class InterstitialSetting
         if (config is null)
             return;
         interstitialKillSwitch = config.GetBooleanSetting(RemoteConfigSetting.InterstitialKillSwitch);
+        LoadSettings(
+            config.GetStringSetting(RemoteConfigSetting.InterstitialCooldown),
+            config.GetStringSetting(RemoteConfigSetting.InterstitialMultiplier)
+        );
+    }
+
+    /// <summary>Takes the remote cooldown list and multiplier curve, each only where it parses and makes sense.</summary>
+    public void LoadSettings(string cooldownText, string multiplierText)
+    {
         try
         {
-            var cooldownText = config.GetStringSetting(RemoteConfigSetting.InterstitialCooldown);
-            var cooldowns = string.IsNullOrWhiteSpace(cooldownText)
-                ? []
-                : JsonSerializer.Deserialize<CooldownData[]>(cooldownText, Json) ?? [];
+            var cooldowns = string.IsNullOrWhiteSpace(cooldownText) ? [] : Entries<CooldownData>(cooldownText);
             if (cooldowns.Length > 0 && cooldowns[0].cooldown > 0f)
                 iCooldowns =
                 [
@@ -78,7 +86,7 @@ public sealed class InterstitialSetting
                         gameEvent = (GameEventType)c.gameEvent,
                     }),
                 ];
-            var keys = ConvertToKeyframes(config.GetStringSetting(RemoteConfigSetting.InterstitialMultiplier));
+            var keys = ConvertToKeyframes(multiplierText);
             if (keys.Length > 0 && keys[0].value > 0f)
                 multipliers = new KeyframeCurve(keys);
         }

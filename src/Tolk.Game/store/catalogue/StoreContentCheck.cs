@@ -124,6 +124,23 @@ internal static class StoreContentCheck
             )
                 continue;
             faults.Check(
+                Array.FindIndex(pros, p => p.IAPid == pro.IAPid) == i,
+                StoreContent.SponsoredFile,
+                field + ".IAPid",
+                "each pack id is used once"
+            );
+            // Two packs of one pro share a flag, and the inspect pane shows the pro's one career.
+            var partner = Array.Find(
+                pros,
+                p => p != pro && TeamSeriesIds.Table.TryGetValue(p.IAPid, out var e) && e.Flag == entry!.Flag
+            );
+            faults.Check(
+                partner is null || partner.careerLines.SequenceEqual(pro.careerLines),
+                StoreContent.SponsoredFile,
+                field + ".careerLines",
+                "packs sharing a checklist flag have the same career lines"
+            );
+            faults.Check(
                 pro.careerLines.Count == entry!.Filled,
                 StoreContent.SponsoredFile,
                 field + ".careerLines",

@@ -358,8 +358,13 @@ public sealed class StorePane : MenuPane
 
     // Grants.
 
+    // The tournament pack and a season's pass are one-time: their cards stay on screen a moment after the take
+    // (the section's delayed hiding, the pass's closing animation), and a press then grants nothing again.
+
     public void OnPurchaseTournamentPack()
     {
+        if (playerSave.Unlocks.tP)
+            return;
         playerSave.PurchasedTournamentPack();
         DiscCollection.MarkStale(startMenu);
         Notice("The tournament pack is yours: three tournament discs and an extra bag slot.");
@@ -368,6 +373,8 @@ public sealed class StorePane : MenuPane
 
     public void OnPurchaseSeasonPass(int seasonIndex, Disc disc, Action? action)
     {
+        if (playerSave.GetSeasonPassUnlocked(seasonIndex))
+            return;
         playerSave.PurchasedSeasonPass(seasonIndex, disc);
         DiscCollection.MarkStale(startMenu);
         Notice("The season pass is yours: the premium rewards of the season are open.", action);

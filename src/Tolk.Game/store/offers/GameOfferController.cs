@@ -148,8 +148,14 @@ public sealed class GameOfferController : Component
             && offer.IsOfferActive(globalTimeRepresentation, created);
     }
 
-    /// <summary>Takes an offer from its dialog.</summary>
-    public void PurchaseOffer(StoreOfferBase? offer) => offer?.PurchaseOffer(playerSave);
+    /// <summary>Takes an offer from its dialog; the top bar shows the coins it gave at once.</summary>
+    public void PurchaseOffer(StoreOfferBase? offer)
+    {
+        if (offer is null)
+            return;
+        offer.PurchaseOffer(playerSave);
+        Menus.Views.TolkView.UpdateTopBar();
+    }
 
     public void SetOfferAsPurchased(StoreOfferBase? offer)
     {

@@ -100,6 +100,8 @@ public sealed class StoreOfferAds : StoreOfferBase
     {
         if (save is null)
             return;
+        // Taken: the dialog's second press finds it so and grants nothing again.
+        isPurchased = true;
         save.Unlocks.iAds = true;
         save.SaveUnlocks();
         IronSourceManager.Instance.interstitialSystem?.StopInterstitials();

@@ -23,6 +23,9 @@ public sealed class UIStoreItemRewardedCoins : Component
 
     public bool RewardedCoinsAvailable => rewardedSystem?.IsRewardedVideoAvailable(Placement) ?? false;
 
+    // Set by the one reward the item pays; a press while it closes starts no second video.
+    private bool paid;
+
     protected override void OnStart()
     {
         Node.SetActive(TrySetupRewardedStoreItem());
@@ -63,15 +66,16 @@ public sealed class UIStoreItemRewardedCoins : Component
 
     public void OnRewardedFreeCoinClick()
     {
-        if (RewardedCoinsAvailable)
+        if (!paid && RewardedCoinsAvailable)
             rewardedSystem!.ShowRewardedVideo(Placement, OnRewardPlayerCoins);
     }
 
     /// <summary>An earned reward pays its coins, refreshes the store's figures and closes the item.</summary>
     public void OnRewardPlayerCoins(RewardedSystem.RewardedArgs? reward)
     {
-        if (reward is not { rewarded: true } || playerSave is null)
+        if (reward is not { rewarded: true } || playerSave is null || paid)
             return;
+        paid = true;
         playerSave.ChangeGold(FireBaseAnalyticsManager.CoinEarnSource.Store, reward.rewardAmount);
         // The buy controls and both coin figures follow the new balance at once.
         storePane?.UpdatePlayerCoins();

@@ -147,12 +147,26 @@ public sealed class TeamSeriesInspect : MenuPane
     {
         if (selectedOffer is not { } offer)
             return;
+        var room = BagRoom();
         playerSave.SaveDiscUnlocks([offer.disc1, offer.disc2]);
         DiscCollection.MarkStale(startMenu);
         SetPurchaseChecklist();
-        store?.Notice(offer.playerName + " " + offer.surName + "'s pack is yours: both discs are in your bag.");
+        store?.Notice(offer.playerName + " " + offer.surName + "'s pack is yours: " + WhereTheDiscsWent(room) + ".");
         Close();
     }
+
+    // Places left in the main bag before the grant: the discs fill them first, the rest go to the collection.
+    private int BagRoom() =>
+        Math.Max(0, Backend.Account.PlayerSave.BaseBagSize - (playerSave.playerDiscs?.discBag?.Count ?? 0));
+
+    /// <summary>Where the pack's two discs went, given the places the main bag had left.</summary>
+    public static string WhereTheDiscsWent(int room) =>
+        room switch
+        {
+            >= 2 => "both discs are in your bag",
+            1 => "the first disc is in your bag and the second in your collection",
+            _ => "both discs are in your collection",
+        };
 
     public void SetPurchaseChecklist()
     {
@@ -162,6 +176,14 @@ public sealed class TeamSeriesInspect : MenuPane
             TeamSeriesIds.Set(profile.teamSeries2023Checklist ??= new(), selectedOffer.IAPid);
         playerSave.SaveProfile();
         teamSeriesPane?.Populate();
+        // The pro's other pack shares the flag: its card takes the tick now, not when the store is next built.
+        foreach (var card in store?.teamSeriesOffers ?? [])
+            if (
+                card != teamSeriesPane
+                && card.offer is { } other
+                && TeamSeriesIds.ShareFlag(other.IAPid, selectedOffer.IAPid)
+            )
+                card.Populate();
     }
 
     public void OnInspectDisc1() => InspectDisc(selectedOffer?.disc1);

@@ -81,6 +81,10 @@ public static class TeamSeriesIds
     public static bool Get(TeamSeries2023Checklist list, string id) =>
         Table.TryGetValue(id, out var e) && Flag(list, e.Flag);
 
+    /// <summary>Whether two pack ids tick the same checklist flag; false when either is outside the table.</summary>
+    public static bool ShareFlag(string a, string b) =>
+        Table.TryGetValue(a, out var x) && Table.TryGetValue(b, out var y) && x.Flag == y.Flag;
+
     /// <summary>Sets the flag of a pack id; false, changing nothing, for an id outside the table.</summary>
     public static bool Set(TeamSeries2023Checklist list, string id)
     {

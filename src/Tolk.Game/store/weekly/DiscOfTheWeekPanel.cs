@@ -99,6 +99,9 @@ public sealed class DiscOfTheWeekPanel : Component, IDiscOfTheWeekPanel
             var card = legacyShopItems[i];
             if (i >= picks.Count || picks[i].disc is null || Discs is null)
             {
+                // A pick without a disc keeps its place, so the cards after it take and show their own picks.
+                if (i < picks.Count)
+                    rndDiscs.Add(picks[i]);
                 card.Node.SetActive(false);
                 continue;
             }
@@ -172,7 +175,7 @@ public sealed class DiscOfTheWeekPanel : Component, IDiscOfTheWeekPanel
 
     public void PurchaseDOTW(int discIndx)
     {
-        if (discIndx >= 0 && discIndx < rndDiscs.Count)
+        if (discIndx >= 0 && discIndx < rndDiscs.Count && rndDiscs[discIndx].disc is not null)
             store?.OnPurchaseWeeklyDisc(rndDiscs[discIndx]);
     }
 

@@ -214,6 +214,7 @@ public sealed class WorldRenderer : IDisposable
             frame.LightViewProjection = ground.LightViewProjection;
         }
         views.HasSky = sky is not null;
+        views.Clouds = contents.Clouds;
     }
 
     // The ground's light comes back from the terrain's lightmap when the scene keeps one; otherwise it is baked

@@ -8,6 +8,7 @@ using Tolk.Game.Rounds.Manager;
 using Tolk.Playtest.Client;
 using Tolk.Playtest.Commands;
 using Tolk.Playtest.Driver;
+using static Tolk.Game.Menus.Badges.BadgeSingleShot;
 
 namespace Tolk.Bench;
 
@@ -60,6 +61,7 @@ public sealed partial class HolesBench : IBench
             var state = GameState.Instance!;
             state.ResetRound();
             state.NewRound();
+            var started = launch.Host.World.Time.Time;
             state.roundManager!.StartRound(course, state.playerSave!.GetFullDiscBag());
             TolkSceneLoader.Instance.LoadHoleSceneAsync(course.holes[0], null);
             int strokes = 0,
@@ -86,10 +88,29 @@ public sealed partial class HolesBench : IBench
             var stars = played == course.holes.Count ? course.challengeLimits.Count(l => strokes <= course.Par + l) : 0;
             report($"course_{course.courseShortName}_to_par", strokes - par, "strokes");
             report($"course_{course.courseShortName}_stars", stars, "stars");
+            // Game seconds from the round's start to its last card, the clock the timed badges run on.
+            report($"course_{course.courseShortName}_seconds", launch.Host.World.Time.Time - started, "s");
+            if (TimedBadge(course.courseName) is { } badge)
+                report(
+                    $"course_{course.courseShortName}_timed_badge",
+                    state.playerSave!.playerStats.GetBadgeProgress(badge).e ? 1 : 0,
+                    "earned"
+                );
         }
         report("holes_unfinished", unfinished, "holes");
         return Task.CompletedTask;
     }
+
+    // The courses whose badge asks for the round to be finished within a time.
+    private static BadgeSingleShotNames? TimedBadge(string courseName) =>
+        courseName switch
+        {
+            "Sunshine Glade" => BadgeSingleShotNames.NoPicnic,
+            "Windswept Fields" => BadgeSingleShotNames.LikeTheWind,
+            "The Crows Nest" => BadgeSingleShotNames.ColdFeet,
+            "Downtown" => BadgeSingleShotNames.RushHour,
+            _ => null,
+        };
 
     [GeneratedRegex(@"strokes (\d+)")]
     private static partial Regex HoleLine();

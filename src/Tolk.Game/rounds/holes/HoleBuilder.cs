@@ -198,7 +198,22 @@ public static class HoleBuilder
             environment.FogColor = style.FogColor;
             environment.FogDensity = style.FogDensity;
             environment.Sky = style.Sky;
+            if (style.DriftCover > 0f)
+                Clouds(plan, style);
         }
         return environment;
+    }
+
+    // A deck of cloud that drifts over the hole across the line of play, so it is seen moving from the tee.
+    private static void Clouds(HolePlan plan, LandscapeStyle style)
+    {
+        var deck = new Node("Clouds").AddComponent<CloudLayer>();
+        deck.Cover = style.DriftCover;
+        deck.Shade = style.Sky.CloudShade;
+        deck.Light = style.Sky.CloudLight;
+        var drift = deck.Node.AddComponent<Tolk.Game.Scenery.CloudsControl>();
+        var heading = (plan.TeeYaw + 70f + plan.Seed % 40) * MathF.PI / 180f;
+        drift.cloudsMoveSpeed_x = MathF.Sin(heading) * style.DriftSpeed;
+        drift.cloudsMoveSpeed_z = MathF.Cos(heading) * style.DriftSpeed;
     }
 }

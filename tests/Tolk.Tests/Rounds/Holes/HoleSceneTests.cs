@@ -259,4 +259,23 @@ public sealed class HoleSceneTests
             GameState.Instance.ResetRound();
         }
     }
+
+    [Fact]
+    public void CloudsDriftOverAMeadowHoleAndNoneOverTheNightSky()
+    {
+        var world = NewWorld();
+        Load(world, First);
+        var deck = world.Scenes.Find<Tolk.Engine.Graphics.CloudLayer>()!;
+        var start = deck.Drift;
+        for (var i = 0; i < 60; i++)
+            world.Step(1.0 / 30.0);
+
+        // Two seconds at the meadow's four metres a second.
+        Assert.Equal(8f, Vector2.Distance(start, deck.Drift), 0.3f);
+        Assert.Equal(0.35f, deck.Cover);
+
+        var night = NewWorld();
+        Load(night, HoleContentLoader.Load(HoleContentLoader.DefaultFolder)["NL01"]);
+        Assert.Null(night.Scenes.Find<Tolk.Engine.Graphics.CloudLayer>());
+    }
 }

@@ -51,6 +51,8 @@ public static class LandscapeContentLoader
                 Name = file.name,
                 Palette = Palette(),
                 Sky = Sky(),
+                DriftCover = Number(file.sky.driftCover, "sky.driftCover", 0f, 0f, 1f),
+                DriftSpeed = Number(file.sky.driftSpeed, "sky.driftSpeed", Meadow.DriftSpeed, 0f, 30f),
                 SunElevation = Number(file.sunElevation, "sunElevation", Meadow.SunElevation, 3f, 80f),
                 SunColor = Light(file.sunColor, "sunColor", Meadow.SunColor),
                 SunIntensity = Number(file.sunIntensity, "sunIntensity", Meadow.SunIntensity, 0.1f, 4f),

@@ -49,6 +49,12 @@ internal sealed class SkyFile
     public bool aurora;
     public string? cloudShade;
     public string? cloudLight;
+
+    /// <summary>Share of the sky overhead that a drifting deck of cloud covers; 0 leaves the sky still.</summary>
+    public float driftCover;
+
+    /// <summary>Metres a second the deck drifts.</summary>
+    public float driftSpeed = 4f;
 }
 
 internal sealed class TreesFile

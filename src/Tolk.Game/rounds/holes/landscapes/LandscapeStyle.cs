@@ -17,6 +17,12 @@ public sealed record LandscapeStyle
 
     public SkyDescription Sky { get; init; } = new();
 
+    /// <summary>Share of the sky overhead that a drifting deck of cloud covers, 0 to 1; 0 has none.</summary>
+    public float DriftCover { get; init; }
+
+    /// <summary>Metres a second the deck of cloud drifts.</summary>
+    public float DriftSpeed { get; init; } = 4f;
+
     /// <summary>Degrees the sun stands above the horizon.</summary>
     public float SunElevation { get; init; } = 34f;
 

@@ -196,6 +196,16 @@ public sealed class WorldRenderer : IDisposable
             LightGround(contents.Terrain!);
             views.Trees.BakeCards(shaders, frame);
         }
+        else if (ground is not null && ground.SunMoved(frame.TowardsSun))
+        {
+            // A turning sun takes the shadows and the baked light of the ground and the tree cards with it, a step
+            // at a time; the light kept for the next load stays the one the scene starts with.
+            BindShared();
+            ground.DrawShadowMap(frame, f => views.DrawShadowCasters(f, contents, ground));
+            frame.Ground = ground.GroundUniform;
+            ground.BakeGround(shaders, frame);
+            views.Trees.BakeCards(shaders, frame);
+        }
         var description = contents.Environment?.Sky;
         if (description is not null && (sky is null || !sky.Matches(description, frame.TowardsSun)))
         {

@@ -170,6 +170,66 @@ public sealed class WorldRendererTests(GlContext gl)
         });
     }
 
+    [Theory]
+    [InlineData(QualityLevel.Low)]
+    [InlineData(QualityLevel.Medium)]
+    public void ATurningSunTakesTheShadowsWithItOnceItHasTurnedADegree(QualityLevel level)
+    {
+        gl.Run(() =>
+        {
+            var world = HoleWorld();
+            var sun = world.Scenes.Find<Sun>()!;
+            using var renderer = new WorldRenderer(gl.Load) { Quality = QualitySettings.For(level) };
+            var before = renderer.Capture(world, 320, 180);
+            sun.ComeFrom(34f, -106.6f + 0.5f);
+            // Under a degree the shadows stand where they were drawn; only the light on things follows.
+            var within = renderer.Capture(world, 320, 180);
+            sun.ComeFrom(34f, -106.6f + 40f);
+            var turned = renderer.Capture(world, 320, 180);
+
+            using var fresh = new WorldRenderer(gl.Load) { Quality = QualitySettings.For(level) };
+            var there = fresh.Capture(world, 320, 180);
+            Assert.Equal(0, Differing(there, turned));
+            var moved = Differing(before, turned);
+            Assert.True(moved > 320 * 180 / 50, $"{moved} pixels changed as the sun turned");
+            Assert.True(Differing(before, within) < moved / 4, "a half-degree turn redrew the shadows");
+        });
+    }
+
+    // Pixels more than a few levels apart in some channel.
+    private static int Differing(Image a, Image b) =>
+        Enumerable
+            .Range(0, a.Width * a.Height)
+            .Count(i =>
+            {
+                var (p, q) = (a[i % a.Width, i / a.Width], b[i % a.Width, i / a.Width]);
+                return Math.Abs(p.R - q.R) > 6 || Math.Abs(p.G - q.G) > 6 || Math.Abs(p.B - q.B) > 6;
+            });
+
+    [Fact]
+    public void ACloudDeckWhitensTheSkyOverheadAndDriftsWithItsNode()
+    {
+        gl.Run(() =>
+        {
+            var world = HoleWorld();
+            var camera = world.Scenes.Find<Camera>()!;
+            camera.Transform.EulerAngles = new(-35f, 0f, 0f);
+            using var renderer = new WorldRenderer(gl.Load) { Quality = QualitySettings.Low };
+            var clear = renderer.Capture(world, 160, 90);
+            var deck = new Node("Clouds").AddComponent<CloudLayer>();
+            deck.Cover = 1f;
+            world.Step(0.016);
+            var clouded = renderer.Capture(world, 160, 90);
+            deck.Transform.Position = new(300f, 0f, 200f);
+            var drifted = renderer.Capture(world, 160, 90);
+
+            static int Whiteness(Image image) =>
+                Enumerable.Range(0, image.Width * 20).Sum(i => image[i % image.Width, i / image.Width].R);
+            Assert.True(Whiteness(clouded) > Whiteness(clear) * 1.1, $"{Whiteness(clouded)} over {Whiteness(clear)}");
+            Assert.NotEqual(clouded.Pixels, drifted.Pixels);
+        });
+    }
+
     [Fact]
     public void ACameraWithATargetDrawsIntoItsPictureAndMasksHideLayers()
     {

@@ -198,6 +198,12 @@ public static class HoleBuilder
             environment.FogColor = style.FogColor;
             environment.FogDensity = style.FogDensity;
             environment.Sky = style.Sky;
+            if (style.SunTurn != Vector2.Zero)
+            {
+                // The sun wheels on while the hole is played, and the shadows follow it.
+                var turn = sun.Node.AddComponent<Tolk.Game.Scenery.SunControl>();
+                (turn.sunRotationSpeed_x, turn.sunRotationSpeed_y) = (style.SunTurn.X, style.SunTurn.Y);
+            }
             if (style.DriftCover > 0f)
                 Clouds(plan, style);
         }

@@ -23,6 +23,9 @@ internal sealed class LandscapeFile
     public float? sunElevation;
     public float[]? sunColor;
     public float? sunIntensity;
+
+    /// <summary>Degrees a second the sun turns about its own x and y axes.</summary>
+    public float[]? sunTurn;
     public float[]? ambientSky;
     public float[]? ambientGround;
     public string? fogColor;

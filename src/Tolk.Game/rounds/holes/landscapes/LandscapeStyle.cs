@@ -31,6 +31,9 @@ public sealed record LandscapeStyle
 
     public float SunIntensity { get; init; } = 2.15f;
 
+    /// <summary>Degrees a second the sun turns about its own x (down, when negative) and y axes while a hole is played.</summary>
+    public Vector2 SunTurn { get; init; }
+
     /// <summary>Linear light from the sky above and bounced from the ground below.</summary>
     public Vector3 AmbientSky { get; init; } = new(0.30f, 0.43f, 0.66f);
 

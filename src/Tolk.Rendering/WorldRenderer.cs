@@ -249,6 +249,10 @@ public sealed class WorldRenderer : IDisposable
         Textures.Bind(gl, TextureUnits.Leaf, leaf);
         Textures.Bind(gl, TextureUnits.Sky, sky?.Texture ?? 0);
         Textures.Bind(gl, TextureUnits.Cards, views.Trees.Cards?.Texture ?? 0);
+        // Trails show once their camera has drawn into them; a picture being drawn into is never read meanwhile.
+        var trails = contents.Terrain?.SnowTrails is { Version: > 0 } marked ? TargetFor(marked).Texture : 0;
+        Textures.Bind(gl, TextureUnits.Trails, trails);
+        frame.Trails = trails != 0;
         ground?.Bind();
     }
 

@@ -335,14 +335,14 @@ public sealed class RoundJourneys : IDisposable
             _ => throw new InvalidOperationException($"no hole should end {diff} against par"),
         };
 
-    // A line of the bot's round: "hole N par P strokes S said "TEXT" ...".
+    // A line of the bot's round: "hole N par P strokes S seconds T said "TEXT" ...".
     private sealed record HoleLine(int Number, int Par, int Strokes, IReadOnlyList<string> Said)
     {
         public static HoleLine Parse(string line)
         {
             var words = CommandParser.Split(line);
-            Assert.True(words is ["hole", _, "par", _, "strokes", _, ..], $"not a hole's line: {line}");
-            return new HoleLine(int.Parse(words[1]), int.Parse(words[3]), int.Parse(words[5]), words.Skip(7).ToList());
+            Assert.True(words is ["hole", _, "par", _, "strokes", _, "seconds", _, ..], $"not a hole's line: {line}");
+            return new HoleLine(int.Parse(words[1]), int.Parse(words[3]), int.Parse(words[5]), words.Skip(9).ToList());
         }
     }
 

@@ -69,7 +69,9 @@ public sealed partial class HolesBench : IBench
             try
             {
                 driver.Run(new UntilCommand("Let's Throw!", 120));
-                foreach (var line in driver.Run(new PlayRoundCommand(HoleSeconds * course.holes.Count)))
+                // A course with a timed badge is played as a player racing its clock plays it.
+                var brisk = TimedBadge(course.courseName) is not null;
+                foreach (var line in driver.Run(new PlayRoundCommand(HoleSeconds * course.holes.Count, brisk)))
                 {
                     Console.WriteLine($"{course.courseShortName} {line}");
                     if (HoleLine().Match(line) is { Success: true } m)

@@ -230,6 +230,55 @@ public sealed class WorldRendererTests(GlContext gl)
         });
     }
 
+    [Theory]
+    [InlineData(QualityLevel.Low)]
+    [InlineData(QualityLevel.High)]
+    public void ADiscsMarkUnderTheSnowIsRecordedAsAFurrowThatStaysWhereItWasMade(QualityLevel level)
+    {
+        gl.Run(() =>
+        {
+            var world = HoleWorld();
+            var terrain = world.Scenes.Find<Terrain>()!;
+            var main = world.Scenes.Find<Camera>()!;
+            var ground = terrain.Landscape.OnGround(
+                new Vector2(main.Transform.Position.X, main.Transform.Position.Z)
+                    + new Vector2(main.Transform.Forward.X, main.Transform.Forward.Z) * 9f
+            );
+            var disc = new Node("Disc");
+            disc.Transform.Position = ground + Vector3.UnitY * 0.02f;
+            var mark = Tolk.Game.Play.Contacts.SnowTrailMark.Build(disc, terrain);
+            Tolk.Game.Scenery.SnowTrailCam.Build(new Node("SnowTrailCam"), terrain);
+            using var renderer = new WorldRenderer(gl.Load) { Quality = QualitySettings.For(level) };
+            var screen = new Screen(320, 180, 96);
+            var spot = main.ScreenPoint(ground, screen);
+            (int X, int Y) at = ((int)spot.X, 179 - (int)spot.Y);
+            world.Step(0.016);
+            var unmarked = renderer.Capture(world, 320, 180)[at.X, at.Y];
+
+            // The trail camera starts a second into the hole; the mark shows while the disc slides.
+            for (var i = 0; i < 40; i++)
+            {
+                world.Step(1.0 / 30.0);
+                renderer.Draw(world, 320, 180);
+            }
+            mark.SetActive(true);
+            world.Step(1.0 / 30.0);
+            renderer.Draw(world, 320, 180);
+            world.Step(1.0 / 30.0);
+            var marked = renderer.Capture(world, 320, 180)[at.X, at.Y];
+            // The disc slides on, and the furrow it made stays.
+            disc.Transform.Position += new Vector3(6f, 0f, 0f);
+            world.Step(1.0 / 30.0);
+            renderer.Draw(world, 320, 180);
+            var kept = renderer.Capture(world, 320, 180)[at.X, at.Y];
+
+            Assert.True(marked.R < unmarked.R - 12 && marked.B <= unmarked.B, $"{unmarked} marked {marked}");
+            Assert.Equal(marked, kept);
+            // Kept under the ground, the mark itself is never seen from above it.
+            Assert.True(mark.Transform.Position.Y < ground.Y - 0.3f);
+        });
+    }
+
     [Fact]
     public void ACameraWithATargetDrawsIntoItsPictureAndMasksHideLayers()
     {

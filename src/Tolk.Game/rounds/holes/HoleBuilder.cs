@@ -58,6 +58,8 @@ public static class HoleBuilder
         var terrainManager = HoleGround.Build(landscape, plan);
         var terrain = terrainManager.terrain!;
         KeepLight(plan, terrain);
+        if (plan.Landscape.Style.SnowTrails)
+            Tolk.Game.Scenery.SnowTrailCam.Build(new Node("SnowTrailCam"), terrain);
         var props = new Node("Props");
         props.AddComponent<MeshRenderer>().Mesh = PropBuilder.Build(landscape, plan.Landscape.Style);
 

@@ -62,6 +62,7 @@ public static class LandscapeContentLoader
                 FogColor = Color(file.fogColor, "fogColor", Meadow.FogColor),
                 FogDensity = Number(file.fogDensity, "fogDensity", Meadow.FogDensity, 0f, 0.05f),
                 Night = file.night,
+                SnowTrails = file.snowTrails,
                 Trees = Trees(),
                 Flowers = file.flowers is null
                     ? Meadow.Flowers

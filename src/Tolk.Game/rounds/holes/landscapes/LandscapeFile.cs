@@ -31,6 +31,7 @@ internal sealed class LandscapeFile
     public string? fogColor;
     public float? fogDensity;
     public bool night;
+    public bool snowTrails;
     public TreesFile trees = new();
     public List<string>? flowers;
     public float flowerShare = 1f;

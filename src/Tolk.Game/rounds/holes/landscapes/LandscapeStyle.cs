@@ -47,6 +47,9 @@ public sealed record LandscapeStyle
     /// <summary>Night: the sky's own light is dark already, so a dark hole keeps it rather than dusk.</summary>
     public bool Night { get; init; }
 
+    /// <summary>Snow lies over all the ground, and a disc sliding or rolling through it leaves a trail.</summary>
+    public bool SnowTrails { get; init; }
+
     public TreeMix Trees { get; init; } = new();
 
     /// <summary>Linear colours of the flower drifts; none grow when empty.</summary>

@@ -16,7 +16,8 @@ namespace Tolk.Bench;
 /// The bot plays every hole of every course in the headless game, by the pointer as a player does: a round a
 /// course, each started from the campaign map as its Play button would. Prints each course's score against par
 /// and the stars it earned, and how many holes the bot could not finish. TOLK_COURSE keeps to the listed short
-/// names, separated by commas.
+/// names, separated by commas. TOLK_SCORES names a file to write the strokes of every hole into, by hole scene,
+/// for content/courses/hole-scores.json, from which the server seeds the holes' difficulties.
 /// </summary>
 public sealed partial class HolesBench : IBench
 {
@@ -45,6 +46,7 @@ public sealed partial class HolesBench : IBench
         driver.Run(new UntilCommand("Course Par", 30));
         driver.Run(new WaitCommand(1.2));
         var unfinished = 0;
+        var scores = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var data = launch.Host.World.Scenes.Find<ChallengeMap>()!.coursesList!;
         foreach (
             var course in data
@@ -76,7 +78,9 @@ public sealed partial class HolesBench : IBench
                     Console.WriteLine($"{course.courseShortName} {line}");
                     if (HoleLine().Match(line) is { Success: true } m)
                     {
-                        strokes += int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+                        var taken = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+                        scores.TryAdd(course.holes[played].holeScene, taken);
+                        strokes += taken;
                         played++;
                     }
                 }
@@ -100,7 +104,27 @@ public sealed partial class HolesBench : IBench
                 );
         }
         report("holes_unfinished", unfinished, "holes");
+        if (Environment.GetEnvironmentVariable("TOLK_SCORES") is { Length: > 0 } path)
+            WriteScores(path, scores);
         return Task.CompletedTask;
+    }
+
+    private static void WriteScores(string path, SortedDictionary<string, int> scores)
+    {
+        var lines = scores.Select(s => $"    \"{s.Key}\": {s.Value.ToString(CultureInfo.InvariantCulture)}");
+        File.WriteAllText(
+            path,
+            $$"""
+            {
+              // Strokes the playing bot took on each hole, by hole scene: `scripts/bench holes` writes this file when
+              // TOLK_SCORES names it. The server seeds each hole's difficulty from it until players' results come in.
+              "holes": {
+            {{string.Join(",\n", lines)}}
+              }
+            }
+
+            """
+        );
     }
 
     // The courses whose badge asks for the round to be finished within a time.

@@ -35,6 +35,9 @@ internal sealed class FrameState
     /// <summary>Multiplies the light before the tone curve.</summary>
     public float Exposure = 1f;
 
+    /// <summary>Whether the ground's trail picture is bound and drawn into the ground.</summary>
+    public bool Trails;
+
     // How bright the look's own afternoon is, by the measure of BrightnessOf: auto exposure keeps it at 1.
     private const float ReferenceBrightness = 0.988f;
 
@@ -131,6 +134,7 @@ internal sealed class FrameState
         program.Set("uPointAt", PointAt);
         program.Set("uPointColor", PointColor);
         program.Set("uExposure", Exposure);
+        program.Set("uTrails", Trails ? 1f : 0f);
         foreach (var (name, unit) in TextureUnits.All)
             program.Set(name, unit);
     }
@@ -156,7 +160,8 @@ internal static class TextureUnits
         Baked = 7,
         Cards = 8,
         Reflection = 9,
-        Picture = 10;
+        Picture = 10,
+        Trails = 11;
 
     public static readonly (string Name, int Unit)[] All =
     [
@@ -171,5 +176,6 @@ internal static class TextureUnits
         ("tCards", Cards),
         ("tReflection", Reflection),
         ("tPicture", Picture),
+        ("tTrails", Trails),
     ];
 }

@@ -58,6 +58,15 @@ internal sealed class GroundResources : IDisposable
     public GrassField Flowers { get; }
     public Matrix4x4 LightViewProjection { get; private set; }
 
+    /// <summary>Degrees the sun may turn before its shadows are drawn again.</summary>
+    public const float SunStepDegrees = 1f;
+
+    private Vector3 shadowSun;
+
+    /// <summary>Whether the sun has turned a step from where the shadow map last saw it.</summary>
+    public bool SunMoved(Vector3 towardsSun) =>
+        Vector3.Dot(towardsSun, shadowSun) < MathF.Cos(SunStepDegrees * MathF.PI / 180f);
+
     /// <summary>The layer map's corner and size, and the shadow texel, as the programs read them.</summary>
     public Vector4 GroundUniform => new(Landscape.Layers.Origin, Landscape.Layers.Size, 1f / ShadowSize);
 
@@ -82,6 +91,7 @@ internal sealed class GroundResources : IDisposable
     /// <summary>Draws the shadow map from the sun over the landscape; the casters draw themselves with the frame given.</summary>
     public void DrawShadowMap(FrameState frame, Action<FrameState> casters)
     {
+        shadowSun = frame.TowardsSun;
         var centre = Middle;
         var view = Projection.LookAlong(centre + frame.TowardsSun * 200f, -frame.TowardsSun, Vector3.UnitY);
         frame.Look(view, Projection.Orthographic(ShadowCover.X, ShadowCover.Y, 20f, 380f));

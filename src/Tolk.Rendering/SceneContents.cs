@@ -19,6 +19,7 @@ internal sealed class SceneContents
     public readonly List<PointLight> PointLights = [];
 
     public WindZone? Wind;
+    public CloudLayer? Clouds;
     public EnvironmentSettings? Environment;
     public Terrain? Terrain;
 
@@ -35,6 +36,7 @@ internal sealed class SceneContents
         Cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         Meshes.AddRange(world.Scenes.FindAll<MeshRenderer>().Where(m => m.Enabled && m.Mesh is not null));
         Wind = world.Scenes.FindAll<WindZone>().FirstOrDefault(w => w.Enabled);
+        Clouds = world.Scenes.FindAll<CloudLayer>().FirstOrDefault(c => c.Enabled);
         Sun = world.Scenes.FindAll<Sun>().FirstOrDefault(s => s.Enabled);
         Grading = world.Scenes.FindAll<AutoMobileColorGrading>().FirstOrDefault();
         PointLights.AddRange(world.Scenes.FindAll<PointLight>().Where(l => l.Enabled));

@@ -20,9 +20,10 @@ internal sealed class SkyTexture : IDisposable
 
     public uint Texture { get; }
 
-    // A sun turned by less than about half a degree keeps the old painting.
+    // A sun turned by less than the step at which the shadows follow it keeps the old painting.
     public bool Matches(SkyDescription other, Vector3 towardsSun) =>
-        description == other && Vector3.Dot(sun, towardsSun) > 0.99996f;
+        description == other
+        && Vector3.Dot(sun, towardsSun) >= MathF.Cos(GroundResources.SunStepDegrees * MathF.PI / 180f);
 
     public void Dispose() => gl.DeleteTexture(Texture);
 }

@@ -48,6 +48,13 @@ internal sealed class ViewDrawer : IDisposable
         set => sky.HasPanorama = value;
     }
 
+    /// <summary>The cloud deck drawn over the sky; none draws the panorama alone.</summary>
+    public CloudLayer? Clouds
+    {
+        get => sky.Clouds;
+        set => sky.Clouds = value;
+    }
+
     public void Draw(
         Camera camera,
         SceneContents contents,

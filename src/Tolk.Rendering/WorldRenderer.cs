@@ -196,6 +196,16 @@ public sealed class WorldRenderer : IDisposable
             LightGround(contents.Terrain!);
             views.Trees.BakeCards(shaders, frame);
         }
+        else if (ground is not null && ground.SunMoved(frame.TowardsSun))
+        {
+            // A turning sun takes the shadows and the baked light of the ground and the tree cards with it, a step
+            // at a time; the light kept for the next load stays the one the scene starts with.
+            BindShared();
+            ground.DrawShadowMap(frame, f => views.DrawShadowCasters(f, contents, ground));
+            frame.Ground = ground.GroundUniform;
+            ground.BakeGround(shaders, frame);
+            views.Trees.BakeCards(shaders, frame);
+        }
         var description = contents.Environment?.Sky;
         if (description is not null && (sky is null || !sky.Matches(description, frame.TowardsSun)))
         {
@@ -214,6 +224,7 @@ public sealed class WorldRenderer : IDisposable
             frame.LightViewProjection = ground.LightViewProjection;
         }
         views.HasSky = sky is not null;
+        views.Clouds = contents.Clouds;
     }
 
     // The ground's light comes back from the terrain's lightmap when the scene keeps one; otherwise it is baked
@@ -238,6 +249,10 @@ public sealed class WorldRenderer : IDisposable
         Textures.Bind(gl, TextureUnits.Leaf, leaf);
         Textures.Bind(gl, TextureUnits.Sky, sky?.Texture ?? 0);
         Textures.Bind(gl, TextureUnits.Cards, views.Trees.Cards?.Texture ?? 0);
+        // Trails show once their camera has drawn into them; a picture being drawn into is never read meanwhile.
+        var trails = contents.Terrain?.SnowTrails is { Version: > 0 } marked ? TargetFor(marked).Texture : 0;
+        Textures.Bind(gl, TextureUnits.Trails, trails);
+        frame.Trails = trails != 0;
         ground?.Bind();
     }
 

@@ -281,10 +281,12 @@ public sealed class RoundJourneys : IDisposable
             if (turkey)
                 streak = 0;
             Assert.Equal(turkey, hole.Said.Contains("Turkey bonus!"));
-            // Experience from the seeded table: Par 5, Birdie 10, and the Turkey's 15 on top.
+            // Experience from the seeded table: Par 5, Birdie 10, and the Turkey's 15 on top; a birdie where the
+            // seeded difficulty makes birdies rare earns 5 more.
             Assert.Contains(hole.Said, s => s.StartsWith('+') && s.EndsWith(" XP", StringComparison.Ordinal));
+            var rare = diff == -1 && UnderParShare(hole.Number) < 0.4 ? 5 : 0;
             if (diff is -1 or 0 && !hole.Said.Contains("Throw-in bonus!"))
-                Assert.Contains($"+{(diff < 0 ? 10 : 5) + (turkey ? 15 : 0)} XP", hole.Said);
+                Assert.Contains($"+{(diff < 0 ? 10 : 5) + (turkey ? 15 : 0) + rare} XP", hole.Said);
         }
         // The first three holes are short and all under par: the third completes the Turkey.
         Assert.All(holes.Take(3), h => Assert.True(h.Strokes < h.Par, $"hole {h.Number} took {h.Strokes}"));
@@ -335,14 +337,23 @@ public sealed class RoundJourneys : IDisposable
             _ => throw new InvalidOperationException($"no hole should end {diff} against par"),
         };
 
-    // A line of the bot's round: "hole N par P strokes S said "TEXT" ...".
+    // The share of results under par that the server is seeded with for a hole of the first campaign course.
+    private static double UnderParShare(int number)
+    {
+        var catalogue = Tolk.Server.Seed.GameCatalogue.Load();
+        var scene = catalogue.DailyCourses[0][number - 1].HoleScene;
+        var record = Tolk.Server.Seed.SeedData.HoleDifficulties(catalogue)![scene]!;
+        return new[] { "birdie", "eagle", "albatross" }.Sum(r => record[r]!.GetValue<double>());
+    }
+
+    // A line of the bot's round: "hole N par P strokes S seconds T said "TEXT" ...".
     private sealed record HoleLine(int Number, int Par, int Strokes, IReadOnlyList<string> Said)
     {
         public static HoleLine Parse(string line)
         {
             var words = CommandParser.Split(line);
-            Assert.True(words is ["hole", _, "par", _, "strokes", _, ..], $"not a hole's line: {line}");
-            return new HoleLine(int.Parse(words[1]), int.Parse(words[3]), int.Parse(words[5]), words.Skip(7).ToList());
+            Assert.True(words is ["hole", _, "par", _, "strokes", _, "seconds", _, ..], $"not a hole's line: {line}");
+            return new HoleLine(int.Parse(words[1]), int.Parse(words[3]), int.Parse(words[5]), words.Skip(9).ToList());
         }
     }
 

@@ -8,6 +8,7 @@ using Tolk.Game.Rounds.Manager;
 using Tolk.Playtest.Client;
 using Tolk.Playtest.Commands;
 using Tolk.Playtest.Driver;
+using static Tolk.Game.Menus.Badges.BadgeSingleShot;
 
 namespace Tolk.Bench;
 
@@ -15,7 +16,8 @@ namespace Tolk.Bench;
 /// The bot plays every hole of every course in the headless game, by the pointer as a player does: a round a
 /// course, each started from the campaign map as its Play button would. Prints each course's score against par
 /// and the stars it earned, and how many holes the bot could not finish. TOLK_COURSE keeps to the listed short
-/// names, separated by commas.
+/// names, separated by commas. TOLK_SCORES names a file to write the strokes of every hole into, by hole scene,
+/// for content/courses/hole-scores.json, from which the server seeds the holes' difficulties.
 /// </summary>
 public sealed partial class HolesBench : IBench
 {
@@ -44,6 +46,7 @@ public sealed partial class HolesBench : IBench
         driver.Run(new UntilCommand("Course Par", 30));
         driver.Run(new WaitCommand(1.2));
         var unfinished = 0;
+        var scores = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var data = launch.Host.World.Scenes.Find<ChallengeMap>()!.coursesList!;
         foreach (
             var course in data
@@ -60,6 +63,7 @@ public sealed partial class HolesBench : IBench
             var state = GameState.Instance!;
             state.ResetRound();
             state.NewRound();
+            var started = launch.Host.World.Time.Time;
             state.roundManager!.StartRound(course, state.playerSave!.GetFullDiscBag());
             TolkSceneLoader.Instance.LoadHoleSceneAsync(course.holes[0], null);
             int strokes = 0,
@@ -67,12 +71,16 @@ public sealed partial class HolesBench : IBench
             try
             {
                 driver.Run(new UntilCommand("Let's Throw!", 120));
-                foreach (var line in driver.Run(new PlayRoundCommand(HoleSeconds * course.holes.Count)))
+                // A course with a timed badge is played as a player racing its clock plays it.
+                var brisk = TimedBadge(course.courseName) is not null;
+                foreach (var line in driver.Run(new PlayRoundCommand(HoleSeconds * course.holes.Count, brisk)))
                 {
                     Console.WriteLine($"{course.courseShortName} {line}");
                     if (HoleLine().Match(line) is { Success: true } m)
                     {
-                        strokes += int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+                        var taken = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+                        scores.TryAdd(course.holes[played].holeScene, taken);
+                        strokes += taken;
                         played++;
                     }
                 }
@@ -86,10 +94,49 @@ public sealed partial class HolesBench : IBench
             var stars = played == course.holes.Count ? course.challengeLimits.Count(l => strokes <= course.Par + l) : 0;
             report($"course_{course.courseShortName}_to_par", strokes - par, "strokes");
             report($"course_{course.courseShortName}_stars", stars, "stars");
+            // Game seconds from the round's start to its last card, the clock the timed badges run on.
+            report($"course_{course.courseShortName}_seconds", launch.Host.World.Time.Time - started, "s");
+            if (TimedBadge(course.courseName) is { } badge)
+                report(
+                    $"course_{course.courseShortName}_timed_badge",
+                    state.playerSave!.playerStats.GetBadgeProgress(badge).e ? 1 : 0,
+                    "earned"
+                );
         }
         report("holes_unfinished", unfinished, "holes");
+        if (Environment.GetEnvironmentVariable("TOLK_SCORES") is { Length: > 0 } path)
+            WriteScores(path, scores);
         return Task.CompletedTask;
     }
+
+    private static void WriteScores(string path, SortedDictionary<string, int> scores)
+    {
+        var lines = scores.Select(s => $"    \"{s.Key}\": {s.Value.ToString(CultureInfo.InvariantCulture)}");
+        File.WriteAllText(
+            path,
+            $$"""
+            {
+              // Strokes the playing bot took on each hole, by hole scene: `scripts/bench holes` writes this file when
+              // TOLK_SCORES names it. The server seeds each hole's difficulty from it until players' results come in.
+              "holes": {
+            {{string.Join(",\n", lines)}}
+              }
+            }
+
+            """
+        );
+    }
+
+    // The courses whose badge asks for the round to be finished within a time.
+    private static BadgeSingleShotNames? TimedBadge(string courseName) =>
+        courseName switch
+        {
+            "Sunshine Glade" => BadgeSingleShotNames.NoPicnic,
+            "Windswept Fields" => BadgeSingleShotNames.LikeTheWind,
+            "The Crows Nest" => BadgeSingleShotNames.ColdFeet,
+            "Downtown" => BadgeSingleShotNames.RushHour,
+            _ => null,
+        };
 
     [GeneratedRegex(@"strokes (\d+)")]
     private static partial Regex HoleLine();

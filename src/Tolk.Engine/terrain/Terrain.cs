@@ -24,6 +24,12 @@ public sealed class Terrain : Component
     public bool HasLandscape => landscape is not null;
 
     /// <summary>
+    /// Trails left in the ground, a picture over the layer map's square (white where the ground is marked) that
+    /// the ground is drawn furrowed by; null leaves it unmarked.
+    /// </summary>
+    public Graphics.RenderTexture? SnowTrails { get; set; }
+
+    /// <summary>
     /// The entry of the scene's lightmaps that holds the ground lit as it is drawn; -1 while there is none, and
     /// the renderer bakes the light itself.
     /// </summary>

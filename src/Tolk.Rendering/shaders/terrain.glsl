@@ -3,6 +3,8 @@ uniform sampler2D tSurfaces; // mown, fine, grain, trodden
 uniform sampler2D tHazards;  // water, a second hazard, shade under trees
 uniform sampler2D tNoise;
 uniform sampler2D tBaked;
+uniform sampler2D tTrails;
+uniform float uTrails;
 uniform float uWaterLevel;
 uniform float uClipBelow;
 // The palette, as sRGB bytes.
@@ -64,6 +66,13 @@ vec3 layered(vec3 p, vec3 n, out float shadow) {
     return tone(c * (sun + ambient(n) * mix(vec3(0.9, 1.12, 1.55), vec3(1.0), sh) * (1.0 - shade * 0.3) + pointLight(p, n)));
 }
 
+// Where a disc has slid through the snow, a furrow: shaded blue-grey, its edges soft.
+vec3 trailed(vec3 k, vec3 p) {
+    if (uTrails < 0.5) return k;
+    float t = texture(tTrails, groundUv(p)).r;
+    return mix(k, k * vec3(0.72, 0.78, 0.88), t * 0.8);
+}
+
 void main() {
     vec3 p = vPosition;
     if (p.y < uClipBelow) discard;
@@ -75,6 +84,7 @@ void main() {
     k *= 1.0 + (textureLod(tNoise, p.xz * 0.4, 0.0).g - 0.5) * 0.16 * SS(20.0, 4.0, length(p - uEye));
     // The baked light has no point light in it: it is laid over, as on ground of a middling shade.
     k = 1.0 - (1.0 - k) * (1.0 - tone(pointLight(p, n) * 0.3));
+    k = trailed(k, p);
     fragColor = vec4(mix(k, uHaze, vFog), 1.0);
 #else
     float shadow;
@@ -84,7 +94,7 @@ void main() {
 #ifdef BAKE
     fragColor = vec4(k, shadow);
 #else
-    fragColor = vec4(mix(k, uHaze, vFog), 1.0);
+    fragColor = vec4(mix(trailed(k, p), uHaze, vFog), 1.0);
 #endif
 #endif
 }

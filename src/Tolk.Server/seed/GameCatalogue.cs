@@ -71,7 +71,7 @@ public sealed class GameCatalogue : IGameCatalogue
         var daily = data
             .courses.Concat(data.longRealCourses)
             .Where(c => c.holes.Count > 0)
-            .Select(c => (IReadOnlyList<CatalogueHole>)HolesOf(c))
+            .Select(c => (IReadOnlyList<CatalogueHole>)HolesOf(c, courses.BotStrokes))
             .ToList();
         // Every hole a round can be played on has its difficulty, the tutorial's included.
         var all = data
@@ -79,14 +79,14 @@ public sealed class GameCatalogue : IGameCatalogue
             .Concat(data.longRealCourses)
             .Concat(data.communityCourses)
             .Append(courses.Tutorial)
-            .SelectMany(HolesOf)
+            .SelectMany(c => HolesOf(c, courses.BotStrokes))
             .DistinctBy(h => h.HoleScene)
             .DistinctBy(h => h.Id)
             .ToList();
         return new(WebStampsOf(discs), daily, all, store) { AuthoredSeasons = seasons };
     }
 
-    private static List<CatalogueHole> HolesOf(Course course) =>
+    private static List<CatalogueHole> HolesOf(Course course, IReadOnlyDictionary<string, int>? botStrokes) =>
         course
             .holes.Select(
                 (h, i) =>
@@ -95,7 +95,8 @@ public sealed class GameCatalogue : IGameCatalogue
                         h.par,
                         h.holeScene,
                         h.unifiedScene,
-                        (int)h.preferedShot
+                        (int)h.preferedShot,
+                        botStrokes?.TryGetValue(h.holeScene, out var strokes) == true ? strokes : null
                     )
             )
             .ToList();

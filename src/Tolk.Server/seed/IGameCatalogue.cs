@@ -2,8 +2,18 @@ using System.Text.Json.Nodes;
 
 namespace Tolk.Server.Seed;
 
-/// <summary>One authored hole as the server needs it: for daily layouts, tournaments and hole difficulties.</summary>
-public sealed record CatalogueHole(string Id, int Par, string HoleScene, string UnifiedScene, int PreferedShot);
+/// <summary>
+/// One authored hole as the server needs it: for daily layouts, tournaments and hole difficulties, which start
+/// from the strokes the playing bot took on it when it has been measured.
+/// </summary>
+public sealed record CatalogueHole(
+    string Id,
+    int Par,
+    string HoleScene,
+    string UnifiedScene,
+    int PreferedShot,
+    int? BotStrokes = null
+);
 
 /// <summary>One of the game's own adverts: its id, the link a tap opens and the file of its picture.</summary>
 public sealed record CatalogueAdvert(string Id, string Link, string File);

@@ -152,7 +152,10 @@ public static class SeedData
         };
     }
 
-    /// <summary>Untested shares per hole scene; tune by play. Without them daily goals, computer players and ratings fail.</summary>
+    /// <summary>
+    /// Shares per hole scene, from the bot's measured strokes where it has played the hole and otherwise the shares
+    /// of an easy hole. Without them daily goals, computer players and ratings fail.
+    /// </summary>
     public static JsonObject? HoleDifficulties(IGameCatalogue catalogue)
     {
         if (catalogue.AllHoles.Count == 0)
@@ -160,6 +163,11 @@ public static class SeedData
         var o = new JsonObject();
         foreach (var hole in catalogue.AllHoles.DistinctBy(h => h.HoleScene))
         {
+            if (hole.BotStrokes is { } strokes)
+            {
+                o[hole.HoleScene] = HoleDifficultyModel.Seeded(hole.HoleScene, hole.Par, strokes);
+                continue;
+            }
             // An eagle on a par 3 is an ace and on a par 2 cannot be scored: short holes take the par-3 shares.
             var par3 = hole.Par <= 3;
             o[hole.HoleScene] = new JsonObject

@@ -170,6 +170,115 @@ public sealed class WorldRendererTests(GlContext gl)
         });
     }
 
+    [Theory]
+    [InlineData(QualityLevel.Low)]
+    [InlineData(QualityLevel.Medium)]
+    public void ATurningSunTakesTheShadowsWithItOnceItHasTurnedADegree(QualityLevel level)
+    {
+        gl.Run(() =>
+        {
+            var world = HoleWorld();
+            var sun = world.Scenes.Find<Sun>()!;
+            using var renderer = new WorldRenderer(gl.Load) { Quality = QualitySettings.For(level) };
+            var before = renderer.Capture(world, 320, 180);
+            sun.ComeFrom(34f, -106.6f + 0.5f);
+            // Under a degree the shadows stand where they were drawn; only the light on things follows.
+            var within = renderer.Capture(world, 320, 180);
+            sun.ComeFrom(34f, -106.6f + 40f);
+            var turned = renderer.Capture(world, 320, 180);
+
+            using var fresh = new WorldRenderer(gl.Load) { Quality = QualitySettings.For(level) };
+            var there = fresh.Capture(world, 320, 180);
+            Assert.Equal(0, Differing(there, turned));
+            var moved = Differing(before, turned);
+            Assert.True(moved > 320 * 180 / 50, $"{moved} pixels changed as the sun turned");
+            Assert.True(Differing(before, within) < moved / 4, "a half-degree turn redrew the shadows");
+        });
+    }
+
+    // Pixels more than a few levels apart in some channel.
+    private static int Differing(Image a, Image b) =>
+        Enumerable
+            .Range(0, a.Width * a.Height)
+            .Count(i =>
+            {
+                var (p, q) = (a[i % a.Width, i / a.Width], b[i % a.Width, i / a.Width]);
+                return Math.Abs(p.R - q.R) > 6 || Math.Abs(p.G - q.G) > 6 || Math.Abs(p.B - q.B) > 6;
+            });
+
+    [Fact]
+    public void ACloudDeckWhitensTheSkyOverheadAndDriftsWithItsNode()
+    {
+        gl.Run(() =>
+        {
+            var world = HoleWorld();
+            var camera = world.Scenes.Find<Camera>()!;
+            camera.Transform.EulerAngles = new(-35f, 0f, 0f);
+            using var renderer = new WorldRenderer(gl.Load) { Quality = QualitySettings.Low };
+            var clear = renderer.Capture(world, 160, 90);
+            var deck = new Node("Clouds").AddComponent<CloudLayer>();
+            deck.Cover = 1f;
+            world.Step(0.016);
+            var clouded = renderer.Capture(world, 160, 90);
+            deck.Transform.Position = new(300f, 0f, 200f);
+            var drifted = renderer.Capture(world, 160, 90);
+
+            static int Whiteness(Image image) =>
+                Enumerable.Range(0, image.Width * 20).Sum(i => image[i % image.Width, i / image.Width].R);
+            Assert.True(Whiteness(clouded) > Whiteness(clear) * 1.1, $"{Whiteness(clouded)} over {Whiteness(clear)}");
+            Assert.NotEqual(clouded.Pixels, drifted.Pixels);
+        });
+    }
+
+    [Theory]
+    [InlineData(QualityLevel.Low)]
+    [InlineData(QualityLevel.High)]
+    public void ADiscsMarkUnderTheSnowIsRecordedAsAFurrowThatStaysWhereItWasMade(QualityLevel level)
+    {
+        gl.Run(() =>
+        {
+            var world = HoleWorld();
+            var terrain = world.Scenes.Find<Terrain>()!;
+            var main = world.Scenes.Find<Camera>()!;
+            var ground = terrain.Landscape.OnGround(
+                new Vector2(main.Transform.Position.X, main.Transform.Position.Z)
+                    + new Vector2(main.Transform.Forward.X, main.Transform.Forward.Z) * 9f
+            );
+            var disc = new Node("Disc");
+            disc.Transform.Position = ground + Vector3.UnitY * 0.02f;
+            var mark = Tolk.Game.Play.Contacts.SnowTrailMark.Build(disc, terrain);
+            Tolk.Game.Scenery.SnowTrailCam.Build(new Node("SnowTrailCam"), terrain);
+            using var renderer = new WorldRenderer(gl.Load) { Quality = QualitySettings.For(level) };
+            var screen = new Screen(320, 180, 96);
+            var spot = main.ScreenPoint(ground, screen);
+            (int X, int Y) at = ((int)spot.X, 179 - (int)spot.Y);
+            world.Step(0.016);
+            var unmarked = renderer.Capture(world, 320, 180)[at.X, at.Y];
+
+            // The trail camera starts a second into the hole; the mark shows while the disc slides.
+            for (var i = 0; i < 40; i++)
+            {
+                world.Step(1.0 / 30.0);
+                renderer.Draw(world, 320, 180);
+            }
+            mark.SetActive(true);
+            world.Step(1.0 / 30.0);
+            renderer.Draw(world, 320, 180);
+            world.Step(1.0 / 30.0);
+            var marked = renderer.Capture(world, 320, 180)[at.X, at.Y];
+            // The disc slides on, and the furrow it made stays.
+            disc.Transform.Position += new Vector3(6f, 0f, 0f);
+            world.Step(1.0 / 30.0);
+            renderer.Draw(world, 320, 180);
+            var kept = renderer.Capture(world, 320, 180)[at.X, at.Y];
+
+            Assert.True(marked.R < unmarked.R - 12 && marked.B <= unmarked.B, $"{unmarked} marked {marked}");
+            Assert.Equal(marked, kept);
+            // Kept under the ground, the mark itself is never seen from above it.
+            Assert.True(mark.Transform.Position.Y < ground.Y - 0.3f);
+        });
+    }
+
     [Fact]
     public void ACameraWithATargetDrawsIntoItsPictureAndMasksHideLayers()
     {

@@ -225,8 +225,11 @@ public sealed class JobTests
 
         var seeded = SeedData.Apply(tx, catalogue, clock.GetUtcNow(), "1.0");
         Assert.Contains("holeDifficulties", seeded);
-        Assert.Equal(0.42, Read("holeDifficulties/SG01/birdie")!.GetValue<double>());
-        Assert.Equal(0.40, Read("holeDifficulties/SG03/birdie")!.GetValue<double>());
+        // Holes the bot has played start from its strokes: two on the par 3, an eagle on the par 4.
+        Assert.Contains(catalogue.AllHoles, h => h is { HoleScene: "SG01", BotStrokes: 2 });
+        Assert.Equal(0.412, Read("holeDifficulties/SG01/birdie")!.GetValue<double>());
+        Assert.Equal(0.086, Read("holeDifficulties/SG01/eagle")!.GetValue<double>());
+        Assert.True(Read("holeDifficulties/SG03/eagle")!.GetValue<double>() > 0.3);
         // The tutorial's par 2 holes: an eagle there would be a score of nothing.
         Assert.Contains(catalogue.AllHoles, h => h is { HoleScene: "TU01", Par: 2 });
         Assert.Equal(0, Read("holeDifficulties/TU01/eagle")!.GetValue<double>());

@@ -24,11 +24,20 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
     /// <summary>Pixels a single aim drag may cover, so that it stays on the screen.</summary>
     private const float LongestAimDrag = 400f;
 
-    /// <summary>Seconds the bot waits after each action for the screen to settle.</summary>
-    private const double SettleSeconds = 1.2;
+    /// <summary>Seconds the bot waits after each action for the screen to settle, at its easy pace and briskly.</summary>
+    private const double EasySettleSeconds = 1.2,
+        BriskSettleSeconds = 0.3;
 
     /// <summary>Seconds between looks at the screen while the bot waits for the game.</summary>
-    private const double LookSeconds = 0.25;
+    private const double EasyLookSeconds = 0.25,
+        BriskLookSeconds = 0.1;
+
+    /// <summary>Presses on as soon as the screen lets it, as a player racing the clock does.</summary>
+    public bool Brisk { get; init; }
+
+    private double SettleSeconds => Brisk ? BriskSettleSeconds : EasySettleSeconds;
+
+    private double LookSeconds => Brisk ? BriskLookSeconds : EasyLookSeconds;
 
     private World World => hands.World;
 

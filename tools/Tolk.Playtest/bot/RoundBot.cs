@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tolk.Game.Rounds.Manager;
 using Tolk.Playtest.Driver;
 
@@ -12,8 +13,9 @@ internal sealed class RoundBot(PlaytestDriver hands, HoleBot holes)
     /// <summary>Game seconds the next hole may take to load and show its player.</summary>
     private const double LoadSeconds = 60;
 
-    /// <summary>Game seconds the bot reads the score card before pressing on.</summary>
-    private const double CardSeconds = 3;
+    /// <summary>Game seconds the bot reads the score card before pressing on; briskly, only until its buttons take a press.</summary>
+    private const double CardSeconds = 3,
+        BriskCardSeconds = 0.6;
 
     public IReadOnlyList<string> PlayRound(double timeoutSeconds)
     {
@@ -25,6 +27,7 @@ internal sealed class RoundBot(PlaytestDriver hands, HoleBot holes)
             var number = round.currentHoleNumber;
             var par = round.currentHole?.par ?? 0;
             var started = hands.World.Time.UnscaledTime;
+            var gameStarted = hands.World.Time.Time;
             var final = false;
             var strokes = hands.Noting(
                 () =>
@@ -32,13 +35,14 @@ internal sealed class RoundBot(PlaytestDriver hands, HoleBot holes)
                     var strokes = holes.PlayHole(timeoutSeconds - spent);
                     final = round.FinalHole || round.roundComplete;
                     // The card fades in before its buttons take a press; what it says counts with the hole.
-                    hands.RunFor(CardSeconds);
+                    hands.RunFor(holes.Brisk ? BriskCardSeconds : CardSeconds);
                     return strokes;
                 },
                 out var said
             );
             spent += hands.World.Time.UnscaledTime - started;
-            lines.Add($"hole {number} par {par} strokes {strokes}{PlaytestDriver.Said(said)}");
+            var seconds = (hands.World.Time.Time - gameStarted).ToString("0.0", CultureInfo.InvariantCulture);
+            lines.Add($"hole {number} par {par} strokes {strokes} seconds {seconds}{PlaytestDriver.Said(said)}");
             hands.NoteHolePlayed(lines[^1]);
             if (final)
                 return lines;

@@ -45,7 +45,8 @@ public static class CommandParser
         shot FILE                          write the screen as a PNG file
         putt                               putt the disc in hand at the basket, as the playing bot does
         play-hole [SECONDS]                play the hole on the screen to its score screen (default 300 s)
-        play-round [SECONDS]               play the rest of the round to the final score card (default 2400 s)
+        play-round [SECONDS] [brisk]       play the rest of the round to the final score card (default 2400 s);
+                                           brisk presses on as soon as the screen lets it
         hole                               the hole on the screen: tee, basket, ground, hazards and its scenery
         strike KIND [SECONDS]              throw from lie to lie at the nearest piece of scenery of KIND until it
                                            answers (default 300 s)
@@ -84,7 +85,7 @@ public static class CommandParser
             "shot" => new ShotCommand(Exactly(args, 1, "shot FILE")[0]),
             "putt" => Putt(args),
             "play-hole" => new PlayHoleCommand(Timeout(args, "play-hole [SECONDS]", DefaultHoleSeconds)),
-            "play-round" => new PlayRoundCommand(Timeout(args, "play-round [SECONDS]", DefaultRoundSeconds)),
+            "play-round" => PlayRound(args),
             _ => throw new FormatException($"unknown command \"{words[0]}\"; the commands are:\n{Usage}"),
         };
     }
@@ -158,6 +159,15 @@ public static class CommandParser
             1 => Seconds(args[0]),
             _ => throw new FormatException($"usage: {usage}"),
         };
+
+    private static PlaytestCommand PlayRound(List<string> args)
+    {
+        const string usage = "play-round [SECONDS] [brisk]";
+        var brisk = args.Count > 0 && args[^1] == "brisk";
+        if (brisk)
+            args = args[..^1];
+        return new PlayRoundCommand(Timeout(args, usage, DefaultRoundSeconds), brisk);
+    }
 
     private static PlaytestCommand Strike(List<string> args)
     {

@@ -50,8 +50,11 @@ public sealed record PlayHoleCommand(double TimeoutSeconds) : PlaytestCommand;
 /// <summary>Putts the disc in hand once at the basket, by pointer, as the playing bot does, and waits for it to rest.</summary>
 public sealed record PuttCommand : PlaytestCommand;
 
-/// <summary>Plays every hole left in the round, by pointer, to the final score card; prints each hole's strokes.</summary>
-public sealed record PlayRoundCommand(double TimeoutSeconds) : PlaytestCommand;
+/// <summary>
+/// Plays every hole left in the round, by pointer, to the final score card; prints each hole's strokes and game
+/// seconds. Brisk, the bot presses on as soon as the screen lets it, as a player racing a timed badge does.
+/// </summary>
+public sealed record PlayRoundCommand(double TimeoutSeconds, bool Brisk = false) : PlaytestCommand;
 
 /// <summary>
 /// Presses anything for the given number of actions, at random from the seed: clicks, drags, keys, typing, wheel

@@ -124,7 +124,9 @@ public sealed class PlaytestDriver : IDisposable
                 return tally.Lines();
             }
             case PlayRoundCommand round:
-                return new RoundBot(this, new HoleBot(this, planner)).PlayRound(round.TimeoutSeconds);
+                return new RoundBot(this, new HoleBot(this, planner) { Brisk = round.Brisk }).PlayRound(
+                    round.TimeoutSeconds
+                );
             default:
                 throw new ArgumentOutOfRangeException(nameof(command), command, "unknown command");
         }

@@ -25,6 +25,12 @@ public sealed class GroundAction : Component
     /// <summary>Marker shown while the disc slides in snow.</summary>
     public Node? snowTrailTracker;
 
+    /// <summary>
+    /// The whole ground of the hole lies under snow, whatever its surfaces are called: the trail shows on all of it
+    /// but ice, while the surfaces keep their own grip and sounds.
+    /// </summary>
+    public bool snowOnAllGround;
+
     /// <summary>The drawn disc model that sinks into snow.</summary>
     public Node? discModel;
 
@@ -131,9 +137,9 @@ public sealed class GroundAction : Component
                 }
                 break;
             default:
-                DrawSnowTrail(false);
                 snowDepth = 0f;
                 ResetSnowDepth();
+                DrawSnowTrail(snowOnAllGround && surfaceName != SurfaceFriction.Ice);
                 break;
         }
     }

@@ -36,6 +36,9 @@ public static class PhysicsLayers
     /// </summary>
     public const int ReplayDisc = 18;
 
+    /// <summary>The marks a sliding disc leaves in snow, seen only by the camera that records them into the ground.</summary>
+    public const int SnowTrail = 19;
+
     /// <summary>Names by number, as the scene files and the tools spell them.</summary>
     public static readonly string[] Names =
     [
@@ -58,6 +61,7 @@ public static class PhysicsLayers
         "Target",
         "Scenery",
         "ReplayDisc",
+        "SnowTrail",
     ];
 
     /// <summary>

@@ -45,6 +45,12 @@ public static class DiscTemplate
         disc.groundActionScript = ground;
         ground.discScript = disc;
         disc.puttingBehavior = node.AddComponent<PuttingBehavior>();
+        // A snowy hole records where the disc slides, by a mark kept under it.
+        if (node.World.Scenes.Find<Scenery.SnowTrailCam>() is { terrain: { } snowy })
+        {
+            ground.snowTrailTracker = SnowTrailMark.Build(node, snowy);
+            ground.snowOnAllGround = true;
+        }
         return disc;
     }
 }

@@ -58,6 +58,8 @@ public static class HoleBuilder
         var terrainManager = HoleGround.Build(landscape, plan);
         var terrain = terrainManager.terrain!;
         KeepLight(plan, terrain);
+        if (plan.Landscape.Style.SnowTrails)
+            Tolk.Game.Scenery.SnowTrailCam.Build(new Node("SnowTrailCam"), terrain);
         var props = new Node("Props");
         props.AddComponent<MeshRenderer>().Mesh = PropBuilder.Build(landscape, plan.Landscape.Style);
 
@@ -198,7 +200,28 @@ public static class HoleBuilder
             environment.FogColor = style.FogColor;
             environment.FogDensity = style.FogDensity;
             environment.Sky = style.Sky;
+            if (style.SunTurn != Vector2.Zero)
+            {
+                // The sun wheels on while the hole is played, and the shadows follow it.
+                var turn = sun.Node.AddComponent<Tolk.Game.Scenery.SunControl>();
+                (turn.sunRotationSpeed_x, turn.sunRotationSpeed_y) = (style.SunTurn.X, style.SunTurn.Y);
+            }
+            if (style.DriftCover > 0f)
+                Clouds(plan, style);
         }
         return environment;
+    }
+
+    // A deck of cloud that drifts over the hole across the line of play, so it is seen moving from the tee.
+    private static void Clouds(HolePlan plan, LandscapeStyle style)
+    {
+        var deck = new Node("Clouds").AddComponent<CloudLayer>();
+        deck.Cover = style.DriftCover;
+        deck.Shade = style.Sky.CloudShade;
+        deck.Light = style.Sky.CloudLight;
+        var drift = deck.Node.AddComponent<Tolk.Game.Scenery.CloudsControl>();
+        var heading = (plan.TeeYaw + 70f + plan.Seed % 40) * MathF.PI / 180f;
+        drift.cloudsMoveSpeed_x = MathF.Sin(heading) * style.DriftSpeed;
+        drift.cloudsMoveSpeed_z = MathF.Cos(heading) * style.DriftSpeed;
     }
 }

@@ -285,8 +285,9 @@ internal sealed class HoleFileCheck(
 
     private LandscapeStyle Style()
     {
+        // A hole that names no landscape lies in the meadow, as the landscapes' file describes it when it does.
         if (file.landscape.Length == 0)
-            return LandscapeStyle.Meadow;
+            return styles.GetValueOrDefault(LandscapeStyle.Meadow.Name) ?? LandscapeStyle.Meadow;
         Check(
             styles.TryGetValue(file.landscape, out var style),
             "landscape",

@@ -129,6 +129,23 @@ public sealed class CourseContentTests
         Directory.Delete(folder, recursive: true);
     }
 
+    [Theory]
+    [InlineData("""{ "holes": { "XX01": 3 } }""", "hole-scores.json: holes.XX01: is not a hole of any course")]
+    [InlineData("""{ "holes": { "SG01": 0 } }""", "hole-scores.json: holes.SG01: must be 1 to 12 strokes")]
+    public void TheBotsScoresNameOnlyHolesOfTheCoursesInStrokesItCouldTake(string scores, string expected)
+    {
+        var folder = CopyOfShippedContent();
+        File.WriteAllText(Path.Combine(folder, "hole-scores.json"), scores);
+
+        var e = Assert.Throws<CourseContentException>(() => CourseContentLoader.Load(folder, Discs));
+
+        Assert.Contains(expected, e.Message);
+        // Without the file, no hole has a measured score.
+        File.Delete(Path.Combine(folder, "hole-scores.json"));
+        Assert.Null(CourseContentLoader.Load(folder, Discs).BotStrokes);
+        Directory.Delete(folder, recursive: true);
+    }
+
     [Fact]
     public void AMissingFileIsNamed()
     {

@@ -259,4 +259,54 @@ public sealed class HoleSceneTests
             GameState.Instance.ResetRound();
         }
     }
+
+    [Fact]
+    public void CloudsDriftOverAMeadowHoleAndNoneOverTheNightSky()
+    {
+        var world = NewWorld();
+        Load(world, First);
+        var deck = world.Scenes.Find<Tolk.Engine.Graphics.CloudLayer>()!;
+        var start = deck.Drift;
+        for (var i = 0; i < 60; i++)
+            world.Step(1.0 / 30.0);
+
+        // Two seconds at the meadow's four metres a second.
+        Assert.Equal(8f, Vector2.Distance(start, deck.Drift), 0.3f);
+        Assert.Equal(0.35f, deck.Cover);
+
+        var night = NewWorld();
+        Load(night, HoleContentLoader.Load(HoleContentLoader.DefaultFolder)["NL01"]);
+        Assert.Null(night.Scenes.Find<Tolk.Engine.Graphics.CloudLayer>());
+    }
+
+    [Fact]
+    public void ADiscOnTheSnowCoursesCarriesATrailMarkShownOnAnyGroundButIce()
+    {
+        var world = NewWorld();
+        Load(world, HoleContentLoader.Load(HoleContentLoader.DefaultFolder)["FT01"]);
+        var trails = world.Scenes.Find<Tolk.Game.Scenery.SnowTrailCam>()!;
+        Assert.False(trails.camera!.Enabled);
+        for (var i = 0; i < 40; i++)
+            world.Step(1.0 / 30.0);
+        // Recording begins a second in, into a picture of the ground's own layer resolution.
+        Assert.True(trails.camera.Enabled);
+        Assert.Same(trails.camera.Target, trails.terrain!.SnowTrails);
+        Assert.Equal(trails.terrain.Landscape.Layers.Pixels, trails.camera.Target!.Width);
+
+        var disc = DiscTemplate.Create(
+            null,
+            null,
+            world.Scenes.Find<HoleSceneManager>()!.Transform.Position,
+            Quaternion.Identity
+        );
+        var ground = disc.groundActionScript!;
+        Assert.True(ground.snowOnAllGround);
+        Assert.False(ground.snowTrailTracker!.ActiveSelf);
+
+        var meadow = NewWorld();
+        Load(meadow, First);
+        Assert.Null(meadow.Scenes.Find<Tolk.Game.Scenery.SnowTrailCam>());
+        var plain = DiscTemplate.Create(null, null, Vector3.Zero, Quaternion.Identity).groundActionScript!;
+        Assert.Null(plain.snowTrailTracker);
+    }
 }

@@ -28,6 +28,11 @@ public sealed class LandscapeStyleTests
                 """ "landmarks": [{ "kind": "Spire", "distance": [10, 90] }] """,
                 "landscapes.json: landscapes[0].landmarks[0].distance: must be [near, far]"
             },
+            {
+                """ "sunTurn": [0, 0.5] """,
+                "landscapes.json: landscapes[0].sunTurn: must be two numbers of degrees a second, -0.1 to 0.1"
+            },
+            { """ "sky": { "driftCover": 1.5 } """, "landscapes.json: landscapes[0].sky.driftCover: must be 0 to 1" },
         };
 
     [Theory]

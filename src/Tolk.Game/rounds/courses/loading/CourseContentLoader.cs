@@ -27,6 +27,31 @@ public static class CourseContentLoader
             longRealCourses = file.longRealCourses,
             communityCourses = file.communityCourses,
         };
-        return new CourseContent(data, file.tutorial!, file.practiceModes);
+        var scores = BotStrokes(folder, file, faults);
+        faults.ThrowIfAny();
+        return new CourseContent(data, file.tutorial!, file.practiceModes, scores);
+    }
+
+    // The bot's measured strokes are kept beside the courses when it has played them; each names a hole of theirs.
+    private static Dictionary<string, int>? BotStrokes(string folder, CoursesFile courses, ContentFaults faults)
+    {
+        if (!File.Exists(Path.Combine(folder, HoleScoresFile.Name)))
+            return null;
+        if (ContentFiles.Read<HoleScoresFile>(folder, HoleScoresFile.Name, faults) is not { } file)
+            return null;
+        var scenes = courses
+            .courses.Concat(courses.realCourses)
+            .Concat(courses.longRealCourses)
+            .Concat(courses.communityCourses)
+            .Append(courses.tutorial!)
+            .SelectMany(c => c.holes)
+            .Select(h => h.holeScene)
+            .ToHashSet(StringComparer.Ordinal);
+        foreach (var (scene, strokes) in file.holes)
+        {
+            faults.Check(scenes.Contains(scene), HoleScoresFile.Name, $"holes.{scene}", "is not a hole of any course");
+            faults.Check(strokes is >= 1 and <= 12, HoleScoresFile.Name, $"holes.{scene}", "must be 1 to 12 strokes");
+        }
+        return file.holes;
     }
 }

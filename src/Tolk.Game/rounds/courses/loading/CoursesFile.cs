@@ -14,3 +14,10 @@ internal sealed class CoursesFile
     public List<Course> communityCourses = [];
     public List<PracticeMode> practiceModes = [];
 }
+
+/// <summary>The strokes the playing bot took on each hole, by hole scene, as `scripts/bench holes` measured them.</summary>
+internal sealed class HoleScoresFile
+{
+    public const string Name = "hole-scores.json";
+    public Dictionary<string, int> holes = [];
+}

@@ -51,14 +51,18 @@ public static class LandscapeContentLoader
                 Name = file.name,
                 Palette = Palette(),
                 Sky = Sky(),
+                DriftCover = Number(file.sky.driftCover, "sky.driftCover", 0f, 0f, 1f),
+                DriftSpeed = Number(file.sky.driftSpeed, "sky.driftSpeed", Meadow.DriftSpeed, 0f, 30f),
                 SunElevation = Number(file.sunElevation, "sunElevation", Meadow.SunElevation, 3f, 80f),
                 SunColor = Light(file.sunColor, "sunColor", Meadow.SunColor),
                 SunIntensity = Number(file.sunIntensity, "sunIntensity", Meadow.SunIntensity, 0.1f, 4f),
+                SunTurn = Turn(),
                 AmbientSky = Light(file.ambientSky, "ambientSky", Meadow.AmbientSky),
                 AmbientGround = Light(file.ambientGround, "ambientGround", Meadow.AmbientGround),
                 FogColor = Color(file.fogColor, "fogColor", Meadow.FogColor),
                 FogDensity = Number(file.fogDensity, "fogDensity", Meadow.FogDensity, 0f, 0.05f),
                 Night = file.night,
+                SnowTrails = file.snowTrails,
                 Trees = Trees(),
                 Flowers = file.flowers is null
                     ? Meadow.Flowers
@@ -176,6 +180,16 @@ public static class LandscapeContentLoader
                 $"{at}.{field}",
                 $"must be 0 to {most.ToString(CultureInfo.InvariantCulture)}"
             );
+
+        // Slow enough that the shadows, drawn again at each degree, never move by the frame.
+        private Vector2 Turn()
+        {
+            if (file.sunTurn is not { } turn)
+                return Vector2.Zero;
+            var fits = turn.Length == 2 && turn.All(d => float.IsFinite(d) && MathF.Abs(d) <= 0.1f);
+            faults.Check(fits, FileName, $"{at}.sunTurn", "must be two numbers of degrees a second, -0.1 to 0.1");
+            return fits ? new(turn[0], turn[1]) : Vector2.Zero;
+        }
 
         private float Number(float? value, string field, float fallback, float least, float most)
         {

@@ -23,11 +23,15 @@ internal sealed class LandscapeFile
     public float? sunElevation;
     public float[]? sunColor;
     public float? sunIntensity;
+
+    /// <summary>Degrees a second the sun turns about its own x and y axes.</summary>
+    public float[]? sunTurn;
     public float[]? ambientSky;
     public float[]? ambientGround;
     public string? fogColor;
     public float? fogDensity;
     public bool night;
+    public bool snowTrails;
     public TreesFile trees = new();
     public List<string>? flowers;
     public float flowerShare = 1f;
@@ -49,6 +53,12 @@ internal sealed class SkyFile
     public bool aurora;
     public string? cloudShade;
     public string? cloudLight;
+
+    /// <summary>Share of the sky overhead that a drifting deck of cloud covers; 0 leaves the sky still.</summary>
+    public float driftCover;
+
+    /// <summary>Metres a second the deck drifts.</summary>
+    public float driftSpeed = 4f;
 }
 
 internal sealed class TreesFile

@@ -17,6 +17,12 @@ public sealed record LandscapeStyle
 
     public SkyDescription Sky { get; init; } = new();
 
+    /// <summary>Share of the sky overhead that a drifting deck of cloud covers, 0 to 1; 0 has none.</summary>
+    public float DriftCover { get; init; }
+
+    /// <summary>Metres a second the deck of cloud drifts.</summary>
+    public float DriftSpeed { get; init; } = 4f;
+
     /// <summary>Degrees the sun stands above the horizon.</summary>
     public float SunElevation { get; init; } = 34f;
 
@@ -24,6 +30,9 @@ public sealed record LandscapeStyle
     public Vector3 SunColor { get; init; } = new(1f, 0.87f, 0.66f);
 
     public float SunIntensity { get; init; } = 2.15f;
+
+    /// <summary>Degrees a second the sun turns about its own x (down, when negative) and y axes while a hole is played.</summary>
+    public Vector2 SunTurn { get; init; }
 
     /// <summary>Linear light from the sky above and bounced from the ground below.</summary>
     public Vector3 AmbientSky { get; init; } = new(0.30f, 0.43f, 0.66f);
@@ -37,6 +46,9 @@ public sealed record LandscapeStyle
 
     /// <summary>Night: the sky's own light is dark already, so a dark hole keeps it rather than dusk.</summary>
     public bool Night { get; init; }
+
+    /// <summary>Snow lies over all the ground, and a disc sliding or rolling through it leaves a trail.</summary>
+    public bool SnowTrails { get; init; }
 
     public TreeMix Trees { get; init; } = new();
 

@@ -108,7 +108,9 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         if (
             World.Scenes.Find<Player>() is not { } player
             || InHand(player) is not { } disc
-            || !(MenuPuttReady(disc) || player.throwUI?.shotSelector?.SelectedShot == ShotType.Putt && ThrowReady(player))
+            || !(
+                MenuPuttReady(disc) || player.throwUI?.shotSelector?.SelectedShot == ShotType.Putt && ThrowReady(player)
+            )
         )
             throw new PlaytestFailure("no disc in hand is ready for a putt");
         Putt(player, disc);

@@ -66,7 +66,9 @@ internal static class TurnReport
         if (world.Scenes.Find<Tolk.Game.Menus.Background.MenuPlayerBehavior>() is { } loop)
         {
             var putts = world.Scenes.FindAll<DiscBehavior>().Where(d => d.isThrown).ToList();
-            var made = putts.Count(d => loop.basket?.Node.Get<BasketBehavior>()?.Contains(d.Transform.Position) == true);
+            var made = putts.Count(d =>
+                loop.basket?.Node.Get<BasketBehavior>()?.Contains(d.Transform.Position) == true
+            );
             lines.Add($"menu putting spot {loop.basketIndex + 1} putts {putts.Count} in basket {made}");
         }
         // The other players' throws of a live match, as flown here.

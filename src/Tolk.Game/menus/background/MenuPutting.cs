@@ -32,8 +32,7 @@ public sealed class MenuPutting : Component, IDeveloperActions
 
     public string DeveloperName => "Menu putting";
 
-    public IEnumerable<DeveloperAction> DeveloperActions =>
-        [new("Putt on the green", DeveloperActionKind.Test, Begin)];
+    public IEnumerable<DeveloperAction> DeveloperActions => [new("Putt on the green", DeveloperActionKind.Test, Begin)];
 
     /// <summary>The menu and its camera step aside and the putting begins, with a new player the first time.</summary>
     public void Begin()
@@ -51,8 +50,9 @@ public sealed class MenuPutting : Component, IDeveloperActions
             loop.PlayerStart();
             return;
         }
-        var made = (scene.playerTemplate ?? throw new InvalidOperationException("The hole has no player template."))
-            .Instantiate();
+        var made = (
+            scene.playerTemplate ?? throw new InvalidOperationException("The hole has no player template.")
+        ).Instantiate();
         made.Transform.Position = stand.Position;
         made.Transform.Rotation = stand.Rotation;
         player = made.Get<Player>() ?? throw new InvalidOperationException("The player template has no Player.");

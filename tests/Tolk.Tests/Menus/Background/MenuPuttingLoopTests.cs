@@ -66,7 +66,10 @@ public sealed class MenuPuttingLoopTests : IDisposable
             world.Step(0.02);
     }
 
-    private DiscBehavior Held => player.curentDiscScript is { isThrown: false } held ? held : throw new Xunit.Sdk.XunitException("no disc in hand");
+    private DiscBehavior Held =>
+        player.curentDiscScript is { isThrown: false } held
+            ? held
+            : throw new Xunit.Sdk.XunitException("no disc in hand");
 
     // The putting input lets the disc go a metre out of the hand.
     private DiscBehavior PuttAndWait()

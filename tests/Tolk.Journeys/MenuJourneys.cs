@@ -61,9 +61,8 @@ public sealed class MenuJourneys : IDisposable
         game.Click("Back to the menu");
         game.Until("Offline practice", 10);
         Assert.Equal(home, Basket(game));
-        // The putts stay on the green; no disc comes after the way back.
+        // The player has left the green, and no disc comes after the way back.
         game.Wait(4);
-        Assert.Contains("disc none", game.Send("turn"));
-        Assert.Equal(5, Loop(game).Putts);
+        Assert.Equal(["no player"], game.Send("turn"));
     }
 }

@@ -74,7 +74,8 @@ public sealed class MenuPutting : Component, IDeveloperActions
         if (!Running)
             return;
         loop?.End();
-        player?.playerCamera?.Node.SetActive(false);
+        // The player leaves the green with its camera; the putts stay where they came to rest.
+        player?.Node.SetActive(false);
         canvas?.SetActive(false);
         StepAside(false);
     }

@@ -267,10 +267,10 @@ public sealed class ScoreScreen : Component
     private bool RoundOver => roundEnded || Round is { roundComplete: true };
 
     // Once the round has ended there is nothing to give up or start over: the card only leads back to the menu.
-    // Restart is not even offered then, nor where the round cannot start over.
+    // Restart is not even offered then, nor where the round cannot start over, nor in the tutorial.
     private void LockFinishedRound()
     {
-        restartButton?.Node.SetActive(Round is { canRestart: true } && !RoundOver);
+        restartButton?.Node.SetActive(Round is { canRestart: true, isTutorial: false } && !RoundOver);
         if (!RoundOver)
             return;
         if (retireButton is not null)

@@ -241,15 +241,9 @@ public sealed partial class TutorialCanvas
             return;
         p.ShowScoreScreen();
         ScreenView("TutDiscInBasket");
-        // The card fills itself on its next frame, showing its buttons: they are taken off once it has.
-        ExecuteAfterTime(
-            0.1f,
-            () =>
-            {
-                p.scoreScreen?.retireButton?.Node.SetActive(false);
-                p.scoreScreen?.restartButton?.Node.SetActive(false);
-            }
-        );
+        // Off before the card's first picture; filling itself, the card offers no restart in the tutorial.
+        p.scoreScreen?.retireButton?.Node.SetActive(false);
+        p.scoreScreen?.restartButton?.Node.SetActive(false);
     }
 
     private void ShowPuttHints()

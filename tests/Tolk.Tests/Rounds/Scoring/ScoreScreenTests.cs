@@ -128,6 +128,10 @@ public sealed class ScoreScreenTests
     public void RetireAndRestartEachTakeTwoTapsAndRestartShowsOnlyWhereTheRoundAllowsIt()
     {
         round.canRestart = true;
+        round.isTutorial = true;
+        // The tutorial's card never offers a restart, even from a round that could start over.
+        Assert.False(Show().restartButton!.Node.ActiveSelf);
+        round.isTutorial = false;
         var screen = Show();
         Assert.True(screen.restartButton!.Node.ActiveSelf);
         screen.retireButton!.Click();

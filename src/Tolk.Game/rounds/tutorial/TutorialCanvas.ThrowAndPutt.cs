@@ -241,9 +241,13 @@ public sealed partial class TutorialCanvas
             return;
         p.ShowScoreScreen();
         ScreenView("TutDiscInBasket");
-        // Off before the card's first picture; filling itself, the card offers no restart in the tutorial.
-        p.scoreScreen?.retireButton?.Node.SetActive(false);
-        p.scoreScreen?.restartButton?.Node.SetActive(false);
+        // Off before the card's first picture, and restart kept off as the card fills itself on its next frame.
+        if (p.scoreScreen is { } card)
+        {
+            card.restartOffered = false;
+            card.retireButton?.Node.SetActive(false);
+            card.restartButton?.Node.SetActive(false);
+        }
     }
 
     private void ShowPuttHints()

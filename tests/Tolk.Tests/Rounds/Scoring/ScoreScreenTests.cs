@@ -125,13 +125,23 @@ public sealed class ScoreScreenTests
     }
 
     [Fact]
+    public void ARestartTakenOffAsTheCardOpensStaysOffOnceItHasFilledItself()
+    {
+        round.canRestart = true;
+        var screen = Templates.Of(world).Get(ScoreScreen.TemplatePath)!.Instantiate<ScoreScreen>()!;
+        screen.gameState = new GameState { roundManager = round };
+        screen.ShowScoreScreen(2, 0f);
+        // As the tutorial's first hole opens its card.
+        screen.restartOffered = false;
+        screen.restartButton!.Node.SetActive(false);
+        Step(120);
+        Assert.False(screen.restartButton.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void RetireAndRestartEachTakeTwoTapsAndRestartShowsOnlyWhereTheRoundAllowsIt()
     {
         round.canRestart = true;
-        round.isTutorial = true;
-        // The tutorial's card never offers a restart, even from a round that could start over.
-        Assert.False(Show().restartButton!.Node.ActiveSelf);
-        round.isTutorial = false;
         var screen = Show();
         Assert.True(screen.restartButton!.Node.ActiveSelf);
         screen.retireButton!.Click();

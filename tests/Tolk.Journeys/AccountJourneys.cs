@@ -223,6 +223,28 @@ public sealed class AccountJourneys : IDisposable
         }
     }
 
+    [Fact]
+    public void AReturningPlayerWhoseServerIsDownIsToldSoAndSignsInSilentlyOnceItRuns()
+    {
+        var data = Path.Combine(folder, "returning");
+        AccountFixture.ReturningPlayer(data);
+        // With no window the game's clock runs far ahead of the wall's: the stored session's tries end first.
+        using (var down = PlaytestGame.Start(data, new Uri($"http://127.0.0.1:{FreePort()}/")))
+        {
+            down.Until("No internet connection detected", 60);
+            down.Wait(300);
+            Assert.False(Shows(down, "Authentication Failed"));
+            Assert.True(Shows(down, "No internet connection detected"));
+            Assert.Equal(0, down.Close());
+        }
+
+        // Its own server running again, the same start signs in from the stored session and goes home.
+        using var game = PlaytestGame.Start(data);
+        game.Until("Sunshine Glade", 60);
+        Assert.False(Shows(game, "Sign in with a Tolk account"));
+        Assert.Equal(0, game.Close());
+    }
+
     // A button that ends the game: the click is the game's last command.
     private static void Quit(PlaytestGame game, string button)
     {

@@ -71,6 +71,7 @@ public static class GameContent
         DiscDetailsLayout.Register(templates, kit);
         DiscDraftLayout.Register(templates, kit);
         TestDriveCanvasLayout.Register(templates, kit);
+        Menus.Background.MenuPuttingLayout.Register(templates, kit);
         StandInVideoLayout.Register(templates, kit);
         BadgeManagerLayout.Register(templates, kit, BadgeContent.Load(BadgeContent.DefaultFolder));
         SettingsLayout.Register(templates, kit);

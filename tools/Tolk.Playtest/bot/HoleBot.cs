@@ -117,8 +117,9 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
         if (
             World.Scenes.Find<Player>() is not { } player
             || InHand(player) is not { } disc
-            || player.throwUI?.shotSelector?.SelectedShot != ShotType.Putt
-            || !ThrowReady(player)
+            || !(
+                MenuPuttReady(disc) || player.throwUI?.shotSelector?.SelectedShot == ShotType.Putt && ThrowReady(player)
+            )
         )
             throw new PlaytestFailure("no disc in hand is ready for a putt");
         Putt(player, disc);
@@ -143,6 +144,10 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
                 return Centre(card);
         return null;
     }
+
+    // The menu's putting loop has only putts, and no shot to choose.
+    private static bool MenuPuttReady(DiscBehavior disc) =>
+        disc.Get<PuttingBehavior>() is { menu: true, puttComplete: false, touchCollider.Enabled: true };
 
     private static DiscBehavior? InHand(Player player) =>
         player.curentDiscScript is { isThrown: false } disc && disc.Node.ActiveInHierarchy ? disc : null;

@@ -62,6 +62,15 @@ internal static class TurnReport
                 )
             );
         }
+        // The menu's putting loop leaves its putts where they came to rest: how many, and how many in the basket.
+        if (world.Scenes.Find<Tolk.Game.Menus.Background.MenuPlayerBehavior>() is { } loop)
+        {
+            var putts = world.Scenes.FindAll<DiscBehavior>().Where(d => d.isThrown).ToList();
+            var made = putts.Count(d =>
+                loop.basket?.Node.Get<BasketBehavior>()?.Contains(d.Transform.Position) == true
+            );
+            lines.Add($"menu putting spot {loop.basketIndex + 1} putts {putts.Count} in basket {made}");
+        }
         // The other players' throws of a live match, as flown here.
         foreach (
             var remote in world.Scenes.FindAll<Tolk.Game.Multiplayer.Live.MultiplayerRemotePlayer>(

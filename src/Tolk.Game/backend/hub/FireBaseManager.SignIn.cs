@@ -69,24 +69,42 @@ public sealed partial class FireBaseManager
         );
     }
 
-    /// <summary>Seconds the silent sign-in waits for a server that is not reachable yet, as at the game's start.</summary>
+    /// <summary>Seconds of the game's clock the silent sign-in waits for a server that is not reachable yet, as at the game's start.</summary>
     public const int SilentRetrySeconds = 10;
 
     // The stored session, tried again while the server cannot be reached for the first seconds: a start races
-    // the connection, and a session that is there must not end on the sign-in pane for that.
-    private static async Task<UserInfo> Resume(AuthClient auth)
+    // the connection, and a session that is there must not end on the sign-in pane for that. After the first try,
+    // which waits for the connection being opened, the wait counts the game's seconds, as the sign-in routine that
+    // waits for the outcome does, and tries again only once the server answers. Counted on the wall's clock, with
+    // each try waiting for the next attempt to connect, the tries outlast the routine's checks wherever the game's
+    // clock runs faster, as it does with no window, and the routine gives up with its failure message in place of
+    // the offline one.
+    private async Task<UserInfo> Resume(AuthClient auth)
     {
-        for (var tries = 1; ; tries++)
+        var deadline = RealTime() + SilentRetrySeconds;
+        while (true)
         {
             try
             {
                 return await auth.SignInSilentlyAsync();
             }
-            catch (FunctionException e) when (e.Code == "unavailable" && tries < SilentRetrySeconds)
+            catch (FunctionException e) when (e.Code == "unavailable")
             {
-                await Task.Delay(TimeSpan.FromSeconds(1));
+                if (!await AnswersBefore(deadline))
+                    throw;
             }
         }
+    }
+
+    // Waits a frame at a time on the services' queue until the server answers or the game's clock reaches the
+    // deadline; away from the queue there are no frames to wait for.
+    private async Task<bool> AnswersBefore(double deadline)
+    {
+        if (MainThread is not { } queue || SynchronizationContext.Current != queue)
+            return ServerReachable();
+        while (!ServerReachable() && RealTime() < deadline)
+            await Task.Yield();
+        return ServerReachable();
     }
 
     /// <summary>The nonce sign-in: a fresh nonce whose hash the account's grant is bound to, checked by the server.</summary>

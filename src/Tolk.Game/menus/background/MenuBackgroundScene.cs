@@ -48,7 +48,39 @@ public static class MenuBackgroundScene
         (body.UseGravity, body.Drag, body.CanSleep) = (false, CameraDrag, false);
         var menuCamera = node.AddComponent<MenuCamera>();
         (menuCamera.cam, menuCamera.rb) = (camera, body);
+        Putting(manager, plan, landscape, flight);
         return manager;
+    }
+
+    // The putting loop's stand and basket spots, on the ground round the basket, the stand facing it.
+    private static void Putting(HoleSceneManager manager, HolePlan plan, Landscape landscape, MenuFlight flight)
+    {
+        var putting = new Node("MenuPutting").AddComponent<MenuPutting>();
+        putting.scene = manager;
+        var basket = plan.Landscape.Basket;
+        var turn = Rotations.FromEuler(0f, plan.TeeYaw, 0f);
+        Vector3 Spot(float[] at)
+        {
+            var along = Vector3.Transform(new Vector3(at[0], 0f, at[1]), turn);
+            return landscape.OnGround(basket + new Vector2(along.X, along.Z));
+        }
+        var stand = new Node("PuttingStand", putting.Node).Transform;
+        stand.Position = Spot(flight.puttingStand);
+        var to = Spot([0f, 0f]) - stand.Position;
+        stand.Rotation = Rotations.AngleAxis(MathF.Atan2(to.X, to.Z) * 180f / MathF.PI, Vector3.UnitY);
+        putting.stand = stand;
+        putting.basketSpots =
+        [
+            .. flight.basketSpots.Select(
+                (at, i) =>
+                {
+                    var spot = new Node($"BasketSpot {i + 1}", putting.Node).Transform;
+                    // The first spot is where the basket stands, to the centimetre.
+                    spot.Position = i == 0 && manager.basket is { } home ? home.Transform.Position : Spot(at);
+                    return spot;
+                }
+            ),
+        ];
     }
 
     // The waypoints in the world: turned with the line of play, from the basket, over the ground beneath.

@@ -16,6 +16,12 @@ public sealed class MenuFlight
     public float basketLookDistance;
     public float teePadLookAway;
     public float teepadLookDistance;
+
+    /// <summary>Where the putting loop's player stands, [x, z] from the basket, in the waypoints' frame.</summary>
+    public float[] puttingStand = [];
+
+    /// <summary>The putting loop's basket spots in turn, [x, z] from the basket; the first is the basket itself.</summary>
+    public List<float[]> basketSpots = [];
 }
 
 /// <summary>Reads and checks the flights of the background holes.</summary>
@@ -61,7 +67,24 @@ public static class MenuFlightContent
             faults.Check(value is >= 0f and <= 1f, FileName, $"{scene}.{field}", "must be a path share from 0 to 1");
         faults.NotNegative(flight.basketLookDistance, FileName, scene + ".basketLookDistance");
         faults.NotNegative(flight.teepadLookDistance, FileName, scene + ".teepadLookDistance");
+        faults.Check(IsSpot(flight.puttingStand), FileName, scene + ".puttingStand", "must be [x, z]");
+        faults.Check(
+            flight.basketSpots.Count == 3,
+            FileName,
+            scene + ".basketSpots",
+            "the putting loop moves the basket over 3 spots"
+        );
+        for (var i = 0; i < flight.basketSpots.Count; i++)
+            faults.Check(IsSpot(flight.basketSpots[i]), FileName, $"{scene}.basketSpots[{i}]", "must be [x, z]");
+        faults.Check(
+            flight.basketSpots.Count == 0 || flight.basketSpots[0] is [0f, 0f],
+            FileName,
+            scene + ".basketSpots[0]",
+            "the first spot is the basket's own, [0, 0]"
+        );
     }
+
+    private static bool IsSpot(float[] spot) => spot.Length == 2 && spot.All(float.IsFinite);
 
     /// <summary>
     /// The control points of a closed curve through the points, in order and back to the first: each stretch

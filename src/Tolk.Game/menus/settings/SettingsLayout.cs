@@ -312,6 +312,7 @@ public static class SettingsLayout
             {
                 ("SignOut", "Sign out", MaterialIconKind.Logout, () => pane.startMenu?.SignOutUser()),
                 ("Feedback", "Feedback and forum", MaterialIconKind.Forum, () => pane.startMenu?.Feedback()),
+                ("StorePage", "The game's store page", MaterialIconKind.Store, () => pane.startMenu?.OpenPlayStore()),
                 ("Quit", "Quit the game", MaterialIconKind.ExitToApp, () => pane.startMenu?.Quit()),
             }
         )

@@ -401,6 +401,13 @@ public sealed partial class StartMenu : Component, IIdleMenu
         playerSave.FirebaseManager.SignOut();
     }
 
+    /// <summary>Opens the game's page in the store: the one address this build is given, whatever the platform.</summary>
+    public void OpenPlayStore()
+    {
+        if (!World.Device.OpenLink(Foundation.Settings.BuildSettings.Current.DesktopStoreLink))
+            Log.Warning("no store page to open");
+    }
+
     /// <summary>Opens the players' forum.</summary>
     public void Feedback()
     {

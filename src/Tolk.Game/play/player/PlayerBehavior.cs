@@ -408,7 +408,8 @@ public class PlayerBehavior : Component, ITurnController, Foundation.Devtools.ID
         p.curentDiscScript = null;
     }
 
-    private void FaceBasket()
+    /// <summary>Turns the player on the spot to face the basket.</summary>
+    protected void FaceBasket()
     {
         var p = Me;
         if (p.sceneManager?.basket is not { } basket)

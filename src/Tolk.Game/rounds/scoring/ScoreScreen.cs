@@ -68,6 +68,10 @@ public sealed class ScoreScreen : Component
     /// <summary>The round's title and, under it, what round it is.</summary>
     public Label? courseName,
         courseDescription;
+
+    /// <summary>False once a caller has taken restart off this card, as the tutorial's first hole does.</summary>
+    public bool restartOffered = true;
+
     public Button? retireButton,
         restartButton,
         nextHoleButton,
@@ -267,10 +271,10 @@ public sealed class ScoreScreen : Component
     private bool RoundOver => roundEnded || Round is { roundComplete: true };
 
     // Once the round has ended there is nothing to give up or start over: the card only leads back to the menu.
-    // Restart is not even offered then, nor where the round cannot start over.
+    // Restart is not even offered then, nor where the round cannot start over, nor where the caller took it off.
     private void LockFinishedRound()
     {
-        restartButton?.Node.SetActive(Round is { canRestart: true } && !RoundOver);
+        restartButton?.Node.SetActive(restartOffered && Round is { canRestart: true } && !RoundOver);
         if (!RoundOver)
             return;
         if (retireButton is not null)

@@ -92,18 +92,27 @@ public sealed partial class TutorialCanvas
             FadeInTryButton(onBoardingSelectdiscTry, 2f, 4.1f, true);
     }
 
+    // The swipe hints' hides still to come: a drag that settles back quickly must not lose the hints it brings back.
+    private readonly List<Routine> swipeHintHides = [];
+
     /// <summary>A drag on the strip began: the swipe's hints step aside.</summary>
     public void OnSelectTutorialBeginDrag()
     {
         foreach (
             var hint in new[] { onBoardingSelectdiscSwipeHand, onBoardingSelectdiscTry, onBoardingSelectdiscSwipe }
         )
-            FadeAndHide(hint, 0.2f, 0.5f);
+            if (FadeAndHide(hint, 0.2f, 0.5f) is { } hide)
+                swipeHintHides.Add(hide);
     }
 
     /// <summary>The strip settled on its first disc again: the hand and the prompt come back.</summary>
     public void OnSelectTutorialFailDrag()
     {
+        foreach (var hide in swipeHintHides)
+            StopRoutine(hide);
+        swipeHintHides.Clear();
+        // The instruction stays away; were its hide stopped with the others, it would stand there unseen.
+        Show(onBoardingSelectdiscSwipe, false);
         foreach (var hint in new[] { onBoardingSelectdiscSwipeHand, onBoardingSelectdiscTry })
         {
             if (hint is null)

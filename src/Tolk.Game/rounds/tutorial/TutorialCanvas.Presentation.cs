@@ -211,11 +211,12 @@ public sealed partial class TutorialCanvas
     }
 
     // Fades a panel to nothing, then hides it a little later.
-    private void FadeAndHide(CanvasGroup? panel, float seconds, float hideAfter)
+    // Returns the pending hide, which a panel brought back before it runs must stop.
+    private Routine? FadeAndHide(CanvasGroup? panel, float seconds, float hideAfter)
     {
         if (panel is null)
-            return;
+            return null;
         World.Tweens.Alpha(panel, 0f, seconds);
-        ExecuteAfterTime(hideAfter, () => panel.Node.SetActive(false));
+        return StartRoutine(After(hideAfter, () => panel.Node.SetActive(false)));
     }
 }

@@ -241,15 +241,13 @@ public sealed partial class TutorialCanvas
             return;
         p.ShowScoreScreen();
         ScreenView("TutDiscInBasket");
-        // The card fills itself on its next frame, showing its buttons: they are taken off once it has.
-        ExecuteAfterTime(
-            0.1f,
-            () =>
-            {
-                p.scoreScreen?.retireButton?.Node.SetActive(false);
-                p.scoreScreen?.restartButton?.Node.SetActive(false);
-            }
-        );
+        // Off before the card's first picture, and restart kept off as the card fills itself on its next frame.
+        if (p.scoreScreen is { } card)
+        {
+            card.restartOffered = false;
+            card.retireButton?.Node.SetActive(false);
+            card.restartButton?.Node.SetActive(false);
+        }
     }
 
     private void ShowPuttHints()

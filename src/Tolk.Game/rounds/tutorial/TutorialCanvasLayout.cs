@@ -387,7 +387,7 @@ public static class TutorialCanvasLayout
             helpers.Node,
             kit,
             "Helper2",
-            "2. Then flick it quickly up to the arrow and let go",
+            "2. Then flick it quickly up and let go at the arrow",
             -250f
         );
         t.onBoardingPuttHelperTextPanel = helpers;

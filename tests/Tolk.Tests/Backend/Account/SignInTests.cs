@@ -198,6 +198,36 @@ public sealed class SignInTests : IAsyncLifetime
     }
 
     [Fact]
+    public void AStoredSessionWithTheServerDownEndsOnTheOfflinePaneEvenWhenTheGameClockRunsAhead()
+    {
+        // A session kept from an earlier start, and a server that refuses the connection.
+        var services = Path.Combine(folder, "returning", "services");
+        Directory.CreateDirectory(services);
+        File.WriteAllText(Path.Combine(services, "session.token"), "kept-session");
+        var client = new ServicesClient(new ServicesOptions(new Uri("http://127.0.0.1:9"), services, []));
+        clients.Add(client);
+        var save = Account(client, "returning");
+        var hub = save.FirebaseManager;
+        hub.ServerReachable = () => client.IsConnected;
+        world.MakeCurrent();
+        hub.InitFirebase();
+        new Node("Runner").AddComponent<Runner>().StartRoutine(save.GetPlayer("GoogleSilent", false));
+
+        // A second of the game's clock a frame, as with no window: the routine's 300 checks pass in a few of the
+        // wall's seconds, and the stored session's tries must end first, as a silent failure.
+        var end = DateTime.UtcNow.AddSeconds(30);
+        while (PlayerSignIn.Running && DateTime.UtcNow < end)
+        {
+            client.Pump();
+            world.Step(1.0);
+            Thread.Sleep(5);
+        }
+
+        Assert.False(PlayerSignIn.Running);
+        Assert.Equal((true, false), (hub.silentAuthFailed, hub.playerAuthenticated));
+    }
+
+    [Fact]
     public async Task AnUnreadableRecordFailsTheSignInAndIsNotWrittenOver()
     {
         var writer = Client("writer");

@@ -78,6 +78,39 @@ public sealed class MenuBackgroundTests
         Assert.Contains("background.json: XX09: the background hole has no flight", fault.Message);
     }
 
+    [Theory]
+    [InlineData("[0, -6]", "[[0, 0], [1, 2]]", "XX01.basketSpots: the putting loop moves the basket over 3 spots")]
+    [InlineData("[0, -6]", "[[1, 0], [1, 2], [2, 2]]", "XX01.basketSpots[0]: the first spot is the basket's own")]
+    [InlineData("[0, -6]", "[[0, 0], [1], [2, 2]]", "XX01.basketSpots[1]: must be [x, z]")]
+    [InlineData("[0, -6, 1]", "[[0, 0], [1, 2], [2, 2]]", "XX01.puttingStand: must be [x, z]")]
+    public void APuttingLoopThatCannotBePlayedIsAFaultNamingItsField(string stand, string spots, string fault)
+    {
+        var folder = Directory.CreateTempSubdirectory("tolk-flight-").FullName;
+        try
+        {
+            File.WriteAllText(
+                Path.Combine(folder, MenuFlightContent.FileName),
+                $$"""
+                {
+                  "XX01": {
+                    "waypoints": [[0, 2, -10], [2, 2, 0], [0, 3, 5]],
+                    "dollySpeed": 0.01, "camFollowSpeed": 300, "camRotSpeed": 1,
+                    "basketLookAway": 0.5, "basketLookDistance": 5, "teePadLookAway": 0, "teepadLookDistance": 10,
+                    "puttingStand": {{stand}},
+                    "basketSpots": {{spots}}
+                  }
+                }
+                """
+            );
+            var error = Assert.Throws<MenuFlightException>(() => MenuFlightContent.Load(folder, ["XX01"]));
+            Assert.Contains(fault, error.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void AFlightIsAClosedCurveThroughItsWaypoints()
     {

@@ -117,4 +117,23 @@ public sealed class NewsTests
         menu.OnDeepLink(new DeepLinkData { action = DeepLinkData.LinkAction.URL, data = url });
         Assert.Equal(opens, browser.Opened.Count == 1);
     }
+
+    [Fact]
+    public void TheStorePageOpensTheBuildsOneAddressOnEveryPlatform()
+    {
+        var browser = new Browser();
+        world.Device.Attach(browser);
+        world.Device.LinkSite = new Uri("https://play.tolk.example/");
+        var menu = new Node("StartMenu").AddComponent<Tolk.Game.Menus.Start.StartMenu>();
+        foreach (var platform in new[] { Platform.Android, Platform.IPhone, Platform.Desktop })
+        {
+            world.Platform = platform;
+            menu.OpenPlayStore();
+        }
+        var page = new Uri(
+            new Uri("https://play.tolk.example/"),
+            Tolk.Game.Foundation.Settings.BuildSettings.Current.DesktopStoreLink
+        );
+        Assert.Equal([page, page, page], browser.Opened);
+    }
 }

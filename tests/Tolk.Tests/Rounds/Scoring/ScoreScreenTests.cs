@@ -125,6 +125,20 @@ public sealed class ScoreScreenTests
     }
 
     [Fact]
+    public void ARestartTakenOffAsTheCardOpensStaysOffOnceItHasFilledItself()
+    {
+        round.canRestart = true;
+        var screen = Templates.Of(world).Get(ScoreScreen.TemplatePath)!.Instantiate<ScoreScreen>()!;
+        screen.gameState = new GameState { roundManager = round };
+        screen.ShowScoreScreen(2, 0f);
+        // As the tutorial's first hole opens its card.
+        screen.restartOffered = false;
+        screen.restartButton!.Node.SetActive(false);
+        Step(120);
+        Assert.False(screen.restartButton.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void RetireAndRestartEachTakeTwoTapsAndRestartShowsOnlyWhereTheRoundAllowsIt()
     {
         round.canRestart = true;

@@ -101,6 +101,32 @@ public sealed class TutorialCanvasTests
     }
 
     [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.8f)]
+    public void AStripThatSettlesBackOnItsFirstDiscBringsTheHandAndThePromptBackForGood(float dragSeconds)
+    {
+        var (hand, prompt, instruction) = (
+            canvas.onBoardingSelectdiscSwipeHand!,
+            canvas.onBoardingSelectdiscTry!,
+            canvas.onBoardingSelectdiscSwipe!
+        );
+        foreach (var hint in new[] { hand, prompt, instruction })
+        {
+            hint.Node.SetActive(true);
+            hint.Alpha = 1f;
+        }
+        canvas.OnSelectTutorialBeginDrag();
+        Seconds(dragSeconds);
+        canvas.OnSelectTutorialFailDrag();
+        Seconds(1f);
+
+        // However short the drag, the hints that come back stay, and the instruction stays away.
+        Assert.Equal((true, 1f), (hand.Node.ActiveSelf, hand.Alpha));
+        Assert.Equal((true, 1f), (prompt.Node.ActiveSelf, prompt.Alpha));
+        Assert.False(instruction.Node.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(0, 0f)]
     [InlineData(1, 1f)]
     [InlineData(4, 0.5f)]

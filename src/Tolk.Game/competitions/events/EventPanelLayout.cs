@@ -31,7 +31,7 @@ public static class EventPanelLayout
         root.AddComponent<UiRect>().Fill();
         root.AddComponent<CanvasGroup>();
         var panel = root.AddComponent<EventPanel>();
-        panel.courses = new Tournament { coursePool = [.. courses?.GetPracticeCourses() ?? []] };
+        panel.courses = Tournament.ForEvents(courses);
         panel.discBagConfig = bags;
 
         var card = kit.Panel(root, "Events", theme.RadiusLarge);

@@ -6,6 +6,7 @@ using Tolk.Game.Backend.Scores;
 using Tolk.Game.Competitions.Pool;
 using Tolk.Game.Competitions.Rewards;
 using Tolk.Game.Menus.PlayModes;
+using Tolk.Game.Menus.Rewards;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Rounds.Courses;
@@ -357,7 +358,13 @@ public sealed class ProTourPanel : MenuPane, IProTourPanel
         resultPane?.SetActive(false);
         Hub.ClaimProTourResult();
         var coins = GoldRewards.ProTourReward(r.position, r.division);
-        startMenu?.rewardPanel?.XPGoldReward(XPRewards.ProTourReward(), coins, r.position, RewardTitle);
+        startMenu?.rewardPanel?.XPGoldReward(
+            XPRewards.ProTourReward(),
+            coins,
+            r.position,
+            RewardTitle,
+            EarnSource.ProTour
+        );
         Returning();
     }
 

@@ -114,12 +114,12 @@ public sealed class OperatorSession : IAsyncDisposable
             return true;
         });
 
-    /// <summary>The game's course pool: the campaign and the other courses, as the content ships them.</summary>
+    /// <summary>The events' course pool, as the content ships it.</summary>
     public static Tournament CoursePool()
     {
         var discs = DiscContentLoader.Load(DiscContentLoader.DefaultFolder);
         var courses = CourseContentLoader.Load(CourseContentLoader.DefaultFolder, discs.Catalogue);
-        return new Tournament { coursePool = [.. courses.Data.GetPracticeCourses()] };
+        return Tournament.ForEvents(courses.Data);
     }
 
     /// <summary>The account content's tournament pack discs.</summary>

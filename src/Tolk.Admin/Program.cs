@@ -11,7 +11,9 @@ foreach (
     var command in LayoutCommands.All(connect).Concat(EventCommands.All(connect)).Concat(GiftCommands.All(connect))
 )
     root.Subcommands.Add(command);
-foreach (var command in SeasonCommands.All(connect).Concat(ExportCommands.All(connect)))
+foreach (
+    var command in SeasonCommands.All(connect).Concat(ProTourCommands.All(connect)).Concat(ExportCommands.All(connect))
+)
     root.Subcommands.Add(command);
 
 var parse = root.Parse(args);

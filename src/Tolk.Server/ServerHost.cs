@@ -128,6 +128,10 @@ public static class ServerHost
         app.MapHub<TolkHub>(WireNames.HubPath);
         app.MapGet(WireNames.FilesPath + "{**path}", (string path) => FileStore.Serve(options.DataDir, path));
         app.MapGet(WireNames.PagesPath + "{name}", (string name) => ServerPages.Serve(options.DataDir, name));
+        app.MapGet(
+            EventScoresPage.Route,
+            (string eventId, string? pid, StoreEngine engine) => EventScoresPage.Serve(engine, eventId, pid)
+        );
         return app;
     }
 

@@ -191,6 +191,97 @@ public sealed class OperatorJourneys : IDisposable
         Assert.Null(AccountFixture.Record(AccountFixture.ServerStore(data), AccountFixture.ReturningName, "gifts"));
     }
 
+    private static readonly string? Shots = Environment.GetEnvironmentVariable("TOLK_JOURNEY_SHOTS");
+
+    private static void Shot(PlaytestGame game, string name)
+    {
+        if (Shots is { Length: > 0 } dir)
+            game.Shot(Path.Combine(dir, name + ".png"));
+    }
+
+    [Fact]
+    public async Task AnOperatorsPrizeWeekAsksForAnAddressHisClosedWeekCoversTheRoundsAndAnEventsScoresAreServed()
+    {
+        var data = Path.Combine(folder, "data");
+        AccountFixture.ReturningPlayer(data);
+        using var game = MenuRoute.Home(PlaytestGame.Start(data, window: true));
+        MenuRoute.PressPastNotices(game, "Play");
+        game.Until("Solo", 30);
+        game.Wait(1.2);
+        MenuRoute.PressPastNotices(game, "Online");
+        game.Wait(0.8);
+        MenuRoute.PressPastNotices(game, "Pro Tour");
+        game.Until("Round 4", 30);
+        game.Wait(2);
+        Assert.False(Shows(game, "Prize details"));
+
+        Assert.Equal(
+            "the Recreational week is a prize week",
+            OperatorRoute.AsOperator(data, "set-pro-tour-week", "--division", "Recreational", "--prize-week", "true")
+        );
+        game.Until("Prize details", 20);
+        game.Wait(1);
+        game.Click("Prize details");
+        game.Until("This week has prizes", 10);
+        game.Wait(1);
+        game.Click("Email");
+        game.Type("robin@example.org");
+        game.Wait(0.5);
+        Shot(game, "protour-prize-form");
+        game.Click("Save");
+        game.Wait(1);
+        Assert.False(Shows(game, "This week has prizes"));
+        // Opened again, the form holds the address typed.
+        game.Click("Prize details");
+        game.Until("This week has prizes", 10);
+        game.Wait(1);
+        Assert.True(Shows(game, "robin@example.org"));
+        game.Click("Save");
+        game.Wait(1);
+
+        Assert.Equal(
+            "the Recreational week is closed",
+            OperatorRoute.AsOperator(data, "set-pro-tour-week", "--division", "Recreational", "--closed", "true")
+        );
+        game.Until("This week's tour is over", 20);
+        game.Wait(1.5);
+        Shot(game, "protour-closed");
+        Assert.False(Shows(game, "Play!"));
+        Assert.Equal(
+            1,
+            OperatorRoute.Admin(null, "set-pro-tour-week", "--division", "Recreation", "--game-data", data).Code
+        );
+
+        // An event card's scores: the game's own server serves the page its Scores button links to.
+        game.Click("Back");
+        game.Until("Events", 20);
+        game.Wait(1);
+        game.Click("Events");
+        game.Until("Founders Classic", 30);
+        game.Wait(2);
+        Assert.True(Shows(game, "Scores"));
+        using (var http = new HttpClient())
+        {
+            var page = await http.GetStringAsync(
+                new Uri(OperatorRoute.Credential(data).Server, "pages/scores/tolk/founders-paid?pid=x")
+            );
+            Assert.Contains("<h1>Founders Classic</h1>", page);
+        }
+
+        // A code that names no event is said beside the box, though cards are listed, until the box is typed in.
+        game.Click("Event code");
+        game.Type("nope");
+        game.Click("Join");
+        game.Until(Tolk.Game.Competitions.Events.EventPanel.NoEventText, 20);
+        game.Wait(0.5);
+        Shot(game, "events-unknown-code");
+        game.Click("Event code");
+        game.Type("a");
+        game.Wait(0.5);
+        Assert.False(Shows(game, Tolk.Game.Competitions.Events.EventPanel.NoEventText));
+        Assert.Equal(0, game.Close());
+    }
+
     private static string MouldNumber(string name) =>
         ((int)Enum.Parse<Tolk.Game.Play.Discs.DiscMould.MouldName>(name)).ToString(CultureInfo.InvariantCulture);
 }

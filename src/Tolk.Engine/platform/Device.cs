@@ -76,6 +76,23 @@ public static class WebLinks
         && address.StartsWith("pages/", StringComparison.Ordinal)
         && address[6..].All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '-');
 
+    /// <summary>
+    /// Whether the address names a path below a page of the game's server, "pages/NAME/" and then only letters,
+    /// digits, escapes and the signs of a path and query (a page that shows one record of the server).
+    /// </summary>
+    public static bool IsServerSubpage(string? address)
+    {
+        if (address is not { Length: <= 600 } || !address.StartsWith("pages/", StringComparison.Ordinal))
+            return false;
+        var slash = address.IndexOf('/', 6);
+        return slash > 0
+            && IsServerPage(address[..slash])
+            && address[(slash + 1)..]
+                .All(c =>
+                    char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '~' or '.' or '%' or '/' or '?' or '=' or '&'
+                );
+    }
+
     /// <summary>An http or https address, or a page of the server at <paramref name="site"/>.</summary>
     public static bool TryResolve(
         string? address,
@@ -85,9 +102,13 @@ public static class WebLinks
     {
         if (TryParse(address, out link))
             return true;
-        if (site is null || !IsServerPage(address) || !TryParse(site.AbsoluteUri, out _))
+        if (site is null || !(IsServerPage(address) || IsServerSubpage(address)) || !TryParse(site.AbsoluteUri, out _))
             return false;
         link = new Uri(site, "/" + address);
-        return true;
+        // Dot segments fold away as the address is made: what is left must still be one of the pages.
+        if (link.AbsolutePath.StartsWith("/pages/", StringComparison.Ordinal))
+            return true;
+        link = null;
+        return false;
     }
 }

@@ -336,12 +336,16 @@ public static class AccessRules
         return s;
     }
 
-    // Only unlocked rounds that hold no score yet (0) or the started-round mark (999) may change.
+    // Only unlocked rounds that hold no score yet (0) or the started-round mark (999) may change, and nothing once
+    // the week is closed.
     private static bool ProTourChangeAllowed(RuleContext c, JsonNode v)
     {
         var before = Scores(c.Old);
         var after = Scores(v);
-        var rounds = c.Read($"proTour/{c.Path.Segments[1]}/tourProperties/rounds");
+        var properties = $"proTour/{c.Path.Segments[1]}/tourProperties";
+        if (c.Read(properties + "/closed") is JsonValue closed && Bool(closed))
+            return before.SequenceEqual(after);
+        var rounds = c.Read(properties + "/rounds");
         for (var i = 0; i < 4; i++)
         {
             if (before[i] == after[i])

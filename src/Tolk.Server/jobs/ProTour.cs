@@ -11,7 +11,7 @@ namespace Tolk.Server.Jobs;
 /// <summary>
 /// The weekly pro tour of every division: the three that ratings reach, and Intermediate and Test, which only an
 /// operator puts a player in. Weeks count from 1 (the server's first week) and start on
-/// Monday; one round unlocks per day. At the week's turn each player with four finished rounds gets a result, the
+/// Monday; one round unlocks per day. At the week's turn every player on the board gets a result, the
 /// board is cleared and the next week published.
 /// </summary>
 public sealed class ProTour(IGameCatalogue catalogue)
@@ -68,8 +68,9 @@ public sealed class ProTour(IGameCatalogue catalogue)
             ["week"] = week,
             ["division"] = value,
             ["rounds"] = rounds,
-            ["closed"] = false,
-            ["prizeWeek"] = false,
+            // An operator closes a week or makes it a prize week; a new week starts open and without prizes.
+            ["closed"] = Json.Bool(current?["closed"]),
+            ["prizeWeek"] = Json.Bool(current?["prizeWeek"]),
         };
         var path = DbPath.Parse($"proTour/{name}/tourProperties");
         var normal = JsonTree.Parse(props.ToJsonString(), path.Depth, null);
@@ -108,7 +109,8 @@ public sealed class ProTour(IGameCatalogue catalogue)
         };
     }
 
-    // Players with four finished rounds, by strokes, ties sharing a place.
+    // Every player on the board, by the board's own order: a round not played or abandoned counts as 999, the
+    // worst possible round. Ties share a place. The score shown is the strokes of the finished rounds.
     private static void RollOver(IStoreTransaction tx, string name, int value, JsonNode props)
     {
         var rows = JsonTree
@@ -123,11 +125,16 @@ public sealed class ProTour(IGameCatalogue catalogue)
                         .ToArray()
                 )
             )
-            .Where(r => r.scores.All(s => s is not (0 or 999)))
             .Select(r =>
-                (r.uid, r.row, total: r.scores.Sum(), parDiff: Json.List(r.row["pars"]).Take(4).Sum(p => Json.Int(p)))
+                (
+                    r.uid,
+                    r.row,
+                    sort: r.scores.Sum(s => s is 0 ? 999 : s),
+                    total: r.scores.Where(s => s is > 0 and < 999).Sum(),
+                    parDiff: Json.List(r.row["pars"]).Take(4).Sum(p => Json.Int(p))
+                )
             )
-            .OrderBy(r => r.total)
+            .OrderBy(r => r.sort)
             .ToList();
         var top3 = new JsonArray(
             rows.Take(3)
@@ -137,10 +144,11 @@ public sealed class ProTour(IGameCatalogue catalogue)
                 )
                 .ToArray()
         );
+        var place = 0;
         for (var i = 0; i < rows.Count; i++)
         {
-            var position = i > 0 && rows[i - 1].total == rows[i].total ? -1 : i + 1;
-            var place = position > 0 ? position : rows.FindIndex(r => r.total == rows[i].total) + 1;
+            if (i == 0 || rows[i - 1].sort != rows[i].sort)
+                place = i + 1;
             Json.Set(
                 tx,
                 $"playerData/{rows[i].uid}/proTourResult",

@@ -87,4 +87,67 @@ public sealed class ProTourScreenTests : IDisposable
         var names = panel.scoreLines.Select(l => l.playerName!.Text).ToList();
         Assert.Equal(shown ? ["a", "me", "b"] : ["b", "a"], names);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void AClosedWeekCoversTheRoundsAndAPrizeWeekOffersTheForm(bool closed, bool prizeWeek)
+    {
+        var week = Week(true, false, false, false);
+        week.closed = closed;
+        week.prizeWeek = prizeWeek;
+        panel.GotTourData(week);
+        panel.GotPlayerScore(Score("me", 0, 0, 0, 0));
+        world.Step(0.1);
+
+        Assert.Equal(closed, panel.closedPane!.ActiveSelf);
+        Assert.Equal(!closed, panel.roundButtonPane!.ActiveSelf);
+        Assert.Equal(prizeWeek, panel.prizeButton!.Node.ActiveSelf);
+        if (!prizeWeek)
+            return;
+        panel.ShowPrizeDetails();
+        Assert.True(panel.prizeDetailsPane!.ActiveSelf);
+        panel.prizeEmailTextbox!.Text = "me@example.org";
+        panel.HidePrizeDetails();
+        Assert.False(panel.prizeDetailsPane.ActiveSelf);
+        Assert.Equal("me@example.org", panel.playerSave.PlayerEmail());
+    }
+
+    [Fact]
+    public void AResultShownAgainBeforeItIsClosedCountsItsRatingOnceAndItsCloseBringsTheScreenBack()
+    {
+        var stats = panel.playerSave.playerStats;
+        for (var i = 0; i < 4; i++)
+            stats.NewRoundRatingPro(new RoundRating { rating = 700, weight = 4 });
+        var result = new ProTourResult
+        {
+            position = 2,
+            score = 240,
+            participants = 5,
+            completeRound = true,
+            division = ProTourWrapper.Division.Recreational,
+        };
+        for (var shown = 0; shown < 2; shown++)
+        {
+            panel.GotResult(result);
+            world.Step(0.1);
+            Assert.Equal("700", panel.resultPanel!.newRating!.Text);
+            Assert.Equal("+700", panel.resultPanel.ratingDiff!.Text);
+        }
+        Assert.Equal(2, stats.statsData.pt![0]);
+
+        panel.GotTourData(Week(true, false, false, false));
+        panel.GotPlayerScore(Score("me", 0, 0, 0, 0));
+        world.Step(0.1);
+        Assert.True(panel.roundButtonPane!.ActiveSelf);
+        panel.CloseResult();
+        // The screen listens again: the week is drawn anew once it is delivered.
+        Assert.False(panel.resultPane!.ActiveSelf);
+        Assert.False(panel.roundButtonPane.ActiveSelf);
+        Assert.True(panel.loadingPane!.ActiveSelf);
+        panel.GotResult(result);
+        world.Step(0.1);
+        Assert.False(panel.resultPane.ActiveSelf);
+    }
 }

@@ -1,4 +1,7 @@
+using Tolk.Engine.Random;
+using Tolk.Game.Admin;
 using Tolk.Game.Backend.Scores;
+using Tolk.Game.Competitions.Pool;
 using Tolk.Game.Competitions.ProTour;
 using Tolk.Game.Competitions.Tournaments;
 using Tolk.Game.Play.Discs;
@@ -65,5 +68,31 @@ public sealed class TournamentContentTests : IDisposable
         Assert.False(panel.hasHoles);
         panel.GotHoles(new RandomRoundWrapper { holes = [new RoundHole { par = 3, holeScene = "SG01" }] });
         Assert.True(panel.hasHoles);
+    }
+}
+
+/// <summary>The events' pool as shipped: every event course id names its own course, wherever the catalogue keeps it.</summary>
+public sealed class EventPoolTests
+{
+    [Fact]
+    public void EveryEventCourseIdFindsTheCourseOfItsNameAndNoneIsLongerThanALayout()
+    {
+        var data = CourseContentLoader
+            .Load(CourseContentLoader.DefaultFolder, DiscContentLoader.Load(DiscContentLoader.DefaultFolder).Catalogue)
+            .Data;
+        var pool = Tournament.ForEvents(data);
+        var ids = Enum.GetValues<EventCreator.Course>().Where(id => id != EventCreator.Course.Random).ToList();
+
+        Assert.Equal(ids.Count, pool.coursePool.Length);
+        foreach (var id in ids)
+        {
+            // By name and by place alike: the real courses kept apart from the campaign are found too.
+            Assert.Equal(id.ToString(), pool.GetCourseFromId(id)?.courseID.ToString());
+            Assert.Equal(id.ToString(), pool.coursePool[(int)id - 1].courseID.ToString());
+            pool.GenerateHolesFromId(id, new Random(1), new GameRandom(1));
+            Assert.Equal(pool.GetHolesFromId(id), pool.holes);
+            Assert.NotEmpty(pool.holes);
+        }
+        Assert.All(pool.coursePool, c => Assert.True(c.holes.Count <= pool.tournamentLenght, c.courseName));
     }
 }

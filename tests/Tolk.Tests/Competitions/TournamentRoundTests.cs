@@ -122,6 +122,25 @@ public sealed class TournamentRoundTests : IDisposable
     }
 
     [Fact]
+    public void ARoundOfOneHoleIsOnItsLastHoleFromTheStartInATournamentAndOnTheProTour()
+    {
+        var one = RoundFixture.MakeCourse(1, 3, "One Hole");
+        var tournament = f.State.NewTournamentRound();
+        tournament.random = new GameRandom(9);
+        var field = Field(4, rounds: 1);
+        field.rounds[0].course = one;
+        tournament.StartTournament(field, f.Save.GetFullDiscBag());
+        tournament.StartTournamentRound();
+        Assert.True(tournament.FinalHole);
+
+        var tour = f.State.NewProTourRound();
+        tour.playerSave = f.Save;
+        var layout = new Tolk.Game.Competitions.Pool.Tournament { holes = [.. one.holes] };
+        tour.StartProTourRound(layout, ProTourWrapper.Division.Recreational, 0, 1, f.Save.GetFullDiscBag(), new());
+        Assert.True(tour.FinalHole);
+    }
+
+    [Fact]
     public void NoTwoParticipantsShareANameThePlayersIncluded()
     {
         var rm = Start(100);

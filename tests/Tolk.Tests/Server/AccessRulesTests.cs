@@ -102,4 +102,16 @@ public sealed class AccessRulesTests
         Assert.True(AccessRules.CanWrite(In, DbPath.Parse("proTour/Pro/scores/U1"), ref score, tx));
         Assert.Equal(40 + 999 * 3, (int)score!["sortScore"]!.GetValue<int>());
     }
+
+    [Fact]
+    public void A_closed_pro_tour_week_takes_no_more_round_scores()
+    {
+        using var tx = World();
+        tx.Set(DbPath.Parse("proTour/Pro/tourProperties/closed"), JsonTree.Parse("true", 4, null));
+        var finished = JsonTree.Parse("{\"scores\":[40,0,0,0]}", 4, null);
+        Assert.False(AccessRules.CanWrite(In, DbPath.Parse("proTour/Pro/scores/U1"), ref finished, tx));
+        // The record written again as it stands (a new name, say) still goes through.
+        var same = JsonTree.Parse("{\"playerName\":\"N\",\"scores\":[999,0,0,0]}", 4, null);
+        Assert.True(AccessRules.CanWrite(In, DbPath.Parse("proTour/Pro/scores/U1"), ref same, tx));
+    }
 }

@@ -71,7 +71,9 @@ public sealed class JobTests
         Set("proTour/Pro/scores/A", "{\"playerName\":\"A\",\"scores\":[30,30,30,30],\"pars\":[3,3,3,3]}");
         Set("proTour/Pro/scores/B", "{\"playerName\":\"B\",\"scores\":[30,31,29,30],\"pars\":[3,4,2,3]}");
         Set("proTour/Pro/scores/C", "{\"playerName\":\"C\",\"scores\":[28,28,28,28],\"pars\":[1,1,1,1]}");
+        // An abandoned round (999) and a round never played (0) rank as the worst possible rounds.
         Set("proTour/Pro/scores/D", "{\"playerName\":\"D\",\"scores\":[28,999,0,0],\"pars\":[1,0,0,0]}");
+        Set("proTour/Pro/scores/E", "{\"playerName\":\"E\",\"scores\":[999,0,0,0],\"pars\":[0,0,0,0]}");
         clock.Advance(TimeSpan.FromDays(6));
         Assert.True(tour.Step(tx, clock.GetUtcNow()));
         Assert.Equal(2, Read("proTour/Pro/tourProperties/week")!.GetValue<int>());
@@ -79,10 +81,33 @@ public sealed class JobTests
         Assert.Equal(1, Read("playerData/C/proTourResult/position")!.GetValue<int>());
         Assert.Equal(2, Read("playerData/A/proTourResult/position")!.GetValue<int>());
         Assert.Equal(2, Read("playerData/B/proTourResult/position")!.GetValue<int>());
-        Assert.Equal(3, Read("playerData/B/proTourResult/participants")!.GetValue<int>());
+        Assert.Equal(5, Read("playerData/B/proTourResult/participants")!.GetValue<int>());
         Assert.Equal(12, Read("playerData/B/proTourResult/parDiff")!.GetValue<int>());
         Assert.Equal("C", Read("playerData/B/proTourResult/top3/0/playerName")!.GetValue<string>());
-        Assert.Null(Read("playerData/D/proTourResult"));
+        Assert.Equal(4, Read("playerData/D/proTourResult/position")!.GetValue<int>());
+        Assert.Equal(28, Read("playerData/D/proTourResult/score")!.GetValue<int>());
+        Assert.Equal(5, Read("playerData/E/proTourResult/position")!.GetValue<int>());
+        Assert.Equal(0, Read("playerData/E/proTourResult/score")!.GetValue<int>());
+    }
+
+    [Fact]
+    public void An_operators_closed_or_prize_week_stays_so_until_the_week_turns()
+    {
+        var tour = new ProTour(new Courses());
+        tour.Step(tx, clock.GetUtcNow());
+        Set("proTour/Advanced/tourProperties/closed", "true");
+        Set("proTour/Advanced/tourProperties/prizeWeek", "true");
+        clock.Advance(TimeSpan.FromDays(1));
+        Assert.True(tour.Step(tx, clock.GetUtcNow()));
+        Assert.True(Read("proTour/Advanced/tourProperties/rounds/1/unlocked")!.GetValue<bool>());
+        Assert.True(Read("proTour/Advanced/tourProperties/closed")!.GetValue<bool>());
+        Assert.True(Read("proTour/Advanced/tourProperties/prizeWeek")!.GetValue<bool>());
+        Assert.False(Read("proTour/Pro/tourProperties/closed")!.GetValue<bool>());
+        clock.Advance(TimeSpan.FromDays(6));
+        tour.Step(tx, clock.GetUtcNow());
+        Assert.Equal(2, Read("proTour/Advanced/tourProperties/week")!.GetValue<int>());
+        Assert.False(Read("proTour/Advanced/tourProperties/closed")!.GetValue<bool>());
+        Assert.False(Read("proTour/Advanced/tourProperties/prizeWeek")!.GetValue<bool>());
     }
 
     [Fact]

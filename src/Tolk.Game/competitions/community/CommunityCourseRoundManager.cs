@@ -29,6 +29,10 @@ public sealed class CommunityCourseRoundManager : RoundManager
         rewardUnlocks = [];
         newStars = 0;
         var stars = newBest && oldStars < 3 ? AwardStars(course, card.score) : 0;
+        // The stars are saved now and the discs granted only after the screen's animation: kept until then, a
+        // game closed in between hands them over at the next start.
+        if (rewardUnlocks.Count > 0)
+            StorePendingRewards(rewardUnlocks);
         roundComplete = true;
         Save.SaveCommunityScore(course.courseID, course.courseVersion, card.score, newBest, stars);
     }

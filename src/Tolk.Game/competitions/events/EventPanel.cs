@@ -35,6 +35,9 @@ public sealed class EventPanel : MenuPane, IEventPanel
     public Button? privateEventButton;
     public EventRoundManager? rm;
     public Label? infoText;
+
+    /// <summary>Beside the code box: says that the code typed named no event, until the box is typed in again.</summary>
+    public Label? codeMessage;
     public Node? updateBlocker;
 
     /// <summary>Base address of the outside scoring service that keeps each event's page.</summary>
@@ -46,6 +49,7 @@ public sealed class EventPanel : MenuPane, IEventPanel
     {
         updateBlocker?.SetActive(!playerSave.ClientUpToDate());
         confirmPlayPane?.SetActive(false);
+        codeMessage?.Node.SetActive(false);
         Events.SubscribePublicEvents(this);
         Events.SubscribePrivateEvents(this);
         OnPrivateEventInput();
@@ -113,6 +117,8 @@ public sealed class EventPanel : MenuPane, IEventPanel
     /// <summary>The join button works while the code box holds text.</summary>
     public void OnPrivateEventInput()
     {
+        if (privateEventInput?.Text.Length > 0)
+            codeMessage?.Node.SetActive(false);
         if (privateEventButton is not null)
             privateEventButton.Interactable = privateEventInput?.Text.Trim().Length > 0;
     }
@@ -132,8 +138,10 @@ public sealed class EventPanel : MenuPane, IEventPanel
     {
         privateEventInput?.SetWithoutNotify("");
         OnPrivateEventInput();
-        if (!eventExists && infoText is not null)
-            infoText.Text = NoEventText;
+        if (codeMessage is null)
+            return;
+        codeMessage.Text = NoEventText;
+        codeMessage.Node.SetActive(!eventExists);
     }
 
     public const string NoEventText = "No event has that code.";

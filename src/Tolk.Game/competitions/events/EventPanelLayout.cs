@@ -31,7 +31,7 @@ public static class EventPanelLayout
         root.AddComponent<UiRect>().Fill();
         root.AddComponent<CanvasGroup>();
         var panel = root.AddComponent<EventPanel>();
-        panel.courses = new Tournament { coursePool = [.. courses?.GetPracticeCourses() ?? []] };
+        panel.courses = Tournament.ForEvents(courses);
         panel.discBagConfig = bags;
 
         var card = kit.Panel(root, "Events", theme.RadiusLarge);
@@ -55,6 +55,26 @@ public static class EventPanelLayout
         join.RectOf().Place(new(1f, 1f), new(1f, 1f), new(-inset, -inset), new(150f, theme.ButtonHeight));
         join.Clicked += panel.OnJoinPrivateEvent;
         panel.privateEventButton = join;
+        var message = kit.Label(
+            node,
+            "CodeMessage",
+            EventPanel.NoEventText,
+            theme.Small with
+            {
+                Color = theme.Alert,
+            },
+            TextAlign.Right
+        );
+        message
+            .RectOf()
+            .Place(
+                new(1f, 1f),
+                new(1f, 1f),
+                new(-(inset + 150f + 280f + 2f * theme.Gap), -inset),
+                new(200f, theme.ButtonHeight)
+            );
+        message.Node.SetActive(false);
+        panel.codeMessage = message;
 
         var top = inset + theme.ButtonHeight + theme.Gap;
         var info = kit.Label(

@@ -35,6 +35,32 @@ public sealed class Tournament
 
     public Course[] GetCoursePool() => coursePool;
 
+    /// <summary>
+    /// A pool of the courses that fit a layout: a course played whole reads a wind seed for each of its holes, so
+    /// none may be longer than <see cref="tournamentLenght"/>.
+    /// </summary>
+    public static Tournament Of(IEnumerable<Course> courses)
+    {
+        var pool = new Tournament();
+        pool.coursePool = [.. courses.Where(c => c.holes.Count <= pool.tournamentLenght)];
+        return pool;
+    }
+
+    /// <summary>
+    /// The pool of events and the operators' generators: every course an event round can name by id, wherever
+    /// the catalogue keeps it, in id order, so that the id and its place in the pool name the same course.
+    /// </summary>
+    public static Tournament ForEvents(CourseData? data)
+    {
+        var all = data is null ? [] : data.courses.Concat(data.realCourses).Concat(data.longRealCourses).ToList();
+        return Of(
+            Enum.GetValues<EventCreator.Course>()
+                .Where(id => id != EventCreator.Course.Random)
+                .Select(id => all.Find(c => c.courseID.ToString() == id.ToString()))
+                .OfType<Course>()
+        );
+    }
+
     /// <summary>A layout for the course choice (0 mixed, k the k-th course of the pool), then its wind.</summary>
     public void Generate(int courseChoice, GameRandom shared) => Generate(courseChoice, new Random(), shared);
 

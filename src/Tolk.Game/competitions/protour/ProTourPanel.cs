@@ -6,6 +6,7 @@ using Tolk.Game.Backend.Scores;
 using Tolk.Game.Competitions.Pool;
 using Tolk.Game.Competitions.Rewards;
 using Tolk.Game.Menus.PlayModes;
+using Tolk.Game.Menus.Rewards;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Play.Discs;
 using Tolk.Game.Rounds.Courses;
@@ -72,6 +73,11 @@ public sealed class ProTourPanel : MenuPane, IProTourPanel
 
     // The result paid last: the same record delivered again before its removal lands is not paid twice.
     private string claimedResult = "";
+
+    // The result shown last and the rating it made: shown again before it is closed, it counts only once.
+    private string shownResult = "";
+    private int shownRating,
+        shownChange;
     private ProTourWrapper.Division division;
 
     private FireBaseManager Hub => playerSave.FirebaseManager;
@@ -322,25 +328,44 @@ public sealed class ProTourPanel : MenuPane, IProTourPanel
     // A closed week's result, shown once it says it is complete.
     private void PopulateResult()
     {
-        if (result is not { completeRound: true } r || RecordJson.Write(r) == claimedResult || resultPanel is null)
+        if (result is not { completeRound: true } r || resultPanel is null)
+            return;
+        var record = RecordJson.Write(r);
+        if (record == claimedResult)
             return;
         resultPane?.SetActive(true);
-        playerSave.playerStats.NewProTourResult(r);
-        var change = playerSave.playerStats.UpdateRating();
-        resultPanel.PopulateProTour(r, (int)playerSave.playerStats.statsData.playerRating, change);
+        if (record != shownResult)
+        {
+            shownResult = record;
+            playerSave.playerStats.NewProTourResult(r);
+            shownChange = playerSave.playerStats.UpdateRating();
+            shownRating = (int)playerSave.playerStats.statsData.playerRating;
+        }
+        resultPanel.PopulateProTour(r, shownRating, shownChange);
     }
 
-    /// <summary>The result's close: the result is removed first, then its experience and coins are paid, once.</summary>
+    /// <summary>
+    /// The result's close: the result is removed first, then its experience and coins are paid, once, and the
+    /// screen comes back on the new week.
+    /// </summary>
     public void CloseResult()
     {
         if (result is not { completeRound: true } r)
             return;
         claimedResult = RecordJson.Write(r);
         result = null;
+        Hide();
         resultPane?.SetActive(false);
         Hub.ClaimProTourResult();
         var coins = GoldRewards.ProTourReward(r.position, r.division);
-        startMenu?.rewardPanel?.XPGoldReward(XPRewards.ProTourReward(), coins, r.position, RewardTitle);
+        startMenu?.rewardPanel?.XPGoldReward(
+            XPRewards.ProTourReward(),
+            coins,
+            r.position,
+            RewardTitle,
+            EarnSource.ProTour
+        );
+        Returning();
     }
 
     public void ShowPrizeDetails()

@@ -5,6 +5,7 @@ using Tolk.Game.Competitions.Pool;
 using Tolk.Game.Competitions.Rewards;
 using Tolk.Game.Foundation.Containers;
 using Tolk.Game.Menus.PlayModes;
+using Tolk.Game.Menus.Rewards;
 using Tolk.Game.Menus.Views;
 using Tolk.Game.Rounds.Manager;
 
@@ -236,7 +237,7 @@ public sealed class TournamentPanel : MenuPane
             return;
         var coins = GoldRewards.AITournamentReward(playerPos, tournament.tier, tournament.rounds.Length);
         ConfirmRetireTournament();
-        startMenu?.rewardPanel?.XPGoldReward(0, coins, playerPos, RewardTitle);
+        startMenu?.rewardPanel?.XPGoldReward(0, coins, playerPos, RewardTitle, EarnSource.Tournament);
     }
 
     /// <summary>Lets the tournament go and deals new cards.</summary>

@@ -5,8 +5,8 @@ namespace Tolk.Game.Foundation.Settings;
 
 /// <summary>
 /// Settings of this build, read from "build.json" in the game's content: the application version, a decimal
-/// number (1.10 reads as 1.1, below 1.9), the page where the game is updated, and the outside scoring service that
-/// shows an event's scores (none when left out).
+/// number (1.10 reads as 1.1, below 1.9), the page where the game is updated, and the scoring page that shows an
+/// event's scores, the game server's own or an outside service's (none when left out).
 /// </summary>
 public sealed record BuildSettings(decimal ApplicationVersion, string DesktopStoreLink, string EventScoringPage = "")
 {
@@ -37,8 +37,14 @@ public sealed record BuildSettings(decimal ApplicationVersion, string DesktopSto
             root.TryGetProperty("eventScoringPage", out var page) && page.ValueKind == JsonValueKind.String
                 ? page.GetString()!
                 : "";
-        if (scoring.Length > 0 && !Tolk.Engine.Platform.WebLinks.TryParse(scoring, out _))
-            throw new InvalidDataException($"{path}: eventScoringPage \"{scoring}\" is not an http or https address.");
+        if (
+            scoring.Length > 0
+            && !Tolk.Engine.Platform.WebLinks.TryParse(scoring, out _)
+            && !Tolk.Engine.Platform.WebLinks.IsServerPage(scoring)
+        )
+            throw new InvalidDataException(
+                $"{path}: eventScoringPage \"{scoring}\" is neither an http or https address nor a server page."
+            );
         return new BuildSettings(number, link, scoring);
     }
 

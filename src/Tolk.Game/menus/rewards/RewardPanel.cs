@@ -22,6 +22,16 @@ using static Tolk.Game.Backend.Analytics.FireBaseAnalyticsManager;
 
 namespace Tolk.Game.Menus.Rewards;
 
+/// <summary>What the analytics are told paid a reward's coins and experience: the mode that won them.</summary>
+public readonly record struct EarnSource(CoinEarnSource Coins, XpEarnSource Xp)
+{
+    public static readonly EarnSource Daily = new(CoinEarnSource.DailyChallenge, XpEarnSource.DailyChallenge);
+
+    // The coins' sources name no competition of their own: these pay through the reward screen.
+    public static readonly EarnSource Tournament = new(CoinEarnSource.RewardPanel, XpEarnSource.AITournament);
+    public static readonly EarnSource ProTour = new(CoinEarnSource.RewardPanel, XpEarnSource.ProTour);
+}
+
 /// <summary>
 /// The menu's reward screen, one pane at a time: experience and coins with the bar filling, won discs, an
 /// event's custom reward that waits for its claim, and a choice of one disc out of three. What shows on its own
@@ -131,10 +141,10 @@ public sealed class RewardPanel : MenuPane
     }
 
     /// <summary>A placement's experience and coins: both credited at once, then the bar fills.</summary>
-    public void XPGoldReward(int XP, int gold, int position, string rewardText)
+    public void XPGoldReward(int XP, int gold, int position, string rewardText, EarnSource? source = null)
     {
         customRewardPane?.Node.SetActive(false);
-        GoldAndExperience(XP, gold, rewardText);
+        GoldAndExperience(XP, gold, rewardText, source ?? EarnSource.Daily);
         if (positionText is not null)
             positionText.Text = Ordinals.OrdinalWithSubscript(position);
         positionLabelText?.Node.SetActive(true);
@@ -144,19 +154,19 @@ public sealed class RewardPanel : MenuPane
     public void XPGoldReward(int XP, int gold, string rewardText)
     {
         customRewardPane?.Node.SetActive(false);
-        GoldAndExperience(XP, gold, rewardText);
+        GoldAndExperience(XP, gold, rewardText, EarnSource.Daily);
         if (positionText is not null)
             positionText.Text = "";
         positionLabelText?.Node.SetActive(false);
     }
 
-    private void GoldAndExperience(int xp, int gold, string headline)
+    private void GoldAndExperience(int xp, int gold, string headline, EarnSource source)
     {
         Node.SetActive(true);
         selectOnePane?.Node.SetActive(false);
         if (goldText is not null)
             goldText.Text = "+" + gold.ToString(CultureInfo.InvariantCulture);
-        playerSave.ChangeGold(CoinEarnSource.DailyChallenge, gold);
+        playerSave.ChangeGold(source.Coins, gold);
         discRewardPane?.Node.SetActive(false);
         FadeInPane(Canvas);
         if (XPrewardPane is not null)
@@ -173,7 +183,7 @@ public sealed class RewardPanel : MenuPane
         var oldXp = stats.playerXP;
         var oldLevel = stats.playerLevel;
         SetLevel(oldLevel);
-        var update = playerSave.playerStats.XPUpdate(XpEarnSource.DailyChallenge, xp);
+        var update = playerSave.playerStats.XPUpdate(source.Xp, xp);
         if (update.hasLevelUp)
             choice.MarkPending(isLevelUp: true);
         StartRoutine(GainXP(oldXp, update.newXP, oldLevel, update.hasLevelUp ? 1 : 0, xp));

@@ -44,10 +44,7 @@ public static class FriendlyGamePanelLayout
         root.AddComponent<UiRect>().Fill();
         root.AddComponent<CanvasGroup>();
         var panel = root.AddComponent<FriendlyGamePanel>();
-        // Whole courses a room can play have a shared wind seed for every hole: none is longer than a layout.
-        var pool = new Tournament();
-        pool.coursePool = [.. courses?.GetPracticeCourses().Where(c => c.holes.Count <= pool.tournamentLenght) ?? []];
-        panel.tournament = pool;
+        panel.tournament = Tournament.Of(courses?.GetPracticeCourses() ?? []);
         panel.courseData = courses;
         panel.discBagConfig = bags;
 

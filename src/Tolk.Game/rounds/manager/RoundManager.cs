@@ -351,7 +351,7 @@ public class RoundManager : IXpRound
 
     // Discs still waiting from an earlier round stay: their stars are saved already, so replacing them would
     // lose them for good.
-    private static void StorePendingRewards(List<Disc> won)
+    protected static void StorePendingRewards(List<Disc> won)
     {
         PlayerPrefsUtility.TryLoadingData<List<Disc>>(RewardedDiscsKey, out var pending);
         PlayerPrefsUtility.StoreData(RewardedDiscsKey, new List<Disc>([.. pending ?? [], .. won]));

@@ -159,8 +159,8 @@ public sealed class ScoreScreen : Component
                 daily.currentDailyChallengeData.DateText()
             ),
             Competitions.Tournaments.TournamentRoundManager tournament => (
-                "Tournament Round",
-                $"{tournament.roundName} · Round {tournament.currentRound + (tournament.roundComplete ? 0 : 1)}"
+                "AI Tournament Round",
+                tournament.tournament?.tournamentName ?? tournament.roundName
             ),
             Competitions.ProTour.ProTourRoundManager tour => (
                 "Pro Tour Round",

@@ -2,6 +2,7 @@ using Tolk.Engine.Diagnostics;
 using Tolk.Game.Backend.Account;
 using Tolk.Game.Backend.Daily;
 using Tolk.Game.Backend.Events;
+using Tolk.Services.Database;
 using Tolk.Tests.Foundation;
 
 namespace Tolk.Tests.Backend.Hub;
@@ -96,6 +97,73 @@ public sealed class CompetitionNodeTests : IAsyncLifetime
         f.Until(() => panel.Boards.Count == 4);
         daily.UnsubscribeHighScore();
         daily.UnsubscribePlayerScore();
+    }
+
+    [Theory]
+    // A round of one hole is on its last hole from the start, so the score screen ends it and no next hole is sought.
+    [InlineData(1)]
+    [InlineData(9)]
+    public async Task AnEventRoundSendsEveryHoleByItsNumberWithHowItWasReached(int count)
+    {
+        var (save, _, user) = await f.PlayerAsync("ernie");
+        var op = await f.OperatorAsync();
+        var holes = Enumerable.Range(1, count).Select(i => $"{{\"holeName\":\"H{i}\",\"par\":3}}");
+        await f.Pumped(
+            op.Database.GetReference("events/private/ev")
+                .SetRawJsonValueAsync(
+                    $"{{\"eventID\":\"ev\",\"rounds\":[{{\"locked\":false,\"holes\":[{string.Join(',', holes)}]}}]}}"
+                )
+        );
+        var round = new Tolk.Game.Competitions.Events.EventRoundManager { playerSave = save };
+        round.StartEventRound(
+            [
+                .. Enumerable
+                    .Range(1, count)
+                    .Select(i => new Tolk.Game.Rounds.Courses.Hole { par = 3, holeScene = $"H{i}" }),
+            ],
+            new Tolk.Game.Play.Discs.DiscBag(),
+            new EventRoundScore
+            {
+                eventID = "ev",
+                playerID = user.UserId,
+                playerName = "ernie",
+            },
+            5
+        );
+        // Reached in the bullseye (inside both circles too), in circle 1, in circle 2, then in neither.
+        EventHoleScore.InRegulation Reached(int hole) =>
+            hole <= 3 ? (EventHoleScore.InRegulation)(4 - hole) : EventHoleScore.InRegulation.None;
+        for (var hole = 1; hole <= count; hole++)
+        {
+            Assert.Equal(hole == count, round.FinalHole);
+            var how = Reached(hole);
+            round.holeStat!.bullsEye = how == EventHoleScore.InRegulation.Bullseye;
+            round.holeStat.C1 = how >= EventHoleScore.InRegulation.C1;
+            round.holeStat.C2 = how >= EventHoleScore.InRegulation.C2;
+            round.HoleComplete(2 + hole % 3, $"H{hole}", null, null, 0f);
+            if (hole < count)
+                round.NextHole();
+        }
+        round.EndRound();
+
+        var path = $"events/scores/ev/{user.UserId}/rounds/0";
+        DataSnapshot stored = null!;
+        f.Until(() =>
+        {
+            var read = op.Database.GetReference(path).GetValueAsync();
+            f.Until(() => read.IsCompleted);
+            stored = read.Result;
+            return stored.Child("complete").Value?.GetValue<bool>() == true;
+        });
+        var scores = stored.Child("holeScores").Children.ToList();
+        Assert.Equal(count, scores.Count);
+        for (var hole = 1; hole <= count; hole++)
+        {
+            var score = stored.Child("holeScores/" + (hole - 1));
+            Assert.Equal(hole, score.Child("holeNumber").Value!.GetValue<int>());
+            Assert.Equal(2 + hole % 3, score.Child("score").Value!.GetValue<int>());
+            Assert.Equal((int)Reached(hole), score.Child("inReg").Value!.GetValue<int>());
+        }
     }
 
     [Theory]

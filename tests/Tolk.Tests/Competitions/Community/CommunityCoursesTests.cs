@@ -98,10 +98,13 @@ public sealed class CommunityCoursesTests : IDisposable
         Assert.Equal(held, Entry.unlockedStars);
         Assert.Equal(best, Entry.bestScore);
         Assert.True(round.roundComplete);
-        // The campaign never hears of it: no entry, no stars toward its courses, no discs kept against a crash.
+        // The campaign never hears of it: no entry, no stars toward its courses.
         Assert.DoesNotContain(save.currentProfile!.courseProgress, p => p.courseID == Orchard.courseID);
         Assert.Equal(0, save.TotalStars());
-        Assert.False(GameSettings.Store.HasKey(RoundManager.RewardedDiscsKey));
+        // Every disc won waits in stored settings until the screen hands it over, so a game closed before then
+        // still gets it; none is granted yet.
+        PlayerPrefsUtility.TryLoadingData<List<Disc>>(RoundManager.RewardedDiscsKey, out var pending);
+        Assert.Equal(held, pending?.Count ?? 0);
         Assert.Equal(discsBefore, save.playerDiscs.discBag.Count);
     }
 

@@ -138,4 +138,18 @@ public sealed class EventCardRulesTests
             "https://scores.example/tolk/a%2Fb%3Fc?pid=p%26x%3D1",
             EventCardRules.ScoringPage("https://scores.example/", "a/b?c", "p&x=1")
         );
+
+    // As shipped the link is the game server's own scores page, opened on the server in use.
+    [Fact]
+    public void TheShippedScoringPageOpensOnTheGamesServer()
+    {
+        var page = Tolk
+            .Game.Foundation.Settings.BuildSettings.Load(
+                Path.Combine(AppContext.BaseDirectory, "content", Tolk.Game.Foundation.Settings.BuildSettings.FileName)
+            )
+            .EventScoringPage;
+        var link = EventCardRules.ScoringPage(page, "cup <1>", "p&x=1");
+        Assert.True(Tolk.Engine.Platform.WebLinks.TryResolve(link, new Uri("http://127.0.0.1:41234/"), out var uri));
+        Assert.Equal("http://127.0.0.1:41234/pages/scores/tolk/cup%20%3C1%3E?pid=p%26x%3D1", uri.AbsoluteUri);
+    }
 }

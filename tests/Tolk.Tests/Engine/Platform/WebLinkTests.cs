@@ -34,6 +34,15 @@ public sealed class WebLinkTests
     [InlineData("http://127.0.0.1:41234/", "/pages/privacy", null)]
     [InlineData("http://127.0.0.1:41234/", "files/ads/a1.png", null)]
     [InlineData(null, "pages/privacy", null)]
+    // A path below a page, escaped, with its query; nothing that leaves the pages or is not escaped.
+    [InlineData(
+        "http://127.0.0.1:41234/",
+        "pages/scores/tolk/a%2Fb?pid=U%261",
+        "http://127.0.0.1:41234/pages/scores/tolk/a%2Fb?pid=U%261"
+    )]
+    [InlineData("http://127.0.0.1:41234/", "pages/scores/../../files/ads/x", null)]
+    [InlineData("http://127.0.0.1:41234/", "pages/scores/tolk/<b>", null)]
+    [InlineData("http://127.0.0.1:41234/", "pages/scores/tolk/a b", null)]
     public void ServerPagesOpenOnTheServerInUse(string? site, string address, string? opened)
     {
         var device = new Device { LinkSite = site is null ? null : new Uri(site) };

@@ -156,6 +156,36 @@ public sealed class RewardPanelTests : IDisposable
         Assert.Equal(account.discData!.GetLevelUpDiscs(2, false).Select(d => d.mouldName), offered);
     }
 
+    [Theory]
+    [InlineData("Tournament", "RewardPanel", "AITournament")]
+    [InlineData("ProTour", "RewardPanel", "ProTour")]
+    [InlineData("Daily", "DailyChallenge", "DailyChallenge")]
+    public void APlacementsCoinsAndExperienceAreReportedAsTheModeThatWonThem(string mode, string coins, string xp)
+    {
+        var source = mode switch
+        {
+            "Tournament" => EarnSource.Tournament,
+            "ProTour" => EarnSource.ProTour,
+            _ => EarnSource.Daily,
+        };
+        var events = new List<(string Name, (string Key, object? Value)[] Parameters)>();
+        Tolk.Game.Backend.Analytics.FireBaseAnalyticsManager.Sink = (name, parameters) =>
+            events.Add((name, parameters));
+        try
+        {
+            panel.XPGoldReward(20, 10, 1, "Reward", source);
+        }
+        finally
+        {
+            Tolk.Game.Backend.Analytics.FireBaseAnalyticsManager.Sink = null;
+        }
+        Assert.Contains(
+            events,
+            e => e.Name == "earn_virtual_currency" && e.Parameters.Contains(("coinsource_earn", coins))
+        );
+        Assert.Contains(events, e => e.Name == "earn_xp" && e.Parameters.Contains(("xpsource_earn", xp)));
+    }
+
     [Fact]
     public void APaneOpenedAfterAnotherWasClosedComesWithItsOwnButton()
     {

@@ -115,6 +115,20 @@ public sealed class ScoreScreenTests
         Assert.Equal(("Daily Challenge Round", "Dec 29"), (screen.courseName!.Text, screen.courseDescription!.Text));
     }
 
+    [Fact]
+    public void ATournamentRoundsCardIsTitledWithTheTournamentsName()
+    {
+        var tournament = new Tolk.Game.Competitions.Tournaments.TournamentRoundManager
+        {
+            holes = round.holes,
+            scoreCard = round.scoreCard,
+            roundName = "Sunshine Glade",
+            tournament = new Tolk.Game.Competitions.Tournaments.AITournament { tournamentName = "Meadow Open" },
+        };
+        var screen = Show(tournament);
+        Assert.Equal(("AI Tournament Round", "Meadow Open"), (screen.courseName!.Text, screen.courseDescription!.Text));
+    }
+
     [Theory]
     [InlineData(5, true)]
     [InlineData(6, false)]

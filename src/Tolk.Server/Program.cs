@@ -19,6 +19,12 @@ var speed = new Option<double>("--speed")
     Description = "Run the server's clock this many times faster than real time, for tests of long matches",
     DefaultValueFactory = _ => 1.0,
 };
+var since = new Option<long?>("--speed-since")
+{
+    Description =
+        "The real instant (Unix milliseconds) the faster clock counts from, so that server processes sharing a store "
+        + "keep one time (default: when the server starts)",
+};
 var postgres = new Option<string?>("--postgres")
 {
     Description =
@@ -33,6 +39,7 @@ var root = new RootCommand("Tolk server: the realtime database, sign-in and func
     urls,
     data,
     speed,
+    since,
     postgres,
 };
 root.SetAction(
@@ -44,7 +51,10 @@ root.SetAction(
         {
             Postgres = parse.GetValue(postgres),
         };
-        var app = ServerHost.Build(times == 1.0 ? options : options with { Clock = new ScaledClock(times) });
+        var origin = parse.GetValue(since) is { } ms
+            ? DateTimeOffset.FromUnixTimeMilliseconds(ms)
+            : (DateTimeOffset?)null;
+        var app = ServerHost.Build(times == 1.0 ? options : options with { Clock = new ScaledClock(times, origin) });
         await app.StartAsync(cancel);
         await ServerHost.PrepareAsync(app);
         Console.WriteLine($"listening on {ServerHost.Address(app)}");

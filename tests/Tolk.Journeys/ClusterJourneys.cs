@@ -16,9 +16,7 @@ internal sealed class PostgresFactAttribute : FactAttribute
 /// <summary>Two server processes serve one world from one PostgreSQL store, and one of them dies mid-match.</summary>
 public sealed class ClusterJourneys
 {
-    [Fact(
-        Skip = "Under CI's load the two players on two server processes were not matched within 60 s twice: a known fault, open in the tracker"
-    )]
+    [PostgresFact]
     public void Players_on_two_server_processes_play_one_match_and_a_process_killed_mid_match_loses_nothing_acknowledged()
     {
         var postgres = TestPostgres.FreshSchema();

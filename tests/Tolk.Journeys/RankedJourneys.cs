@@ -2,6 +2,7 @@ using System.Globalization;
 using Tolk.Game.Multiplayer.Hub;
 using Tolk.Game.Multiplayer.Seasons;
 using Tolk.Game.Multiplayer.Track;
+using Tolk.Game.Rounds.Scoring;
 using Tolk.Playtest.Client;
 
 namespace Tolk.Journeys;
@@ -41,33 +42,54 @@ public sealed class RankedJourneys
                 .Select(p => p.Split(' ').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray()),
         ];
 
-    // Where the other player's throws came to rest on this screen, by stroke: "replay NAME STROKE rests X Y Z".
-    private static Dictionary<int, float[]> Replays(PlaytestGame game, string name) =>
-        game.Send("turn")
-            .Where(l => l.StartsWith($"replay {name} ", StringComparison.Ordinal) && l.Contains(" rests "))
+    // Where the other player's throws lie on this screen, by stroke, and whether each has come to rest there:
+    // "replay NAME STROKE rests|flies X Y Z".
+    private static Dictionary<int, (bool Rests, float[] At)> Replays(IReadOnlyList<string> turn, string name) =>
+        turn.Where(l => l.StartsWith($"replay {name} ", StringComparison.Ordinal))
             .Select(l => l.Split(' '))
             .ToDictionary(
                 p => int.Parse(p[2], CultureInfo.InvariantCulture),
-                p => p[4..].Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray()
+                p => (p[3] == "rests", p[4..7].Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray())
             );
 
-    // Every throw the other screen flew again lies where the thrower's came to rest, putts included. The thrower's
-    // holing throw is noted as it drops in, while the chains still swing: it only has to be in the same basket.
-    private static void SameRests(string thrower, string[] played, PlaytestGame watcher)
+    /// <summary>Game seconds the card of a finished hole shows before the next hole loads, and its replays go.</summary>
+    private const double CardSeconds = ScoreScreen.MatchNextHoleSeconds - 1;
+
+    // Every throw the other screen flew again, putts included, comes to rest where the thrower's did. A screen flies
+    // a throw when its record arrives, and a game that runs behind the other under load may still be flying the last
+    // ones as the card shows: the watcher plays on, while the card lasts, until each has come to rest. Its hole may
+    // also have ended first, when the thrower's game ran so far behind that the watcher's countdown ran out: it then
+    // flew only the throws made until then. The thrower's holing throw is noted as it drops in, while the chains still
+    // swing: it only has to be in the same basket. On the first hole every other throw rests where the thrower's did
+    // to the centimetre; on later holes a replay has been seen to stop up to 0.2 m short or long, so there it has to
+    // lie within half a metre: far closer than a throw flown from the wrong record or seed would.
+    private static void SameRests(int hole, string thrower, string[] played, PlaytestGame watcher)
     {
         var rests = Points(played.Single(l => l.StartsWith("rests ", StringComparison.Ordinal)));
-        var replays = Replays(watcher, thrower);
-        Assert.NotEmpty(replays);
-        var seen = string.Join(
-            " | ",
-            replays.Select(r => $"{r.Key}: {string.Join(",", rests[r.Key])} vs {string.Join(",", r.Value)}")
-        );
-        foreach (var (stroke, at) in replays)
+        var turn = watcher.Send("turn");
+        for (
+            var waited = 0.0;
+            Replays(turn, thrower) is var r && (r.Count == 0 || r.Values.Any(v => !v.Rests)) && waited < CardSeconds;
+            waited += 0.25
+        )
+        {
+            watcher.Wait(0.25);
+            turn = watcher.Send("turn");
+        }
+        var replays = Replays(turn, thrower);
+        var seen = $"hole {hole}, {thrower}'s {played[^1]}; the other screen: {string.Join(" | ", turn)}";
+        Assert.True(replays.Count <= rests.Count && replays.Values.Any(v => v.Rests), seen);
+        foreach (var (stroke, (resting, at)) in replays)
+        {
+            if (!resting)
+                continue;
+            var near =
+                stroke == rests.Count - 1 ? 0.3f
+                : hole == 1 ? 0.02f
+                : 0.5f;
             for (var axis = 0; axis < 3; axis++)
-                Assert.True(
-                    MathF.Abs(rests[stroke][axis] - at[axis]) < (stroke == rests.Count - 1 ? 0.3f : 0.02f),
-                    seen
-                );
+                Assert.True(MathF.Abs(rests[stroke][axis] - at[axis]) < near, seen);
+        }
     }
 
     internal static bool CardsAgree(PlaytestGame ann, PlaytestGame bo) =>
@@ -154,19 +176,21 @@ public sealed class RankedJourneys
                 // Bo stands idle: when the hole's time is up Bo scores par + 3.
                 var shown = ann.Texts().Select(t => t.Text).ToList();
                 var holePar = int.Parse(shown[shown.IndexOf("Par") + 1], CultureInfo.InvariantCulture);
-                RankedRoute.Each(() => ann.Send("play-hole 240"), () => bo.Until("Multiplayer Round", 150));
+                IReadOnlyList<string> played = [];
+                RankedRoute.Each(() => played = ann.Send("play-hole 240"), () => bo.Until("Multiplayer Round", 150));
                 ann.Until("Multiplayer Round", 60);
                 Assert.Equal($"{holePar + 3}", Row(ann, "Bo").Split(' ')[1]);
+                // The idle one still watched the other play.
+                SameRests(hole, "Ann", [.. played], bo);
             }
             else
             {
                 var played = RankedRoute.Together(both, g => g.Send("play-hole 240"));
                 RankedRoute.Together(both, g => g.Until("Multiplayer Round", 120));
-                if (hole == 1)
-                {
-                    SameRests("Ann", played[0].ToArray(), bo);
-                    SameRests("Bo", played[1].ToArray(), ann);
-                }
+                RankedRoute.Each(
+                    () => SameRests(hole, "Ann", [.. played[0]], bo),
+                    () => SameRests(hole, "Bo", [.. played[1]], ann)
+                );
             }
             UntilCardsAgree(ann, bo);
             Assert.Equal(Row(ann, "Ann"), Row(bo, "Ann"));

@@ -24,12 +24,14 @@ internal sealed class RankedRoute : IDisposable
         servers.Add(new ServerProcess(Path.Combine(folder, "server"), Speed));
     }
 
-    /// <summary>Several server processes serving one world from one PostgreSQL store.</summary>
+    /// <summary>Several server processes serving one world from one PostgreSQL store, on one clock.</summary>
     public RankedRoute(double speed, string postgres, int count)
     {
         Pace = speed;
+        // However long each takes to start, all count their faster time from one instant.
+        var since = DateTimeOffset.UtcNow;
         for (var i = 0; i < count; i++)
-            servers.Add(new ServerProcess(Path.Combine(folder, "server-" + i), Speed, postgres));
+            servers.Add(new ServerProcess(Path.Combine(folder, "server-" + i), Speed, postgres, since));
     }
 
     /// <summary>The address of the first server process.</summary>

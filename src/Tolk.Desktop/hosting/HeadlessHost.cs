@@ -27,6 +27,16 @@ public sealed class HeadlessHost : IGameHost
     private readonly System.Diagnostics.Stopwatch wall = System.Diagnostics.Stopwatch.StartNew();
     private double virtualSeconds;
 
+    /// <summary>
+    /// Real seconds a paced game may fall behind its pace and make up by running faster. A game stands still while
+    /// it is given nothing to do; were all that time made up, a game just resumed would run its hole's countdown far
+    /// faster than the game it plays against, and the two would no longer keep one clock.
+    /// </summary>
+    public const double CatchUpSeconds = 0.25;
+
+    // Real seconds of standing still left behind for good.
+    private double forgiven;
+
     /// <summary>Makes the world at the given size in pixels and starts the game in it.</summary>
     /// <param name="pace">
     /// Keeps the virtual clock to this many times real time, so that games in several processes and their server
@@ -54,10 +64,14 @@ public sealed class HeadlessHost : IGameHost
         World.Step(FrameSeconds);
         Sound?.Advance(FrameSeconds);
         virtualSeconds += FrameSeconds;
+        if (pace <= 0)
+            return FrameSeconds;
         // Read the clock once: read twice, the wait could come out below zero.
-        var ahead = pace > 0 ? virtualSeconds / pace - wall.Elapsed.TotalSeconds : 0;
+        var ahead = virtualSeconds / pace - (wall.Elapsed.TotalSeconds - forgiven);
         if (ahead > 0)
             Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        else if (ahead < -CatchUpSeconds)
+            forgiven += -ahead - CatchUpSeconds;
         return FrameSeconds;
     }
 

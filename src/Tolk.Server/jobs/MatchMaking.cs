@@ -11,7 +11,7 @@ namespace Tolk.Server.Jobs;
 /// <summary>
 /// Puts queued players into games. A queued player is eligible while someone listens on their mmGame marker (the
 /// waiting hub). Two or more waiting together make a game of up to four; later ones join, up to four, while it is
-/// under 10 s old. Never a one-player game.
+/// under 10 s old and not settled. Never a one-player game.
 /// </summary>
 public sealed class MatchMaking(StoreEngine engine, IGameCatalogue catalogue)
 {
@@ -40,14 +40,11 @@ public sealed class MatchMaking(StoreEngine engine, IGameCatalogue catalogue)
             if (waiting.Count == 0)
                 break;
             var created = Json.Long(meta["created"]) ?? 0;
+            // A game already settled (everyone in it gave up at once) takes nobody, young as it is.
+            var open = nowMs - created < JoinWindow.TotalMilliseconds && Json.Long(meta[Settlement.SettledAt]) is null;
             var before = Json.Int(meta["count"]);
             var count = before;
-            while (
-                waiting.Count > 0
-                && nowMs - created < JoinWindow.TotalMilliseconds
-                && count < MaxPlayers
-                && !Json.Bool(meta["settled"])
-            )
+            while (open && waiting.Count > 0 && count < MaxPlayers)
             {
                 Join(tx, id, waiting[0]);
                 waiting.RemoveAt(0);

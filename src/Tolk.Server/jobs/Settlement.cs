@@ -24,6 +24,9 @@ public sealed class Settlement(IGameCatalogue catalogue) : IWriteHook
     public const int RatingFloor = 100;
     public const int PlacementGames = 5;
 
+    /// <summary>The game's match-making record's field of when it was settled (Unix milliseconds).</summary>
+    public const string SettledAt = "settledAt";
+
     public void AfterWrite(IStoreTransaction tx, DbPath path, JsonNode? value, Caller caller, DateTimeOffset now)
     {
         if (path.Depth < 4 || path.Segments[0] != "ranked" || path.Segments[1] != "games")
@@ -50,7 +53,7 @@ public sealed class Settlement(IGameCatalogue catalogue) : IWriteHook
         var changed = false;
         foreach (var (id, meta) in JsonTree.Children(tx.Read(DbPath.Internal("$mm", "games"))))
         {
-            if (Json.Long(meta["settledAt"]) is { } at)
+            if (Json.Long(meta[SettledAt]) is { } at)
             {
                 if (now.ToUnixTimeMilliseconds() - at >= KeptAfterSettling.TotalMilliseconds)
                 {
@@ -75,7 +78,7 @@ public sealed class Settlement(IGameCatalogue catalogue) : IWriteHook
     private bool TrySettle(IStoreTransaction tx, string game, DateTimeOffset now)
     {
         var meta = tx.Read(MatchMaking.GameMeta(game));
-        if (meta is null || Json.Long(meta["settledAt"]) is not null)
+        if (meta is null || Json.Long(meta[SettledAt]) is not null)
             return false;
         var players = JsonTree.Children(tx.Read(DbPath.Parse($"ranked/games/{game}/players")));
         var scores = tx.Read(DbPath.Parse($"ranked/games/{game}/scores"));
@@ -128,7 +131,7 @@ public sealed class Settlement(IGameCatalogue catalogue) : IWriteHook
         );
         foreach (var m in members)
             Record(tx, season, game, m, members, ratings);
-        tx.Set(MatchMaking.GameMeta(game).Child("settledAt"), JsonValue.Create(now.ToUnixTimeMilliseconds()));
+        tx.Set(MatchMaking.GameMeta(game).Child(SettledAt), JsonValue.Create(now.ToUnixTimeMilliseconds()));
     }
 
     private int[] ParsOf(IStoreTransaction tx, string game)

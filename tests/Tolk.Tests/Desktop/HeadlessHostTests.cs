@@ -46,4 +46,22 @@ public sealed class HeadlessHostTests
         Assert.Equal(SKColors.OrangeRed, picture.GetPixel(640, 690));
         Assert.Equal(new SKColor(0xB3, 0xD1, 0xEB), picture.GetPixel(640, 10));
     }
+
+    // Games of one live match keep one clock only while each runs at its pace: one that stood still between its
+    // commands must not then race through a hole's countdown to make the time up.
+    [Fact]
+    public void A_paced_game_that_stood_still_goes_on_at_its_pace_instead_of_making_the_time_up()
+    {
+        using var host = new HeadlessHost(_ => { }, 64, 64, pace: 4);
+        host.RunFrame();
+        Thread.Sleep(1000);
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        // Two game seconds at four times real time: half a second, less the little it may make up.
+        for (var i = 0; i < 120; i++)
+            host.RunFrame();
+        Assert.True(
+            wall.Elapsed.TotalSeconds >= 0.5 - HeadlessHost.CatchUpSeconds - 0.05,
+            $"{wall.Elapsed.TotalSeconds:0.00} s"
+        );
+    }
 }

@@ -14,16 +14,22 @@ public sealed class ServerProcess : IDisposable
     private readonly string dataFolder;
     private readonly double speed;
     private readonly string? postgres;
+    private readonly DateTimeOffset since;
     private Process? process;
 
     /// <param name="dataFolder">Where it keeps its files, and its store unless <paramref name="postgres"/> is given.</param>
     /// <param name="speed">How many times faster than real time its clock runs.</param>
     /// <param name="postgres">A PostgreSQL connection string whose store it shares with other server processes.</param>
-    public ServerProcess(string dataFolder, double speed = 1, string? postgres = null)
+    /// <param name="since">
+    /// The real instant its faster clock counts from; by default now. Processes given the same one keep one time,
+    /// and a process started again goes on from the time it had.
+    /// </param>
+    public ServerProcess(string dataFolder, double speed = 1, string? postgres = null, DateTimeOffset? since = null)
     {
         this.dataFolder = dataFolder;
         this.speed = speed;
         this.postgres = postgres;
+        this.since = since ?? DateTimeOffset.UtcNow;
         Address = new Uri($"http://127.0.0.1:{FreePort()}");
         Start();
     }
@@ -62,6 +68,8 @@ public sealed class ServerProcess : IDisposable
                 dataFolder,
                 "--speed",
                 speed.ToString(CultureInfo.InvariantCulture),
+                "--speed-since",
+                since.ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture),
             }
         )
             start.ArgumentList.Add(arg);

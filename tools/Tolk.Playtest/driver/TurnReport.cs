@@ -71,7 +71,8 @@ internal static class TurnReport
             );
             lines.Add($"menu putting spot {loop.basketIndex + 1} putts {putts.Count} in basket {made}");
         }
-        // The other players' throws of a live match, as flown here.
+        // The other players' throws of a live match, as flown here: one rests once its throw is complete, the moment
+        // the thrower's own bot notes where its disc came to rest, not while it only slows in the chains or at a bounce.
         foreach (
             var remote in world.Scenes.FindAll<Tolk.Game.Multiplayer.Live.MultiplayerRemotePlayer>(
                 includeInactive: true
@@ -82,7 +83,7 @@ internal static class TurnReport
                 lines.Add(
                     string.Create(
                         CultureInfo.InvariantCulture,
-                        $"replay {remote.ownerName} {stroke} {(replay.isThrown && replay.Body.Velocity.Length() < 0.05f ? "rests" : "flies")} {Point(replay.Transform.Position)}"
+                        $"replay {remote.ownerName} {stroke} {(replay.isThrown && replay.completedThrow ? "rests" : "flies")} {Point(replay.Transform.Position)}"
                     )
                 );
         return lines;

@@ -60,6 +60,7 @@ public sealed class DesktopHost : IGameHost
         ];
         World = new World(new Screen(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Dpi()));
         World.Device.Attach(new DesktopDevice());
+        World.Pictures = renderer;
     }
 
     public World World { get; }

@@ -230,6 +230,66 @@ public sealed class DeveloperJourneys : IDisposable
         Shot(game, "developer-noise");
     }
 
+    // Saves an authoring action's result into the file under holes/ that starts and ends so (the hole's scene
+    // names the rest), and answers where it went.
+    private static string Save(PlaytestGame game, string start, string ending)
+    {
+        var button = game.Texts()
+            .First(t =>
+                t.Kind == ScreenItemKind.Button
+                && t.Text.StartsWith("Save holes/" + start, StringComparison.Ordinal)
+                && t.Text.EndsWith(ending, StringComparison.Ordinal)
+            )
+            .Text;
+        Run(game, button);
+        var file = button["Save ".Length..];
+        game.Until("saved to content: " + file, 5);
+        // The game under test runs from this folder, with its content beside it.
+        var path = Path.Combine(AppContext.BaseDirectory, "content", file);
+        Assert.True(File.Exists(path), path);
+        return path;
+    }
+
+    [Fact]
+    public void OnAHoleThePanelSavesTheMapPictureAndThePaintMapAndLoadsThePaintMapBack()
+    {
+        using var game = OpenPanelOnFirstHole("SG");
+        var saved = new List<string>();
+        try
+        {
+            // The map camera draws the hole again, icons and outlines over it, into a picture saved beside the hole.
+            Run(game, "Map picture: Draw the map picture");
+            game.Until("map picture drawn, 512 x 512", 10);
+            saved.Add(Save(game, "", "MiniMap.png"));
+            Shot(game, "developer-map-saved");
+            if (Environment.GetEnvironmentVariable("TOLK_JOURNEY_SHOTS") is { } shots)
+                File.Copy(saved[^1], Path.Combine(shots, "developer-map-picture.png"), overwrite: true);
+            var map = Tolk.Engine.Graphics.ImageCodec.Decode(File.ReadAllBytes(saved[^1]))!;
+            Assert.Equal((512, 512), (map.Width, map.Height));
+            var colours = Enumerable.Range(0, 64).Select(i => map[i * 8 % 512, i * 97 % 512]).Distinct().Count();
+            Assert.True(colours > 8, $"the map picture has {colours} colours in 64 samples");
+
+            // The paint map as a picture, painted over by the paint test, and loaded back as it was.
+            Run(game, "Paint map: Export the paint map");
+            game.Until("paint map exported", 5);
+            saved.Add(Save(game, "paint/", ".png"));
+            Run(game, "Paint test: Paint one pixel of the fourth surface");
+            game.Until("ran Paint one pixel", 5);
+            Run(game, "Paint map: Load the exported paint map");
+            game.Until(" pixels a side loaded", 10);
+            game.Click("Scene actions");
+            game.Wait(1);
+            Shot(game, "developer-paint-loaded");
+            Assert.Contains(game.Texts(), t => t.Text == "Let's Throw!" && t.Reach == Reach.Reachable);
+        }
+        finally
+        {
+            // The files went into the content folder beside the game under test.
+            foreach (var path in saved)
+                File.Delete(path);
+        }
+    }
+
     [Fact]
     public void OnAHoleWithAChairLiftThePanelHangsItsSeatsAfresh()
     {

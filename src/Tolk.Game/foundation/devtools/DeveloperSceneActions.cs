@@ -190,7 +190,8 @@ public sealed class DeveloperSceneActions : Component
         var temporary = path + ".part";
         File.WriteAllBytes(temporary, result.Bytes);
         File.Move(temporary, path, overwrite: true);
-        Say("saved " + path);
+        // The panel is narrow: it names the file within the content folder, the log names it whole.
+        Say("saved to content: " + result.File);
         Log.Info("saved " + path);
         return path;
     }

@@ -163,9 +163,9 @@ public sealed class MiniMapCreator : Component
     /// </summary>
     public static string PicturePath(string hole) => Path.Combine("holes", hole, hole + "MiniMap.png");
 
-    /// <summary>The last drawn map picture as the content file it is saved to; null before one is drawn.</summary>
-    public ContentResult? SavedContent() =>
-        savedPicture is { } picture && Node.Scene?.Name is { Length: > 0 } hole
+    /// <summary>The last drawn map picture as the content file of the named hole; null before one is drawn.</summary>
+    public ContentResult? SavedContent(string? hole) =>
+        savedPicture is { } picture && hole is { Length: > 0 }
             ? new ContentResult(PicturePath(hole), ImageCodec.Encode(picture, ImageFormat.Png))
             : null;
 }

@@ -79,7 +79,8 @@ public class HoleSceneManager : DGSceneManager, IDeveloperActions
 
     public string DeveloperName => "Map picture";
 
-    // The map camera is hidden once it has drawn the round's map, so the hole offers its authoring pass.
+    // The map camera is hidden once it has drawn the round's map, so the hole offers its authoring pass; the
+    // picture is the hole's, saved under its name.
     public IEnumerable<DeveloperAction> DeveloperActions =>
         mapCamera is null
             ? []
@@ -87,7 +88,7 @@ public class HoleSceneManager : DGSceneManager, IDeveloperActions
             [
                 new("Draw the map picture", DeveloperActionKind.Authoring, mapCamera.CreateMinimap)
                 {
-                    Result = mapCamera.SavedContent,
+                    Result = () => mapCamera.SavedContent(Node.Scene?.Name),
                     Says = () =>
                         mapCamera.savedPicture is { } p
                             ? $"map picture drawn, {p.Width} x {p.Height}"

@@ -81,13 +81,13 @@ public sealed class DeveloperJourneys : IDisposable
         );
     }
 
-    // The first hole of a daily round of holes 1 to 9 of a course, with the scene actions open. The daily
-    // challenge's Play stands clear of the menu's own developer panel.
-    private PlaytestGame OpenPanelOnFirstHole(string course)
+    // The first hole of a daily round of the nine holes of a course from the given one, with the scene actions
+    // open. The daily challenge's Play stands clear of the menu's own developer panel.
+    private PlaytestGame OpenPanelOnFirstHole(string course, int first = 1)
     {
         var data = Path.Combine(folder, "data");
         AccountFixture.ReturningPlayer(data);
-        DailyRoute.Layout(data, [.. Enumerable.Range(1, 9).Select(h => course + h)]);
+        DailyRoute.Layout(data, [.. Enumerable.Range(0, 9).Select(i => course + ((first - 1 + i) % 9 + 1))]);
         var game = DailyRoute.OpenDaily(PlaytestGame.Start(data, window: true, developer: true));
         game.Click("Play");
         game.Until("Let's Throw!", 120);
@@ -289,6 +289,37 @@ public sealed class DeveloperJourneys : IDisposable
                 File.Delete(path);
         }
     }
+
+    [Fact]
+    public void OnAHoleWithLeafPilesThePanelRecordsHowAPileScattersAndPlaysItBack()
+    {
+        using var game = OpenPanelOnFirstHole("KB", first: 2);
+        // From the tee the first pile lies ahead on the right.
+        game.Click("Scene actions");
+        game.Click("Let's Throw!");
+        game.Wait(2);
+        game.Click("Scene actions");
+        game.Until("actions in this scene", 10);
+        Run(game, "Leaf pile: Lay out the loose leaves");
+        game.Until(RecordedLeaves + " loose leaves laid out", 5);
+        Run(game, "Leaf pile: Record the leaves' scatter");
+        game.Until("recording " + RecordedLeaves + " leaves", 5);
+        game.Click("Scene actions");
+        game.Wait(4);
+        game.Click("Scene actions");
+        game.Until("actions in this scene", 10);
+        Run(game, "Leaf pile: Play the recorded scatter");
+        // The recording ends with the first frame past its three seconds.
+        game.Until(" s of " + RecordedLeaves + " leaves", 5);
+        var playing = game.Texts().First(t => t.Text.StartsWith("playing ", StringComparison.Ordinal)).Text;
+        Assert.InRange(float.Parse(playing.Split(' ')[1], CultureInfo.InvariantCulture), 3f, 3.5f);
+        game.Click("Scene actions");
+        game.Wait(1);
+        Shot(game, "developer-leaves");
+    }
+
+    // The loose leaves a pile lays out for a recording.
+    private const int RecordedLeaves = 24;
 
     [Fact]
     public void OnAHoleWithAChairLiftThePanelHangsItsSeatsAfresh()

@@ -291,6 +291,25 @@ public sealed class DeveloperJourneys : IDisposable
     }
 
     [Fact]
+    public void KSavesAPictureOfTheScreenAsShownEachTimeUnderANewName()
+    {
+        var data = Path.Combine(folder, "data");
+        AccountFixture.ReturningPlayer(data);
+        using var game = PlaytestGame.Start(data, window: true, developer: true);
+        game.Until("Developer", 60);
+        game.Key(Tolk.Engine.Input.Key.K);
+        game.Wait(0.5);
+        game.Key(Tolk.Engine.Input.Key.K);
+        game.Wait(1);
+        var shots = Directory.GetFiles(Path.Combine(data, "screenshots"), "screenshot *.png");
+        Assert.Equal(2, shots.Length);
+        var shot = Tolk.Engine.Graphics.ImageCodec.Decode(File.ReadAllBytes(shots[0]))!;
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        var colours = Enumerable.Range(0, 64).Select(i => shot[i * 19 % 1280, i * 11 % 720]).Distinct().Count();
+        Assert.True(colours > 8, $"the screenshot has {colours} colours in 64 samples");
+    }
+
+    [Fact]
     public void OnAHoleWithLeafPilesThePanelRecordsHowAPileScattersAndPlaysItBack()
     {
         using var game = OpenPanelOnFirstHole("KB", first: 2);

@@ -11,6 +11,8 @@ public sealed class LeafRecordingTests
 {
     private readonly FlightScene scene = new();
 
+    public LeafRecordingTests() => scene.World.Random.Reseed(11);
+
     private RecordTransformHierarchy Pile() => PileIn(scene);
 
     private static RecordTransformHierarchy PileIn(FlightScene scene)
@@ -92,9 +94,10 @@ public sealed class LeafRecordingTests
         var laid = pile.leaves.Select(l => l.Transform.LocalPosition).ToList();
         pile.StartRecording();
         Assert.True(pile.recording);
-        for (var t = 0f; t < RecordTransformHierarchy.RecordSeconds + 0.1f; t += 1f / 60f)
+        var steps = 0;
+        for (; pile.recording && steps < 400; steps++)
             scene.World.Step(1.0 / 60.0);
-        Assert.False(pile.recording);
+        Assert.InRange(steps, 180, 181);
         Assert.NotNull(pile.clip);
         Assert.InRange(
             pile.clip.Length,

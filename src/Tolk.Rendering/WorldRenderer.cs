@@ -9,7 +9,7 @@ namespace Tolk.Rendering;
 /// or its target picture. With no camera the screen shows the horizon's haze. Per landscape it makes the ground, the
 /// shadow map and the baked pictures once; <see cref="Prepare"/> does that ahead, under a loading cover.
 /// </summary>
-public sealed class WorldRenderer : IDisposable
+public sealed class WorldRenderer : IPictureReader, IDisposable
 {
     private readonly GL gl;
     private readonly ShaderLibrary shaders;
@@ -90,6 +90,20 @@ public sealed class WorldRenderer : IDisposable
         return Read(target.ReadBuffer, target.Width, target.Height);
     }
 
+    /// <summary>Draws one camera into its picture now, between frames, and reads the picture back.</summary>
+    public Image Render(Camera camera)
+    {
+        if (camera.Target is not { } texture)
+            throw new ArgumentException($"{camera.Node.Name} draws to the screen, not into a picture", nameof(camera));
+        var world = camera.Node.World;
+        contents.Gather(world);
+        Begin(world);
+        DrawInto(camera, texture);
+        var image = ReadBack(texture);
+        Restore(world.Screen.Width, world.Screen.Height);
+        return image;
+    }
+
     /// <summary>The GL texture holding a camera's picture, for the interface to show.</summary>
     public uint TextureOf(RenderTexture texture) => TargetFor(texture).Texture;
 
@@ -110,12 +124,17 @@ public sealed class WorldRenderer : IDisposable
         return target;
     }
 
-    private void DrawCameras(World world, Destination screen)
+    private void Begin(World world)
     {
         frame.Time = (float)world.Time.Time;
         frame.StepBlend = world.Time.StepBlend;
         PrepareLandscape();
         BindShared();
+    }
+
+    private void DrawCameras(World world, Destination screen)
+    {
+        Begin(world);
         if (contents.Cameras.Count == 0)
         {
             gl.BindFramebuffer(FramebufferTarget.Framebuffer, screen.Framebuffer);
@@ -136,23 +155,26 @@ public sealed class WorldRenderer : IDisposable
         foreach (var camera in contents.Cameras)
         {
             if (camera.Target is { } texture)
-            {
-                var target = TargetFor(texture);
-                views.Draw(
-                    camera,
-                    contents,
-                    ground,
-                    frame,
-                    PictureQuality(camera),
-                    new(target.ReadBuffer, target.Width, target.Height),
-                    texture.ClearEachFrame || texture.Version == 0
-                );
-                texture.MarkDrawn();
-            }
+                DrawInto(camera, texture);
             else
                 views.Draw(camera, contents, ground, frame, Quality, screen.Within(camera.Rect), true);
         }
         meshes.Keep(contents.Meshes.Select(m => m.Mesh!));
+    }
+
+    private void DrawInto(Camera camera, RenderTexture texture)
+    {
+        var target = TargetFor(texture);
+        views.Draw(
+            camera,
+            contents,
+            ground,
+            frame,
+            PictureQuality(camera),
+            new(target.ReadBuffer, target.Width, target.Height),
+            texture.ClearEachFrame || texture.Version == 0
+        );
+        texture.MarkDrawn();
     }
 
     // Pictures skip the finishing passes. Seen from straight above, far tree cards would be edge-on slivers, so

@@ -81,13 +81,13 @@ public sealed class DeveloperJourneys : IDisposable
         );
     }
 
-    // The first hole of a daily round of holes 1 to 9 of a course, with the scene actions open. The daily
-    // challenge's Play stands clear of the menu's own developer panel.
-    private PlaytestGame OpenPanelOnFirstHole(string course)
+    // The first hole of a daily round of the nine holes of a course from the given one, with the scene actions
+    // open. The daily challenge's Play stands clear of the menu's own developer panel.
+    private PlaytestGame OpenPanelOnFirstHole(string course, int first = 1)
     {
         var data = Path.Combine(folder, "data");
         AccountFixture.ReturningPlayer(data);
-        DailyRoute.Layout(data, [.. Enumerable.Range(1, 9).Select(h => course + h)]);
+        DailyRoute.Layout(data, [.. Enumerable.Range(0, 9).Select(i => course + ((first - 1 + i) % 9 + 1))]);
         var game = DailyRoute.OpenDaily(PlaytestGame.Start(data, window: true, developer: true));
         game.Click("Play");
         game.Until("Let's Throw!", 120);
@@ -229,6 +229,116 @@ public sealed class DeveloperJourneys : IDisposable
         game.Wait(1);
         Shot(game, "developer-noise");
     }
+
+    // Saves an authoring action's result into the file under holes/ that starts and ends so (the hole's scene
+    // names the rest), and answers where it went.
+    private static string Save(PlaytestGame game, string start, string ending)
+    {
+        var button = game.Texts()
+            .First(t =>
+                t.Kind == ScreenItemKind.Button
+                && t.Text.StartsWith("Save holes/" + start, StringComparison.Ordinal)
+                && t.Text.EndsWith(ending, StringComparison.Ordinal)
+            )
+            .Text;
+        Run(game, button);
+        var file = button["Save ".Length..];
+        game.Until("saved to content: " + file, 5);
+        // The game under test runs from this folder, with its content beside it.
+        var path = Path.Combine(AppContext.BaseDirectory, "content", file);
+        Assert.True(File.Exists(path), path);
+        return path;
+    }
+
+    [Fact]
+    public void OnAHoleThePanelSavesTheMapPictureAndThePaintMapAndLoadsThePaintMapBack()
+    {
+        using var game = OpenPanelOnFirstHole("SG");
+        var saved = new List<string>();
+        try
+        {
+            // The map camera draws the hole again, icons and outlines over it, into a picture saved beside the hole.
+            Run(game, "Map picture: Draw the map picture");
+            game.Until("map picture drawn, 512 x 512", 10);
+            saved.Add(Save(game, "", "MiniMap.png"));
+            Shot(game, "developer-map-saved");
+            if (Environment.GetEnvironmentVariable("TOLK_JOURNEY_SHOTS") is { } shots)
+                File.Copy(saved[^1], Path.Combine(shots, "developer-map-picture.png"), overwrite: true);
+            var map = Tolk.Engine.Graphics.ImageCodec.Decode(File.ReadAllBytes(saved[^1]))!;
+            Assert.Equal((512, 512), (map.Width, map.Height));
+            var colours = Enumerable.Range(0, 64).Select(i => map[i * 8 % 512, i * 97 % 512]).Distinct().Count();
+            Assert.True(colours > 8, $"the map picture has {colours} colours in 64 samples");
+
+            // The paint map as a picture, painted over by the paint test, and loaded back as it was.
+            Run(game, "Paint map: Export the paint map");
+            game.Until("paint map exported", 5);
+            saved.Add(Save(game, "paint/", ".png"));
+            Run(game, "Paint test: Paint one pixel of the fourth surface");
+            game.Until("ran Paint one pixel", 5);
+            Run(game, "Paint map: Load the exported paint map");
+            game.Until(" pixels a side loaded", 10);
+            game.Click("Scene actions");
+            game.Wait(1);
+            Shot(game, "developer-paint-loaded");
+            Assert.Contains(game.Texts(), t => t.Text == "Let's Throw!" && t.Reach == Reach.Reachable);
+        }
+        finally
+        {
+            // The files went into the content folder beside the game under test.
+            foreach (var path in saved)
+                File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void KSavesAPictureOfTheScreenAsShownEachTimeUnderANewName()
+    {
+        var data = Path.Combine(folder, "data");
+        AccountFixture.ReturningPlayer(data);
+        using var game = PlaytestGame.Start(data, window: true, developer: true);
+        game.Until("Developer", 60);
+        game.Key(Tolk.Engine.Input.Key.K);
+        game.Wait(0.5);
+        game.Key(Tolk.Engine.Input.Key.K);
+        game.Wait(1);
+        var shots = Directory.GetFiles(Path.Combine(data, "screenshots"), "screenshot *.png");
+        Assert.Equal(2, shots.Length);
+        var shot = Tolk.Engine.Graphics.ImageCodec.Decode(File.ReadAllBytes(shots[0]))!;
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        var colours = Enumerable.Range(0, 64).Select(i => shot[i * 19 % 1280, i * 11 % 720]).Distinct().Count();
+        Assert.True(colours > 8, $"the screenshot has {colours} colours in 64 samples");
+    }
+
+    [Fact]
+    public void OnAHoleWithLeafPilesThePanelRecordsHowAPileScattersAndPlaysItBack()
+    {
+        using var game = OpenPanelOnFirstHole("KB", first: 2);
+        // From the tee the first pile lies ahead on the right.
+        game.Click("Scene actions");
+        game.Click("Let's Throw!");
+        game.Wait(2);
+        game.Click("Scene actions");
+        game.Until("actions in this scene", 10);
+        Run(game, "Leaf pile: Lay out the loose leaves");
+        game.Until(RecordedLeaves + " loose leaves laid out", 5);
+        Run(game, "Leaf pile: Record the leaves' scatter");
+        game.Until("recording " + RecordedLeaves + " leaves", 5);
+        game.Click("Scene actions");
+        game.Wait(4);
+        game.Click("Scene actions");
+        game.Until("actions in this scene", 10);
+        Run(game, "Leaf pile: Play the recorded scatter");
+        // The recording ends with the first frame past its three seconds.
+        game.Until(" s of " + RecordedLeaves + " leaves", 5);
+        var playing = game.Texts().First(t => t.Text.StartsWith("playing ", StringComparison.Ordinal)).Text;
+        Assert.InRange(float.Parse(playing.Split(' ')[1], CultureInfo.InvariantCulture), 3f, 3.5f);
+        game.Click("Scene actions");
+        game.Wait(1);
+        Shot(game, "developer-leaves");
+    }
+
+    // The loose leaves a pile lays out for a recording.
+    private const int RecordedLeaves = 24;
 
     [Fact]
     public void OnAHoleWithAChairLiftThePanelHangsItsSeatsAfresh()

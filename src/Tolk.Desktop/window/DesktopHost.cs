@@ -15,7 +15,7 @@ namespace Tolk.Desktop.Window;
 /// Escape is the back key and never closes it, and minimising it sends the game to the background. Frames go on
 /// while it is unfocused or minimised.
 /// </summary>
-public sealed class DesktopHost : IGameHost
+public sealed class DesktopHost : IGameHost, Tolk.Game.Foundation.Devtools.IScreenCapture
 {
     /// <summary>The window's size when it opens, in window units.</summary>
     private const int StartWidth = 1280;
@@ -60,6 +60,8 @@ public sealed class DesktopHost : IGameHost
         ];
         World = new World(new Screen(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Dpi()));
         World.Device.Attach(new DesktopDevice());
+        World.Pictures = renderer;
+        Tolk.Game.Foundation.Devtools.Screenshot.Capture = this;
     }
 
     public World World { get; }
@@ -208,6 +210,21 @@ public sealed class DesktopHost : IGameHost
         }
     }
 
+    /// <summary>
+    /// The developer's screenshot: at the window's size, the next frame as shown; larger, the 3D view alone drawn
+    /// again at that size.
+    /// </summary>
+    public void Capture(string path, int sizeMultiplier)
+    {
+        if (sizeMultiplier <= 1)
+        {
+            pendingShot = path;
+            return;
+        }
+        var image = renderer.Capture(World, World.Screen.Width * sizeMultiplier, World.Screen.Height * sizeMultiplier);
+        File.WriteAllBytes(path, ImageCodec.Encode(image, ImageFormat.Png));
+    }
+
     private void AskToClose(PosixSignalContext context)
     {
         context.Cancel = true;
@@ -219,6 +236,9 @@ public sealed class DesktopHost : IGameHost
         if (closed)
             return;
         closed = true;
+        if (Tolk.Game.Foundation.Devtools.Screenshot.Capture == this)
+            Tolk.Game.Foundation.Devtools.Screenshot.Capture = null;
+        World.Pictures = null;
         World.MakeCurrent();
         World.RaiseQuitting();
         foreach (var signal in signals)

@@ -55,6 +55,9 @@ public sealed class World
     /// <summary>The device's clipboard and browser.</summary>
     public Device Device { get; } = new();
 
+    /// <summary>Reads back what the renderer draws into a camera's picture; null in a host that draws no 3D.</summary>
+    public Graphics.IPictureReader? Pictures { get; set; }
+
     /// <summary>The generator shared by every caller, identical on every machine for one seed.</summary>
     public GameRandom Random { get; } = new(Environment.TickCount);
 

@@ -13,8 +13,13 @@ public enum DeveloperActionKind
     Authoring,
 }
 
-/// <summary>A content file an authoring action made: its path inside the content folder and its text.</summary>
-public sealed record ContentResult(string File, string Text);
+/// <summary>A content file an authoring action made: its path inside the content folder and its bytes.</summary>
+public sealed record ContentResult(string File, byte[] Bytes)
+{
+    /// <summary>A text file, written as UTF-8.</summary>
+    public ContentResult(string file, string text)
+        : this(file, System.Text.Encoding.UTF8.GetBytes(text)) { }
+}
 
 /// <summary>One button of the developer panel.</summary>
 /// <param name="Name">What the button says.</param>

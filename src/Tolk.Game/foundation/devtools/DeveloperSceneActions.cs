@@ -89,6 +89,7 @@ public sealed class DeveloperSceneActions : Component
                 terrain.Node.AddComponent<Scenery.ShadedBillboards>().terrainComp = terrain;
             Fit<Rounds.Terrains.Authoring.TerrainSettingsManager>(terrain.Node);
             Fit<Rounds.Terrains.Authoring.SplatTest>(terrain.Node);
+            Fit<Rounds.Terrains.Authoring.SplatmapManager>(terrain.Node);
             Fit<Rounds.Terrains.Authoring.LightmapTest>(terrain.Node);
             Fit<Scenery.WindCreator>(terrain.Node);
             if (terrain.Node.Get<Scenery.RepositionTrees>() is null)
@@ -187,9 +188,10 @@ public sealed class DeveloperSceneActions : Component
             throw new ArgumentException($"{result.File} is not inside the content folder");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temporary = path + ".part";
-        File.WriteAllText(temporary, result.Text);
+        File.WriteAllBytes(temporary, result.Bytes);
         File.Move(temporary, path, overwrite: true);
-        Say("saved " + path);
+        // The panel is narrow: it names the file within the content folder, the log names it whole.
+        Say("saved to content: " + result.File);
         Log.Info("saved " + path);
         return path;
     }

@@ -1,6 +1,9 @@
+using Tolk.Engine.Diagnostics;
 using Tolk.Engine.Graphics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
+using Tolk.Game.Foundation.Devtools;
+using Tolk.Game.Play.Contacts;
 using Tolk.Game.Play.Hazards;
 using Tolk.Game.Play.Wind;
 
@@ -37,6 +40,12 @@ public sealed class MiniMapCreator : Component
 
     /// <summary>Height of the icons and outlines above the ground's reference, metres.</summary>
     public float mapIconOfsets;
+
+    /// <summary>Height the authoring pass puts the icons at, metres.</summary>
+    public const float AuthoredIconHeight = 50f;
+
+    /// <summary>The map picture the last <see cref="SaveTexture"/> drew, for saving to content; null before.</summary>
+    public Image? savedPicture;
 
     protected override void OnAwake()
     {
@@ -94,4 +103,69 @@ public sealed class MiniMapCreator : Component
         Node.SetActive(false);
         return rt;
     }
+
+    /// <summary>
+    /// Authoring: lays out the outlines, puts the icons over the scene's basket and tee at the authored height,
+    /// sized by the rig's x, and draws the map picture for saving.
+    /// </summary>
+    public void CreateMinimap()
+    {
+        for (var i = 0; i < OBLines.Count; i++)
+            ObLine(OBLines[i], i);
+        var scene = Node.Scene;
+        if (basketIcon is not null && scene?.FindAll<BasketBehavior>().FirstOrDefault() is { } basket)
+        {
+            var b = basket.Position;
+            basketIcon.Transform.Position = new Vector3(b.X, AuthoredIconHeight, b.Z);
+        }
+        if (teepadIcon is not null && scene?.FindAll<Scenes.HoleSceneManager>().FirstOrDefault() is { } hole)
+        {
+            var t = hole.Transform.Position;
+            teepadIcon.Transform.Position = new Vector3(t.X, AuthoredIconHeight, t.Z);
+            teepadIcon.Transform.Rotation = hole.Transform.Rotation;
+        }
+        var x = Transform.Position.X;
+        if (basketIcon is not null)
+            basketIcon.Transform.LocalScale = new Vector3(x * 0.15f);
+        if (teepadIcon is not null)
+            teepadIcon.Transform.LocalScale = new Vector3(x * 0.1f);
+        SaveTexture();
+    }
+
+    /// <summary>
+    /// Draws the map camera once into its picture and keeps what it drew in <see cref="savedPicture"/>, with the
+    /// rig shown for the drawing and put back as it was. Only a host that draws can read a picture back.
+    /// </summary>
+    public void SaveTexture()
+    {
+        savedPicture = null;
+        if (cam is null || World.Pictures is not { } pictures)
+        {
+            Log.Warning("the map picture needs a map camera and a window that draws");
+            return;
+        }
+        var shown = Node.ActiveSelf;
+        Node.SetActive(true);
+        cam.Target = rt;
+        try
+        {
+            savedPicture = pictures.Render(cam);
+        }
+        finally
+        {
+            Node.SetActive(shown);
+        }
+    }
+
+    /// <summary>
+    /// Where a hole's map picture is saved in content: beside the hole's file, in a folder of the hole's name,
+    /// as the hole's name and "MiniMap.png".
+    /// </summary>
+    public static string PicturePath(string hole) => Path.Combine("holes", hole, hole + "MiniMap.png");
+
+    /// <summary>The last drawn map picture as the content file of the named hole; null before one is drawn.</summary>
+    public ContentResult? SavedContent(string? hole) =>
+        savedPicture is { } picture && hole is { Length: > 0 }
+            ? new ContentResult(PicturePath(hole), ImageCodec.Encode(picture, ImageFormat.Png))
+            : null;
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Tolk.Engine.Scenes;
+using Tolk.Game.Foundation.Devtools;
 using Tolk.Game.Play.Hazards;
 using Tolk.Game.Play.Wind;
 using Tolk.Game.Rounds.Holes;
@@ -7,7 +8,7 @@ using Tolk.Game.Rounds.Holes;
 namespace Tolk.Game.Rounds.Scenes;
 
 /// <summary>The scene manager of every hole of a round, in all modes.</summary>
-public class HoleSceneManager : DGSceneManager
+public class HoleSceneManager : DGSceneManager, IDeveloperActions
 {
     /// <summary>The fly-over circles the basket the other way round.</summary>
     public bool droneCamFlipRotDirection;
@@ -75,4 +76,23 @@ public class HoleSceneManager : DGSceneManager
             miniMap.mapTexture = picture;
         Log("end get minimap");
     }
+
+    public string DeveloperName => "Map picture";
+
+    // The map camera is hidden once it has drawn the round's map, so the hole offers its authoring pass; the
+    // picture is the hole's, saved under its name.
+    public IEnumerable<DeveloperAction> DeveloperActions =>
+        mapCamera is null
+            ? []
+            :
+            [
+                new("Draw the map picture", DeveloperActionKind.Authoring, mapCamera.CreateMinimap)
+                {
+                    Result = () => mapCamera.SavedContent(Node.Scene?.Name),
+                    Says = () =>
+                        mapCamera.savedPicture is { } p
+                            ? $"map picture drawn, {p.Width} x {p.Height}"
+                            : "no window to draw the map picture in",
+                },
+            ];
 }

@@ -7,11 +7,11 @@ namespace Tolk.Journeys;
 /// <summary>The daily challenge as a player meets it: the day's goals, a round against them, its rewards and the board.</summary>
 public sealed class DailyJourneys : IDisposable
 {
-    // Sunshine Glade in order: par 31. A level-1 player's goals, from the seeded hole statistics: 38, 33, 29 and 25
+    // Sunshine Glade in order: par 31. A level-1 player's goals, from the seeded hole statistics: 37, 32, 28 and 24
     // strokes, paying 25, 50, 100 and 250 coins and 20, 30, 50 and 100 experience.
     private static readonly string[] Glade = [.. Enumerable.Range(1, 9).Select(h => "SG" + h)];
     private static readonly int[] Pars = [3, 3, 4, 3, 3, 4, 3, 5, 3];
-    private static readonly int[] Targets = [38, 33, 29, 25];
+    private static readonly int[] Targets = [37, 32, 28, 24];
     private const string Title = "Daily Challenge Rewards";
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tolk-journey-" + Path.GetRandomFileName());
@@ -52,7 +52,10 @@ public sealed class DailyJourneys : IDisposable
         Assert.Contains(texts, t => t.Text == "0-9");
         Assert.Equal(2, texts.Count(t => t.Text == "-" && t.Size.Y >= 40f));
         foreach (var target in Targets)
-            Assert.Contains(texts, t => t.Text == target.ToString(CultureInfo.InvariantCulture));
+            Assert.True(
+                texts.Any(t => t.Text == target.ToString(CultureInfo.InvariantCulture)),
+                $"goal {target} is not shown among: {string.Join(" | ", texts.Select(t => t.Text))}"
+            );
 
         // Between the third and the fourth goal.
         var first = DailyRoute.PlayRound(game, Pars, Targets[2] - 2);

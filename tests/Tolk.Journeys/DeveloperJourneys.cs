@@ -27,7 +27,7 @@ public sealed class DeveloperJourneys : IDisposable
     // Presses an action of the panel, turning its list to it first when it lies past the panel's edge. An action
     // far past the edge is not on the screen at all: the wheel turns one way until the list stops at its end, and
     // then the other.
-    private static void Run(PlaytestGame game, string action)
+    internal static void Run(PlaytestGame game, string action)
     {
         var turn = 0;
         string? before = null;

@@ -39,7 +39,8 @@ public sealed class MenuJourneys : IDisposable
         var home = Basket(game);
         game.Click("Scene actions");
         game.Until("actions in this scene", 10);
-        game.Click("Menu putting: Putt on the green");
+        // The panel lists more actions than it shows at once: its list is turned to this one.
+        DeveloperJourneys.Run(game, "Menu putting: Putt on the green");
         game.Click("Scene actions");
         game.Until("push it towards the basket", 5);
         // The menu has stepped aside for the putting.

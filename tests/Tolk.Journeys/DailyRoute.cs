@@ -51,13 +51,31 @@ internal static class DailyRoute
     }
 
     /// <summary>
+    /// Presses the daily screen's Play until the round takes the screen: Play answers only once the countdown has
+    /// ticked after the day's record came, which a loaded machine can hold back past the screen's fade.
+    /// </summary>
+    public static void PressPlay(PlaytestGame game, double seconds = 60)
+    {
+        for (var waited = 0.0; waited < seconds; waited += 3)
+        {
+            var texts = game.Texts();
+            if (!texts.Any(t => t.Text == Arrived))
+                return;
+            if (texts.Any(t => t.Text == "Play" && t.Reach == Reach.Reachable))
+                game.Click("Play");
+            game.Wait(3);
+        }
+        Assert.Fail($"the daily round did not start within {seconds} s of pressing Play");
+    }
+
+    /// <summary>
     /// Plays the round from the daily screen's Play to its final card, each hole by the playing bot, with a weak
     /// first throw on a hole while the round would otherwise finish under the total wanted. Returns the round's
     /// strokes.
     /// </summary>
     public static int PlayRound(PlaytestGame game, IReadOnlyList<int> pars, int wanted)
     {
-        game.Click("Play");
+        PressPlay(game);
         var strokes = 0;
         for (var hole = 0; hole < pars.Count; hole++)
         {

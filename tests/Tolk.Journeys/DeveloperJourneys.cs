@@ -89,7 +89,7 @@ public sealed class DeveloperJourneys : IDisposable
         AccountFixture.ReturningPlayer(data);
         DailyRoute.Layout(data, [.. Enumerable.Range(0, 9).Select(i => course + ((first - 1 + i) % 9 + 1))]);
         var game = DailyRoute.OpenDaily(PlaytestGame.Start(data, window: true, developer: true));
-        game.Click("Play");
+        DailyRoute.PressPlay(game);
         game.Until("Let's Throw!", 120);
         game.Wait(1);
         game.Click("Scene actions");

@@ -63,14 +63,23 @@ public sealed partial class HolesBench : IBench
             var state = GameState.Instance!;
             state.ResetRound();
             state.NewRound();
+            // A player racing a course's clock turns the fly-over off in the settings, as the Settings screen offers.
+            state.playerSave!.playerSettings.settingsData.skipDrone = TimedBadge(course.courseName) is not null;
             var started = launch.Host.World.Time.Time;
             state.roundManager!.StartRound(course, state.playerSave!.GetFullDiscBag());
             TolkSceneLoader.Instance.LoadHoleSceneAsync(course.holes[0], null);
             int strokes = 0,
                 played = 0;
+            var phases = driver.Phases = new PhaseClock();
             try
             {
-                driver.Run(new UntilCommand("Let's Throw!", 120));
+                // Without the fly-over the turn begins by itself a second after the hole shows.
+                driver.Run(
+                    new UntilCommand(
+                        state.playerSave.playerSettings.settingsData.skipDrone ? "Distance to Basket:" : "Let's Throw!",
+                        120
+                    )
+                );
                 // A course with a timed badge is played as a player racing its clock plays it.
                 var brisk = TimedBadge(course.courseName) is not null;
                 foreach (var line in driver.Run(new PlayRoundCommand(HoleSeconds * course.holes.Count, brisk)))
@@ -89,6 +98,7 @@ public sealed partial class HolesBench : IBench
             {
                 Console.WriteLine($"{course.courseShortName} stopped: {e.Message}");
             }
+            driver.Phases = null;
             unfinished += course.holes.Count - played;
             var par = course.holes.Take(played).Sum(h => h.par);
             var stars = played == course.holes.Count ? course.challengeLimits.Count(l => strokes <= course.Par + l) : 0;
@@ -96,6 +106,9 @@ public sealed partial class HolesBench : IBench
             report($"course_{course.courseShortName}_stars", stars, "stars");
             // Game seconds from the round's start to its last card, the clock the timed badges run on.
             report($"course_{course.courseShortName}_seconds", launch.Host.World.Time.Time - started, "s");
+            // Where those seconds went, by phase of the hole, so that a timed course can be tuned where it counts.
+            foreach (var (phase, seconds) in phases.Seconds.OrderByDescending(p => p.Value))
+                report($"course_{course.courseShortName}_seconds_{phase}", seconds, "s");
             if (TimedBadge(course.courseName) is { } badge)
                 report(
                     $"course_{course.courseShortName}_timed_badge",

@@ -74,6 +74,9 @@ internal sealed class HoleBot(PlaytestDriver hands, FlightPlanner planner)
                 hands.Click(tapIn);
             else if (Offered("MoveToLie") is { } walk)
                 hands.Click(walk);
+            // Out of bounds where bunker rules hold, throwing again from the same spot is all the hole offers.
+            else if (Offered("ThrowAgain") is { } again)
+                hands.Click(again);
             else if (InHand(player) is null && StripDisc(player) is { } pick)
                 hands.Click(pick);
             else if (InHand(player) is { } disc && ThrowReady(player))

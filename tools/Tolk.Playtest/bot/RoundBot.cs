@@ -48,7 +48,11 @@ internal sealed class RoundBot(PlaytestDriver hands, HoleBot holes)
                 return lines;
             var finished = hands.World.Scenes.Find<Tolk.Game.Play.Players.Player>();
             hands.Click(hands.Reachable("NextHole"));
+            if (hands.Phases is { } phases)
+                phases.Loading = true;
             AwaitHole(number, finished);
+            if (hands.Phases is { } done)
+                done.Loading = false;
         }
     }
 

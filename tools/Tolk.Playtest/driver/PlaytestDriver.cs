@@ -39,6 +39,9 @@ public sealed class PlaytestDriver : IDisposable
 
     internal World World => host.World;
 
+    /// <summary>When set, every frame's game seconds are added to the phase of the hole it shows.</summary>
+    public PhaseClock? Phases { get; set; }
+
     /// <summary>Told of each hole a bot's round has played, with the line it prints for it, as the card shows.</summary>
     public event Action<string>? HolePlayed;
 
@@ -373,6 +376,7 @@ public sealed class PlaytestDriver : IDisposable
             throw new PlaytestFailure("the game has closed");
         var seconds = host.RunFrame();
         ThrowOnFault();
+        Phases?.Count(World, World.Time.Delta);
         if (said is not null && (sinceNote += seconds) >= NoteSeconds)
         {
             sinceNote = 0;

@@ -370,22 +370,6 @@ public sealed class CompetitionJourneys : IDisposable
             game.Wait(1);
     }
 
-    // A week on, the store's one-time advert reminder may open over the screen: the player puts it off.
-    private static PlaytestGame OpenProTour(PlaytestGame game)
-    {
-        MenuRoute.Home(game);
-        MenuRoute.PressPastNotices(game, "Play");
-        game.Until("Solo", 30);
-        game.Wait(1.2);
-        MenuRoute.PressPastNotices(game, "Online");
-        game.Wait(0.8);
-        MenuRoute.PressPastNotices(game, "Pro Tour");
-        game.Until("Pro Tour Week", 30);
-        game.Until("Round 4", 30);
-        game.Wait(2);
-        return game;
-    }
-
     // A round from its button: the layout comes, Play starts it, and the round is played to the week again.
     private static void PlayTourRound(PlaytestGame game, int round)
     {
@@ -487,7 +471,7 @@ public sealed class CompetitionJourneys : IDisposable
             {
                 var address = server.Address;
                 ReturningPlayer.Make(data, address, AccountFixture.ReturningName);
-                using var game = OpenProTour(PlaytestGame.Start(data, server: address));
+                using var game = MenuRoute.OpenProTour(PlaytestGame.Start(data, server: address));
                 Shot(game, "protour-monday");
                 var texts = game.Texts();
                 foreach (
@@ -539,7 +523,7 @@ public sealed class CompetitionJourneys : IDisposable
                 Assert.Equal(0, game.Close());
 
                 // Back another time, the coins are kept and the week's result is not shown or paid again.
-                using var again = OpenProTour(PlaytestGame.Start(data, server: address));
+                using var again = MenuRoute.OpenProTour(PlaytestGame.Start(data, server: address));
                 again.Wait(4);
                 Assert.DoesNotContain(again.Texts(), t => t.Text == "Your week");
                 Assert.Equal(before + 775, Coins(again));
@@ -559,7 +543,7 @@ public sealed class CompetitionJourneys : IDisposable
             await using var server = await EmbeddedServer.StartAsync(options, CancellationToken.None);
             using var link = new LinkRelay(server.Address);
             ReturningPlayer.Make(data, link.Address, AccountFixture.ReturningName);
-            using var game = OpenProTour(PlaytestGame.Start(data, server: link.Address));
+            using var game = MenuRoute.OpenProTour(PlaytestGame.Start(data, server: link.Address));
             Assert.DoesNotContain(Shown(game), t => t.Text == "No connection");
             link.Cut();
             game.Until("No connection", 60);

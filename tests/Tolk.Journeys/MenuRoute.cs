@@ -172,6 +172,24 @@ internal static class MenuRoute
     private static bool Reachable(PlaytestGame game, string text) =>
         game.Texts().Any(t => t.Text == text && t.Reach == Reach.Reachable);
 
+    /// <summary>
+    /// From a start, the pro tour's week: home, Play, the online tab, the tile, until the week's rounds are listed.
+    /// </summary>
+    public static PlaytestGame OpenProTour(PlaytestGame game)
+    {
+        Home(game);
+        PressPastNotices(game, "Play");
+        game.Until("Solo", 30);
+        game.Wait(1.2);
+        PressPastNotices(game, "Online");
+        game.Wait(0.8);
+        PressPastNotices(game, "Pro Tour");
+        game.Until("Pro Tour Week", 30);
+        game.Until("Round 4", 30);
+        game.Wait(2);
+        return game;
+    }
+
     /// <summary>From home, the tile of an online mode: Play, the online tab, the tile.</summary>
     public static void OpenOnlineMode(PlaytestGame game, string tile)
     {

@@ -204,15 +204,7 @@ public sealed class OperatorJourneys : IDisposable
     {
         var data = Path.Combine(folder, "data");
         AccountFixture.ReturningPlayer(data);
-        using var game = MenuRoute.Home(PlaytestGame.Start(data, window: true));
-        MenuRoute.PressPastNotices(game, "Play");
-        game.Until("Solo", 30);
-        game.Wait(1.2);
-        MenuRoute.PressPastNotices(game, "Online");
-        game.Wait(0.8);
-        MenuRoute.PressPastNotices(game, "Pro Tour");
-        game.Until("Round 4", 30);
-        game.Wait(2);
+        using var game = MenuRoute.OpenProTour(PlaytestGame.Start(data, window: true));
         Assert.False(Shows(game, "Prize details"));
 
         Assert.Equal(

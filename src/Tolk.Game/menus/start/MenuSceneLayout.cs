@@ -168,14 +168,16 @@ public static class MenuSceneLayout
             )
         );
         version.Align = TextAlign.Right;
+        version.VerticalAlign = VerticalAlign.Bottom;
         version.CatchesPointer = true;
+        // In the strip under the screens' bottom margin, which the panels that reach down to it leave clear.
         version
             .RectOf()
             .Place(
                 new Vector2(1f, 0f),
                 new Vector2(1f, 0f),
-                new Vector2(-theme.MarginEdge, theme.MarginEdge),
-                new Vector2(160f, 28f)
+                new Vector2(-theme.MarginEdge, VersionInset),
+                new Vector2(160f, theme.MarginEdge - VersionInset)
             );
         version.Node.AddComponent<TolkPerfLogger>();
         menu.versionNumber = version;
@@ -188,6 +190,9 @@ public static class MenuSceneLayout
         menu.background = cover.Add<CanvasGroup>();
         return new CanvasParts(canvas.Node, views, cover.Node);
     }
+
+    // Space under the version's line, in canvas units.
+    private const float VersionInset = 4f;
 
     /// <summary>Height, in canvas units, that the menu screens are laid out in.</summary>
     public const float StageHeight = 720f;

@@ -58,6 +58,30 @@ public sealed class InterfaceBehaviourTests
     }
 
     [Theory]
+    // Desktop windows from 4:3 to 21:9, a phone of either shape, and a 4:3 tablet weighted 0.2 to its height.
+    [InlineData(true, 1024, 768, 96f, 0.8f)]
+    [InlineData(true, 1280, 720, 96f, 1f)]
+    [InlineData(true, 1920, 1200, 96f, 1.5f)]
+    [InlineData(true, 1900, 1000, 96f, 1000f / 720f)]
+    [InlineData(true, 2560, 1080, 96f, 1.5f)]
+    [InlineData(false, 800, 600, 240f, 0.625f)]
+    [InlineData(false, 1280, 720, 400f, 1f)]
+    [InlineData(false, 2048, 1536, 200f, 1.6f)]
+    public void TheCanvasAlwaysHoldsTheWholeReferenceSize(bool desktop, int width, int height, float dpi, float scale)
+    {
+        var world = new World(new Screen(width, height, dpi));
+        var node = new Node("Menu");
+        node.AddComponent<UiRect>();
+        var canvas = node.AddComponent<Canvas>();
+        var scaler = node.AddComponent<TolkCanvasScaler>();
+        scaler.desktopWindow = desktop;
+        world.Step(0.016);
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        Assert.True(canvas.Size.X >= scaler.referenceResolution.X - 0.01f, $"width {canvas.Size.X}");
+        Assert.True(canvas.Size.Y >= scaler.referenceResolution.Y - 0.01f, $"height {canvas.Size.Y}");
+    }
+
+    [Theory]
     [InlineData(400f, 2)]
     [InlineData(240f, 2)]
     [InlineData(80f, 0)]

@@ -45,12 +45,20 @@ public sealed class Kit(Theme theme)
     /// <summary>Small spaced capitals, for captions and tags.</summary>
     public Label Caps(Node parent, string name, string text) => Label(parent, name, text, Theme.Caps);
 
-    /// <summary>A name or other text from outside, drawn exactly as written.</summary>
+    /// <summary>Share of its look's size that a text from outside may shrink to before it is cut short.</summary>
+    public const float LiteralShrink = 0.75f;
+
+    /// <summary>
+    /// A name or other text from outside, drawn exactly as written. One longer than its box shrinks a little to
+    /// show whole, and only past that is cut short with an ellipsis.
+    /// </summary>
     public Label Literal(Node parent, string name, string text, TextLook look)
     {
         var label = Label(parent, name, text, look);
         label.Literal = true;
         label.Overflow = TextOverflow.Ellipsis;
+        label.AutoShrink = true;
+        label.MinFontSize = look.Size * LiteralShrink;
         return label;
     }
 

@@ -82,13 +82,18 @@ public sealed class TolkCanvasScaler : Component
             canvas.ScaleFactor = ScaleFor(reportedResolution);
     }
 
-    /// <summary>Pixels per canvas unit for a screen size under the chosen mode and weight.</summary>
+    /// <summary>
+    /// Pixels per canvas unit for a screen size under the chosen mode and weight, and never more than lets the
+    /// whole reference size fit: the screens are laid out in it, so a canvas narrower or shorter than it would cut
+    /// their panels off at the edge (a 4:3 window weighted towards its height, say).
+    /// </summary>
     public float ScaleFor(Vector2 pixels)
     {
         var w = pixels.X / referenceResolution.X;
         var h = pixels.Y / referenceResolution.Y;
+        var fit = MathF.Min(w, h);
         return matchMode == ScreenMatchMode.Expand
-            ? MathF.Min(w, h)
-            : MathF.Pow(2f, float.Lerp(MathF.Log2(w), MathF.Log2(h), matchWidthOrHeight));
+            ? fit
+            : MathF.Min(fit, MathF.Pow(2f, float.Lerp(MathF.Log2(w), MathF.Log2(h), matchWidthOrHeight)));
     }
 }

@@ -51,7 +51,8 @@ public static class ProfileLayout
         SpinningDisc(panel.Node, kit, templates, pane);
         var left = 24f + DiscSide * DiscScale + 18f;
         pane.playerName = kit.Literal(panel.Node, "PlayerName", "", theme.Title);
-        pane.playerName.Overflow = TextOverflow.Ellipsis;
+        // The player's own card shows the whole name: one of the longest allowed fits at the headings' size.
+        pane.playerName.MinFontSize = theme.Heading.Size;
         pane.playerName.RectOf()
             .Place(
                 new Vector2(0f, 1f),

@@ -12,8 +12,9 @@ namespace Tolk.Game.Menus.Settings;
 /// </summary>
 public static class SettingsLayout
 {
+    // As high as the fullest tab (six rows) needs, so that no tab leaves a well of empty panel under its rows.
     public const float PanelWidth = 700f,
-        PanelHeight = 560f,
+        PanelHeight = 500f,
         RowHeight = 52f,
         ControlWidth = 300f;
 

@@ -98,7 +98,7 @@ public static class MenuSceneLayout
         menu.teamSeriesInspectTemplate = templates.Get(Store.Layout.StoreProsLayout.InspectPath);
         Store.Layout.StoreMenuParts.Build(root, templates);
         root.AddComponent<GameRewardCrashController>().startMenu = menu;
-        ViewsOf(canvas.Node, templates, menu);
+        ViewsOf(canvas.views, templates, menu);
         menu.versionWarning = templates.Get(VersionPanelsLayout.VersionWarningPanel)?.Instantiate<VersionWarning>(root);
         if (menu.versionWarning is not null)
             menu.versionWarning.save = menu.playerSave.playerStats;
@@ -122,9 +122,8 @@ public static class MenuSceneLayout
     }
 
     // One view per type whose pane is registered, in the order of the types.
-    private static void ViewsOf(Node canvas, Templates templates, StartMenu menu)
+    private static void ViewsOf(Node holder, Templates templates, StartMenu menu)
     {
-        var holder = canvas.Find("Views")!;
         foreach (var (type, look) in Views)
         {
             if (templates.Get(MenuTemplates.View(type)) is not { } template)
@@ -155,9 +154,10 @@ public static class MenuSceneLayout
         canvas.OverrideSorting = false;
         canvas.Node.AddComponent<TolkCanvasScaler>();
 
-        var views = UiNode.New("Views", canvas.Node).Node;
-        Logo(canvas.Node, kit, menu);
-        menu.dynamicMenuHolder = UiNode.New("DynamicMenu", canvas.Node).Node;
+        var stage = Stage(canvas.Node);
+        var views = UiNode.New("Views", stage).Node;
+        Logo(stage, kit, menu);
+        menu.dynamicMenuHolder = UiNode.New("DynamicMenu", stage).Node;
 
         var version = OverSky(
             kit,
@@ -168,14 +168,16 @@ public static class MenuSceneLayout
             )
         );
         version.Align = TextAlign.Right;
+        version.VerticalAlign = VerticalAlign.Bottom;
         version.CatchesPointer = true;
+        // In the strip under the screens' bottom margin, which the panels that reach down to it leave clear.
         version
             .RectOf()
             .Place(
                 new Vector2(1f, 0f),
                 new Vector2(1f, 0f),
-                new Vector2(-theme.MarginEdge, theme.MarginEdge),
-                new Vector2(160f, 28f)
+                new Vector2(-theme.MarginEdge, VersionInset),
+                new Vector2(160f, theme.MarginEdge - VersionInset)
             );
         version.Node.AddComponent<TolkPerfLogger>();
         menu.versionNumber = version;
@@ -187,6 +189,26 @@ public static class MenuSceneLayout
         wash.CatchesPointer = false;
         menu.background = cover.Add<CanvasGroup>();
         return new CanvasParts(canvas.Node, views, cover.Node);
+    }
+
+    // Space under the version's line, in canvas units.
+    private const float VersionInset = 4f;
+
+    /// <summary>Height, in canvas units, that the menu screens are laid out in.</summary>
+    public const float StageHeight = 720f;
+
+    // The screens are laid out for a band of the reference height. A window squarer than that gets the spare
+    // height shared above and below, so that the screens keep together in its middle rather than leaving its
+    // bottom empty; a wider window has no spare height, and the band fills it.
+    private static Node Stage(Node canvas)
+    {
+        var stage = UiNode.New("Stage", canvas);
+        stage.AnchorMin = new Vector2(0f, 0.5f);
+        stage.AnchorMax = new Vector2(1f, 0.5f);
+        stage.Pivot = new Vector2(0.5f, 0.5f);
+        stage.AnchoredPosition = Vector2.Zero;
+        stage.SizeDelta = new Vector2(0f, StageHeight);
+        return stage.Node;
     }
 
     /// <summary>Where the title rests on the screens that show it: the top left, under the top bar.</summary>

@@ -196,8 +196,9 @@ public static class UICanvasLayout
         var theme = kit.Theme;
         var pill = UiNode.New(name, root);
         pill.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, fromTop), new Vector2(200f, 46f));
+        // As dark as a panel: the call's colours (a bright green par, say) must read over sunlit grass.
         var back = pill.Add<Shape>();
-        back.Color = theme.Chip;
+        back.Color = theme.PanelTop;
         back.Radius = 23f;
         back.CatchesPointer = false;
         var row = pill.Add<RowLayout>();

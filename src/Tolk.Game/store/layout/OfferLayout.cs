@@ -52,28 +52,18 @@ public static class OfferLayout
             new Vector2(340f, 34f)
         );
 
+        // "x 2 the value" reads as one phrase however wide the figure is.
         var value = UiNode.New("Value", card.Node);
         value.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(20f, -60f), new Vector2(340f, 30f));
-        pane.valueDiscountText = StorePieces.Text(
-            value.Node,
-            kit,
-            "Times",
-            "",
-            theme.Heading,
-            new Vector2(0f, 0.5f),
-            Vector2.Zero,
-            new Vector2(90f, 30f)
-        );
-        var worth = StorePieces.Text(
-            value.Node,
-            kit,
-            "Worth",
-            "the value",
-            theme.Small,
-            new Vector2(0f, 0.5f),
-            new Vector2(70f, 0f),
-            new Vector2(120f, 20f)
-        );
+        var phrase = value.Add<RowLayout>();
+        phrase.Spacing = 8f;
+        phrase.ChildAlignment = Alignment.Left;
+        phrase.ControlChildWidth = true;
+        phrase.ControlChildHeight = true;
+        pane.valueDiscountText = kit.Label(value.Node, "Times", "", theme.Heading);
+        pane.valueDiscountText.CatchesPointer = false;
+        var worth = kit.Label(value.Node, "Worth", "the value", theme.Small);
+        worth.CatchesPointer = false;
         worth.Color = theme.TextSoft;
         var old = UiNode.New("OldPrice", card.Node);
         old.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(20f, -94f), new Vector2(200f, 24f));
@@ -150,7 +140,7 @@ public static class OfferLayout
         };
 
         var starter = kit.ActionButton(card.Node, "TakeStarter", "Take starter pack");
-        starter.RectOf().Place(Vector2.Zero, Vector2.Zero, new Vector2(20f, 18f), new Vector2(240f, 44f));
+        starter.RectOf().Place(Vector2.Zero, Vector2.Zero, new Vector2(20f, 18f), new Vector2(290f, 44f));
         pane.starterPackButton = starter.Node;
         var first = kit.ActionButton(card.Node, "TakeFirstTime", "Take offer");
         first.RectOf().Place(Vector2.Zero, Vector2.Zero, new Vector2(20f, 18f), new Vector2(240f, 44f));

@@ -26,7 +26,8 @@ public static class StoreWeeklyLayout
 
         StorePieces.Heading(list, kit, "This week", MaterialIconKind.CalendarStar);
         var week = UiNode.New("Week", list);
-        week.Node.AddComponent(new LayoutElement { PreferredHeight = 220f });
+        // Low enough that the earlier weeks' cards show whole, Take buttons and all, without scrolling.
+        week.Node.AddComponent(new LayoutElement { PreferredHeight = 176f });
         var pane = Week(week.Node, kit, templates, store);
         panel.iAPWeeklyDiscPanel = pane;
 
@@ -51,13 +52,13 @@ public static class StoreWeeklyLayout
         pane.store = store;
         pane.discPanel = card.Node;
         var mount = UiNode.New("Disc", card.Node);
-        mount.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(150f, 180f));
+        mount.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(150f, 160f));
         if (templates.Get(UIDiscLayout.SlotPath)?.Instantiate<UIDisc>(mount.Node) is { } widget)
         {
             widget
                 .RectOf()
                 .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, UIDiscLayout.SlotSize);
-            widget.Node.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
+            widget.Node.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
             pane.uIDisc1 = widget;
         }
         kit.Chip(card.Node, "Tag", "DISC OF THE WEEK")

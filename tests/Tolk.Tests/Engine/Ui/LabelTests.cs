@@ -71,6 +71,26 @@ public sealed class LabelTests
     }
 
     [Fact]
+    public void AnOutsideTextShrinksALittleToShowWholeBeforeItIsCutShort()
+    {
+        _ = new World();
+        var look = Kit.Default.Theme.Title;
+        var label = Kit.Default.Literal(new Node("Card"), "Name", "Maximilian Wolfgang", look);
+        var natural = label.PreferredSize(float.PositiveInfinity).X;
+
+        // Room for nine tenths of it: smaller, but whole.
+        var shrunk = label.LayFor(new Vector2(natural * 0.9f, 40f));
+        Assert.False(shrunk.Truncated);
+        Assert.InRange(label.ShownFontSize, look.Size * Kit.LiteralShrink, look.Size * 0.95f);
+
+        // Room for half of it: no smaller than the floor, and cut with an ellipsis.
+        var cut = label.LayFor(new Vector2(natural * 0.5f, 40f));
+        Assert.True(cut.Truncated);
+        Assert.Equal(look.Size * Kit.LiteralShrink, label.ShownFontSize, 0);
+        Assert.InRange(cut.Lines[0].Width, 1f, natural * 0.5f + 0.5f);
+    }
+
+    [Fact]
     public void SizeTagsAndScriptsChangeTheGlyphSize()
     {
         var label = NewLabel("58<size=50%>m", 20f);

@@ -21,7 +21,10 @@ public sealed class WorldRenderer : IPictureReader, IDisposable
         leaf;
     private GroundResources? ground;
     private SkyTexture? sky;
-    private readonly Dictionary<RenderTexture, DrawTarget> targets = new(ReferenceEqualityComparer.Instance);
+
+    // A camera's picture lives on the GPU for as long as anything can still draw into it, show it or read it back:
+    // once the picture itself is gone (its hole left behind), its framebuffer and texture go too.
+    private readonly List<(WeakReference<RenderTexture> Picture, DrawTarget Target)> targets = [];
 
     /// <param name="getProcAddress">The context's GL function loader.</param>
     public WorldRenderer(Func<string, nint> getProcAddress)
@@ -119,15 +122,31 @@ public sealed class WorldRenderer : IPictureReader, IDisposable
 
     private DrawTarget TargetFor(RenderTexture texture)
     {
-        if (!targets.TryGetValue(texture, out var target))
-            targets[texture] = target = new DrawTarget(gl, texture.Width, texture.Height, 0);
+        foreach (var (picture, kept) in targets)
+            if (picture.TryGetTarget(out var held) && ReferenceEquals(held, texture))
+                return kept;
+        var target = new DrawTarget(gl, texture.Width, texture.Height, 0);
+        targets.Add((new WeakReference<RenderTexture>(texture), target));
         return target;
+    }
+
+    // Frees the GL side of pictures that nothing holds any more.
+    private void ForgetLostPictures()
+    {
+        for (var i = targets.Count - 1; i >= 0; i--)
+        {
+            if (targets[i].Picture.TryGetTarget(out _))
+                continue;
+            targets[i].Target.Dispose();
+            targets.RemoveAt(i);
+        }
     }
 
     private void Begin(World world)
     {
         frame.Time = (float)world.Time.Time;
         frame.StepBlend = world.Time.StepBlend;
+        ForgetLostPictures();
         PrepareLandscape();
         BindShared();
     }
@@ -302,8 +321,9 @@ public sealed class WorldRenderer : IPictureReader, IDisposable
         views.Dispose();
         meshes.Dispose();
         shaders.Dispose();
-        foreach (var target in targets.Values)
+        foreach (var (_, target) in targets)
             target.Dispose();
+        targets.Clear();
         gl.DeleteTexture(noise);
         gl.DeleteTexture(leaf);
         gl.Dispose();

@@ -69,6 +69,13 @@ public sealed class DesktopHost : IGameHost, Tolk.Game.Foundation.Devtools.IScre
     /// <summary>Bytes the interface keeps cached in GL, and the most it may keep.</summary>
     internal (long Used, long Limit) InterfaceCacheBytes => ui.CacheBytes;
 
+    /// <summary>How long the interface keeps what it cached for a screen no longer shown.</summary>
+    internal TimeSpan InterfaceKeepsUnused
+    {
+        get => ui.KeepUnused;
+        set => ui.KeepUnused = value;
+    }
+
     public bool IsClosing => closeAsked || World.QuitRequested || Raylib.WindowShouldClose();
 
     /// <summary>Opens the window and starts the game in it.</summary>

@@ -24,6 +24,7 @@ internal sealed class InterfaceLayer : IDisposable
 
     private readonly GL gl;
     private readonly GRContext context;
+    private readonly System.Diagnostics.Stopwatch sinceCleanup = System.Diagnostics.Stopwatch.StartNew();
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
 
@@ -45,6 +46,12 @@ internal sealed class InterfaceLayer : IDisposable
         }
     }
 
+    /// <summary>
+    /// How long a cached picture, glyph sheet or buffer may go unused before it is let go of. Screens come and go
+    /// all session; without this the cache fills to its limit with what holes long past showed.
+    /// </summary>
+    public TimeSpan KeepUnused { get; set; } = TimeSpan.FromSeconds(60);
+
     public void Paint(World world, int width, int height)
     {
         // The library batches its own drawing; it must reach the framebuffer before Skia draws over it.
@@ -54,6 +61,11 @@ internal sealed class InterfaceLayer : IDisposable
         world.Ui.Paint(canvas);
         canvas.Flush();
         context.Flush();
+        if (sinceCleanup.Elapsed >= KeepUnused / 4)
+        {
+            context.PurgeUnusedResources((long)KeepUnused.TotalMilliseconds);
+            sinceCleanup.Restart();
+        }
         RestoreState(width, height);
     }
 

@@ -170,7 +170,8 @@ public sealed class Mixer
         var toGain = order.Gain * endFade * takenGroups[order.Group];
         Pans(voice.Pan, out var fromLeft, out var fromRight);
         Pans(order.Pan, out var toLeft, out var toRight);
-        var samples = clip.Samples;
+        var samples = clip.Steps;
+        var step = clip.Step;
         var clipFrames = clip.Frames;
         var position = voice.Position;
         var pitch = Math.Max(0.01, order.Pitch);
@@ -201,8 +202,8 @@ public sealed class Mixer
             }
             var t = f / (float)frames;
             var gain = fromGain + (toGain - fromGain) * t;
-            var left = (fromLeft + (toLeft - fromLeft) * t) * gain;
-            var right = (fromRight + (toRight - fromRight) * t) * gain;
+            var left = (fromLeft + (toLeft - fromLeft) * t) * gain * step;
+            var right = (fromRight + (toRight - fromRight) * t) * gain * step;
             var i = (int)position;
             var frac = (float)(position - i);
             var next = i + 1 < clipFrames ? i + 1 : (order.Loop ? 0 : i);

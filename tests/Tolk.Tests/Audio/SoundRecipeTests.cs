@@ -16,7 +16,7 @@ public sealed class SoundRecipeTests
     {
         var recipe = Content.Sounds.Single(s => s.name == name);
         var clip = Synthesizer.Render(recipe);
-        var s = clip.Samples;
+        var s = clip.ToSamples();
         var c = clip.Channels;
         Assert.All(s, v => Assert.True(float.IsFinite(v)));
         Assert.True(s.Max(MathF.Abs) <= Synthesizer.Ceiling + 1e-4f, "clipped");

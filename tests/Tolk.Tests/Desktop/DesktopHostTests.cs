@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Tolk.Desktop.Window;
+using Tolk.Engine.Scenes;
 using Tolk.Engine.UI;
 using Tolk.Tests.Playtest;
 
@@ -46,6 +47,33 @@ public sealed class DesktopHostTests
         Assert.Equal((1600, 900), (after.Width, after.Height));
         Assert.Equal(SKColors.OrangeRed, after.GetPixel(1590, 890));
         Assert.NotEqual(SKColors.OrangeRed, after.GetPixel(1590, 700));
+    }
+
+    [Fact]
+    public void APictureNoLongerShownLeavesTheInterfacesCacheOnceItHasGoneUnusedAWhile()
+    {
+        var shown = (Node?)null;
+        using var host = DesktopHost.Open(world =>
+        {
+            var canvas = SampleScreen.Canvas(world);
+            shown = SampleScreen.Box(canvas, "picture", Vector2.Zero, new Vector2(600, 600), SKColors.White);
+            using var bitmap = new SKBitmap(1024, 1024);
+            bitmap.Erase(SKColors.SeaGreen);
+            shown.AddComponent<Picture>().Image = SKImage.FromBitmap(bitmap);
+        });
+        host.InterfaceKeepsUnused = TimeSpan.FromSeconds(0.4);
+        for (var i = 0; i < 3; i++)
+            host.RunFrame();
+        var showing = host.InterfaceCacheBytes.Used;
+        Assert.True(showing >= 4 << 20, $"the picture's 4 MB are cached: {showing}");
+        shown!.SetActive(false);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(1.5))
+            host.RunFrame();
+        Assert.True(
+            host.InterfaceCacheBytes.Used <= showing - (4 << 20),
+            $"{host.InterfaceCacheBytes.Used} of {showing}"
+        );
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tolk.Engine.Graphics;
 using Tolk.Engine.Scenes;
 using Tolk.Engine.Terrain;
@@ -394,4 +395,61 @@ public sealed class RenderTextureTests(GlContext gl)
             Assert.Equal((red, green, (byte)0, (byte)255), renderer.ReadBack(camera.Target)[4, 4]);
         });
     }
+
+    [Fact]
+    public void APictureLeftBehindWithItsHoleFreesItsTexturesWhileOneStillHeldKeepsWhatWasDrawn()
+    {
+        gl.Run(() =>
+        {
+            var api = Silk.NET.OpenGL.GL.GetApi(gl.Load);
+            using var renderer = new WorldRenderer(gl.Load);
+            // A map drawn once and kept, its camera stopped, as a hole keeps its own while it is played.
+            var kept = new RenderTexture(8, 8, clearEachFrame: false);
+            var mapWorld = PictureWorld(kept, new(0f, 0f, 1f, 1f));
+            renderer.Draw(mapWorld, 8, 8);
+            mapWorld.Scenes.Find<Camera>()!.Node.SetActive(false);
+            DrawAHoleAndLeaveIt(renderer);
+            Collect();
+            renderer.Draw(new World(), 8, 8);
+            var before = LiveTextures(api);
+            for (var hole = 0; hole < 5; hole++)
+            {
+                DrawAHoleAndLeaveIt(renderer);
+                Collect();
+            }
+            renderer.Draw(new World(), 8, 8);
+            Assert.Equal(before, LiveTextures(api));
+            Assert.Equal(((byte)0, (byte)0, (byte)255, (byte)255), renderer.ReadBack(kept)[4, 4]);
+            GC.KeepAlive(mapWorld);
+        });
+    }
+
+    private static World PictureWorld(RenderTexture picture, Vector4 colour)
+    {
+        var world = new World();
+        var camera = new Node("Picture Camera").AddComponent<Camera>();
+        camera.Clear = CameraClear.Color;
+        camera.BackgroundColor = colour;
+        camera.Target = picture;
+        return world;
+    }
+
+    // A hole of its own with a large picture, drawn and then let go of, as the next hole replaces it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void DrawAHoleAndLeaveIt(WorldRenderer renderer)
+    {
+        renderer.Draw(PictureWorld(new RenderTexture(256, 256, clearEachFrame: false), new(1f, 0f, 0f, 1f)), 8, 8);
+        _ = new World();
+    }
+
+    private static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    // What the GL itself holds, not the renderer's own books: every texture name alive in the context.
+    private static int LiveTextures(Silk.NET.OpenGL.GL api) =>
+        Enumerable.Range(1, 4096).Count(name => api.IsTexture((uint)name));
 }

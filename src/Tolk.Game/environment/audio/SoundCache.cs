@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text.Json;
 using Tolk.Engine.Audio;
@@ -32,8 +33,7 @@ public sealed class SoundCache(string folder)
             if (!File.Exists(path))
                 return null;
             var bytes = File.ReadAllBytes(path);
-            var samples = new float[bytes.Length / sizeof(float)];
-            Buffer.BlockCopy(bytes, 0, samples, 0, samples.Length * sizeof(float));
+            var samples = MemoryMarshal.Cast<byte, float>(bytes.AsSpan(0, bytes.Length - bytes.Length % sizeof(float)));
             var channels = recipe.stereo ? 2 : 1;
             return samples.Length % channels == 0 && samples.Length > 0
                 ? new AudioClip(recipe.name, samples, channels)
@@ -51,8 +51,7 @@ public sealed class SoundCache(string folder)
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var bytes = new byte[clip.Samples.Length * sizeof(float)];
-            Buffer.BlockCopy(clip.Samples, 0, bytes, 0, bytes.Length);
+            var bytes = MemoryMarshal.AsBytes(clip.ToSamples().AsSpan()).ToArray();
             var temporary = path + "." + Environment.ProcessId + ".tmp";
             File.WriteAllBytes(temporary, bytes);
             File.Move(temporary, path, overwrite: true);
